@@ -1,0 +1,106 @@
+using System.Collections;
+using Armada.Engine.Physics;
+
+namespace Armada.Engine;
+
+/// <summary>
+/// A piece of behaviour or data on a <see cref="GameObject"/>. The engine calls the hooks below on the main thread.
+/// Hooks run only while the component is enabled and its object is active in the hierarchy of a live scene;
+/// templates (objects outside any scene) never run hooks.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private bool enabled = true;
+    internal bool created;
+    internal bool started;
+    internal bool enabledNotified;
+
+    public GameObject GameObject { get; internal set; }
+    public Transform Transform => GameObject.Transform;
+    public string Name => GameObject.Name;
+    public string Tag => GameObject.Tag;
+
+    /// <summary>A disabled component keeps its state but runs no hooks; toggling it calls <see cref="OnEnabled"/>/<see cref="OnDisabled"/>.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            GameObject?.Scene?.RefreshEnabledState(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && IsAlive && GameObject != null && GameObject.ActiveInHierarchy && GameObject.Scene != null;
+
+    /// <summary>Once, when the component first belongs to an active object in a scene (also right after a template copy).</summary>
+    protected internal virtual void OnCreate() { }
+
+    /// <summary>Each time the component becomes active and enabled.</summary>
+    protected internal virtual void OnEnabled() { }
+
+    /// <summary>Each time the component stops being active and enabled, including just before it is destroyed.</summary>
+    protected internal virtual void OnDisabled() { }
+
+    /// <summary>Once, before the first frame or physics step the component takes part in ("when the scene starts").</summary>
+    protected internal virtual void OnStart() { }
+
+    /// <summary>Once per frame; <see cref="Time.DeltaTime"/> is the frame's game time.</summary>
+    protected internal virtual void OnFrame() { }
+
+    /// <summary>Once per physics step of 0.02 s game time; <see cref="Time.DeltaTime"/> is the step.</summary>
+    protected internal virtual void OnPhysicsStep() { }
+
+    /// <summary>Once per frame after all frame steps, timers and routines (cameras follow here).</summary>
+    protected internal virtual void OnLateFrame() { }
+
+    /// <summary>A trigger collider of this object and <paramref name="other"/> began to overlap.</summary>
+    protected internal virtual void OnTriggerBegin(Collider other) { }
+
+    /// <summary>The overlap ended, or one of the two was disabled or destroyed.</summary>
+    protected internal virtual void OnTriggerEnd(Collider other) { }
+
+    /// <summary>At the end of the frame in which destruction was asked, after <see cref="OnDisabled"/>.</summary>
+    protected internal virtual void OnDestroyed() { }
+
+    /// <summary>After a template copy made this component, with every reference into the copied tree already remapped.</summary>
+    protected internal virtual void OnCloned(Component original) { }
+
+    public T GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public T GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
+
+    // Timers and routines, on the game clock unless asked otherwise; they stop when the object is destroyed.
+
+    /// <summary>Calls <paramref name="method"/> once after <paramref name="delay"/> seconds of game time; named after the method.</summary>
+    public void Invoke(Action method, float delay) => EngineContext.Current.Scheduler.Invoke(this, method.Method.Name, delay, method);
+
+    /// <summary>Calls <paramref name="method"/> after <paramref name="delay"/>, then every <paramref name="rate"/> seconds of game time.</summary>
+    public void InvokeRepeating(Action method, float delay, float rate) =>
+        EngineContext.Current.Scheduler.InvokeRepeating(this, method.Method.Name, delay, rate, method);
+
+    public void CancelInvoke(Action method) => EngineContext.Current.Scheduler.Cancel(this, method.Method.Name);
+    public void CancelInvoke() => EngineContext.Current.Scheduler.CancelAll(this);
+    public bool IsInvoking(Action method) => EngineContext.Current.Scheduler.IsInvoking(this, method.Method.Name);
+
+    /// <summary>Runs a resumable routine once per frame after the frame steps; see <see cref="Wait"/> for what it may yield.</summary>
+    public Routine StartRoutine(IEnumerator routine) => EngineContext.Current.Scheduler.StartRoutine(this, routine);
+    public void StopRoutine(Routine routine) => routine?.Stop();
+    public void StopAllRoutines() => EngineContext.Current.Scheduler.StopRoutines(this);
+
+    internal Component CloneShallow() => (Component)MemberwiseClone();
+
+    internal void ResetForClone()
+    {
+        AssignNewInstanceId();
+        created = false;
+        started = false;
+        enabledNotified = false;
+        IsDestroyRequested = false;
+        IsDestroyed = false;
+    }
+
+    public override string ToString() => $"{GetType().Name} on '{GameObject?.Name}'";
+}

@@ -1,0 +1,148 @@
+namespace Armada.Engine;
+
+/// <summary>
+/// Position, rotation (degrees about the depth axis; 0 points the nose, "up", along +y) and scale of a
+/// <see cref="GameObject"/>, relative to its parent.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> children = new();
+    private Vector3 localPosition;
+    private float localRotation;
+    private Vector3 localScale = Vector3.One;
+
+    internal Transform(GameObject owner) { GameObject = owner; }
+
+    public GameObject GameObject { get; }
+    public Transform Parent { get; private set; }
+    public IReadOnlyList<Transform> Children => children;
+    public int ChildCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+    public string Name => GameObject.Name;
+
+    /// <summary>Raised after the position, rotation or scale of this transform (not of a parent) changes.</summary>
+    internal Action Changed;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; Changed?.Invoke(); }
+    }
+
+    public float LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = value; Changed?.Invoke(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; Changed?.Invoke(); }
+    }
+
+    public Vector3 Position
+    {
+        get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public float Rotation
+    {
+        get => Parent == null ? localRotation : Parent.Rotation + localRotation;
+        set => LocalRotation = Parent == null ? value : value - Parent.Rotation;
+    }
+
+    /// <summary>The product of the scales down the hierarchy.</summary>
+    public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
+
+    /// <summary>The nose direction in the world.</summary>
+    public Vector3 Up => Mathx.UpFromAngle(Rotation).ToVector3();
+    public Vector3 Right { get { var u = Mathx.UpFromAngle(Rotation - 90f); return u.ToVector3(); } }
+
+    public void SetPositionAndRotation(Vector3 position, float rotation)
+    {
+        if (Parent == null) { localPosition = position; localRotation = rotation; }
+        else { localPosition = Parent.InverseTransformPoint(position); localRotation = rotation - Parent.Rotation; }
+        Changed?.Invoke();
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var scale = LossyScale;
+        var scaled = new Vector2(local.X * scale.X, local.Y * scale.Y);
+        var rotated = Mathx.Rotate(scaled, Rotation);
+        var p = Position;
+        return new Vector3(p.X + rotated.X, p.Y + rotated.Y, p.Z + local.Z * scale.Z);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var p = Position;
+        var d = Mathx.Rotate(new Vector2(world.X - p.X, world.Y - p.Y), -Rotation);
+        var scale = LossyScale;
+        return new Vector3(Safe(d.X, scale.X), Safe(d.Y, scale.Y), Safe(world.Z - p.Z, scale.Z));
+    }
+
+    public Vector3 TransformDirection(Vector3 local) => Mathx.Rotate(local.XY(), Rotation).ToVector3(local.Z);
+
+    private static float Safe(float v, float s) => s == 0 ? 0 : v / s;
+
+    /// <summary>Moves this transform under <paramref name="parent"/> (null: the scene root), keeping its world placement when asked.</summary>
+    public void SetParent(Transform parent, bool keepWorld = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent.Name}'");
+        var worldPos = Position;
+        var worldRot = Rotation;
+        Parent?.children.Remove(this);
+        GameObject.Scene?.OnReparent(GameObject, Parent, parent);
+        Parent = parent;
+        parent?.children.Add(this);
+        if (keepWorld) SetPositionAndRotation(worldPos, worldRot);
+        GameObject.RefreshActiveInHierarchy();
+    }
+
+    public int GetSiblingIndex() => Parent == null ? 0 : Parent.children.IndexOf(this);
+
+    /// <summary>Finds a descendant by a path of child names separated by '/', or null.</summary>
+    public Transform Find(string path)
+    {
+        var t = this;
+        foreach (var segment in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            t = t.FindChild(segment);
+            if (t == null) return null;
+        }
+        return t;
+    }
+
+    /// <summary>Like <see cref="Find"/>, but throws a message naming the first segment that is missing.</summary>
+    public Transform Require(string path)
+    {
+        var t = this;
+        var walked = Name;
+        foreach (var segment in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var next = t.FindChild(segment);
+            if (next == null)
+                throw new KeyNotFoundException($"scene path '{path}': '{walked}' has no child '{segment}'");
+            t = next;
+            walked += "/" + segment;
+        }
+        return t;
+    }
+
+    private Transform FindChild(string name)
+    {
+        foreach (var c in children)
+            if (c.GameObject.IsAlive && c.Name == name) return c;
+        return null;
+    }
+
+    /// <summary>The path from the root, e.g. "Canvas/PropsPanel/SpawnerProps".</summary>
+    public string GetPath() => Parent == null ? Name : Parent.GetPath() + "/" + Name;
+
+    internal void DetachChildForDestroy(Transform child) => children.Remove(child);
+}

@@ -1,0 +1,59 @@
+namespace Armada.Engine;
+
+/// <summary>
+/// Runs frames. Each frame, in order: input; scene loading; the physics steps owed by the game time gathered
+/// (0.02 s each, so the game-time multiplier scales them); frame steps; timers and routines; late steps; drawing;
+/// end-of-frame destruction. Components that joined since the last pass start before the physics and the frame steps.
+/// </summary>
+public class EngineHost
+{
+    public EngineHost(EngineContext context)
+    {
+        Context = context;
+        context.MakeCurrent();
+    }
+
+    public EngineContext Context { get; }
+    public Scene Scene => Context.Scenes.Active;
+
+    /// <summary>Draws the active scene; left unset by headless hosts.</summary>
+    public Action<Scene> Draw { get; set; }
+
+    /// <summary>Raised after every frame (tools that sample state, screenshots).</summary>
+    public event Action FrameEnded;
+
+    public void RunFrame(float unscaledDelta)
+    {
+        Context.MakeCurrent();
+        var clock = Context.Clock;
+        Context.Input.BeginFrame();
+        Context.Scenes.Poll();
+        clock.BeginFrame(unscaledDelta);
+        var scene = Context.Scenes.Active;
+        if (scene != null)
+        {
+            scene.RunPendingStarts();
+            int steps = clock.TakeOwedSteps();
+            for (int i = 0; i < steps; i++)
+            {
+                clock.InPhysicsStep = true;
+                clock.PhysicsTime += clock.FixedStep;
+                try { scene.RunPhysicsStep(clock.FixedStep); }
+                finally { clock.InPhysicsStep = false; }
+                scene.RunPendingStarts();
+                if (Context.Scenes.Active != scene) break;
+            }
+            if (Context.Scenes.Active == scene)
+            {
+                scene.RunFrame();
+                Context.Scheduler.Update();
+                scene.RunLateFrame();
+                Draw?.Invoke(scene);
+                scene.FlushDestroyed();
+            }
+        }
+        else Context.Scheduler.Update();
+        clock.EndFrame();
+        FrameEnded?.Invoke();
+    }
+}

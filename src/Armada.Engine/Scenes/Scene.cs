@@ -1,0 +1,348 @@
+using System.Reflection;
+using Armada.Engine.Physics;
+
+namespace Armada.Engine;
+
+/// <summary>
+/// The live objects of one loaded scene, the per-hook dispatch lists and the end-of-frame destruction queue.
+/// Dispatch order is creation order, so a run with the same seed and input repeats itself frame for frame.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> objects = new();
+    private readonly List<GameObject> roots = new();
+    private readonly List<Component> frameList = new();
+    private readonly List<Component> physicsList = new();
+    private readonly List<Component> lateList = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly Dictionary<Type, ISceneSystem> systems = new();
+    private readonly List<ISceneSystem> systemOrder = new();
+    private bool listsDirty;
+
+    public Scene(string name) { Name = name; }
+
+    public string Name { get; }
+    public IReadOnlyList<GameObject> RootObjects => roots;
+    public int ObjectCount => objects.Count;
+
+    /// <summary>When set, an exception thrown by a hook propagates (tests); otherwise it is logged and the frame goes on.</summary>
+    public bool RethrowHookExceptions { get; set; }
+
+    public PhysicsWorld Physics => GetSystem<PhysicsWorld>();
+
+    public T GetSystem<T>() where T : class, ISceneSystem, new()
+    {
+        if (systems.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = new T();
+        systems[typeof(T)] = made;
+        systemOrder.Add(made);
+        made.Attach(this);
+        return made;
+    }
+
+    public bool HasSystem<T>() where T : class, ISceneSystem => systems.ContainsKey(typeof(T));
+
+    // ---- registration ------------------------------------------------------------------------
+
+    internal void Register(GameObject go) => objects.Add(go);
+
+    internal void AddRoot(GameObject go)
+    {
+        if (!roots.Contains(go)) roots.Add(go);
+    }
+
+    internal void OnReparent(GameObject go, Transform oldParent, Transform newParent)
+    {
+        if (oldParent == null) roots.Remove(go);
+        if (newParent == null) roots.Add(go);
+    }
+
+    internal void RegisterComponent(Component c)
+    {
+        var hooks = HookTable.For(c.GetType());
+        if (hooks.Frame) frameList.Add(c);
+        if (hooks.Physics) physicsList.Add(c);
+        if (hooks.Late) lateList.Add(c);
+        RefreshEnabledState(c);
+    }
+
+    /// <summary>Brings a tree built outside the scene (a template copy) in, then wakes its components in tree order.</summary>
+    internal void Adopt(GameObject root, Transform parent)
+    {
+        AdoptRecursive(root);
+        if (parent != null) root.Transform.SetParent(parent, keepWorld: false);
+        else AddRoot(root);
+        root.RefreshActiveInHierarchy();
+        WakeTree(root);
+    }
+
+    private void AdoptRecursive(GameObject go)
+    {
+        go.Scene = this;
+        objects.Add(go);
+        foreach (var c in go.components)
+        {
+            var hooks = HookTable.For(c.GetType());
+            if (hooks.Frame) frameList.Add(c);
+            if (hooks.Physics) physicsList.Add(c);
+            if (hooks.Late) lateList.Add(c);
+        }
+        foreach (var child in go.Transform.Children) AdoptRecursive(child.GameObject);
+    }
+
+    private void WakeTree(GameObject go)
+    {
+        foreach (var c in go.components.ToArray()) RefreshEnabledState(c);
+        foreach (var child in go.Transform.Children.ToArray()) WakeTree(child.GameObject);
+    }
+
+    internal void RefreshEnabledState(Component c)
+    {
+        if (c.IsDestroyRequested || c.GameObject?.Scene != this) return;
+        bool shouldRun = c.Enabled && c.GameObject.ActiveInHierarchy;
+        if (shouldRun)
+        {
+            if (!c.created)
+            {
+                c.created = true;
+                Guard(c, static x => x.OnCreate());
+                if (!c.IsActiveAndEnabled) return;
+            }
+            if (!c.enabledNotified)
+            {
+                c.enabledNotified = true;
+                Guard(c, static x => x.OnEnabled());
+                if (!c.started && !pendingStart.Contains(c)) pendingStart.Add(c);
+            }
+        }
+        else if (c.enabledNotified)
+        {
+            c.enabledNotified = false;
+            Guard(c, static x => x.OnDisabled());
+        }
+    }
+
+    // ---- the frame ---------------------------------------------------------------------------
+
+    internal void RunPendingStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            var batch = pendingStart.ToArray();
+            pendingStart.Clear();
+            foreach (var c in batch)
+            {
+                if (c.started || c.IsDestroyRequested) continue;
+                if (!c.IsActiveAndEnabled) continue; // started when enabled again
+                c.started = true;
+                Guard(c, static x => x.OnStart());
+            }
+        }
+    }
+
+    internal void RunPhysicsStep(float dt)
+    {
+        Dispatch(physicsList, static c => c.OnPhysicsStep());
+        foreach (var s in systemOrder.ToArray()) s.PhysicsStep(dt);
+    }
+
+    internal void RunFrame() => Dispatch(frameList, static c => c.OnFrame());
+    internal void RunLateFrame() => Dispatch(lateList, static c => c.OnLateFrame());
+
+    private void Dispatch(List<Component> list, Action<Component> hook)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.started || !c.IsActiveAndEnabled) continue;
+            Guard(c, hook);
+        }
+    }
+
+    internal void Guard(Component c, Action<Component> hook)
+    {
+        if (RethrowHookExceptions) { hook(c); return; }
+        try { hook(c); }
+        catch (Exception e) { Log.Error($"{c}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+    }
+
+    // ---- destruction -------------------------------------------------------------------------
+
+    internal void QueueDestroy(EngineObject target)
+    {
+        if (target is GameObject go) go.MarkDestroyRequestedTree();
+        else target.IsDestroyRequested = true;
+        destroyQueue.Add(target);
+    }
+
+    /// <summary>Carries out the destruction asked for during the frame: disable, destroy hooks, unlink.</summary>
+    internal void FlushDestroyed()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var target in batch)
+            {
+                if (target.IsDestroyed) continue;
+                if (target is GameObject go) DestroyTree(go, detach: true);
+                else if (target is Component c) DestroyComponent(c);
+            }
+        }
+        if (listsDirty)
+        {
+            frameList.RemoveAll(static c => c.IsDestroyed);
+            physicsList.RemoveAll(static c => c.IsDestroyed);
+            lateList.RemoveAll(static c => c.IsDestroyed);
+            pendingStart.RemoveAll(static c => c.IsDestroyed);
+            objects.RemoveAll(static o => o.IsDestroyed);
+            listsDirty = false;
+        }
+    }
+
+    private void DestroyTree(GameObject go, bool detach)
+    {
+        foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject, detach: false);
+        foreach (var c in go.components.ToArray()) DestroyComponent(c, removeFromObject: false);
+        go.IsDestroyed = true;
+        go.IsDestroyRequested = true;
+        if (detach)
+        {
+            if (go.Transform.Parent != null) go.Transform.Parent.DetachChildForDestroy(go.Transform);
+            else roots.Remove(go);
+        }
+        listsDirty = true;
+    }
+
+    private void DestroyComponent(Component c, bool removeFromObject = true)
+    {
+        if (c.IsDestroyed) return;
+        c.IsDestroyRequested = true;
+        if (c.enabledNotified)
+        {
+            c.enabledNotified = false;
+            Guard(c, static x => x.OnDisabled());
+        }
+        if (c.created) Guard(c, static x => x.OnDestroyed());
+        EngineContext.Current?.Scheduler.CancelAll(c);
+        EngineContext.Current?.Scheduler.StopRoutines(c);
+        c.IsDestroyed = true;
+        if (removeFromObject) c.GameObject.RemoveComponentInternal(c);
+        listsDirty = true;
+    }
+
+    /// <summary>Tears the whole scene down, keeping objects that survive scene changes for <paramref name="next"/>.</summary>
+    internal void Unload(Scene next)
+    {
+        foreach (var root in roots.ToArray())
+        {
+            if (root.SurvivesSceneChange && next != null) MoveTo(root, next);
+            else if (!root.IsDestroyed) { root.MarkDestroyRequestedTree(); DestroyTree(root, detach: true); }
+        }
+        FlushDestroyed();
+        foreach (var s in systemOrder) s.Detach();
+        systems.Clear();
+        systemOrder.Clear();
+    }
+
+    private void MoveTo(GameObject root, Scene next)
+    {
+        roots.Remove(root);
+        RemoveTreeFromLists(root);
+        next.AdoptSurvivor(root);
+    }
+
+    private void RemoveTreeFromLists(GameObject go)
+    {
+        objects.Remove(go);
+        foreach (var c in go.components)
+        {
+            if (c.enabledNotified) { c.enabledNotified = false; Guard(c, static x => x.OnDisabled()); }
+            frameList.Remove(c); physicsList.Remove(c); lateList.Remove(c); pendingStart.Remove(c);
+        }
+        foreach (var child in go.Transform.Children) RemoveTreeFromLists(child.GameObject);
+    }
+
+    private void AdoptSurvivor(GameObject root)
+    {
+        AdoptRecursive(root);
+        AddRoot(root);
+        WakeTree(root);
+    }
+
+    // ---- searches ----------------------------------------------------------------------------
+
+    /// <summary>Every live component of type <typeparamref name="T"/> in creation order (active objects only unless asked).</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        foreach (var go in objects)
+        {
+            if (!go.IsAlive || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            foreach (var c in go.components)
+                if (c is T t && c.IsAlive) result.Add(t);
+        }
+        return result;
+    }
+
+    public T FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var go in objects)
+        {
+            if (!go.IsAlive || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            foreach (var c in go.components)
+                if (c is T t && c.IsAlive) return t;
+        }
+        return null;
+    }
+
+    public List<GameObject> FindWithTag(string tag)
+    {
+        var result = new List<GameObject>();
+        foreach (var go in objects)
+            if (go.IsAlive && go.ActiveInHierarchy && go.Tag == tag) result.Add(go);
+        return result;
+    }
+
+    /// <summary>A root object, or a descendant by path starting at a root ("Canvas/PropsPanel").</summary>
+    public GameObject Find(string path)
+    {
+        var parts = path.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
+        foreach (var r in roots)
+            if (r.IsAlive && r.Name == parts[0])
+                return parts.Length == 1 ? r : r.Find(parts[1]);
+        return null;
+    }
+
+    /// <summary>Like <see cref="Find"/>, but throws a message naming the first missing segment.</summary>
+    public GameObject Require(string path)
+    {
+        var parts = path.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
+        foreach (var r in roots)
+            if (r.IsAlive && r.Name == parts[0])
+                return parts.Length == 1 ? r : r.Require(parts[1]);
+        throw new KeyNotFoundException($"scene path '{path}': the scene '{Name}' has no root object '{parts[0]}'");
+    }
+
+    /// <summary>Which hooks a component type overrides, found once per type so idle hooks cost nothing.</summary>
+    private static class HookTable
+    {
+        private static readonly Dictionary<Type, (bool Frame, bool Physics, bool Late)> cache = new();
+
+        public static (bool Frame, bool Physics, bool Late) For(Type t)
+        {
+            lock (cache)
+            {
+                if (cache.TryGetValue(t, out var h)) return h;
+                h = (Overrides(t, nameof(Component.OnFrame)), Overrides(t, nameof(Component.OnPhysicsStep)), Overrides(t, nameof(Component.OnLateFrame)));
+                cache[t] = h;
+                return h;
+            }
+        }
+
+        private static bool Overrides(Type t, string name) =>
+            t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+    }
+}

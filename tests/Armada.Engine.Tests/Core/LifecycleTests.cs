@@ -1,0 +1,90 @@
+using Armada.Engine;
+
+namespace Armada.Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    private sealed class Recorder : Component
+    {
+        public readonly List<string> Calls = new();
+        protected internal override void OnCreate() => Calls.Add("create");
+        protected internal override void OnEnabled() => Calls.Add("enable");
+        protected internal override void OnStart() => Calls.Add("start");
+        protected internal override void OnPhysicsStep() => Calls.Add("physics");
+        protected internal override void OnFrame() => Calls.Add("frame");
+        protected internal override void OnLateFrame() => Calls.Add("late");
+        protected internal override void OnDisabled() => Calls.Add("disable");
+        protected internal override void OnDestroyed() => Calls.Add("destroy");
+    }
+
+    [Fact]
+    public void HooksRunInFrameOrderAndDestructionWaitsForTheEndOfTheFrame()
+    {
+        var host = new HeadlessHost();
+        host.Context.Scenes.CreateEmpty();
+        var go = new GameObject("ship");
+        var r = go.AddComponent<Recorder>();
+        Assert.Equal(["create", "enable"], r.Calls);
+
+        host.Step();
+        Assert.Equal(["create", "enable", "start", "physics", "frame", "late"], r.Calls);
+
+        GameObject.Destroy(go);
+        Assert.False(go.IsAlive);
+        Assert.Null(host.Scene.FindFirst<Recorder>());
+        Assert.Equal(6, r.Calls.Count); // nothing runs until the end of the frame
+        host.Step();
+        Assert.Equal(["disable", "destroy"], r.Calls.Skip(6));
+        Assert.True(go.IsDestroyed);
+        Assert.Empty(host.Scene.RootObjects);
+    }
+
+    [Fact]
+    public void InactiveObjectsRunNoHooksUntilActivated()
+    {
+        var host = new HeadlessHost();
+        host.Context.Scenes.CreateEmpty();
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        var child = new GameObject("child", parent.Transform);
+        var r = child.AddComponent<Recorder>();
+        host.Step(2);
+        Assert.Empty(r.Calls);
+        parent.SetActive(true);
+        host.Step();
+        Assert.Equal(["create", "enable", "start", "physics", "frame", "late"], r.Calls);
+        r.Enabled = false;
+        Assert.Equal("disable", r.Calls[^1]);
+    }
+
+    [Fact]
+    public void PauseStopsGameTimePhysicsAndTimersButNotUnscaledTime()
+    {
+        var host = new HeadlessHost();
+        host.Context.Scenes.CreateEmpty();
+        var r = new GameObject("x").AddComponent<Recorder>();
+        int fired = 0;
+        r.Invoke(() => fired++, 0.1f);
+        Time.TimeScale = 0;
+        host.Step(20);
+        Assert.Equal(0f, Time.Now);
+        Assert.True(Time.UnscaledNow > 0.39f);
+        Assert.DoesNotContain("physics", r.Calls);
+        Assert.Equal(0, fired);
+        Time.TimeScale = 1;
+        host.Step(6);
+        Assert.Equal(1, fired);
+        Assert.Equal(6, r.Calls.Count(c => c == "physics"));
+    }
+
+    [Fact]
+    public void TimeScaleMultipliesPhysicsSteps()
+    {
+        var host = new HeadlessHost();
+        host.Context.Scenes.CreateEmpty();
+        var r = new GameObject("x").AddComponent<Recorder>();
+        Time.TimeScale = 3;
+        host.Step(10);
+        Assert.Equal(30, r.Calls.Count(c => c == "physics"));
+    }
+}
