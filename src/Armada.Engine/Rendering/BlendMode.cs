@@ -1,0 +1,3 @@
+namespace Armada.Engine.Rendering;
+
+public enum BlendMode { Alpha = 0, Additive = 1 }

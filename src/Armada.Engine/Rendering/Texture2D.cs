@@ -1,0 +1,57 @@
+namespace Armada.Engine.Rendering;
+
+/// <summary>
+/// A texture whose pixels live in memory (RGBA bytes, row 0 at the top) and are uploaded to the GPU by the drawing
+/// backend the first time they are drawn and again after <see cref="Apply"/>. The game paints its own art into these.
+/// </summary>
+public sealed class Texture2D
+{
+    public Texture2D(int width, int height, string name = "")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a positive size");
+        Width = width;
+        Height = height;
+        Name = name;
+        Pixels = new byte[width * height * 4];
+    }
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>RGBA, 4 bytes a pixel, row by row from the top.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>Bumped by <see cref="Apply"/>; the backend re-uploads when it differs from what it holds.</summary>
+    public int Version { get; private set; } = 1;
+
+    /// <summary>Repeat rather than clamp texture coordinates outside 0..1 (tiled backgrounds).</summary>
+    public bool Repeat { get; set; }
+
+    /// <summary>Smooth (bilinear) filtering; off for crisp pixel art.</summary>
+    public bool Smooth { get; set; } = true;
+
+    /// <summary>The backend's handle for the uploaded copy; owned by the backend.</summary>
+    public object BackendHandle { get; set; }
+    public int BackendVersion { get; set; }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        int i = (y * Width + x) * 4;
+        Pixels[i] = Color.ToByte(c.R);
+        Pixels[i + 1] = Color.ToByte(c.G);
+        Pixels[i + 2] = Color.ToByte(c.B);
+        Pixels[i + 3] = Color.ToByte(c.A);
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return Color.Clear;
+        int i = (y * Width + x) * 4;
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    /// <summary>Marks the pixels as changed so the backend uploads them again.</summary>
+    public void Apply() => Version++;
+}
