@@ -1,0 +1,2 @@
+// The command line and the main loop arrive with the desktop host.
+return 0;
