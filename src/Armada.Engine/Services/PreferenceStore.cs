@@ -18,6 +18,7 @@ namespace Armada.Engine.Services;
 /// warning naming both files, and the store starts empty. When even that move fails the store stays in memory
 /// only for this run (an error says so) rather than overwrite the damaged file.
 /// </para>
+/// <para>Keys and values are any text; a broken UTF-16 pair (a lone surrogate) has no UTF-8 form and is stored as U+FFFD.</para>
 /// </summary>
 public sealed class PreferenceStore
 {
