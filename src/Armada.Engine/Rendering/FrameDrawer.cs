@@ -17,6 +17,9 @@ public sealed class FrameDrawer
     public Color FallbackBackground = new(0.01f, 0.01f, 0.03f);
     public DrawStats LastWorldStats { get; private set; }
 
+    /// <summary>Drawn last, above every overlay (the host's frame-time readout).</summary>
+    public Action<IRenderBackend> AfterOverlays;
+
     /// <summary>Draws <paramref name="scene"/> (null draws an empty frame) between the backend's BeginFrame and EndFrame.</summary>
     public void Draw(IRenderBackend backend, Scene scene)
     {
@@ -29,6 +32,7 @@ public sealed class FrameDrawer
                 LastWorldStats = camera != null ? scene.GetSystem<WorldRenderer>().Draw(backend, camera) : default;
                 DrawOverlays(backend, scene);
             }
+            AfterOverlays?.Invoke(backend);
         }
         finally
         {
