@@ -71,6 +71,7 @@ public sealed class Animator : Component
         {
             foreach (var c in fired.Conditions)
                 if (c.IsTrigger) triggers.Remove(c.Parameter);
+            ApplyTweens(); // a state left at its end leaves its values where its tweens end
             Play(fired.To);
             return;
         }
