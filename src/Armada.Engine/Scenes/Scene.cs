@@ -41,6 +41,9 @@ public sealed class Scene
         return made;
     }
 
+    /// <summary>The scene's systems in the order they were made.</summary>
+    public IReadOnlyList<ISceneSystem> Systems => systemOrder;
+
     public bool HasSystem<T>() where T : class, ISceneSystem => systems.ContainsKey(typeof(T));
 
     // ---- registration ------------------------------------------------------------------------
