@@ -8,6 +8,13 @@ namespace Armada.Engine.Tests.Physics;
 /// </summary>
 public class IndexAgreementTests
 {
+    private static bool IsWithin(Transform t, Transform root)
+    {
+        for (; t != null; t = t.Parent)
+            if (t == root) return true;
+        return false;
+    }
+
     [Fact]
     public void QueriesAndCastsMatchAScanOfEveryCollider()
     {
@@ -38,7 +45,10 @@ public class IndexAgreementTests
             switch (rng.Next(5))
             {
                 case 0: mover.Transform.LocalScale = new Vector3(R(0.5f, 2), R(0.5f, 2), 1); break;
-                case 1: mover.Transform.SetParent(colliders[rng.Next(colliders.Count)].Transform); break;
+                case 1:
+                    var parent = colliders[rng.Next(colliders.Count)].Transform;
+                    if (!IsWithin(parent, mover.Transform)) mover.Transform.SetParent(parent);
+                    break;
                 case 2: mover.Transform.SetParent(null); break;
                 default: mover.Transform.SetPositionAndRotation(new Vector3(R(-60, 60), R(-60, 60), 0), R(0, 360)); break;
             }
