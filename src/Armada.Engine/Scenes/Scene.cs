@@ -31,6 +31,9 @@ public sealed class Scene
 
     public PhysicsWorld Physics => GetSystem<PhysicsWorld>();
 
+    /// <summary>Set while the scene is being torn down; systems use it to stay quiet (no trigger ends between dying objects).</summary>
+    internal bool IsUnloading { get; private set; }
+
     public T GetSystem<T>() where T : class, ISceneSystem, new()
     {
         if (systems.TryGetValue(typeof(T), out var s)) return (T)s;
@@ -171,6 +174,14 @@ public sealed class Scene
         catch (Exception e) { Log.Error($"{c}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
     }
 
+    /// <summary>Like <see cref="Guard(Component, Action{Component})"/> with an argument, so hot hooks need no capturing closure.</summary>
+    internal void Guard<T>(Component c, T arg, Action<Component, T> hook)
+    {
+        if (RethrowHookExceptions) { hook(c, arg); return; }
+        try { hook(c, arg); }
+        catch (Exception e) { Log.Error($"{c}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+    }
+
     // ---- destruction -------------------------------------------------------------------------
 
     internal void QueueDestroy(EngineObject target)
@@ -239,6 +250,7 @@ public sealed class Scene
     /// <summary>Tears the whole scene down, keeping objects that survive scene changes for <paramref name="next"/>.</summary>
     internal void Unload(Scene next)
     {
+        IsUnloading = true;
         foreach (var root in roots.ToArray())
         {
             if (root.SurvivesSceneChange && next != null) MoveTo(root, next);
