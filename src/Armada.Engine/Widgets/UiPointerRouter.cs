@@ -25,7 +25,11 @@ internal sealed class UiPointerRouter
     /// <summary>A press that began over the interface is still held (the map must not take it).</summary>
     public bool PressActive => pressActive;
 
+    /// <summary>A press that began off the interface (on the map) is still held.</summary>
+    public bool MapPressActive { get; private set; }
+
     public long LastReleaseFrame { get; private set; } = -1;
+    public long LastMapReleaseFrame { get; private set; } = -1;
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -87,6 +91,11 @@ internal sealed class UiPointerRouter
         if (pressActive && (down || releasedNow)) Move(pos);
 
         if (releasedNow && pressActive) Release(pos, under);
+        else if (releasedNow && MapPressActive)
+        {
+            MapPressActive = false;
+            LastMapReleaseFrame = Time.FrameCount;
+        }
 
         if (input.Wheel != 0 && hitObject != null)
             UiSystem.NearestControl(hitObject, c => c.HandlesWheel && c.IsInteractable)?.HandleWheel(input.Wheel);
@@ -96,6 +105,7 @@ internal sealed class UiPointerRouter
     private void Press(Vector2 pos, UiControl under, GameObject hitObject)
     {
         pressActive = hitObject != null;
+        MapPressActive = !pressActive;
         dragging = false;
         dragTarget = null;
         pressPosition = lastPosition = pos;

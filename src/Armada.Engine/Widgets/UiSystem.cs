@@ -21,8 +21,6 @@ public sealed class UiSystem : ISceneSystem, IScreenOverlay
     private readonly UiPainter painter = new();
     private UiPointerRouter router;
     private long routedFrame = -1;
-    private long collectedFrame = -1;
-    private bool dirty = true;
 
     public Scene Scene { get; private set; }
     public int OverlayOrder => DefaultOverlayOrder;
@@ -44,13 +42,11 @@ public sealed class UiSystem : ISceneSystem, IScreenOverlay
     {
         if (canvases.Contains(canvas)) return;
         canvases.Add(canvas);
-        dirty = true;
     }
 
     internal void Unregister(UiCanvas canvas)
     {
         canvases.Remove(canvas);
-        dirty = true;
     }
 
     /// <summary>The canvases by sort order, ties in the order they were enabled.</summary>
@@ -70,22 +66,23 @@ public sealed class UiSystem : ISceneSystem, IScreenOverlay
         var ctx = EngineContext.Current;
         if (ctx == null || routedFrame == ctx.Clock.FrameCount) return;
         routedFrame = ctx.Clock.FrameCount;
-        dirty = true;
         router.Update(ctx.Input);
-        dirty = true; // listeners may have built or removed widgets
     }
 
     // ---- queries -----------------------------------------------------------------------------
 
     /// <summary>
-    /// The primary pointer is over a widget that catches it, or a press that began on the interface is held or was
-    /// released this frame. The map ignores its input while this holds.
+    /// Whether the map should leave the primary pointer alone: while a press is held, whether it began on the
+    /// interface (a drag from a slider stays the interface's over the map, a map drag stays the map's over a panel);
+    /// on the frame a press is released, the same answer as while it was held; otherwise, whether the pointer is over a
+    /// widget that catches it.
     /// </summary>
     public bool IsPointerOverUi
     {
         get
         {
             if (router.PressActive || router.LastReleaseFrame == Time.FrameCount) return true;
+            if (router.MapPressActive || router.LastMapReleaseFrame == Time.FrameCount) return false;
             return IsOverUi(CurrentPointer());
         }
     }
@@ -145,22 +142,15 @@ public sealed class UiSystem : ISceneSystem, IScreenOverlay
         return input.PointerPosition;
     }
 
-    private void EnsureCollected()
-    {
-        long frame = EngineContext.Current?.Clock.FrameCount ?? 0;
-        if (!dirty && collectedFrame == frame) return;
-        walker.Collect(Ordered(), entries);
-        collectedFrame = frame;
-        dirty = false;
-    }
+    // Hits are asked of the widgets as they are now (panels shown or hidden since the last frame count at once);
+    // a walk over a few hundred widgets costs microseconds.
+    private void EnsureCollected() => walker.Collect(Ordered(), entries);
 
     // ---- drawing -----------------------------------------------------------------------------
 
     public void DrawOverlay(IRenderBackend backend)
     {
         walker.Collect(Ordered(), entries);
-        collectedFrame = EngineContext.Current?.Clock.FrameCount ?? 0;
-        dirty = false;
         painter.DeltaTime = Time.UnscaledDeltaTime;
         painter.Begin(backend);
         foreach (var e in entries)
