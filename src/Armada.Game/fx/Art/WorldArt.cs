@@ -33,6 +33,8 @@ public static class WorldArt
     public static Sprite Projectile(WeaponFamily family) => Disc($"shot-{family}", 32, 0.3f);
     public static Sprite CaptureArc => Disc("capture-arc", 256, 2f);
 
+    public static void WarmUp() { }
+
     private static int Wrap(int i, int n) => ((i % n) + n) % n;
 
     private static Sprite Disc(string name, int px, float size)
