@@ -90,4 +90,17 @@ foreach (var fraction in new[] { "Rep", "Ace" })
     }
     sheet.Save(Path.Combine(dir, "world.png"));
 }
+
+// Each ship alone at twice its texture size, for a close look.
+Directory.CreateDirectory(Path.Combine(dir, "ship"));
+foreach (var type in Enum.GetValues<ShipType>().Where(t => t != ShipType.Undefined))
+foreach (var age in new[] { TechnologyAge.SpaceExploration, TechnologyAge.StellarEnergy })
+{
+    var look = ShipArt.Get(type, age);
+    int w = look.Hull.Texture.Width * 2 + 40, h = look.Hull.Texture.Height * 2 + 40;
+    var sheet = new Sheet(w, h);
+    float zoom = 2f * Math.Max(look.Hull.Texture.Width, look.Hull.Texture.Height) / (look.Size * pixelsPerWorld);
+    DrawShip(sheet, look, w / 2f, h / 2f, teams[2], zoom);
+    sheet.Save(Path.Combine(dir, "ship", $"{type}-{age}.png"));
+}
 Console.WriteLine($"sheets written to {dir}");
