@@ -57,14 +57,14 @@ internal static class MarkerPainter
     /// <summary>A rounded bar: the back is dark with a light rim, the fill is white with a sheen (tint it).</summary>
     public static ArtCanvas HealthBar(bool fill)
     {
-        var c = new ArtCanvas(96, 14, 48f);
-        var box = new BoxShape(Vector2.Zero, new Vector2(1.96f, 0.26f), 0.12f);
+        var c = new ArtCanvas(96, 12, 48f);
+        var box = new BoxShape(Vector2.Zero, new Vector2(1.94f, 0.2f), 0.1f);
         c.Each((i, p) =>
         {
             float d = box.Distance(p);
             if (fill)
             {
-                float sheen = 0.8f + 0.2f * Math.Clamp(p.Y / 0.13f, -1f, 1f);
+                float sheen = 0.8f + 0.2f * Math.Clamp(p.Y / 0.1f, -1f, 1f);
                 c.Over(i, new Color(sheen, sheen, sheen), Soft(d + 0.02f, c.PixelSize));
             }
             else
