@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Armada.Engine.Rendering;
 
 namespace Armada.Game;
@@ -10,12 +11,17 @@ internal static class NebulaPainter
 {
     public static Texture2D Paint(SkyStyle style, int size)
     {
-        var light = new Vector3[size * size];
         var noise = new PeriodicNoise(style.Seed);
+        var broad = BroadGrid(style, noise, Math.Max(1, size / 2));
+        var light = new Vector3[size * size];
         Parallel.For(0, size, y =>
         {
             float v = (y + 0.5f) / size;
-            for (int x = 0; x < size; x++) light[y * size + x] = Shade(style, noise, (x + 0.5f) / size, v);
+            for (int x = 0; x < size; x++)
+            {
+                float u = (x + 0.5f) / size;
+                light[y * size + x] = Shade(style, noise, u, v, broad.Sample(u, v));
+            }
         });
 
         float exposure = Exposure(light, style.Brightness);
@@ -58,21 +64,47 @@ internal static class NebulaPainter
         return Math.Clamp(MathF.Min(k1, k2), 0.3f, 2.5f);
     }
 
-    /// <summary>The haze light at tile position (u, v), before exposure and tone mapping.</summary>
-    internal static Vector3 Shade(SkyStyle s, PeriodicNoise n, float u, float v)
+    /// <summary>The broad fields sampled on a wrapping grid, to be interpolated between pixels.</summary>
+    private static BroadGrid<Broad> BroadGrid(SkyStyle style, PeriodicNoise noise, int cells)
+    {
+        var grid = new Broad[cells * cells];
+        Parallel.For(0, cells, y =>
+        {
+            for (int x = 0; x < cells; x++) grid[y * cells + x] = BroadAt(style, noise, (x + 0.5f) / cells, (y + 0.5f) / cells);
+        });
+        return new BroadGrid<Broad>(grid, cells);
+    }
+
+    /// <summary>
+    /// The slow fields of the haze: the warp, the bodies of gas, the secondary warp, the hue field and the ground
+    /// glow. They vary over tens of pixels, so they are worked out on a coarser grid than the pixels.
+    /// </summary>
+    internal static Broad BroadAt(SkyStyle s, PeriodicNoise n, float u, float v)
     {
         // A slow, broad warp bends everything so the clouds swirl without turning to marble.
         float qx = n.Fbm(u, v, 2, 3);
         float qy = n.Fbm(u + 0.31f, v + 0.67f, 2, 3);
         float wu = u + s.Warp * qx, wv = v + s.Warp * qy;
-
         // Where the nebula gathers: broad bodies and wide empty gulfs between them.
         float body = n.Fbm(wu + 0.13f, wv + 0.58f, 2, 4);
+        float rx = n.Fbm(wu, wv, 3, 3);
+        float ry = n.Fbm(wu + 0.53f, wv + 0.19f, 3, 3);
+        float hue = n.Fbm(u + 0.71f, v + 0.07f, 2, 3);
+        float ground = n.Fbm(u + 0.9f, v + 0.2f, 2, 3);
+        return new Broad(new Vector4(qx, qy, body, rx), new Vector4(ry, hue, ground, 0));
+    }
+
+    /// <summary>The haze light at tile position (u, v), before exposure and tone mapping.</summary>
+    internal static Vector3 Shade(SkyStyle s, PeriodicNoise n, float u, float v) => Shade(s, n, u, v, BroadAt(s, n, u, v));
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static Vector3 Shade(SkyStyle s, PeriodicNoise n, float u, float v, Broad b)
+    {
+        float qx = b.A.X, qy = b.A.Y, body = b.A.Z, rx = b.A.W, ry = b.B.X;
+        float wu = u + s.Warp * qx, wv = v + s.Warp * qy;
 
         // The gas itself is one continuous fractal field raised to a power: bright where it piles up, fraying
         // into faint filaments at its edges, never cut off by a hard threshold.
-        float rx = n.Fbm(wu, wv, 3, 3);
-        float ry = n.Fbm(wu + 0.53f, wv + 0.19f, 3, 3);
         float pu = wu + 0.2f * s.Warp * rx, pv = wv + 0.2f * s.Warp * ry;
         // Only the coarse octaves follow the warp; the fine ones barely do, or the warp would comb them into streaks.
         float fu = u + 0.12f * s.Warp * qx, fv = v + 0.12f * s.Warp * qy;
@@ -88,7 +120,7 @@ internal static class NebulaPainter
         halo *= halo;
 
         var col = s.Ramp(MathF.Sqrt(emission) * 1.05f);
-        float accent = SmoothStep(-0.15f, 0.35f, n.Fbm(u + 0.71f, v + 0.07f, 2, 3) - 0.4f * qx);
+        float accent = SmoothStep(-0.15f, 0.35f, b.B.Y - 0.4f * qx);
         col = Vector3.Lerp(col, s.Accent, accent * 0.6f * (1 - Math.Clamp(emission, 0f, 1f)));
         var thin = Vector3.Lerp(s.Thin, s.Accent, accent * 0.5f);
 
@@ -97,15 +129,15 @@ internal static class NebulaPainter
         light += s.Core * (core * core * 1.3f);
 
         // Dark dust: fractal clouds that eat into the bright gas, and thin lanes along creases of a warped field.
-        float dustGas = 0.8f * n.Fbm(pu + 0.77f, pv + 0.41f, 3, 4, 0.55f) + 0.3f * n.Fbm(fu + 0.2f, fv + 0.6f, 12, 4, 0.6f);
+        float dustGas = 0.8f * n.Fbm(pu + 0.77f, pv + 0.41f, 3, 4, 0.55f) - 0.3f * fine;
         float patch = SmoothStep(0.0f, 0.22f, dustGas + 0.3f * body - 0.08f);
-        float crease = 1 - MathF.Abs(n.Fbm(wu + 0.27f, wv + 0.91f, 4, 5, 0.55f));
+        float crease = 1 - MathF.Abs(n.Fbm(wu + 0.27f, wv + 0.91f, 4, 4, 0.55f));
         float lane = SmoothStep(0.8f, 0.97f, crease) * SmoothStep(-0.1f, 0.25f, rx - ry) * (0.55f + 1.5f * MathF.Max(fine, 0f));
         float dust = Math.Clamp(patch * 0.8f + lane * 0.5f, 0f, 1f) * s.DustStrength;
         light *= 1 - dust;
 
         // The ground is never flat black: a faint large glow of the thinnest colour.
-        float ground = 0.5f + 0.5f * n.Fbm(u + 0.9f, v + 0.2f, 2, 3);
+        float ground = 0.5f + 0.5f * b.B.Z;
         return s.Deep + s.Thin * (0.16f * ground * ground) + light;
     }
 
@@ -146,4 +178,10 @@ internal static class NebulaPainter
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    /// <summary>Two packs of broad fields; see <see cref="BroadAt"/> for what each lane holds.</summary>
+    internal readonly record struct Broad(Vector4 A, Vector4 B) : IBlendable<Broad>
+    {
+        public static Broad Blend(Broad a, Broad b, float t) => new(Vector4.Lerp(a.A, b.A, t), Vector4.Lerp(a.B, b.B, t));
+    }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Armada.Game;
 
 /// <summary>
@@ -24,6 +26,7 @@ internal readonly struct PeriodicNoise
     public PeriodicNoise(uint seed) { this.seed = seed; }
 
     /// <summary>Noise in about -1..1 on a lattice of <paramref name="period"/> cells that repeats in both axes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Sample(float x, float y, int period, uint octave = 0)
     {
         int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
@@ -43,6 +46,7 @@ internal readonly struct PeriodicNoise
     }
 
     /// <summary>Fractal sum over <paramref name="octaves"/> doublings, normalised by the total amplitude.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Fbm(float u, float v, int period, int octaves, float gain = 0.5f)
     {
         float sum = 0, amp = 1, norm = 0;
@@ -58,6 +62,7 @@ internal readonly struct PeriodicNoise
     }
 
     /// <summary>Sharp bright creases where the noise crosses zero, in 0..1: filaments and lanes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Ridged(float u, float v, int period, int octaves)
     {
         float sum = 0, amp = 1, norm = 0;
@@ -75,18 +80,22 @@ internal readonly struct PeriodicNoise
 
     private static int Wrap(int i, int period)
     {
+        // Unwarped coordinates are already inside one period: skip the division for them.
+        if ((uint)i < (uint)period) return i;
         int m = i % period;
         return m < 0 ? m + period : m;
     }
 
     private static float Fade(float t) => t * t * t * (t * (t * 6 - 15) + 10);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Dot(uint h, float x, float y)
     {
         int g = (int)(h & 15);
         return gradX[g] * x + gradY[g] * y;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static uint Hash(int x, int y, uint s)
     {
         uint h = (uint)x * 0x8DA6B343u ^ (uint)y * 0xD8163841u ^ s * 0xCB1AB31Fu;
