@@ -84,10 +84,10 @@ public class StarsBgTests
     }
 
     [Fact]
-    public void The_default_background_has_a_painted_sky_for_every_sector()
+    public void An_unauthored_background_shows_the_painted_sky_of_every_sector()
     {
         var (host, _) = SceneWithCamera();
-        var bg = StarsBg.CreateDefault();
+        var bg = new StarsBg();
         foreach (var sector in Enum.GetValues<SpaceSector>().Where(s => s != SpaceSector.Undefined))
         {
             bg.Init(sector);
@@ -116,12 +116,15 @@ public class StarsBgTests
     /// <summary>A background with tiny stand-in tiles for the given sectors (the painted ones are tested elsewhere).</summary>
     internal static StarsBg Background(params SpaceSector[] sectors)
     {
-        return StarsBg.CreateDefault(sectors.Select(s => new SpaceSectorBg
+        return new StarsBg
         {
-            spaceSector = s,
-            hazeTex = new Texture2D(4, 4, $"{s} haze"),
-            starsProTex = new Texture2D(4, 4, $"{s} pro"),
-            starsSimpleTex = new Texture2D(4, 4, $"{s} simple"),
-        }).ToArray());
+            spaceSectorBgs = sectors.Select(s => new SpaceSectorBg
+            {
+                spaceSector = s,
+                hazeTex = new Texture2D(4, 4, $"{s} haze"),
+                starsProTex = new Texture2D(4, 4, $"{s} pro"),
+                starsSimpleTex = new Texture2D(4, 4, $"{s} simple"),
+            }).ToArray(),
+        };
     }
 }

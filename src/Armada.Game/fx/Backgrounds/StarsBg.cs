@@ -8,7 +8,7 @@ namespace Armada.Game;
 /// the main camera, each scrolling with the camera at its own rate. Held by the game frame for the whole run;
 /// <see cref="Init()"/> builds the layers anew at each scene start.
 /// </summary>
-public sealed class StarsBg
+public class StarsBg
 {
     /// <summary>Screens wider than this (width / height) get larger layers so their sides stay covered.</summary>
     public const float WideScreenAspect = 2.23f;
@@ -18,12 +18,21 @@ public sealed class StarsBg
 
     public Vector2 mainMenuConstSpeed;
     public float mainMenuTiling = 1f;
-    public GameObject paralaxSkyQuad;
-    public Material hazeMaterial;
-    public Material starsMaterial;
+    public GameObject paralaxSkyQuad = DefaultQuad();
+
+    // One haze tile and a half across a layer, two star tiles: texels come out about the size of screen pixels.
+    public Material hazeMaterial = new() { TextureScale = new Vector2(1.5f, 1.5f) };
+    public Material starsMaterial = new() { TextureScale = new Vector2(2f, 2f) };
     public float[] speeds = [8f, 1.5f, 3f];
+
+    /// <summary>Side of the square layer in world units: at distance 60 it covers screens up to 2.23 : 1.</summary>
     public float scale = 155f;
-    public SpaceSectorBg[] spaceSectorBgs = [];
+
+    /// <summary>
+    /// The skies by sector. Left null, every sector shows its painted sky, painted the first time it is shown and
+    /// kept for the rest of the run.
+    /// </summary>
+    public SpaceSectorBg[] spaceSectorBgs;
     public float resizedScale;
 
     /// <summary>Where the sector of the starting scene comes from; none means the menu's random choice.</summary>
@@ -37,31 +46,19 @@ public sealed class StarsBg
     /// <summary>The sector whose background the last <see cref="Init()"/> chose.</summary>
     public SpaceSector CurrentSector { get; private set; }
 
-    /// <summary>
-    /// The background with its authored values: the painted sky of every sector, a unit quad template, the haze
-    /// spread once and a half over the layer and the stars twice. Paints the skies on first use (under a second).
-    /// </summary>
-    public static StarsBg CreateDefault() => CreateDefault(SkyTextures.All());
-
-    /// <summary>The authored values with the given per-sector skies.</summary>
-    public static StarsBg CreateDefault(SpaceSectorBg[] skies)
+    /// <summary>The layer template: a unit quad drawn behind everything, with its parallax.</summary>
+    public static GameObject DefaultQuad()
     {
         var quad = GameObject.CreateTemplate("ParalaxSky");
         var sr = quad.AddComponent<SpriteRenderer>();
         sr.Size = Vector2.One;
         sr.SortingLayer = SortingLayer.Background;
         quad.AddComponent<ParalaxSky>();
-        return new StarsBg
-        {
-            paralaxSkyQuad = quad,
-            hazeMaterial = new Material { TextureScale = new Vector2(1.5f, 1.5f) },
-            starsMaterial = new Material { TextureScale = new Vector2(2f, 2f) },
-            spaceSectorBgs = skies ?? [],
-        };
+        return quad;
     }
 
     /// <summary>Builds the layers for the starting scene (called by every scene's start-up).</summary>
-    public void Init() => Init(sectorSource?.SceneSpaceSector ?? SpaceSector.Undefined);
+    public virtual void Init() => Init(sectorSource?.SceneSpaceSector ?? SpaceSector.Undefined);
 
     /// <summary>Builds the layers for a scene of <paramref name="missionSector"/>; Undefined picks a random sector.</summary>
     public void Init(SpaceSector missionSector)
@@ -69,7 +66,9 @@ public sealed class StarsBg
         layers.Clear();
         resizedScale = ResizedScale(scale, Screen.Width, Screen.Height);
         CurrentSector = missionSector != SpaceSector.Undefined ? missionSector : RandomSector();
-        var bg = Array.Find(spaceSectorBgs ?? [], b => b != null && b.spaceSector == CurrentSector);
+        var bg = spaceSectorBgs == null
+            ? SkyTextures.Get(CurrentSector)
+            : Array.Find(spaceSectorBgs, b => b != null && b.spaceSector == CurrentSector);
         if (bg == null || paralaxSkyQuad == null) return;
         var parent = Camera.Main?.Transform;
         BuildLayer(hazeMaterial, bg.hazeTex, Speed(0), parent, 0);
