@@ -14,7 +14,7 @@ public sealed class Camera : Component
     /// <summary>The scene's main camera: the first live, enabled camera flagged as main.</summary>
     public bool IsMain = true;
 
-    public static Camera Main => EngineContext.Current?.Scenes.Active?.FindFirst<Camera>() is { } c ? FindMain(c) : null;
+    public static Camera Main => EngineContext.Current?.Scenes.Target?.FindFirst<Camera>() is { } c ? FindMain(c) : null;
 
     private static Camera FindMain(Camera first)
     {

@@ -11,7 +11,7 @@ public class GameFrame : Component
     private static GameFrame instance;
 
     // Authored managers; a host or a test may replace them before the first scene starts.
-    public StarsBg starsBg = new();
+    public StarsBg starsBg = new() { sectorSource = new MissionSectorSource() };
     public FxManager fxManager = new();
     public ObjectsManager objectsManager = new();
     public StrategyPatternManager strategyPatternManager = new();

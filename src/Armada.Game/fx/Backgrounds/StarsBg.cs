@@ -38,6 +38,9 @@ public class StarsBg
     /// <summary>Where the sector of the starting scene comes from; none means the menu's random choice.</summary>
     public ISceneSectorSource sectorSource;
 
+    /// <summary>Brightness of the haze layer, 0..1.</summary>
+    public float hazeBrightness = 0.6f;
+
     private readonly List<ParalaxSky> layers = new();
 
     /// <summary>The layers built by the last <see cref="Init()"/>, back to front.</summary>
@@ -95,7 +98,11 @@ public class StarsBg
             renderer.Material = (Material)(material ?? new Material()).CloneData();
             renderer.SortingOrder = order;
             if (renderer is SpriteRenderer sr && texture != null)
+            {
                 sr.Sprite = new Sprite(texture, pixelsPerUnit: texture.Width, name: texture.Name);
+                // The haze sits behind the fleets: kept dim so ships and their effects stay the brightest things on screen.
+                if (order == 0) sr.Color = new Color(hazeBrightness, hazeBrightness, hazeBrightness);
+            }
         }
         go.Transform.LocalPosition = new Vector3(0, 0, ZStarsBg);
         go.Transform.LocalRotation = 0;

@@ -10,7 +10,10 @@ namespace Armada.Game;
 public static class GalleryScene
 {
     public const string Name = "Gallery";
-    private const float Gap = 2.5f;
+    private const float Gap = 1.2f;
+
+    /// <summary>Room for a name under the smallest ships.</summary>
+    private const float MinCellWidth = 5f;
 
     public static void Build(Scene scene)
     {
@@ -19,7 +22,7 @@ public static class GalleryScene
         float y = 0;
         float width = 0;
 
-        foreach (var fraction in new[] { Fraction.Republicans, Fraction.Alliance })
+        foreach (var (fraction, colour) in new[] { (Fraction.Republicans, TeamColor.Blue), (Fraction.Alliance, TeamColor.Red) })
         {
             foreach (var age in new[] { TechnologyAge.SpaceExploration, TechnologyAge.NuclearCrown, TechnologyAge.StarDustHalfLife })
             {
@@ -30,7 +33,7 @@ public static class GalleryScene
                     .Select(s => (s.GameObject, $"{TypeLabel(s.shipType)}  {Roman(age)}"))
                     .ToList();
                 if (row.Count == 0) continue;
-                y = PlaceRow(row, y, labels, ref width);
+                y = PlaceRow(row, y, labels, ref width, colour);
             }
         }
 
@@ -47,9 +50,11 @@ public static class GalleryScene
         float fitHeight = MathF.Max(height, width * 9f / 16f) * 0.56f;
         camera.Transform.Position = new Vector3(width / 2, y / 2, 0);
         camera.Distance = fitHeight / MathF.Tan(30f * Mathx.Deg2Rad);
+        GameFrame.__().GetStarsBg().Init(SpaceSector.Delta);
     }
 
-    private static float PlaceRow(List<(GameObject Template, string Label)> items, float top, GalleryLabels labels, ref float width)
+    private static float PlaceRow(List<(GameObject Template, string Label)> items, float top, GalleryLabels labels, ref float width,
+        TeamColor colour = TeamColor.Undefined)
     {
         float rowHeight = items.Max(i => SizeOf(i.Template).Y);
         float x = 0;
@@ -57,11 +62,13 @@ public static class GalleryScene
         foreach (var (template, label) in items)
         {
             var size = SizeOf(template);
-            x += size.X / 2;
+            float cell = MathF.Max(size.X, MinCellWidth);
+            x += cell / 2;
             var copy = GameObject.Instantiate(template, new Vector3(x, centreY, 0), 0);
             foreach (var behaviour in copy.GetComponentsInChildren<BaseAI>()) behaviour.Enabled = false;
-            labels.Add(label, copy.Transform, size.Y / 2 + 0.4f);
-            x += size.X / 2 + Gap;
+            if (colour != TeamColor.Undefined && copy.GetComponent<Ship>() is { } ship) ship.SetTeamColor(colour);
+            labels.Add(label, copy.Transform, size.Y / 2 + 0.3f);
+            x += cell / 2 + Gap;
         }
         width = MathF.Max(width, x);
         return top - rowHeight - Gap * 1.6f;
