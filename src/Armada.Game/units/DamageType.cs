@@ -1,0 +1,3 @@
+namespace Armada.Game;
+
+public enum DamageType { Undefined = 0, Energy = 1, FullMetal = 2, Ray = 3 }
