@@ -23,22 +23,58 @@ public sealed class Transform
     /// <summary>Raised after the position, rotation or scale of this transform (not of a parent) changes.</summary>
     internal Action Changed;
 
+    /// <summary>
+    /// Raised after the world placement of this transform changes, because it moved or an ancestor did (colliders
+    /// keep the physics index fresh with it). Add and remove handlers with <see cref="AddWorldWatcher"/>.
+    /// </summary>
+    private Action worldChanged;
+
+    /// <summary>How many world watchers this transform and its descendants hold; moves walk only into watched subtrees.</summary>
+    private int watchersBelow;
+
+    internal void AddWorldWatcher(Action handler)
+    {
+        worldChanged += handler;
+        for (var t = this; t != null; t = t.Parent) t.watchersBelow++;
+    }
+
+    internal void RemoveWorldWatcher(Action handler)
+    {
+        var before = worldChanged;
+        worldChanged -= handler;
+        if (ReferenceEquals(before, worldChanged)) return;
+        for (var t = this; t != null; t = t.Parent) t.watchersBelow--;
+    }
+
+    private void OnMoved()
+    {
+        Changed?.Invoke();
+        if (watchersBelow > 0) NotifyWorldChanged();
+    }
+
+    private void NotifyWorldChanged()
+    {
+        worldChanged?.Invoke();
+        foreach (var child in children)
+            if (child.watchersBelow > 0) child.NotifyWorldChanged();
+    }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Changed?.Invoke(); }
+        set { localPosition = value; OnMoved(); }
     }
 
     public float LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; Changed?.Invoke(); }
+        set { localRotation = value; OnMoved(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Changed?.Invoke(); }
+        set { localScale = value; OnMoved(); }
     }
 
     public Vector3 Position
@@ -64,7 +100,7 @@ public sealed class Transform
     {
         if (Parent == null) { localPosition = position; localRotation = rotation; }
         else { localPosition = Parent.InverseTransformPoint(position); localRotation = rotation - Parent.Rotation; }
-        Changed?.Invoke();
+        OnMoved();
     }
 
     public Vector3 TransformPoint(Vector3 local)
@@ -97,10 +133,13 @@ public sealed class Transform
         var worldPos = Position;
         var worldRot = Rotation;
         Parent?.children.Remove(this);
+        for (var t = Parent; t != null; t = t.Parent) t.watchersBelow -= watchersBelow;
         GameObject.Scene?.OnReparent(GameObject, Parent, parent);
         Parent = parent;
         parent?.children.Add(this);
+        for (var t = parent; t != null; t = t.Parent) t.watchersBelow += watchersBelow;
         if (keepWorld) SetPositionAndRotation(worldPos, worldRot);
+        else if (watchersBelow > 0) NotifyWorldChanged();
         GameObject.RefreshActiveInHierarchy();
     }
 

@@ -1,7 +1,11 @@
 namespace Armada.Engine.Physics;
 
+/// <summary>A rectangle that turns with its object.</summary>
 public sealed class BoxCollider : Collider
 {
     /// <summary>Full width and height in local units.</summary>
     public Vector2 Size = Vector2.One;
+
+    private protected override WorldShape Place(Vector2 center, float rotation, Vector2 scale) =>
+        WorldShape.Box(center, Size * scale * 0.5f, rotation);
 }

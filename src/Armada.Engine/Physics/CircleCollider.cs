@@ -4,4 +4,7 @@ public sealed class CircleCollider : Collider
 {
     /// <summary>Radius in local units (scaled by the object's largest scale axis).</summary>
     public float Radius = 0.5f;
+
+    private protected override WorldShape Place(Vector2 center, float rotation, Vector2 scale) =>
+        WorldShape.Circle(center, Radius * MathF.Max(scale.X, scale.Y));
 }

@@ -1,6 +1,10 @@
 namespace Armada.Engine.Physics;
 
-/// <summary>Base of the 2D colliders. Triggers report contacts and push nothing.</summary>
+/// <summary>
+/// Base of the 2D colliders. Triggers report contacts and push nothing; solid colliders take part in the rigid-body
+/// simulation (on the nearest <see cref="Rigidbody"/> up the hierarchy, or as fixed scenery without one). A collider is
+/// in its scene's physics world while it is enabled on an active object.
+/// </summary>
 public abstract class Collider : Component
 {
     public bool IsTrigger = true;
@@ -12,4 +16,28 @@ public abstract class Collider : Component
     public int Layer;
 
     public Rigidbody AttachedRigidbody => GetComponentInParent<Rigidbody>();
+
+    internal PhysicsWorld World;
+    internal int Slot = -1;
+    internal SolidLink Solid;
+    private Action moved;
+
+    /// <summary>Called whenever the object or one of its parents moves, so the next query sees the new place.</summary>
+    internal Action MovedHandler => moved ??= () => World?.OnColliderMoved(this);
+
+    internal int LayerBit => 1 << (Layer & 31);
+
+    /// <summary>The shape where the object is now: offset, rotation and scale of the transform applied.</summary>
+    internal WorldShape ComputeShape()
+    {
+        var t = Transform;
+        var scale = t.LossyScale;
+        var center = t.TransformPoint(new Vector3(Offset, 0f));
+        return Place(new Vector2(center.X, center.Y), t.Rotation, new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+    }
+
+    private protected abstract WorldShape Place(Vector2 center, float rotation, Vector2 scale);
+
+    protected internal override void OnEnabled() => GameObject.Scene?.Physics.Add(this);
+    protected internal override void OnDisabled() => World?.Remove(this);
 }

@@ -168,6 +168,14 @@ public sealed class Scene
         catch (Exception e) { Log.Error($"{c}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
     }
 
+    /// <summary>Like <see cref="Guard(Component, Action{Component})"/> with an argument, so hot hooks need no capturing closure.</summary>
+    internal void Guard<T>(Component c, T arg, Action<Component, T> hook)
+    {
+        if (RethrowHookExceptions) { hook(c, arg); return; }
+        try { hook(c, arg); }
+        catch (Exception e) { Log.Error($"{c}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+    }
+
     // ---- destruction -------------------------------------------------------------------------
 
     internal void QueueDestroy(EngineObject target)

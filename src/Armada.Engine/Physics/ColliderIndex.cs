@@ -1,0 +1,274 @@
+namespace Armada.Engine.Physics;
+
+/// <summary>
+/// Where every collider of a world is, for overlap queries, casts and trigger contacts: a uniform grid hashed into
+/// flat arrays. A collider sits in the cell of its centre; a query grows its bounds by the largest reach of any
+/// collider, so it still meets everything that can touch it. The few colliders that reach wider than a cell live in
+/// a short list that every query walks. Moves are applied lazily: a moved collider is queued and re-filed by the next
+/// query or step, so moving and querying interleaved costs the same as doing them in batches.
+/// </summary>
+internal sealed class ColliderIndex
+{
+    private const int None = -1;
+    private const int BigBucket = -2;
+
+    private readonly float cellSize;
+    private readonly float inverseCell;
+    private IndexEntry[] entries = new IndexEntry[64];
+    private int end;
+    private int[] freeSlots = new int[16];
+    private int freeCount;
+    private int[] heads;
+    private int bucketMask;
+    private int bigHead = None;
+    private int[] moved = new int[64];
+    private int movedCount;
+    private float reach;
+    private int[] found = new int[64];
+
+    public ColliderIndex(float cellSize = 4f)
+    {
+        this.cellSize = cellSize;
+        inverseCell = 1f / cellSize;
+        heads = new int[1024];
+        Array.Fill(heads, None);
+        bucketMask = heads.Length - 1;
+    }
+
+    public int Count { get; private set; }
+
+    /// <summary>One past the highest slot in use; slots below it may be free (see <see cref="IndexEntry.Live"/>).</summary>
+    public int End => end;
+
+    /// <summary>Slots collected by the last gather.</summary>
+    public ReadOnlySpan<int> Found => found.AsSpan(0, FoundCount);
+    public int FoundCount { get; private set; }
+
+    public ref IndexEntry this[int slot] => ref entries[slot];
+
+    public bool Owns(int slot, Collider c) => slot >= 0 && slot < end && entries[slot].Live && ReferenceEquals(entries[slot].Collider, c);
+
+    public int Add(Collider c)
+    {
+        int slot;
+        if (freeCount > 0) slot = freeSlots[--freeCount];
+        else
+        {
+            if (end == entries.Length) Array.Resize(ref entries, end * 2);
+            slot = end++;
+        }
+        entries[slot] = new IndexEntry { Collider = c, Live = true, Shape = c.ComputeShape(), Bucket = None, Next = None, Prev = None };
+        Count++;
+        if (Count > heads.Length / 2) Rehash(heads.Length * 2);
+        else Link(slot);
+        // Components are usually sized right after they are added; the first query looks again.
+        MarkMoved(slot);
+        return slot;
+    }
+
+    public void Remove(int slot)
+    {
+        Unlink(slot);
+        entries[slot] = new IndexEntry { Bucket = None, Next = None, Prev = None };
+        Count--;
+        if (freeCount == freeSlots.Length) Array.Resize(ref freeSlots, freeCount * 2);
+        freeSlots[freeCount++] = slot;
+    }
+
+    public void MarkMoved(int slot)
+    {
+        ref var e = ref entries[slot];
+        if (e.Moved || !e.Live) return;
+        e.Moved = true;
+        if (movedCount == moved.Length) Array.Resize(ref moved, movedCount * 2);
+        moved[movedCount++] = slot;
+    }
+
+    /// <summary>Re-files every collider moved since the last flush.</summary>
+    public void FlushMoved()
+    {
+        for (int i = 0; i < movedCount; i++)
+        {
+            int slot = moved[i];
+            if (entries[slot].Moved) Refresh(slot);
+        }
+        movedCount = 0;
+    }
+
+    /// <summary>Recomputes the shape from the collider (its transform and its fields) and re-files it if its cell changed.</summary>
+    public void Refresh(int slot)
+    {
+        ref var e = ref entries[slot];
+        e.Moved = false;
+        e.Shape = e.Collider.ComputeShape();
+        float r = e.Shape.Reach;
+        bool big = r > cellSize;
+        if (big)
+        {
+            if (!e.Big) { Unlink(slot); Link(slot); }
+            return;
+        }
+        if (r > reach) reach = r;
+        CellOf(e.Shape.Center, out int cx, out int cy);
+        if (!e.Big && cx == e.CellX && cy == e.CellY) return;
+        Unlink(slot);
+        Link(slot);
+    }
+
+    /// <summary>Refreshes everything and lets the query margin shrink back to the colliders present now.</summary>
+    public void RefreshAll()
+    {
+        reach = 0;
+        for (int s = 0; s < end; s++)
+            if (entries[s].Live) Refresh(s);
+        movedCount = 0;
+    }
+
+    /// <summary>Collects every collider whose bounds may meet the rectangle <paramref name="min"/>..<paramref name="max"/>.</summary>
+    public void GatherBounds(Vector2 min, Vector2 max)
+    {
+        FoundCount = 0;
+        if (!IsFinite(min) || !IsFinite(max)) { GatherAll(); return; }
+        double x0 = Math.Floor((min.X - reach) * inverseCell), x1 = Math.Floor((max.X + reach) * inverseCell);
+        double y0 = Math.Floor((min.Y - reach) * inverseCell), y1 = Math.Floor((max.Y + reach) * inverseCell);
+        if ((x1 - x0 + 1) * (y1 - y0 + 1) > Count + 16 || OutOfGrid(x0) || OutOfGrid(x1) || OutOfGrid(y0) || OutOfGrid(y1)) { GatherAll(); return; }
+        for (int cx = (int)x0; cx <= (int)x1; cx++)
+            for (int cy = (int)y0; cy <= (int)y1; cy++)
+                GatherCell(cx, cy);
+        GatherBig();
+    }
+
+    /// <summary>
+    /// Collects every collider that may meet a circle of <paramref name="radius"/> swept from <paramref name="a"/> to
+    /// <paramref name="b"/>: the cells of a band around the segment, column by column along its longer axis.
+    /// </summary>
+    public void GatherSegment(Vector2 a, Vector2 b, float radius)
+    {
+        FoundCount = 0;
+        if (!IsFinite(a) || !IsFinite(b)) { GatherAll(); return; }
+        float m = reach + radius;
+        var d = b - a;
+        bool alongX = MathF.Abs(d.X) >= MathF.Abs(d.Y);
+        // Work in (major, minor) coordinates so one loop serves both orientations.
+        float aMaj = alongX ? a.X : a.Y, aMin = alongX ? a.Y : a.X;
+        float dMaj = alongX ? d.X : d.Y, dMin = alongX ? d.Y : d.X;
+        float slope = dMaj == 0 ? 0 : dMin / dMaj;
+        float segLo = MathF.Min(aMaj, aMaj + dMaj), segHi = MathF.Max(aMaj, aMaj + dMaj);
+        double c0 = Math.Floor((segLo - m) * inverseCell), c1 = Math.Floor((segHi + m) * inverseCell);
+        double rowsPerColumn = (MathF.Abs(slope) * (cellSize + 2 * m) + 2 * m) * inverseCell + 2;
+        if ((c1 - c0 + 1) * rowsPerColumn > Count + 16 || OutOfGrid(c0) || OutOfGrid(c1)
+            || OutOfGrid(Math.Floor((aMin - m) * inverseCell)) || OutOfGrid(Math.Floor((aMin + dMin + m) * inverseCell))) { GatherAll(); return; }
+        for (int c = (int)c0; c <= (int)c1; c++)
+        {
+            float lo = Math.Clamp(c * cellSize - m, segLo, segHi), hi = Math.Clamp((c + 1) * cellSize + m, segLo, segHi);
+            float v0 = aMin + (lo - aMaj) * slope, v1 = aMin + (hi - aMaj) * slope;
+            int r0 = (int)MathF.Floor((MathF.Min(v0, v1) - m) * inverseCell), r1 = (int)MathF.Floor((MathF.Max(v0, v1) + m) * inverseCell);
+            for (int r = r0; r <= r1; r++)
+            {
+                if (alongX) GatherCell(c, r);
+                else GatherCell(r, c);
+            }
+        }
+        GatherBig();
+    }
+
+    private void GatherCell(int cx, int cy)
+    {
+        for (int i = heads[Hash(cx, cy) & bucketMask]; i != None; i = entries[i].Next)
+        {
+            ref var e = ref entries[i];
+            if (e.CellX == cx && e.CellY == cy) Collect(i);
+        }
+    }
+
+    private void GatherBig()
+    {
+        for (int i = bigHead; i != None; i = entries[i].Next) Collect(i);
+    }
+
+    private void GatherAll()
+    {
+        FoundCount = 0;
+        for (int s = 0; s < end; s++)
+            if (entries[s].Live) Collect(s);
+    }
+
+    private void Collect(int slot)
+    {
+        if (FoundCount == found.Length) Array.Resize(ref found, found.Length * 2);
+        found[FoundCount++] = slot;
+    }
+
+    private void Link(int slot)
+    {
+        ref var e = ref entries[slot];
+        float r = e.Shape.Reach;
+        e.Big = r > cellSize;
+        int head;
+        if (e.Big)
+        {
+            e.Bucket = BigBucket;
+            head = bigHead;
+            bigHead = slot;
+        }
+        else
+        {
+            if (r > reach) reach = r;
+            CellOf(e.Shape.Center, out e.CellX, out e.CellY);
+            e.Bucket = Hash(e.CellX, e.CellY) & bucketMask;
+            head = heads[e.Bucket];
+            heads[e.Bucket] = slot;
+        }
+        e.Prev = None;
+        e.Next = head;
+        if (head != None) entries[head].Prev = slot;
+    }
+
+    private void Unlink(int slot)
+    {
+        ref var e = ref entries[slot];
+        if (e.Bucket == None) return;
+        if (e.Prev != None) entries[e.Prev].Next = e.Next;
+        else if (e.Bucket == BigBucket) bigHead = e.Next;
+        else heads[e.Bucket] = e.Next;
+        if (e.Next != None) entries[e.Next].Prev = e.Prev;
+        e.Bucket = None;
+        e.Next = e.Prev = None;
+    }
+
+    private void Rehash(int bucketCount)
+    {
+        heads = new int[bucketCount];
+        Array.Fill(heads, None);
+        bucketMask = bucketCount - 1;
+        bigHead = None;
+        for (int s = 0; s < end; s++)
+        {
+            ref var e = ref entries[s];
+            if (!e.Live) continue;
+            e.Bucket = None;
+            Link(s);
+        }
+    }
+
+    private void CellOf(Vector2 p, out int cx, out int cy)
+    {
+        cx = (int)MathF.Floor(p.X * inverseCell);
+        cy = (int)MathF.Floor(p.Y * inverseCell);
+    }
+
+    /// <summary>Mixes both cell coordinates into every bit, so neighbouring rows and columns spread over the buckets.</summary>
+    private static int Hash(int x, int y)
+    {
+        uint h = (uint)x * 0x9E3779B1u ^ (uint)y * 0x85EBCA77u;
+        h ^= h >> 16;
+        h *= 0x7FEB352Du;
+        h ^= h >> 15;
+        return (int)h;
+    }
+
+    /// <summary>Cells this far out would overflow the cell loops; such queries scan every collider instead.</summary>
+    private static bool OutOfGrid(double cell) => cell < -1e9 || cell > 1e9;
+
+    private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+}

@@ -1,0 +1,20 @@
+namespace Armada.Engine.Physics;
+
+/// <summary>One collider's place in the <see cref="ColliderIndex"/>: its shape where it was last seen and its grid links.</summary>
+internal struct IndexEntry
+{
+    public Collider Collider;
+    public WorldShape Shape;
+    public bool Live;
+
+    /// <summary>Moved since the shape was last computed.</summary>
+    public bool Moved;
+
+    /// <summary>Has a fixture in the rigid-body simulation.</summary>
+    public bool Solid;
+
+    public bool Big;
+    public int CellX, CellY;
+    public int Bucket;
+    public int Next, Prev;
+}

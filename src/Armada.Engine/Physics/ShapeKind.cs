@@ -1,0 +1,3 @@
+namespace Armada.Engine.Physics;
+
+internal enum ShapeKind : byte { Circle, Box }

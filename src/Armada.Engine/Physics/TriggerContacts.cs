@@ -1,0 +1,150 @@
+namespace Armada.Engine.Physics;
+
+/// <summary>
+/// Which collider pairs with at least one trigger overlap, found from the <see cref="ColliderIndex"/> once per step and
+/// compared with the step before: new pairs begin, vanished pairs end. A collider that leaves the world ends all its
+/// pairs at once. Events go to every active component of both objects, after the step, in pair order.
+/// </summary>
+internal sealed class TriggerContacts
+{
+    private static readonly Action<Component, Collider> BeginHook = static (c, other) => c.OnTriggerBegin(other);
+    private static readonly Action<Component, Collider> EndHook = static (c, other) => c.OnTriggerEnd(other);
+
+    /// <summary>Pairs as (lower slot, higher slot) packed in a long, sorted.</summary>
+    private long[] pairs = new long[64];
+    private int pairCount;
+    private long[] next = new long[64];
+    private int nextCount;
+    private int[] pairsPerSlot = new int[64];
+    private readonly List<TriggerEvent> pending = new();
+    private bool delivering;
+
+    public int PairCount => pairCount;
+
+    public void Update(ColliderIndex index)
+    {
+        nextCount = 0;
+        for (int s = 0; s < index.End; s++)
+        {
+            ref var e = ref index[s];
+            if (!e.Live) continue;
+            var self = e.Collider;
+            if (!self.IsTrigger || !self.IsAlive) continue;
+            index.GatherBounds(e.Shape.Min, e.Shape.Max);
+            foreach (int o in index.Found)
+            {
+                if (o == s) continue;
+                ref var other = ref index[o];
+                var oc = other.Collider;
+                if (oc.IsTrigger && o < s) continue; // the other trigger reports this pair
+                if (!oc.IsAlive || ReferenceEquals(oc.GameObject, self.GameObject)) continue;
+                if (!ShapeMath.Overlaps(e.Shape, other.Shape)) continue;
+                AddNext(Key(s, o));
+            }
+        }
+        Array.Sort(next, 0, nextCount);
+
+        // Ends first, so a component hears that it left one zone before it hears it entered the next.
+        int i = 0, j = 0;
+        while (i < pairCount)
+        {
+            if (j >= nextCount || pairs[i] < next[j]) { Queue(index, pairs[i], begin: false); i++; }
+            else if (pairs[i] == next[j]) { i++; j++; }
+            else j++;
+        }
+        i = 0; j = 0;
+        while (j < nextCount)
+        {
+            if (i >= pairCount || next[j] < pairs[i]) { Queue(index, next[j], begin: true); j++; }
+            else if (pairs[i] == next[j]) { i++; j++; }
+            else i++;
+        }
+
+        (pairs, next) = (next, pairs);
+        pairCount = nextCount;
+        if (pairsPerSlot.Length < index.End) Array.Resize(ref pairsPerSlot, Math.Max(index.End, pairsPerSlot.Length * 2));
+        Array.Clear(pairsPerSlot);
+        for (int k = 0; k < pairCount; k++)
+        {
+            pairsPerSlot[Low(pairs[k])]++;
+            pairsPerSlot[High(pairs[k])]++;
+        }
+        Deliver();
+    }
+
+    /// <summary>The collider in <paramref name="slot"/> is leaving: every pair it is in ends now.</summary>
+    public void EndAllOf(ColliderIndex index, int slot)
+    {
+        if (slot >= pairsPerSlot.Length || pairsPerSlot[slot] == 0) return;
+        int kept = 0;
+        for (int k = 0; k < pairCount; k++)
+        {
+            long key = pairs[k];
+            int lo = Low(key), hi = High(key);
+            if (lo == slot || hi == slot)
+            {
+                Queue(index, key, begin: false);
+                pairsPerSlot[lo]--;
+                pairsPerSlot[hi]--;
+            }
+            else pairs[kept++] = key;
+        }
+        pairCount = kept;
+        Deliver();
+    }
+
+    public void Clear()
+    {
+        pairCount = 0;
+        nextCount = 0;
+        Array.Clear(pairsPerSlot);
+        pending.Clear();
+    }
+
+    private void AddNext(long key)
+    {
+        if (nextCount == next.Length) Array.Resize(ref next, nextCount * 2);
+        next[nextCount++] = key;
+    }
+
+    private void Queue(ColliderIndex index, long key, bool begin) =>
+        pending.Add(new TriggerEvent(index[Low(key)].Collider, index[High(key)].Collider, begin));
+
+    /// <summary>Sends the queued events; a handler that ends more pairs (by disabling something) adds to the same queue.</summary>
+    private void Deliver()
+    {
+        if (delivering) return;
+        delivering = true;
+        try
+        {
+            for (int i = 0; i < pending.Count; i++)
+            {
+                var e = pending[i];
+                Send(e.A, e.B, e.Begin);
+                Send(e.B, e.A, e.Begin);
+            }
+        }
+        finally
+        {
+            pending.Clear();
+            delivering = false;
+        }
+    }
+
+    private static void Send(Collider self, Collider other, bool begin)
+    {
+        var go = self.GameObject;
+        if (go?.Scene == null || !go.ActiveInHierarchy) return;
+        var scene = go.Scene;
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsActiveAndEnabled) scene.Guard(c, other, begin ? BeginHook : EndHook);
+        }
+    }
+
+    private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+    private static int Low(long key) => (int)(key >> 32);
+    private static int High(long key) => (int)key;
+}

@@ -1,0 +1,3 @@
+namespace Armada.Engine.Physics;
+
+internal readonly record struct TriggerEvent(Collider A, Collider B, bool Begin);
