@@ -11,6 +11,9 @@ public class Planet : Component
 {
     public TeamColor teamColor;
 
+    /// <summary>Radius used when the planet has no collider.</summary>
+    public float radius = 4f;
+
     protected Transform tr;
     protected CircleCollider circle;
     protected List<ShipBoid> guardians;
@@ -24,11 +27,11 @@ public class Planet : Component
     public TeamColor GetTeamColor() => teamColor;
     public bool IsInSameTeam(TeamColor color) => color == teamColor;
 
-    /// <summary>The collider radius times the node's x scale; 0 for a planet without a collider.</summary>
+    /// <summary>The collider radius times the node's x scale (<see cref="radius"/> for a planet without a collider).</summary>
     public float GetRadius()
     {
         init();
-        return circle != null ? circle.Radius * tr.LocalScale.X : 0;
+        return circle != null ? circle.Radius * tr.LocalScale.X : radius;
     }
 
     public float GetSqrRadius()

@@ -19,7 +19,7 @@ public class TeamManager : Component
     protected bool inited;
     protected bool afterAllInited;
 
-    public void Init()
+    public virtual void Init()
     {
         if (inited) return;
         inited = true;
@@ -65,10 +65,10 @@ public class TeamManager : Component
             if (team.isPlayer) playerTeamColor = team.teamColor;
     }
 
-    public void AfterAllInit()
+    public virtual void AfterAllInit()
     {
         if (afterAllInited) return;
-        Init();
+        if (!inited) Init();
         afterAllInited = true;
         foreach (var team in teams)
             if (!team.isPlayer && team.globalAi != null) team.AfterAllInit();
