@@ -1,2 +1,21 @@
-// The command line and the main loop arrive with the desktop host.
-return 0;
+using System.CommandLine;
+using Armada;
+
+var headless = new Option<bool>("--headless") { Description = "Run without a window, as fast as possible, with a fixed frame time" };
+var scene = new Option<string>("--scene") { Description = "Start in the scene of this name (default: the first registered scene)" };
+var seconds = new Option<float?>("--seconds") { Description = "Stop after this many seconds of game time (headless default: 10)" };
+var seed = new Option<int>("--seed") { Description = "Seed of the game's random generator", DefaultValueFactory = _ => 1 };
+var screenshot = new Option<string>("--screenshot") { Description = "Save a frame as a PNG file and exit" };
+var fps = new Option<bool>("--fps") { Description = "Show the frame time" };
+
+var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps };
+root.SetAction(parsed => GameRunner.Run(new RunOptions
+{
+    Headless = parsed.GetValue(headless),
+    Scene = parsed.GetValue(scene),
+    Seconds = parsed.GetValue(seconds),
+    Seed = parsed.GetValue(seed),
+    ScreenshotPath = parsed.GetValue(screenshot),
+    ShowFrameTime = parsed.GetValue(fps),
+}));
+return root.Parse(args).Invoke();

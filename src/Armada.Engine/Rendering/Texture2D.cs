@@ -15,6 +15,11 @@ public sealed class Texture2D
         Pixels = new byte[width * height * 4];
     }
 
+    private static int nextId;
+
+    /// <summary>A number unique to this texture in the run; the draw list groups by it.</summary>
+    public int Id { get; } = Interlocked.Increment(ref nextId);
+
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }

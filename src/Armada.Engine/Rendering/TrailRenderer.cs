@@ -1,6 +1,10 @@
 namespace Armada.Engine.Rendering;
 
-/// <summary>A fading ribbon behind a moving object: points older than <see cref="Lifetime"/> seconds drop off.</summary>
+/// <summary>
+/// A fading ribbon behind a moving object. A point is laid on game time whenever the object has moved
+/// <see cref="MinVertexDistance"/>; points older than <see cref="Lifetime"/> drop off, so a pause freezes the trail.
+/// The ribbon narrows from full width at the object to nothing at its tail and takes its colour from its age.
+/// </summary>
 public sealed class TrailRenderer : Renderer
 {
     public float Lifetime = 0.5f;
@@ -10,8 +14,71 @@ public sealed class TrailRenderer : Renderer
     public float MinVertexDistance = 0.1f;
     public bool Emitting = true;
 
+    /// <summary>Optional texture along the ribbon (u from head to tail).</summary>
+    public Texture2D Texture;
+
     /// <summary>Sampled points, oldest first: world position and the game time it was laid.</summary>
     public List<(Vector3 Position, float Time)> Points = new();
 
+    public override Texture2D BatchTexture => Texture;
+
     public void Clear() => Points.Clear();
+
+    protected internal override void OnEnabled()
+    {
+        base.OnEnabled();
+        Points.Clear();
+    }
+
+    protected internal override void OnLateFrame() => Sample(Time.Now);
+
+    internal void Sample(float now)
+    {
+        int expired = 0;
+        while (expired < Points.Count && now - Points[expired].Time >= Lifetime) expired++;
+        if (expired > 0) Points.RemoveRange(0, expired);
+        if (!Emitting) return;
+        var p = Transform.Position;
+        if (Points.Count == 0 || Vector3.DistanceSquared(Points[^1].Position, p) >= MinVertexDistance * MinVertexDistance)
+            Points.Add((p, now));
+    }
+
+    public override bool TryGetBounds(out Vector2 min, out Vector2 max, out float depth)
+    {
+        var head = Transform.Position;
+        min = max = head.XY();
+        depth = head.Z;
+        foreach (var (p, _) in Points)
+        {
+            if (p.Z != depth) return false;
+            min = Vector2.Min(min, p.XY());
+            max = Vector2.Max(max, p.XY());
+        }
+        float pad = MathF.Abs(Width * WidthMultiplier);
+        min -= new Vector2(pad);
+        max += new Vector2(pad);
+        return true;
+    }
+
+    public override void Draw(WorldDrawContext draw)
+    {
+        if (Lifetime <= 0 || Points.Count == 0) return;
+        var strip = draw.Strip;
+        strip.Clear();
+        float now = draw.Now, halfWidth = Width * WidthMultiplier * 0.5f;
+        if (Emitting) AddPoint(draw, strip, Transform.Position, 0, halfWidth);
+        for (int i = Points.Count - 1; i >= 0; i--)
+        {
+            float age = Math.Clamp((now - Points[i].Time) / Lifetime, 0f, 1f);
+            AddPoint(draw, strip, Points[i].Position, age, halfWidth);
+        }
+        strip.Emit(draw, Texture, Blend, loop: false);
+    }
+
+    private void AddPoint(WorldDrawContext draw, StripBuilder strip, Vector3 p, float age, float halfWidth)
+    {
+        float k = draw.PixelsPerUnitAt(p.Z);
+        if (k <= 0) return;
+        strip.Add(draw.ProjectAt(p.XY(), k), halfWidth * (1 - age) * k, ColorGradient.Evaluate(age), MaterialUv(new Vector2(age, 0)).X);
+    }
 }

@@ -1,0 +1,75 @@
+using Armada.Engine.Rendering;
+using R = Raylib_cs.Raylib;
+
+namespace Armada.Engine.Raylib;
+
+/// <summary>
+/// Runs an engine in a desktop window: keeps the engine's screen size in step with the window, feeds it the window's
+/// input and the real frame time (clamped), and draws each frame through a <see cref="FrameDrawer"/>.
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly EngineHost engine;
+    private readonly DesktopHostOptions options;
+
+    public DesktopHost(EngineHost engine, DesktopHostOptions options = null)
+    {
+        this.engine = engine;
+        this.options = options ?? new DesktopHostOptions();
+    }
+
+    public FrameDrawer Drawer { get; } = new();
+
+    /// <summary>Opens the window and runs until it closes or a stop condition is met; returns the process exit code.</summary>
+    public int Run()
+    {
+        using var window = RaylibWindow.Open(options.Title, options.Width, options.Height, out var problem);
+        if (window == null)
+        {
+            Console.Error.WriteLine($"Stardust Armada cannot open its window: {problem}");
+            return 2;
+        }
+        using var backend = new RaylibBackend();
+        var context = engine.Context;
+        context.Input.Source = new RaylibInputSource();
+        var readout = options.ShowFrameTime ? new FrameTimeReadout() : null;
+        if (readout != null) Drawer.AfterOverlays = readout.Draw;
+        bool drawn = false;
+        engine.Draw = scene => { Drawer.Draw(backend, scene); drawn = true; };
+        bool screenshotWritten = false, screenshotOk = false;
+        backend.ScreenshotSaved += (path, ok) =>
+        {
+            screenshotWritten = true;
+            screenshotOk = ok;
+            if (ok) Log.Info($"screenshot saved to {path}");
+        };
+
+        long frame = 0;
+        int exitCode = 0;
+        while (!window.ShouldClose)
+        {
+            window.HandleFullscreenKey();
+            context.ScreenWidth = window.Width;
+            context.ScreenHeight = window.Height;
+            float dt = Math.Clamp(R.GetFrameTime(), 0f, options.MaxFrameTime);
+            readout?.Add(R.GetFrameTime());
+            if (options.ScreenshotPath != null && frame == Math.Max(0, options.ScreenshotAfterFrames))
+                backend.SaveScreenshot(options.ScreenshotPath);
+            drawn = false;
+            try { engine.RunFrame(dt); }
+            catch (Exception e)
+            {
+                Log.Error($"the frame failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                exitCode = 1;
+                break;
+            }
+            if (!drawn) Drawer.Draw(backend, null); // no scene yet: still present a frame so the window stays alive
+            frame++;
+            if (screenshotWritten) { exitCode = screenshotOk ? 0 : 1; break; }
+            if (options.StopAfterGameSeconds is { } limit && context.Clock.Time >= limit) break;
+        }
+        engine.Draw = null;
+        context.Input.Source = null;
+        return exitCode;
+    }
+}

@@ -1,0 +1,154 @@
+using Armada.Engine.Rendering;
+using R = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Armada.Engine.Raylib;
+
+/// <summary>
+/// Draws the engine's screen-space triangle lists through Raylib's batching layer, with textures uploaded from their
+/// pixels on demand, alpha and additive blending, scissor clips, TrueType text and PNG screenshots.
+/// Needs an open window (<see cref="RaylibWindow"/>).
+/// </summary>
+public sealed class RaylibBackend : IRenderBackend, IDisposable
+{
+    // Vertices handed to the batching layer per begin/end; it flushes itself when its buffer would overflow.
+    private const int ChunkVertices = 3 * 1024;
+
+    private readonly RaylibTextureCache textures = new();
+    private readonly RaylibFontCache fonts;
+    private BlendMode blend = BlendMode.Alpha;
+    private bool inFrame;
+    private bool clipped;
+    private string pendingScreenshot;
+
+    public RaylibBackend(string fontPath = null)
+    {
+        fonts = new RaylibFontCache(fontPath ?? SystemFont.FindSans());
+    }
+
+    public int Width => Math.Max(1, R.GetScreenWidth());
+    public int Height => Math.Max(1, R.GetScreenHeight());
+
+    /// <summary>Where the last screenshot went and whether it was written.</summary>
+    public event Action<string, bool> ScreenshotSaved;
+
+    public void BeginFrame(Color clear)
+    {
+        R.BeginDrawing();
+        inFrame = true;
+        R.ClearBackground(ToRaylib(clear));
+        Rlgl.DisableBackfaceCulling(); // flipped sprites and either winding of a ribbon must show
+        SetBlend(BlendMode.Alpha);
+    }
+
+    public void EndFrame()
+    {
+        if (!inFrame) return;
+        SetClip(null);
+        SetBlend(BlendMode.Alpha);
+        if (pendingScreenshot != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var path = pendingScreenshot;
+            pendingScreenshot = null;
+            ScreenshotSaved?.Invoke(path, WriteScreen(path));
+        }
+        R.EndDrawing();
+        inFrame = false;
+    }
+
+    public void DrawTriangles(Texture2D texture, ReadOnlySpan<Vertex2D> vertices, BlendMode mode)
+    {
+        int count = vertices.Length - vertices.Length % 3;
+        if (count == 0) return;
+        SetBlend(mode);
+        uint id = texture == null ? Rlgl.GetTextureIdDefault() : textures.Resolve(texture);
+        for (int start = 0; start < count; start += ChunkVertices)
+        {
+            int n = Math.Min(ChunkVertices, count - start);
+            Rlgl.CheckRenderBatchLimit(n);
+            // Beginning a new primitive kind resets the batch's texture, and a new texture alone may start a draw of
+            // the wrong kind: set it, begin, set it again, and the draw is triangles with this texture either way.
+            Rlgl.SetTexture(id);
+            Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
+            Rlgl.SetTexture(id);
+            for (int i = start; i < start + n; i++)
+            {
+                ref readonly var v = ref vertices[i];
+                var c = v.Color;
+                Rlgl.Color4ub(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
+                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawText(Font font, string text, Vector2 position, float size, Color color)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0 || color.A <= 0) return;
+        SetBlend(BlendMode.Alpha);
+        var (f, scalable) = fonts.Get(font, size);
+        R.DrawTextEx(f, text, position, size, Spacing(size, scalable), ToRaylib(color));
+    }
+
+    public Vector2 MeasureText(Font font, string text, float size)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return new Vector2(0, Math.Max(0, size));
+        var (f, scalable) = fonts.Get(font, size);
+        return R.MeasureTextEx(f, text, size, Spacing(size, scalable));
+    }
+
+    private static float Spacing(float size, bool scalable) => scalable ? 0 : size / 10f;
+
+    public void SetClip(RectF? rect)
+    {
+        if (clipped) { R.EndScissorMode(); clipped = false; }
+        if (rect is not { } r) return;
+        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
+        int w = Math.Max(0, (int)MathF.Ceiling(r.XMax) - x), h = Math.Max(0, (int)MathF.Ceiling(r.YMax) - y);
+        R.BeginScissorMode(x, y, w, h);
+        clipped = true;
+    }
+
+    /// <summary>Saves the frame being drawn (or, between frames, the next one) as a PNG when it ends.</summary>
+    public void SaveScreenshot(string path) => pendingScreenshot = Path.GetFullPath(path);
+
+    private static bool WriteScreen(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = R.LoadImageFromScreen();
+            // Blending leaves the frame buffer's alpha all over the place; a screenshot is opaque.
+            R.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8);
+            bool ok = R.ExportImage(image, path);
+            R.UnloadImage(image);
+            if (!ok) Log.Error($"could not write the screenshot '{path}'");
+            return ok;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"could not write the screenshot '{path}': {e.Message}");
+            return false;
+        }
+    }
+
+    private void SetBlend(BlendMode mode)
+    {
+        if (mode == blend) return;
+        blend = mode;
+        R.EndBlendMode();
+        if (mode == BlendMode.Additive) R.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color c) => new(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
+
+    public void Dispose()
+    {
+        textures.UnloadAll();
+        fonts.UnloadAll();
+    }
+}

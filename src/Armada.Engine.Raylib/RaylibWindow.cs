@@ -1,0 +1,66 @@
+using R = Raylib_cs.Raylib;
+
+namespace Armada.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: resizable, 1600x900 by default, F11 between windowed and fullscreen, paced by vertical sync and
+/// the monitor's refresh rate.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private int windowedWidth, windowedHeight;
+
+    private RaylibWindow() { }
+
+    public bool IsOpen { get; private set; }
+    public bool ShouldClose => R.WindowShouldClose();
+    public int Width => Math.Max(1, R.GetScreenWidth());
+    public int Height => Math.Max(1, R.GetScreenHeight());
+
+    /// <summary>Opens the window, or returns null with the reason when no display is there to open it on.</summary>
+    public static RaylibWindow Open(string title, int width, int height, out string problem)
+    {
+        if (!DisplayCheck.HasDisplay(out problem)) return null;
+        R.SetTraceLogLevel(Environment.GetEnvironmentVariable("ARMADA_RAYLIB_LOG") == "info" ? Raylib_cs.TraceLogLevel.Info : Raylib_cs.TraceLogLevel.Warning);
+        R.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint);
+        R.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+        if (!R.IsWindowReady())
+        {
+            problem = "the window could not be opened (no usable OpenGL display)";
+            return null;
+        }
+        R.SetExitKey(Raylib_cs.KeyboardKey.Null); // Escape is the game's back key
+        int rate = R.GetMonitorRefreshRate(R.GetCurrentMonitor());
+        R.SetTargetFPS(rate is >= 30 and <= 360 ? rate : 60);
+        return new RaylibWindow { IsOpen = true };
+    }
+
+    /// <summary>F11 switches between the window and the whole monitor.</summary>
+    public void HandleFullscreenKey()
+    {
+        if (R.IsKeyPressed(Raylib_cs.KeyboardKey.F11)) ToggleFullscreen();
+    }
+
+    public void ToggleFullscreen()
+    {
+        if (R.IsWindowFullscreen())
+        {
+            R.ToggleFullscreen();
+            R.SetWindowSize(Math.Max(1, windowedWidth), Math.Max(1, windowedHeight));
+            return;
+        }
+        windowedWidth = R.GetScreenWidth();
+        windowedHeight = R.GetScreenHeight();
+        int monitor = R.GetCurrentMonitor();
+        int w = R.GetMonitorWidth(monitor), h = R.GetMonitorHeight(monitor);
+        if (w > 0 && h > 0) R.SetWindowSize(w, h);
+        R.ToggleFullscreen();
+    }
+
+    public void Dispose()
+    {
+        if (!IsOpen) return;
+        IsOpen = false;
+        R.CloseWindow();
+    }
+}

@@ -1,0 +1,3 @@
+namespace Armada.Engine.Animation;
+
+public enum TweenEase { Linear, EaseIn, EaseOut, EaseInOut }

@@ -1,0 +1,133 @@
+namespace Armada.Engine.Rendering;
+
+/// <summary>
+/// What a renderer draws with during a world pass: the main camera's projection worked out once per frame and a
+/// batch that collects screen-space triangles until the texture or blend changes.
+/// </summary>
+public sealed class WorldDrawContext
+{
+    private const int FlushVertexCount = 60_000;
+
+    private Vertex2D[] vertices = new Vertex2D[4096];
+    private int vertexCount;
+    private Texture2D batchTexture;
+    private BlendMode batchBlend;
+    private int batches, triangles;
+
+    private Vector3 cameraPosition;
+    private float cos, sin, tanHalfFov, halfW, halfH, nearClip;
+    private readonly float[] areaDepths = new float[8];
+    private readonly (Vector2 Min, Vector2 Max)[] areas = new (Vector2, Vector2)[8];
+    private int areaCount;
+
+    public IRenderBackend Backend { get; private set; }
+
+    /// <summary>A reusable ribbon builder for polylines.</summary>
+    public StripBuilder Strip { get; } = new();
+    public Camera Camera { get; private set; }
+
+    /// <summary>Game time now; renderers that age (trails, particles) read it here.</summary>
+    public float Now { get; private set; }
+
+    internal void Begin(IRenderBackend backend, Camera camera)
+    {
+        Backend = backend;
+        Camera = camera;
+        Now = EngineContext.Current?.Clock.Time ?? 0;
+        cameraPosition = camera.Transform.Position;
+        float r = -camera.Transform.Rotation * Mathx.Deg2Rad;
+        cos = MathF.Cos(r);
+        sin = MathF.Sin(r);
+        tanHalfFov = MathF.Tan(camera.FieldOfView * 0.5f * Mathx.Deg2Rad);
+        halfW = Math.Max(1, EngineContext.Current?.ScreenWidth ?? backend.Width) * 0.5f;
+        halfH = Math.Max(1, EngineContext.Current?.ScreenHeight ?? backend.Height) * 0.5f;
+        nearClip = camera.NearClip;
+        areaCount = 0;
+        vertexCount = 0;
+        batches = triangles = 0;
+        batchTexture = null;
+    }
+
+    internal (int Batches, int Triangles) End()
+    {
+        Flush();
+        Backend = null;
+        return (batches, triangles);
+    }
+
+    /// <summary>Pixels per world unit at depth <paramref name="z"/>; 0 behind or too close to the camera.</summary>
+    public float PixelsPerUnitAt(float z)
+    {
+        float depth = z - cameraPosition.Z;
+        return depth <= nearClip ? 0 : halfH / (depth * tanHalfFov);
+    }
+
+    /// <summary>Screen position of a world point (the same projection as <see cref="Rendering.Camera.WorldToScreen"/>).</summary>
+    public Vector2 Project(Vector3 world) => ProjectAt(world.XY(), PixelsPerUnitAt(world.Z));
+
+    /// <summary>Projects a point of a plane whose pixels-per-unit <paramref name="k"/> is already known.</summary>
+    public Vector2 ProjectAt(Vector2 world, float k)
+    {
+        float dx = world.X - cameraPosition.X, dy = world.Y - cameraPosition.Y;
+        return new Vector2(halfW + (dx * cos - dy * sin) * k, halfH - (dx * sin + dy * cos) * k);
+    }
+
+    /// <summary>Turns a world-space offset into a screen-space one at scale <paramref name="k"/> (y flips, camera roll applies).</summary>
+    public Vector2 ProjectOffset(Vector2 offset, float k) =>
+        new((offset.X * cos - offset.Y * sin) * k, -(offset.X * sin + offset.Y * cos) * k);
+
+    /// <summary>True when a world rectangle at depth <paramref name="z"/> overlaps the camera's view.</summary>
+    public bool IsVisible(Vector2 min, Vector2 max, float z)
+    {
+        if (z - cameraPosition.Z <= nearClip) return false;
+        var area = VisibleArea(z);
+        return min.X <= area.Max.X && max.X >= area.Min.X && min.Y <= area.Max.Y && max.Y >= area.Min.Y;
+    }
+
+    private (Vector2 Min, Vector2 Max) VisibleArea(float z)
+    {
+        for (int i = 0; i < areaCount; i++)
+            if (areaDepths[i] == z) return areas[i];
+        var area = Camera.VisibleArea(z);
+        int slot = areaCount < areas.Length ? areaCount++ : areas.Length - 1;
+        areaDepths[slot] = z;
+        areas[slot] = area;
+        return area;
+    }
+
+    /// <summary>Room for <paramref name="count"/> vertices (a multiple of 3) of one texture and blend; fill every one.</summary>
+    public Span<Vertex2D> Reserve(Texture2D texture, BlendMode blend, int count)
+    {
+        if (vertexCount > 0 && (!ReferenceEquals(texture, batchTexture) || blend != batchBlend || vertexCount + count > FlushVertexCount))
+            Flush();
+        batchTexture = texture;
+        batchBlend = blend;
+        if (vertexCount + count > vertices.Length)
+            Array.Resize(ref vertices, Math.Max(vertexCount + count, vertices.Length * 2));
+        var span = vertices.AsSpan(vertexCount, count);
+        vertexCount += count;
+        return span;
+    }
+
+    /// <summary>Adds a quad as two triangles: corners in order around the quad with their texture coordinates.</summary>
+    public void AddQuad(Texture2D texture, BlendMode blend, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
+        Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color color)
+    {
+        var v = Reserve(texture, blend, 6);
+        v[0] = new Vertex2D(p0, uv0, color);
+        v[1] = new Vertex2D(p1, uv1, color);
+        v[2] = new Vertex2D(p2, uv2, color);
+        v[3] = v[0];
+        v[4] = v[2];
+        v[5] = new Vertex2D(p3, uv3, color);
+    }
+
+    private void Flush()
+    {
+        if (vertexCount == 0) return;
+        Backend.DrawTriangles(batchTexture, vertices.AsSpan(0, vertexCount), batchBlend);
+        batches++;
+        triangles += vertexCount / 3;
+        vertexCount = 0;
+    }
+}

@@ -1,0 +1,10 @@
+using Armada.Engine;
+
+namespace Armada.Demo;
+
+/// <summary>Turns its object steadily.</summary>
+public sealed class Spinner : Component
+{
+    public float DegreesPerSecond = 10f;
+    protected override void OnFrame() => Transform.LocalRotation += DegreesPerSecond * Time.DeltaTime;
+}

@@ -1,0 +1,80 @@
+using Armada.Engine;
+using Armada.Engine.Raylib;
+
+namespace Armada;
+
+/// <summary>Builds the engine, registers the scenes, and runs either the window or the headless loop.</summary>
+public static class GameRunner
+{
+    public const float HeadlessFrameTime = 1f / 60f;
+    public const float DefaultHeadlessSeconds = 10f;
+
+    public static int Run(RunOptions options)
+    {
+        Log.AddSink(Log.ConsoleSink);
+        EngineHost host = options.Headless
+            ? new HeadlessHost(options.Seed, HeadlessFrameTime, rethrow: false)
+            : new EngineHost(new EngineContext(options.Seed) { RethrowHookExceptions = false });
+        var context = host.Context;
+        PlatformServices.Install(context, options.Headless);
+        GameScenes.Register(context.Scenes);
+
+        var sceneName = options.Scene ?? context.Scenes.Names.FirstOrDefault();
+        if (sceneName == null) { Console.Error.WriteLine("no scenes are registered"); return 1; }
+        if (!context.Scenes.Has(sceneName))
+        {
+            Console.Error.WriteLine($"there is no scene named '{sceneName}'; known scenes: {string.Join(", ", context.Scenes.Names)}");
+            return 1;
+        }
+        if (options.Seconds is < 0 or float.NaN)
+        {
+            Console.Error.WriteLine("--seconds must be zero or more");
+            return 1;
+        }
+
+        try { context.Scenes.LoadNow(sceneName); }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"the scene '{sceneName}' could not be built: {e.GetType().Name}: {e.Message}");
+            return 1;
+        }
+
+        if (options.Headless)
+        {
+            if (options.ScreenshotPath != null) Log.Warning("--screenshot needs a window; ignored with --headless");
+            return RunHeadless((HeadlessHost)host, options.Seconds ?? DefaultHeadlessSeconds);
+        }
+        return new DesktopHost(host, new DesktopHostOptions
+        {
+            ShowFrameTime = options.ShowFrameTime,
+            ScreenshotPath = options.ScreenshotPath,
+            StopAfterGameSeconds = options.Seconds,
+        }).Run();
+    }
+
+    /// <summary>Runs until <paramref name="seconds"/> of game time have passed; a game paused for good stops at a wall of unscaled time.</summary>
+    public static int RunHeadless(HeadlessHost host, float seconds)
+    {
+        var clock = host.Context.Clock;
+        float unscaledLimit = seconds * 10f + 60f;
+        try
+        {
+            while (clock.Time < seconds - 1e-4f)
+            {
+                host.RunFrame(host.FrameTime);
+                if (clock.UnscaledTime >= unscaledLimit)
+                {
+                    Log.Warning($"game time stood at {clock.Time:0.00} s after {clock.UnscaledTime:0} s of frames (paused?); stopping");
+                    break;
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the frame failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            return 1;
+        }
+        Log.Info($"headless run done: {clock.FrameCount} frames, {clock.Time:0.00} s of game time");
+        return 0;
+    }
+}

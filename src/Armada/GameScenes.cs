@@ -1,0 +1,17 @@
+using Armada.Demo;
+using Armada.Engine;
+
+namespace Armada;
+
+/// <summary>
+/// The one place where the game's scenes are registered with the engine. The first scene registered is the one a
+/// plain start opens. Until the game's own scenes exist this registers the demonstration scene; the game replaces
+/// the body with its registration call.
+/// </summary>
+public static class GameScenes
+{
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(DemoScene.Name, DemoScene.Build);
+    }
+}

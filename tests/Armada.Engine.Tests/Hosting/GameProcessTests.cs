@@ -1,0 +1,52 @@
+namespace Armada.Engine.Tests.Hosting;
+
+public class GameProcessTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    [DisplayFact]
+    public void TheWindowDrawsTheDemonstrationSceneIntoAScreenshot()
+    {
+        var png = Path.Combine(Path.GetTempPath(), $"armada-shot-{Guid.NewGuid():N}.png");
+        try
+        {
+            var (code, _, stderr) = BuiltGame.Start(["--screenshot", png], Timeout);
+            Assert.True(code == 0, $"exit {code}: {stderr}");
+            var image = PngImage.Read(png);
+            Assert.Equal(1600, image.Width);
+            Assert.Equal(900, image.Height);
+            Assert.True(image.CoarseColourCount() > 40, $"the screenshot looks blank: {image.CoarseColourCount()} colours");
+        }
+        finally { File.Delete(png); }
+    }
+
+    [Fact]
+    public void HeadlessRunsStopAfterTheirGameTimeAndExitCleanly()
+    {
+        var (code, _, stderr) = BuiltGame.Start(["--headless", "--seconds", "3", "--seed", "7"], Timeout);
+        Assert.True(code == 0, $"exit {code}: {stderr}");
+        Assert.Contains("180 frames, 3.00 s of game time", stderr);
+    }
+
+    [Fact]
+    public void WithoutADisplayTheWindowRefusesWithAMessageInsteadOfCrashing()
+    {
+        var (code, _, stderr) = BuiltGame.Start([], Timeout, psi =>
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        });
+        Assert.Equal(2, code);
+        Assert.Contains("no display", stderr);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless", "--scene", "Nowhere" }, "no scene named 'Nowhere'")]
+    [InlineData(new[] { "--headless", "--seconds", "-1" }, "--seconds must be zero or more")]
+    public void BadArgumentsAreNamedAndFail(string[] args, string message)
+    {
+        var (code, _, stderr) = BuiltGame.Start(args, Timeout);
+        Assert.Equal(1, code);
+        Assert.Contains(message, stderr);
+    }
+}
