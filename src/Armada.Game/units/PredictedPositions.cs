@@ -34,7 +34,7 @@ public class PredictedPositions
     private UseSide lastUseSide = UseSide.None;
     private Transform positionsParent;
 
-    public void Init(Transform parent)
+    public virtual void Init(Transform parent)
     {
         positionsParent = parent;
         positions.Clear();

@@ -200,3 +200,43 @@ public class ShipMovementTests
         Assert.Equal(t * 20 / 5, frame.Transform.LocalScale.X, 5);
     }
 }
+
+public class SeparationTests
+{
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    [InlineData(1.6f)]
+    public void TravellingShipsThatOverlapPushApartByTheInverseOfTheirDistance(float distance)
+    {
+        using var w = new UnitsWorld();
+        var a = w.Ship(0, 0);
+        var b = w.Ship(distance, 0);
+        w.Step();
+        a.MoveTo(new Vector3(0, 1000, 0), true);
+        b.MoveTo(new Vector3(distance, 1000, 0), true);
+        w.Step();
+        float push = 10 / distance * 0.02f; // separationK × (1 / distance) × frame time
+        Assert.Equal(1, a.GetSeparationCount());
+        Assert.Equal(-push, a.Transform.Position.X, 4);
+        // the second ship steps after the first has already moved on, so its push is a little smaller
+        Assert.InRange(b.Transform.Position.X - distance, push * 0.5f, push);
+    }
+
+    [Fact]
+    public void OnlyTravellingShipsArePushedAndShipsOutOfReachDoNotCount()
+    {
+        using var w = new UnitsWorld();
+        var mover = w.Ship(0, 0);
+        var parked = w.Ship(1, 0);
+        var far = w.Ship(-2.05f, 0); // radii 1 + 1: just out of reach
+        w.Step();
+        mover.MoveTo(new Vector3(0, 1000, 0), true);
+        w.Step(10);
+        Assert.Equal(new Vector3(1, 0, 0), parked.Transform.Position);
+        Assert.Equal(new Vector3(-2.05f, 0, 0), far.Transform.Position);
+        Assert.True(mover.Transform.Position.X < 0);
+        w.Step(100);
+        Assert.Equal(0, mover.GetSeparationCount());
+    }
+}
