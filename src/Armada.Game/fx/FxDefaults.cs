@@ -61,7 +61,7 @@ public static class FxDefaults
         ps.ColorOverLife = Gradient.TwoColors(flame, ember);
         ps.Blend = BlendMode.Additive;
         ps.SortingLayer = SortingLayers.Fx;
-        ps.Emit(sparks);
+        ps.Bursts.Add(new ParticleBurst(0, sparks));
         return root;
     }
 
