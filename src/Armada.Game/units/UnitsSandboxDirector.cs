@@ -18,7 +18,7 @@ public class UnitsSandboxDirector : Component
     public Planet planet;
 
     /// <summary>Seconds of game time between two rounds of orders.</summary>
-    public float roundTime = 16f;
+    public float roundTime = 22f;
 
     private float time;
     private int step;
@@ -36,10 +36,10 @@ public class UnitsSandboxDirector : Component
         timeline.Add((0.4f, () => { for (int i = 0; i < 5; i++) DamageRandom(0.55f); }));
         timeline.Add((0.9f, () => { KillRandom(); KillRandom(); }));
         timeline.Add((1.3f, () => KillRandom()));
-        timeline.Add((4f, () => Attack(blue, red)));
-        timeline.Add((5f, () => { if (Alive(flagship) && !flagship.IsDead()) flagship.Hit(20, First(red), DamageType.Energy); }));
-        timeline.Add((9f, () => Attack(red, blue)));
-        timeline.Add((12f, () => { for (int i = 0; i < 4; i++) DamageRandom(0.4f); KillRandom(); }));
+        timeline.Add((8f, () => Attack(blue, red)));
+        timeline.Add((9f, () => { if (Alive(flagship) && !flagship.IsDead()) flagship.Hit(20, First(red), DamageType.Energy); }));
+        timeline.Add((13f, () => Attack(red, blue)));
+        timeline.Add((16f, () => { for (int i = 0; i < 4; i++) DamageRandom(0.4f); KillRandom(); }));
     }
 
     protected override void OnFrame()
