@@ -11,7 +11,7 @@ namespace Armada.Game;
 public static class UnitsSandbox
 {
     public const string Name = "UnitsSandbox";
-    public const float CameraZoom = 42f;
+    public const float CameraZoom = 36f;
 
     public static readonly ShipType[] BlueTypes = [ShipType.AceDeimos, ShipType.AceMars, ShipType.AceTitania, ShipType.AceUran];
     public static readonly ShipType[] RedTypes = [ShipType.RepFighter, ShipType.RepBomber, ShipType.RepEscort, ShipType.RepDestroyer];
