@@ -15,5 +15,6 @@ public static class GameScenes
     {
         scenes.Register(DemoScene.Name, DemoScene.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.Build);
+        scenes.Register(UnitsSandbox.Name, UnitsSandbox.Build);
     }
 }

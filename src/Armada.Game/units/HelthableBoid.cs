@@ -2,7 +2,7 @@ using Armada.Engine;
 
 namespace Armada.Game;
 
-/// <summary>A damageable thing that moves or spins: caches its scene node once in <see cref="init"/>.</summary>
+/// <summary>Something with health that moves or spins: caches its scene node in a one-time <see cref="init"/>.</summary>
 public class HelthableBoid : Helthable
 {
     protected Transform tr;
@@ -14,8 +14,14 @@ public class HelthableBoid : Helthable
         init();
     }
 
-    protected virtual void init()
+    public virtual void init()
     {
-        tr ??= Transform;
+        if (inited) return;
+        tr = Transform;
+        inited = true;
     }
+
+    /// <summary>The cached node, or none before <see cref="init"/> ran.</summary>
+    public Transform GetTr() => tr;
+    public bool IsInited() => inited;
 }
