@@ -201,9 +201,12 @@ internal static class AllianceDesigns
     public static void Harvester(ShipBlueprint b)
     {
         b.WorldLength = 2.4f; b.Pixels = 160;
-        // Curved collector claws reaching forward around an intake.
-        b.Mirror(s => Crescent(0.28f * s, 0.45f, 0.3f, 0.45f, 0.0f, 0.2f, 0.38f).Minus(new BoxShape(V(-0.2f * s, 0.45f), V(0.4f, 1.2f))), ShipMaterial.HullDark, 0, 0.05f);
-        b.MirrorDecal(s => new CapsuleShape(V(0.48f * s, 0.6f), V(0.5f * s, 0.3f), 0.03f), ShipMaterial.Accent);
+        // Curved collector claws reaching forward round the intake, open at the front.
+        var claws = new RingShape(V(0, 0.42f), 0.4f, 0.1f).Within(new BoxShape(V(0, 0.62f), V(1.2f, 0.62f)))
+            .Minus(new BoxShape(V(0, 0.9f), V(0.34f, 0.3f)));
+        b.Add(claws, ShipMaterial.HullDark, 0, 0.07f, HeightProfile.Dome);
+        b.Add(new RingShape(V(0, 0.42f), 0.4f, 0.025f).Within(claws), ShipMaterial.Accent, 0, 0.01f, HeightProfile.Decal);
+        b.MirrorLight(0.2f, 0.8f, b.Palette.Beacon, 0.02f);
         b.Add(E(0, 0.45f, 0.14f, 0.12f), ShipMaterial.Recess, 0, 0.05f, HeightProfile.Recess);
         var body = Smooth(0.08f, E(0, 0.15f, 0.18f, 0.4f), E(0, -0.35f, 0.36f, 0.4f));
         b.Add(body, ShipMaterial.Hull, 0, 0.14f, HeightProfile.Dome);

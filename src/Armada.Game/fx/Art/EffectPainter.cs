@@ -151,8 +151,8 @@ internal static class EffectPainter
                 c.Each((i, p) =>
                 {
                     float r = p.Length();
-                    float swirl = 0.8f + 0.2f * MathF.Sin(MathF.Atan2(p.Y, p.X) * 3f + r * 10f);
-                    float a = MathF.Exp(-r * r * 5f) * swirl + MathF.Exp(-r * r * 40f);
+                    float a = MathF.Exp(-r * r * 6f) * 0.75f + MathF.Exp(-r * r * 40f);
+                    a *= Math.Clamp((1f - r) * 8f, 0f, 1f);
                     c.Add(i, Color.White, MathF.Min(1, a), MathF.Min(1, a));
                 });
                 return c;
