@@ -305,7 +305,7 @@ internal static class RepublicanDesigns
             {
                 float tone = 0.9f + Noise.Cell(row, s > 0 ? 1 : 2, b.Seed) * 0.2f;
                 var mat = (row + (s > 0 ? 0 : 1)) % 3 == 0 ? ShipMaterial.Accent : ShipMaterial.HullLight;
-                b.Add(new BoxShape(V(0.27f * s, y), V(0.3f, 0.19f), 0.015f), mat, 0.004f, 0.02f, panels: 0.04f, tone: tone * (mat == ShipMaterial.Accent ? 0.8f : 1f));
+                b.Add(new BoxShape(V(0.27f * s, y), V(0.3f, 0.19f), 0.015f), mat, 0.004f, 0.02f, panels: 0.095f, tone: tone * (mat == ShipMaterial.Accent ? 0.8f : 1f));
             }
         }
         b.MirrorDecal(s => new BoxShape(V(0.27f * s, 0.52f), V(0.26f, 0.05f), 0.01f), ShipMaterial.Team);
