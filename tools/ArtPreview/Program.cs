@@ -5,33 +5,9 @@ using Armada.Game;
 using Armada.ArtPreview;
 
 // Paints all art once, reports the time, and writes contact sheets to the folder given (default /tmp/art).
+// --world and --profile print how long single assets and each ship type (all ages, one thread) take.
 string dir = args.FirstOrDefault(a => !a.StartsWith("--")) ?? "/tmp/art";
 Directory.CreateDirectory(dir);
-if (args.Contains("--jobs"))
-{
-    var times = new System.Collections.Concurrent.ConcurrentBag<(int, long, long)>();
-    var t0 = Stopwatch.StartNew();
-    Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(Enumerable.Range(0, 15 * 8).ToArray(), true), i =>
-    {
-        long a = t0.ElapsedMilliseconds; double x = 0; for (int k = 0; k < 20_000_000; k++) x += Math.Sqrt(k); if (x < 0) Console.WriteLine();
-        times.Add((i, a, t0.ElapsedMilliseconds));
-    });
-    Console.WriteLine($"120 jobs in {t0.ElapsedMilliseconds} ms; one job ~{times.Average(t => t.Item3 - t.Item2):F0} ms");
-    return;
-}
-if (args.Contains("--timeline"))
-{
-    var jobsAll = typeof(GameArt).Assembly.GetType("Armada.Game.ShipArt")!.GetMethod("Jobs", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.Invoke(null, null) as Action[];
-    var log = new System.Collections.Concurrent.ConcurrentBag<(int I, long A, long B, int T)>();
-    var t0 = Stopwatch.StartNew();
-    Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(Enumerable.Range(0, jobsAll!.Length).ToArray(), true), new ParallelOptions { MaxDegreeOfParallelism = int.Parse(Environment.GetEnvironmentVariable("DOP") ?? "15") }, i =>
-    {
-        long a = t0.ElapsedMilliseconds; jobsAll[i](); log.Add((i, a, t0.ElapsedMilliseconds, Environment.CurrentManagedThreadId));
-    });
-    Console.WriteLine($"total {t0.ElapsedMilliseconds} gc0 {GC.CollectionCount(0)} gc2 {GC.CollectionCount(2)} alloc {GC.GetTotalAllocatedBytes() >> 20} MB pause {GC.GetTotalPauseDuration().TotalMilliseconds} ms");
-    foreach (var e in log.OrderBy(e => e.A).Take(200)) Console.Write($"[{e.I}:{e.A}-{e.B} t{e.T}] ");
-    return;
-}
 if (args.Contains("--world"))
 {
     foreach (var job in new (string, Action)[] {

@@ -66,7 +66,7 @@ internal static class EffectPainter
             float n = Noise.Warped(p.X * 3f + age * 2f, p.Y * 3f - age, 5, 1.4f, seed);
             float body = Math.Clamp((1f - r) * 1.6f + (n - 0.5f) * 1.4f, 0f, 1f);
             if (age > 0.4f) body *= Math.Clamp(1f - (age - 0.4f) * 1.2f * (1.2f - n), 0f, 1f);
-            float heat = Math.Clamp(body * (1.25f - age * 0.9f) + (1f - r) * 0.3f * (1 - age), 0f, 1f);
+            float heat = Math.Clamp(body * (1.0f - age * 0.8f) + (1f - r) * 0.25f * (1 - age), 0f, 1f);
             float a = Math.Clamp(body * 1.6f, 0f, 1f) * (1f - age * 0.45f);
             var col = Fire(heat);
             if (age > 0.55f) col = Color.Lerp(col, new Color(0.25f, 0.22f, 0.2f), (age - 0.55f) * 1.6f * (1 - heat));

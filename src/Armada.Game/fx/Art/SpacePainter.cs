@@ -35,7 +35,7 @@ internal static class SpacePainter
             density += MathF.Exp(-r * r / 0.006f) * 0.9f + MathF.Exp(-r * r / 0.08f) * 0.25f;
             density = Math.Clamp(density, 0f, 1f);
             var col = density > 0.55f ? Color.Lerp(mid, core, (density - 0.55f) / 0.45f) : Color.Lerp(edge, mid, density / 0.55f);
-            float a = MathF.Min(1f, density * 1.25f);
+            float a = MathF.Min(1f, density * 1.8f);
             c.Add(i, col, a, a);
         });
         var rnd = new RandomSource(seed + 3);
