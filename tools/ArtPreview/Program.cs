@@ -8,6 +8,15 @@ using Armada.ArtPreview;
 // --world and --profile print how long single assets and each ship type (all ages, one thread) take.
 string dir = args.FirstOrDefault(a => !a.StartsWith("--")) ?? "/tmp/art";
 Directory.CreateDirectory(dir);
+if (args.Contains("--sizes"))
+{
+    foreach (var t in Enum.GetValues<ShipType>().Where(t => t != ShipType.Undefined))
+    {
+        var l = ShipArt.Get(t, TechnologyAge.SpaceExploration);
+        Console.WriteLine($"{t,-26} size {l.Size,5:F2} radius {l.Radius,5:F2} texture {l.Hull.Texture.Width}x{l.Hull.Texture.Height} weapons {l.WeaponPlaces.Length} engines {l.EnginePlaces.Length}");
+    }
+    return;
+}
 if (args.Contains("--world"))
 {
     foreach (var job in new (string, Action)[] {
