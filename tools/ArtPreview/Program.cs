@@ -5,13 +5,41 @@ using Armada.Game;
 using Armada.ArtPreview;
 
 // Paints all art once, reports the time, and writes contact sheets to the folder given (default /tmp/art).
-string dir = args.Length > 0 ? args[0] : "/tmp/art";
+// --world and --profile print how long single assets and each ship type (all ages, one thread) take.
+string dir = args.FirstOrDefault(a => !a.StartsWith("--")) ?? "/tmp/art";
 Directory.CreateDirectory(dir);
+if (args.Contains("--sizes"))
+{
+    foreach (var t in Enum.GetValues<ShipType>().Where(t => t != ShipType.Undefined))
+    {
+        var l = ShipArt.Get(t, TechnologyAge.SpaceExploration);
+        Console.WriteLine($"{t,-26} size {l.Size,5:F2} radius {l.Radius,5:F2} texture {l.Hull.Texture.Width}x{l.Hull.Texture.Height} weapons {l.WeaponPlaces.Length} engines {l.EnginePlaces.Length}");
+    }
+    return;
+}
+if (args.Contains("--world"))
+{
+    foreach (var job in new (string, Action)[] {
+        ("planet", () => WorldArt.Planet(PlanetKind.Ocean, 0)), ("gas", () => WorldArt.Planet(PlanetKind.GasGiant, 0)),
+        ("rocky", () => WorldArt.Planet(PlanetKind.Rocky, 0)), ("dust", () => WorldArt.StarDust(0)),
+        ("explosion", () => WorldArt.ExplosionFrame(0)), ("ring", () => _ = WorldArt.CaptureArc), ("asteroid", () => WorldArt.Asteroid(0)) })
+    {
+        var sw = Stopwatch.StartNew(); job.Item2(); Console.WriteLine($"{job.Item1} {sw.ElapsedMilliseconds} ms");
+    }
+}
+if (args.Contains("--profile"))
+{
+    foreach (var t in Enum.GetValues<ShipType>().Where(t => t != ShipType.Undefined))
+    {
+        var sw = Stopwatch.StartNew();
+        foreach (var a in ShipArt.Ages) ShipArt.Get(t, a);
+        Console.WriteLine($"{t,-28} {sw.ElapsedMilliseconds,5} ms  {ShipArt.Get(t, TechnologyAge.SpaceExploration).Hull.Texture.Width}x{ShipArt.Get(t, TechnologyAge.SpaceExploration).Hull.Texture.Height}");
+    }
+    return;
+}
 var watch = Stopwatch.StartNew();
-ShipArt.WarmUp();
-long ships = watch.ElapsedMilliseconds;
-WorldArt.WarmUp();
-Console.WriteLine($"ships {ships} ms, world {watch.ElapsedMilliseconds - ships} ms, total {watch.ElapsedMilliseconds} ms");
+GameArt.WarmUp();
+Console.WriteLine($"all art painted in {watch.ElapsedMilliseconds} ms on {Environment.ProcessorCount} cores");
 
 var teams = new[] { new Color(0.95f, 0.25f, 0.2f), new Color(0.25f, 0.85f, 0.3f), new Color(0.25f, 0.5f, 1f) };
 const float pixelsPerWorld = 60f;
@@ -19,7 +47,7 @@ const float pixelsPerWorld = 60f;
 void DrawShip(Sheet s, ShipLook look, float x, float y, Color team, float zoom = 1f)
 {
     float scale = look.Size * pixelsPerWorld * zoom / Math.Max(look.Hull.Texture.Width, look.Hull.Texture.Height);
-    s.Draw(WorldArt.TeamMarker, x, y, look.Radius * 2.6f * pixelsPerWorld * zoom / WorldArt.TeamMarker.Texture.Width, team);
+    s.Draw(WorldArt.TeamMarker, x, y, look.Radius * 2.3f * pixelsPerWorld * zoom / WorldArt.TeamMarker.Texture.Width, team);
     s.Draw(look.Hull, x, y, scale, Color.White);
     s.Draw(look.TeamMask, x, y, scale, team);
     s.Draw(look.EngineGlow, x, y, scale, Color.White, additive: true);

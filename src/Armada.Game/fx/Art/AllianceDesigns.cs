@@ -69,7 +69,7 @@ internal static class AllianceDesigns
         b.WorldLength = neptun ? 4.4f : 3.6f; b.Pixels = neptun ? 288 : 240;
         // A manta: broad swept wings, a long body and twin tail fins.
         var wing = Crescent(0, 0.0f, neptun ? 0.9f : 0.82f, 0.55f, -0.42f, neptun ? 0.8f : 0.72f, 0.55f);
-        b.Add(wing, ShipMaterial.Hull, 0, 0.08f);
+        b.Add(wing, ShipMaterial.Hull, 0, 0.08f, panels: 0.14f);
         b.Mirror(s => Crescent(0.28f * s, -0.6f, 0.2f, 0.32f, -0.2f, 0.16f, 0.3f), ShipMaterial.HullDark, 0, 0.05f);
         if (neptun)
         {
@@ -80,7 +80,7 @@ internal static class AllianceDesigns
         }
         b.MirrorDecal(s => new CapsuleShape(V(0.35f * s, 0.15f), V(0.72f * s, -0.2f), 0.035f), ShipMaterial.Team);
         var body = Smooth(0.08f, E(0, 0.1f, 0.18f, 0.9f), E(0, -0.3f, 0.25f, 0.35f));
-        b.Add(body, ShipMaterial.HullLight, 0, 0.18f, HeightProfile.Dome);
+        b.Add(body, ShipMaterial.HullLight, 0, 0.18f, HeightProfile.Dome, panels: 0.16f);
         b.Add(E(0, 0.5f, 0.07f, 0.18f), ShipMaterial.Glass, 0.01f, 0.07f, HeightProfile.Dome);
         b.Add(E(0, -0.3f, 0.14f, 0.2f), ShipMaterial.Hull, 0.01f, 0.08f, HeightProfile.Dome);
         b.Decal(new CapsuleShape(V(0, 0.25f), V(0, -0.05f), 0.02f), ShipMaterial.Accent);
@@ -102,7 +102,7 @@ internal static class AllianceDesigns
         // A long hull threaded through a halo ring that carries the weapons.
         float ring = saturn ? 0.56f : 0.5f;
         var halo = new RingShape(V(0, -0.12f), ring, saturn ? 0.1f : 0.075f);
-        b.Add(halo, ShipMaterial.Hull, 0, 0.05f);
+        b.Add(halo, ShipMaterial.Hull, 0, 0.05f, panels: 0.08f);
         b.Add(new RingShape(V(0, -0.12f), ring, 0.025f), ShipMaterial.Accent, 0.004f, 0.01f);
         if (saturn) b.Add(new RingShape(V(0, -0.12f), ring + 0.13f, 0.05f), ShipMaterial.HullDark, 0, 0.03f);
         for (int i = 0; i < 4; i++)
@@ -112,7 +112,7 @@ internal static class AllianceDesigns
             b.Add(new CapsuleShape(V(0, -0.12f) + dir * 0.12f, V(0, -0.12f) + dir * ring, 0.03f), ShipMaterial.Trim, 0, 0.03f);
         }
         var body = Smooth(0.1f, E(0, 0.05f, 0.17f, 0.95f), E(0, -0.45f, 0.24f, 0.4f));
-        b.Add(body, ShipMaterial.HullLight, 0, 0.18f, HeightProfile.Dome);
+        b.Add(body, ShipMaterial.HullLight, 0, 0.18f, HeightProfile.Dome, panels: 0.14f);
         b.Mirror(s => E(0.17f * s, 0.45f, 0.06f, 0.22f), ShipMaterial.HullDark, 0, 0.05f, HeightProfile.Dome);
         b.Add(E(0, 0.55f, 0.06f, 0.16f), ShipMaterial.Glass, 0.01f, 0.06f, HeightProfile.Dome);
         b.Add(new CircleShape(V(0, -0.12f), 0.14f), ShipMaterial.Team, 0.01f, 0.08f, HeightProfile.Dome);
@@ -140,13 +140,13 @@ internal static class AllianceDesigns
         b.WorldLength = 7.2f; b.Pixels = 448;
         // The capital ship: layered shells like a seed pod, a great dome amidships and sweeping wings.
         var wings = Crescent(0, -0.1f, 0.95f, 0.7f, -0.48f, 0.85f, 0.62f);
-        b.Add(wings, ShipMaterial.HullDark, 0, 0.06f);
+        b.Add(wings, ShipMaterial.HullDark, 0, 0.06f, panels: 0.1f);
         b.MirrorDecal(s => new CapsuleShape(V(0.55f * s, 0.12f), V(0.88f * s, -0.22f), 0.03f), ShipMaterial.Team);
         var outer = Smooth(0.12f, E(0, 0.05f, 0.42f, 0.95f), E(0, -0.5f, 0.5f, 0.36f));
-        b.Add(outer, ShipMaterial.Hull, 0, 0.1f);
+        b.Add(outer, ShipMaterial.Hull, 0, 0.1f, panels: 0.1f);
         b.Add(outer.Band(0.05f, 0.012f), ShipMaterial.Accent, 0.002f, 0.005f, HeightProfile.Decal);
         var inner = Smooth(0.1f, E(0, 0.1f, 0.28f, 0.78f), E(0, -0.45f, 0.34f, 0.28f));
-        b.Add(inner, ShipMaterial.HullLight, 0.01f, 0.12f);
+        b.Add(inner, ShipMaterial.HullLight, 0.01f, 0.12f, panels: 0.12f);
         b.Add(new CircleShape(V(0, -0.12f), 0.2f), ShipMaterial.Trim, 0.01f, 0.05f);
         b.Add(new CircleShape(V(0, -0.12f), 0.16f), ShipMaterial.Glass, 0.01f, 0.16f, HeightProfile.Dome);
         b.Add(new RingShape(V(0, -0.12f), 0.25f, 0.03f), ShipMaterial.Team, 0.006f, 0.02f);
@@ -161,10 +161,10 @@ internal static class AllianceDesigns
         b.Engine(0, -0.88f, 0.07f);
         b.Engine(0.18f, -0.84f, 0.065f);
         b.Engine(0.38f, -0.74f, 0.055f);
-        b.CentreMount(0, 0.3f, 0.065f);
-        b.PairMount(0.2f, 0.55f, 0.05f);
-        b.PairMount(0.62f, -0.08f, 0.055f);
-        b.PairMount(0.32f, -0.38f, 0.05f);
+        b.CentreMount(0, 0.3f, 0.08f);
+        b.PairMount(0.2f, 0.55f, 0.065f);
+        b.PairMount(0.62f, -0.08f, 0.07f);
+        b.PairMount(0.32f, -0.38f, 0.065f);
         b.NavLights(0.94f, -0.2f, 0.016f);
         Finish(b, outer, 0.03f, 3, 0.01f);
     }
@@ -172,12 +172,12 @@ internal static class AllianceDesigns
     public static void Mothership(ShipBlueprint b)
     {
         b.WorldLength = 9f; b.Pixels = 512;
-        b.Mirror(s => E(0.52f * s, -0.2f, 0.16f, 0.66f), ShipMaterial.HullDark, 0, 0.1f, HeightProfile.Dome);
+        b.Mirror(s => E(0.52f * s, -0.2f, 0.16f, 0.66f), ShipMaterial.HullDark, 0, 0.1f, HeightProfile.Dome, panels: 0.1f);
         b.MirrorDecal(s => E(0.55f * s, 0.2f, 0.07f, 0.16f), ShipMaterial.Team);
         b.Mirror(s => new CapsuleShape(V(0.3f * s, 0.1f), V(0.5f * s, 0.05f), 0.04f), ShipMaterial.Trim, 0, 0.03f);
         b.Mirror(s => new CapsuleShape(V(0.3f * s, -0.5f), V(0.5f * s, -0.55f), 0.04f), ShipMaterial.Trim, 0, 0.03f);
         var hull = Smooth(0.15f, E(0, 0.1f, 0.38f, 0.88f), E(0, -0.5f, 0.42f, 0.4f));
-        b.Add(hull, ShipMaterial.Hull, 0, 0.12f, panels: 0.07f);
+        b.Add(hull, ShipMaterial.Hull, 0, 0.12f, panels: 0.1f);
         // The hangar: a long lit slit down the spine, closed at the front by the hatch.
         b.Add(new CapsuleShape(V(0, 0.55f), V(0, -0.35f), 0.09f), ShipMaterial.Recess, 0, 0.05f, HeightProfile.Recess);
         b.Windows(V(0.06f, 0.5f), V(0.06f, -0.3f), 10, 0.006f);
@@ -201,9 +201,12 @@ internal static class AllianceDesigns
     public static void Harvester(ShipBlueprint b)
     {
         b.WorldLength = 2.4f; b.Pixels = 160;
-        // Curved collector claws reaching forward around an intake.
-        b.Mirror(s => Crescent(0.28f * s, 0.45f, 0.3f, 0.45f, 0.0f, 0.2f, 0.38f).Minus(new BoxShape(V(-0.2f * s, 0.45f), V(0.4f, 1.2f))), ShipMaterial.HullDark, 0, 0.05f);
-        b.MirrorDecal(s => new CapsuleShape(V(0.48f * s, 0.6f), V(0.5f * s, 0.3f), 0.03f), ShipMaterial.Accent);
+        // Curved collector claws reaching forward round the intake, open at the front.
+        var claws = new RingShape(V(0, 0.42f), 0.4f, 0.1f).Within(new BoxShape(V(0, 0.45f), V(1.2f, 0.95f)))
+            .Minus(new BoxShape(V(0, 0.9f), V(0.34f, 0.3f)));
+        b.Add(claws, ShipMaterial.HullDark, 0, 0.07f, HeightProfile.Dome);
+        b.Add(new RingShape(V(0, 0.42f), 0.4f, 0.025f).Within(claws), ShipMaterial.Accent, 0, 0.01f, HeightProfile.Decal);
+        b.MirrorLight(0.2f, 0.8f, b.Palette.Beacon, 0.02f);
         b.Add(E(0, 0.45f, 0.14f, 0.12f), ShipMaterial.Recess, 0, 0.05f, HeightProfile.Recess);
         var body = Smooth(0.08f, E(0, 0.15f, 0.18f, 0.4f), E(0, -0.35f, 0.36f, 0.4f));
         b.Add(body, ShipMaterial.Hull, 0, 0.14f, HeightProfile.Dome);
@@ -265,6 +268,15 @@ internal static class AllianceDesigns
             var at = V(0, -0.3f) + dir * 0.6f;
             b.Add(new CapsuleShape(at, at + (V(0, 0.15f) - dir * 0.15f), 0.03f), ShipMaterial.Trim, 0.004f, 0.02f);
             b.Light(at.X, at.Y, b.Palette.Beacon, 0.015f);
+        }
+        b.Add(new CapsuleShape(V(0, -0.7f), V(0, 0.1f), 0.07f, 0.04f), ShipMaterial.HullDark, 0, 0.05f, HeightProfile.Dome, panels: 0.12f);
+        foreach (float y in new[] { -0.35f, -0.05f })
+        {
+            // Landing pads either side of the pier, ringed with lights.
+            b.Mirror(s => new CircleShape(V(0.26f * s, y), 0.1f), ShipMaterial.Trim, 0, 0.03f);
+            b.Mirror(s => new CircleShape(V(0.26f * s, y), 0.075f), ShipMaterial.Recess, 0, 0.02f, HeightProfile.Recess);
+            b.MirrorLight(0.26f, y + 0.085f, b.Palette.Window, 0.01f);
+            b.MirrorLight(0.26f, y - 0.085f, b.Palette.Window, 0.01f);
         }
         b.Add(E(0, -0.72f, 0.22f, 0.14f), ShipMaterial.HullLight, 0.01f, 0.12f, HeightProfile.Dome);
         b.Add(E(0, -0.7f, 0.09f, 0.05f), ShipMaterial.Glass, 0.004f, 0.04f, HeightProfile.Dome);

@@ -7,7 +7,7 @@ namespace Armada.Game;
 /// A float picture with premultiplied alpha that art is painted into before it becomes a texture. Coordinates are
 /// "picture units": the centre is (0, 0), y points up, and <see cref="PixelsPerUnit"/> pixels make one unit.
 /// </summary>
-internal sealed class ArtCanvas
+internal sealed class ArtCanvas : IDisposable
 {
     public readonly int Width, Height;
     public readonly float PixelsPerUnit;
@@ -19,7 +19,7 @@ internal sealed class ArtCanvas
         Height = height;
         PixelsPerUnit = pixelsPerUnit;
         int n = width * height;
-        R = new float[n]; G = new float[n]; B = new float[n]; A = new float[n];
+        R = Scratch.Rent(n); G = Scratch.Rent(n); B = Scratch.Rent(n); A = Scratch.Rent(n);
     }
 
     /// <summary>A square canvas where the picture spans -1..1 on both axes.</summary>
@@ -86,11 +86,17 @@ internal sealed class ArtCanvas
         for (int x = 0; x < Width; x++) paint(y * Width + x, ToUnits(x, y));
     }
 
+    /// <summary>Gives the buffers back to the pool; the canvas is not used after this.</summary>
+    public void Dispose()
+    {
+        Scratch.Return(R); Scratch.Return(G); Scratch.Return(B); Scratch.Return(A);
+    }
+
     public Texture2D ToTexture(string name)
     {
         var t = new Texture2D(Width, Height, name);
         var px = t.Pixels;
-        for (int i = 0; i < R.Length; i++)
+        for (int i = 0; i < Width * Height; i++)
         {
             float a = Math.Clamp(A[i], 0f, 1f);
             float inv = a > 1e-4f ? 1f / a : 0f;

@@ -66,7 +66,7 @@ internal static class EffectPainter
             float n = Noise.Warped(p.X * 3f + age * 2f, p.Y * 3f - age, 5, 1.4f, seed);
             float body = Math.Clamp((1f - r) * 1.6f + (n - 0.5f) * 1.4f, 0f, 1f);
             if (age > 0.4f) body *= Math.Clamp(1f - (age - 0.4f) * 1.2f * (1.2f - n), 0f, 1f);
-            float heat = Math.Clamp(body * (1.25f - age * 0.9f) + (1f - r) * 0.3f * (1 - age), 0f, 1f);
+            float heat = Math.Clamp(body * (1.0f - age * 0.8f) + (1f - r) * 0.25f * (1 - age), 0f, 1f);
             float a = Math.Clamp(body * 1.6f, 0f, 1f) * (1f - age * 0.45f);
             var col = Fire(heat);
             if (age > 0.55f) col = Color.Lerp(col, new Color(0.25f, 0.22f, 0.2f), (age - 0.55f) * 1.6f * (1 - heat));
@@ -151,8 +151,8 @@ internal static class EffectPainter
                 c.Each((i, p) =>
                 {
                     float r = p.Length();
-                    float swirl = 0.8f + 0.2f * MathF.Sin(MathF.Atan2(p.Y, p.X) * 3f + r * 10f);
-                    float a = MathF.Exp(-r * r * 5f) * swirl + MathF.Exp(-r * r * 40f);
+                    float a = MathF.Exp(-r * r * 6f) * 0.75f + MathF.Exp(-r * r * 40f);
+                    a *= Math.Clamp((1f - r) * 8f, 0f, 1f);
                     c.Add(i, Color.White, MathF.Min(1, a), MathF.Min(1, a));
                 });
                 return c;

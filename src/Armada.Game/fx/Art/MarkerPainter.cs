@@ -104,9 +104,9 @@ internal static class MarkerPainter
         c.Each((i, p) =>
         {
             float d = hex.Distance(p);
-            float line = MathF.Exp(-d * d / 0.0012f);
-            float glow = MathF.Exp(-MathF.Abs(d) / 0.08f) * 0.45f;
-            float fill = d < 0 ? 0.12f + 0.1f * (1 + d / 0.82f) : 0f;
+            float line = MathF.Exp(-d * d / 0.0006f) * 0.85f;
+            float glow = MathF.Exp(-MathF.Abs(d) / 0.06f) * 0.3f;
+            float fill = d < 0 ? 0.06f + 0.1f * MathF.Pow(1 + d / 0.82f, 3f) : 0f;
             float a = MathF.Min(1f, line + glow + fill);
             c.Add(i, Color.White, a, a);
         });

@@ -109,7 +109,7 @@ internal static class PlanetPainter
                 float h = Noise.Fbm(u * 2f, v * 2f, 5, seed);
                 float ridge = 1f - MathF.Abs(Noise.Fbm(u * 3.2f, v * 3.2f, 4, seed + 8) - 0.5f) * 2f;
                 var col = Color.Lerp(new Color(0.55f, 0.72f, 0.85f), new Color(0.93f, 0.97f, 1.0f), h * 1.3f - 0.1f);
-                col = Color.Lerp(col, new Color(0.25f, 0.5f, 0.75f), MathF.Pow(ridge, 10f) * 0.8f);
+                col = Color.Lerp(col, new Color(0.45f, 0.65f, 0.85f), MathF.Pow(ridge, 14f) * 0.5f);
                 return (col, 0.35f);
             }
             default:

@@ -261,7 +261,7 @@ internal static class RepublicanDesigns
         b.WorldLength = 9f; b.Pixels = 512;
         b.Mirror(s => new BoxShape(V(0.6f * s, -0.22f), V(0.16f, 0.78f), 0.02f), ShipMaterial.HullDark, 0, 0.03f, panels: 0.05f);
         var hull = Sym(0, 0.98f, 0.22f, 0.95f, 0.42f, 0.75f, 0.48f, 0.3f, 0.56f, 0.2f, 0.56f, -0.6f, 0.46f, -0.86f, 0, -0.9f);
-        b.Add(hull, ShipMaterial.Hull, 0, 0.03f, panels: 0.055f);
+        b.Add(hull, ShipMaterial.Hull, 0, 0.03f, panels: 0.08f);
         foreach (float s in new[] { 1f, -1f })
         {
             // Hangar bays either side of the spine, lit along their walls.
@@ -305,7 +305,7 @@ internal static class RepublicanDesigns
             {
                 float tone = 0.9f + Noise.Cell(row, s > 0 ? 1 : 2, b.Seed) * 0.2f;
                 var mat = (row + (s > 0 ? 0 : 1)) % 3 == 0 ? ShipMaterial.Accent : ShipMaterial.HullLight;
-                b.Add(new BoxShape(V(0.27f * s, y), V(0.3f, 0.19f), 0.015f), mat, 0.004f, 0.02f, panels: 0.04f, tone: tone * (mat == ShipMaterial.Accent ? 0.8f : 1f));
+                b.Add(new BoxShape(V(0.27f * s, y), V(0.3f, 0.19f), 0.015f), mat, 0.004f, 0.02f, panels: 0.095f, tone: tone * (mat == ShipMaterial.Accent ? 0.8f : 1f));
             }
         }
         b.MirrorDecal(s => new BoxShape(V(0.27f * s, 0.52f), V(0.26f, 0.05f), 0.01f), ShipMaterial.Team);

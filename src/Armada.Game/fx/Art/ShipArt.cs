@@ -11,7 +11,7 @@ public static class ShipArt
 {
     private static readonly ConcurrentDictionary<(ShipType, TechnologyAge), Lazy<ShipLook>> Cache = new();
 
-    /// <summary>The ages that have ships.</summary>
+    /// <summary>The ages a ship can be painted for.</summary>
     public static readonly TechnologyAge[] Ages =
         [TechnologyAge.SpaceExploration, TechnologyAge.NuclearCrown, TechnologyAge.StarDustHalfLife, TechnologyAge.StellarEnergy];
 
@@ -29,13 +29,19 @@ public static class ShipArt
     /// <summary>Paints every type of every age, spread over the cores; call once at start-up.</summary>
     public static void WarmUp()
     {
-        var all = Enum.GetValues<ShipType>().Where(ShipDesigns.Has)
-            .SelectMany(t => Ages.Select(a => (t, a)))
-            // Big ships first so the slowest jobs do not start last.
-            .OrderByDescending(k => ShipDesigns.Build(k.t, k.a).Pixels)
-            .ToArray();
-        Parallel.ForEach(all, k => Get(k.t, k.a));
+        Parallel.ForEach(Partitioner.Create(Jobs(), loadBalance: true), job => job());
+        Scratch.Release();
     }
+
+    /// <summary>
+    /// One job per look of the ages that have ships to build (the last age has none, its looks are painted only when
+    /// asked for), the biggest ships first so the slowest jobs do not start last.
+    /// </summary>
+    internal static Action[] Jobs() => Enum.GetValues<ShipType>().Where(ShipDesigns.Has)
+        .SelectMany(t => Ages.Where(a => a != TechnologyAge.StellarEnergy).Select(a => (t, a)))
+        .OrderByDescending(k => ShipDesigns.Build(k.t, k.a).Pixels)
+        .Select(k => (Action)(() => Get(k.t, k.a)))
+        .ToArray();
 
     internal static ShipLook Paint(ShipType type, TechnologyAge age) =>
         ShipPainter.Paint(ShipDesigns.Build(type, age), $"ship-{type}-{age}");

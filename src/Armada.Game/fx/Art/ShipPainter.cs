@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Armada.Engine;
 
 namespace Armada.Game;
@@ -21,13 +22,13 @@ internal static class ShipPainter
         var (half, _) = Extent(b);
         int w = Math.Max(8, (int)MathF.Ceiling(half.X * 2 * ppu) + 4);
         int h = Math.Max(8, (int)MathF.Ceiling(half.Y * 2 * ppu) + 4);
-        var layers = new Layers(w, h, ppu);
+        using var layers = new Layers(w, h, ppu);
         foreach (var part in b.Parts) layers.Lay(part, b);
-        var hull = new ArtCanvas(w, h, ppu);
-        var team = new ArtCanvas(w, h, ppu);
+        using var hull = new ArtCanvas(w, h, ppu);
+        using var team = new ArtCanvas(w, h, ppu);
         layers.Light(hull, team, b.Palette.Shine);
         foreach (var l in b.Lights) PaintLight(hull, l);
-        var glow = new ArtCanvas(w, h, ppu);
+        using var glow = new ArtCanvas(w, h, ppu);
         foreach (var e in b.Engines) PaintPlume(glow, e, b.Palette);
 
         float world = b.WorldLength / 2f;
@@ -56,6 +57,7 @@ internal static class ShipPainter
 
     private const float PlumeLength = 4.5f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void PaintLight(ArtCanvas c, ShipLight l)
     {
         float r = MathF.Max(l.Radius, c.PixelSize * 0.8f);
@@ -73,6 +75,7 @@ internal static class ShipPainter
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void PaintPlume(ArtCanvas c, EnginePort e, ShipPalette p)
     {
         float r = e.Radius;
@@ -94,7 +97,7 @@ internal static class ShipPainter
     }
 
     /// <summary>The buffers a hull is laid into before it is lit.</summary>
-    private sealed class Layers
+    private sealed class Layers : IDisposable
     {
         private readonly int w, h;
         private readonly float ppu, px;
@@ -104,8 +107,13 @@ internal static class ShipPainter
         {
             this.w = w; this.h = h; this.ppu = ppu; px = 1f / ppu;
             int n = w * h;
-            r = new float[n]; g = new float[n]; bl = new float[n];
-            height = new float[n]; alpha = new float[n]; team = new float[n]; shine = new float[n];
+            r = Scratch.Rent(n); g = Scratch.Rent(n); bl = Scratch.Rent(n);
+            height = Scratch.Rent(n); alpha = Scratch.Rent(n); team = Scratch.Rent(n); shine = Scratch.Rent(n);
+        }
+
+        public void Dispose()
+        {
+            foreach (var a in new[] { r, g, bl, height, alpha, team, shine }) Scratch.Return(a);
         }
 
         private Vector2 ToUnits(int x, int y) => new((x + 0.5f - w * 0.5f) * px, (h * 0.5f - y - 0.5f) * px);
@@ -117,6 +125,7 @@ internal static class ShipPainter
             return y * w + x;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Lay(HullPart part, ShipBlueprint b)
         {
             var (min, max) = part.Shape.Bounds;
@@ -154,9 +163,9 @@ internal static class ShipPainter
                 var c = colour;
                 if (part.Panels > 0)
                 {
-                    var (groove, tone) = Plates(p, part.Panels, b.Seed);
-                    c *= tone * (1 - 0.3f * groove);
-                    top -= groove * px * 0.9f;
+                    var (groove, tone) = Plates(p, part.Panels, b.Seed, b.Fraction == Fraction.Alliance);
+                    c *= tone * (1 - 0.22f * groove);
+                    top -= groove * px * 0.6f;
                 }
                 float k = 1 - cov;
                 r[i] = r[i] * k + c.R * cov;
@@ -169,26 +178,34 @@ internal static class ShipPainter
             }
         }
 
-        /// <summary>Mirrored rows of plates with staggered seams: how deep the seam is here, and the plate's tone.</summary>
-        private (float Groove, float Tone) Plates(Vector2 p, float size, int seed)
+        /// <summary>
+        /// Mirrored rows of plates with staggered seams: how deep the seam is here, and the plate's tone. Alliance
+        /// hulls are moulded in long sections with few seams; Republican plating is shorter and busier.
+        /// </summary>
+        private (float Groove, float Tone) Plates(Vector2 p, float size, int seed, bool smooth)
         {
             float qx = MathF.Abs(p.X) / size, qy = p.Y / size;
             int row = (int)MathF.Floor(qy);
-            float rowLength = 1.1f + Noise.Cell(row, 3, seed) * 1.4f;
+            float rowLength = smooth ? 3f + Noise.Cell(row, 3, seed) * 3f : 1.6f + Noise.Cell(row, 3, seed) * 2.2f;
             float sx = (qx + Noise.Cell(row, 7, seed) * 3f) / rowLength;
             int col = (int)MathF.Floor(sx);
             float fy = qy - row, fx = sx - col;
             float edge = MathF.Min(MathF.Min(fy, 1 - fy) * size, MathF.Min(fx, 1 - fx) * rowLength * size);
-            float groove = Math.Clamp(1.2f - edge * ppu * 1.1f, 0f, 1f);
+            float groove = Math.Clamp(1f - edge * ppu * 1.4f, 0f, 1f) * (smooth ? 0.55f : 0.8f);
             float cell = Noise.Cell(col, row, seed + 17);
-            float tone = 0.93f + cell * 0.12f;
-            if (cell < 0.07f) tone = 0.84f;
-            return (groove, tone);
+            float tone = 0.96f + cell * 0.07f;
+            if (cell < 0.06f) tone = 0.9f;
+            float grime = Noise.Fbm(p.X * 9f, p.Y * 9f, 3, seed + 5);
+            return (groove, tone * (0.94f + 0.1f * grime));
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Light(ArtCanvas hull, ArtCanvas teamCanvas, float shineAmount)
         {
-            var occl = Blur(Blur(height, Math.Max(2, (int)(ppu * 0.035f))), Math.Max(2, (int)(ppu * 0.035f)));
+            int blur = Math.Max(2, (int)(ppu * 0.035f));
+            var once = Blur(height, blur);
+            var occl = Blur(once, blur);
+            Scratch.Return(once);
             var sunDir = Vector2.Normalize(new Vector2(Sun.X, Sun.Y));
             float rise = Sun.Z / new Vector2(Sun.X, Sun.Y).Length() * 0.8f;
             int steps = Math.Clamp((int)(ppu * 0.08f), 4, 14);
@@ -200,7 +217,8 @@ internal static class ShipPainter
                 if (a <= 0.001f) continue;
                 float hx = (height[y * w + Math.Min(x + 1, w - 1)] - height[y * w + Math.Max(x - 1, 0)]) * ppu * 0.5f;
                 float hy = (height[Math.Max(y - 1, 0) * w + x] - height[Math.Min(y + 1, h - 1) * w + x]) * ppu * 0.5f;
-                var n = Vector3.Normalize(new Vector3(-hx, -hy, 1f));
+                float across = (x - w * 0.5f) / (w * 0.5f);
+                var n = Vector3.Normalize(new Vector3(-hx + across * 0.35f, -hy, 1f));
                 float diffuse = MathF.Max(0f, Vector3.Dot(n, Sun));
                 float spec = MathF.Pow(MathF.Max(0f, Vector3.Dot(n, Half)), 28f) * shineAmount * shine[i] / MathF.Max(a, 1e-3f);
                 float ao = 1f - Math.Clamp((occl[i] - height[i]) * 9f, 0f, 0.45f);
@@ -233,12 +251,14 @@ internal static class ShipPainter
                     teamCanvas.A[i] = ta;
                 }
             }
+            Scratch.Return(occl);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private float[] Blur(float[] src, int radius)
         {
-            var tmp = new float[src.Length];
-            var dst = new float[src.Length];
+            var tmp = Scratch.Rent(w * h);
+            var dst = Scratch.Rent(w * h);
             float norm = 1f / (2 * radius + 1);
             for (int y = 0; y < h; y++)
             {
@@ -260,6 +280,7 @@ internal static class ShipPainter
                     sum += tmp[Math.Min(y + radius + 1, h - 1) * w + x] - tmp[Math.Max(y - radius, 0) * w + x];
                 }
             }
+            Scratch.Return(tmp);
             return dst;
         }
 

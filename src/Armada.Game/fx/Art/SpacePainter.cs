@@ -31,11 +31,11 @@ internal static class SpacePainter
             float n = Noise.Warped(q.X * 2.2f + 10, q.Y * 2.2f, 5, 1.6f, seed);
             float arms = 0.5f + 0.5f * MathF.Sin(twist * 3f + n * 4f);
             float fall = MathF.Max(0f, 1f - r);
-            float density = MathF.Pow(fall, 1.6f) * (0.35f + 0.9f * n * (0.6f + 0.4f * arms));
-            density += MathF.Exp(-r * r / 0.012f) * 0.9f;
+            float density = MathF.Pow(fall, 0.9f) * (0.15f + 1.1f * n * n * (0.55f + 0.45f * arms));
+            density += MathF.Exp(-r * r / 0.006f) * 0.9f + MathF.Exp(-r * r / 0.08f) * 0.25f;
             density = Math.Clamp(density, 0f, 1f);
             var col = density > 0.55f ? Color.Lerp(mid, core, (density - 0.55f) / 0.45f) : Color.Lerp(edge, mid, density / 0.55f);
-            float a = MathF.Min(1f, density * 1.25f);
+            float a = MathF.Min(1f, density * 1.8f);
             c.Add(i, col, a, a);
         });
         var rnd = new RandomSource(seed + 3);

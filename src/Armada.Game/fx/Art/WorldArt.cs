@@ -89,6 +89,12 @@ public static class WorldArt
     /// <summary>Paints every world sprite, spread over the cores; call once at start-up.</summary>
     public static void WarmUp()
     {
+        Parallel.ForEach(Partitioner.Create(Jobs(), loadBalance: true), job => job());
+        Scratch.Release();
+    }
+
+    internal static Action[] Jobs()
+    {
         var jobs = new List<Action>();
         foreach (var k in Enum.GetValues<PlanetKind>())
             for (int v = 0; v < PlanetVariants; v++) { var kk = k; int vv = v; jobs.Add(() => Planet(kk, vv)); }
@@ -102,7 +108,7 @@ public static class WorldArt
             () => _ = HealRadius, () => _ = GatheringPoint, () => _ = TeamMarker, () => _ = EngineTrail,
             () => _ = GlowDisc, () => _ = Spark, () => _ = Fireball, () => _ = Smoke, () => _ = CaptureArc,
         ]);
-        Parallel.ForEach(jobs, j => j());
+        return jobs.ToArray();
     }
 
     private static int Wrap(int i, int n) => ((i % n) + n) % n;
@@ -111,7 +117,7 @@ public static class WorldArt
     private static Sprite Get(string name, float worldSize, Func<ArtCanvas> paint, float worldWidth = 0f) =>
         Cache.GetOrAdd(name, n => new Lazy<Sprite>(() =>
         {
-            var canvas = paint();
+            using var canvas = paint();
             if (worldWidth > 0) return new Sprite(canvas.ToTexture(n), pixelsPerUnit: canvas.Width / worldWidth, name: n);
             return canvas.ToSprite(n, worldSize);
         })).Value;
