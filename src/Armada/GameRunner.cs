@@ -22,6 +22,8 @@ public static class GameRunner
             audio: options.Headless ? null : new RaylibAudioBackend(),
             logToFile: !options.Headless);
         GameScenes.Register(context.Scenes);
+        // Paint every texture up front, across all cores, so no scene stalls the first time it shows a ship.
+        Armada.Game.GameArt.WarmUp();
 
         var sceneName = options.Scene ?? context.Scenes.Names.FirstOrDefault();
         if (sceneName == null) { Console.Error.WriteLine("no scenes are registered"); return 1; }

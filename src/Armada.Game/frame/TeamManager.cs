@@ -126,7 +126,7 @@ public class TeamManager : Component
         if (origin == null) return;
         var marker = GameObject.Instantiate(origin, ship.Transform);
         var sprite = marker.GetComponent<SpriteRenderer>();
-        if (sprite != null) sprite.Color = GetColor(color);
+        if (sprite != null) sprite.Color = GetColor(color).WithAlpha(sprite.Color.A); // the template's alpha keeps the marker a soft glow
         var collider = ship.GetComponent<Engine.Physics.CircleCollider>();
         float r = collider != null ? collider.Radius : 0f;
         float scale = r * ship.Transform.LocalScale.X * origin.Transform.LocalScale.X;

@@ -36,6 +36,7 @@ public static class UnitsSandbox
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.Distance = CameraZoom;
+        GameFrame.__().GetStarsBg().Init(SpaceSector.Alpha);
         camera.Background = new Color(0.01f, 0.012f, 0.03f);
 
         var director = frameGo.AddComponent<UnitsSandboxDirector>();
