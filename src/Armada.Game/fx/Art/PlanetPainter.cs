@@ -39,12 +39,12 @@ internal static class PlanetPainter
                 day = day * day * (3 - 2 * day);
                 float light = 0.04f + 1.05f * day;
                 var h = Vector3.Normalize(Sun + Vector3.UnitZ);
-                float spec = MathF.Pow(MathF.Max(0, Vector3.Dot(n, h)), 40f) * shine * day;
+                float specular = MathF.Pow(MathF.Max(0, Vector3.Dot(n, h)), 40f) * shine * day;
                 float rim = MathF.Pow(1f - z, 2.5f) * (0.25f + 0.75f * day);
                 var col = new Color(
-                    albedo.R * light + spec + atmosphere.R * rim * 0.9f,
-                    albedo.G * light + spec + atmosphere.G * rim * 0.9f,
-                    albedo.B * light + spec + atmosphere.B * rim * 0.9f);
+                    albedo.R * light + specular + atmosphere.R * rim * 0.9f,
+                    albedo.G * light + specular + atmosphere.G * rim * 0.9f,
+                    albedo.B * light + specular + atmosphere.B * rim * 0.9f);
                 float cov = Math.Clamp((R - r) / c.PixelSize + 0.5f, 0f, 1f);
                 c.Over(i, Clamp(col), cov);
             }

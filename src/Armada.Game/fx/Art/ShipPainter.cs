@@ -220,7 +220,7 @@ internal static class ShipPainter
                 float across = (x - w * 0.5f) / (w * 0.5f);
                 var n = Vector3.Normalize(new Vector3(-hx + across * 0.35f, -hy, 1f));
                 float diffuse = MathF.Max(0f, Vector3.Dot(n, Sun));
-                float spec = MathF.Pow(MathF.Max(0f, Vector3.Dot(n, Half)), 28f) * shineAmount * shine[i] / MathF.Max(a, 1e-3f);
+                float specular = MathF.Pow(MathF.Max(0f, Vector3.Dot(n, Half)), 28f) * shineAmount * shine[i] / MathF.Max(a, 1e-3f);
                 float ao = 1f - Math.Clamp((occl[i] - height[i]) * 9f, 0f, 0.45f);
                 float lit = 1f;
                 for (int s = 1; s <= steps; s++)
@@ -233,9 +233,9 @@ internal static class ShipPainter
                 float inv = 1f / a;
                 float sun = diffuse * lit * 1.05f;
                 float cr = r[i] * inv, cg = g[i] * inv, cb = bl[i] * inv;
-                float or = (cr * (Ambient.R + SunColour.R * sun) + spec) * ao;
-                float og = (cg * (Ambient.G + SunColour.G * sun) + spec) * ao;
-                float ob = (cb * (Ambient.B + SunColour.B * sun) + spec) * ao;
+                float or = (cr * (Ambient.R + SunColour.R * sun) + specular) * ao;
+                float og = (cg * (Ambient.G + SunColour.G * sun) + specular) * ao;
+                float ob = (cb * (Ambient.B + SunColour.B * sun) + specular) * ao;
                 hull.R[i] = Math.Clamp(or, 0f, 1f) * a;
                 hull.G[i] = Math.Clamp(og, 0f, 1f) * a;
                 hull.B[i] = Math.Clamp(ob, 0f, 1f) * a;
@@ -243,7 +243,7 @@ internal static class ShipPainter
                 float t = team[i];
                 if (t > 0.001f)
                 {
-                    float lum = Math.Clamp((0.32f + sun * 0.95f) * ao + spec * 0.6f, 0f, 1f);
+                    float lum = Math.Clamp((0.32f + sun * 0.95f) * ao + specular * 0.6f, 0f, 1f);
                     float ta = Math.Clamp(t, 0f, a);
                     teamCanvas.R[i] = lum * ta;
                     teamCanvas.G[i] = lum * ta;
