@@ -72,6 +72,10 @@ public class ConfigAndUtilsTests
         Assert.Equal(42f, cache.Get());
         cache.Flush();
         Assert.False(cache.WasSet());
+
+        var waiter = new Waiter(1f);
+        Assert.True(waiter.Passed());
+        Assert.False(waiter.Passed(), "a pass at time 0 closes the gate like any other");
     }
 
     [Fact]
