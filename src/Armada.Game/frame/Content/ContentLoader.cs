@@ -30,7 +30,9 @@ public static class ContentLoader
             if (!File.Exists(path)) throw new ContentException("content/" + name, null, null, "the file is missing");
             return File.ReadAllText(path);
         }
-        return Load(Read(ShipsFile), Read(WorldFile), Read(MarkersFile), Read(TeamsFile), Read(MissionsFile));
+        var content = Load(Read(ShipsFile), Read(WorldFile), Read(MarkersFile), Read(TeamsFile));
+        content.Missions = ReadMissions("content/" + MissionsFile, Read(MissionsFile));
+        return content;
     }
 
     /// <summary>Loads content given as texts (tests pass inline fixtures); without a mission catalogue the content has none.</summary>
