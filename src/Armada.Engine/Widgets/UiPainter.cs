@@ -17,9 +17,6 @@ public sealed class UiPainter
 
     public IRenderBackend Backend { get; private set; }
 
-    /// <summary>Seconds since the last drawn frame, unscaled (for hover and press fades drawn over time).</summary>
-    public float DeltaTime { get; internal set; }
-
     internal void Begin(IRenderBackend backend)
     {
         Backend = backend;

@@ -151,7 +151,6 @@ public sealed class UiSystem : ISceneSystem, IScreenOverlay
     public void DrawOverlay(IRenderBackend backend)
     {
         walker.Collect(Ordered(), entries);
-        painter.DeltaTime = Time.UnscaledDeltaTime;
         painter.Begin(backend);
         foreach (var e in entries)
         {

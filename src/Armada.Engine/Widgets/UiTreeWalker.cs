@@ -27,6 +27,9 @@ internal sealed class UiTreeWalker
             scale = canvas.ComputeScaleFactor(w, h);
             root = UiLayout.Root(new Vector2(w, h) / scale);
             onTop.Clear();
+            var whole = new UiPlacement(root.ToScreen(scale, screenHeight), scale, false, false);
+            foreach (var c in canvas.GameObject.Components) // a backdrop on the canvas object covers the screen
+                if (c is UiGraphic g && g.IsActiveAndEnabled) into.Add(new UiDrawEntry(g, whole, null));
             foreach (var child in canvas.Transform.Children) Visit(child.GameObject, root, null, false);
             for (int i = 0; i < onTop.Count; i++) Visit(onTop[i].Go, onTop[i].Parent, null, true);
         }

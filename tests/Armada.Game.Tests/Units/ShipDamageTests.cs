@@ -125,7 +125,7 @@ public class ShipDamageTests
         for (int i = 0; i < 250; i++)
         {
             w.Step();
-            foreach (var f in w.Host.Scene.FindAll<FlashFade>()) if (f.Name == "MidExplosion") seen.Add(f.InstanceId);
+            foreach (var f in w.Host.Scene.FindAll<SpriteFlipbook>()) if (f.Name == "MidExplosion") seen.Add(f.InstanceId);
         }
         Assert.Equal(3, seen.Count);
         Assert.Empty(w.Host.Scene.FindAll<ExplosionsGenerator>());

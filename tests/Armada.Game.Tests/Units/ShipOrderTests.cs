@@ -186,6 +186,17 @@ public class ShipOrderTests
     }
 
     [Fact]
+    public void AnAuthoredGuardShipIsEscortedFromTheStart()
+    {
+        using var w = new UnitsWorld();
+        var vip = w.Ship(0, 0, TeamColor.Blue);
+        var escort = w.Ship(0, -10, TeamColor.Blue, setUp: s => s.guardShip = vip);
+        w.Step();
+        Assert.Equal(ShipOrder.Guard, escort.GetShipOrder());
+        Assert.Equal(1, vip.GetGuardiansCnt());
+    }
+
+    [Fact]
     public void AnEscortThatHadToPursueAndNeverCameInRangeRestsWhenTheHitterDies()
     {
         using var w = new UnitsWorld();
