@@ -1,3 +1,4 @@
+using Armada.Engine.Services;
 using Armada.Engine.Rendering;
 using R = Raylib_cs.Raylib;
 
@@ -67,6 +68,7 @@ public sealed class DesktopHost
             frame++;
             if (screenshotWritten) { exitCode = screenshotOk ? 0 : 1; break; }
             if (options.StopAfterGameSeconds is { } limit && context.Clock.Time >= limit) break;
+            if (context.Services.TryGet<AppInfo>()?.QuitRequested == true) break;
         }
         engine.Draw = null;
         context.Input.Source = null;

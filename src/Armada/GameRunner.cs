@@ -1,5 +1,7 @@
 using Armada.Engine;
 using Armada.Engine.Raylib;
+using Armada.Engine.Raylib.Audio;
+using Armada.Engine.Services;
 
 namespace Armada;
 
@@ -16,7 +18,9 @@ public static class GameRunner
             ? new HeadlessHost(options.Seed, HeadlessFrameTime, rethrow: false)
             : new EngineHost(new EngineContext(options.Seed) { RethrowHookExceptions = false });
         var context = host.Context;
-        PlatformServices.Install(context, options.Headless);
+        using var platform = PlatformServices.Install(host,
+            audio: options.Headless ? null : new RaylibAudioBackend(),
+            logToFile: !options.Headless);
         GameScenes.Register(context.Scenes);
 
         var sceneName = options.Scene ?? context.Scenes.Names.FirstOrDefault();

@@ -4,6 +4,8 @@ namespace Armada.Engine.Physics;
 /// Base of the 2D colliders. Triggers report contacts and push nothing; solid colliders take part in the rigid-body
 /// simulation (on the nearest <see cref="Rigidbody"/> up the hierarchy, or as fixed scenery without one). A collider is
 /// in its scene's physics world while it is enabled on an active object.
+/// Moving the object (or a parent) is seen by the very next query; changes to the fields below are picked up by the
+/// next physics step, the next move, or, right after the collider was added, the next query.
 /// </summary>
 public abstract class Collider : Component
 {

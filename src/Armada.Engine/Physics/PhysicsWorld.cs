@@ -45,7 +45,8 @@ public sealed class PhysicsWorld : ISceneSystem
         if (c.World != this || !index.Owns(c.Slot, c)) return;
         int slot = c.Slot;
         c.Transform.RemoveWorldWatcher(c.MovedHandler);
-        triggers.EndAllOf(index, slot);
+        if (Scene?.IsUnloading == true) triggers.ForgetAllOf(slot);
+        else triggers.EndAllOf(index, slot);
         if (!index.Owns(slot, c)) return; // a handler of the ends already took it out
         if (index[slot].Solid) bodies.RemoveSolid(c);
         index.Remove(slot);

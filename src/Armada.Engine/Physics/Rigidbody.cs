@@ -10,7 +10,11 @@ namespace Armada.Engine.Physics;
 public sealed class Rigidbody : Component
 {
     public float Mass = 1f;
+
+    /// <summary>Per second: each step the velocity loses step × drag of itself.</summary>
     public float LinearDrag;
+
+    /// <summary>Like <see cref="LinearDrag"/>, for the spin.</summary>
     public float AngularDrag = 0.05f;
 
     /// <summary>Moved only by setting its transform; pushes others but is not pushed.</summary>

@@ -73,7 +73,12 @@ internal sealed class TriggerContacts
     }
 
     /// <summary>The collider in <paramref name="slot"/> is leaving: every pair it is in ends now.</summary>
-    public void EndAllOf(ColliderIndex index, int slot)
+    public void EndAllOf(ColliderIndex index, int slot) => DropAllOf(index, slot, notify: true);
+
+    /// <summary>Drops the pairs of a leaving collider without telling anyone (the scene is going away).</summary>
+    public void ForgetAllOf(int slot) => DropAllOf(null, slot, notify: false);
+
+    private void DropAllOf(ColliderIndex index, int slot, bool notify)
     {
         if (slot >= pairsPerSlot.Length || pairsPerSlot[slot] == 0) return;
         int kept = 0;
@@ -83,14 +88,14 @@ internal sealed class TriggerContacts
             int lo = Low(key), hi = High(key);
             if (lo == slot || hi == slot)
             {
-                Queue(index, key, begin: false);
+                if (notify) Queue(index, key, begin: false);
                 pairsPerSlot[lo]--;
                 pairsPerSlot[hi]--;
             }
             else pairs[kept++] = key;
         }
         pairCount = kept;
-        Deliver();
+        if (notify) Deliver();
     }
 
     public void Clear()

@@ -9,8 +9,6 @@ namespace Armada.Engine.Rendering;
 /// </summary>
 public sealed class FrameDrawer
 {
-    // The scene keeps its systems private; read them once per frame to find the overlays among them.
-    private static readonly FieldInfo SystemsField = typeof(Scene).GetField("systemOrder", BindingFlags.Instance | BindingFlags.NonPublic);
 
     private readonly List<IScreenOverlay> overlays = new();
 
@@ -56,7 +54,7 @@ public sealed class FrameDrawer
     private void DrawOverlays(IRenderBackend backend, Scene scene)
     {
         overlays.Clear();
-        if (SystemsField?.GetValue(scene) is List<ISceneSystem> systems)
+        if (scene.Systems is { } systems)
             foreach (var s in systems)
                 if (s is IScreenOverlay o) overlays.Add(o);
         // Stable: overlays of the same order keep the order their systems were made in.

@@ -31,6 +31,9 @@ public sealed class Scene
 
     public PhysicsWorld Physics => GetSystem<PhysicsWorld>();
 
+    /// <summary>Set while the scene is being torn down; systems use it to stay quiet (no trigger ends between dying objects).</summary>
+    internal bool IsUnloading { get; private set; }
+
     public T GetSystem<T>() where T : class, ISceneSystem, new()
     {
         if (systems.TryGetValue(typeof(T), out var s)) return (T)s;
@@ -40,6 +43,9 @@ public sealed class Scene
         made.Attach(this);
         return made;
     }
+
+    /// <summary>The scene's systems in the order they were made.</summary>
+    public IReadOnlyList<ISceneSystem> Systems => systemOrder;
 
     public bool HasSystem<T>() where T : class, ISceneSystem => systems.ContainsKey(typeof(T));
 
@@ -244,6 +250,7 @@ public sealed class Scene
     /// <summary>Tears the whole scene down, keeping objects that survive scene changes for <paramref name="next"/>.</summary>
     internal void Unload(Scene next)
     {
+        IsUnloading = true;
         foreach (var root in roots.ToArray())
         {
             if (root.SurvivesSceneChange && next != null) MoveTo(root, next);

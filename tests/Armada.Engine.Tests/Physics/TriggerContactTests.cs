@@ -69,6 +69,22 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void UnloadingTheSceneEndsNothing()
+    {
+        var f = new PhysicsFixture();
+        var zone = PhysicsFixture.Circle("zone", 0, 0, 3);
+        var zoneLog = zone.GameObject.AddComponent<TriggerLog>();
+        var ship = PhysicsFixture.Circle("ship", 0, 0);
+        var shipLog = ship.GameObject.AddComponent<TriggerLog>();
+        f.Host.Step();
+        f.Host.Context.Scenes.CreateEmpty("next");
+        f.Host.Step();
+        Assert.Equal(["begin:ship"], zoneLog.Events);
+        Assert.Equal(["begin:zone"], shipLog.Events);
+        Assert.Equal(0, f.World.ColliderCount);
+    }
+
+    [Fact]
     public void ReturningAfterLeavingBeginsAgain()
     {
         var f = new PhysicsFixture();

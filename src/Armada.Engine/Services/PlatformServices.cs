@@ -1,0 +1,73 @@
+using Armada.Engine.Audio;
+
+namespace Armada.Engine.Services;
+
+/// <summary>
+/// Sets up every platform service of one engine in one call and wires what must run each frame to the end of the
+/// host's frame: the main-thread queue of service callbacks and the audio backend's update. The services are put in
+/// <see cref="EngineContext.Services"/> by type: <see cref="UserDataFolder"/>, <see cref="PreferenceStore"/>,
+/// <see cref="MainThreadQueue"/>, <see cref="IGameServices"/>, <see cref="IAnalytics"/>, <see cref="AppInfo"/>,
+/// <see cref="IAudioBackend"/> and <see cref="AudioMixer"/>.
+/// </summary>
+public sealed class PlatformServices : IDisposable
+{
+    private PlatformServices() { }
+
+    public UserDataFolder Folder { get; private init; }
+    public PreferenceStore Preferences { get; private init; }
+    public MainThreadQueue MainThread { get; private init; }
+    public IGameServices GameServices { get; private init; }
+    public IAnalytics Analytics { get; private init; }
+    public AppInfo App { get; private init; }
+    public AudioMixer Audio { get; private init; }
+
+    /// <summary>The log file of this run, or null when it was not asked for or could not be opened.</summary>
+    public LogFileSink LogFile { get; private init; }
+
+    /// <param name="folder">Where files go; by default the folder named by the environment.</param>
+    /// <param name="audio">The sound device; a silent one when null.</param>
+    /// <param name="logToFile">Also write the log to "armada.log" in the folder (the desktop game does; tests do not).</param>
+    /// <param name="offline">The game-services stand-in refuses sign-in.</param>
+    public static PlatformServices Install(EngineHost host, UserDataFolder folder = null, IAudioBackend audio = null,
+        bool logToFile = false, bool offline = false)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        folder ??= UserDataFolder.FromEnvironment();
+        var logFile = logToFile ? LogFileSink.Start(folder) : null;
+        var queue = new MainThreadQueue();
+        queue.AttachTo(host);
+        audio ??= new NullAudioBackend();
+        var mixer = new AudioMixer(audio);
+        mixer.AttachTo(host);
+        var services = new PlatformServices
+        {
+            Folder = folder,
+            Preferences = new PreferenceStore(folder),
+            MainThread = queue,
+            GameServices = new GameServicesStandIn(folder, queue, offline),
+            Analytics = new AnalyticsStandIn(folder),
+            App = new AppInfo(),
+            Audio = mixer,
+            LogFile = logFile,
+        };
+        var registry = host.Context.Services;
+        registry.Set(folder);
+        registry.Set(services.Preferences);
+        registry.Set(queue);
+        registry.Set(services.GameServices);
+        registry.Set(services.Analytics);
+        registry.Set(services.App);
+        registry.Set(audio);
+        registry.Set(mixer);
+        registry.Set(services);
+        return services;
+    }
+
+    /// <summary>At quit: retries an unsaved preference write, closes the sound device and the log file.</summary>
+    public void Dispose()
+    {
+        Preferences.Save();
+        Audio.Backend.Dispose();
+        LogFile?.Dispose();
+    }
+}
