@@ -11,19 +11,12 @@ namespace Armada.Game;
 public class GatheringPoint : Component
 {
     protected bool wasSet;
-    protected BaseAI warehouse;
-    protected float healRadius = float.PositiveInfinity;
+    protected WarehouseAI warehouse;
     protected bool isCacheTapPoint;
     public float radius = 6f;
 
-    /// <summary>The owner behaviour and its heal radius, which bounds the point.</summary>
-    public void SetWarehouse(BaseAI owner, float ownerHealRadius)
-    {
-        warehouse = owner;
-        healRadius = ownerHealRadius;
-    }
-
-    public BaseAI GetWarehouse() => warehouse;
+    public void SetWarehouse(WarehouseAI owner) => warehouse = owner;
+    public WarehouseAI GetWarehouse() => warehouse;
     public bool WasSet() => wasSet;
     public Vector3 GetPoint() => Transform.Position;
     public float GetRadius() => radius;
@@ -40,6 +33,7 @@ public class GatheringPoint : Component
             o.Z = 0;
             var d = p - o;
             float dist = d.Length();
+            float healRadius = warehouse.GetHealRadius();
             if (dist > healRadius) p = o + d / dist * healRadius;
         }
         Transform.Position = p;
