@@ -1,0 +1,143 @@
+using Armada.Engine;
+using Armada.Engine.Rendering;
+
+namespace Armada.Game.Tests.Backgrounds;
+
+public class DecorationTests
+{
+    [Fact]
+    public void Resizing_scales_start_size_and_emitter_radius_from_the_size_at_binding()
+    {
+        var host = new HeadlessHost();
+        host.Context.Scenes.CreateEmpty();
+        var ps = new GameObject("Dust").AddComponent<ParticleSystem>();
+        ps.StartSize = 0.8f;
+        ps.EmitterRadius = 3f;
+        var resizer = new ParticlesResizer(ps);
+
+        resizer.ResizeByPerc(0.5f);
+        Assert.Equal(0.4f, ps.StartSize, 5);
+        Assert.Equal(1.5f, ps.EmitterRadius, 5);
+        resizer.ResizeByPerc(0.25f);   // from the full size, not from the last one
+        Assert.Equal(0.2f, ps.StartSize, 5);
+        resizer.ResizeByPerc(1f);
+        Assert.Equal(0.8f, ps.StartSize, 5);
+        Assert.Equal(3f, ps.EmitterRadius, 5);
+        resizer.ResizeByPerc(-1f);
+        Assert.Equal(0f, ps.StartSize);
+        Assert.Same(ps, resizer.GetMainModule());
+        Assert.Throws<ArgumentNullException>(() => new ParticlesResizer(null));
+    }
+
+    private sealed class Exhaust : TurbinsController
+    {
+        public readonly List<string> Calls = new();
+        protected override void init() => Calls.Add("init");
+        protected override void idle() => Calls.Add("idle");
+        protected override void move() => Calls.Add("move");
+    }
+
+    [Fact]
+    public void Exhausts_switch_only_on_a_change_and_only_once_initialised()
+    {
+        var host = new HeadlessHost();
+        host.Context.Scenes.CreateEmpty();
+        var none = new GameObject("NoTurbins").AddComponent<Exhaust>();
+        var ship = new GameObject("Ship").AddComponent<Exhaust>();
+        ship.turbinsCnt = 2;
+        ship.Move();                               // before start: not initialised, ignored
+        host.Step();
+        Assert.Equal(["init", "idle"], ship.Calls);
+
+        ship.Move(); ship.Move(); ship.Idle(); ship.Idle(); ship.Idle(force: true);
+        Assert.Equal(["init", "idle", "move", "idle", "idle"], ship.Calls);
+        Assert.False(ship.isMoving);
+
+        none.Move(); none.Idle(true);
+        Assert.Empty(none.Calls);
+        Assert.False(none.inited);
+    }
+
+    [Fact]
+    public void Sprite_movers_scroll_their_renderers_texture_on_game_time()
+    {
+        var host = new HeadlessHost();
+        host.Context.Scenes.CreateEmpty();
+        var line = new GameObject("Line").AddComponent<LineRenderer>();
+        var lineMover = line.GameObject.AddComponent<LineSpriteMover>();
+        var quad = new GameObject("Quad").AddComponent<SpriteRenderer>();
+        var quadMover = quad.GameObject.AddComponent<MeshSpriteMover>();
+        quadMover.moveSpeed = new Vector2(0.1f, 0.2f);
+
+        host.StepSeconds(1f);
+        Assert.Same(line.Material, lineMover.mainMat);
+        AssertTurn(0.5f, line.Material.TextureOffset.X);
+        AssertTurn(0.1f, quad.Material.TextureOffset.X);
+        AssertTurn(0.2f, quad.Material.TextureOffset.Y);
+
+        host.StepSeconds(1f);   // whole turns are dropped: the repeating texture looks the same
+        AssertTurn(0f, line.Material.TextureOffset.X);
+        Assert.InRange(line.Material.TextureOffset.X, 0f, 1f);
+
+        Time.TimeScale = 0;
+        var before = quad.Material.TextureOffset;
+        host.StepSeconds(1f);
+        Assert.Equal(before, quad.Material.TextureOffset);
+    }
+
+    /// <summary>Offsets on a repeating texture are equal when they differ by whole turns.</summary>
+    private static void AssertTurn(float expected, float actual)
+    {
+        float d = MathF.Abs(actual - expected) % 1f;
+        Assert.True(MathF.Min(d, 1 - d) < 0.01f, $"offset {actual}, expected {expected} (mod 1)");
+    }
+
+    private sealed class Segment : Component, IUiLineSegment
+    {
+        public Vector2 Size;
+        public Color Tint;
+        public bool First;
+        public void SetSize(float width, float height) => Size = new Vector2(width, height);
+        public void SetColor(Color color) => Tint = color;
+        public void SetAsFirstSibling() => First = true;
+    }
+
+    private sealed class Canvas(float scale) : IUiCanvas
+    {
+        public float ScaleFactor => scale;
+    }
+
+    [Fact]
+    public void Interface_lines_are_built_from_one_segment_per_pair_of_points()
+    {
+        var (host, camera) = StarsBgTests.SceneWithCamera();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        var parent = new GameObject("Panel").Transform;
+        var drawer = new GameObject("MenuFrame").AddComponent<LineDrawer>();
+        var sample = GameObject.CreateTemplate("LineSegment");
+        sample.AddComponent<Segment>();
+        drawer.uiLineSample = sample;
+
+        var points = new[] { new Vector3(0, 0, 0), new Vector3(3, 0, 0), new Vector3(3, 4, 0) };
+        var segments = drawer.CreateForUi(points, Color.Red, 5f, parent, new Canvas(2f));
+
+        Assert.Equal(2, segments.Count);
+        float pixelsPerUnit = camera.PixelsPerUnitAt(0);
+        var first = segments[0].GetComponent<Segment>();
+        Assert.Equal(3 * pixelsPerUnit / 2f, first.Size.X, 2);
+        Assert.Equal(5f, first.Size.Y);
+        Assert.Equal(0f, segments[0].Transform.Rotation, 3);
+        Assert.Equal(90f, segments[1].Transform.Rotation, 3);
+        Assert.Equal(new Vector3(3, 0, 0), segments[1].Transform.Position);
+        Assert.All(segments, s => Assert.Same(parent, s.Transform.Parent));
+        Assert.All(segments.Select(s => s.GetComponent<Segment>()), s => Assert.True(s.First && s.Tint == Color.Red));
+
+        Assert.Empty(drawer.CreateForUi([points[0]], Color.Red, 5f, parent, new Canvas(1f)));
+        Assert.Empty(drawer.CreateForUi([], Color.Red, 5f, parent, null));
+
+        drawer.DrawLine(points, Color.Green);
+        Assert.Same(points, Assert.Single(drawer.lines));
+        Assert.Equal(Color.Green, Assert.Single(drawer.colors));
+        host.Step();
+    }
+}
