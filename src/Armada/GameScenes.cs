@@ -1,6 +1,7 @@
 using Armada.Demo;
 using Armada.Engine;
 using Armada.Game;
+using Armada.Game;
 
 namespace Armada;
 
@@ -14,6 +15,7 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         scenes.Register(DemoScene.Name, DemoScene.Build);
+        scenes.Register(SkirmishScene.Name, SkirmishScene.Build);
         scenes.Register(UnitsSandbox.Name, UnitsSandbox.Build);
     }
 }
