@@ -25,10 +25,11 @@ public static class SkirmishScene
         var camera = cameraGo.AddComponent<Camera>();
         camera.Background = new Color(0.005f, 0.006f, 0.015f);
         var controller = cameraGo.AddComponent<InGameCameraController>();
-        camera.Distance = controller.mainZoom;
+        controller.mainZoom = 45f;
         controller.moveSpeed = 1.5f;
         controller.minZoom = 6f;
         controller.maxZoom = 160f;
+        camera.Distance = controller.mainZoom;
         new GameObject("EventManager").AddComponent<EventManager>();
 
         var go = new GameObject("InGameFrame");
@@ -44,7 +45,22 @@ public static class SkirmishScene
         go.AddComponent<SkirmishDebugBuild>();
         go.AddComponent(new InGameFrame { predesignedMission = frame.GetMissionsManager().GetSkirmishMission() });
         go.SetActive(true);
+        hangSkyOnCamera(frame.GetStarsBg(), camera);
 
         scene.GetSystem<SkirmishReadout>();
+    }
+
+    /// <summary>
+    /// The background layers follow the main camera; while a scene is built the engine's main camera is still the
+    /// old scene's, so layers made then hang free and are moved onto this scene's camera here.
+    /// </summary>
+    private static void hangSkyOnCamera(StarsBg sky, Camera camera)
+    {
+        foreach (var layer in sky.Layers)
+        {
+            if (!EngineObject.Alive(layer) || layer.Transform.Parent == camera.Transform) continue;
+            layer.Transform.SetParent(camera.Transform, keepWorld: false);
+            layer.Transform.LocalPosition = new Vector3(0, 0, StarsBg.ZStarsBg);
+        }
     }
 }
