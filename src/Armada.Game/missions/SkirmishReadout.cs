@@ -33,7 +33,7 @@ public sealed class SkirmishReadout : ISceneSystem, IScreenOverlay
         var player = teams.GetPlayerTeamColor();
         float scale = Math.Clamp(backend.Height / 900f, 0.6f, 3f);
         float size = 20 * scale;
-        var box = new RectF(16 * scale, 16 * scale, 360 * scale, 86 * scale);
+        var box = new RectF(16 * scale, 36 * scale, 360 * scale, 86 * scale);
         Panel(backend, box, TeamManager.GetColor(player));
 
         float x = box.X + 12 * scale, y = box.Y + 10 * scale;
