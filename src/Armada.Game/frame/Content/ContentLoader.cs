@@ -12,6 +12,7 @@ public static class ContentLoader
     public const string WorldFile = "world.json";
     public const string MarkersFile = "markers.json";
     public const string TeamsFile = "teams.json";
+    public const string MissionsFile = "missions.json";
 
     /// <summary>The single templates the registry needs, by their key in the markers file.</summary>
     public static readonly string[] MarkerKeys =
@@ -19,7 +20,7 @@ public static class ContentLoader
 
     private static readonly JsonDocumentOptions jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = false };
 
-    /// <summary>Loads the four content files of <paramref name="folder"/>; errors name the files relative to it.</summary>
+    /// <summary>Loads the content files of <paramref name="folder"/>; errors name the files relative to it.</summary>
     public static GameContent LoadFolder(string folder)
     {
         if (!Directory.Exists(folder)) throw new ContentException(folder, null, null, "the content folder does not exist");
@@ -29,17 +30,20 @@ public static class ContentLoader
             if (!File.Exists(path)) throw new ContentException("content/" + name, null, null, "the file is missing");
             return File.ReadAllText(path);
         }
-        return Load(Read(ShipsFile), Read(WorldFile), Read(MarkersFile), Read(TeamsFile));
+        var content = Load(Read(ShipsFile), Read(WorldFile), Read(MarkersFile), Read(TeamsFile));
+        content.Missions = ReadMissions("content/" + MissionsFile, Read(MissionsFile));
+        return content;
     }
 
-    /// <summary>Loads content given as texts (tests pass inline fixtures).</summary>
-    public static GameContent Load(string shipsJson, string worldJson, string markersJson, string teamsJson)
+    /// <summary>Loads content given as texts (tests pass inline fixtures); without a mission catalogue the content has none.</summary>
+    public static GameContent Load(string shipsJson, string worldJson, string markersJson, string teamsJson, string missionsJson = null)
     {
         var content = new GameContent();
         ReadShips("content/" + ShipsFile, shipsJson, content);
         ReadWorld("content/" + WorldFile, worldJson, content);
         ReadMarkers("content/" + MarkersFile, markersJson, content);
         ReadTeams("content/" + TeamsFile, teamsJson, content);
+        if (missionsJson != null) content.Missions = ReadMissions("content/" + MissionsFile, missionsJson);
         return content;
     }
 
@@ -56,6 +60,9 @@ public static class ContentLoader
             throw new ContentException(file, null, null, "not valid JSON" + where);
         }
     }
+
+    /// <summary>The mission catalogue: chapters, campaign missions and the single missions of the other kinds.</summary>
+    public static MissionsManager ReadMissions(string file, string json) => MissionCatalogueReader.Read(file, Root(file, json));
 
     internal static void ReadShips(string file, string json, GameContent content)
     {
