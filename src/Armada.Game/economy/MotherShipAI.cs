@@ -1,0 +1,6 @@
+namespace Armada.Game;
+
+/// <summary>The behaviour of a mother ship.</summary>
+public class MotherShipAI : BaseAI
+{
+}

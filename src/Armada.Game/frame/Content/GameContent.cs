@@ -1,0 +1,12 @@
+namespace Armada.Game;
+
+/// <summary>Everything read from the content folder, validated, before any template exists.</summary>
+public sealed class GameContent
+{
+    public List<ShipTemplateData> Ships { get; } = new();
+    public List<BodyTemplateData> Asteroids { get; } = new();
+    public List<BodyTemplateData> Planets { get; } = new();
+    public List<BodyTemplateData> StarDustSources { get; } = new();
+    public Dictionary<string, MarkerData> Markers { get; } = new();
+    public Dictionary<string, List<Team>> TeamLists { get; } = new();
+}

@@ -1,0 +1,16 @@
+namespace Armada.Game;
+
+/// <summary>Start-up of the authored content: load and validate the folder, build the templates, install them.</summary>
+public static class GameContentBoot
+{
+    /// <summary>
+    /// Installs the registry built from <paramref name="folder"/> into the global frame. A broken file raises a
+    /// <see cref="ContentException"/> before anything is installed, so the frame never holds a half-loaded registry.
+    /// </summary>
+    public static ObjectsManager Install(string folder)
+    {
+        var registry = TemplateFactory.Build(ContentLoader.LoadFolder(folder));
+        GameFrame.__().objectsManager = registry;
+        return registry;
+    }
+}

@@ -1,0 +1,133 @@
+using Armada.Engine;
+using Armada.Engine.Animation;
+using Armada.Engine.Physics;
+using Armada.Engine.Rendering;
+
+namespace Armada.Game;
+
+/// <summary>Turns validated content into the registry's engine templates.</summary>
+public static class TemplateFactory
+{
+    /// <summary>A new registry with every template of <paramref name="content"/>; the content was fully validated before.</summary>
+    public static ObjectsManager Build(GameContent content)
+    {
+        var registry = new ObjectsManager();
+        foreach (var ship in content.Ships) registry.ships.Add(BuildShip(ship));
+        foreach (var a in content.Asteroids) registry.asteroids.Add(BuildAsteroid(a));
+        foreach (var p in content.Planets) registry.planets.Add(BuildPlanet(p));
+        foreach (var s in content.StarDustSources) registry.starDustSources.Add(BuildSource(s));
+
+        var m = content.Markers;
+        registry.selectFrame = BuildMarker(m["selectFrame"], "SelectFrame", TemplateDressing.Ring);
+        registry.moveToSelection = BuildMarker(m["moveToSelection"], "MoveToSelection", TemplateDressing.Ring);
+        registry.moveToSelection.AddComponent<Animator>();
+        registry.healthBar = BuildMarker(m["healthBar"], "HealthBar", TemplateDressing.Disc);
+        registry.healRadiusView = BuildMarker(m["healRadiusView"], "HealRadiusView", TemplateDressing.Ring);
+        registry.gatheringPoint = BuildMarker(m["gatheringPoint"], "GatheringPoint", TemplateDressing.Ring);
+        registry.teamColorOrigin = BuildTeamColorOrigin(m["teamColorOrigin"]);
+        registry.moveTrailOrigin = BuildTrail(m["moveTrailOrigin"]);
+        registry.explosionsGenerator = BuildExplosions(m["explosionsGenerator"]);
+        registry.defLine = new Material();
+
+        foreach (var (scene, teams) in content.TeamLists) registry.teamLists[scene] = teams.Select(t => t.Copy()).ToList();
+        return registry;
+    }
+
+    public static GameObject BuildShip(ShipTemplateData d)
+    {
+        var go = GameObject.CreateTemplate($"{d.Type}.{d.Age}");
+        go.Tag = Tags.Ship;
+        var ship = go.AddComponent<Ship>();
+        ship.fraction = d.Fraction;
+        ship.technologyAge = d.Age;
+        ship.shipType = d.Type;
+        ship.maxHealth = d.MaxHealth;
+        ship.moveVelocity = d.MoveVelocity;
+        ship.rotationVelocity = d.RotationVelocity;
+        ship.shootDist = d.ShootDist;
+        ship.isPossibleToShoot = d.IsPossibleToShoot;
+        ship.canSpawnShips = d.CanSpawnShips;
+        ship.spawnCost = d.SpawnCost;
+        ship.crewCost = d.CrewCost;
+        ship.spawnTime = d.SpawnTime;
+        ship.weakness = d.Weakness.ToList();
+        go.AddComponent<CircleCollider>().Radius = d.Radius;
+        if (SpawnManager.IsMothership(d.Type)) go.AddComponent<MotherShipAI>();
+        else go.AddComponent<BaseAI>();
+        TemplateDressing.DressShip(go, d);
+        return go;
+    }
+
+    private static GameObject BuildAsteroid(BodyTemplateData d)
+    {
+        var go = GameObject.CreateTemplate(d.Name);
+        var asteroid = go.AddComponent<Asteroid>();
+        asteroid.maxHealth = d.MaxHealth;
+        go.AddComponent<CircleCollider>().Radius = d.Radius;
+        TemplateDressing.DressBody(go, d, TemplateDressing.Disc, SortingLayers.Ships);
+        return go;
+    }
+
+    private static GameObject BuildPlanet(BodyTemplateData d)
+    {
+        var go = GameObject.CreateTemplate(d.Name);
+        go.AddComponent<Planet>().radius = d.Radius;
+        go.AddComponent<CircleCollider>().Radius = d.Radius;
+        TemplateDressing.DressBody(go, d, TemplateDressing.Disc, SortingLayers.Background + 10);
+        return go;
+    }
+
+    private static GameObject BuildSource(BodyTemplateData d)
+    {
+        var go = GameObject.CreateTemplate(d.Name);
+        var source = go.AddComponent<StarDustSouce>();
+        source.radius = d.Radius;
+        source.maxRadius = d.Radius;
+        go.AddComponent<CircleCollider>().Radius = d.Radius;
+        TemplateDressing.DressBody(go, d, TemplateDressing.Glow, SortingLayers.Background + 20);
+        return go;
+    }
+
+    private static GameObject BuildMarker(MarkerData d, string name, Sprite sprite)
+    {
+        var go = GameObject.CreateTemplate(name);
+        TemplateDressing.DressMarker(go, d, sprite);
+        return go;
+    }
+
+    /// <summary>The marker's sprite is one unit wide; its scale (the authored size) multiplies the ship's radius at set-up.</summary>
+    private static GameObject BuildTeamColorOrigin(MarkerData d)
+    {
+        var go = GameObject.CreateTemplate("TeamColor");
+        var sr = TemplateDressing.DressMarker(go, d with { Size = 2f }, TemplateDressing.Glow);
+        sr.SortingLayer = SortingLayers.Ships - 1;
+        go.Transform.LocalScale = new Vector3(d.Size, d.Size, d.Size);
+        go.AddComponent<TeamColorInstance>();
+        return go;
+    }
+
+    private static GameObject BuildTrail(MarkerData d)
+    {
+        var go = GameObject.CreateTemplate("MoveTrail");
+        var trail = go.AddComponent<TrailRenderer>();
+        trail.Width = d.Width;
+        trail.Lifetime = d.Lifetime;
+        trail.ColorGradient = Gradient.TwoColors(d.Color, d.Color.WithAlpha(0));
+        trail.SortingLayer = SortingLayers.Ships - 2;
+        return go;
+    }
+
+    private static GameObject BuildExplosions(MarkerData d)
+    {
+        var go = GameObject.CreateTemplate("ExplosionsGenerator");
+        go.AddComponent<ExplosionsGenerator>().SetRadius(d.Size);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.Sprite = TemplateDressing.Glow;
+        ps.StartColor = d.Color;
+        ps.EmitterRadius = d.Size;
+        ps.PlayOnStart = false;
+        ps.Loop = false;
+        ps.SortingLayer = SortingLayers.Fx;
+        return go;
+    }
+}

@@ -1,0 +1,104 @@
+using Armada.Engine;
+using Armada.Engine.Rendering;
+
+namespace Armada.Game;
+
+/// <summary>
+/// The game's own effect looks, painted in code, used while no effect templates are authored: explosions that flash
+/// and throw sparks, fires that burn on a damaged hull, and the rebuild portal.
+/// </summary>
+public static class FxDefaults
+{
+    private static FxTemplates[] templates;
+    private static readonly object gate = new();
+
+    public static FxTemplates[] Templates
+    {
+        get
+        {
+            lock (gate) return templates ??= build();
+        }
+    }
+
+    private static FxTemplates[] build() =>
+    [
+        new(FxType.SmallExplosion, explosion("SmallExplosion", 0.8f, 12)),
+        new(FxType.MidExplosion, explosion("MidExplosion", 1.6f, 24)),
+        new(FxType.BigExplosion, explosion("BigExplosion", 3.2f, 48)),
+        new(FxType.Fire, fire("Fire", 0.35f)),
+        new(FxType.ShatterShipFire, fire("ShatterShipFire", 0.2f)),
+        new(FxType.PortalSimple, portal()),
+    ];
+
+    private static readonly Color flame = new(1f, 0.62f, 0.18f);
+    private static readonly Color ember = new(0.9f, 0.15f, 0.05f, 0f);
+
+    private static GameObject explosion(string name, float size, int sparks)
+    {
+        var root = GameObject.CreateTemplate(name);
+        var sr = root.AddComponent<SpriteRenderer>();
+        sr.Sprite = WorldArt.Fireball;
+        sr.Color = flame;
+        sr.Size = new Vector2(size, size);
+        sr.Blend = BlendMode.Additive;
+        sr.SortingLayer = SortingLayers.Fx;
+        var flash = root.AddComponent<FlashFade>();
+        flash.duration = 0.7f;
+        root.AddComponent<AnimationDestroy>().maxLiveTime = 1.2f;
+
+        var sparksGo = GameObject.CreateTemplate("Sparks", root.Transform);
+        var ps = sparksGo.AddComponent<ParticleSystem>();
+        ps.Sprite = WorldArt.Spark;
+        ps.Loop = false;
+        ps.Rate = 0;
+        ps.Duration = 0.1f;
+        ps.StartLifetime = 0.8f;
+        ps.StartSpeed = size * 2.5f;
+        ps.StartSize = size * 0.12f;
+        ps.EndSizeFactor = 0.2f;
+        ps.EmitterRadius = size * 0.2f;
+        ps.StartColor = flame;
+        ps.ColorOverLife = Gradient.TwoColors(flame, ember);
+        ps.Blend = BlendMode.Additive;
+        ps.SortingLayer = SortingLayers.Fx;
+        ps.Emit(sparks);
+        return root;
+    }
+
+    private static GameObject fire(string name, float size)
+    {
+        var root = GameObject.CreateTemplate(name);
+        var ps = root.AddComponent<ParticleSystem>();
+        ps.Sprite = WorldArt.Smoke;
+        ps.Loop = true;
+        ps.Rate = 24;
+        ps.StartLifetime = 0.7f;
+        ps.StartSpeed = 0.5f;
+        ps.StartSize = size;
+        ps.EndSizeFactor = 1.8f;
+        ps.EmitterRadius = size * 0.4f;
+        ps.StartColor = flame;
+        ps.ColorOverLife = Gradient.TwoColors(flame, new Color(0.25f, 0.22f, 0.2f, 0f));
+        ps.WorldSpace = true;
+        ps.Blend = BlendMode.Additive;
+        ps.SortingLayer = SortingLayers.Fx;
+        ps.Prewarm = true;
+        return root;
+    }
+
+    private static GameObject portal()
+    {
+        var root = GameObject.CreateTemplate("PortalSimple");
+        var sr = root.AddComponent<SpriteRenderer>();
+        sr.Sprite = WorldArt.GlowDisc;
+        sr.Size = new Vector2(3, 3);
+        sr.Blend = BlendMode.Additive;
+        sr.SortingLayer = SortingLayers.Fx;
+        var flash = root.AddComponent<FlashFade>();
+        flash.duration = 1f;
+        flash.startScale = 1.2f;
+        flash.endScale = 0.2f;
+        root.AddComponent<AnimationDestroy>().maxLiveTime = 1f;
+        return root;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Armada.Game;
+
+/// <summary>The capture areas of the current scene.</summary>
+public class CaptureAreaManager
+{
+    /// <summary>Forgets the areas of the previous scene.</summary>
+    public virtual void Init()
+    {
+    }
+}

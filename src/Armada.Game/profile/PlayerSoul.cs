@@ -1,0 +1,14 @@
+namespace Armada.Game;
+
+/// <summary>The player's profile: finished missions, level and experience; loaded or created on first use.</summary>
+public class PlayerSoul
+{
+    private static PlayerSoul instance;
+
+    public static PlayerSoul __() => instance ??= new PlayerSoul();
+
+    /// <summary>Called once a mission is decided; rewards a win and saves the profile.</summary>
+    public virtual void SetMissionFinished(Mission mission)
+    {
+    }
+}

@@ -1,0 +1,43 @@
+using Armada.Engine;
+
+namespace Armada.Game;
+
+/// <summary>
+/// The in-game interface: finds the widgets of the in-game canvas when the mission starts; other parts of the game
+/// reach the interface only through it. On the in-game frame object.
+/// </summary>
+public class UiManager : Component
+{
+    protected FastAccessShipsPanel fasetAccessShipsPanel;
+    protected Dlg pauseMenuDlg;
+    protected Dlg confirmQuitDlg;
+    protected Dlg winMissionDlg;
+    protected Dlg lostMissionDlg;
+
+    /// <summary>Finds the widgets under the in-game canvas; run by the in-game frame once the canvas exists.</summary>
+    public virtual void Init()
+    {
+        var canvas = InGameFrame.__()?.GetMainCanvas();
+        if (canvas == null) return;
+        fasetAccessShipsPanel = canvas.Find("FastAccessShipsPanel")?.GetComponent<FastAccessShipsPanel>();
+        pauseMenuDlg = canvas.Find("PauseMenuDlg")?.GetComponent<Dlg>();
+        confirmQuitDlg = canvas.Find("ConfirmQuitDlg")?.GetComponent<Dlg>();
+        winMissionDlg = canvas.Find("WinMissionDlg")?.GetComponent<Dlg>();
+        lostMissionDlg = canvas.Find("LostMissionDlg")?.GetComponent<Dlg>();
+    }
+
+    public virtual void ShowAssistantPanel(string assistantMsg)
+    {
+    }
+
+    /// <summary>True while a control of the interface holds the pointer.</summary>
+    public virtual bool HasSelectedControl() => false;
+
+    public virtual float GetCanvasScaleFactor() => 1f;
+
+    public FastAccessShipsPanel GetFastAccessShipsPanel() => fasetAccessShipsPanel;
+    public Dlg GetPauseMenuDlg() => pauseMenuDlg;
+    public Dlg GetConfirmQuitDlg() => confirmQuitDlg;
+    public Dlg GetWinMissionDlg() => winMissionDlg;
+    public Dlg GetLostMissionDlg() => lostMissionDlg;
+}

@@ -1,0 +1,224 @@
+using Armada.Engine;
+
+namespace Armada.Game;
+
+/// <summary>
+/// Formation spots: every ship sent somewhere gets a destination that does not overlap the spots already reserved,
+/// and keeps it reserved as a circle of its radius. Point requests pack ships around the point along rays that
+/// arrive from directions turning around it; ring requests (escorts, planet guards, attackers) sit on a ring around
+/// the object, alternately left and right of the ships already there. Ships of all teams share one set of spots.
+/// </summary>
+public class PredictedPositions
+{
+    public enum UseSide { None = 0, Left = 1, Right = 2 }
+
+    /// <summary>Distance from the requested point at which a turned ray starts, far outside any group.</summary>
+    public const float RayStartDistance = 99f;
+
+    /// <summary>Template of a reservation marker (carries a <see cref="CircleArea"/>); a bare marker is made when none is given.</summary>
+    public GameObject predictedPosition;
+
+    private readonly Dictionary<int, CircleArea> positions = new();
+
+    /// <summary>The same reservations in the order they were first made, so that every scan runs in a fixed order.</summary>
+    private readonly List<CircleArea> ordered = new();
+
+    private float lastHypotenuse;
+    private float lastRadius;
+    private float rayAngle;
+    private float initialLoopAngle;
+    private Vector3 lastLeft;
+    private Vector3 lastRight;
+    private float lastLeftTotal;
+    private float lastRightTotal;
+    private UseSide lastUseSide = UseSide.None;
+    private Transform positionsParent;
+
+    public virtual void Init(Transform parent)
+    {
+        positionsParent = parent;
+        positions.Clear();
+        ordered.Clear();
+        lastHypotenuse = lastRadius = rayAngle = initialLoopAngle = 0;
+        lastLeft = lastRight = Vector3.Zero;
+        lastLeftTotal = lastRightTotal = 0;
+        lastUseSide = UseSide.None;
+    }
+
+    public Vector3 GetPrediction(ShipBoid ship, Vector3 moveDest)
+    {
+        float r = ship.GetRadius();
+        var d = moveDest.XY();
+        var dest = d;
+        if (overlapCircle(d, r))
+        {
+            if (rayAngle > 0)
+            {
+                float step = asinDegrees(r / (lastHypotenuse - lastRadius + r));
+                rayAngle += step;
+                if (step + rayAngle + initialLoopAngle >= 360) rayAngle = 0;
+            }
+            var rayOrigin = rayAngle == 0
+                ? ship.Transform.Position.XY()
+                : d + RayStartDistance * new Vector2(MathF.Cos(rayAngle * Mathx.Deg2Rad), MathF.Sin(rayAngle * Mathx.Deg2Rad));
+            var dir = d - rayOrigin;
+            dir = dir.LengthSquared() > 0 ? Vector2.Normalize(dir) : Vector2.UnitX;
+            float f = MathF.Sqrt(getRayFirstHit(rayOrigin, dir));
+            if (!float.IsPositiveInfinity(f))
+            {
+                dest = rayOrigin + dir * (f - r);
+                lastHypotenuse = MathF.Max(r, Vector2.Distance(d, dest));
+                float step = asinDegrees(r / lastHypotenuse);
+                if (rayAngle == 0) initialLoopAngle = step;
+                rayAngle += step;
+            }
+        }
+        lastRadius = r;
+        reserve(ship, dest);
+        return new Vector3(dest.X, dest.Y, 0);
+    }
+
+    public Vector3 GetPredictionForFollow(ShipBoid ship, ShipBoid followTo) =>
+        getPredictionAround(ship, followTo.Transform.Position, ship.GetRadius() + followTo.GetRadius() + Config.followShipsDist);
+
+    public Vector3 GetPredictionForGuardPlanet(ShipBoid ship, Planet planet)
+    {
+        float r = ship.GetRadius();
+        float ring = r + planet.GetRadius() + Config.guardPlanetDist + Rand.Range(-0.5f, 0.5f) * r;
+        return getPredictionAround(ship, planet.Transform.Position, ring);
+    }
+
+    public Vector3 GetPredictionForAttack(ShipBoid ship, ShipBoid attackTo) =>
+        getPredictionAround(ship, attackTo.Transform.Position,
+            ship.GetRadius() + attackTo.GetRadius() + ship.GetShootDist() - Config.targetReachedDist);
+
+    /// <summary>Releases every spot and starts the packing afresh (before each player command).</summary>
+    public void Flush()
+    {
+        lastHypotenuse = lastRadius = rayAngle = initialLoopAngle = 0;
+        foreach (var area in ordered) area.Flush();
+        lastUseSide = UseSide.None;
+    }
+
+    public void Flush(ShipBoid ship)
+    {
+        if (positions.TryGetValue(ship.InstanceId, out var area)) area.Flush();
+    }
+
+    public void RemoveShip(ShipBoid ship)
+    {
+        if (!positions.Remove(ship.InstanceId, out var area)) return;
+        ordered.Remove(area);
+        if (Alive(area)) GameObject.Destroy(area.GameObject);
+    }
+
+    /// <summary>The ship's reservation, or none when it never asked for a spot.</summary>
+    public CircleArea GetArea(ShipBoid ship) => positions.TryGetValue(ship.InstanceId, out var a) && EngineObject.Alive(a) ? a : null;
+
+    public int GetActiveCount()
+    {
+        int n = 0;
+        foreach (var a in ordered) if (a.IsSpotDefined()) n++;
+        return n;
+    }
+
+    private Vector3 getPredictionAround(ShipBoid ship, Vector3 target, float ringRadius)
+    {
+        float r = ship.GetRadius();
+        var t = target.XY();
+        var towardsShip = ship.Transform.Position.XY() - t;
+        towardsShip = towardsShip.LengthSquared() > 0 ? Vector2.Normalize(towardsShip) : Vector2.UnitX;
+        var p = t + towardsShip * ringRadius;
+        var side = UseSide.None;
+        if (overlapCircle(p, r))
+        {
+            if (lastUseSide == UseSide.None) lastUseSide = UseSide.Left;
+            bool left = lastUseSide == UseSide.Left;
+            var basePoint = (left ? lastLeft : lastRight).XY();
+            float baseRadius = left ? lastLeftTotal : lastRightTotal;
+            if (baseRadius <= 0)
+            {
+                // No edge recorded yet on this side: turn from the nearest ring point itself.
+                basePoint = p;
+                baseRadius = ringRadius;
+            }
+            float angle = 2 * asinDegrees(0.5f * r / baseRadius);
+            if (!left) angle = -angle;
+            var turned = Utils.RotateVec(basePoint, angle, t) - t;
+            if (turned.LengthSquared() > 0) p = t + Vector2.Normalize(turned) * ringRadius;
+            side = lastUseSide;
+        }
+        var area = reserve(ship, p);
+        area.CircleIntersections(t, ringRadius, out var s1, out var s2);
+        if (side == UseSide.Right)
+        {
+            lastRight = s2.ToVector3();
+            lastRightTotal = ringRadius;
+        }
+        else if (side == UseSide.Left)
+        {
+            lastLeft = s1.ToVector3();
+            lastLeftTotal = ringRadius;
+        }
+        else
+        {
+            lastLeft = s1.ToVector3();
+            lastRight = s2.ToVector3();
+            lastLeftTotal = lastRightTotal = ringRadius;
+        }
+        lastUseSide = side == UseSide.Left ? UseSide.Right : UseSide.Left;
+        return new Vector3(p.X, p.Y, 0);
+    }
+
+    /// <summary>Some active spot overlaps the circle (touching does not count); the asking ship's own spot counts too.</summary>
+    private bool overlapCircle(Vector2 p, float r)
+    {
+        foreach (var area in ordered)
+            if (area.IsSpotDefined() && EngineObject.Alive(area) && area.CheckCircle(p, r)) return true;
+        return false;
+    }
+
+    /// <summary>Squared distance from the ray's origin to the first spot it meets; infinity when it meets none.</summary>
+    private float getRayFirstHit(Vector2 rayOrigin, Vector2 dir)
+    {
+        float best = float.PositiveInfinity;
+        foreach (var area in ordered)
+        {
+            if (!area.IsSpotDefined() || !EngineObject.Alive(area)) continue;
+            if (area.CheckRay(rayOrigin, dir, out var s1, out var s2) <= 0) continue;
+            float a = Vector2.DistanceSquared(s1, rayOrigin);
+            float b = Vector2.DistanceSquared(s2, rayOrigin);
+            if (a < best) best = a;
+            else if (b < best) best = b;
+        }
+        return best;
+    }
+
+    private CircleArea reserve(ShipBoid ship, Vector2 spot)
+    {
+        if (!positions.TryGetValue(ship.InstanceId, out var area) || !EngineObject.Alive(area))
+        {
+            if (area != null) ordered.Remove(area);
+            area = makeMarker();
+            area.SetOrigin(ship);
+            positions[ship.InstanceId] = area;
+            ordered.Add(area);
+        }
+        area.SetSpot(spot);
+        return area;
+    }
+
+    private CircleArea makeMarker()
+    {
+        var parent = positionsParent != null && positionsParent.GameObject.IsAlive ? positionsParent : null;
+        GameObject marker = predictedPosition != null
+            ? GameObject.Instantiate(predictedPosition, parent)
+            : new GameObject("PredictedPosition", parent);
+        marker.Name = "PredictedPosition";
+        return marker.GetComponent<CircleArea>() ?? marker.AddComponent<CircleArea>();
+    }
+
+    private static float asinDegrees(float x) => MathF.Asin(Math.Clamp(x, -1f, 1f)) * Mathx.Rad2Deg;
+
+    private static bool Alive(EngineObject o) => EngineObject.Alive(o);
+}

@@ -1,0 +1,143 @@
+using Armada.Engine;
+using Armada.Game;
+
+namespace Armada.Game.Tests.Units;
+
+public class PredictedPositionsTests
+{
+    private static void Near(Vector3 expected, Vector3 actual, float eps = 1e-3f) =>
+        Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void ASingleShipGetsThePointAndTheSecondRestsTouchingItOnItsOwnSide()
+    {
+        using var w = new UnitsWorld();
+        var a = w.Ship(-10, 0);
+        var b = w.Ship(0, -10);
+        w.Positions.Flush();
+        var d = new Vector3(3, 4, 0);
+        Near(d, w.Positions.GetPrediction(a, d));
+        var second = w.Positions.GetPrediction(b, d);
+        Assert.Equal(2, Vector3.Distance(d, second), 3);
+        Near(d + 2 * Vector3.Normalize(b.Transform.Position - d), second);
+    }
+
+    [Fact]
+    public void LaterShipsOfAGroupArriveAlongRaysTurningCounterClockwiseAroundThePoint()
+    {
+        using var w = new UnitsWorld();
+        var ships = Enumerable.Range(0, 5).Select(i => w.Ship(-20 + 3 * i, -15)).ToList();
+        w.Step();
+        w.Positions.Flush();
+        foreach (var s in ships) s.MoveTo(new Vector3(0, 0, 0));
+        Near(Vector3.Zero, ships[0].GetMoveDest());
+        // After the second ship the ray turns by two steps of asin(1 / 2) = 30 degrees per ship: 60, 120, 180.
+        for (int i = 2; i < 5; i++)
+        {
+            float a = (i - 1) * 60 * Mathx.Deg2Rad;
+            Near(new Vector3(2 * MathF.Cos(a), 2 * MathF.Sin(a), 0), ships[i].GetMoveDest(), 0.01f);
+        }
+        Assert.Equal(ships.Count, w.Positions.GetActiveCount());
+        w.Positions.Flush();
+        Assert.Equal(0, w.Positions.GetActiveCount());
+        Near(Vector3.Zero, w.Positions.GetPrediction(ships[4], Vector3.Zero));
+    }
+
+    [Fact]
+    public void ARayThatMeetsNoSpotLeavesTheOverlappingPointAsItIs()
+    {
+        using var w = new UnitsWorld();
+        var parked = w.Ship(1.5f, 0);
+        var comer = w.Ship(0, 10);
+        w.Positions.Flush();
+        w.Positions.GetPrediction(parked, parked.Transform.Position);
+        // (0, 0) overlaps the spot at (1.5, 0), but the ray from (0, 10) down the y axis passes it by.
+        Near(Vector3.Zero, w.Positions.GetPrediction(comer, Vector3.Zero));
+    }
+
+    [Fact]
+    public void ReleasedAndForgottenSpotsNoLongerBlock()
+    {
+        using var w = new UnitsWorld();
+        var a = w.Ship(0, 0);
+        var b = w.Ship(10, 0);
+        w.Positions.Flush();
+        w.Positions.GetPrediction(a, Vector3.Zero);
+        w.Positions.Flush(a);
+        Near(Vector3.Zero, w.Positions.GetPrediction(b, Vector3.Zero));
+        w.Positions.RemoveShip(b);
+        Assert.Null(w.Positions.GetArea(b));
+        Near(Vector3.Zero, w.Positions.GetPrediction(a, Vector3.Zero));
+    }
+
+    [Fact]
+    public void EscortsFromOneSideSitOnTheRingFirstLeftThenRightOfTheFirst()
+    {
+        using var w = new UnitsWorld();
+        var vip = w.Ship(0, 0, radius: 2);
+        var escorts = Enumerable.Range(0, 3).Select(i => w.Ship(0, -20)).ToList();
+        w.Positions.Flush();
+        float ring = 1 + 2 + Config.followShipsDist;
+        var spots = escorts.Select(e => w.Positions.GetPredictionForFollow(e, vip)).ToList();
+
+        Near(new Vector3(0, -ring, 0), spots[0]);
+        foreach (var s in spots) Assert.Equal(ring, s.Length(), 3);
+        // seen from the centre, counter-clockwise from straight down is towards +x
+        Assert.True(spots[1].X > 0, $"second escort {spots[1]}");
+        Assert.True(spots[2].X < 0, $"third escort {spots[2]}");
+        Assert.Equal(2, Vector3.Distance(spots[0], spots[1]), 1); // touching (chord arithmetic, not exact)
+        Assert.Equal(2, Vector3.Distance(spots[0], spots[2]), 1);
+    }
+
+    [Fact]
+    public void AnEscortWhoseNearestRingPointIsFreeTakesIt()
+    {
+        using var w = new UnitsWorld();
+        var vip = w.Ship(0, 0);
+        var south = w.Ship(0, -20);
+        var north = w.Ship(0, 20);
+        w.Positions.Flush();
+        w.Positions.GetPredictionForFollow(south, vip);
+        Near(new Vector3(0, 4, 0), w.Positions.GetPredictionForFollow(north, vip));
+    }
+
+    [Fact]
+    public void AttackersAndPlanetGuardsUseTheirOwnRings()
+    {
+        using var w = new UnitsWorld();
+        var target = w.Ship(0, 0);
+        var attacker = w.Ship(30, 0, setUp: s => s.shootDist = 9);
+        var planet = w.Planet(50, 0, 3);
+        var guard = w.Ship(50, -20);
+        w.Positions.Flush();
+        Near(new Vector3(1 + 1 + 9 - 0.3f, 0, 0), w.Positions.GetPredictionForAttack(attacker, target));
+        float r = Vector3.Distance(planet.Transform.Position, w.Positions.GetPredictionForGuardPlanet(guard, planet));
+        Assert.InRange(r, 1 + 3 + 2 - 0.5f, 1 + 3 + 2 + 0.5f);
+    }
+
+    [Fact]
+    public void MarkersReserveTheirShipsRadiusAndFollowTheSpot()
+    {
+        using var w = new UnitsWorld();
+        var ship = w.Ship(0, 0, radius: 1.5f);
+        w.Positions.GetPrediction(ship, new Vector3(7, 8, 0));
+        var area = w.Positions.GetArea(ship);
+        Assert.Same(ship, area.GetOrigin());
+        Assert.Equal(1.5f, area.GetRadius());
+        Assert.True(area.IsSpotDefined());
+        Assert.Equal(new Vector2(7, 8), area.GetSpot());
+        Assert.True(area.CheckCircle(new Vector2(9.9f, 8), 1.5f));
+        Assert.False(area.CheckCircle(new Vector2(10, 8), 1.5f)); // touching is free
+    }
+
+    [Fact]
+    public void CircleIntersectionFailuresWriteTheirDiagnostic()
+    {
+        using var w = new UnitsWorld();
+        var ship = w.Ship(0, 0);
+        w.Positions.GetPrediction(ship, Vector3.Zero);
+        Assert.Equal(0, w.Positions.GetArea(ship).CircleIntersections(new Vector2(10, 0), 1, out var s1, out _));
+        Assert.Equal(Vector2.Zero, s1);
+        Assert.Contains(w.LogLines, l => l.StartsWith("the circles are too far apart."));
+    }
+}
