@@ -6,7 +6,7 @@ namespace Armada.Game;
 /// The full ship: production tuning of mother ships, its behaviour and its weapon places. Every ship of the game,
 /// from fighters to mother ships, is one.
 /// </summary>
-public class Ship : ShipBoid
+public partial class Ship : ShipBoid
 {
     public const string WeaponPosName = "WeaponPos";
 

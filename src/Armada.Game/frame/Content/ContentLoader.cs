@@ -101,9 +101,12 @@ public static class ContentLoader
                 CrewCost: e.Int("crewCost", 0, 0),
                 SpawnTime: e.Float("spawnTime", 2f, 0f, null),
                 Weakness: weakness));
+            var ship = content.Ships[^1];
+            content.Ships[^1] = ship with { Economy = EconomyContentReader.Read(e, age, type, ship.CanSpawnShips) };
             e.Finish();
         }
         root.Finish();
+        EconomyContentReader.CheckDeliveryTemplates(file, content.Ships);
     }
 
     internal static void ReadWorld(string file, string json, GameContent content)

@@ -17,4 +17,7 @@ public sealed record ShipTemplateData(
     IReadOnlyList<DamageTypeFactor> Weakness)
 {
     public Fraction Fraction => SpawnManager.GetShipFraction(Type);
+
+    /// <summary>Opening and age prices and the behaviour tuning; none for templates made without content.</summary>
+    public EconomyTemplateData Economy { get; init; }
 }

@@ -52,9 +52,8 @@ public static class TemplateFactory
         ship.spawnTime = d.SpawnTime;
         ship.weakness = d.Weakness.ToList();
         go.AddComponent<CircleCollider>().Radius = d.Radius;
-        if (SpawnManager.IsMothership(d.Type)) go.AddComponent<MotherShipAI>();
-        else go.AddComponent<BaseAI>();
         TemplateDressing.DressShip(go, d);
+        EconomyTemplates.AddBehaviour(go, d);
         return go;
     }
 

@@ -1,0 +1,111 @@
+namespace Armada.Game;
+
+/// <summary>
+/// Reads the economy keys of a ship entry. Each behaviour section is required for the types of its group and refused
+/// for every other type, so a missing or misplaced section stops start-up with the file, the entry and the field.
+/// </summary>
+internal static class EconomyContentReader
+{
+    public const string OpenCostsKey = "openCosts";
+    public const string AgeUpgradesKey = "ageUpgrades";
+    public const string HarvesterKey = "harvester";
+    public const string AcademyKey = "academy";
+    public const string TerminalKey = "terminal";
+    public const string DeliveryKey = "delivery";
+    public const string WarehouseKey = "warehouse";
+
+    public static EconomyTemplateData Read(ContentEntry e, TechnologyAge age, ShipType type, bool canSpawnShips)
+    {
+        string name = e.Entry;
+        return new EconomyTemplateData
+        {
+            OpenCosts = readOpenCosts(e, name, type),
+            AgeUpgrades = readAgeUpgrades(e, name, age, canSpawnShips),
+            Harvester = section(e, HarvesterKey, SpawnManager.IsHarvester(type), "harvester", s =>
+                new HarvesterTuning(s.Float("tankVolume", 1f, null), s.Float("harvestSpeed", 0.01f, null), s.Float("unloadSpeed", 0.01f, null))),
+            Academy = section(e, AcademyKey, SpawnManager.IsAcademy(type), "crew academy", s =>
+                new AcademyTuning(s.Float("trainTime", 0.01f, null), s.Int("maxTrainedCrew", 1), s.Float("unloadCrewSpeed", 0.01f, null))),
+            Terminal = section(e, TerminalKey, SpawnManager.IsAcademyTerminal(type), "academy terminal", s => readTerminal(s, type)),
+            Delivery = section(e, DeliveryKey, SpawnManager.IsCrewDelivery(type), "crew delivery ship", s =>
+                new DeliveryTuning(s.Float("unloadCrewSpeed", 0.01f, null))),
+            Warehouse = section(e, WarehouseKey, SpawnManager.IsMothership(type), "mother ship or warehouse", s =>
+                new WarehouseTuning(s.Float("healRadius", 0f, null), s.Float("healSpeed", 0f, null), s.Float("protectRadius", 0f, null))),
+        };
+    }
+
+    /// <summary>Opening prices are authored on first-age templates; later ages derive theirs and may only set the time.</summary>
+    private static ShipUpgradeCosts readOpenCosts(ContentEntry e, string name, ShipType type)
+    {
+        if (!e.Has(OpenCostsKey))
+        {
+            e.Array(OpenCostsKey, optional: true); // marks the key as read
+            return new ShipUpgradeCosts(0, 0, 0, type);
+        }
+        var s = e.Object(OpenCostsKey, name + " " + OpenCostsKey);
+        var costs = new ShipUpgradeCosts(s.Float("starDust", 0f, null), s.Int("crew", 0), s.Float("time", 0f, null), type);
+        s.Finish();
+        return costs;
+    }
+
+    private static IReadOnlyList<TechnologyAgeCosts> readAgeUpgrades(ContentEntry e, string name, TechnologyAge age, bool canSpawnShips)
+    {
+        if (!e.Has(AgeUpgradesKey))
+        {
+            e.Array(AgeUpgradesKey, optional: true);
+            return [];
+        }
+        if (!canSpawnShips) throw e.Fail(AgeUpgradesKey, "only a ship that builds ships (canSpawnShips) has technology age prices");
+        var list = new List<TechnologyAgeCosts>();
+        int i = 0;
+        foreach (var element in e.Array(AgeUpgradesKey))
+        {
+            i++;
+            var s = new ContentEntry(e.File, $"{name} {AgeUpgradesKey} #{i}", element);
+            var to = s.Enum<TechnologyAge>("age");
+            if ((int)to <= (int)age) throw s.Fail("age", $"{to} is not later than the template's own age {age}");
+            if (list.Any(c => c.technologyAge == to)) throw s.Fail("age", $"{to} is listed twice");
+            list.Add(new TechnologyAgeCosts(to, s.Float("starDust", 0f, null), s.Int("crew", 0), s.Float("time", 0.01f, null)));
+            s.Finish();
+        }
+        return list;
+    }
+
+    private static TerminalTuning readTerminal(ContentEntry s, ShipType type)
+    {
+        var delivery = s.Enum<ShipType>("deliveryShipType");
+        if (!SpawnManager.IsCrewDelivery(delivery)) throw s.Fail("deliveryShipType", $"{delivery} is not a crew delivery ship");
+        if (SpawnManager.GetShipFraction(delivery) != SpawnManager.GetShipFraction(type))
+            throw s.Fail("deliveryShipType", $"{delivery} belongs to another fraction than {type}");
+        return new TerminalTuning(s.Float("launchFreq", 0.01f, null), s.Int("launchVolume", 1), delivery);
+    }
+
+    private static T section<T>(ContentEntry e, string key, bool required, string group, Func<ContentEntry, T> read) where T : class
+    {
+        if (!e.Has(key))
+        {
+            if (required) throw e.Fail(key, $"missing; every {group} template needs it");
+            e.Array(key, optional: true);
+            return null;
+        }
+        if (!required) throw e.Fail(key, $"only a {group} template has this section");
+        var s = e.Object(key, e.Entry + " " + key);
+        var value = read(s);
+        s.Finish();
+        return value;
+    }
+
+    /// <summary>Checks across entries: every terminal's delivery ship has a template at the terminal's age.</summary>
+    public static void CheckDeliveryTemplates(string file, IReadOnlyList<ShipTemplateData> ships)
+    {
+        var present = ships.Select(s => (s.Age, s.Type)).ToHashSet();
+        int index = 0;
+        foreach (var s in ships)
+        {
+            index++;
+            var terminal = s.Economy?.Terminal;
+            if (terminal == null || present.Contains((s.Age, terminal.DeliveryShipType))) continue;
+            throw new ContentException(file, $"#{index} ({s.Type} at {s.Age})", TerminalKey,
+                $"its delivery ship {terminal.DeliveryShipType} has no template at {s.Age}");
+        }
+    }
+}
