@@ -60,6 +60,7 @@ public abstract class AcademyAI : BaseAI
         var planet = FindNearestPlanet();
         if (planet != null) setDangerAreaCheck(new DangerAreaCheck(planet.Transform.Position, Config.checkDangerInAreaRadius, planet.GetRadius()));
         crewAcademyStep = CrewAcademyStep.WaitUntilDangerIsOver;
+        startDangerWait();
     }
 
     protected override void onDangerOver() => crewAcademyStep = CrewAcademyStep.MoveToPlanet;

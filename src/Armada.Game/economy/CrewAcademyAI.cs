@@ -36,7 +36,7 @@ public class CrewAcademyAI : AcademyAI
             case CrewAcademyStep.Train: train(); break;
             case CrewAcademyStep.MoveToWarehouse: moveToWarehouse(); break;
             case CrewAcademyStep.UnloadCrewToWarehouse: unloadCrewToWarehouse(); break;
-            case CrewAcademyStep.WaitUntilDangerIsOver: updateDangerWait(); break;
+            case CrewAcademyStep.WaitUntilDangerIsOver: waitUntilDangerIsOver(); break;
         }
     }
 

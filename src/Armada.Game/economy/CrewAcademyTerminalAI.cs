@@ -42,7 +42,7 @@ public class CrewAcademyTerminalAI : AcademyAI
         if (ship == null || ship.IsDead()) return;
         switch (crewAcademyStep)
         {
-            case CrewAcademyStep.WaitUntilDangerIsOver: updateDangerWait(); break;
+            case CrewAcademyStep.WaitUntilDangerIsOver: waitUntilDangerIsOver(); break;
             case CrewAcademyStep.MoveToPlanet:
             case CrewAcademyStep.DirectMoveToPlanet: moveToPlanet(); break;
         }

@@ -45,7 +45,7 @@ public class HarvestAI : BaseAI
             case HarvestStep.Harvest: harvest(); break;
             case HarvestStep.MoveToWarehouse: moveToWarehouse(); break;
             case HarvestStep.UnloadTank: unloadTank(); break;
-            case HarvestStep.WaitUntilDangerIsOver: updateDangerWait(); break;
+            case HarvestStep.WaitUntilDangerIsOver: waitUntilDangerIsOver(); break;
         }
     }
 
@@ -227,6 +227,7 @@ public class HarvestAI : BaseAI
         var source = FindNearestStarDustSource();
         if (source != null) setDangerAreaCheck(new DangerAreaCheck(source.Transform.Position, Config.checkDangerInAreaRadius, source.GetRadius()));
         harvestStep = HarvestStep.WaitUntilDangerIsOver;
+        startDangerWait();
     }
 
     protected override void onDangerOver() => harvestStep = HarvestStep.MoveToStarDustSource;

@@ -90,7 +90,7 @@ public class UpgradeManager
     {
         var type = entry.GetShipType();
         if (IsShipAvailable(teamColor, type) || IsUpgradeInProcess(teamColor, age, type)) return;
-        var costs = ShipResearch.GetOpeningCosts(age, type);
+        var costs = entry.GetUpgradeShipCosts();
         if (costs != null) into.Add(costs);
     }
 }

@@ -73,6 +73,7 @@ public static class TemplateFactory
         go.AddComponent<Planet>().radius = d.Radius;
         go.AddComponent<CircleCollider>().Radius = d.Radius;
         TemplateDressing.DressPlanet(go, d);
+        EconomyTemplates.DressPlanet(go, d.Radius);
         return go;
     }
 
@@ -84,6 +85,7 @@ public static class TemplateFactory
         source.maxRadius = d.Radius;
         go.AddComponent<CircleCollider>().Radius = d.Radius;
         TemplateDressing.DressStarDustSource(go, d);
+        EconomyTemplates.DressStarDustSource(go, d.Radius);
         return go;
     }
 
