@@ -1,8 +1,9 @@
 namespace Armada.Game;
 
 /// <summary>
-/// Reads the economy keys of a ship entry. Each behaviour section is required for the types of its group and refused
-/// for every other type, so a missing or misplaced section stops start-up with the file, the entry and the field.
+/// Reads the economy keys of a ship entry. A behaviour section is refused for every type outside its group, so a
+/// misplaced section stops start-up with the file, the entry and the field; a type without its section keeps the
+/// behaviour's defaults (the content lint checks that the shipped templates all carry theirs).
 /// </summary>
 internal static class EconomyContentReader
 {
@@ -79,15 +80,14 @@ internal static class EconomyContentReader
         return new TerminalTuning(s.Float("launchFreq", 0.01f, null), s.Int("launchVolume", 1), delivery);
     }
 
-    private static T section<T>(ContentEntry e, string key, bool required, string group, Func<ContentEntry, T> read) where T : class
+    private static T section<T>(ContentEntry e, string key, bool allowed, string group, Func<ContentEntry, T> read) where T : class
     {
         if (!e.Has(key))
         {
-            if (required) throw e.Fail(key, $"missing; every {group} template needs it");
             e.Array(key, optional: true);
             return null;
         }
-        if (!required) throw e.Fail(key, $"only a {group} template has this section");
+        if (!allowed) throw e.Fail(key, $"only a {group} template has this section");
         var s = e.Object(key, e.Entry + " " + key);
         var value = read(s);
         s.Finish();
