@@ -45,12 +45,24 @@ public static class TemplateDressing
         }
     }
 
-    /// <summary>Weapon places in local units: military ships carry a pair near the nose, mother ships and peaceful ships none.</summary>
+    /// <summary>
+    /// Weapon places in local units, one per weapon of the type's default armament at the template's age: mirrored
+    /// pairs from the nose towards the stern, an odd last one on the centre line. Unarmed ships get none.
+    /// </summary>
     private static IEnumerable<Vector2> WeaponPlaces(ShipTemplateData data)
     {
         if (data.CanSpawnShips || !data.IsPossibleToShoot) yield break;
-        yield return new Vector2(-0.35f * data.Radius, 0.3f * data.Radius);
-        yield return new Vector2(0.35f * data.Radius, 0.3f * data.Radius);
+        int n = ShipHelper.GetDefWeapons(data.Age, data.Type)?.Count ?? 2;
+        int pairs = n / 2;
+        float r = data.Radius;
+        for (int k = 0; k < pairs; k++)
+        {
+            float y = pairs == 1 ? 0.3f * r : r * (0.45f - 0.8f * k / (pairs - 1));
+            float x = r * (0.22f + 0.18f * (float)k / Math.Max(1, pairs - 1));
+            yield return new Vector2(-x, y);
+            yield return new Vector2(x, y);
+        }
+        if (n % 2 == 1) yield return new Vector2(0, pairs == 0 ? 0.35f * r : -0.1f * r);
     }
 
     public static void DressBody(GameObject body, BodyTemplateData data, Sprite sprite, int sortingLayer)
