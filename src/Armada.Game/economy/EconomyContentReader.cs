@@ -7,21 +7,16 @@ namespace Armada.Game;
 /// </summary>
 internal static class EconomyContentReader
 {
-    public const string OpenCostsKey = "openCosts";
-    public const string AgeUpgradesKey = "ageUpgrades";
     public const string HarvesterKey = "harvester";
     public const string AcademyKey = "academy";
     public const string TerminalKey = "terminal";
     public const string DeliveryKey = "delivery";
     public const string WarehouseKey = "warehouse";
 
-    public static EconomyTemplateData Read(ContentEntry e, TechnologyAge age, ShipType type, bool canSpawnShips)
+    public static EconomyTemplateData Read(ContentEntry e, ShipType type)
     {
-        string name = e.Entry;
         return new EconomyTemplateData
         {
-            OpenCosts = readOpenCosts(e, name, type),
-            AgeUpgrades = readAgeUpgrades(e, name, age, canSpawnShips),
             Harvester = section(e, HarvesterKey, SpawnManager.IsHarvester(type), "harvester", s =>
                 new HarvesterTuning(s.Float("tankVolume", 1f, null), s.Float("harvestSpeed", 0.01f, null), s.Float("unloadSpeed", 0.01f, null))),
             Academy = section(e, AcademyKey, SpawnManager.IsAcademy(type), "crew academy", s =>
@@ -32,43 +27,6 @@ internal static class EconomyContentReader
             Warehouse = section(e, WarehouseKey, SpawnManager.IsMothership(type), "mother ship or warehouse", s =>
                 new WarehouseTuning(s.Float("healRadius", 0f, null), s.Float("healSpeed", 0f, null), s.Float("protectRadius", 0f, null))),
         };
-    }
-
-    /// <summary>Opening prices are authored on first-age templates; later ages derive theirs and may only set the time.</summary>
-    private static ShipUpgradeCosts readOpenCosts(ContentEntry e, string name, ShipType type)
-    {
-        if (!e.Has(OpenCostsKey))
-        {
-            e.Array(OpenCostsKey, optional: true); // marks the key as read
-            return new ShipUpgradeCosts(0, 0, 0, type);
-        }
-        var s = e.Object(OpenCostsKey, name + " " + OpenCostsKey);
-        var costs = new ShipUpgradeCosts(s.Float("starDust", 0f, null), s.Int("crew", 0), s.Float("time", 0f, null), type);
-        s.Finish();
-        return costs;
-    }
-
-    private static IReadOnlyList<TechnologyAgeCosts> readAgeUpgrades(ContentEntry e, string name, TechnologyAge age, bool canSpawnShips)
-    {
-        if (!e.Has(AgeUpgradesKey))
-        {
-            e.Array(AgeUpgradesKey, optional: true);
-            return [];
-        }
-        if (!canSpawnShips) throw e.Fail(AgeUpgradesKey, "only a ship that builds ships (canSpawnShips) has technology age prices");
-        var list = new List<TechnologyAgeCosts>();
-        int i = 0;
-        foreach (var element in e.Array(AgeUpgradesKey))
-        {
-            i++;
-            var s = new ContentEntry(e.File, $"{name} {AgeUpgradesKey} #{i}", element);
-            var to = s.Enum<TechnologyAge>("age");
-            if ((int)to <= (int)age) throw s.Fail("age", $"{to} is not later than the template's own age {age}");
-            if (list.Any(c => c.technologyAge == to)) throw s.Fail("age", $"{to} is listed twice");
-            list.Add(new TechnologyAgeCosts(to, s.Float("starDust", 0f, null), s.Int("crew", 0), s.Float("time", 0.01f, null)));
-            s.Finish();
-        }
-        return list;
     }
 
     private static TerminalTuning readTerminal(ContentEntry s, ShipType type)

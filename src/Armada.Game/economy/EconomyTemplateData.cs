@@ -1,14 +1,11 @@
 namespace Armada.Game;
 
 /// <summary>
-/// The economy values of one ship template: the price of opening its type, the age prices of a mother ship and the
-/// tuning of its behaviour (harvester, academy, terminal, delivery ship or warehouse). Sections that the type's group
-/// does not use are none.
+/// The behaviour tuning of one ship template (harvester, academy, terminal, delivery ship or warehouse); sections that
+/// the type's group does not use are none.
 /// </summary>
 public sealed record EconomyTemplateData
 {
-    public ShipUpgradeCosts OpenCosts { get; init; }
-    public IReadOnlyList<TechnologyAgeCosts> AgeUpgrades { get; init; } = [];
     public HarvesterTuning Harvester { get; init; }
     public AcademyTuning Academy { get; init; }
     public TerminalTuning Terminal { get; init; }

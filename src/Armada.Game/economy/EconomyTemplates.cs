@@ -4,8 +4,7 @@ using Armada.Engine.Rendering;
 namespace Armada.Game;
 
 /// <summary>
-/// The economy side of the templates: each ship gets the behaviour of its group with its authored tuning and its
-/// research prices; harvesters get their beams, academies and terminals their training ring, planets their capture
+/// The economy side of the templates: each ship gets the behaviour of its group with its authored tuning; harvesters get their beams, academies and terminals their training ring, planets their capture
 /// indicator and arc, star dust sources their sparkling core.
 /// </summary>
 public static class EconomyTemplates
@@ -14,65 +13,52 @@ public static class EconomyTemplates
     public const string TrainingPulseName = "TrainingPulse";
     private static readonly Color dustColor = new(0.78f, 0.62f, 1f, 1f);
 
+    /// <summary>The behaviour of the type's group (<see cref="TemplateFactory.AddBehaviour"/>) with the authored tuning and its pictures.</summary>
     public static void AddBehaviour(GameObject go, ShipTemplateData d)
     {
-        var ship = go.GetComponent<Ship>();
+        var ai = TemplateFactory.AddBehaviour(go, d.Type);
         var eco = d.Economy;
-        if (eco != null)
+        switch (ai)
         {
-            ship.shipUpgradeCosts = (ShipUpgradeCosts)eco.OpenCosts.Clone();
-            ship.technologyUpgradeCosts = eco.AgeUpgrades.Select(c => (TechnologyAgeCosts)c.Clone()).ToList();
+            case HarvestAI harvester:
+                if (eco?.Harvester is { } h)
+                {
+                    harvester.harvestTankVolume = h.TankVolume;
+                    harvester.harvestSpeed = h.HarvestSpeed;
+                    harvester.unloadTankSpeed = h.UnloadSpeed;
+                }
+                addCollectors(go, d.Radius);
+                break;
+            case CrewAcademyAI academy:
+                if (eco?.Academy is { } a)
+                {
+                    academy.tranTime = a.TrainTime;
+                    academy.maxTrainedCrew = a.MaxTrainedCrew;
+                    academy.unloadCrewSpeed = a.UnloadCrewSpeed;
+                }
+                addTrainingPulse(go, d.Radius);
+                break;
+            case CrewAcademyTerminalAI terminal:
+                if (eco?.Terminal is { } t)
+                {
+                    terminal.launchFreq = t.LaunchFreq;
+                    terminal.launchVolume = t.LaunchVolume;
+                    terminal.deliveryShipType = t.DeliveryShipType;
+                }
+                addTrainingPulse(go, d.Radius);
+                break;
+            case CrewDeliveryAI delivery:
+                if (eco?.Delivery is { } c) delivery.unloadCrewSpeed = c.UnloadCrewSpeed;
+                break;
+            case WarehouseAI warehouse:
+                if (eco?.Warehouse is { } w)
+                {
+                    warehouse.healRadius = w.HealRadius;
+                    warehouse.healSpeed = w.HealSpeed;
+                    warehouse.protectRadius = w.ProtectRadius;
+                }
+                break;
         }
-
-        if (SpawnManager.IsHarvester(d.Type))
-        {
-            var ai = go.AddComponent<HarvestAI>();
-            if (eco?.Harvester is { } h)
-            {
-                ai.harvestTankVolume = h.TankVolume;
-                ai.harvestSpeed = h.HarvestSpeed;
-                ai.unloadTankSpeed = h.UnloadSpeed;
-            }
-            addCollectors(go, d.Radius);
-        }
-        else if (SpawnManager.IsAcademy(d.Type))
-        {
-            var ai = go.AddComponent<CrewAcademyAI>();
-            if (eco?.Academy is { } a)
-            {
-                ai.tranTime = a.TrainTime;
-                ai.maxTrainedCrew = a.MaxTrainedCrew;
-                ai.unloadCrewSpeed = a.UnloadCrewSpeed;
-            }
-            addTrainingPulse(go, d.Radius);
-        }
-        else if (SpawnManager.IsAcademyTerminal(d.Type))
-        {
-            var ai = go.AddComponent<CrewAcademyTerminalAI>();
-            if (eco?.Terminal is { } t)
-            {
-                ai.launchFreq = t.LaunchFreq;
-                ai.launchVolume = t.LaunchVolume;
-                ai.deliveryShipType = t.DeliveryShipType;
-            }
-            addTrainingPulse(go, d.Radius);
-        }
-        else if (SpawnManager.IsCrewDelivery(d.Type))
-        {
-            var ai = go.AddComponent<CrewDeliveryAI>();
-            if (eco?.Delivery is { } c) ai.unloadCrewSpeed = c.UnloadCrewSpeed;
-        }
-        else if (SpawnManager.IsMothership(d.Type))
-        {
-            WarehouseAI ai = d.CanSpawnShips ? go.AddComponent<MotherShipAI>() : go.AddComponent<WarehouseAI>();
-            if (eco?.Warehouse is { } w)
-            {
-                ai.healRadius = w.HealRadius;
-                ai.healSpeed = w.HealSpeed;
-                ai.protectRadius = w.ProtectRadius;
-            }
-        }
-        else go.AddComponent<BaseAI>();
     }
 
     /// <summary>Two beams, one from each side of the nose; each draws a flickering line and sparkles at its nozzle.</summary>
