@@ -10,6 +10,9 @@ public class CrewAcademyAI : AcademyAI
 {
     public const string NoWarehousesLogLine = "There are no warehouses left";
 
+    /// <summary>Gap between two hulls that still counts as touching.</summary>
+    public const float TouchSlack = 0.5f;
+
     public float tranTime = 0.5f;
     public int maxTrainedCrew = 20;
     public float distToPlanet = 2f;
@@ -113,8 +116,7 @@ public class CrewAcademyAI : AcademyAI
         if (warehouseFound && !isLive(warehouse)) warehouseFound = false;
         if (warehouseFound)
         {
-            float near = ship.GetSqrRadius() + warehouse.GetSqrRadius();
-            if (Vector3.DistanceSquared(Transform.Position, warehouse.Transform.Position) <= near)
+            if (hasReached(warehouse))
             {
                 crewAcademyStep = CrewAcademyStep.UnloadCrewToWarehouse;
                 ship.Stop();
@@ -131,6 +133,17 @@ public class CrewAcademyAI : AcademyAI
         ship.MoveTo(warehouse.Transform);
         warehouseFound = true;
         if (Alive(nearestPlanet)) nearestPlanet.DisconnectAcademy(this);
+    }
+
+    /// <summary>
+    /// Centres within the root of the summed squared radii; the ships' separation keeps a slow academy from
+    /// pushing that far into a big warehouse, so touching hulls count as arrived too.
+    /// </summary>
+    private bool hasReached(Ship target)
+    {
+        float sqr = Vector3.DistanceSquared(Transform.Position, target.Transform.Position);
+        float touch = ship.GetRadius() + target.GetRadius() + TouchSlack;
+        return sqr <= ship.GetSqrRadius() + target.GetSqrRadius() || sqr <= touch * touch;
     }
 
     private void unloadCrewToWarehouse()

@@ -102,7 +102,10 @@ public class CrewDeliveryAI : BaseAI
             step = CrewAcademyStep.Undefined;
             return;
         }
-        if (Vector3.DistanceSquared(Transform.Position, terminal.Transform.Position) <= ship.GetSqrRadius())
+        // Separation keeps the hulls apart, so docking at the terminal's hull counts as back too.
+        float sqr = Vector3.DistanceSquared(Transform.Position, terminal.Transform.Position);
+        float dock = ship.GetRadius() + terminal.GetRadius() + CrewAcademyAI.TouchSlack;
+        if (sqr <= ship.GetSqrRadius() || sqr <= dock * dock)
         {
             step = CrewAcademyStep.Undefined;
             GameObject.Destroy(GameObject);
