@@ -113,7 +113,7 @@ internal sealed class EconomyWorld : IDisposable
         var w = go.AddComponent<WeaponShoot>();
         w.weaponType = type;
         w.shootFreq = interval;
-        var bullet = GameObject.CreateTemplate("Bullet", go.Transform);
+        var bullet = GameObject.CreateTemplate("Bullet");
         var b = bullet.AddComponent<Bullet>();
         b.hitDamage = damage;
         b.shootForce = speed;
