@@ -13,5 +13,6 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         scenes.Register(DemoScene.Name, DemoScene.Build);
+        scenes.Register(Armada.Game.BattleSandbox.Name, Armada.Game.BattleSandbox.Build);
     }
 }

@@ -35,7 +35,6 @@ public class BaseAITests
         var blueHarvester = w.Create(ShipType.AceHarvester, TeamColor.Blue, 62, 0);
         var blueWarrior = w.Create(ShipType.AceTitania, TeamColor.Blue, 58, 0);
         var other = w.Create(ShipType.AceMars, TeamColor.Blue, 60, 3);
-        Config.ENB_AI = true;
         w.Step();
 
         harvester.Hit(1, fighter, DamageType.Energy);
