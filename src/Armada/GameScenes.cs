@@ -13,6 +13,7 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         scenes.Register(DemoScene.Name, DemoScene.Build);
+        scenes.Register(Armada.Game.BattleSandbox.Name, Armada.Game.BattleSandbox.Build);
         scenes.Register(Armada.Game.EconomySandbox.Name, Armada.Game.EconomySandbox.Build);
     }
 }
