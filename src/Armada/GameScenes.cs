@@ -17,5 +17,7 @@ public static class GameScenes
         scenes.Register(GalleryScene.Name, GalleryScene.Build);
         scenes.Register(SkirmishScene.Name, SkirmishScene.Build);
         scenes.Register(UnitsSandbox.Name, UnitsSandbox.Build);
+        scenes.Register(BattleSandbox.Name, BattleSandbox.Build);
+        scenes.Register(EconomySandbox.Name, EconomySandbox.Build);
     }
 }

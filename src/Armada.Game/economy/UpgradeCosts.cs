@@ -1,7 +1,9 @@
+using Armada.Engine;
+
 namespace Armada.Game;
 
-/// <summary>The price and duration of a piece of research.</summary>
-public abstract class UpgradeCosts
+/// <summary>The price and duration of one piece of research, paid in star dust and crew when it starts.</summary>
+public abstract class UpgradeCosts : ICloneableData
 {
     public float starDustCost;
     public int crewCost;
@@ -11,5 +13,8 @@ public abstract class UpgradeCosts
     public int GetCrewCost() => crewCost;
     public float GetTime() => time;
 
+    /// <summary>A new record with every field copied.</summary>
     public abstract UpgradeCosts Clone();
+
+    object ICloneableData.CloneData() => Clone();
 }
