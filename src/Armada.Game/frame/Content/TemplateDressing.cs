@@ -74,8 +74,12 @@ public static class TemplateDressing
     public static void DressPlanet(GameObject body, BodyTemplateData data) =>
         DressBody(body, data, WorldArt.Planet(data.PlanetKind, data.Variant), nominalRadius: 2f, SortingLayers.Background + 10);
 
-    public static void DressStarDustSource(GameObject body, BodyTemplateData data) =>
-        DressBody(body, data, WorldArt.StarDust(data.Variant), nominalRadius: 3.5f, SortingLayers.Background + 20);
+    /// <summary>The cloud glows: drawn additively and well past its radius, so a source reads from across the map.</summary>
+    public static void DressStarDustSource(GameObject body, BodyTemplateData data)
+    {
+        DressBody(body, data, WorldArt.StarDust(data.Variant), nominalRadius: 1.5f, SortingLayers.Background + 20);
+        body.GetComponent<SpriteRenderer>().Blend = BlendMode.Additive;
+    }
 
     private static void DressBody(GameObject body, BodyTemplateData data, Sprite sprite, float nominalRadius, int sortingLayer)
     {
