@@ -83,6 +83,6 @@ public sealed class Sheet
             bytes[i * 4 + 2] = Color.ToByte(px[i * 3 + 2]);
             bytes[i * 4 + 3] = 255;
         }
-        PngFile.Write(path, Width, Height, bytes);
+        PngWriter.Write(path, Width, Height, bytes);
     }
 }

@@ -1,3 +1,4 @@
+using Armada.Engine.Rendering;
 namespace Armada.Game.Tests.Backgrounds;
 
 /// <summary>

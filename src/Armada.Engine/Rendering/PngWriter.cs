@@ -1,9 +1,9 @@
 using System.IO.Compression;
 
-namespace Armada.Game.Tests.Backgrounds;
+namespace Armada.Engine.Rendering;
 
-/// <summary>Writes 8-bit RGBA pixels as a PNG file, for looking at painted art.</summary>
-internal static class PngWriter
+/// <summary>Writes 8-bit RGBA pixels (rows from the top) as a PNG file, for looking at painted art outside the game.</summary>
+public static class PngWriter
 {
     public static void Write(string path, int width, int height, byte[] rgba)
     {
@@ -25,6 +25,8 @@ internal static class PngWriter
         Chunk(file, "IEND", []);
     }
 
+    public static void Write(string path, Texture2D texture) => Write(path, texture.Width, texture.Height, texture.Pixels);
+
     private static void Chunk(Stream s, string type, byte[] data)
     {
         var len = new byte[4];
@@ -43,16 +45,17 @@ internal static class PngWriter
         b[at] = (byte)(v >> 24); b[at + 1] = (byte)(v >> 16); b[at + 2] = (byte)(v >> 8); b[at + 3] = (byte)v;
     }
 
-    private static uint[] table;
+    private static readonly uint[] table = BuildTable();
+
+    private static uint[] BuildTable() => Enumerable.Range(0, 256).Select(n =>
+    {
+        uint c = (uint)n;
+        for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+        return c;
+    }).ToArray();
 
     private static uint Crc(uint crc, byte[] data)
     {
-        table ??= Enumerable.Range(0, 256).Select(n =>
-        {
-            uint c = (uint)n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            return c;
-        }).ToArray();
         foreach (var b in data) crc = table[(crc ^ b) & 0xFF] ^ (crc >> 8);
         return crc;
     }
