@@ -1,5 +1,6 @@
 using Armada.Demo;
 using Armada.Engine;
+using Armada.Game;
 
 namespace Armada;
 
@@ -13,6 +14,7 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         scenes.Register(DemoScene.Name, DemoScene.Build);
+        scenes.Register(UnitsSandbox.Name, UnitsSandbox.Build);
         scenes.Register(Armada.Game.BattleSandbox.Name, Armada.Game.BattleSandbox.Build);
     }
 }

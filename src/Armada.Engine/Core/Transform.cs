@@ -145,6 +145,18 @@ public sealed class Transform
 
     public int GetSiblingIndex() => Parent == null ? 0 : Parent.children.IndexOf(this);
 
+    /// <summary>Moves this transform to <paramref name="index"/> among its siblings (children draw in this order).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null) return;
+        var list = Parent.children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
     /// <summary>Finds a descendant by a path of child names separated by '/', or null.</summary>
     public Transform Find(string path)
     {

@@ -70,7 +70,6 @@ public sealed class SceneManager
             buildingScene = new Scene(pending.Name) { RethrowHookExceptions = context.RethrowHookExceptions };
             pending.Progress = 0.05f;
             building = builders[pending.Name](buildingScene).GetEnumerator();
-            return;
         }
         bool more;
         try { more = building.MoveNext(); }
@@ -80,6 +79,8 @@ public sealed class SceneManager
             pending.Progress = 0.05f + 0.9f * Math.Clamp(building.Current, 0f, 1f);
             return;
         }
+        // A builder that made everything in one go switches in the same frame, so the old scene never runs
+        // beside a new one whose objects already woke.
         building.Dispose();
         building = null;
         var next = buildingScene;

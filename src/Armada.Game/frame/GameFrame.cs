@@ -92,8 +92,19 @@ public class GameFrame : Component
 
     public void SaveSettings() => Preferences.SetString(Settings.PreferenceKey, (settings ??= new Settings()).ToJson());
 
-    private IStringPreferences Preferences =>
-        EngineContext.Current?.Services.TryGet<IStringPreferences>() ?? (fallbackPreferences ??= new MemoryPreferences());
+    /// <summary>The host's string preferences, else the device's preference store, else a store in memory for this run.</summary>
+    private IStringPreferences Preferences
+    {
+        get
+        {
+            var services = EngineContext.Current?.Services;
+            var prefs = services?.TryGet<IStringPreferences>();
+            if (prefs != null) return prefs;
+            var store = services?.TryGet<Armada.Engine.Services.PreferenceStore>();
+            if (store != null) return new PreferenceStoreStrings(store);
+            return fallbackPreferences ??= new MemoryPreferences();
+        }
+    }
 
     public void Pause(bool pause)
     {

@@ -1,5 +1,4 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
+using Armada.Engine.Services;
 
 namespace Armada.Game;
 
@@ -11,8 +10,8 @@ public sealed class Settings
 {
     public const string PreferenceKey = "Settings";
 
-    [JsonInclude] public int enbSound = 1;
-    [JsonInclude] public int enbMusic = 1;
+    public int enbSound = 1;
+    public int enbMusic = 1;
 
     public bool IsMusicEnabled() => enbMusic == 1;
     public bool IsSoundEnabled() => enbSound == 1;
@@ -31,13 +30,12 @@ public sealed class Settings
         GameFrame.__().SaveSettings();
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this);
+    public string ToJson() => JsonRecords.ToJson(this);
 
     /// <summary>The record stored in <paramref name="json"/>, or null when the text is missing, empty or not such a record.</summary>
     public static Settings FromJson(string json)
     {
         if (string.IsNullOrWhiteSpace(json)) return null;
-        try { return JsonSerializer.Deserialize<Settings>(json); }
-        catch (JsonException) { return null; }
+        return JsonRecords.TryFromJson<Settings>(json, out var settings, out _) ? settings : null;
     }
 }

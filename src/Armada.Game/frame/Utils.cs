@@ -138,6 +138,8 @@ public static class Utils
 
     public static void SetImgAlpha(SpriteRenderer sprite, float alpha) => sprite.Color = sprite.Color.WithAlpha(alpha);
 
+    public static void SetImgAlpha(Armada.Engine.Widgets.UiGraphic image, float alpha) => image.Color = image.Color.WithAlpha(alpha);
+
     public static void RemoveChildren(GameObject node) => RemoveChildren(node.Transform);
 
     public static void RemoveChildren(Transform node)

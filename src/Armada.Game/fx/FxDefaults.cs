@@ -25,8 +25,8 @@ public static class FxDefaults
         new(FxType.SmallExplosion, explosion("SmallExplosion", 0.8f, 12)),
         new(FxType.MidExplosion, pushing(explosion("MidExplosion", 1.6f, 24), radius: 6f, force: 400f)),
         new(FxType.BigExplosion, pushing(explosion("BigExplosion", 3.2f, 48), radius: 12f, force: 900f)),
-        new(FxType.Fire, fire("Fire", 0.35f)),
-        new(FxType.ShatterShipFire, fire("ShatterShipFire", 0.2f)),
+        new(FxType.Fire, fire("Fire", 0.5f)),
+        new(FxType.ShatterShipFire, fire("ShatterShipFire", 0.3f)),
         new(FxType.PortalSimple, portal()),
         .. WeaponTemplates.MuzzleFlashes(),
     ];
@@ -47,14 +47,20 @@ public static class FxDefaults
     {
         var root = GameObject.CreateTemplate(name);
         var sr = root.AddComponent<SpriteRenderer>();
-        sr.Sprite = WorldArt.Fireball;
-        sr.Color = flame;
+        sr.Sprite = WorldArt.ExplosionFrame(0);
         sr.Size = new Vector2(size, size);
-        sr.Blend = BlendMode.Additive;
         sr.SortingLayer = SortingLayers.Fx;
-        var flash = root.AddComponent<FlashFade>();
-        flash.duration = 0.7f;
+        root.AddComponent<SpriteFlipbook>().duration = 0.8f;
         root.AddComponent<AnimationDestroy>().maxLiveTime = 1.2f;
+
+        var glowGo = GameObject.CreateTemplate("Flash", root.Transform);
+        var glow = glowGo.AddComponent<SpriteRenderer>();
+        glow.Sprite = WorldArt.GlowDisc;
+        glow.Color = flame;
+        glow.Size = new Vector2(size * 1.6f, size * 1.6f);
+        glow.Blend = BlendMode.Additive;
+        glow.SortingLayer = SortingLayers.Fx;
+        glowGo.AddComponent<FlashFade>().duration = 0.5f;
 
         var sparksGo = GameObject.CreateTemplate("Sparks", root.Transform);
         var ps = sparksGo.AddComponent<ParticleSystem>();
@@ -71,7 +77,7 @@ public static class FxDefaults
         ps.ColorOverLife = Gradient.TwoColors(flame, ember);
         ps.Blend = BlendMode.Additive;
         ps.SortingLayer = SortingLayers.Fx;
-        ps.Emit(sparks);
+        ps.Bursts.Add(new ParticleBurst(0, sparks));
         return root;
     }
 
@@ -79,11 +85,11 @@ public static class FxDefaults
     {
         var root = GameObject.CreateTemplate(name);
         var ps = root.AddComponent<ParticleSystem>();
-        ps.Sprite = WorldArt.Smoke;
+        ps.Sprite = WorldArt.Fireball;
         ps.Loop = true;
-        ps.Rate = 24;
-        ps.StartLifetime = 0.7f;
-        ps.StartSpeed = 0.5f;
+        ps.Rate = 30;
+        ps.StartLifetime = 0.6f;
+        ps.StartSpeed = 0.6f;
         ps.StartSize = size;
         ps.EndSizeFactor = 1.8f;
         ps.EmitterRadius = size * 0.4f;

@@ -1,4 +1,5 @@
 using Armada.Engine;
+using Armada.Engine.Widgets;
 
 namespace Armada.Game;
 
@@ -41,9 +42,14 @@ public class UiManager : Component
     }
 
     /// <summary>True while a control of the interface holds the pointer.</summary>
-    public virtual bool HasSelectedControl() => false;
+    public virtual bool HasSelectedControl() => GameObject.Scene?.GetSystem<UiSystem>().ActiveControl != null;
 
-    public virtual float GetCanvasScaleFactor() => 1f;
+    /// <summary>Screen pixels per reference unit of the in-game canvas (1 without one).</summary>
+    public virtual float GetCanvasScaleFactor()
+    {
+        var canvas = InGameFrame.__()?.GetMainCanvas()?.GetComponent<UiCanvas>();
+        return canvas != null ? canvas.ScaleFactor : 1f;
+    }
 
     public FastAccessShipsPanel GetFastAccessShipsPanel() => fasetAccessShipsPanel;
     public Dlg GetPauseMenuDlg() => pauseMenuDlg;

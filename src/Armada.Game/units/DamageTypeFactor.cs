@@ -4,17 +4,4 @@ namespace Armada.Game;
 /// One entry of a weakness list: the extra damage taken from a damage type as a share of the base damage
 /// (0.5 is half as much again, a negative factor means less).
 /// </summary>
-[Serializable]
-public sealed class DamageTypeFactor
-{
-    public DamageType damageType;
-    public float factor;
-
-    public DamageTypeFactor() { }
-
-    public DamageTypeFactor(DamageType damageType, float factor)
-    {
-        this.damageType = damageType;
-        this.factor = factor;
-    }
-}
+public sealed record DamageTypeFactor(DamageType damageType, float factor);

@@ -1,3 +1,4 @@
+using Armada.Engine.Widgets;
 using Armada.Engine;
 using Armada.Engine.Physics;
 using Armada.Engine.Rendering;
@@ -85,6 +86,27 @@ public static class DemoScene
 
         var flash = TriggerPair(glow, new Vector2(14, -8));
         scene.GetSystem<DemoOverlay>().Trigger = flash;
+        BurstButton(cloud);
+    }
+
+    /// <summary>A button in the lower right corner that throws a burst of star dust and counts its taps.</summary>
+    private static void BurstButton(ParticleSystem cloud)
+    {
+        var canvas = new GameObject("Canvas").AddComponent<UiCanvas>();
+        var button = new GameObject("BurstBtn", canvas.Transform);
+        button.AddComponent<UiRect>().Anchor(new Vector2(1, 0), new Vector2(300, 84), new Vector2(-190, 70));
+        button.AddComponent<UiImage>().Panel(new Color(0.16f, 0.36f, 0.78f, 0.95f), 20, border: new Color(0.5f, 0.75f, 1f));
+        var label = new GameObject("Text", button.Transform);
+        label.AddComponent<UiRect>().Stretch();
+        var text = label.AddComponent<UiText>();
+        text.Text = "Star dust burst";
+        text.FontSize = 30;
+        int taps = 0;
+        button.AddComponent<UiButton>().OnTap.AddListener(() =>
+        {
+            cloud.Emit(60);
+            text.Text = $"Bursts: {++taps}";
+        });
     }
 
     private static void StarLayer(string name, Texture2D stars, float depth, float size, float tiles, float alpha)

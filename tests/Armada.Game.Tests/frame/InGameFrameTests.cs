@@ -186,4 +186,27 @@ public class InGameFrameTests
         t.Host.Step(5);
         Assert.False(frame.IsUiActive());
     }
+
+    [Fact]
+    public void Reloading_a_mission_hands_the_frame_to_the_new_scene_and_keeps_the_hand_over()
+    {
+        var t = new GameTestHost();
+        var mission = new SkirmishMission { id = 5 };
+        InGameData.SetGameType(GameType.Skirmish);
+        InGameData.SetMission(mission);
+        t.Host.Context.Scenes.Register("Mission", _ => MissionFrameBuilder.Build(GameTestHost.BlueAllianceVsRedRepublicans()));
+        t.Host.Context.Scenes.LoadNow("Mission");
+        var first = InGameFrame.__();
+        Assert.NotNull(first);
+
+        first.ReloadCurrentMission();
+        var before = t.Host.Context.Scenes.Active;
+        Assert.True(t.Host.StepUntil(() => t.Host.Context.Scenes.Active != before, 10));
+        var second = InGameFrame.__();
+        Assert.False(first.IsAlive);
+        Assert.NotSame(first, second);
+        Assert.Same(mission, second.GetCurrentMission());
+        Assert.Same(second.GetComponent<TeamManager>(), t.Frame.GetTeamManager());
+        Assert.True(GameFrame.IsInGame());
+    }
 }

@@ -149,7 +149,7 @@ public static class ContentLoader
     {
         var root = Root(file, json);
         var names = new HashSet<string>();
-        void ReadList(string key, List<BodyTemplateData> into, bool withHealth)
+        void ReadList(string key, List<BodyTemplateData> into, bool withHealth, bool withKind)
         {
             int index = 0;
             foreach (var element in root.Array(key))
@@ -159,14 +159,15 @@ public static class ContentLoader
                 var name = e.String("name");
                 e.Named($"{key} #{index} ({name})");
                 if (!names.Add(name)) throw e.Fail("name", $"the name {name} is used twice");
-                into.Add(new BodyTemplateData(name, e.Float("radius", 0.05f, null), withHealth ? e.Float("maxHealth", 1f, null) : 0f, e.Color("color")));
+                into.Add(new BodyTemplateData(name, e.Float("radius", 0.05f, null), withHealth ? e.Float("maxHealth", 1f, null) : 0f, e.Color("color"),
+                    Variant: e.Int("variant", 0, 0), PlanetKind: withKind && e.Has("kind") ? e.Enum<PlanetKind>("kind") : PlanetKind.Rocky));
                 e.Finish();
             }
             if (index == 0) throw root.Fail(key, "the list is empty; the map generators need at least one template");
         }
-        ReadList("asteroids", content.Asteroids, withHealth: true);
-        ReadList("planets", content.Planets, withHealth: false);
-        ReadList("starDustSources", content.StarDustSources, withHealth: false);
+        ReadList("asteroids", content.Asteroids, withHealth: true, withKind: false);
+        ReadList("planets", content.Planets, withHealth: false, withKind: true);
+        ReadList("starDustSources", content.StarDustSources, withHealth: false, withKind: false);
         root.Finish();
     }
 

@@ -19,12 +19,12 @@ public static class TemplateFactory
         foreach (var s in content.StarDustSources) registry.starDustSources.Add(BuildSource(s));
 
         var m = content.Markers;
-        registry.selectFrame = BuildMarker(m["selectFrame"], "SelectFrame", TemplateDressing.Ring);
-        registry.moveToSelection = BuildMarker(m["moveToSelection"], "MoveToSelection", TemplateDressing.Ring);
+        registry.selectFrame = BuildMarker(m["selectFrame"], "SelectFrame", TemplateDressing.DressSelectFrame);
+        registry.moveToSelection = BuildMarker(m["moveToSelection"], "MoveToSelection", TemplateDressing.DressMoveMarker);
         registry.moveToSelection.AddComponent<Animator>();
-        registry.healthBar = BuildMarker(m["healthBar"], "HealthBar", TemplateDressing.Disc);
-        registry.healRadiusView = BuildMarker(m["healRadiusView"], "HealRadiusView", TemplateDressing.Ring);
-        registry.gatheringPoint = BuildMarker(m["gatheringPoint"], "GatheringPoint", TemplateDressing.Ring);
+        registry.healthBar = BuildMarker(m["healthBar"], "HealthBar", TemplateDressing.DressHealthBar);
+        registry.healRadiusView = BuildMarker(m["healRadiusView"], "HealRadiusView", TemplateDressing.DressHealRadius);
+        registry.gatheringPoint = BuildMarker(m["gatheringPoint"], "GatheringPoint", TemplateDressing.DressGatheringPoint);
         registry.teamColorOrigin = BuildTeamColorOrigin(m["teamColorOrigin"]);
         registry.moveTrailOrigin = BuildTrail(m["moveTrailOrigin"]);
         registry.explosionsGenerator = BuildExplosions(m["explosionsGenerator"]);
@@ -88,7 +88,7 @@ public static class TemplateFactory
         var asteroid = go.AddComponent<Asteroid>();
         asteroid.maxHealth = d.MaxHealth;
         go.AddComponent<CircleCollider>().Radius = d.Radius;
-        TemplateDressing.DressBody(go, d, TemplateDressing.Disc, SortingLayers.Ships);
+        TemplateDressing.DressAsteroid(go, d);
         return go;
     }
 
@@ -97,7 +97,7 @@ public static class TemplateFactory
         var go = GameObject.CreateTemplate(d.Name);
         go.AddComponent<Planet>().radius = d.Radius;
         go.AddComponent<CircleCollider>().Radius = d.Radius;
-        TemplateDressing.DressBody(go, d, TemplateDressing.Disc, SortingLayers.Background + 10);
+        TemplateDressing.DressPlanet(go, d);
         return go;
     }
 
@@ -108,23 +108,22 @@ public static class TemplateFactory
         source.radius = d.Radius;
         source.maxRadius = d.Radius;
         go.AddComponent<CircleCollider>().Radius = d.Radius;
-        TemplateDressing.DressBody(go, d, TemplateDressing.Glow, SortingLayers.Background + 20);
+        TemplateDressing.DressStarDustSource(go, d);
         return go;
     }
 
-    private static GameObject BuildMarker(MarkerData d, string name, Sprite sprite)
+    private static GameObject BuildMarker(MarkerData d, string name, Action<GameObject, MarkerData> dress)
     {
         var go = GameObject.CreateTemplate(name);
-        TemplateDressing.DressMarker(go, d, sprite);
+        dress(go, d);
         return go;
     }
 
-    /// <summary>The marker's sprite is one unit wide; its scale (the authored size) multiplies the ship's radius at set-up.</summary>
+    /// <summary>The marker's sprite has radius 1; its scale (the authored size) multiplies the ship's radius at set-up.</summary>
     private static GameObject BuildTeamColorOrigin(MarkerData d)
     {
         var go = GameObject.CreateTemplate("TeamColor");
-        var sr = TemplateDressing.DressMarker(go, d with { Size = 2f }, TemplateDressing.Glow);
-        sr.SortingLayer = SortingLayers.Ships - 1;
+        TemplateDressing.DressTeamMarker(go, d);
         go.Transform.LocalScale = new Vector3(d.Size, d.Size, d.Size);
         go.AddComponent<TeamColorInstance>();
         return go;
@@ -146,8 +145,7 @@ public static class TemplateFactory
         var go = GameObject.CreateTemplate("ExplosionsGenerator");
         go.AddComponent<ExplosionsGenerator>().SetRadius(d.Size);
         var ps = go.AddComponent<ParticleSystem>();
-        ps.Sprite = TemplateDressing.Glow;
-        ps.StartColor = d.Color;
+        TemplateDressing.DressExplosions(ps, d);
         ps.EmitterRadius = d.Size;
         ps.PlayOnStart = false;
         ps.Loop = false;

@@ -1,0 +1,58 @@
+using Armada.Engine;
+using Armada.Engine.Physics;
+using Armada.Game;
+
+namespace Armada.Bench.Units;
+
+/// <summary>
+/// A headless scene of ships of radius 1 criss-crossing a square to random points with separation on; each ship
+/// takes a new random point when it arrives. The square grows with the count so that the crowding stays the same.
+/// </summary>
+public sealed class ShipSwarm : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly List<Ship> Ships = new();
+    private readonly float half;
+
+    public ShipSwarm(int count, int seed = 7)
+    {
+        Host = new HeadlessHost(seed, rethrow: false);
+        Host.Context.Scenes.CreateEmpty("Swarm");
+        var frame = GameFrame.__();
+        var frameGo = new GameObject("Frame");
+        var teams = frameGo.AddComponent<TeamManager>();
+        teams.teams.Add(new Team { teamColor = TeamColor.Blue, fraction = Fraction.Alliance, isPlayer = true });
+        teams.teams.Add(new Team { teamColor = TeamColor.Red, fraction = Fraction.Republicans });
+        teams.Init();
+        frame.SetTeamManager(teams);
+        frame.GetPredictedPositions().Init(frameGo.Transform);
+        half = MathF.Sqrt(count) * 2.5f;
+        for (int i = 0; i < count; i++)
+        {
+            var go = new GameObject("Ship");
+            go.Transform.SetPositionAndRotation(RandomPoint(), Rand.Range(0f, 360f));
+            go.AddComponent<CircleCollider>().Radius = 1;
+            var ship = go.AddComponent<Ship>();
+            ship.teamColor = i % 2 == 0 ? TeamColor.Red : TeamColor.Green;
+            Ships.Add(ship);
+        }
+        new GameObject("Driver").AddComponent<SwarmDriver>().Swarm = this;
+        Host.Step();
+    }
+
+    public Vector3 RandomPoint() => new(Rand.Range(-half, half), Rand.Range(-half, half), 0);
+
+    public void Dispose() => EngineContext.ClearCurrent();
+
+    /// <summary>Sends every resting ship to a new random point.</summary>
+    private sealed class SwarmDriver : Component
+    {
+        public ShipSwarm Swarm;
+
+        protected internal override void OnFrame()
+        {
+            foreach (var ship in Swarm.Ships)
+                if (ship.IsResting()) ship.MoveTo(Swarm.RandomPoint(), true);
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Armada.Engine.Widgets;
+
+public enum UiCorner { UpperLeft, UpperRight, LowerLeft, LowerRight }

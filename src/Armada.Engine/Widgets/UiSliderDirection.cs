@@ -1,0 +1,3 @@
+namespace Armada.Engine.Widgets;
+
+public enum UiSliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }

@@ -1,0 +1,79 @@
+using Armada.Engine.Rendering;
+
+namespace Armada.Engine.Widgets;
+
+/// <summary>
+/// Flattens the canvases into their graphics in drawing order: canvases by sort order, each tree depth first
+/// (parents under children, later siblings over earlier ones), then the subtrees marked to draw on top. Inactive or
+/// destroyed objects and everything under them are left out, so they are neither drawn nor hit. Grids are arranged
+/// on the way down.
+/// </summary>
+internal sealed class UiTreeWalker
+{
+    private readonly List<(GameObject Go, UiLayout Parent)> onTop = new();
+    private List<UiDrawEntry> entries;
+    private float scale, screenHeight;
+    private UiLayout root;
+
+    public void Collect(IReadOnlyList<UiCanvas> canvases, List<UiDrawEntry> into)
+    {
+        entries = into;
+        into.Clear();
+        var (w, h) = UiCanvas.ScreenSize();
+        screenHeight = h;
+        foreach (var canvas in canvases)
+        {
+            if (!canvas.IsActiveAndEnabled) continue;
+            scale = canvas.ComputeScaleFactor(w, h);
+            root = UiLayout.Root(new Vector2(w, h) / scale);
+            onTop.Clear();
+            var whole = new UiPlacement(root.ToScreen(scale, screenHeight), scale, false, false);
+            foreach (var c in canvas.GameObject.Components) // a backdrop on the canvas object covers the screen
+                if (c is UiGraphic g && g.IsActiveAndEnabled) into.Add(new UiDrawEntry(g, whole, null));
+            foreach (var child in canvas.Transform.Children) Visit(child.GameObject, root, null, false);
+            for (int i = 0; i < onTop.Count; i++) Visit(onTop[i].Go, onTop[i].Parent, null, true);
+        }
+        entries = null;
+    }
+
+    private void Visit(GameObject go, in UiLayout parent, RectF? clip, bool onTopRoot)
+    {
+        if (!go.IsAlive || !go.ActiveInHierarchy) return;
+        var rect = go.GetComponent<UiRect>();
+        var layout = parent;
+        if (rect != null)
+        {
+            if (rect.DrawOnTop && !onTopRoot)
+            {
+                onTop.Add((go, parent));
+                return;
+            }
+            layout = rect.FillsCanvas ? root : parent.Place(rect);
+            var grid = go.GetComponent<UiGridLayout>();
+            if (grid != null && grid.IsActiveAndEnabled)
+            {
+                if (grid.FitHeightToContent)
+                {
+                    float span = parent.Size.Y * (rect.AnchorMax.Y - rect.AnchorMin.Y);
+                    rect.SizeDelta = new Vector2(rect.SizeDelta.X, grid.ContentHeight(grid.ColumnsFor(layout.Size.X)) - span);
+                    layout = rect.FillsCanvas ? root : parent.Place(rect);
+                }
+                grid.Arrange(layout.Size);
+            }
+        }
+        var screen = layout.ToScreen(scale, screenHeight);
+        var placement = new UiPlacement(screen, layout.PixelsPerUnit(scale), layout.Scale.X < 0, layout.Scale.Y < 0);
+        foreach (var c in go.Components)
+            if (c is UiGraphic g && g.IsActiveAndEnabled) entries.Add(new UiDrawEntry(g, placement, clip));
+        var childClip = rect != null && rect.ClipChildren ? Intersect(clip, screen) : clip;
+        foreach (var child in go.Transform.Children) Visit(child.GameObject, layout, childClip, false);
+    }
+
+    private static RectF Intersect(RectF? a, RectF b)
+    {
+        if (a is not { } r) return b;
+        float x0 = MathF.Max(r.X, b.X), y0 = MathF.Max(r.Y, b.Y);
+        float x1 = MathF.Min(r.XMax, b.XMax), y1 = MathF.Min(r.YMax, b.YMax);
+        return new RectF(x0, y0, MathF.Max(x1 - x0, 0), MathF.Max(y1 - y0, 0));
+    }
+}

@@ -1,0 +1,15 @@
+using Armada.Engine;
+using Armada.Engine.Rendering;
+
+namespace Armada.Game;
+
+/// <summary>Tints the team-colour area of a ship's picture with its team's colour when the ship enters play.</summary>
+public class ShipTeamMask : Component
+{
+    protected override void OnStart()
+    {
+        var ship = GetComponentInParent<Ship>();
+        var sr = GetComponent<SpriteRenderer>();
+        if (ship != null && sr != null) sr.Color = TeamManager.GetColor(ship.GetTeamColor());
+    }
+}
