@@ -15,6 +15,10 @@ public class BattleBenchmarks
 {
     private HeadlessHost host;
 
+    /// <summary>Unarmed fleets give the cost of movement and behaviours alone, for comparison.</summary>
+    [Params(true, false)]
+    public bool Armed;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -36,7 +40,12 @@ public class BattleBenchmarks
 
         var red = BattleSetup.Fleet(Fraction.Republicans, TeamColor.Red, 200, new Vector2(-12, 0), Vector2.UnitX, spacing: 3f);
         var blue = BattleSetup.Fleet(Fraction.Alliance, TeamColor.Blue, 200, new Vector2(12, 0), -Vector2.UnitX, spacing: 3f);
-        foreach (var ship in red.Concat(blue)) ship.SetMaxHealth(1e9f);
+        foreach (var ship in red.Concat(blue))
+        {
+            ship.SetMaxHealth(1e9f);
+            if (!Armed)
+                foreach (var weapon in ship.GetWeapons()) weapon.Enabled = false;
+        }
         new GameObject("BattleDirector").AddComponent<BattleDirector>();
         // Let the fleets close in and open fire before measuring.
         host.StepSeconds(6f);

@@ -25,8 +25,8 @@ public static class FxDefaults
         new(FxType.SmallExplosion, explosion("SmallExplosion", 0.8f, 12)),
         new(FxType.MidExplosion, pushing(explosion("MidExplosion", 1.6f, 24), radius: 6f, force: 400f)),
         new(FxType.BigExplosion, pushing(explosion("BigExplosion", 3.2f, 48), radius: 12f, force: 900f)),
-        new(FxType.Fire, fire("Fire", 0.35f)),
-        new(FxType.ShatterShipFire, fire("ShatterShipFire", 0.2f)),
+        new(FxType.Fire, fire("Fire", 0.5f)),
+        new(FxType.ShatterShipFire, fire("ShatterShipFire", 0.3f)),
         new(FxType.PortalSimple, portal()),
         .. WeaponTemplates.MuzzleFlashes(),
     ];

@@ -95,7 +95,8 @@ public class UnitsSandboxDirector : Component
     public Ship KillRandom()
     {
         var ship = RandomLiving();
-        ship?.Hit(ship.GetHealth() + 1, null, DamageType.FullMetal);
+        // Untyped, so that no resistance of the ship's weakness list keeps it alive.
+        ship?.Hit(ship.GetHealth() + 1, null, DamageType.Undefined);
         return ship;
     }
 

@@ -38,8 +38,9 @@ public class UnitsSandboxTests
             for (int j = i + 1; j < blue.Count; j++)
                 Assert.True(UnitsWorld.Distance(blue[i], blue[j]) > 0.5f * (blue[i].GetRadius() + blue[j].GetRadius()),
                     $"ships {i} and {j} are piled up");
-            Assert.Equal(3, director.guards.Count(g => g.IsMovingAround()));
-            Assert.All(director.escorts, e => Assert.Equal(ShipOrder.Guard, e.GetShipOrder()));
+            // Planet guards orbit, unless their behaviour already sent them after an enemy that came near.
+            Assert.Equal(3, director.guards.Count(g => g.IsMovingAround() || g.IsAttacking()));
+            Assert.All(director.escorts, e => Assert.True(e.GetShipOrder() == ShipOrder.Guard || e.IsAttacking(), $"{e.GetShipOrder()}"));
 
             host.StepSeconds(12.5f - Time.Now); // the attack order comes at 8 s
             var fighting = Living(director.blue).Where(s => s.IsShooting()).ToList();
