@@ -130,11 +130,13 @@ public class ShipProductionTests
 
         var point = ((WarehouseAI)mother.GetAi()).GetGatheringPoint();
         Assert.False(point.WasSet());
-        point.SetPoint(new Vector3(60, 40, 0));
+        // the point stays within the owner's heal radius, so ask for one inside it
+        var wanted = Vector3.Normalize(new Vector3(3, 2, 0)) * (((WarehouseAI)mother.GetAi()).GetHealRadius() * 0.8f);
+        point.SetPoint(wanted);
         var sent = mother.SpawnShip(ShipType.RepBomber);
         Assert.True(w.StepUntil(() => sent.GetSpawnedShip() != null));
         var target = sent.GetSpawnedShip().GetMoveDest();
-        Assert.True(Vector3.Distance(target, new Vector3(60, 40, 0)) < 10f, $"{target} lies near the gathering point");
+        Assert.True(Vector3.Distance(target, wanted) < 10f, $"{target} lies near the gathering point at {wanted}");
     }
 
     [Fact]
