@@ -45,6 +45,9 @@ public sealed class DesktopHost
             if (ok) Log.Info($"screenshot saved to {path}");
         };
 
+        // With a stop time the screenshot shows the run's last moment; without one it is taken after a short warm-up.
+        bool screenshotAtStop = options.ScreenshotPath != null && options.StopAfterGameSeconds != null;
+        bool screenshotRequested = false;
         long frame = 0;
         int exitCode = 0;
         while (!window.ShouldClose)
@@ -54,7 +57,7 @@ public sealed class DesktopHost
             context.ScreenHeight = window.Height;
             float dt = Math.Clamp(R.GetFrameTime(), 0f, options.MaxFrameTime);
             readout?.Add(R.GetFrameTime());
-            if (options.ScreenshotPath != null && frame == Math.Max(0, options.ScreenshotAfterFrames))
+            if (options.ScreenshotPath != null && !screenshotAtStop && frame == Math.Max(0, options.ScreenshotAfterFrames))
                 backend.SaveScreenshot(options.ScreenshotPath);
             drawn = false;
             try { engine.RunFrame(dt); }
@@ -67,7 +70,13 @@ public sealed class DesktopHost
             if (!drawn) Drawer.Draw(backend, null); // no scene yet: still present a frame so the window stays alive
             frame++;
             if (screenshotWritten) { exitCode = screenshotOk ? 0 : 1; break; }
-            if (options.StopAfterGameSeconds is { } limit && context.Clock.Time >= limit) break;
+            if (options.StopAfterGameSeconds is { } limit && context.Clock.Time >= limit)
+            {
+                if (!screenshotAtStop || screenshotRequested) break;
+                // One more frame draws the moment the time ran out and saves it; the saved screenshot ends the run.
+                backend.SaveScreenshot(options.ScreenshotPath);
+                screenshotRequested = true;
+            }
             if (context.Services.TryGet<AppInfo>()?.QuitRequested == true) break;
         }
         engine.Draw = null;

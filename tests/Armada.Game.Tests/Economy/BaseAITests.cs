@@ -26,6 +26,27 @@ public class BaseAITests
     }
 
     [Fact]
+    public void Guards_engage_near_enemies_and_a_resting_computer_ship_goes_after_its_far_seek_target()
+    {
+        using var w = new EconomyWorld();
+        var guard = armed(w, 0, 0, TeamColor.Red);
+        var ward = armed(w, 0, -1.5f, TeamColor.Red, shootDist: 0);
+        var intruder = armed(w, 0, 10, TeamColor.Blue, shootDist: 0);
+        var seeker = armed(w, 200, 0, TeamColor.Red);
+        var playerSeeker = armed(w, -200, 0, TeamColor.Blue);
+        var prey = armed(w, 200, 150, TeamColor.Blue, shootDist: 0);
+        guard.Guard(ward); // ordered before its first frame, so only the guard's own check can engage
+        seeker.SetSeekAndDestroy(prey);
+        playerSeeker.SetSeekAndDestroy(prey);
+        Assert.Null(guard.GetAttackTarget());
+        w.Step(2);
+
+        Assert.Same(intruder, guard.GetAttackTarget());
+        Assert.Same(prey.Transform, seeker.GetMoveDestTr()); // nobody within reach: off towards the target
+        Assert.True(playerSeeker.IsResting()); // the player's own ships wait for orders
+    }
+
+    [Fact]
     public void Hits_turn_a_ship_on_its_attacker_unless_it_already_fights_a_military_ship()
     {
         using var w = new EconomyWorld().LoadContent();

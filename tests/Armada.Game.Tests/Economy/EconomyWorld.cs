@@ -107,10 +107,14 @@ internal sealed class EconomyWorld : IDisposable
     }
 
     /// <summary>A projectile weapon template made in code: bullets of <paramref name="damage"/> every <paramref name="interval"/> seconds.</summary>
-    public GameObject AddProjectileWeapon(WeaponType type, float damage, float interval, float speed = 20, DamageType damageType = DamageType.Energy)
+    public GameObject AddProjectileWeapon(WeaponType type, float damage, float interval, float speed = 20, DamageType damageType = DamageType.Energy) =>
+        AddProjectileWeapon<WeaponShoot>(type, damage, interval, speed, damageType);
+
+    public GameObject AddProjectileWeapon<T>(WeaponType type, float damage, float interval, float speed = 20, DamageType damageType = DamageType.Energy)
+        where T : WeaponShoot, new()
     {
         var go = GameObject.CreateTemplate("Weapon." + type);
-        var w = go.AddComponent<WeaponShoot>();
+        var w = go.AddComponent<T>();
         w.weaponType = type;
         w.shootFreq = interval;
         var bullet = GameObject.CreateTemplate("Bullet");

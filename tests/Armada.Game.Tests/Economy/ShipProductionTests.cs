@@ -122,11 +122,14 @@ public class ShipProductionTests
     {
         var (w, mother) = motherShip();
         using var _ = w;
-        var around = mother.SpawnShip(ShipType.RepBomber);
-        Assert.True(w.StepUntil(() => around.GetSpawnedShip() != null));
-        var dest = around.GetSpawnedShip().GetMoveDest();
-        float d = dest.Length();
-        Assert.True(d is > 1f and < 20f, $"{dest} lies around the mother ship");
+        // Without a set point: the square of half-side radius + 10 = 13, off the mother ship's own disc of radius 3.
+        var around = Enumerable.Range(0, 8).Select(_ => mother.SpawnShip(ShipType.RepEscort)).ToList();
+        Assert.True(w.StepUntil(() => around.All(i => i.GetSpawnedShip() != null)));
+        foreach (var item in around)
+        {
+            var dest = item.GetSpawnedShip().GetMoveDest();
+            Assert.True(dest.Length() >= 3f && MathF.Max(MathF.Abs(dest.X), MathF.Abs(dest.Y)) <= 13.5f, $"{dest} lies around the mother ship");
+        }
 
         var point = ((WarehouseAI)mother.GetAi()).GetGatheringPoint();
         Assert.False(point.WasSet());

@@ -1,5 +1,6 @@
 using Armada.Engine;
 using Armada.Engine.Physics;
+using Armada.Engine.Rendering;
 using Armada.Game;
 
 namespace Armada.Game.Tests.Economy;
@@ -8,10 +9,11 @@ public class WeaponTests
 {
     /// <summary>A Red shooter at the origin with one projectile weapon, and a Blue target 10 units up.</summary>
     private static (EconomyWorld, Ship, Ship, Weapon) duel(float damage = 10, float interval = 0.5f, float speed = 20, float targetRadius = 1,
-        Action<Ship> target = null)
+        Action<Ship> target = null, Action<GameObject> weaponTemplate = null)
     {
         var w = new EconomyWorld();
-        w.AddProjectileWeapon(WeaponType.Blaster, damage, interval, speed);
+        var template = w.AddProjectileWeapon<CountingWeapon>(WeaponType.Blaster, damage, interval, speed);
+        weaponTemplate?.Invoke(template);
         var shooter = w.Place(0, 0, TeamColor.Red, withAi: false);
         new GameObject("WeaponPos", shooter.Transform);
         var victim = w.Place(0, 10, TeamColor.Blue, radius: targetRadius, setUp: target, withAi: false);
@@ -54,16 +56,33 @@ public class WeaponTests
         Assert.Equal(4, bullets(w)); // the timer restarted from 0 and took the whole frame again: two more
     }
 
-    [Fact]
-    public void A_hit_credits_the_shooter_and_applies_the_targets_weakness()
+    /// <summary>Counts the start and stop hooks, where the looping sound and the muzzle flash start and stop.</summary>
+    private sealed class CountingWeapon : WeaponShoot
     {
-        var (w, shooter, victim, weapon) = duel(damage: 10, target: s => s.weakness = [new DamageTypeFactor(DamageType.Energy, 0.5f)]);
+        public int Starts, Stops;
+        protected override void beforeStartShoot() { Starts++; base.beforeStartShoot(); }
+        protected override void afterEndShoot() { Stops++; base.afterEndShoot(); }
+    }
+
+    [Fact]
+    public void A_hit_credits_the_shooter_and_applies_the_targets_weakness_and_leaves_the_trail_to_fade()
+    {
+        var (w, shooter, victim, weapon) = duel(damage: 10, target: s => s.weakness = [new DamageTypeFactor(DamageType.Energy, 0.5f)],
+            weaponTemplate: go =>
+            {
+                var bullet = go.GetComponent<WeaponShoot>().bullet;
+                bullet.GetComponent<Bullet>().haveParticlesTrail = true;
+                new GameObject("Trail", bullet.Transform).AddComponent<ParticleSystem>();
+            });
         using var _w = w;
         weapon.StartShoot(victim);
         Assert.True(w.StepUntil(() => victim.GetHealth() < 100));
         Assert.Equal(85f, victim.GetHealth());
         Assert.Same(shooter, victim.GetLastHitter());
         Assert.Equal(0, bullets(w));
+        var trail = Assert.Single(SceneScope.Current.FindAll<ParticleSystem>(), p => p.GameObject.Name.StartsWith("Trail"));
+        Assert.Null(trail.Transform.Parent);
+        Assert.False(trail.IsPlaying);
     }
 
     [Fact]
@@ -99,6 +118,7 @@ public class WeaponTests
     {
         var (w, shooter, victim, weapon) = duel();
         using var _w = w;
+        var counting = (CountingWeapon)weapon;
         var second = w.Place(5, 5, TeamColor.Blue, withAi: false);
         weapon.StartShoot(victim);
         w.Step();
@@ -109,10 +129,12 @@ public class WeaponTests
         Assert.True(weapon.IsShooting());
         Assert.False(weapon.IsStopPending());
         Assert.Same(second, weapon.GetShootTo());
+        Assert.Equal((1, 0), (counting.Starts, counting.Stops)); // the looping sound neither stopped nor restarted
 
         weapon.EndShoot();
         w.StepSeconds(0.15f);
         Assert.False(weapon.IsShooting());
+        Assert.Equal((1, 1), (counting.Starts, counting.Stops));
     }
 
     [Fact]
@@ -155,6 +177,60 @@ public class WeaponTests
     }
 
     [Fact]
+    public void A_muzzle_flash_grows_to_a_random_size_shrinks_to_nothing_waits_and_flips()
+    {
+        using var w = new EconomyWorld();
+        w.Host.FrameTime = 0.01f;
+        var flash = new GameObject("Flash");
+        flash.Transform.LocalScale = new Vector3(2, 2, 2);
+        var sprite = flash.AddComponent<SpriteRenderer>();
+        var splash = flash.AddComponent<ShootSplash>();
+        var scales = new List<float>();
+        int flips = 0, waits = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            bool flipped = sprite.FlipX;
+            w.Step();
+            scales.Add(flash.Transform.LocalScale.X);
+            if (sprite.FlipX != flipped) flips++;
+            if (splash.IsOnDelay()) waits++;
+        }
+        // Peaks between shrinks: each a fresh size between half and all of the authored 2.
+        var peaks = scales.Select((v, i) => (v, i)).Where(p => p.i > 0 && p.i < scales.Count - 1 && p.v > scales[p.i - 1] && p.v >= scales[p.i + 1])
+            .Select(p => p.v).ToList();
+        Assert.True(peaks.Count >= 5, $"{peaks.Count} flickers in 2 s");
+        Assert.All(peaks, p => Assert.InRange(p, 0.9f, 2f));
+        Assert.True(peaks.Distinct().Count() > 1, "sizes are drawn at random");
+        Assert.True(scales.Min() < 0.1f, "shrinks to nothing");
+        Assert.True(waits > 0 && flips >= 10, $"{waits} frames of waiting, {flips} flips");
+    }
+
+    [Fact]
+    public void An_animated_weapon_makes_its_flash_at_the_first_shot_and_shows_it_only_while_firing()
+    {
+        using var w = new EconomyWorld().LoadContent();
+        var shooter = w.Create(ShipType.RepBomber, TeamColor.Red, 0, 0);
+        var victim = w.Create(ShipType.AceTitania, TeamColor.Blue, 0, 60); // out of reach: neither engages by itself
+        w.StepSeconds(0.6f); // rested, so ready to fire at once
+        var blaster = Assert.IsType<WeaponShootAnimated>(shooter.GetWeapons()[0]);
+        Assert.Null(blaster.GetShootSplash());
+        blaster.StartShoot(victim);
+        w.Step();
+        var flash = blaster.GetShootSplash();
+        Assert.NotNull(flash);
+        Assert.Same(blaster.Transform, flash.Transform.Parent);
+        Assert.Equal(blaster.GetAngle() - 90f, flash.Transform.Rotation, 3);
+
+        blaster.EndShoot();
+        w.StepSeconds(0.2f);
+        Assert.False(flash.ActiveSelf);
+        blaster.StartShoot(victim);
+        Assert.True(flash.ActiveSelf);
+        w.StepSeconds(1f);
+        Assert.Same(flash, blaster.GetShootSplash()); // made once, reused
+    }
+
+    [Fact]
     public void The_default_armament_fills_the_weapon_places_in_order_for_every_armed_type_and_age()
     {
         using var w = new EconomyWorld().LoadContent();
@@ -172,7 +248,7 @@ public class WeaponTests
             }
             Assert.Equal(list != null, ship.IsPossibleToShoot());
         }
-        Assert.Empty(w.LogLines.Where(l => l.StartsWith("No Weapon")));
+        Assert.DoesNotContain(w.LogLines, l => l.StartsWith("No Weapon"));
         Assert.Equal([WeaponType.Blaster, WeaponType.Blaster, WeaponType.LaserBlue, WeaponType.LaserBlue],
             ShipHelper.GetDefWeapons(TechnologyAge.SpaceExploration, ShipType.RepOdyssey).Skip(2).Take(4));
     }
