@@ -48,8 +48,9 @@ public static class BattleSandbox
         var point = ((WarehouseAI)mother.GetAi()).GetGatheringPoint();
         point.SetPoint(gathering);
         point.SetActive(true);
-        var catalogue = GameFrame.__().GetSpawnManager();
-        foreach (var root in catalogue.GetForDestiny(mother.GetFraction(), mother.GetTechnologyAge(), ShipDestiny.Military).Take(3))
+        // The quickest builds first, so that the first wave gathers at the point within the opening seconds.
+        var roots = GameFrame.__().GetSpawnManager().GetForDestiny(mother.GetFraction(), mother.GetTechnologyAge(), ShipDestiny.Military);
+        foreach (var root in new[] { roots[0], roots[0], roots[1] })
             mother.SpawnShip(root.GetShipType());
     }
 

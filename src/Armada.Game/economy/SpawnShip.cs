@@ -115,7 +115,8 @@ public class SpawnShip
 
     public bool FinishedSpawn() => spawnTimeLeft <= 0;
 
-    public float GetSpawnPerc() => (spawnTime - spawnTimeLeft) / spawnTime;
+    /// <summary>The share of the build done; an item without build time counts as done rather than dividing by zero.</summary>
+    public float GetSpawnPerc() => spawnTime > 0 ? (spawnTime - spawnTimeLeft) / spawnTime : 1f;
 
     public float GetStrength() { initStrength(); return strength; }
     public float GetWeaponStrength() { initStrength(); return weaponStrength; }

@@ -108,6 +108,7 @@ public class ShipProductionTests
 
         // Items with no build time at all still complete one per physics step.
         var instant = Enumerable.Range(0, 3).Select(_ => mother.SpawnShip(ShipType.RepEscort)).ToList();
+        Assert.Equal(1f, instant[0].GetSpawnPerc()); // nothing to build: done, not a division by zero
         for (int step = 1; step <= 3; step++)
         {
             w.Host.Step();
