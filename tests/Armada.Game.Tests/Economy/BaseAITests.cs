@@ -91,6 +91,53 @@ public class BaseAITests
         Assert.Equal(ShipOrder.MoveTo, ship.GetShipOrder());
     }
 
+    /// <summary>A behaviour that enters the danger wait on demand, as harvesters and academies do.</summary>
+    private sealed class WaitingAI : BaseAI
+    {
+        public bool Waiting, Over;
+
+        public void Wait(Vector3 destination, float destinationRadius)
+        {
+            Init();
+            setDangerAreaCheck(new DangerAreaCheck(destination, Config.checkDangerInAreaRadius, destinationRadius));
+            (Waiting, Over) = (true, false);
+            startDangerWait();
+        }
+
+        protected override void makeUpdateStep()
+        {
+            base.makeUpdateStep();
+            if (Waiting && !Over) waitUntilDangerIsOver();
+        }
+
+        protected override void onDangerOver() => Over = true;
+    }
+
+    [Fact]
+    public void The_danger_wait_ends_at_the_first_check_after_armed_enemies_left_the_way()
+    {
+        using var w = new EconomyWorld();
+        var harvester = w.Place(0, 0, TeamColor.Red, withAi: false, setUp: s => s.isPossibleToShoot = false);
+        var ai = harvester.GameObject.AddComponent<WaitingAI>();
+        var raider = armed(w, 30, 5, TeamColor.Blue, shootDist: 0);
+        armed(w, 20, 0, TeamColor.Red); // friends and unarmed enemies are no danger
+        w.Place(10, 0, TeamColor.Blue, withAi: false, setUp: s => s.isPossibleToShoot = false);
+        w.Step();
+
+        ai.Wait(new Vector3(60, 0, 0), 2);
+        w.Step();
+        Assert.False(ai.Over);
+        raider.Die();
+        w.StepSeconds(2.5f);
+        Assert.False(ai.Over); // the next check comes 4 s after the first
+        w.StepSeconds(1.7f);
+        Assert.True(ai.Over);
+
+        ai.Wait(new Vector3(-60, 0, 0), 2);
+        w.Step();
+        Assert.True(ai.Over); // a new wait checks in its first frame
+    }
+
     private static (EconomyWorld, Ship warehouse, Ship ship) rebuildScene(float starDust)
     {
         var w = new EconomyWorld(redStarDust: starDust, redCrew: 100);

@@ -113,6 +113,17 @@ public class SpawnTreeTests
     }
 
     [Fact]
+    public void Crew_gain_speeds_come_from_the_academy_and_the_terminals_delivery_ships_of_the_same_age()
+    {
+        using var w = new EconomyWorld().LoadContent();
+        // Content: a first-age academy trains one crew member every 2 s; a Nuclear Crown terminal launches 15 every 2 s.
+        Assert.Equal(0.5f, w.Catalogue.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepCrewAcademy).GetRgsCrewTrain(), 4);
+        float deliverySpeed = w.Registry.GetShip(TechnologyAge.NuclearCrown, ShipType.RepCrewDelivery).GetMoveVelocity();
+        Assert.NotEqual(deliverySpeed, w.Registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepCrewDelivery).GetMoveVelocity());
+        Assert.Equal(deliverySpeed * 15 / 2, w.Catalogue.GetSpawnShip(TechnologyAge.NuclearCrown, ShipType.RepCrewAcademyTerminal).GetRgsCrewDelivery(), 3);
+    }
+
+    [Fact]
     public void Available_ships_list_only_what_the_team_opened_even_without_the_root()
     {
         using var w = new EconomyWorld().LoadContent();
