@@ -75,7 +75,8 @@ public static class GameRunner
         float unscaledLimit = seconds * 10f + 60f;
         try
         {
-            while (clock.Time < seconds - 1e-4f)
+            // Half a frame of slack: the float clock drifts by more than a hair over thousands of frames.
+            while (clock.Time < seconds - host.FrameTime * 0.5f)
             {
                 host.RunFrame(host.FrameTime);
                 if (clock.UnscaledTime >= unscaledLimit)
