@@ -8,8 +8,12 @@ namespace Armada;
 /// <summary>Builds the engine, registers the scenes, and runs either the window or the headless loop.</summary>
 public static class GameRunner
 {
-    public const float HeadlessFrameTime = 1f / 60f;
+    /// <summary>One physics step per frame: the simulation needs no finer frames, and autoplay soaks run faster.</summary>
+    public const float HeadlessFrameTime = 0.02f;
     public const float DefaultHeadlessSeconds = 10f;
+
+    /// <summary>Game time is a float: far beyond this a 0.02 s frame no longer moves the clock and a run would never end.</summary>
+    public const float MaxSeconds = 100_000f;
 
     public static int Run(RunOptions options)
     {
@@ -37,6 +41,11 @@ public static class GameRunner
             Console.Error.WriteLine("--seconds must be zero or more");
             return 1;
         }
+        if (options.Seconds > MaxSeconds)
+        {
+            Console.Error.WriteLine($"--seconds must be at most {MaxSeconds:0}");
+            return 1;
+        }
 
         try { context.Scenes.LoadNow(sceneName); }
         catch (Exception e)
@@ -48,6 +57,7 @@ public static class GameRunner
         if (options.Headless)
         {
             if (options.ScreenshotPath != null) Log.Warning("--screenshot needs a window; ignored with --headless");
+            if (options.ShowFrameTime) Log.Warning("--fps needs a window; ignored with --headless");
             return RunHeadless((HeadlessHost)host, options.Seconds ?? DefaultHeadlessSeconds);
         }
         return new DesktopHost(host, new DesktopHostOptions
@@ -65,7 +75,8 @@ public static class GameRunner
         float unscaledLimit = seconds * 10f + 60f;
         try
         {
-            while (clock.Time < seconds - 1e-4f)
+            // Half a frame of slack: the float clock drifts by more than a hair over thousands of frames.
+            while (clock.Time < seconds - host.FrameTime * 0.5f)
             {
                 host.RunFrame(host.FrameTime);
                 if (clock.UnscaledTime >= unscaledLimit)

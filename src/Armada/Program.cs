@@ -3,8 +3,8 @@ using Armada;
 
 var headless = new Option<bool>("--headless") { Description = "Run without a window, as fast as possible, with a fixed frame time" };
 var scene = new Option<string>("--scene") { Description = "Start in the scene of this name (default: the first registered scene)" };
-var seconds = new Option<float?>("--seconds") { Description = "Stop after this many seconds of game time (headless default: 10)" };
-var seed = new Option<int>("--seed") { Description = "Seed of the game's random generator", DefaultValueFactory = _ => 1 };
+var seconds = new Option<float?>("--seconds") { Description = "Stop after this many seconds of game time (headless default: 10)", CustomParser = CommandLineValues.Seconds };
+var seed = new Option<int>("--seed") { Description = "Seed of the game's random generator", DefaultValueFactory = _ => 1, CustomParser = CommandLineValues.Seed };
 var screenshot = new Option<string>("--screenshot") { Description = "Save a frame as a PNG file and exit" };
 var fps = new Option<bool>("--fps") { Description = "Show the frame time" };
 
@@ -18,4 +18,5 @@ root.SetAction(parsed => GameRunner.Run(new RunOptions
     ScreenshotPath = parsed.GetValue(screenshot),
     ShowFrameTime = parsed.GetValue(fps),
 }));
-return root.Parse(args).Invoke();
+var parsed = root.Parse(args);
+return CommandLineValues.ReportErrors(parsed, Console.Error) ? parsed.Invoke() : 1;
