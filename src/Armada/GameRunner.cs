@@ -26,6 +26,16 @@ public static class GameRunner
             audio: options.Headless ? null : new RaylibAudioBackend(),
             logToFile: !options.Headless);
         GameScenes.Register(context.Scenes);
+
+        // Broken content stops start-up here, with the message naming the file, the entry and the field, before any
+        // scene is built or any texture painted.
+        try { Armada.Game.ContentLoader.LoadFolder(Armada.Game.ContentFolder.Path); }
+        catch (Armada.Game.ContentException e)
+        {
+            Console.Error.WriteLine("the game content is broken: " + e.Message);
+            return 2;
+        }
+
         // Paint every texture up front, across all cores, so no scene stalls the first time it shows a ship.
         Armada.Game.GameArt.WarmUp();
 

@@ -16,7 +16,7 @@ public static class EconomySandbox
     public static void Build(Scene scene)
     {
         var frame = GameFrame.__();
-        if (frame.GetObjectsManager().ships.Count == 0) GameContentBoot.Install(Path.Combine(AppContext.BaseDirectory, "content"));
+        if (frame.GetObjectsManager().ships.Count == 0) GameContentBoot.Install(ContentFolder.Path);
         var registry = frame.GetObjectsManager();
 
         var teams = new List<Team>
