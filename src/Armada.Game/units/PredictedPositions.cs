@@ -15,6 +15,9 @@ public class PredictedPositions
     /// <summary>Distance from the requested point at which a turned ray starts, far outside any group.</summary>
     public const float RayStartDistance = 99f;
 
+    /// <summary>How far past the edge of a spot a ship stops, so that rounding never leaves two touching spots overlapping.</summary>
+    public const float ClearanceEpsilon = 1e-4f;
+
     /// <summary>Template of a reservation marker (carries a <see cref="CircleArea"/>); a bare marker is made when none is given.</summary>
     public GameObject predictedPosition;
 
@@ -61,13 +64,13 @@ public class PredictedPositions
             var rayOrigin = rayAngle == 0
                 ? ship.Transform.Position.XY()
                 : d + RayStartDistance * new Vector2(MathF.Cos(rayAngle * Mathx.Deg2Rad), MathF.Sin(rayAngle * Mathx.Deg2Rad));
-            var dir = d - rayOrigin;
-            dir = dir.LengthSquared() > 0 ? Vector2.Normalize(dir) : Vector2.UnitX;
-            float f = MathF.Sqrt(getRayFirstHit(rayOrigin, dir));
+            var outwards = rayOrigin - d;
+            outwards = outwards.LengthSquared() > 0 ? Vector2.Normalize(outwards) : Vector2.UnitX;
+            float f = getFirstFreeAlong(d, outwards, r);
             if (!float.IsPositiveInfinity(f))
             {
-                dest = rayOrigin + dir * (f - r);
-                lastHypotenuse = MathF.Max(r, Vector2.Distance(d, dest));
+                dest = d + outwards * f;
+                lastHypotenuse = MathF.Max(r, f);
                 float step = asinDegrees(r / lastHypotenuse);
                 if (rayAngle == 0) initialLoopAngle = step;
                 rayAngle += step;
@@ -178,20 +181,33 @@ public class PredictedPositions
         return false;
     }
 
-    /// <summary>Squared distance from the ray's origin to the first spot it meets; infinity when it meets none.</summary>
-    private float getRayFirstHit(Vector2 rayOrigin, Vector2 dir)
+    /// <summary>
+    /// The ship arrives along the ray towards <paramref name="point"/> and stops at the first place where its circle
+    /// of radius <paramref name="r"/> overlaps no spot: walking from the point outwards along
+    /// <paramref name="outwards"/>, the distance at which the ship is clear of every spot (so it touches the spots it
+    /// comes to rest against, and fills a gap on the ray before going round the outside). A plain ray against the
+    /// spots' own circles would stop a ship that grazes a spot half inside it, and let a ship whose ray passes a spot
+    /// narrowly keep an overlapping point: that is how ships of a group ended up piled on each other.
+    /// Infinity only when the ray never gets clear (more spots than the walk looks at).
+    /// </summary>
+    private float getFirstFreeAlong(Vector2 point, Vector2 outwards, float r)
     {
-        float best = float.PositiveInfinity;
-        foreach (var area in ordered)
+        float s = 0;
+        for (int pass = 0; pass <= ordered.Count; pass++)
         {
-            if (!area.IsSpotDefined() || !EngineObject.Alive(area)) continue;
-            if (area.CheckRay(rayOrigin, dir, out var s1, out var s2) <= 0) continue;
-            float a = Vector2.DistanceSquared(s1, rayOrigin);
-            float b = Vector2.DistanceSquared(s2, rayOrigin);
-            if (a < best) best = a;
-            else if (b < best) best = b;
+            var at = point + outwards * s;
+            float exit = s;
+            foreach (var area in ordered)
+            {
+                if (!area.IsSpotDefined() || !EngineObject.Alive(area) || !area.CheckCircle(at, r)) continue;
+                // From inside the swollen circle the ray test gives the exit point ahead as S1.
+                if (CircleGeometry.RayHits(area.GetSpot(), area.GetRadius() + r, at, outwards, out var s1, out _) == 1)
+                    exit = MathF.Max(exit, s + Vector2.Distance(at, s1));
+            }
+            if (exit == s) return s;
+            s = exit + ClearanceEpsilon;
         }
-        return best;
+        return float.PositiveInfinity;
     }
 
     private CircleArea reserve(ShipBoid ship, Vector2 spot)
