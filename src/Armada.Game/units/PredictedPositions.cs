@@ -18,6 +18,9 @@ public class PredictedPositions
     /// <summary>How far past the edge of a spot a ship stops, so that rounding never leaves two touching spots overlapping.</summary>
     public const float ClearanceEpsilon = 1e-4f;
 
+    /// <summary>The same margin on a ring, in degrees.</summary>
+    public const float RingClearanceDegrees = 0.01f;
+
     /// <summary>Template of a reservation marker (carries a <see cref="CircleArea"/>); a bare marker is made when none is given.</summary>
     public GameObject predictedPosition;
 
@@ -151,6 +154,7 @@ public class PredictedPositions
             if (turned.LengthSquared() > 0) p = t + Vector2.Normalize(turned) * ringRadius;
             side = lastUseSide;
         }
+        p = clearOnRing(ship, p, t, ringRadius, side != UseSide.Right);
         var area = reserve(ship, p);
         area.CircleIntersections(t, ringRadius, out var s1, out var s2);
         if (side == UseSide.Right)
@@ -171,6 +175,45 @@ public class PredictedPositions
         }
         lastUseSide = side == UseSide.Left ? UseSide.Right : UseSide.Left;
         return new Vector3(p.X, p.Y, 0);
+    }
+
+    /// <summary>
+    /// The ring placement turns by one ship width from the last edge on a side, which is blind to spots it does not
+    /// come from: a ship that took a free nearest point restarts the edges, another target's ring left its edges, or
+    /// the sides met round the back. When the placed spot overlaps another ship's spot, go on round the ring
+    /// (counter-clockwise, or clockwise for the right side) just past each spot in the way until the ship is clear;
+    /// when no place on the ring is clear, keep the placement.
+    /// </summary>
+    private Vector2 clearOnRing(ShipBoid ship, Vector2 p, Vector2 t, float ringRadius, bool counterClockwise)
+    {
+        positions.TryGetValue(ship.InstanceId, out var own);
+        float r = ship.GetRadius();
+        float sign = counterClockwise ? 1 : -1;
+        float turnedBy = 0;
+        var at = p;
+        for (int pass = 0; pass <= ordered.Count; pass++)
+        {
+            float angleAt = MathF.Atan2(at.Y - t.Y, at.X - t.X) * Mathx.Rad2Deg;
+            float furthest = 0;
+            bool blocked = false;
+            foreach (var area in ordered)
+            {
+                if (area == own || !area.IsSpotDefined() || !EngineObject.Alive(area) || !area.CheckCircle(at, r)) continue;
+                blocked = true;
+                if (CircleGeometry.Intersections(area.GetSpot(), area.GetRadius() + r, t, ringRadius, out var s1, out var s2, out _) == 0)
+                    return p; // a spot that swallows the whole ring
+                var exit = counterClockwise ? s1 : s2;
+                float exitAngle = MathF.Atan2(exit.Y - t.Y, exit.X - t.X) * Mathx.Rad2Deg;
+                float delta = ((exitAngle - angleAt) * sign % 360 + 360) % 360;
+                furthest = MathF.Max(furthest, delta);
+            }
+            if (!blocked) return at;
+            float step = furthest + RingClearanceDegrees;
+            turnedBy += step;
+            if (turnedBy >= 360) return p;
+            at = Utils.RotateVec(at, sign * step, t);
+        }
+        return p;
     }
 
     /// <summary>Some active spot overlaps the circle (touching does not count); the asking ship's own spot counts too.</summary>

@@ -221,7 +221,7 @@ public partial class ShipBoid
                     if (!isMoving) startMove();
                     // The orbit starts on reaching the guard spot, so the ship circles on the guard ring. Measured
                     // against the whole ring radius, ships coming from afar began to circle about twice as far out.
-                    if (Vector3.DistanceSquared(Transform.Position, moveDest) <= sqrRadius)
+                    if (Vector3.DistanceSquared(Transform.Position, moveDest) <= Config.sqrTargetReachedDist)
                     {
                         endMove();
                         moveDestTr = guardPlanet.Transform;

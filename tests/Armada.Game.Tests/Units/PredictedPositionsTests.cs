@@ -117,6 +117,33 @@ public class PredictedPositionsTests
         Assert.Equal(2, Vector3.Distance(spots[0], spots[2]), 1);
     }
 
+    [Theory]
+    [InlineData(101, 1)] // a ship whose nearest ring point is free restarts the edges beside earlier ones
+    [InlineData(304, 4)] // rings of neighbouring targets cross, and edges left by one target are used for the next
+    [InlineData(401, 8)]
+    public void AttackersOfOneOrSeveralTargetsNeverGetOverlappingRingSpots(int seed, int targets)
+    {
+        using var w = new UnitsWorld(seed);
+        var rnd = new Random(seed);
+        var ts = Enumerable.Range(0, targets).Select(_ => w.Ship(20 + rnd.NextSingle() * 10, rnd.NextSingle() * 10)).ToList();
+        var ships = Enumerable.Range(0, 16)
+            .Select(_ => w.Ship(-20 + rnd.NextSingle() * 10, rnd.NextSingle() * 10, radius: 0.5f + rnd.NextSingle() * 0.5f))
+            .ToList();
+        w.Positions.Flush();
+        var picked = ships.Select(_ => ts[rnd.Next(targets)]).ToList();
+        var spots = ships.Select((s, i) => w.Positions.GetPredictionForAttack(s, picked[i])).ToList();
+        for (int i = 0; i < ships.Count; i++)
+        {
+            float ring = ships[i].GetRadius() + 1 + ships[i].GetShootDist() - Config.targetReachedDist;
+            Assert.Equal(ring, Vector3.Distance(spots[i], picked[i].Transform.Position), 2);
+            for (int j = i + 1; j < ships.Count; j++)
+            {
+                float gap = Vector3.Distance(spots[i], spots[j]) - ships[i].GetRadius() - ships[j].GetRadius();
+                Assert.True(gap >= -1e-3f, $"ring spots of ships {i} and {j} overlap by {-gap}");
+            }
+        }
+    }
+
     [Fact]
     public void AnEscortWhoseNearestRingPointIsFreeTakesIt()
     {

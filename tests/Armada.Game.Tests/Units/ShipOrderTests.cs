@@ -326,9 +326,9 @@ public class ShipOrderTests
             return guard.IsMovingAround();
         }));
         // the orbit starts on the guard spot, so the ship circles on the guard ring of 1 + 3 + 2 (± half its radius)
-        Assert.InRange(Vector3.Distance(guard.Transform.Position, spot), 0, guard.GetRadius());
+        Assert.InRange(Vector3.Distance(guard.Transform.Position, spot), 0, Config.targetReachedDist);
         float r = UnitsWorld.Distance(guard, planet);
-        Assert.InRange(r, 6 - 0.5f - 1, 6 + 0.5f + 1);
+        Assert.InRange(r, 6 - 0.5f - 0.3f, 6 + 0.5f + 0.3f);
         var before = guard.Transform.Position;
         w.StepSeconds(0.5f);
         Assert.Equal(r, UnitsWorld.Distance(guard, planet), 1);
