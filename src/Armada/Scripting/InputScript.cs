@@ -7,7 +7,7 @@ namespace Armada.Scripting;
 /// A file of timed input events for driving the game without a hand on the mouse. One event a line:
 /// <c>TIME COMMAND ARGS</c>, TIME in seconds of game time, <c>#</c> starts a comment. Commands (screen pixels, y down):
 /// <c>press X Y [left|right|middle]</c>, <c>move X Y</c>, <c>release [X Y] [button]</c>, <c>tap X Y</c> (press and
-/// release), <c>drag X1 Y1 X2 Y2 SECONDS</c> (press, move in steps of a tenth of a second, release), <c>key NAME</c>
+/// release), <c>tapworld X Y</c> (a tap on the point of the map at world X Y, wherever the camera is), <c>drag X1 Y1 X2 Y2 SECONDS</c> (press, move in steps of a tenth of a second, release), <c>key NAME</c>
 /// (down and up), <c>keydown NAME</c>, <c>keyup NAME</c>, <c>wheel N</c>, <c>finger ID X Y</c>, <c>fingerup ID</c>,
 /// <c>screenshot FILE</c> (the window saves that frame and closes) and <c>quit</c>.
 /// </summary>
@@ -80,6 +80,11 @@ public sealed class InputScript
                 events.Add(make(InputScriptEventKind.Press) with { At = point(args, 0) });
                 events.Add(make(InputScriptEventKind.Release));
                 break;
+            case "tapworld":
+                need(args, 2, 2, "tapworld X Y");
+                events.Add(make(InputScriptEventKind.Press) with { At = point(args, 0), AtWorld = true });
+                events.Add(make(InputScriptEventKind.Release));
+                break;
             case "drag":
             {
                 need(args, 5, 5, "drag X1 Y1 X2 Y2 SECONDS");
@@ -128,7 +133,7 @@ public sealed class InputScript
                 events.Add(make(InputScriptEventKind.Quit));
                 break;
             default:
-                throw new FormatException($"unknown command '{w[1]}' (press, move, release, tap, drag, key, keydown, keyup, wheel, finger, fingerup, screenshot, quit)");
+                throw new FormatException($"unknown command '{w[1]}' (press, move, release, tap, tapworld, drag, key, keydown, keyup, wheel, finger, fingerup, screenshot, quit)");
         }
     }
 

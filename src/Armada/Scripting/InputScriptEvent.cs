@@ -6,6 +6,9 @@ namespace Armada.Scripting;
 public sealed record InputScriptEvent(float Time, InputScriptEventKind Kind, int Line)
 {
     public Vector2 At { get; init; }
+
+    /// <summary><see cref="At"/> is a point of the play plane, turned into screen pixels by the main camera when played.</summary>
+    public bool AtWorld { get; init; }
     public Key Key { get; init; }
     public MouseButton Button { get; init; }
     public float Amount { get; init; }

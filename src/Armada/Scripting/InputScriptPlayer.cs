@@ -1,5 +1,6 @@
 using Armada.Engine;
 using Armada.Engine.Input;
+using Armada.Engine.Rendering;
 using Armada.Engine.Services;
 
 namespace Armada.Scripting;
@@ -43,12 +44,25 @@ public sealed class InputScriptPlayer
         }
     }
 
+    private static Vector2 screenPoint(InputScriptEvent e)
+    {
+        if (!e.AtWorld) return e.At;
+        var camera = Camera.Main;
+        if (camera == null)
+        {
+            Log.Warning($"input script line {e.Line}: no camera to find the world point on; pressed at the screen's corner");
+            return Vector2.Zero;
+        }
+        var s = camera.WorldToScreen(new Vector3(e.At, 0));
+        return new Vector2(s.X, s.Y);
+    }
+
     private void apply(InputScriptEvent e)
     {
         switch (e.Kind)
         {
             case InputScriptEventKind.Press:
-                input.Press(e.At, e.Button);
+                input.Press(screenPoint(e), e.Button);
                 MovedPointer = true;
                 break;
             case InputScriptEventKind.Move:
