@@ -2,6 +2,8 @@ using Armada.Engine;
 using Armada.Engine.Raylib;
 using Armada.Engine.Raylib.Audio;
 using Armada.Engine.Services;
+using Armada.Engine.Input;
+using Armada.Scripting;
 
 namespace Armada;
 
@@ -57,6 +59,17 @@ public static class GameRunner
             return 1;
         }
 
+        InputScript script = null;
+        if (options.ScriptPath != null)
+        {
+            try { script = InputScript.Load(options.ScriptPath); }
+            catch (FormatException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 1;
+            }
+        }
+
         try { context.Scenes.LoadNow(sceneName); }
         catch (Exception e)
         {
@@ -68,14 +81,51 @@ public static class GameRunner
         {
             if (options.ScreenshotPath != null) Log.Warning("--screenshot needs a window; ignored with --headless");
             if (options.ShowFrameTime) Log.Warning("--fps needs a window; ignored with --headless");
-            return RunHeadless((HeadlessHost)host, options.Seconds ?? DefaultHeadlessSeconds);
+            var headless = (HeadlessHost)host;
+            if (script != null) playScript(headless, script, headless.Input, null);
+            return RunHeadless(headless, options.Seconds ?? DefaultHeadlessSeconds);
         }
-        return new DesktopHost(host, new DesktopHostOptions
+        var desktop = new DesktopHost(host, new DesktopHostOptions
         {
             ShowFrameTime = options.ShowFrameTime,
             ScreenshotPath = options.ScreenshotPath,
             StopAfterGameSeconds = options.Seconds,
-        }).Run();
+        });
+        if (script != null) playScript(host, script, new ScriptedInput(), desktop);
+        return desktop.Run();
+    }
+
+    /// <summary>
+    /// Plays <paramref name="script"/> after every frame. In the window the script's input joins the window's devices
+    /// and its screenshots are taken by the frame drawer; both are hooked after the first frame, once the window has
+    /// installed its own input and readout.
+    /// </summary>
+    private static void playScript(EngineHost host, InputScript script, ScriptedInput input, DesktopHost desktop)
+    {
+        var player = new InputScriptPlayer(script, input);
+        MixedInputSource mixed = null;
+        string pendingShot = null;
+        if (desktop != null) player.ScreenshotRequested += path => pendingShot = path;
+        host.FrameEnded += () =>
+        {
+            var context = host.Context;
+            if (desktop != null && mixed == null)
+            {
+                mixed = new MixedInputSource(context.Input.Source, input);
+                context.Input.Source = mixed;
+                var after = desktop.Drawer.AfterOverlays;
+                desktop.Drawer.AfterOverlays = backend =>
+                {
+                    after?.Invoke(backend);
+                    if (pendingShot == null) return;
+                    backend.SaveScreenshot(pendingShot);
+                    pendingShot = null;
+                };
+            }
+            player.Advance(context.Clock.Time);
+            if (mixed != null) mixed.ScriptOwnsPointer = player.MovedPointer;
+            if (player.QuitRequested) context.Services.TryGet<AppInfo>()?.Quit();
+        };
     }
 
     /// <summary>Runs until <paramref name="seconds"/> of game time have passed; a game paused for good stops at a wall of unscaled time.</summary>
@@ -89,6 +139,7 @@ public static class GameRunner
             while (clock.Time < seconds - host.FrameTime * 0.5f)
             {
                 host.RunFrame(host.FrameTime);
+                if (host.Context.Services.TryGet<AppInfo>()?.QuitRequested == true) break;
                 if (clock.UnscaledTime >= unscaledLimit)
                 {
                     Log.Warning($"game time stood at {clock.Time:0.00} s after {clock.UnscaledTime:0} s of frames (paused?); stopping");

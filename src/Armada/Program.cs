@@ -7,8 +7,9 @@ var seconds = new Option<float?>("--seconds") { Description = "Stop after this m
 var seed = new Option<int>("--seed") { Description = "Seed of the game's random generator", DefaultValueFactory = _ => 1, CustomParser = CommandLineValues.Seed };
 var screenshot = new Option<string>("--screenshot") { Description = "Save a frame as a PNG file and exit" };
 var fps = new Option<bool>("--fps") { Description = "Show the frame time" };
+var script = new Option<string>("--script") { Description = "Play the timed input events of this file (see the README)" };
 
-var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps };
+var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, script };
 root.SetAction(parsed => GameRunner.Run(new RunOptions
 {
     Headless = parsed.GetValue(headless),
@@ -17,6 +18,7 @@ root.SetAction(parsed => GameRunner.Run(new RunOptions
     Seed = parsed.GetValue(seed),
     ScreenshotPath = parsed.GetValue(screenshot),
     ShowFrameTime = parsed.GetValue(fps),
+    ScriptPath = parsed.GetValue(script),
 }));
 var parsed = root.Parse(args);
 return CommandLineValues.ReportErrors(parsed, Console.Error) ? parsed.Invoke() : 1;

@@ -9,4 +9,5 @@ public sealed class RunOptions
     public int Seed = 1;
     public string ScreenshotPath;
     public bool ShowFrameTime;
+    public string ScriptPath;
 }
