@@ -46,6 +46,7 @@ public sealed class DesktopHost
         };
 
         long frame = 0;
+        bool screenshotRequested = false;
         int exitCode = 0;
         while (!window.ShouldClose)
         {
@@ -54,8 +55,15 @@ public sealed class DesktopHost
             context.ScreenHeight = window.Height;
             float dt = Math.Clamp(R.GetFrameTime(), 0f, options.MaxFrameTime);
             readout?.Add(R.GetFrameTime());
-            if (options.ScreenshotPath != null && frame == Math.Max(0, options.ScreenshotAfterFrames))
+            // With a stop time the picture is of the frame that reaches it, otherwise of a fixed early frame.
+            bool shootNow = options.StopAfterGameSeconds is { } shotAt
+                ? context.Clock.Time >= shotAt && frame > 0
+                : frame == Math.Max(0, options.ScreenshotAfterFrames);
+            if (options.ScreenshotPath != null && shootNow && !screenshotRequested)
+            {
                 backend.SaveScreenshot(options.ScreenshotPath);
+                screenshotRequested = true;
+            }
             drawn = false;
             try { engine.RunFrame(dt); }
             catch (Exception e)
@@ -67,7 +75,7 @@ public sealed class DesktopHost
             if (!drawn) Drawer.Draw(backend, null); // no scene yet: still present a frame so the window stays alive
             frame++;
             if (screenshotWritten) { exitCode = screenshotOk ? 0 : 1; break; }
-            if (options.StopAfterGameSeconds is { } limit && context.Clock.Time >= limit) break;
+            if (options.StopAfterGameSeconds is { } limit && context.Clock.Time >= limit && options.ScreenshotPath == null) break;
             if (context.Services.TryGet<AppInfo>()?.QuitRequested == true) break;
         }
         engine.Draw = null;
