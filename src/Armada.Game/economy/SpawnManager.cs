@@ -1,3 +1,5 @@
+using Armada.Engine;
+
 namespace Armada.Game;
 
 /// <summary>
@@ -30,7 +32,7 @@ public class SpawnManager
     private void init()
     {
         if (inited) return;
-        inited = true;
+        spawnTree = new();
         foreach (var (fraction, destiny, chains) in defaultTree)
         {
             var byAge = tree(fraction);
@@ -50,8 +52,17 @@ public class SpawnManager
         {
             if (!registry.ShipExists(age, root.GetShipType())) continue;
             root.SetTechnologyAge(age);
-            foreach (var member in root.GetUpgradeShipsChildren() ?? []) member.SetTechnologyAge(age);
+            root.Init();
+            // Chain members take their root's age without a template test; a member without a template is broken
+            // content, reported here and failing loudly when its values are asked for.
+            foreach (var member in root.GetUpgradeShipsChildren() ?? [])
+            {
+                member.SetTechnologyAge(age);
+                if (registry.ShipExists(age, member.GetShipType())) member.Init();
+                else Log.Error($"SpawnManager: {member.GetShipType()} (an upgrade of {root.GetShipType()}) has no template at {age}");
+            }
         }
+        inited = true;
     }
 
     private Dictionary<TechnologyAge, Dictionary<ShipDestiny, List<SpawnShip>>> tree(Fraction fraction)
@@ -87,25 +98,43 @@ public class SpawnManager
         byAge[age] = derived;
     }
 
-    public Dictionary<ShipDestiny, List<SpawnShip>> GetForTechnologyAge(Fraction fraction, TechnologyAge age)
+    /// <summary>The age → destiny → roots map of the spawner's fraction; the spawn dialog builds its age tabs from it.</summary>
+    public Dictionary<TechnologyAge, Dictionary<ShipDestiny, List<SpawnShip>>> GetAllForSpawner(Ship spawner)
     {
         init();
-        return spawnTree.TryGetValue(fraction, out var byAge) && byAge.TryGetValue(age, out var byDestiny) ? byDestiny : null;
+        return spawnTree.TryGetValue(spawner.GetFraction(), out var byAge)
+            ? byAge
+            : throw new KeyNotFoundException($"the spawn tree has no ships of the fraction {spawner.GetFraction()}");
     }
+
+    public Dictionary<ShipDestiny, List<SpawnShip>> GetForSpawner(Ship spawner) =>
+        GetForTechnologyAge(spawner.GetFraction(), spawner.GetTechnologyAge());
+
+    /// <summary>The destiny map of a fraction's age; an age or fraction outside the tree is a failed lookup.</summary>
+    public Dictionary<ShipDestiny, List<SpawnShip>> GetForTechnologyAge(Fraction fraction, TechnologyAge age) =>
+        find(fraction, age) ?? throw new KeyNotFoundException($"the spawn tree has no entries for {fraction} at {age}");
 
     public List<SpawnShip> GetForTechnologyAge(Fraction fraction, TechnologyAge age, ShipDestiny destiny) => GetForDestiny(fraction, age, destiny);
 
     public List<SpawnShip> GetForDestiny(Fraction fraction, TechnologyAge age, ShipDestiny destiny)
     {
         var byDestiny = GetForTechnologyAge(fraction, age);
-        return byDestiny != null && byDestiny.TryGetValue(destiny, out var list) ? list : null;
+        return byDestiny.TryGetValue(destiny, out var list)
+            ? list
+            : throw new KeyNotFoundException($"the spawn tree has no {destiny} list for {fraction} at {age}");
+    }
+
+    private Dictionary<ShipDestiny, List<SpawnShip>> find(Fraction fraction, TechnologyAge age)
+    {
+        init();
+        return spawnTree.TryGetValue(fraction, out var byAge) && byAge.TryGetValue(age, out var byDestiny) ? byDestiny : null;
     }
 
     /// <summary>The entry of that type in that list, a root or a member of a root's chain; none when absent.</summary>
     public SpawnShip GetSpawnShip(Fraction fraction, TechnologyAge age, ShipDestiny destiny, ShipType type)
     {
+        if (destiny == ShipDestiny.Undefined) return null;
         var roots = GetForDestiny(fraction, age, destiny);
-        if (roots == null) return null;
         foreach (var root in roots)
         {
             if (root.GetShipType() == type) return root;
@@ -120,9 +149,14 @@ public class SpawnManager
 
     public SpawnShip GetSpawnShip(TechnologyAge age, ShipType type) => GetSpawnShip(GetShipFraction(type), age, type);
 
+    /// <summary>
+    /// The destiny under which the type stands at that age; <see cref="ShipDestiny.Undefined"/> when it is not there.
+    /// Ships outside the tree (a fraction without ships, an age without entries) also answer undefined, since every
+    /// ship asks this at set-up.
+    /// </summary>
     public ShipDestiny GetShipDestiny(Fraction fraction, TechnologyAge age, ShipType type)
     {
-        var byDestiny = GetForTechnologyAge(fraction, age);
+        var byDestiny = find(fraction, age);
         if (byDestiny == null) return ShipDestiny.Undefined;
         foreach (var (destiny, roots) in byDestiny)
             foreach (var root in roots)
@@ -133,7 +167,7 @@ public class SpawnManager
     /// <summary>The root whose chain holds the type; none when the type is itself a root or absent.</summary>
     public SpawnShip GetParentShip(Fraction fraction, TechnologyAge age, ShipType type)
     {
-        var byDestiny = GetForTechnologyAge(fraction, age);
+        var byDestiny = find(fraction, age);
         if (byDestiny == null) return null;
         foreach (var roots in byDestiny.Values)
             foreach (var root in roots)
@@ -147,6 +181,20 @@ public class SpawnManager
         if (name.StartsWith("Ace", StringComparison.Ordinal)) return Fraction.Alliance;
         if (name.StartsWith("Rep", StringComparison.Ordinal)) return Fraction.Republicans;
         return Fraction.Undefined;
+    }
+
+    /// <summary>
+    /// The entries of the list that the team has opened, each root followed by its opened chain members; a closed
+    /// root does not hide its opened upgrades.
+    /// </summary>
+    public List<SpawnShip> GetAvailableShipsForSpawn(TeamColor teamColor, Fraction fraction, TechnologyAge age, ShipDestiny destiny)
+    {
+        var upgrades = GameFrame.__().GetUpgradeManager();
+        var result = new List<SpawnShip>();
+        foreach (var root in GetForDestiny(fraction, age, destiny))
+            for (var s = root; s != null; s = s.GetUpgradeShip())
+                if (upgrades.IsShipAvailable(teamColor, s.GetShipType())) result.Add(s);
+        return result;
     }
 
     public static bool IsAcademy(ShipType type) => Config.academyShipTypes.Contains(type);

@@ -1,18 +1,44 @@
 namespace Armada.Game;
 
-/// <summary>The star dust account of each team of the scene.</summary>
+/// <summary>
+/// The star dust account of each team of the scene. Refilled from the teams' start values at every scene start;
+/// changes to the player's account refresh the interface's star dust counter.
+/// </summary>
 public class StarDust
 {
-    protected readonly Dictionary<TeamColor, float> accounts = new();
+    protected Dictionary<TeamColor, float> starDust = new();
 
-    /// <summary>Empties the accounts, then opens one per team of the scene with the team's start value.</summary>
+    /// <summary>Empties the accounts, then opens one per team of the scene, in team order, with the team's start value.</summary>
     public virtual void Init()
     {
-        accounts.Clear();
+        starDust.Clear();
         var teams = GameFrame.__().GetTeamManager()?.GetTeams();
         if (teams == null) return;
-        foreach (var team in teams) accounts[team.GetTeamColor()] = team.GetStarStarDust();
+        foreach (var team in teams) starDust[team.GetTeamColor()] = team.GetStarStarDust();
     }
 
-    public float Get(TeamColor teamColor) => accounts.TryGetValue(teamColor, out var v) ? v : 0f;
+    public void Add(float amount, TeamColor teamColor)
+    {
+        starDust[teamColor] = Get(teamColor) + amount;
+        refreshUi(teamColor);
+    }
+
+    /// <summary>No balance test: callers ask <see cref="IsEnough"/> first.</summary>
+    public void Sub(float amount, TeamColor teamColor)
+    {
+        starDust[teamColor] = Get(teamColor) - amount;
+        refreshUi(teamColor);
+    }
+
+    /// <summary>The team's star dust; a colour without a team in the scene is a failed lookup.</summary>
+    public float Get(TeamColor teamColor) =>
+        starDust.TryGetValue(teamColor, out var v) ? v : throw new KeyNotFoundException($"no star dust account for the team {teamColor}");
+
+    public bool IsEnough(float required, TeamColor teamColor) => required <= Get(teamColor);
+
+    private static void refreshUi(TeamColor teamColor)
+    {
+        if (!GameFrame.__().IsShipInPlayerTeam(teamColor)) return;
+        InGameFrame.__()?.GetUiManager()?.UpdateStarDust();
+    }
 }

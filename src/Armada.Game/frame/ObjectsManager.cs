@@ -89,6 +89,12 @@ public class ObjectsManager
 
     public GameObject GetShipGo(TechnologyAge age, ShipType type) => GetShip(age, type).GameObject;
 
+    public bool WeaponExists(WeaponType type)
+    {
+        initWeapons();
+        return weaponTypeToWeapon.ContainsKey(type);
+    }
+
     public GameObject GetWeapon(WeaponType type)
     {
         initWeapons();

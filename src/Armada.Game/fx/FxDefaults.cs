@@ -23,12 +23,22 @@ public static class FxDefaults
     private static FxTemplates[] build() =>
     [
         new(FxType.SmallExplosion, explosion("SmallExplosion", 0.8f, 12)),
-        new(FxType.MidExplosion, explosion("MidExplosion", 1.6f, 24)),
-        new(FxType.BigExplosion, explosion("BigExplosion", 3.2f, 48)),
+        new(FxType.MidExplosion, pushing(explosion("MidExplosion", 1.6f, 24), radius: 6f, force: 400f)),
+        new(FxType.BigExplosion, pushing(explosion("BigExplosion", 3.2f, 48), radius: 12f, force: 900f)),
         new(FxType.Fire, fire("Fire", 0.5f)),
         new(FxType.ShatterShipFire, fire("ShatterShipFire", 0.3f)),
         new(FxType.PortalSimple, portal()),
+        .. WeaponTemplates.MuzzleFlashes(),
     ];
+
+    /// <summary>Ship-sized explosions push the hulks and wreck pieces around them and shake the camera.</summary>
+    private static GameObject pushing(GameObject explosion, float radius, float force)
+    {
+        var push = explosion.AddComponent<PhysExplosion>();
+        push.radius = radius;
+        push.force = force;
+        return explosion;
+    }
 
     private static readonly Color flame = new(1f, 0.62f, 0.18f);
     private static readonly Color ember = new(0.9f, 0.15f, 0.05f, 0f);

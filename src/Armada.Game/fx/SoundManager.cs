@@ -1,3 +1,5 @@
+using Armada.Engine.Audio;
+
 namespace Armada.Game;
 
 /// <summary>Sounds and music.</summary>
@@ -15,4 +17,17 @@ public class SoundManager
     public virtual void SetSoundEnabled(bool enabled) => enbSound = enabled;
     public bool IsMusicEnabled() => enbMusic;
     public bool IsSoundEnabled() => enbSound;
+
+    /// <summary>The looping clip of a weapon type that loops its sound; none while no clips are authored.</summary>
+    public virtual AudioClip GetWeaponClip(WeaponType weaponType) => null;
+
+    /// <summary>One shot of a weapon type at a position.</summary>
+    public virtual void PlayWeaponShot(WeaponType weaponType, Vector3 position)
+    {
+    }
+
+    /// <summary>The middle explosion sound at a position.</summary>
+    public virtual void PlayExplosion(Vector3 position)
+    {
+    }
 }

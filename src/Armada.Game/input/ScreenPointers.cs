@@ -12,4 +12,9 @@ public class ScreenPointers : Component
 
     /// <summary>True while the player's finger is on one of the arrows.</summary>
     public virtual bool IsPointerTapInProgress() => false;
+
+    /// <summary>A ship died; its arrow goes.</summary>
+    public virtual void OnShipDie(Ship ship)
+    {
+    }
 }

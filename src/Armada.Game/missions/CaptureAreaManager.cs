@@ -7,4 +7,9 @@ public class CaptureAreaManager
     public virtual void Init()
     {
     }
+
+    /// <summary>A ship died; the areas stop counting it.</summary>
+    public virtual void OnShipDie(Ship ship)
+    {
+    }
 }

@@ -9,4 +9,14 @@ public class FastAccessShipsPanel : Component
     public virtual void AddSpawner(Ship ship)
     {
     }
+
+    /// <summary>Takes a destroyed player mother ship's button away.</summary>
+    public virtual void RemoveSpawner(Ship ship)
+    {
+    }
+
+    /// <summary>A ship's selection changed: buttons that are not mother-ship buttons are deselected; a mother ship's own button follows it.</summary>
+    public virtual void OnShipSelected(Ship ship, bool isSelected)
+    {
+    }
 }

@@ -22,7 +22,13 @@ public class ContentLintTests
     [Fact]
     public void Ship_values_fit_their_roles()
     {
-        var ships = ContentLoader.LoadFolder(Folder).Ships.ToDictionary(s => s.Type);
+        foreach (var age in TechnologyAgeHelper.GetAll())
+            Ship_values_fit_their_roles_at(age);
+    }
+
+    private static void Ship_values_fit_their_roles_at(TechnologyAge age)
+    {
+        var ships = ContentLoader.LoadFolder(Folder).Ships.Where(s => s.Age == age).ToDictionary(s => s.Type);
         foreach (var s in ships.Values)
         {
             bool mother = SpawnManager.IsMothership(s.Type);
@@ -40,7 +46,8 @@ public class ContentLintTests
             Assert.All(ships.Values.Where(s => s.Type.ToString().StartsWith(f) && s != mother),
                 s => Assert.True(s.Radius < mother.Radius && s.MaxHealth <= mother.MaxHealth, $"{s.Type} is not smaller than the mother ship"));
         }
-        // Upgrades are stronger and bigger than the root they upgrade.
+        // Upgrades are stronger and bigger than the root they upgrade (later ages derive their prices from the first).
+        if (age != TechnologyAge.SpaceExploration) return;
         foreach (var (root, upgrade) in new[] { (ShipType.RepBomber, ShipType.RepFighter), (ShipType.RepEscort, ShipType.RepDestroyer), (ShipType.RepGaleon, ShipType.RepFrigate),
                      (ShipType.RepCruiser, ShipType.RepCarrier), (ShipType.RepBattleExplorer, ShipType.RepOdyssey), (ShipType.AceDeimos, ShipType.AceMars),
                      (ShipType.AceTitania, ShipType.AceUran), (ShipType.AceNereida, ShipType.AceNeptun), (ShipType.AceDiona, ShipType.AceSaturn) })

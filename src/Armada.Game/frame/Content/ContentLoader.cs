@@ -12,6 +12,7 @@ public static class ContentLoader
     public const string WorldFile = "world.json";
     public const string MarkersFile = "markers.json";
     public const string TeamsFile = "teams.json";
+    public const string WeaponsFile = "weapons.json";
 
     /// <summary>The single templates the registry needs, by their key in the markers file.</summary>
     public static readonly string[] MarkerKeys =
@@ -29,21 +30,24 @@ public static class ContentLoader
             if (!File.Exists(path)) throw new ContentException("content/" + name, null, null, "the file is missing");
             return File.ReadAllText(path);
         }
-        return Load(Read(ShipsFile), Read(WorldFile), Read(MarkersFile), Read(TeamsFile));
+        var content = Load(Read(ShipsFile), Read(WorldFile), Read(MarkersFile), Read(TeamsFile));
+        WeaponsLoader.ReadWeapons("content/" + WeaponsFile, Read(WeaponsFile), content);
+        return content;
     }
 
-    /// <summary>Loads content given as texts (tests pass inline fixtures).</summary>
-    public static GameContent Load(string shipsJson, string worldJson, string markersJson, string teamsJson)
+    /// <summary>Loads content given as texts (tests pass inline fixtures); without a weapons text no weapon templates are made.</summary>
+    public static GameContent Load(string shipsJson, string worldJson, string markersJson, string teamsJson, string weaponsJson = null)
     {
         var content = new GameContent();
         ReadShips("content/" + ShipsFile, shipsJson, content);
+        if (weaponsJson != null) WeaponsLoader.ReadWeapons("content/" + WeaponsFile, weaponsJson, content);
         ReadWorld("content/" + WorldFile, worldJson, content);
         ReadMarkers("content/" + MarkersFile, markersJson, content);
         ReadTeams("content/" + TeamsFile, teamsJson, content);
         return content;
     }
 
-    private static ContentEntry Root(string file, string json)
+    internal static ContentEntry Root(string file, string json)
     {
         try
         {
@@ -100,10 +104,48 @@ public static class ContentLoader
                 SpawnCost: e.Float("spawnCost", 100f, 0f, null),
                 CrewCost: e.Int("crewCost", 0, 0),
                 SpawnTime: e.Float("spawnTime", 2f, 0f, null),
-                Weakness: weakness));
+                Weakness: weakness)
+            {
+                UpgradeCosts = e.Has("upgradeCosts") ? ReadCosts(e.Object("upgradeCosts", $"#{index} ({type} at {age}) upgradeCosts")) : MarkRead(e, "upgradeCosts"),
+                TechnologyUpgrades = ReadTechnologyUpgrades(file, index, type, age, e),
+            });
+            var ship = content.Ships[^1];
+            content.Ships[^1] = ship with { Economy = EconomyContentReader.Read(e, ship.Type) };
             e.Finish();
         }
         root.Finish();
+        EconomyContentReader.CheckDeliveryTemplates(file, content.Ships);
+    }
+
+    private static UpgradeCostsData MarkRead(ContentEntry e, string field)
+    {
+        e.Array(field, optional: true);
+        return new UpgradeCostsData(0, 0, 0);
+    }
+
+    /// <summary>A price object: <c>{ "starDust", "crew", "time" }</c>, all required.</summary>
+    private static UpgradeCostsData ReadCosts(ContentEntry c)
+    {
+        var costs = new UpgradeCostsData(c.Float("starDust", 0f, null), c.Int("crew", 0), c.Float("time", 0f, null));
+        c.Finish();
+        return costs;
+    }
+
+    /// <summary>Mother ships' age prices: <c>[{ "age", "starDust", "crew", "time" }]</c>, each age once and above the ship's own.</summary>
+    private static List<(TechnologyAge, UpgradeCostsData)> ReadTechnologyUpgrades(string file, int index, ShipType type, TechnologyAge age, ContentEntry e)
+    {
+        var list = new List<(TechnologyAge, UpgradeCostsData)>();
+        int n = 0;
+        foreach (var te in e.Array("technologyUpgrades", optional: true))
+        {
+            n++;
+            var c = new ContentEntry(file, $"#{index} ({type} at {age}) technologyUpgrades #{n}", te);
+            var to = c.Enum<TechnologyAge>("age");
+            if (to <= age) throw c.Fail("age", $"{to} is not above the ship's own age {age}");
+            if (list.Any(x => x.Item1 == to)) throw c.Fail("age", $"{to} is listed twice");
+            list.Add((to, ReadCosts(c)));
+        }
+        return list;
     }
 
     internal static void ReadWorld(string file, string json, GameContent content)

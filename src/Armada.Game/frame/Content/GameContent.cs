@@ -4,6 +4,7 @@ namespace Armada.Game;
 public sealed class GameContent
 {
     public List<ShipTemplateData> Ships { get; } = new();
+    public List<WeaponTemplateData> Weapons { get; } = new();
     public List<BodyTemplateData> Asteroids { get; } = new();
     public List<BodyTemplateData> Planets { get; } = new();
     public List<BodyTemplateData> StarDustSources { get; } = new();

@@ -16,5 +16,14 @@ public sealed record ShipTemplateData(
     float SpawnTime,
     IReadOnlyList<DamageTypeFactor> Weakness)
 {
+    /// <summary>The price of opening this type (only its time counts for later ages: their prices are derived).</summary>
+    public UpgradeCostsData UpgradeCosts { get; init; } = new(0, 0, 0);
+
+    /// <summary>Mother ships: the price of each age this ship can be raised to.</summary>
+    public IReadOnlyList<(TechnologyAge Age, UpgradeCostsData Costs)> TechnologyUpgrades { get; init; } = [];
+
     public Fraction Fraction => SpawnManager.GetShipFraction(Type);
+
+    /// <summary>Opening and age prices and the behaviour tuning; none for templates made without content.</summary>
+    public EconomyTemplateData Economy { get; init; }
 }

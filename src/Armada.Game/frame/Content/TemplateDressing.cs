@@ -50,6 +50,26 @@ public static class TemplateDressing
     public static void DressAsteroid(GameObject body, BodyTemplateData data) =>
         DressBody(body, data, WorldArt.Asteroid(data.Variant), nominalRadius: 0.7f, SortingLayers.Ships);
 
+    /// <summary>
+    /// Weapon places in local units, one per weapon of the type's default armament at the template's age: mirrored
+    /// pairs from the nose towards the stern, an odd last one on the centre line. Unarmed ships get none.
+    /// </summary>
+    private static IEnumerable<Vector2> WeaponPlaces(ShipTemplateData data)
+    {
+        if (data.CanSpawnShips || !data.IsPossibleToShoot) yield break;
+        int n = ShipHelper.GetDefWeapons(data.Age, data.Type)?.Count ?? 2;
+        int pairs = n / 2;
+        float r = data.Radius;
+        for (int k = 0; k < pairs; k++)
+        {
+            float y = pairs == 1 ? 0.3f * r : r * (0.45f - 0.8f * k / (pairs - 1));
+            float x = r * (0.22f + 0.18f * (float)k / Math.Max(1, pairs - 1));
+            yield return new Vector2(-x, y);
+            yield return new Vector2(x, y);
+        }
+        if (n % 2 == 1) yield return new Vector2(0, pairs == 0 ? 0.35f * r : -0.1f * r);
+    }
+
     /// <summary>The planet sprite's solid disc is 4 units across; its atmosphere reaches beyond the radius.</summary>
     public static void DressPlanet(GameObject body, BodyTemplateData data) =>
         DressBody(body, data, WorldArt.Planet(data.PlanetKind, data.Variant), nominalRadius: 2f, SortingLayers.Background + 10);

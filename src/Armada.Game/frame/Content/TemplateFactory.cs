@@ -13,6 +13,7 @@ public static class TemplateFactory
     {
         var registry = new ObjectsManager();
         foreach (var ship in content.Ships) registry.ships.Add(BuildShip(ship));
+        foreach (var weapon in content.Weapons) registry.weapons.Add(WeaponTemplates.Build(weapon));
         foreach (var a in content.Asteroids) registry.asteroids.Add(BuildAsteroid(a));
         foreach (var p in content.Planets) registry.planets.Add(BuildPlanet(p));
         foreach (var s in content.StarDustSources) registry.starDustSources.Add(BuildSource(s));
@@ -51,11 +52,34 @@ public static class TemplateFactory
         ship.crewCost = d.CrewCost;
         ship.spawnTime = d.SpawnTime;
         ship.weakness = d.Weakness.ToList();
+        ship.shipUpgradeCosts = new ShipUpgradeCosts
+        {
+            shipType = d.Type, starDustCost = d.UpgradeCosts.StarDust, crewCost = d.UpgradeCosts.Crew, time = d.UpgradeCosts.Time,
+        };
+        ship.technologyUpgradeCosts = d.TechnologyUpgrades
+            .Select(t => new TechnologyAgeCosts { technologyAge = t.Age, starDustCost = t.Costs.StarDust, crewCost = t.Costs.Crew, time = t.Costs.Time })
+            .ToList();
         go.AddComponent<CircleCollider>().Radius = d.Radius;
-        if (SpawnManager.IsMothership(d.Type)) go.AddComponent<MotherShipAI>();
-        else go.AddComponent<BaseAI>();
         TemplateDressing.DressShip(go, d);
+        EconomyTemplates.AddBehaviour(go, d);
         return go;
+    }
+
+    /// <summary>The behaviour kind of a ship type: by its group, plain <see cref="BaseAI"/> for military ships.</summary>
+    public static BaseAI AddBehaviour(GameObject go, ShipType type)
+    {
+        if (type == ShipType.RepWarehouse) return go.AddComponent<WarehouseAI>();
+        if (SpawnManager.IsMothership(type)) return go.AddComponent<MotherShipAI>();
+        if (SpawnManager.IsHarvester(type)) return go.AddComponent<HarvestAI>();
+        if (SpawnManager.IsAcademy(type)) return go.AddComponent<CrewAcademyAI>();
+        if (SpawnManager.IsAcademyTerminal(type))
+        {
+            var terminal = go.AddComponent<CrewAcademyTerminalAI>();
+            terminal.deliveryShipType = SpawnManager.GetShipFraction(type) == Fraction.Alliance ? ShipType.AceCrewDelivery : ShipType.RepCrewDelivery;
+            return terminal;
+        }
+        if (SpawnManager.IsCrewDelivery(type)) return go.AddComponent<CrewDeliveryAI>();
+        return go.AddComponent<BaseAI>();
     }
 
     private static GameObject BuildAsteroid(BodyTemplateData d)
@@ -74,6 +98,7 @@ public static class TemplateFactory
         go.AddComponent<Planet>().radius = d.Radius;
         go.AddComponent<CircleCollider>().Radius = d.Radius;
         TemplateDressing.DressPlanet(go, d);
+        EconomyTemplates.DressPlanet(go, d.Radius);
         return go;
     }
 
@@ -85,6 +110,7 @@ public static class TemplateFactory
         source.maxRadius = d.Radius;
         go.AddComponent<CircleCollider>().Radius = d.Radius;
         TemplateDressing.DressStarDustSource(go, d);
+        EconomyTemplates.DressStarDustSource(go, d.Radius);
         return go;
     }
 

@@ -1,0 +1,149 @@
+using Armada.Engine;
+using Armada.Engine.Rendering;
+
+namespace Armada.Game;
+
+/// <summary>
+/// The economy side of the templates: each ship gets the behaviour of its group with its authored tuning; harvesters get their beams, academies and terminals their training ring, planets their capture
+/// indicator and arc, star dust sources their sparkling core.
+/// </summary>
+public static class EconomyTemplates
+{
+    public const string CollectorName = "Collector";
+    public const string TrainingPulseName = "TrainingPulse";
+    private static readonly Color dustColor = new(0.78f, 0.62f, 1f, 1f);
+
+    /// <summary>The behaviour of the type's group (<see cref="TemplateFactory.AddBehaviour"/>) with the authored tuning and its pictures.</summary>
+    public static void AddBehaviour(GameObject go, ShipTemplateData d)
+    {
+        var ai = TemplateFactory.AddBehaviour(go, d.Type);
+        var eco = d.Economy;
+        switch (ai)
+        {
+            case HarvestAI harvester:
+                if (eco?.Harvester is { } h)
+                {
+                    harvester.harvestTankVolume = h.TankVolume;
+                    harvester.harvestSpeed = h.HarvestSpeed;
+                    harvester.unloadTankSpeed = h.UnloadSpeed;
+                }
+                addCollectors(go, d.Radius);
+                break;
+            case CrewAcademyAI academy:
+                if (eco?.Academy is { } a)
+                {
+                    academy.tranTime = a.TrainTime;
+                    academy.maxTrainedCrew = a.MaxTrainedCrew;
+                    academy.unloadCrewSpeed = a.UnloadCrewSpeed;
+                }
+                addTrainingPulse(go, d.Radius);
+                break;
+            case CrewAcademyTerminalAI terminal:
+                if (eco?.Terminal is { } t)
+                {
+                    terminal.launchFreq = t.LaunchFreq;
+                    terminal.launchVolume = t.LaunchVolume;
+                    terminal.deliveryShipType = t.DeliveryShipType;
+                }
+                addTrainingPulse(go, d.Radius);
+                break;
+            case CrewDeliveryAI delivery:
+                if (eco?.Delivery is { } c) delivery.unloadCrewSpeed = c.UnloadCrewSpeed;
+                break;
+            case WarehouseAI warehouse:
+                if (eco?.Warehouse is { } w)
+                {
+                    warehouse.healRadius = w.HealRadius;
+                    warehouse.healSpeed = w.HealSpeed;
+                    warehouse.protectRadius = w.ProtectRadius;
+                }
+                break;
+        }
+    }
+
+    /// <summary>Two beams, one from each side of the nose; each draws a flickering line and sparkles at its nozzle.</summary>
+    private static void addCollectors(GameObject ship, float radius)
+    {
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var collector = GameObject.CreateTemplate(CollectorName, ship.Transform);
+            collector.Transform.LocalPosition = new Vector3(side * 0.35f * radius, 0.6f * radius, 0);
+            var sparkle = particles(collector, radius * 0.25f, radius * 0.35f, rate: 14, speed: -0.4f, lifetime: 0.5f);
+            sparkle.SortingOrder = 4;
+            collector.AddComponent<StarDustCollecting>();
+
+            var origin = GameObject.CreateTemplate(StarDustCollecting.OriginName, collector.Transform);
+            particles(origin, radius * 0.12f, radius * 0.5f, rate: 10, speed: 0.05f, lifetime: 0.35f).SortingOrder = 5;
+
+            var beam = GameObject.CreateTemplate(StarDustCollecting.BeamName, collector.Transform);
+            var line = beam.AddComponent<LineRenderer>();
+            line.Width = MathF.Max(0.12f, radius * 0.22f);
+            line.ColorGradient = Gradient.TwoColors(new Color(0.9f, 0.85f, 1f, 0.95f), dustColor.WithAlpha(0.35f));
+            line.Blend = BlendMode.Additive;
+            line.SortingLayer = SortingLayers.Ships;
+            line.SortingOrder = 3;
+            line.Enabled = false;
+            particles(beam, radius * 0.2f, radius * 0.3f, rate: 12, speed: 0.6f, lifetime: 0.4f).SortingOrder = 4;
+        }
+    }
+
+    private static ParticleSystem particles(GameObject go, float emitterRadius, float size, float rate, float speed, float lifetime)
+    {
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.Sprite = WorldArt.GlowDisc;
+        ps.EmitterRadius = emitterRadius;
+        ps.StartSize = size;
+        ps.EndSizeFactor = 0.3f;
+        ps.Rate = rate;
+        ps.StartSpeed = speed;
+        ps.StartLifetime = lifetime;
+        ps.StartColor = dustColor;
+        ps.ColorOverLife = Gradient.TwoColors(dustColor, dustColor.WithAlpha(0));
+        ps.PlayOnStart = false;
+        ps.Blend = BlendMode.Additive;
+        ps.SortingLayer = SortingLayers.Ships;
+        return ps;
+    }
+
+    private static void addTrainingPulse(GameObject ship, float radius)
+    {
+        var pulse = GameObject.CreateTemplate(TrainingPulseName, ship.Transform);
+        var sr = pulse.AddComponent<SpriteRenderer>();
+        sr.Sprite = WorldArt.HealRadius;
+        sr.Size = new Vector2(radius * 2.8f, radius * 2.8f);
+        sr.Blend = BlendMode.Additive;
+        sr.SortingLayer = SortingLayers.Ships;
+        sr.SortingOrder = -1;
+        sr.Enabled = false;
+        pulse.AddComponent<TrainingPulse>();
+    }
+
+    /// <summary>A soft ring in the owner's colour round the planet, and inside it the arc that runs down during a capture.</summary>
+    public static void DressPlanet(GameObject planet, float radius)
+    {
+        var indicator = GameObject.CreateTemplate("CaptureIndicator", planet.Transform);
+        var sr = indicator.AddComponent<SpriteRenderer>();
+        sr.Sprite = WorldArt.HealRadius;
+        sr.Size = new Vector2(radius * 2.6f, radius * 2.6f);
+        sr.SortingLayer = SortingLayers.Background + 11;
+        sr.Color = new Color(1f, 1f, 1f, 0.25f);
+
+        var progress = GameObject.CreateTemplate("CaptureIndicatorProgress", indicator.Transform);
+        var arc = progress.AddComponent<CaptureArcRenderer>();
+        arc.Sprite = WorldArt.CaptureArc;
+        arc.Size = radius * 2.9f;
+        arc.SortingLayer = SortingLayers.Background + 12;
+        arc.Material = new Material();
+        arc.Material.SetInt(Planet.ArcParameter, 360);
+        progress.SetActive(false);
+    }
+
+    /// <summary>A slow sparkle in the core of a star dust cloud; it shrinks with the cloud.</summary>
+    public static void DressStarDustSource(GameObject source, float radius)
+    {
+        var nucleus = GameObject.CreateTemplate("Nucleus", source.Transform);
+        var ps = particles(nucleus, radius * 0.6f, radius * 0.18f, rate: radius * 3f, speed: 0.15f, lifetime: 1.6f);
+        ps.PlayOnStart = true;
+        ps.SortingLayer = SortingLayers.Background + 21;
+    }
+}
