@@ -1,6 +1,7 @@
 using Armada.Demo;
 using Armada.Engine;
 using Armada.Game;
+using Armada.Game;
 
 namespace Armada;
 
@@ -15,6 +16,7 @@ public static class GameScenes
     {
         scenes.Register(DemoScene.Name, DemoScene.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.Build);
+        scenes.Register(SkirmishScene.Name, SkirmishScene.Build);
         scenes.Register(UnitsSandbox.Name, UnitsSandbox.Build);
     }
 }

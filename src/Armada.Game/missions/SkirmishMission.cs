@@ -1,6 +1,9 @@
 namespace Armada.Game;
 
+/// <summary>The mission of the generated skirmish map.</summary>
 public class SkirmishMission : Mission
 {
+    public override MissionType GetMissionType() => MissionType.Skirmish;
     public override GameType GetGameType() => GameType.Skirmish;
+    public override int GetWinXp() => 50;
 }

@@ -11,4 +11,7 @@ public class PlayerSoul
     public virtual void SetMissionFinished(Mission mission)
     {
     }
+
+    /// <summary>The id most recently added to the finished missions; −1 when none.</summary>
+    public virtual int GetLastMissionId() => -1;
 }

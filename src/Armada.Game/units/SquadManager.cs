@@ -9,4 +9,9 @@ public class SquadManager : Component
     public virtual void OnShipDie(Ship ship)
     {
     }
+
+    /// <summary>Told by the selector after every gesture: the selection and whether the gesture replaced it.</summary>
+    public virtual void OnDragSelectArea(IReadOnlyList<ShipBoid> selected, bool prevDeselected)
+    {
+    }
 }

@@ -83,6 +83,17 @@ internal sealed class ContentEntry
         return v.GetString();
     }
 
+    /// <summary>A text that may be empty or span lines (descriptions, messages).</summary>
+    public string Text(string field)
+    {
+        var v = Get(field);
+        if (v.ValueKind != JsonValueKind.String) throw Fail(field, "expected a text, found " + Describe(v));
+        return v.GetString();
+    }
+
+    /// <summary>Marks an optional field that is absent as read and returns its default.</summary>
+    public T Skip<T>(string field, T fallback) => MarkRead(field, fallback);
+
     /// <summary>An enumeration value by its exact name (numbers are not accepted: names survive renumbering mistakes).</summary>
     public T Enum<T>(string field) where T : struct, Enum
     {

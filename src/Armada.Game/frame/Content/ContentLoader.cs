@@ -13,6 +13,7 @@ public static class ContentLoader
     public const string MarkersFile = "markers.json";
     public const string TeamsFile = "teams.json";
     public const string WeaponsFile = "weapons.json";
+    public const string MissionsFile = "missions.json";
 
     /// <summary>The single templates the registry needs, by their key in the markers file.</summary>
     public static readonly string[] MarkerKeys =
@@ -20,7 +21,7 @@ public static class ContentLoader
 
     private static readonly JsonDocumentOptions jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = false };
 
-    /// <summary>Loads the four content files of <paramref name="folder"/>; errors name the files relative to it.</summary>
+    /// <summary>Loads the content files of <paramref name="folder"/>; errors name the files relative to it.</summary>
     public static GameContent LoadFolder(string folder)
     {
         if (!Directory.Exists(folder)) throw new ContentException(folder, null, null, "the content folder does not exist");
@@ -32,11 +33,14 @@ public static class ContentLoader
         }
         var content = Load(Read(ShipsFile), Read(WorldFile), Read(MarkersFile), Read(TeamsFile));
         WeaponsLoader.ReadWeapons("content/" + WeaponsFile, Read(WeaponsFile), content);
+        content.Missions = ReadMissions("content/" + MissionsFile, Read(MissionsFile));
         return content;
     }
 
-    /// <summary>Loads content given as texts (tests pass inline fixtures); without a weapons text no weapon templates are made.</summary>
-    public static GameContent Load(string shipsJson, string worldJson, string markersJson, string teamsJson, string weaponsJson = null)
+    /// <summary>Loads content given as texts (tests pass inline fixtures); without a weapons text no weapon templates are made,
+    /// without a mission catalogue the content has none.</summary>
+    public static GameContent Load(string shipsJson, string worldJson, string markersJson, string teamsJson, string weaponsJson = null,
+        string missionsJson = null)
     {
         var content = new GameContent();
         ReadShips("content/" + ShipsFile, shipsJson, content);
@@ -44,6 +48,7 @@ public static class ContentLoader
         ReadWorld("content/" + WorldFile, worldJson, content);
         ReadMarkers("content/" + MarkersFile, markersJson, content);
         ReadTeams("content/" + TeamsFile, teamsJson, content);
+        if (missionsJson != null) content.Missions = ReadMissions("content/" + MissionsFile, missionsJson);
         return content;
     }
 
@@ -60,6 +65,9 @@ public static class ContentLoader
             throw new ContentException(file, null, null, "not valid JSON" + where);
         }
     }
+
+    /// <summary>The mission catalogue: chapters, campaign missions and the single missions of the other kinds.</summary>
+    public static MissionsManager ReadMissions(string file, string json) => MissionCatalogueReader.Read(file, Root(file, json));
 
     internal static void ReadShips(string file, string json, GameContent content)
     {

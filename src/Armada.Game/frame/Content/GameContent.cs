@@ -10,4 +10,7 @@ public sealed class GameContent
     public List<BodyTemplateData> StarDustSources { get; } = new();
     public Dictionary<string, MarkerData> Markers { get; } = new();
     public Dictionary<string, List<Team>> TeamLists { get; } = new();
+
+    /// <summary>The mission catalogue; none when the content was loaded without one.</summary>
+    public MissionsManager Missions { get; set; }
 }

@@ -9,8 +9,11 @@ public static class GameContentBoot
     /// </summary>
     public static ObjectsManager Install(string folder)
     {
-        var registry = TemplateFactory.Build(ContentLoader.LoadFolder(folder));
-        GameFrame.__().objectsManager = registry;
+        var content = ContentLoader.LoadFolder(folder);
+        var registry = TemplateFactory.Build(content);
+        var frame = GameFrame.__();
+        frame.objectsManager = registry;
+        if (content.Missions != null) frame.missionsManager = content.Missions;
         return registry;
     }
 }
