@@ -8,7 +8,8 @@ namespace Armada;
 /// <summary>Builds the engine, registers the scenes, and runs either the window or the headless loop.</summary>
 public static class GameRunner
 {
-    public const float HeadlessFrameTime = 1f / 60f;
+    /// <summary>One physics step per frame: the simulation needs no finer frames, and autoplay soaks run faster.</summary>
+    public const float HeadlessFrameTime = 0.02f;
     public const float DefaultHeadlessSeconds = 10f;
 
     public static int Run(RunOptions options)
@@ -38,6 +39,24 @@ public static class GameRunner
             return 1;
         }
 
+        if (options.PlayerFraction != Armada.Game.Fraction.Undefined)
+        {
+            if (options.PlayerFraction is not (Armada.Game.Fraction.Alliance or Armada.Game.Fraction.Republicans))
+            {
+                Console.Error.WriteLine("--player-fraction must be Alliance or Republicans");
+                return 1;
+            }
+            Armada.Game.InGameData.SetPlayerFraction(options.PlayerFraction);
+            Armada.Game.InGameData.SetEnemyFraction(options.PlayerFraction == Armada.Game.Fraction.Alliance
+                ? Armada.Game.Fraction.Republicans : Armada.Game.Fraction.Alliance);
+        }
+        if (options.Autoplay)
+        {
+            // The global frame survives scene changes; made first, it carries the switch into the scene's start-up.
+            context.Scenes.CreateEmpty("Boot");
+            Armada.Game.GameFrame.__().SetAutoplay(true);
+        }
+
         try { context.Scenes.LoadNow(sceneName); }
         catch (Exception e)
         {
@@ -48,6 +67,7 @@ public static class GameRunner
         if (options.Headless)
         {
             if (options.ScreenshotPath != null) Log.Warning("--screenshot needs a window; ignored with --headless");
+            if (options.Autoplay) return RunAutoplay((HeadlessHost)host, options.Seconds ?? DefaultHeadlessSeconds);
             return RunHeadless((HeadlessHost)host, options.Seconds ?? DefaultHeadlessSeconds);
         }
         return new DesktopHost(host, new DesktopHostOptions
@@ -56,6 +76,39 @@ public static class GameRunner
             ScreenshotPath = options.ScreenshotPath,
             StopAfterGameSeconds = options.Seconds,
         }).Run();
+    }
+
+    /// <summary>
+    /// Plays until a team has lost its mother ships or <paramref name="seconds"/> of game time have passed, then prints
+    /// the outcome as one line of JSON on the standard output.
+    /// </summary>
+    public static int RunAutoplay(HeadlessHost host, float seconds)
+    {
+        var clock = host.Context.Clock;
+        var report = new Armada.Game.AutoplayReport();
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        int frames = 0;
+        try
+        {
+            while (clock.Time < seconds - 1e-4f)
+            {
+                host.RunFrame(host.FrameTime);
+                if (++frames % 50 != 0) continue;
+                report.Sample();
+                if (Environment.GetEnvironmentVariable("ARMADA_TRACE") != null && frames % 1500 == 0) Armada.Game.AutoplayTrace.Write();
+                Armada.Game.AutoplayReport.GetWinner(out bool decided);
+                if (decided) break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the frame failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            return 1;
+        }
+        wall.Stop();
+        Console.Out.WriteLine(report.ToJson(clock.Time, wall.Elapsed.TotalSeconds));
+        Console.Out.Flush();
+        return 0;
     }
 
     /// <summary>Runs until <paramref name="seconds"/> of game time have passed; a game paused for good stops at a wall of unscaled time.</summary>

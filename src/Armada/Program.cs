@@ -7,8 +7,10 @@ var seconds = new Option<float?>("--seconds") { Description = "Stop after this m
 var seed = new Option<int>("--seed") { Description = "Seed of the game's random generator", DefaultValueFactory = _ => 1 };
 var screenshot = new Option<string>("--screenshot") { Description = "Save a frame as a PNG file and exit" };
 var fps = new Option<bool>("--fps") { Description = "Show the frame time" };
+var autoplay = new Option<bool>("--autoplay") { Description = "The player's team is played by the computer too; a headless run stops when a team has lost its mother ships and prints one line of JSON" };
+var playerFraction = new Option<Armada.Game.Fraction>("--player-fraction") { Description = "The player's fraction in a skirmish (Alliance or Republicans); the enemy gets the other" };
 
-var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps };
+var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, autoplay, playerFraction };
 root.SetAction(parsed => GameRunner.Run(new RunOptions
 {
     Headless = parsed.GetValue(headless),
@@ -17,5 +19,7 @@ root.SetAction(parsed => GameRunner.Run(new RunOptions
     Seed = parsed.GetValue(seed),
     ScreenshotPath = parsed.GetValue(screenshot),
     ShowFrameTime = parsed.GetValue(fps),
+    Autoplay = parsed.GetValue(autoplay),
+    PlayerFraction = parsed.GetValue(playerFraction),
 }));
 return root.Parse(args).Invoke();
