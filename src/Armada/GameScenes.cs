@@ -1,7 +1,6 @@
 using Armada.Demo;
 using Armada.Engine;
 using Armada.Game;
-using Armada.Game;
 
 namespace Armada;
 
@@ -18,5 +17,7 @@ public static class GameScenes
         scenes.Register(GalleryScene.Name, GalleryScene.Build);
         scenes.Register(SkirmishScene.Name, SkirmishScene.Build);
         scenes.Register(UnitsSandbox.Name, UnitsSandbox.Build);
+        scenes.Register(Armada.Game.BattleSandbox.Name, Armada.Game.BattleSandbox.Build);
+        scenes.Register(Armada.Game.EconomySandbox.Name, Armada.Game.EconomySandbox.Build);
     }
 }

@@ -77,7 +77,7 @@ public static class EconomyTemplates
 
             var beam = GameObject.CreateTemplate(StarDustCollecting.BeamName, collector.Transform);
             var line = beam.AddComponent<LineRenderer>();
-            line.Width = MathF.Max(0.12f, radius * 0.22f);
+            line.Width = MathF.Max(0.16f, radius * 0.34f);
             line.ColorGradient = Gradient.TwoColors(new Color(0.9f, 0.85f, 1f, 0.95f), dustColor.WithAlpha(0.35f));
             line.Blend = BlendMode.Additive;
             line.SortingLayer = SortingLayers.Ships;

@@ -42,7 +42,7 @@ public static class WeaponTemplates
 
     private static GameObject bullet(WeaponTemplateData d, Transform parent)
     {
-        var go = GameObject.CreateTemplate("Bullet." + d.Type, parent);
+        var go = GameObject.CreateTemplate("Bullet." + d.Type);
         var b = go.AddComponent<Bullet>();
         b.hitDamage = d.Damage;
         b.shootForce = d.Speed;
@@ -106,7 +106,7 @@ public static class WeaponTemplates
 
     private static GameObject linedRay(WeaponTemplateData d, Transform parent)
     {
-        var go = GameObject.CreateTemplate("Ray." + d.Type, parent);
+        var go = GameObject.CreateTemplate("Ray." + d.Type);
         var ray = go.AddComponent<LaserRayLined>();
         ray.hitDamage = d.Damage;
         ray.isVertical = true;
@@ -133,7 +133,7 @@ public static class WeaponTemplates
 
     private static GameObject spritedRay(WeaponTemplateData d, Transform parent)
     {
-        var go = GameObject.CreateTemplate("Ray." + d.Type, parent);
+        var go = GameObject.CreateTemplate("Ray." + d.Type);
         var ray = go.AddComponent<LaserRaySprited>();
         ray.hitDamage = d.Damage;
         ray.isVertical = true;
@@ -176,6 +176,9 @@ public static class WeaponTemplates
         sr.SortingLayer = SortingLayers.Fx;
         sr.SortingOrder = 3;
     }
+
+    // Projectile and ray templates stand alone, outside the weapon's tree: a copy of the weapon must not carry a live
+    // copy of its projectile.
 
     /// <summary>The muzzle flash effects, one per flash type, in the family colours.</summary>
     public static FxTemplates[] MuzzleFlashes() =>

@@ -1,0 +1,73 @@
+using Armada.Engine;
+using Armada.Game;
+
+namespace Armada.Game.Tests.Economy;
+
+public class LedgerTests
+{
+    [Fact]
+    public void Accounts_open_with_the_start_values_and_an_exact_balance_is_enough()
+    {
+        using var w = new EconomyWorld(blueStarDust: 100, blueCrew: 20, redStarDust: 40, redCrew: 3);
+        Assert.True(w.StarDust.IsEnough(100, TeamColor.Blue));
+        Assert.False(w.StarDust.IsEnough(100.5f, TeamColor.Blue));
+        Assert.True(w.Crew.IsEnough(20, TeamColor.Blue));
+        Assert.False(w.Crew.IsEnough(21, TeamColor.Blue));
+
+        w.StarDust.Sub(30, TeamColor.Red);
+        w.StarDust.Add(5.5f, TeamColor.Red);
+        w.Crew.Sub(5, TeamColor.Red);
+        Assert.Equal(15.5f, w.StarDust.Get(TeamColor.Red));
+        Assert.Equal(-2, w.Crew.Get(TeamColor.Red)); // no balance test: callers ask IsEnough first
+        Assert.Equal(100f, w.StarDust.Get(TeamColor.Blue));
+        Assert.Throws<KeyNotFoundException>(() => w.StarDust.Get(TeamColor.Green));
+    }
+
+    [Fact]
+    public void A_new_scene_refills_the_accounts_from_its_own_teams()
+    {
+        using var w = new EconomyWorld(blueStarDust: 100, blueCrew: 20);
+        w.StarDust.Sub(60, TeamColor.Blue);
+        w.Crew.Add(7, TeamColor.Red);
+        w.Teams.teams.RemoveAt(1);
+        w.Teams.teams[0].startStarDust = 250;
+        w.StarDust.Init();
+        w.Crew.Init();
+        Assert.Equal(250f, w.StarDust.Get(TeamColor.Blue));
+        Assert.Equal(20, w.Crew.Get(TeamColor.Blue));
+        Assert.Throws<KeyNotFoundException>(() => w.Crew.Get(TeamColor.Red));
+    }
+
+    private sealed class CountingUi : UiManager
+    {
+        public int StarDustRefreshes, CrewRefreshes;
+        public override void UpdateStarDust() => StarDustRefreshes++;
+        public override void UpdateCrew() => CrewRefreshes++;
+    }
+
+    [Fact]
+    public void Only_changes_to_the_players_accounts_refresh_the_counters()
+    {
+        var host = new HeadlessHost();
+        host.Context.Scenes.CreateEmpty("Mission");
+        InGameData.Clear();
+        InGameData.SetGameType(GameType.TestingMission);
+        var frameGo = new GameObject("InGameFrame");
+        frameGo.SetActive(false);
+        frameGo.AddComponent<TeamManager>().teams = GameTestHost.BlueAllianceVsRedRepublicans();
+        var ui = frameGo.AddComponent<CountingUi>();
+        frameGo.AddComponent<InGameFrame>();
+        frameGo.SetActive(true);
+        host.Step();
+        var frame = GameFrame.__();
+
+        frame.GetStarDust().Sub(10, TeamColor.Red);
+        frame.GetCrew().Add(1, TeamColor.Red);
+        Assert.Equal((0, 0), (ui.StarDustRefreshes, ui.CrewRefreshes));
+        frame.GetStarDust().Add(10, TeamColor.Blue);
+        frame.GetStarDust().Sub(5, TeamColor.Blue);
+        frame.GetCrew().Sub(1, TeamColor.Blue);
+        Assert.Equal((2, 1), (ui.StarDustRefreshes, ui.CrewRefreshes));
+        EngineContext.ClearCurrent();
+    }
+}
