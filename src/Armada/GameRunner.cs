@@ -95,7 +95,6 @@ public static class GameRunner
                 host.RunFrame(host.FrameTime);
                 if (++frames % 50 != 0) continue;
                 report.Sample();
-                if (Environment.GetEnvironmentVariable("ARMADA_TRACE") != null && frames % 1500 == 0) Armada.Game.AutoplayTrace.Write();
                 Armada.Game.AutoplayReport.GetWinner(out bool decided);
                 if (decided) break;
             }
