@@ -90,12 +90,15 @@ public class StrategyPatternManager
     }
 
     /// <summary>The ages above the first that the player has opened, capped by the mission's settings.</summary>
-    public static List<TechnologyAge> AgesToResearch(PatternSettings settings)
+    public static List<TechnologyAge> AgesToResearch(PatternSettings settings) => AgesToResearch(settings, PlayerSoul.__().GetLevel());
+
+    /// <summary>The ages above the first that a player of <paramref name="playerLevel"/> has opened, capped by the settings.</summary>
+    public static List<TechnologyAge> AgesToResearch(PatternSettings settings, int playerLevel)
     {
         var ages = new List<TechnologyAge>();
         foreach (var age in TechnologyAgeHelper.GetAll())
         {
-            if (age == Config.defTechnologyAge || !IsTechnologyAgeAvailable(age)) continue;
+            if (age == Config.defTechnologyAge || !IsTechnologyAgeAvailable(age, playerLevel)) continue;
             if (settings != null && settings.maxTechnologyAge != TechnologyAge.Undefined && age > settings.maxTechnologyAge) continue;
             ages.Add(age);
         }
@@ -103,8 +106,8 @@ public class StrategyPatternManager
     }
 
     /// <summary>Whether the player's level has opened the age.</summary>
-    public static bool IsTechnologyAgeAvailable(TechnologyAge age) =>
-        !ageLevels.TryGetValue(age, out int level) || PlayerSoul.__().GetLevel() >= level;
+    public static bool IsTechnologyAgeAvailable(TechnologyAge age, int playerLevel) =>
+        !ageLevels.TryGetValue(age, out int level) || playerLevel >= level;
 
     /// <summary>The standard pattern for the set of ship types <paramref name="set"/> and the ages <paramref name="ages"/>.</summary>
     public static Pattern BuildStandard(IReadOnlyList<ShipType> set, IReadOnlyList<TechnologyAge> ages)

@@ -27,6 +27,13 @@ internal sealed class AiWorld : IDisposable
 
     public Ship Ship(ShipType type, float x, float y, TeamColor team = TeamColor.Red) => W.Ship(type, x, y, team);
 
+    /// <summary>Frames of the Red controller and the engine for <paramref name="seconds"/> of game time.</summary>
+    public void ThinkSeconds(float seconds)
+    {
+        float end = W.Test.Host.Context.Clock.Time + seconds;
+        while (W.Test.Host.Context.Clock.Time < end) Think();
+    }
+
     /// <summary>One frame of the Red controller followed by one engine frame.</summary>
     public void Think(int frames = 1)
     {
