@@ -174,17 +174,20 @@ public class BaseGlobalAI
         return value;
     }
 
-    private static Metrics metrics() => GameFrame.__().GetMetrics();
+    // Scenes built without a metrics component (sandboxes) still get measured.
+    private DegreeOfThreat ownDegreeOfThreat;
+    private ResourcesGainSpeed ownResourcesGainSpeed;
 
-    public float GetDegreeOfThreatCache() => cached(degreeOfThreat, () => metrics().GetDegreeOfThreat().Get(teamColor, DOTType.All));
+    private DegreeOfThreat threat() => GameFrame.__().GetMetrics() is { } m ? m.GetDegreeOfThreat() : ownDegreeOfThreat ??= new DegreeOfThreat();
+    private ResourcesGainSpeed gain() =>
+        GameFrame.__().GetMetrics() is { } m ? m.GetResourcesGainSpeed() : ownResourcesGainSpeed ??= new ResourcesGainSpeed();
+
+    public float GetDegreeOfThreatCache() => cached(degreeOfThreat, () => threat().Get(teamColor, DOTType.All));
     public float GetDegreeOfThreatReadyToFightCache() =>
-        cached(degreeOfThreatReadyToFight, () => metrics().GetDegreeOfThreat().Get(teamColor, DOTType.SpawnedAndInProcess));
-    public float GetRgsStarDustCache() =>
-        cached(rgsStarDust, () => metrics().GetResourcesGainSpeed().GetForStarDust(teamColor, RgsCheckInclude.SpawnQueue));
-    public float GetRgsCrewTrainCache() =>
-        cached(rgsCrewTrain, () => metrics().GetResourcesGainSpeed().GetForCrewTrain(teamColor, RgsCheckInclude.SpawnQueue));
-    public float GetRgsCrewDeliveryCache() =>
-        cached(rgsCrewDelivery, () => metrics().GetResourcesGainSpeed().GetForCrewDelivery(teamColor, RgsCheckInclude.SpawnQueue));
+        cached(degreeOfThreatReadyToFight, () => threat().Get(teamColor, DOTType.SpawnedAndInProcess));
+    public float GetRgsStarDustCache() => cached(rgsStarDust, () => gain().GetForStarDust(teamColor, RgsCheckInclude.SpawnQueue));
+    public float GetRgsCrewTrainCache() => cached(rgsCrewTrain, () => gain().GetForCrewTrain(teamColor, RgsCheckInclude.SpawnQueue));
+    public float GetRgsCrewDeliveryCache() => cached(rgsCrewDelivery, () => gain().GetForCrewDelivery(teamColor, RgsCheckInclude.SpawnQueue));
 
     public void FlushDegreeOfThreat()
     {

@@ -13,6 +13,7 @@ public class ReactiveControlAI : AILevel
     protected Dictionary<int, float> shipIdCheckTime = new();
     protected float shipCheckTime = 1f;
     protected Vector3 currentReacivePos;
+    private DangerInArea danger;
 
     public ReactiveControlAI(BaseGlobalAI globalAi)
     {
@@ -31,7 +32,7 @@ public class ReactiveControlAI : AILevel
     private void react(Ship ship)
     {
         currentReacivePos = ship.Transform.Position;
-        var enemies = GameFrame.__().GetMetrics().GetDangerInArea().GetEnemies(teamColor, currentReacivePos.XY(), Config.checkDangerInAreaRadius);
+        var enemies = (GameFrame.__().GetMetrics()?.GetDangerInArea() ?? (danger ??= new DangerInArea())).GetEnemies(teamColor, currentReacivePos.XY(), Config.checkDangerInAreaRadius);
         var military = globalAi.GetMilitary();
         var from = currentReacivePos;
         var sorted = military.OrderBy(m => Vector3.DistanceSquared(m.Transform.Position, from)).ToList();

@@ -35,6 +35,8 @@ public abstract class SpawnStep : Step
         var destiny = push == PushShipType.Military ? ShipDestiny.Military : ShipDestiny.Peaceful;
         var frame = GameFrame.__();
         availableShips = frame.GetSpawnManager().GetAvailableShipsForSpawn(teamColor, globalAi.GetFraction(), spawner.GetTechnologyAge(), destiny);
+        // Entries without a template in this age have no values and cannot be built.
+        availableShips.RemoveAll(s => s.GetTechnologyAge() == TechnologyAge.Undefined);
         Metrics.FilterPushShipType(push, destiny, availableShips);
         if (push == PushShipType.Military && availableShips.Count > 1) dropTooSlowToAfford();
         if (availableShips.Count == 0) return;
