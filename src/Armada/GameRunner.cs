@@ -70,6 +70,24 @@ public static class GameRunner
             }
         }
 
+        if (options.PlayerFraction != Armada.Game.Fraction.Undefined)
+        {
+            if (options.PlayerFraction is not (Armada.Game.Fraction.Alliance or Armada.Game.Fraction.Republicans))
+            {
+                Console.Error.WriteLine("--player-fraction must be Alliance or Republicans");
+                return 1;
+            }
+            Armada.Game.InGameData.SetPlayerFraction(options.PlayerFraction);
+            Armada.Game.InGameData.SetEnemyFraction(options.PlayerFraction == Armada.Game.Fraction.Alliance
+                ? Armada.Game.Fraction.Republicans : Armada.Game.Fraction.Alliance);
+        }
+        if (options.Autoplay)
+        {
+            // The global frame survives scene changes; made first, it carries the switch into the scene's start-up.
+            context.Scenes.CreateEmpty("Boot");
+            Armada.Game.GameFrame.__().SetAutoplay(true);
+        }
+
         try { context.Scenes.LoadNow(sceneName); }
         catch (Exception e)
         {
@@ -83,6 +101,7 @@ public static class GameRunner
             if (options.ShowFrameTime) Log.Warning("--fps needs a window; ignored with --headless");
             var headless = (HeadlessHost)host;
             if (script != null) playScript(headless, script, headless.Input, null);
+            if (options.Autoplay) return RunAutoplay(headless, options.Seconds ?? DefaultHeadlessSeconds);
             return RunHeadless(headless, options.Seconds ?? DefaultHeadlessSeconds);
         }
         var desktop = new DesktopHost(host, new DesktopHostOptions
@@ -126,6 +145,38 @@ public static class GameRunner
             if (mixed != null) mixed.ScriptOwnsPointer = player.MovedPointer;
             if (player.QuitRequested) context.Services.TryGet<AppInfo>()?.Quit();
         };
+    }
+
+    /// <summary>
+    /// Plays until a team has lost its mother ships or <paramref name="seconds"/> of game time have passed, then prints
+    /// the outcome as one line of JSON on the standard output.
+    /// </summary>
+    public static int RunAutoplay(HeadlessHost host, float seconds)
+    {
+        var clock = host.Context.Clock;
+        var report = new Armada.Game.AutoplayReport();
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        int frames = 0;
+        try
+        {
+            while (clock.Time < seconds - 1e-4f)
+            {
+                host.RunFrame(host.FrameTime);
+                if (++frames % 50 != 0) continue;
+                report.Sample();
+                Armada.Game.AutoplayReport.GetWinner(out bool decided);
+                if (decided) break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the frame failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            return 1;
+        }
+        wall.Stop();
+        Console.Out.WriteLine(report.ToJson(clock.Time, wall.Elapsed.TotalSeconds));
+        Console.Out.Flush();
+        return 0;
     }
 
     /// <summary>Runs until <paramref name="seconds"/> of game time have passed; a game paused for good stops at a wall of unscaled time.</summary>

@@ -8,8 +8,10 @@ var seed = new Option<int>("--seed") { Description = "Seed of the game's random 
 var screenshot = new Option<string>("--screenshot") { Description = "Save a frame as a PNG file and exit" };
 var fps = new Option<bool>("--fps") { Description = "Show the frame time" };
 var script = new Option<string>("--script") { Description = "Play the timed input events of this file (see the README)" };
+var autoplay = new Option<bool>("--autoplay") { Description = "The player's team is played by the computer too; a headless run stops when a team has lost its mother ships and prints one line of JSON" };
+var playerFraction = new Option<Armada.Game.Fraction>("--player-fraction") { Description = "The player's fraction in a skirmish (Alliance or Republicans); the enemy gets the other" };
 
-var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, script };
+var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, script, autoplay, playerFraction };
 root.SetAction(parsed => GameRunner.Run(new RunOptions
 {
     Headless = parsed.GetValue(headless),
@@ -19,6 +21,8 @@ root.SetAction(parsed => GameRunner.Run(new RunOptions
     ScreenshotPath = parsed.GetValue(screenshot),
     ShowFrameTime = parsed.GetValue(fps),
     ScriptPath = parsed.GetValue(script),
+    Autoplay = parsed.GetValue(autoplay),
+    PlayerFraction = parsed.GetValue(playerFraction),
 }));
 var parsed = root.Parse(args);
 return CommandLineValues.ReportErrors(parsed, Console.Error) ? parsed.Invoke() : 1;

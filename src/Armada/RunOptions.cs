@@ -10,4 +10,6 @@ public sealed class RunOptions
     public string ScreenshotPath;
     public bool ShowFrameTime;
     public string ScriptPath;
+    public bool Autoplay;
+    public Armada.Game.Fraction PlayerFraction = Armada.Game.Fraction.Undefined;
 }
