@@ -45,10 +45,8 @@ public sealed class DesktopHost
             if (ok) Log.Info($"screenshot saved to {path}");
         };
 
-        // With a stop time the screenshot shows the run's last moment; without one it is taken after a short warm-up.
-        bool screenshotAtStop = options.ScreenshotPath != null && options.StopAfterGameSeconds != null;
-        bool screenshotRequested = false;
         long frame = 0;
+        bool screenshotRequested = false;
         int exitCode = 0;
         while (!window.ShouldClose)
         {
@@ -57,8 +55,15 @@ public sealed class DesktopHost
             context.ScreenHeight = window.Height;
             float dt = Math.Clamp(R.GetFrameTime(), 0f, options.MaxFrameTime);
             readout?.Add(R.GetFrameTime());
-            if (options.ScreenshotPath != null && !screenshotAtStop && frame == Math.Max(0, options.ScreenshotAfterFrames))
+            // With a stop time the picture is of the frame that reaches it, otherwise of a fixed early frame.
+            bool shootNow = options.StopAfterGameSeconds is { } shotAt
+                ? context.Clock.Time >= shotAt && frame > 0
+                : frame == Math.Max(0, options.ScreenshotAfterFrames);
+            if (options.ScreenshotPath != null && shootNow && !screenshotRequested)
+            {
                 backend.SaveScreenshot(options.ScreenshotPath);
+                screenshotRequested = true;
+            }
             drawn = false;
             try { engine.RunFrame(dt); }
             catch (Exception e)
@@ -70,13 +75,7 @@ public sealed class DesktopHost
             if (!drawn) Drawer.Draw(backend, null); // no scene yet: still present a frame so the window stays alive
             frame++;
             if (screenshotWritten) { exitCode = screenshotOk ? 0 : 1; break; }
-            if (options.StopAfterGameSeconds is { } limit && context.Clock.Time >= limit)
-            {
-                if (!screenshotAtStop || screenshotRequested) break;
-                // One more frame draws the moment the time ran out and saves it; the saved screenshot ends the run.
-                backend.SaveScreenshot(options.ScreenshotPath);
-                screenshotRequested = true;
-            }
+            if (options.StopAfterGameSeconds is { } limit && context.Clock.Time >= limit && options.ScreenshotPath == null) break;
             if (context.Services.TryGet<AppInfo>()?.QuitRequested == true) break;
         }
         engine.Draw = null;

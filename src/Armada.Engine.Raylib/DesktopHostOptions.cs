@@ -10,10 +10,7 @@ public sealed class DesktopHostOptions
     /// <summary>Shows the frame-time readout.</summary>
     public bool ShowFrameTime;
 
-    /// <summary>
-    /// Saves a PNG and closes: at <see cref="StopAfterGameSeconds"/> when that is set, else after
-    /// <see cref="ScreenshotAfterFrames"/> frames.
-    /// </summary>
+    /// <summary>Saves a PNG and closes: once <see cref="StopAfterGameSeconds"/> of game time have passed when that is set, else after <see cref="ScreenshotAfterFrames"/> frames.</summary>
     public string ScreenshotPath;
     public int ScreenshotAfterFrames = 90;
 

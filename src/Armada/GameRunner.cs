@@ -2,14 +2,20 @@ using Armada.Engine;
 using Armada.Engine.Raylib;
 using Armada.Engine.Raylib.Audio;
 using Armada.Engine.Services;
+using Armada.Engine.Input;
+using Armada.Scripting;
 
 namespace Armada;
 
 /// <summary>Builds the engine, registers the scenes, and runs either the window or the headless loop.</summary>
 public static class GameRunner
 {
-    public const float HeadlessFrameTime = 1f / 60f;
+    /// <summary>One physics step per frame: the simulation needs no finer frames, and autoplay soaks run faster.</summary>
+    public const float HeadlessFrameTime = 0.02f;
     public const float DefaultHeadlessSeconds = 10f;
+
+    /// <summary>Game time is a float: far beyond this a 0.02 s frame no longer moves the clock and a run would never end.</summary>
+    public const float MaxSeconds = 100_000f;
 
     public static int Run(RunOptions options)
     {
@@ -22,6 +28,16 @@ public static class GameRunner
             audio: options.Headless ? null : new RaylibAudioBackend(),
             logToFile: !options.Headless);
         GameScenes.Register(context.Scenes);
+
+        // Broken content stops start-up here, with the message naming the file, the entry and the field, before any
+        // scene is built or any texture painted.
+        try { Armada.Game.ContentLoader.LoadFolder(Armada.Game.ContentFolder.Path); }
+        catch (Armada.Game.ContentException e)
+        {
+            Console.Error.WriteLine("the game content is broken: " + e.Message);
+            return 2;
+        }
+
         // Paint every texture up front, across all cores, so no scene stalls the first time it shows a ship.
         Armada.Game.GameArt.WarmUp();
 
@@ -37,6 +53,40 @@ public static class GameRunner
             Console.Error.WriteLine("--seconds must be zero or more");
             return 1;
         }
+        if (options.Seconds > MaxSeconds)
+        {
+            Console.Error.WriteLine($"--seconds must be at most {MaxSeconds:0}");
+            return 1;
+        }
+
+        InputScript script = null;
+        if (options.ScriptPath != null)
+        {
+            try { script = InputScript.Load(options.ScriptPath); }
+            catch (FormatException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 1;
+            }
+        }
+
+        if (options.PlayerFraction != Armada.Game.Fraction.Undefined)
+        {
+            if (options.PlayerFraction is not (Armada.Game.Fraction.Alliance or Armada.Game.Fraction.Republicans))
+            {
+                Console.Error.WriteLine("--player-fraction must be Alliance or Republicans");
+                return 1;
+            }
+            Armada.Game.InGameData.SetPlayerFraction(options.PlayerFraction);
+            Armada.Game.InGameData.SetEnemyFraction(options.PlayerFraction == Armada.Game.Fraction.Alliance
+                ? Armada.Game.Fraction.Republicans : Armada.Game.Fraction.Alliance);
+        }
+        if (options.Autoplay)
+        {
+            // The global frame survives scene changes; made first, it carries the switch into the scene's start-up.
+            context.Scenes.CreateEmpty("Boot");
+            Armada.Game.GameFrame.__().SetAutoplay(true);
+        }
 
         try { context.Scenes.LoadNow(sceneName); }
         catch (Exception e)
@@ -48,14 +98,85 @@ public static class GameRunner
         if (options.Headless)
         {
             if (options.ScreenshotPath != null) Log.Warning("--screenshot needs a window; ignored with --headless");
-            return RunHeadless((HeadlessHost)host, options.Seconds ?? DefaultHeadlessSeconds);
+            if (options.ShowFrameTime) Log.Warning("--fps needs a window; ignored with --headless");
+            var headless = (HeadlessHost)host;
+            if (script != null) playScript(headless, script, headless.Input, null);
+            if (options.Autoplay) return RunAutoplay(headless, options.Seconds ?? DefaultHeadlessSeconds);
+            return RunHeadless(headless, options.Seconds ?? DefaultHeadlessSeconds);
         }
-        return new DesktopHost(host, new DesktopHostOptions
+        var desktop = new DesktopHost(host, new DesktopHostOptions
         {
             ShowFrameTime = options.ShowFrameTime,
             ScreenshotPath = options.ScreenshotPath,
             StopAfterGameSeconds = options.Seconds,
-        }).Run();
+        });
+        if (script != null) playScript(host, script, new ScriptedInput(), desktop);
+        return desktop.Run();
+    }
+
+    /// <summary>
+    /// Plays <paramref name="script"/> after every frame. In the window the script's input joins the window's devices
+    /// and its screenshots are taken by the frame drawer; both are hooked after the first frame, once the window has
+    /// installed its own input and readout.
+    /// </summary>
+    private static void playScript(EngineHost host, InputScript script, ScriptedInput input, DesktopHost desktop)
+    {
+        var player = new InputScriptPlayer(script, input);
+        MixedInputSource mixed = null;
+        string pendingShot = null;
+        if (desktop != null) player.ScreenshotRequested += path => pendingShot = path;
+        host.FrameEnded += () =>
+        {
+            var context = host.Context;
+            if (desktop != null && mixed == null)
+            {
+                mixed = new MixedInputSource(context.Input.Source, input);
+                context.Input.Source = mixed;
+                var after = desktop.Drawer.AfterOverlays;
+                desktop.Drawer.AfterOverlays = backend =>
+                {
+                    after?.Invoke(backend);
+                    if (pendingShot == null) return;
+                    backend.SaveScreenshot(pendingShot);
+                    pendingShot = null;
+                };
+            }
+            player.Advance(context.Clock.Time);
+            if (mixed != null) mixed.ScriptOwnsPointer = player.MovedPointer;
+            if (player.QuitRequested) context.Services.TryGet<AppInfo>()?.Quit();
+        };
+    }
+
+    /// <summary>
+    /// Plays until a team has lost its mother ships or <paramref name="seconds"/> of game time have passed, then prints
+    /// the outcome as one line of JSON on the standard output.
+    /// </summary>
+    public static int RunAutoplay(HeadlessHost host, float seconds)
+    {
+        var clock = host.Context.Clock;
+        var report = new Armada.Game.AutoplayReport();
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        int frames = 0;
+        try
+        {
+            while (clock.Time < seconds - 1e-4f)
+            {
+                host.RunFrame(host.FrameTime);
+                if (++frames % 50 != 0) continue;
+                report.Sample();
+                Armada.Game.AutoplayReport.GetWinner(out bool decided);
+                if (decided) break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the frame failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            return 1;
+        }
+        wall.Stop();
+        Console.Out.WriteLine(report.ToJson(clock.Time, wall.Elapsed.TotalSeconds));
+        Console.Out.Flush();
+        return 0;
     }
 
     /// <summary>Runs until <paramref name="seconds"/> of game time have passed; a game paused for good stops at a wall of unscaled time.</summary>
@@ -65,9 +186,11 @@ public static class GameRunner
         float unscaledLimit = seconds * 10f + 60f;
         try
         {
-            while (clock.Time < seconds - 1e-4f)
+            // Half a frame of slack: the float clock drifts by more than a hair over thousands of frames.
+            while (clock.Time < seconds - host.FrameTime * 0.5f)
             {
                 host.RunFrame(host.FrameTime);
+                if (host.Context.Services.TryGet<AppInfo>()?.QuitRequested == true) break;
                 if (clock.UnscaledTime >= unscaledLimit)
                 {
                     Log.Warning($"game time stood at {clock.Time:0.00} s after {clock.UnscaledTime:0} s of frames (paused?); stopping");

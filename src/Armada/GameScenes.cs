@@ -6,18 +6,17 @@ namespace Armada;
 
 /// <summary>
 /// The one place where the game's scenes are registered with the engine. The first scene registered is the one a
-/// plain start opens. Until the game's own scenes exist this registers the demonstration scene; the game replaces
-/// the body with its registration call.
+/// plain start opens: the skirmish, until the main menu exists.
 /// </summary>
 public static class GameScenes
 {
     public static void Register(SceneManager scenes)
     {
-        scenes.Register(DemoScene.Name, DemoScene.Build);
-        scenes.Register(GalleryScene.Name, GalleryScene.Build);
         scenes.Register(SkirmishScene.Name, SkirmishScene.Build);
+        scenes.Register(GalleryScene.Name, GalleryScene.Build);
         scenes.Register(UnitsSandbox.Name, UnitsSandbox.Build);
         scenes.Register(BattleSandbox.Name, BattleSandbox.Build);
         scenes.Register(EconomySandbox.Name, EconomySandbox.Build);
+        scenes.Register(DemoScene.Name, DemoScene.Build);
     }
 }

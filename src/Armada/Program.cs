@@ -3,12 +3,15 @@ using Armada;
 
 var headless = new Option<bool>("--headless") { Description = "Run without a window, as fast as possible, with a fixed frame time" };
 var scene = new Option<string>("--scene") { Description = "Start in the scene of this name (default: the first registered scene)" };
-var seconds = new Option<float?>("--seconds") { Description = "Stop after this many seconds of game time (headless default: 10)" };
-var seed = new Option<int>("--seed") { Description = "Seed of the game's random generator", DefaultValueFactory = _ => 1 };
+var seconds = new Option<float?>("--seconds") { Description = "Stop after this many seconds of game time (headless default: 10)", CustomParser = CommandLineValues.Seconds };
+var seed = new Option<int>("--seed") { Description = "Seed of the game's random generator", DefaultValueFactory = _ => 1, CustomParser = CommandLineValues.Seed };
 var screenshot = new Option<string>("--screenshot") { Description = "Save a frame as a PNG file and exit" };
 var fps = new Option<bool>("--fps") { Description = "Show the frame time" };
+var script = new Option<string>("--script") { Description = "Play the timed input events of this file (see the README)" };
+var autoplay = new Option<bool>("--autoplay") { Description = "The player's team is played by the computer too; a headless run stops when a team has lost its mother ships and prints one line of JSON" };
+var playerFraction = new Option<Armada.Game.Fraction>("--player-fraction") { Description = "The player's fraction in a skirmish (Alliance or Republicans); the enemy gets the other" };
 
-var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps };
+var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, script, autoplay, playerFraction };
 root.SetAction(parsed => GameRunner.Run(new RunOptions
 {
     Headless = parsed.GetValue(headless),
@@ -17,5 +20,9 @@ root.SetAction(parsed => GameRunner.Run(new RunOptions
     Seed = parsed.GetValue(seed),
     ScreenshotPath = parsed.GetValue(screenshot),
     ShowFrameTime = parsed.GetValue(fps),
+    ScriptPath = parsed.GetValue(script),
+    Autoplay = parsed.GetValue(autoplay),
+    PlayerFraction = parsed.GetValue(playerFraction),
 }));
-return root.Parse(args).Invoke();
+var parsed = root.Parse(args);
+return CommandLineValues.ReportErrors(parsed, Console.Error) ? parsed.Invoke() : 1;

@@ -9,4 +9,7 @@ public sealed class RunOptions
     public int Seed = 1;
     public string ScreenshotPath;
     public bool ShowFrameTime;
+    public string ScriptPath;
+    public bool Autoplay;
+    public Armada.Game.Fraction PlayerFraction = Armada.Game.Fraction.Undefined;
 }

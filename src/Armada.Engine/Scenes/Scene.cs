@@ -247,26 +247,47 @@ public sealed class Scene
         listsDirty = true;
     }
 
-    /// <summary>Tears the whole scene down, keeping objects that survive scene changes for <paramref name="next"/>.</summary>
-    internal void Unload(Scene next)
+    /// <summary>
+    /// Tears the whole scene down and returns the roots that survive scene changes, already taken out of this scene,
+    /// for <paramref name="next"/> to adopt. Objects that destroy hooks make during the teardown are made in this
+    /// scene (the manager points new objects here) and go with it.
+    /// </summary>
+    internal IReadOnlyList<GameObject> Unload(Scene next)
     {
         IsUnloading = true;
-        foreach (var root in roots.ToArray())
+        var survivors = new List<GameObject>();
+        for (int pass = 0; ; pass++)
         {
-            if (root.SurvivesSceneChange && next != null) MoveTo(root, next);
-            else if (!root.IsDestroyed) { root.MarkDestroyRequestedTree(); DestroyTree(root, detach: true); }
+            bool destroyedAny = false;
+            foreach (var root in roots.ToArray())
+            {
+                if (root.SurvivesSceneChange && next != null && root.IsAlive)
+                {
+                    if (!survivors.Contains(root)) survivors.Add(root);
+                    continue;
+                }
+                if (root.IsDestroyed) continue;
+                destroyedAny = true;
+                root.MarkDestroyRequestedTree();
+                DestroyTree(root, detach: true);
+            }
+            FlushDestroyed();
+            if (!destroyedAny) break;
+            if (pass == 100)
+            {
+                Log.Error($"scene '{Name}': destroy hooks kept making new objects while the scene was torn down; {roots.Count} roots were dropped");
+                break;
+            }
         }
-        FlushDestroyed();
+        foreach (var root in survivors)
+        {
+            roots.Remove(root);
+            RemoveTreeFromLists(root);
+        }
         foreach (var s in systemOrder) s.Detach();
         systems.Clear();
         systemOrder.Clear();
-    }
-
-    private void MoveTo(GameObject root, Scene next)
-    {
-        roots.Remove(root);
-        RemoveTreeFromLists(root);
-        next.AdoptSurvivor(root);
+        return survivors;
     }
 
     private void RemoveTreeFromLists(GameObject go)
@@ -280,7 +301,7 @@ public sealed class Scene
         foreach (var child in go.Transform.Children) RemoveTreeFromLists(child.GameObject);
     }
 
-    private void AdoptSurvivor(GameObject root)
+    internal void AdoptSurvivor(GameObject root)
     {
         AdoptRecursive(root);
         AddRoot(root);
@@ -325,6 +346,7 @@ public sealed class Scene
     public GameObject Find(string path)
     {
         var parts = path.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return null;
         foreach (var r in roots)
             if (r.IsAlive && r.Name == parts[0])
                 return parts.Length == 1 ? r : r.Find(parts[1]);
@@ -335,6 +357,7 @@ public sealed class Scene
     public GameObject Require(string path)
     {
         var parts = path.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) throw new ArgumentException($"scene path '{path}' names no object", nameof(path));
         foreach (var r in roots)
             if (r.IsAlive && r.Name == parts[0])
                 return parts.Length == 1 ? r : r.Require(parts[1]);

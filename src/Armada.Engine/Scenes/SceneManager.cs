@@ -7,41 +7,57 @@ namespace Armada.Engine;
 public sealed class SceneManager
 {
     private readonly Dictionary<string, Func<Scene, IEnumerable<float>>> builders = new();
+    private readonly List<string> names = new();
     private readonly EngineContext context;
     private SceneLoad pending;
     private IEnumerator<float> building;
     private Scene buildingScene;
 
+    /// <summary>The scene whose builder is running right now; between the steps of a staged build the old scene runs on its own.</summary>
+    private Scene constructing;
+
+    /// <summary>The scene being torn down; what its destroy hooks make goes with it instead of into the next scene.</summary>
+    private Scene dying;
+
     internal SceneManager(EngineContext context) { this.context = context; }
 
     public Scene Active { get; private set; }
 
-    /// <summary>The scene new objects join: the one being built during a load, otherwise the active one.</summary>
-    public Scene Target => buildingScene ?? Active;
+    /// <summary>The scene new objects join: the one whose builder runs (or that is being torn down), otherwise the active one.</summary>
+    public Scene Target => dying ?? constructing ?? Active;
 
     /// <summary>The load in progress, if any.</summary>
     public SceneLoad Pending => pending;
     public string ActiveName => Active?.Name;
-    public IEnumerable<string> Names => builders.Keys;
+    /// <summary>The registered scene names in the order they were registered (the first is the one a plain start opens).</summary>
+    public IReadOnlyList<string> Names => names;
 
     /// <summary>Raised after a new scene was built and before its first frame.</summary>
     public event Action<Scene> Loaded;
 
     /// <summary>Registers a builder that makes the scene's objects in one go.</summary>
     public void Register(string name, Action<Scene> build) =>
-        builders[name] = s => { build(s); return Array.Empty<float>(); };
+        Add(name, s => { build(s); return Array.Empty<float>(); });
 
     /// <summary>Registers a builder that yields its progress (0..1) while it builds over several frames.</summary>
-    public void RegisterStaged(string name, Func<Scene, IEnumerable<float>> build) => builders[name] = build;
+    public void RegisterStaged(string name, Func<Scene, IEnumerable<float>> build) => Add(name, build);
+
+    private void Add(string name, Func<Scene, IEnumerable<float>> build)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(build);
+        if (!builders.ContainsKey(name)) names.Add(name);
+        builders[name] = build;
+    }
 
     public bool Has(string name) => builders.ContainsKey(name);
 
     /// <summary>Starts loading <paramref name="name"/>; the switch happens over the next frames.</summary>
     public SceneLoad LoadAsync(string name)
     {
-        if (!builders.ContainsKey(name)) throw new KeyNotFoundException($"no scene is named '{name}' (known: {string.Join(", ", builders.Keys)})");
+        if (!builders.ContainsKey(name)) throw new KeyNotFoundException($"no scene is named '{name}' (known: {string.Join(", ", names)})");
+        if (pending != null) Abandon($"replaced by the load of '{name}'", null);
         pending = new SceneLoad(name);
-        building = null;
         return pending;
     }
 
@@ -52,6 +68,7 @@ public sealed class SceneManager
     {
         var op = LoadAsync(name);
         while (!op.IsDone) Poll();
+        if (op.Exception != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(op.Exception);
         return Active;
     }
 
@@ -65,15 +82,28 @@ public sealed class SceneManager
     internal void Poll()
     {
         if (pending == null) return;
-        if (building == null)
-        {
-            buildingScene = new Scene(pending.Name) { RethrowHookExceptions = context.RethrowHookExceptions };
-            pending.Progress = 0.05f;
-            building = builders[pending.Name](buildingScene).GetEnumerator();
-        }
         bool more;
-        try { more = building.MoveNext(); }
-        catch { buildingScene = null; building = null; pending = null; throw; }
+        constructing = buildingScene;
+        try
+        {
+            if (building == null)
+            {
+                constructing = buildingScene = new Scene(pending.Name) { RethrowHookExceptions = context.RethrowHookExceptions };
+                pending.Progress = 0.05f;
+                building = builders[pending.Name](buildingScene).GetEnumerator();
+            }
+            more = building.MoveNext();
+        }
+        catch (Exception e)
+        {
+            constructing = null;
+            var name = pending.Name;
+            Abandon($"the scene '{name}' could not be built: {e.GetType().Name}: {e.Message}", e);
+            if (context.RethrowHookExceptions) throw;
+            Log.Error($"the scene '{name}' could not be built, so '{ActiveName ?? "nothing"}' stays: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            return;
+        }
+        finally { constructing = null; }
         if (more)
         {
             pending.Progress = 0.05f + 0.9f * Math.Clamp(building.Current, 0f, 1f);
@@ -85,21 +115,44 @@ public sealed class SceneManager
         building = null;
         var next = buildingScene;
         buildingScene = null;
-        SwitchTo(next);
-        pending.Progress = 1f;
-        pending.IsDone = true;
+        var done = pending;
         pending = null;
+        SwitchTo(next);
+        done.Progress = 1f;
+        done.IsDone = true;
         Loaded?.Invoke(next);
+    }
+
+    /// <summary>Ends the pending load without switching: its half-built scene is torn down and the load says why.</summary>
+    private void Abandon(string why, Exception cause)
+    {
+        var load = pending;
+        var half = buildingScene;
+        var steps = building;
+        pending = null;
+        building = null;
+        buildingScene = null;
+        try { steps?.Dispose(); } catch (Exception e) { Log.Warning($"the builder of '{load.Name}' failed while it was stopped: {e.Message}"); }
+        if (half != null) TearDown(half, null);
+        load.Error = why;
+        load.Exception = cause;
+        load.IsDone = true;
     }
 
     private void SwitchTo(Scene next)
     {
         var old = Active;
         Active = next;
-        if (old != null)
-        {
-            old.Unload(next);
-            context.Scheduler.Clear(owner => owner is Component c && c.IsAlive && c.GameObject.Scene == next);
-        }
+        if (old == null) return;
+        var survivors = TearDown(old, next);
+        foreach (var root in survivors) next.AdoptSurvivor(root);
+        context.Scheduler.Clear(owner => owner is Component c && c.IsAlive && c.GameObject.Scene == next);
+    }
+
+    private IReadOnlyList<GameObject> TearDown(Scene scene, Scene next)
+    {
+        dying = scene;
+        try { return scene.Unload(next); }
+        finally { dying = null; }
     }
 }

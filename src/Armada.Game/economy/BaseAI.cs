@@ -82,7 +82,7 @@ public partial class BaseAI : Component
             return;
         }
         clearScratch(n);
-        if (resting && !ship.IsInPlayerTeam() && ship.IsSeekAndDestroy()) ship.MoveToSeekAndDestroyTarget();
+        if (resting && !ship.ControlledByPlayer() && ship.IsSeekAndDestroy()) ship.MoveToSeekAndDestroyTarget();
     }
 
     private void clearScratch(int n)

@@ -7,11 +7,16 @@ namespace Armada.Game;
 public class Crew
 {
     protected Dictionary<TeamColor, int> crew = new();
+    protected Dictionary<TeamColor, int> gathered = new();
+
+    /// <summary>Everything the team was given in this scene (start values are not gifts), whatever it spent since.</summary>
+    public int GetGathered(TeamColor teamColor) => gathered.GetValueOrDefault(teamColor);
 
     /// <summary>Empties the accounts, then opens one per team of the scene, in team order, with the team's start crew.</summary>
     public virtual void Init()
     {
         crew.Clear();
+        gathered.Clear();
         var teams = GameFrame.__().GetTeamManager()?.GetTeams();
         if (teams == null) return;
         foreach (var team in teams) crew[team.GetTeamColor()] = team.GetStartCrew();
@@ -19,6 +24,7 @@ public class Crew
 
     public void Add(int amount, TeamColor teamColor)
     {
+        if (amount > 0) gathered[teamColor] = gathered.GetValueOrDefault(teamColor) + amount;
         crew[teamColor] = Get(teamColor) + amount;
         refreshUi(teamColor);
     }

@@ -111,11 +111,15 @@ public class CrewAcademyTerminalAI : AcademyAI
         go.GetComponent<CrewDeliveryAI>()?.MoveToWarehouse(portion, warehouse, ship);
     }
 
-    /// <summary>A load handed over replaces what was still waiting.</summary>
+    /// <summary>
+    /// A load handed over joins what is still waiting: two academies that fill up within one launch interval would
+    /// otherwise lose the first one's crew. The next portion leaves at once.
+    /// </summary>
     public void TakeCrew(int crew)
     {
+        if (crew <= 0) return;
+        awaitingCrew = isFree ? crew : Math.Max(0, awaitingCrew) + crew;
         isFree = false;
-        awaitingCrew = crew;
         time = 0;
     }
 

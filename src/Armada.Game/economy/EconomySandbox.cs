@@ -12,11 +12,12 @@ public static class EconomySandbox
 {
     public const string Name = "EconomySandbox";
     public const TeamColor Team = TeamColor.Blue;
+    public const float SourceStarDust = 1500f;
 
     public static void Build(Scene scene)
     {
         var frame = GameFrame.__();
-        if (frame.GetObjectsManager().ships.Count == 0) GameContentBoot.Install(Path.Combine(AppContext.BaseDirectory, "content"));
+        if (frame.GetObjectsManager().ships.Count == 0) GameContentBoot.Install(ContentFolder.Path);
         var registry = frame.GetObjectsManager();
 
         var teams = new List<Team>
@@ -25,16 +26,18 @@ public static class EconomySandbox
             new() { teamColor = TeamColor.Red, fraction = Fraction.Republicans, startStarDust = 0, startCrew = 0 },
         };
 
-        Body(registry.starDustSources[0], new Vector3(22, 12, 0));
-        Body(registry.starDustSources[Math.Min(2, registry.starDustSources.Count - 1)], new Vector3(20, -14, 0));
-        var home = Body(registry.planets[0], new Vector3(-24, 10, 0)).GetComponent<Planet>();
+        // Small sources, so that they visibly shrink while the sandbox runs.
+        foreach (var (template, at) in new[] { (registry.starDustSources[0], new Vector3(22, 12, 0)),
+                     (registry.starDustSources[Math.Min(2, registry.starDustSources.Count - 1)], new Vector3(20, -14, 0)) })
+            Body(template, at).GetComponent<StarDustSouce>().maxStarDust = SourceStarDust;
+        var home = Body(registry.planets[0], new Vector3(-26, 5, 0)).GetComponent<Planet>();
         home.teamColor = Team;
-        var free = Body(registry.planets[Math.Min(1, registry.planets.Count - 1)], new Vector3(-20, -16, 0)).GetComponent<Planet>();
+        var free = Body(registry.planets[Math.Min(1, registry.planets.Count - 1)], new Vector3(-11, -17, 0)).GetComponent<Planet>();
         free.teamColor = TeamColor.Undefined;
 
         var inGame = MissionFrameBuilder.Build(teams, new TestingMission());
         var camera = scene.FindFirst<Camera>();
-        camera.Distance = 44f;
+        camera.Distance = 48f;
         camera.Background = new Color(0.01f, 0.012f, 0.03f);
 
         var director = new GameObject("EconomyDirector").AddComponent<EconomySandboxDirector>();

@@ -75,16 +75,48 @@ public static class EconomyTemplates
             var origin = GameObject.CreateTemplate(StarDustCollecting.OriginName, collector.Transform);
             particles(origin, radius * 0.12f, radius * 0.5f, rate: 10, speed: 0.05f, lifetime: 0.35f).SortingOrder = 5;
 
+            // The beam: a hot core inside a wide soft halo, so that it reads at the map's zoom, and a stream of motes.
             var beam = GameObject.CreateTemplate(StarDustCollecting.BeamName, collector.Transform);
-            var line = beam.AddComponent<LineRenderer>();
-            line.Width = MathF.Max(0.16f, radius * 0.34f);
-            line.ColorGradient = Gradient.TwoColors(new Color(0.9f, 0.85f, 1f, 0.95f), dustColor.WithAlpha(0.35f));
-            line.Blend = BlendMode.Additive;
-            line.SortingLayer = SortingLayers.Ships;
-            line.SortingOrder = 3;
-            line.Enabled = false;
-            particles(beam, radius * 0.2f, radius * 0.3f, rate: 12, speed: 0.6f, lifetime: 0.4f).SortingOrder = 4;
+            var core = beamLine(beam, MathF.Max(0.3f, radius * 0.6f), new Color(1f, 0.95f, 1f, 1f), new Color(0.92f, 0.8f, 1f, 0.8f));
+            core.SortingOrder = 3;
+            var glow = GameObject.CreateTemplate(StarDustCollecting.GlowName, beam.Transform);
+            beamLine(glow, MathF.Max(0.9f, radius * 1.8f), dustColor.WithAlpha(0.75f), dustColor.WithAlpha(0.45f)).SortingOrder = 2;
+            var motes = particles(beam, radius * 0.15f, MathF.Max(0.3f, radius * 0.5f), rate: 45, speed: 0.25f, lifetime: 0.45f);
+            motes.StartColor = new Color(1f, 0.95f, 1f, 1f);
+            motes.ColorOverLife = Gradient.TwoColors(new Color(1f, 0.95f, 1f, 1f), dustColor.WithAlpha(0));
+            motes.SortingOrder = 4;
         }
+    }
+
+    private static readonly Lazy<Texture2D> beamTexture = new(() =>
+    {
+        // Along the line (u) the same; across it (v) a hot core in a soft halo.
+        const int w = 4, h = 32;
+        var tex = new Texture2D(w, h, "harvest-beam");
+        for (int py = 0; py < h; py++)
+        {
+            float v = (py + 0.5f) / h * 2f - 1f;
+            float a = Math.Clamp(MathF.Exp(-v * v / 0.04f) + 0.5f * MathF.Exp(-v * v / 0.3f), 0f, 1f);
+            for (int px = 0; px < w; px++)
+            {
+                int i = (py * w + px) * 4;
+                tex.Pixels[i] = tex.Pixels[i + 1] = tex.Pixels[i + 2] = 255;
+                tex.Pixels[i + 3] = (byte)(a * 255f);
+            }
+        }
+        return tex;
+    });
+
+    private static LineRenderer beamLine(GameObject go, float width, Color nozzle, Color far)
+    {
+        var line = go.AddComponent<LineRenderer>();
+        line.Width = width;
+        line.Texture = beamTexture.Value;
+        line.ColorGradient = Gradient.TwoColors(nozzle, far);
+        line.Blend = BlendMode.Additive;
+        line.SortingLayer = SortingLayers.Ships;
+        line.Enabled = false;
+        return line;
     }
 
     private static ParticleSystem particles(GameObject go, float emitterRadius, float size, float rate, float speed, float lifetime)

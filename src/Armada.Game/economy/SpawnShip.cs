@@ -133,7 +133,8 @@ public class SpawnShip
         {
             var registry = GameFrame.__().GetObjectsManager();
             foreach (var wt in armament)
-                if (wt != WeaponType.Undefined) dps += registry.GetWeapon(wt).GetComponent<Weapon>().GetStrength();
+                // A registry without this weapon's template (a hand-made test scene) counts the weapon as unarmed.
+                if (wt != WeaponType.Undefined && registry.WeaponExists(wt)) dps += registry.GetWeapon(wt).GetComponent<Weapon>().GetStrength();
         }
         weaponStrength = dps * Config.shipStrengthAttackWeight;
         strength = weaponStrength + Config.shipStrengthHpWeight * maxHp + Config.shipStrengthSpeedWeight * velocity

@@ -7,11 +7,16 @@ namespace Armada.Game;
 public class StarDust
 {
     protected Dictionary<TeamColor, float> starDust = new();
+    protected Dictionary<TeamColor, float> gathered = new();
+
+    /// <summary>Everything the team was given in this scene (start values are not gifts), whatever it spent since.</summary>
+    public float GetGathered(TeamColor teamColor) => gathered.GetValueOrDefault(teamColor);
 
     /// <summary>Empties the accounts, then opens one per team of the scene, in team order, with the team's start value.</summary>
     public virtual void Init()
     {
         starDust.Clear();
+        gathered.Clear();
         var teams = GameFrame.__().GetTeamManager()?.GetTeams();
         if (teams == null) return;
         foreach (var team in teams) starDust[team.GetTeamColor()] = team.GetStarStarDust();
@@ -19,6 +24,7 @@ public class StarDust
 
     public void Add(float amount, TeamColor teamColor)
     {
+        if (amount > 0) gathered[teamColor] = gathered.GetValueOrDefault(teamColor) + amount;
         starDust[teamColor] = Get(teamColor) + amount;
         refreshUi(teamColor);
     }

@@ -4,21 +4,32 @@ using Armada.Engine.Rendering;
 namespace Armada.Game;
 
 /// <summary>
-/// One beam effect of a harvester: its own sparkle, the glow at the nozzle ("Origin") and the beam ("Beam"). While
-/// collecting, the beam reaches from the nozzle to the source being drained; while unloading, to the warehouse.
+/// One beam effect of a harvester: its own sparkle, the glow at the nozzle ("Origin") and the beam ("Beam", with its
+/// soft halo "Beam/Glow"). While collecting, the beam reaches from the nozzle across the source being drained and
+/// motes of dust run down it into the harvester; while unloading, it runs to the warehouse's hull and the motes flow
+/// the other way.
 /// </summary>
 public class StarDustCollecting : Component
 {
     public const string OriginName = "Origin";
     public const string BeamName = "Beam";
+    public const string GlowName = "Glow";
+
+    /// <summary>Share of the source's radius beyond its centre that a collecting beam reaches.</summary>
+    public const float ReachIntoSource = 0.8f;
+
+    /// <summary>Seconds for a mote to run the length of the beam.</summary>
+    public float flowTime = 0.7f;
 
     protected ParticleSystem pRoot;
     protected ParticleSystem pOrigin;
     protected ParticleSystem pBeam;
     protected LineRenderer beamLine;
+    protected LineRenderer glowLine;
     protected Transform beamTarget;
     protected float beamTargetRadius;
     protected bool beamOn;
+    protected bool collecting;
 
     protected override void OnStart()
     {
@@ -26,7 +37,7 @@ public class StarDustCollecting : Component
         pRoot?.Stop(true);
         pOrigin?.Stop(true);
         pBeam?.Stop(true);
-        if (beamLine != null) beamLine.Enabled = false;
+        setLinesEnabled(false);
     }
 
     private void findParts()
@@ -36,9 +47,10 @@ public class StarDustCollecting : Component
         var beam = GameObject.Find(BeamName);
         pBeam ??= beam?.GetComponent<ParticleSystem>();
         beamLine ??= beam?.GetComponent<LineRenderer>();
+        glowLine ??= beam?.Find(GlowName)?.GetComponent<LineRenderer>();
     }
 
-    /// <summary>Where the beam points; <paramref name="targetRadius"/> keeps it off the target's rim.</summary>
+    /// <summary>Where the beam points; <paramref name="targetRadius"/> is the source's or the warehouse's radius.</summary>
     public void SetBeamTarget(Transform target, float targetRadius)
     {
         beamTarget = target;
@@ -49,6 +61,7 @@ public class StarDustCollecting : Component
     {
         findParts();
         GameObject.SetActive(true);
+        collecting = true;
         pRoot?.Play();
         pOrigin?.Play();
         startBeam();
@@ -65,18 +78,20 @@ public class StarDustCollecting : Component
     {
         findParts();
         GameObject.SetActive(true);
+        collecting = false;
         startBeam();
     }
 
     public void EndUnload() => stopBeam();
 
     public bool IsBeamOn() => beamOn;
+    public bool IsCollecting() => collecting;
 
     private void startBeam()
     {
         pBeam?.Play();
         beamOn = true;
-        if (beamLine != null) beamLine.Enabled = true;
+        setLinesEnabled(true);
         updateBeamLine();
     }
 
@@ -84,7 +99,13 @@ public class StarDustCollecting : Component
     {
         pBeam?.Stop();
         beamOn = false;
-        if (beamLine != null) beamLine.Enabled = false;
+        setLinesEnabled(false);
+    }
+
+    private void setLinesEnabled(bool on)
+    {
+        if (beamLine != null) beamLine.Enabled = on;
+        if (glowLine != null) glowLine.Enabled = on;
     }
 
     protected override void OnLateFrame()
@@ -92,33 +113,58 @@ public class StarDustCollecting : Component
         if (beamOn) updateBeamLine();
     }
 
-    /// <summary>The beam runs to the near part of the target and flickers a little along its length.</summary>
+    /// <summary>The far end of the beam: across the source (each nozzle to its own side) or at the warehouse's hull.</summary>
+    public Vector3 GetBeamEnd()
+    {
+        var from = Transform.Position;
+        var to = beamTarget.Position;
+        var d = (to - from) with { Z = 0 };
+        float len = d.Length();
+        if (!collecting) return len > 0 ? from + d / len * MathF.Max(0f, len - beamTargetRadius * 0.4f) : to;
+        // Across the cloud, a little to the nozzle's own side, swaying slowly, so that the beam has length even
+        // when the harvester sits in the middle of the source.
+        var dir = len > 0.05f ? d / len : (Transform.Parent?.Up ?? Vector3.UnitY);
+        float side = Transform.LocalPosition.X >= 0 ? -1f : 1f;
+        float angle = side * (28f + 10f * MathF.Sin(Time.Now * 0.9f + side));
+        var turned = Mathx.UpFromAngle(Mathx.AngleFromUp(dir.XY()) + angle).ToVector3();
+        return to + turned * beamTargetRadius * ReachIntoSource;
+    }
+
+    /// <summary>The beam flickers a little along its length; a mote emitter runs down it in the flow's direction.</summary>
     private void updateBeamLine()
     {
         if (beamLine == null) return;
         if (beamTarget == null || !beamTarget.GameObject.IsAlive)
         {
-            beamLine.Enabled = false;
+            setLinesEnabled(false);
             return;
         }
         var from = Transform.Position;
-        var to = beamTarget.Position;
-        var d = to - from;
-        d.Z = 0;
+        var end = GetBeamEnd();
+        var d = (end - from) with { Z = 0 };
         float len = d.Length();
-        float reach = MathF.Max(0f, len - beamTargetRadius * 0.4f);
-        var end = len > 0 ? from + d / len * reach : to;
-        beamLine.Enabled = true;
+        setLinesEnabled(true);
         beamLine.Positions.Clear();
-        const int segments = 6;
+        glowLine?.Positions.Clear();
+        const int segments = 8;
         var side = len > 0 ? new Vector3(-d.Y / len, d.X / len, 0) : Vector3.Zero;
         float t0 = Time.Now * 7f;
         for (int i = 0; i <= segments; i++)
         {
             float t = i / (float)segments;
-            float wobble = i == 0 || i == segments ? 0f : MathF.Sin(t0 + i * 1.7f) * 0.08f;
-            beamLine.Positions.Add(Vector3.Lerp(from, end, t) + side * wobble);
+            float wobble = i == 0 || i == segments ? 0f : MathF.Sin(t0 + i * 1.7f) * 0.1f;
+            var p = Vector3.Lerp(from, end, t) + side * wobble;
+            beamLine.Positions.Add(p);
+            glowLine?.Positions.Add(p);
         }
-        beamLine.WidthMultiplier = 0.8f + 0.35f * MathF.Sin(t0 * 1.3f);
+        beamLine.WidthMultiplier = 0.85f + 0.3f * MathF.Sin(t0 * 1.3f);
+        if (glowLine != null) glowLine.WidthMultiplier = 0.9f + 0.2f * MathF.Sin(t0 * 0.7f + 1f);
+
+        if (pBeam != null)
+        {
+            float phase = Transform.LocalPosition.X >= 0 ? 0.5f : 0f;
+            float f = (Time.Now / MathF.Max(0.05f, flowTime) + phase) % 1f;
+            pBeam.Transform.Position = collecting ? Vector3.Lerp(end, from, f) : Vector3.Lerp(from, end, f);
+        }
     }
 }

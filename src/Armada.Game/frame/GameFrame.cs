@@ -32,6 +32,11 @@ public class GameFrame : Component
 
     /// <summary>Set when the frame is enabled and never cleared: the game is built for touch screens.</summary>
     public bool GetIsMobileFlag() => isMobile;
+
+    /// <summary>The player's team is played by a computer controller too, so a skirmish plays itself.</summary>
+    public bool IsAutoplay() => autoplay;
+    public void SetAutoplay(bool value) => autoplay = value;
+    private bool autoplay;
     private bool isOnPause;
     private float prevTimeScale = 1f;
     private EngineContext context;

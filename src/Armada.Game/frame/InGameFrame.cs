@@ -128,6 +128,7 @@ public class InGameFrame : ActiveGameFrame
         isFinished = true;
 
         var status = mission.GetMissionFinishStatus();
+        Log.Info(mission.GetFinishText());
         if (status == MissionFinishStatus.Lost)
         {
             if (gameType == GameType.Campaign) AnalyticsManager.LevelFail(mission.GetId());

@@ -137,7 +137,7 @@ public class ObjectsManager
             line.SetPositions([go.Transform.Position, go.Transform.Position]);
             line.Material = defLine != null ? (Material)defLine.CloneData() : null;
             line.SortingLayer = SortingLayers.Pointers;
-            line.Width = Config.pathLineDefWidth;
+            line.Width = 1f; // the zoom rescale puts the whole width in WidthMultiplier (pathLineDefWidth at the default zoom)
             line.Enabled = false;
             ship.SetPathRenderer(line);
 

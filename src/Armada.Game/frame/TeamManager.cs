@@ -26,7 +26,7 @@ public class TeamManager : Component
         generate();
         foreach (var team in teams)
         {
-            if (team.isPlayer) continue;
+            if (team.isPlayer && !GameFrame.__().IsAutoplay()) continue;
             var controller = team.fraction switch
             {
                 Fraction.Alliance => (BaseGlobalAI)new AceGlobalAI(),
@@ -71,7 +71,7 @@ public class TeamManager : Component
         if (!inited) Init();
         afterAllInited = true;
         foreach (var team in teams)
-            if (!team.isPlayer && team.globalAi != null) team.AfterAllInit();
+            if (team.globalAi != null) team.AfterAllInit();
     }
 
     protected override void OnFrame()
@@ -115,12 +115,15 @@ public class TeamManager : Component
         _ => new Color(0, 0, 0, 1),
     };
 
+    /// <summary>The teams that have a computer controller, in team order (with autoplay the player's team too).</summary>
+    public IReadOnlyList<Team> GetControlledTeams() { Init(); return aiTeamOrder; }
+
     /// <summary>Hands a computer team's new ship to its controller and dresses it with the pulsating team-colour marker.</summary>
     public void InitShip(Ship ship)
     {
         Init();
         var color = ship.GetTeamColor();
-        if (color != playerTeamColor && aiTeams.TryGetValue(color, out var team)) team.InitShip(ship);
+        if (aiTeams.TryGetValue(color, out var team)) team.InitShip(ship);
 
         var origin = GameFrame.__().GetObjectsManager().GetTeamColorOrigin();
         if (origin == null) return;
@@ -137,7 +140,7 @@ public class TeamManager : Component
     {
         Init();
         var color = ship.GetTeamColor();
-        if (color != playerTeamColor && aiTeams.TryGetValue(color, out var team)) team.OnShipDie(ship);
+        if (aiTeams.TryGetValue(color, out var team)) team.OnShipDie(ship);
     }
 
     public void OnShipHit(Ship ship)

@@ -6,6 +6,7 @@ public class CampaignMission : Mission
     public string inGameSceneName = "";
     public int nextLevel;
     public int index;
+    public PatternSettings patternSettings;
     protected int iter;
 
     public override MissionType GetMissionType() => MissionType.Campaign;

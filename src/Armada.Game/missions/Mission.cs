@@ -110,6 +110,30 @@ public abstract class Mission
         return false;
     }
 
+    /// <summary>The log line of a decided mission: the result and the rule that decided it.</summary>
+    public string GetFinishText() => missionFinishStatus switch
+    {
+        MissionFinishStatus.Win => $"{this}: mission won: {winReason()}",
+        MissionFinishStatus.Lost => $"{this}: mission lost: {lostReason()}",
+        _ => $"{this}: mission not decided",
+    };
+
+    private string winReason() => missionGoal switch
+    {
+        MissionGoal.DestroyAllEnemyMotherships => "every enemy mother ship is destroyed",
+        MissionGoal.StandSiege => "the siege was stood",
+        MissionGoal.DestroyAllEnemyShips => "every enemy ship is destroyed",
+        _ => missionGoal.ToString(),
+    };
+
+    private string lostReason() => missionLostType switch
+    {
+        MissionLostType.NoMothershipsLeft => "no mother ship of the player is left",
+        MissionLostType.NoShipsLeft => "no ship of the player is left",
+        MissionLostType.CaravanSucceed => EngineObject.Alive(caravan) && caravan.IsDone() ? "the enemy caravan reached its destination" : "no ship of the player is left",
+        _ => missionLostType.ToString(),
+    };
+
     public MissionFinishStatus GetMissionFinishStatus() => missionFinishStatus;
     public int GetId() => id;
     public string GetLabel() => label;

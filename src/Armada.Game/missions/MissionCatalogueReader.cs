@@ -37,6 +37,8 @@ internal static class MissionCatalogueReader
             mission.chapterType = e.Enum<ChapterType>("chapterType");
             mission.nextLevel = e.Int("nextLevel", 1);
             mission.inGameSceneName = e.Has("inGameSceneName") ? e.String("inGameSceneName") : e.Skip("inGameSceneName", "");
+            mission.patternSettings = e.Has("patternSettings") ? ReadPatternSettings(e.Object("patternSettings", e.Entry + " patternSettings"))
+                : e.Skip<PatternSettings>("patternSettings", null);
             if (mission.missionGoal == MissionGoal.Undefined) throw e.Fail("missionGoal", "a campaign mission needs a goal");
             var chapter = manager.GetChapter(mission.chapterType);
             if (chapter == null)
@@ -50,6 +52,25 @@ internal static class MissionCatalogueReader
         manager.testingMission = ReadSingle(file, root, "testingMission", new TestingMission(), ids);
         root.Finish();
         return manager;
+    }
+
+    /// <summary>
+    /// The computer opponent's settings of a campaign mission: the highest age it may research and a special pattern.
+    /// Only the Republicans have a special pattern (index 0), so any other index is refused here.
+    /// </summary>
+    internal static PatternSettings ReadPatternSettings(ContentEntry p)
+    {
+        var settings = new PatternSettings
+        {
+            maxTechnologyAge = p.Has("maxTechnologyAge") ? p.Enum<TechnologyAge>("maxTechnologyAge") : p.Skip("maxTechnologyAge", TechnologyAge.Undefined),
+            specialStrategyPatternId = p.Int("specialStrategyPatternId", -1, -1),
+        };
+        if (settings.maxTechnologyAge == TechnologyAge.StellarEnergy)
+            throw p.Fail("maxTechnologyAge", "StellarEnergy has no ships; the highest age to research is StarDustHalfLife");
+        if (settings.specialStrategyPatternId > 0)
+            throw p.Fail("specialStrategyPatternId", $"there is no special pattern {settings.specialStrategyPatternId}; only 0 (Republicans, no strategic decisions) exists");
+        p.Finish();
+        return settings;
     }
 
     private static Mission ReadSingle(string file, ContentEntry root, string key, Mission mission, Dictionary<int, string> ids)

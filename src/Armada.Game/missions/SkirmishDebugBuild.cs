@@ -5,7 +5,8 @@ namespace Armada.Game;
 
 /// <summary>
 /// Debug build keys until the build dialog exists: 1 to 9 queue the n-th ship type of the selected mother ship's
-/// spawn list (military types first, then peaceful ones) and report the result on the readout.
+/// spawn list (military types first, then peaceful ones) and report the result on the readout; G asks for the next
+/// tap to place the selected mother ship's gathering point, where the ships it builds assemble.
 /// </summary>
 public class SkirmishDebugBuild : Component
 {
@@ -13,6 +14,20 @@ public class SkirmishDebugBuild : Component
     {
         for (int i = 0; i < 9; i++)
             if (Input.WasPressed(Key.Digit1 + i)) queue(i);
+        if (Input.WasPressed(Key.G)) placeGatheringPoint();
+    }
+
+    private void placeGatheringPoint()
+    {
+        var readout = GameObject.Scene.GetSystem<SkirmishReadout>();
+        var spawner = findSelectedSpawner();
+        if (spawner == null || spawner.GetAi() is not WarehouseAI warehouse)
+        {
+            readout.Say("Select your mother ship first");
+            return;
+        }
+        warehouse.GetGatheringPoint().CacheTapPoint();
+        readout.Say("Tap the map where new ships should gather");
     }
 
     private void queue(int index)

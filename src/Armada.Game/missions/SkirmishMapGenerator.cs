@@ -37,6 +37,7 @@ public class SkirmishMapGenerator : MapGenerator
         generateBaseShips(playerBase, teams.GetPlayerTeamColor(), InGameData.GetPlayerFraction());
         generateBaseShips(enemyBase, teams.GetEnemyTeamColor(), InGameData.GetEnemyFraction());
 
+        Log.Info($"skirmish map: player base at ({playerBase.X:0.0}, {playerBase.Y:0.0}), enemy base at ({enemyBase.X:0.0}, {enemyBase.Y:0.0})");
         ActiveGameFrame.__()?.GetMainCameraController()?.MoveTo(playerBase);
     }
 

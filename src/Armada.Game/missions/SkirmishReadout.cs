@@ -33,7 +33,7 @@ public sealed class SkirmishReadout : ISceneSystem, IScreenOverlay
         var player = teams.GetPlayerTeamColor();
         float scale = Math.Clamp(backend.Height / 900f, 0.6f, 3f);
         float size = 20 * scale;
-        var box = new RectF(16 * scale, 36 * scale, 360 * scale, 86 * scale);
+        var box = new RectF(16 * scale, 36 * scale, 430 * scale, 86 * scale);
         Panel(backend, box, TeamManager.GetColor(player));
 
         float x = box.X + 12 * scale, y = box.Y + 10 * scale;
@@ -42,7 +42,7 @@ public sealed class SkirmishReadout : ISceneSystem, IScreenOverlay
         var selector = InGameFrame.__()?.GetSelector();
         int selected = selector?.GetSelectedCnt() ?? 0;
         backend.DrawText(null, selected > 0 ? $"{selected} selected" : "Drag to select, tap to command", new Vector2(x, y + 26 * scale), 16 * scale, new Color(0.8f, 0.85f, 0.95f));
-        backend.DrawText(null, "1-9 build at the selected mother ship", new Vector2(x, y + 48 * scale), 14 * scale, new Color(0.6f, 0.65f, 0.75f));
+        backend.DrawText(null, "1-9 build at the selected mother ship, G sets its gathering point", new Vector2(x, y + 48 * scale), 14 * scale, new Color(0.6f, 0.65f, 0.75f));
 
         if (message.Length > 0 && Time.UnscaledNow < messageUntil)
         {

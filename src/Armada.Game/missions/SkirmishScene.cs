@@ -15,7 +15,7 @@ public static class SkirmishScene
     public static void Build(Scene scene)
     {
         var frame = GameFrame.__();
-        if (frame.GetObjectsManager().ships.Count == 0) GameContentBoot.Install(Path.Combine(AppContext.BaseDirectory, "content"));
+        if (frame.GetObjectsManager().ships.Count == 0) GameContentBoot.Install(ContentFolder.Path);
         frame.GetStarsBg().sectorSource ??= new MissionSectorSource();
 
         var teams = frame.GetObjectsManager().GetTeamList(Name)

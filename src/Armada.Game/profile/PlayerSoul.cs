@@ -14,4 +14,7 @@ public class PlayerSoul
 
     /// <summary>The id most recently added to the finished missions; −1 when none.</summary>
     public virtual int GetLastMissionId() => -1;
+
+    /// <summary>The player's level; a new profile is at level 1.</summary>
+    public virtual int GetLevel() => 1;
 }

@@ -15,6 +15,12 @@ public class PredictedPositions
     /// <summary>Distance from the requested point at which a turned ray starts, far outside any group.</summary>
     public const float RayStartDistance = 99f;
 
+    /// <summary>How far past the edge of a spot a ship stops, so that rounding never leaves two touching spots overlapping.</summary>
+    public const float ClearanceEpsilon = 1e-4f;
+
+    /// <summary>The same margin on a ring, in degrees.</summary>
+    public const float RingClearanceDegrees = 0.01f;
+
     /// <summary>Template of a reservation marker (carries a <see cref="CircleArea"/>); a bare marker is made when none is given.</summary>
     public GameObject predictedPosition;
 
@@ -61,13 +67,13 @@ public class PredictedPositions
             var rayOrigin = rayAngle == 0
                 ? ship.Transform.Position.XY()
                 : d + RayStartDistance * new Vector2(MathF.Cos(rayAngle * Mathx.Deg2Rad), MathF.Sin(rayAngle * Mathx.Deg2Rad));
-            var dir = d - rayOrigin;
-            dir = dir.LengthSquared() > 0 ? Vector2.Normalize(dir) : Vector2.UnitX;
-            float f = MathF.Sqrt(getRayFirstHit(rayOrigin, dir));
+            var outwards = rayOrigin - d;
+            outwards = outwards.LengthSquared() > 0 ? Vector2.Normalize(outwards) : Vector2.UnitX;
+            float f = getFirstFreeAlong(d, outwards, r);
             if (!float.IsPositiveInfinity(f))
             {
-                dest = rayOrigin + dir * (f - r);
-                lastHypotenuse = MathF.Max(r, Vector2.Distance(d, dest));
+                dest = d + outwards * f;
+                lastHypotenuse = MathF.Max(r, f);
                 float step = asinDegrees(r / lastHypotenuse);
                 if (rayAngle == 0) initialLoopAngle = step;
                 rayAngle += step;
@@ -148,6 +154,7 @@ public class PredictedPositions
             if (turned.LengthSquared() > 0) p = t + Vector2.Normalize(turned) * ringRadius;
             side = lastUseSide;
         }
+        p = clearOnRing(ship, p, t, ringRadius, side != UseSide.Right);
         var area = reserve(ship, p);
         area.CircleIntersections(t, ringRadius, out var s1, out var s2);
         if (side == UseSide.Right)
@@ -170,6 +177,45 @@ public class PredictedPositions
         return new Vector3(p.X, p.Y, 0);
     }
 
+    /// <summary>
+    /// The ring placement turns by one ship width from the last edge on a side, which is blind to spots it does not
+    /// come from: a ship that took a free nearest point restarts the edges, another target's ring left its edges, or
+    /// the sides met round the back. When the placed spot overlaps another ship's spot, go on round the ring
+    /// (counter-clockwise, or clockwise for the right side) just past each spot in the way until the ship is clear;
+    /// when no place on the ring is clear, keep the placement.
+    /// </summary>
+    private Vector2 clearOnRing(ShipBoid ship, Vector2 p, Vector2 t, float ringRadius, bool counterClockwise)
+    {
+        positions.TryGetValue(ship.InstanceId, out var own);
+        float r = ship.GetRadius();
+        float sign = counterClockwise ? 1 : -1;
+        float turnedBy = 0;
+        var at = p;
+        for (int pass = 0; pass <= ordered.Count; pass++)
+        {
+            float angleAt = MathF.Atan2(at.Y - t.Y, at.X - t.X) * Mathx.Rad2Deg;
+            float furthest = 0;
+            bool blocked = false;
+            foreach (var area in ordered)
+            {
+                if (area == own || !area.IsSpotDefined() || !EngineObject.Alive(area) || !area.CheckCircle(at, r)) continue;
+                blocked = true;
+                if (CircleGeometry.Intersections(area.GetSpot(), area.GetRadius() + r, t, ringRadius, out var s1, out var s2, out _) == 0)
+                    return p; // a spot that swallows the whole ring
+                var exit = counterClockwise ? s1 : s2;
+                float exitAngle = MathF.Atan2(exit.Y - t.Y, exit.X - t.X) * Mathx.Rad2Deg;
+                float delta = ((exitAngle - angleAt) * sign % 360 + 360) % 360;
+                furthest = MathF.Max(furthest, delta);
+            }
+            if (!blocked) return at;
+            float step = furthest + RingClearanceDegrees;
+            turnedBy += step;
+            if (turnedBy >= 360) return p;
+            at = Utils.RotateVec(at, sign * step, t);
+        }
+        return p;
+    }
+
     /// <summary>Some active spot overlaps the circle (touching does not count); the asking ship's own spot counts too.</summary>
     private bool overlapCircle(Vector2 p, float r)
     {
@@ -178,20 +224,33 @@ public class PredictedPositions
         return false;
     }
 
-    /// <summary>Squared distance from the ray's origin to the first spot it meets; infinity when it meets none.</summary>
-    private float getRayFirstHit(Vector2 rayOrigin, Vector2 dir)
+    /// <summary>
+    /// The ship arrives along the ray towards <paramref name="point"/> and stops at the first place where its circle
+    /// of radius <paramref name="r"/> overlaps no spot: walking from the point outwards along
+    /// <paramref name="outwards"/>, the distance at which the ship is clear of every spot (so it touches the spots it
+    /// comes to rest against, and fills a gap on the ray before going round the outside). A plain ray against the
+    /// spots' own circles would stop a ship that grazes a spot half inside it, and let a ship whose ray passes a spot
+    /// narrowly keep an overlapping point: that is how ships of a group ended up piled on each other.
+    /// Infinity only when the ray never gets clear (more spots than the walk looks at).
+    /// </summary>
+    private float getFirstFreeAlong(Vector2 point, Vector2 outwards, float r)
     {
-        float best = float.PositiveInfinity;
-        foreach (var area in ordered)
+        float s = 0;
+        for (int pass = 0; pass <= ordered.Count; pass++)
         {
-            if (!area.IsSpotDefined() || !EngineObject.Alive(area)) continue;
-            if (area.CheckRay(rayOrigin, dir, out var s1, out var s2) <= 0) continue;
-            float a = Vector2.DistanceSquared(s1, rayOrigin);
-            float b = Vector2.DistanceSquared(s2, rayOrigin);
-            if (a < best) best = a;
-            else if (b < best) best = b;
+            var at = point + outwards * s;
+            float exit = s;
+            foreach (var area in ordered)
+            {
+                if (!area.IsSpotDefined() || !EngineObject.Alive(area) || !area.CheckCircle(at, r)) continue;
+                // From inside the swollen circle the ray test gives the exit point ahead as S1.
+                if (CircleGeometry.RayHits(area.GetSpot(), area.GetRadius() + r, at, outwards, out var s1, out _) == 1)
+                    exit = MathF.Max(exit, s + Vector2.Distance(at, s1));
+            }
+            if (exit == s) return s;
+            s = exit + ClearanceEpsilon;
         }
-        return best;
+        return float.PositiveInfinity;
     }
 
     private CircleArea reserve(ShipBoid ship, Vector2 spot)

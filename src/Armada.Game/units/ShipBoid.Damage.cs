@@ -87,7 +87,7 @@ public partial class ShipBoid
     {
         base.onDie();
         SetSelected(false);
-        endShoot();
+        endShoot(returnToGuard: false);
         if (drawMovements && moveToSelection != null) GameObject.Destroy(moveToSelection);
         if (!dieSilent)
         {

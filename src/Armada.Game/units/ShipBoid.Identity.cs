@@ -42,7 +42,8 @@ public partial class ShipBoid
     public bool IsShipInSameTeam(TeamColor color) => color == teamColor;
     public bool IsShipInSameTeam(IReadOnlyList<TeamColor> colors) => colors != null && colors.Contains(teamColor);
     public bool IsInPlayerTeam() => GameFrame.__().IsShipInPlayerTeam(this);
-    public bool ControlledByPlayer() => IsInPlayerTeam();
+    /// <summary>A ship of the player's team, unless a computer controller plays that team (autoplay).</summary>
+    public bool ControlledByPlayer() => IsInPlayerTeam() && !GameFrame.__().IsAutoplay();
 
     public void SetIsHarvester() => isHarvester = true;
     public void SetIsAcademy() => isAccademy = true;

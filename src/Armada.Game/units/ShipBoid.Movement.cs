@@ -14,6 +14,7 @@ public partial class ShipBoid
     {
         if (isDead) return;
         init();
+        if (!saveShipOrder) leaveGuards();
         setShipOrder(ShipOrder.MoveTo);
         Vector3 target = dest;
         if (!force)

@@ -52,7 +52,8 @@ public partial class ShipBoid
         if (isDead || !isAlive(target)) return;
         init();
         setShipOrder(ShipOrder.Attack);
-        endShoot();
+        // Changing target is no end of the fight: an escort must not fall back to guarding here.
+        endShoot(returnToGuard: false);
         attackTo = target;
         attackPos = GameFrame.__().GetPredictedPositions().GetPredictionForAttack(this, target) - target.Transform.Position;
     }
@@ -61,6 +62,7 @@ public partial class ShipBoid
     {
         if (isDead || !isAlive(ship)) return;
         init();
+        leavePlanetGuard();
         setShipOrder(ShipOrder.Guard);
         guardShip = ship;
         guardPosition = GameFrame.__().GetPredictedPositions().GetPredictionForFollow(this, ship) - ship.Transform.Position;
@@ -72,12 +74,36 @@ public partial class ShipBoid
     {
         if (isDead || !Alive(planet)) return;
         init();
+        leaveShipGuard();
         setShipOrder(ShipOrder.GuardPlanet);
         guardPlanet = planet;
         moveDestTr = planet.Transform;
         guardPosition = GameFrame.__().GetPredictedPositions().GetPredictionForGuardPlanet(this, planet) - planet.Transform.Position;
         planet.AddGuardian(this);
         isGuardPlanet = true;
+    }
+
+    /// <summary>
+    /// A ship sent elsewhere is no escort or planet guard any more: its old charge drops it at its next hit, and it no
+    /// longer returns to that charge after a fight. Fights keep the guard (they come back to it), so only move
+    /// commands and a guard order of the other kind leave it.
+    /// </summary>
+    protected void leaveGuards()
+    {
+        leaveShipGuard();
+        leavePlanetGuard();
+    }
+
+    private void leaveShipGuard()
+    {
+        isGuard = false;
+        guardShip = null;
+    }
+
+    private void leavePlanetGuard()
+    {
+        isGuardPlanet = false;
+        guardPlanet = null;
     }
 
     public void SetSeekAndDestroy(ShipBoid target)
@@ -137,13 +163,13 @@ public partial class ShipBoid
         if (drawMovements) hidePathLine();
     }
 
-    protected void endShoot()
+    protected void endShoot(bool returnToGuard = true)
     {
         if (!isShooting) return;
         onEndShoot();
         isShooting = false;
         if (drawMovements) hidePathLine();
-        if (!isDead && isAlive(guardShip)) Guard(guardShip);
+        if (returnToGuard && !isDead && isAlive(guardShip)) Guard(guardShip);
     }
 
     /// <summary>First the shooting state (whatever the order), then the order's own step.</summary>
@@ -193,8 +219,9 @@ public partial class ShipBoid
                 {
                     moveDest = guardPlanet.Transform.Position + guardPosition;
                     if (!isMoving) startMove();
-                    float reach = guardPlanet.GetRadius() + radius + Config.guardPlanetDist;
-                    if (Vector3.DistanceSquared(Transform.Position, moveDest) <= reach * reach)
+                    // The orbit starts on reaching the guard spot, so the ship circles on the guard ring. Measured
+                    // against the whole ring radius, ships coming from afar began to circle about twice as far out.
+                    if (Vector3.DistanceSquared(Transform.Position, moveDest) <= Config.sqrTargetReachedDist)
                     {
                         endMove();
                         moveDestTr = guardPlanet.Transform;

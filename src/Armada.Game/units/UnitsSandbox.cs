@@ -28,7 +28,7 @@ public static class UnitsSandbox
         frame.SetTeamManager(teams);
         teams.Init();
 
-        var folder = Path.Combine(AppContext.BaseDirectory, "content");
+        var folder = ContentFolder.Path;
         var registry = GameContentBoot.Install(folder);
         frame.GetSpawnManager().Init();
         frame.GetFxManager().Init();

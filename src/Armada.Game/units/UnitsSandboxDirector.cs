@@ -6,7 +6,9 @@ namespace Armada.Game;
 /// <summary>
 /// Runs the units sandbox: a timeline of orders (travel and spread, escort, guard a planet, attack) with damage and
 /// deaths early on, so that a first screenshot already shows fires, explosions and hulks; then it repeats its orders.
-/// Keys: D damages a random ship, K kills one, M sends both fleets to new points, A makes every ship attack.
+/// A few Blue ships start selected so that path lines, move-to markers and selection frames show.
+/// Keys: D damages a random ship, K kills one, M sends both fleets to new points, A makes every ship attack,
+/// S selects or deselects the Blue fleet.
 /// </summary>
 public class UnitsSandboxDirector : Component
 {
@@ -26,6 +28,10 @@ public class UnitsSandboxDirector : Component
 
     protected override void OnStart()
     {
+        timeline.Add((0f, () =>
+        {
+            foreach (var s in Living(blue).Take(4).Append(flagship)) s.SetSelected(true, true);
+        }));
         timeline.Add((0f, SendFleets));
         timeline.Add((0f, () =>
         {
@@ -61,6 +67,11 @@ public class UnitsSandboxDirector : Component
         if (Input.WasPressed(Key.K)) KillRandom();
         if (Input.WasPressed(Key.M)) SendFleets();
         if (Input.WasPressed(Key.A)) { Attack(blue, red); Attack(red, blue); }
+        if (Input.WasPressed(Key.S))
+        {
+            bool select = !Living(blue).Any(s => s.IsSelected());
+            foreach (var s in Living(blue)) s.SetSelected(select, true);
+        }
     }
 
     /// <summary>Both fleets to a point each, through the formation spots, so that they spread on arrival.</summary>

@@ -39,6 +39,42 @@ public class LifecycleTests
         Assert.Empty(host.Scene.RootObjects);
     }
 
+    private sealed class Linked : Component
+    {
+        public GameObject TakesAlong;
+        public int Frames, Destroyed;
+        protected internal override void OnFrame() => Frames++;
+        protected internal override void OnDestroyed()
+        {
+            Destroyed++;
+            GameObject.Destroy(TakesAlong); // a mother ship's escort goes down with it
+        }
+    }
+
+    [Fact]
+    public void AnObjectDestroyedByAnotherOnesDestroyHookGoesAtTheEndOfTheSameFrame()
+    {
+        var host = new HeadlessHost();
+        host.Context.Scenes.CreateEmpty();
+        var mother = new GameObject("Mother").AddComponent<Linked>();
+        var escort = new GameObject("Escort").AddComponent<Linked>();
+        var wingman = new GameObject("Wingman", escort.Transform).AddComponent<Linked>();
+        mother.TakesAlong = escort.GameObject;
+        escort.TakesAlong = mother.GameObject; // destroying what is already going does nothing more
+        host.Step();
+
+        GameObject.Destroy(mother.GameObject);
+        Assert.True(escort.IsAlive);
+        host.Step();
+        Assert.Equal((1, 1, 1), (mother.Destroyed, escort.Destroyed, wingman.Destroyed));
+        Assert.True(escort.GameObject.IsDestroyed && wingman.GameObject.IsDestroyed);
+        Assert.Empty(host.Scene.RootObjects);
+        Assert.Equal(0, host.Scene.ObjectCount);
+        Assert.Equal(2, escort.Frames); // it still took part in the frame its destruction was asked in
+        host.Step();
+        Assert.Equal((2, 2), (escort.Frames, wingman.Frames));
+    }
+
     [Fact]
     public void InactiveObjectsRunNoHooksUntilActivated()
     {

@@ -1,4 +1,5 @@
 using Armada.Engine;
+using Armada.Engine.Physics;
 
 namespace Armada.Engine.Tests.Core;
 
@@ -13,6 +14,9 @@ public class TemplateCopyTests
         public float Speed;
         public Gradient Colors = Gradient.Solid(Color.Red);
         public int Started;
+        public int Created;
+        public Holder Peer;
+        protected internal override void OnCreate() => Created++;
         protected internal override void OnStart() => Started++;
     }
 
@@ -53,6 +57,93 @@ public class TemplateCopyTests
         Assert.True(template.IsTemplate);
         Assert.Same(holder.Inner, nose.Transform);
         Assert.Single(host.Scene.FindAll<Holder>());
+    }
+
+    [Fact]
+    public void AReferenceToAnotherTemplateStaysAndATemplateOfATemplateIsItsOwnTree()
+    {
+        var host = new HeadlessHost();
+        host.Context.Scenes.CreateEmpty();
+        var shell = GameObject.CreateTemplate("Shell");
+        var ship = GameObject.CreateTemplate("Ship");
+        var gun = GameObject.CreateTemplate("Gun", ship.Transform);
+        var holder = ship.AddComponent<Holder>();
+        holder.Outer = shell; // the template the ship fires: outside the copied tree
+        holder.Inner = gun.Transform;
+        holder.Peer = gun.AddComponent<Holder>();
+
+        // A variant made from the template is a template of its own: its references point into it, not into the original.
+        var variant = GameObject.InstantiateTemplate(ship);
+        var vh = variant.GetComponent<Holder>();
+        Assert.True(variant.IsTemplate);
+        Assert.Same(variant.Find("Gun").Transform, vh.Inner);
+        Assert.Same(variant.Find("Gun").GetComponent<Holder>(), vh.Peer);
+        Assert.Same(shell, vh.Outer);
+        vh.Speed = 9;
+        variant.Find("Gun").Name = "Cannon";
+
+        var live = GameObject.Instantiate(variant, Vector3.Zero, 0);
+        var lh = live.GetComponent<Holder>();
+        Assert.Same(live.Find("Cannon").Transform, lh.Inner);
+        Assert.Same(live.Find("Cannon").GetComponent<Holder>(), lh.Peer);
+        Assert.Same(shell, lh.Outer);
+        Assert.True(lh.Outer.IsTemplate);
+        Assert.Equal(9, lh.Speed);
+
+        // A copy of only the inner template becomes a root of the scene; its reference up to the ship template stays.
+        gun.GetComponent<Holder>().Outer = ship;
+        var loose = GameObject.Instantiate(gun, new Vector3(3, 0, 0), 0);
+        Assert.Null(loose.Transform.Parent);
+        Assert.Same(ship, loose.GetComponent<Holder>().Outer);
+        Assert.Equal(new Vector3(3, 0, 0), loose.Transform.Position);
+
+        host.Step();
+        Assert.Equal(0, holder.Created + holder.Started + vh.Created + vh.Started);
+        Assert.Equal("Gun", ship.Find("Gun").Name);
+        Assert.Equal(0, holder.Speed);
+        Assert.Same(gun.Transform, holder.Inner);
+        Assert.Equal(3, host.Scene.FindAll<Holder>().Count); // the live ship, its cannon and the loose gun
+    }
+
+    [Fact]
+    public void ALiveObjectCopiesWithItsStateAndStartsAfreshWithoutItsDyingParts()
+    {
+        var host = new HeadlessHost();
+        host.Context.Scenes.CreateEmpty();
+        var other = new GameObject("Other").AddComponent<Holder>();
+        var ship = new GameObject("Ship");
+        ship.Transform.Position = new Vector3(-5, 0, 0);
+        var h = ship.AddComponent<Holder>();
+        ship.AddComponent<CircleCollider>().Radius = 1;
+        var wreck = new GameObject("Wreck", ship.Transform);
+        var gun = new GameObject("Gun", ship.Transform);
+        h.Inner = gun.Transform;
+        h.Peer = other;
+        h.Outer = ship; // a reference to its own root
+        host.Step();
+        h.Speed = 4; // state changed while it ran
+        GameObject.Destroy(wreck);
+
+        var copy = GameObject.Instantiate(ship, new Vector3(5, 0, 0), 0);
+        var ch = copy.GetComponent<Holder>();
+        // Every field comes over as it is now (the counters too), then the copy runs its own hooks once.
+        Assert.Equal(4, ch.Speed);
+        Assert.Equal(h.Created + 1, ch.Created);
+        Assert.Same(copy, ch.Outer);
+        Assert.Same(copy.Find("Gun").Transform, ch.Inner);
+        Assert.Same(other, ch.Peer);
+        Assert.Null(copy.Find("Wreck"));
+        Assert.Same(ship, h.Outer);
+
+        host.Step();
+        Assert.Equal(2, ch.Started);
+        Assert.Equal(1, h.Started);
+        Assert.Equal(2, host.Scene.Physics.ColliderCount);
+        var found = new Collider[4];
+        Assert.Equal(1, host.Scene.Physics.OverlapCircle(new Vector2(5, 0), 0.5f, found));
+        Assert.Same(copy, found[0].GameObject);
+        Assert.Equal(1, host.Scene.Physics.OverlapCircle(new Vector2(-5, 0), 0.5f, found));
+        Assert.Same(ship, found[0].GameObject);
     }
 
     [Fact]

@@ -25,11 +25,19 @@ public sealed class BuiltGame
     private static string Build()
     {
         var root = RepositoryRoot;
-        var output = Path.Combine(Path.GetTempPath(), "armada-test-build");
+        // One folder per checkout: test runs of two worktrees at once must not overwrite each other's build.
+        var output = Path.Combine(Path.GetTempPath(), $"armada-test-build-{StableHash(root):x8}");
         var (code, stdout, stderr) = Run("dotnet", ["build", Path.Combine(root, "src", "Armada", "Armada.csproj"), "-c", "Release", "-o", output, "-nologo", "-v", "q"],
             TimeSpan.FromMinutes(5));
         if (code != 0) throw new InvalidOperationException($"building the game failed ({code}):\n{stdout}\n{stderr}");
         return Path.Combine(output, "Armada.dll");
+    }
+
+    private static uint StableHash(string text)
+    {
+        uint h = 2166136261;
+        foreach (char c in text) h = (h ^ c) * 16777619;
+        return h;
     }
 
     public static (int ExitCode, string Stdout, string Stderr) Start(IEnumerable<string> args, TimeSpan timeout, Action<ProcessStartInfo> setup = null) =>

@@ -25,7 +25,7 @@ public class GameProcessTests
     {
         var (code, _, stderr) = BuiltGame.Start(["--headless", "--seconds", "3", "--seed", "7"], Timeout);
         Assert.True(code == 0, $"exit {code}: {stderr}");
-        Assert.Contains("180 frames, 3.00 s of game time", stderr);
+        Assert.Contains("150 frames, 3.00 s of game time", stderr); // a fixed 0.02 s frame
     }
 
     [Fact]
@@ -43,6 +43,10 @@ public class GameProcessTests
     [Theory]
     [InlineData(new[] { "--headless", "--scene", "Nowhere" }, "no scene named 'Nowhere'")]
     [InlineData(new[] { "--headless", "--seconds", "-1" }, "--seconds must be zero or more")]
+    [InlineData(new[] { "--headless", "--seconds", "1e30" }, "--seconds must be at most 100000")]
+    [InlineData(new[] { "--headless", "--seconds", "abc" }, "--seconds needs a number of seconds, not 'abc'")]
+    [InlineData(new[] { "--headless", "--seed", "1.5" }, "--seed needs a whole number")]
+    [InlineData(new[] { "--headless", "--turbo" }, "Unrecognized command or argument '--turbo'")]
     public void BadArgumentsAreNamedAndFail(string[] args, string message)
     {
         var (code, _, stderr) = BuiltGame.Start(args, Timeout);

@@ -26,6 +26,8 @@ internal sealed class EconomyWorld : IDisposable
         Teams.teams.Add(new Team { teamColor = TeamColor.Blue, fraction = Fraction.Alliance, isPlayer = true, startStarDust = blueStarDust, startCrew = blueCrew });
         Teams.teams.Add(new Team { teamColor = TeamColor.Red, fraction = Fraction.Republicans, startStarDust = redStarDust, startCrew = redCrew });
         Teams.Init();
+        // These fixtures test one ship's own behaviour: the computer team's controller would spend the same money.
+        foreach (var team in Teams.teams) team.globalAi = null;
         Frame.SetTeamManager(Teams);
         Frame.GetPredictedPositions().Init(frameGo.Transform);
         Frame.GetFxManager().Init();

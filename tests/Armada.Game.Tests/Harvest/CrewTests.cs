@@ -134,6 +134,23 @@ public class CrewTests
     }
 
     [Fact]
+    public void A_load_handed_to_a_busy_terminal_joins_the_crew_still_waiting()
+    {
+        using var w = new EconomyWorld();
+        w.Ship(ShipType.AceMothership, -25, 0);
+        var terminal = Terminal(w, 0, 0, launchVolume: 8, launchFreq: 2);
+        w.Step();
+        terminal.TakeCrew(20);
+        w.Step(2);
+        Assert.Equal(12, terminal.GetAwaitingCrew());
+        terminal.TakeCrew(20); // a second academy filled up before the first load was sent
+        Assert.Equal(32, terminal.GetAwaitingCrew());
+        Assert.True(w.StepUntil(() => terminal.IsFree()));
+        Assert.True(w.StepUntil(() => w.Test.Host.Context.Scenes.Target.FindAll<CrewDeliveryAI>().Count == 0));
+        Assert.Equal(40, w.Crew());
+    }
+
+    [Fact]
     public void A_delivery_whose_warehouse_vanishes_turns_to_the_next_one_and_without_any_goes_idle()
     {
         using var w = new EconomyWorld();

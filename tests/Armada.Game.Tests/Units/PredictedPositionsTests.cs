@@ -27,10 +27,12 @@ public class PredictedPositionsTests
     {
         using var w = new UnitsWorld();
         var ships = Enumerable.Range(0, 5).Select(i => w.Ship(-20 + 3 * i, -15)).ToList();
+        ships[1].Transform.Position = new Vector3(0, -15, 0); // the second ship rests straight below the point
         w.Step();
         w.Positions.Flush();
         foreach (var s in ships) s.MoveTo(new Vector3(0, 0, 0));
         Near(Vector3.Zero, ships[0].GetMoveDest());
+        Near(new Vector3(0, -2, 0), ships[1].GetMoveDest());
         // After the second ship the ray turns by two steps of asin(1 / 2) = 30 degrees per ship: 60, 120, 180.
         for (int i = 2; i < 5; i++)
         {
@@ -43,16 +45,42 @@ public class PredictedPositionsTests
         Near(Vector3.Zero, w.Positions.GetPrediction(ships[4], Vector3.Zero));
     }
 
+    [Theory]
+    [InlineData(1, 12)]
+    [InlineData(2, 28)]
+    [InlineData(5, 40)]
+    public void AGroupFromScatteredPlacesNeverGetsOverlappingSpots(int seed, int count)
+    {
+        using var w = new UnitsWorld(seed);
+        var rnd = new Random(seed);
+        var ships = Enumerable.Range(0, count)
+            .Select(_ => w.Ship(rnd.NextSingle() * 40 - 20, rnd.NextSingle() * 40 - 20, radius: 0.5f + rnd.NextSingle() * 1.5f))
+            .ToList();
+        ships[3].Transform.Position = new Vector3(4, 5, 0); // one ship already stands on the point
+        w.Step();
+        w.Positions.Flush();
+        foreach (var s in ships) s.MoveTo(new Vector3(4, 5, 0));
+        for (int i = 0; i < count; i++)
+        for (int j = i + 1; j < count; j++)
+        {
+            float gap = Vector3.Distance(ships[i].GetMoveDest(), ships[j].GetMoveDest()) - ships[i].GetRadius() - ships[j].GetRadius();
+            Assert.True(gap >= 0, $"spots of ships {i} and {j} overlap by {-gap}");
+        }
+        // packed, not scattered: every spot lies within a few ship sizes of the point
+        Assert.All(ships, s => Assert.InRange(Vector3.Distance(s.GetMoveDest(), new Vector3(4, 5, 0)), 0, 4 * MathF.Sqrt(count) * 2));
+    }
+
     [Fact]
-    public void ARayThatMeetsNoSpotLeavesTheOverlappingPointAsItIs()
+    public void AShipWhoseRayPassesASpotNarrowlyStopsClearOfIt()
     {
         using var w = new UnitsWorld();
         var parked = w.Ship(1.5f, 0);
         var comer = w.Ship(0, 10);
         w.Positions.Flush();
         w.Positions.GetPrediction(parked, parked.Transform.Position);
-        // (0, 0) overlaps the spot at (1.5, 0), but the ray from (0, 10) down the y axis passes it by.
-        Near(Vector3.Zero, w.Positions.GetPrediction(comer, Vector3.Zero));
+        // (0, 0) overlaps the spot at (1.5, 0) although the ray from (0, 10) down the y axis misses that circle:
+        // the comer stops where it is clear of it, at height sqrt(2² - 1.5²).
+        Near(new Vector3(0, MathF.Sqrt(4 - 2.25f), 0), w.Positions.GetPrediction(comer, Vector3.Zero));
     }
 
     [Fact]
@@ -87,6 +115,33 @@ public class PredictedPositionsTests
         Assert.True(spots[2].X < 0, $"third escort {spots[2]}");
         Assert.Equal(2, Vector3.Distance(spots[0], spots[1]), 1); // touching (chord arithmetic, not exact)
         Assert.Equal(2, Vector3.Distance(spots[0], spots[2]), 1);
+    }
+
+    [Theory]
+    [InlineData(101, 1)] // a ship whose nearest ring point is free restarts the edges beside earlier ones
+    [InlineData(304, 4)] // rings of neighbouring targets cross, and edges left by one target are used for the next
+    [InlineData(401, 8)]
+    public void AttackersOfOneOrSeveralTargetsNeverGetOverlappingRingSpots(int seed, int targets)
+    {
+        using var w = new UnitsWorld(seed);
+        var rnd = new Random(seed);
+        var ts = Enumerable.Range(0, targets).Select(_ => w.Ship(20 + rnd.NextSingle() * 10, rnd.NextSingle() * 10)).ToList();
+        var ships = Enumerable.Range(0, 16)
+            .Select(_ => w.Ship(-20 + rnd.NextSingle() * 10, rnd.NextSingle() * 10, radius: 0.5f + rnd.NextSingle() * 0.5f))
+            .ToList();
+        w.Positions.Flush();
+        var picked = ships.Select(_ => ts[rnd.Next(targets)]).ToList();
+        var spots = ships.Select((s, i) => w.Positions.GetPredictionForAttack(s, picked[i])).ToList();
+        for (int i = 0; i < ships.Count; i++)
+        {
+            float ring = ships[i].GetRadius() + 1 + ships[i].GetShootDist() - Config.targetReachedDist;
+            Assert.Equal(ring, Vector3.Distance(spots[i], picked[i].Transform.Position), 2);
+            for (int j = i + 1; j < ships.Count; j++)
+            {
+                float gap = Vector3.Distance(spots[i], spots[j]) - ships[i].GetRadius() - ships[j].GetRadius();
+                Assert.True(gap >= -1e-3f, $"ring spots of ships {i} and {j} overlap by {-gap}");
+            }
+        }
     }
 
     [Fact]

@@ -186,6 +186,73 @@ public class ShipOrderTests
     }
 
     [Fact]
+    public void AFormerEscortSentElsewhereNeitherAnswersHitsOnItsOldChargeNorReturnsToIt()
+    {
+        using var w = new UnitsWorld();
+        var vip = w.Ship(0, 0, TeamColor.Blue);
+        var escort = Gun(w, 0, -4);
+        var hitter = w.Ship(6, 0, TeamColor.Red);
+        w.Step();
+        escort.Guard(vip);
+        escort.MoveTo(new Vector3(0, -30, 0));
+        Assert.False(escort.IsGuard());
+        Assert.Null(escort.GetGuardShip());
+
+        vip.Hit(5, hitter, DamageType.Energy);
+        Assert.Equal(ShipOrder.MoveTo, escort.GetShipOrder());
+        Assert.Equal(0, vip.GetGuardiansCnt()); // dropped at the hit
+
+        // a fight of its own ends in rest, not back at the old charge
+        escort.AttackTo(hitter);
+        w.Step();
+        Assert.True(escort.IsShooting());
+        hitter.Die();
+        w.Step();
+        Assert.True(escort.IsResting());
+    }
+
+    [Fact]
+    public void AnEscortSentToAPlanetStaysAPlanetGuardAfterAFight()
+    {
+        using var w = new UnitsWorld();
+        var vip = w.Ship(0, 0, TeamColor.Blue);
+        var planet = w.Planet(0, -12, 3);
+        var escort = Gun(w, 0, -4);
+        var enemy = w.Ship(6, -4, TeamColor.Red);
+        w.Step();
+        escort.Guard(vip);
+        escort.GuardPlanet(planet);
+        Assert.False(escort.IsGuard());
+        escort.SaveShipOrder().AttackTo(enemy);
+        w.Step();
+        Assert.True(escort.IsShooting());
+        enemy.Die();
+        w.Step();
+        Assert.Equal(ShipOrder.GuardPlanet, escort.GetShipOrder());
+        Assert.True(escort.IsGuardPlanet());
+        Assert.Same(planet, escort.GetGuardPlanet());
+    }
+
+    [Fact]
+    public void AShootingEscortOrderedOntoANewTargetAttacksItInsteadOfFallingBackToGuard()
+    {
+        using var w = new UnitsWorld();
+        var vip = w.Ship(0, 0, TeamColor.Blue);
+        var escort = Gun(w, 0, -4);
+        var first = w.Ship(6, -4, TeamColor.Red);
+        var second = w.Ship(-30, -4, TeamColor.Red);
+        w.Step();
+        escort.Guard(vip);
+        vip.Hit(5, first, DamageType.Energy);
+        w.Step();
+        Assert.True(escort.IsShooting());
+        escort.AttackTo(second);
+        Assert.Equal(ShipOrder.Attack, escort.GetShipOrder());
+        Assert.Same(second, escort.GetAttackTarget());
+        Assert.Same(vip, escort.GetGuardShip()); // still its escort once this fight is over
+    }
+
+    [Fact]
     public void AnAuthoredGuardShipIsEscortedFromTheStart()
     {
         using var w = new UnitsWorld();
@@ -258,10 +325,10 @@ public class ShipOrderTests
             spot = guard.GetMoveDest();
             return guard.IsMovingAround();
         }));
-        // the orbit starts once the ship is within planet radius + ship radius + 2 of its guard spot
-        float reach = 3 + 1 + Config.guardPlanetDist;
-        Assert.InRange(Vector3.Distance(guard.Transform.Position, spot), reach - 0.5f, reach);
+        // the orbit starts on the guard spot, so the ship circles on the guard ring of 1 + 3 + 2 (± half its radius)
+        Assert.InRange(Vector3.Distance(guard.Transform.Position, spot), 0, Config.targetReachedDist);
         float r = UnitsWorld.Distance(guard, planet);
+        Assert.InRange(r, 6 - 0.5f - 0.3f, 6 + 0.5f + 0.3f);
         var before = guard.Transform.Position;
         w.StepSeconds(0.5f);
         Assert.Equal(r, UnitsWorld.Distance(guard, planet), 1);

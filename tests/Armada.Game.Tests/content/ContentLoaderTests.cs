@@ -51,14 +51,14 @@ public class ContentLoaderTests
     {
         // file, text replaced, replacement, expected message
         { "ships", "\"ships\": [", "\"ships\": [ {", "content/ships.json: not valid JSON at line" },
-        { "ships", "\"type\": \"RepBomber\"", "\"type\": \"RepZeppelin\"", "content/ships.json: entry #1: field 'type': unknown ShipType \"RepZeppelin\"" },
+        { "ships", "\"type\": \"RepBomber\"", "\"type\": \"RepZeppelin\"", "content/ships.json: entry #1 (RepZeppelin at SpaceExploration): field 'type': unknown ShipType \"RepZeppelin\"" },
         { "ships", "\"maxHealth\": 100, ", "", "content/ships.json: entry #1 (RepBomber at SpaceExploration): field 'maxHealth': missing" },
         { "ships", "\"type\": \"RepMothership\"", "\"type\": \"RepBomber\"", "content/ships.json: entry #2 (RepBomber at SpaceExploration): field 'type': a second template for RepBomber at SpaceExploration (the first is entry #1)" },
         { "ships", "\"shootDist\": 6,", "\"shootDist\": 6, \"shootDistance\": 7,", "content/ships.json: entry #1 (RepBomber at SpaceExploration): field 'shootDistance': unknown key" },
         { "ships", "\"radius\": 0.5", "\"radius\": \"big\"", "field 'radius': expected a number, found \"big\"" },
         { "ships", "\"radius\": 0.5", "\"radius\": -1", "field 'radius': -1 is below the smallest allowed value" },
         { "ships", "\"damageType\": \"Energy\"", "\"damageType\": \"Plasma\"", "entry #1 (RepBomber at SpaceExploration) weakness #1: field 'damageType': unknown DamageType \"Plasma\"" },
-        { "ships", "\"age\": \"SpaceExploration\", \"type\": \"RepBomber\"", "\"age\": 10, \"type\": \"RepBomber\"", "entry #1: field 'age': unknown TechnologyAge 10" },
+        { "ships", "\"age\": \"SpaceExploration\", \"type\": \"RepBomber\"", "\"age\": 10, \"type\": \"RepBomber\"", "entry #1 (RepBomber at 10): field 'age': unknown TechnologyAge 10" },
         { "world", "\"color\": \"#3A7BD5\"", "\"color\": \"blue\"", "content/world.json: entry planets #1 (Terra): field 'color': \"blue\" is not a colour" },
         { "world", "\"color\": \"#808080\"", "\"color\": \"#80808\"", "content/world.json: entry asteroids #1 (Rock): field 'color'" },
         { "world", "\"name\": \"Cloud\"", "\"name\": \"Rock\"", "content/world.json: entry starDustSources #1 (Rock): field 'name': the name Rock is used twice" },
@@ -85,6 +85,17 @@ public class ContentLoaderTests
     }
 
     [Fact]
+    public void A_folder_without_a_first_age_template_for_a_spawn_tree_type_is_refused()
+    {
+        var all = ContentLoader.LoadFolder(Path.Combine(AppContext.BaseDirectory, "content")).Ships;
+        var withoutFighter = all.Where(s => !(s.Type == ShipType.RepFighter && s.Age == TechnologyAge.SpaceExploration)).ToList();
+
+        ContentLoader.CheckSpawnTreeCovered("ships.json", all);
+        var e = Assert.Throws<ContentException>(() => ContentLoader.CheckSpawnTreeCovered("ships.json", withoutFighter));
+        Assert.Equal("ships.json: field 'ships': no SpaceExploration template for RepFighter; the spawn tree offers every one of these types", e.Message);
+    }
+
+    [Fact]
     public void A_broken_folder_installs_nothing()
     {
         var t = new GameTestHost();
@@ -98,12 +109,13 @@ public class ContentLoaderTests
             File.WriteAllText(Path.Combine(folder, ContentLoader.TeamsFile), Teams.Replace("\"Red\"", "\"Purple\""));
 
             var e = Assert.Throws<ContentException>(() => GameContentBoot.Install(folder));
-            Assert.Equal("content/teams.json", e.File);
+            Assert.Equal(Path.Combine(folder, ContentLoader.TeamsFile), e.File);
             Assert.Equal("teamColor", e.Field);
             Assert.Same(before, t.Frame.objectsManager);
 
             File.Delete(Path.Combine(folder, ContentLoader.WorldFile));
-            Assert.Equal("content/world.json: the file is missing", Assert.Throws<ContentException>(() => GameContentBoot.Install(folder)).Message);
+            Assert.Equal(Path.Combine(folder, ContentLoader.WorldFile) + ": the file is missing",
+                Assert.Throws<ContentException>(() => GameContentBoot.Install(folder)).Message);
         }
         finally { Directory.Delete(folder, recursive: true); }
     }

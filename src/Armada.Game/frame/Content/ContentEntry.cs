@@ -34,6 +34,11 @@ internal sealed class ContentEntry
 
     public bool Has(string field) => element.TryGetProperty(field, out _);
 
+    /// <summary>The field as written, for naming an entry before it is validated ("?" when absent).</summary>
+    public string Raw(string field) => element.TryGetProperty(field, out var v)
+        ? (v.ValueKind == JsonValueKind.String ? v.GetString() : v.GetRawText())
+        : "?";
+
     private JsonElement Get(string field)
     {
         read.Add(field);

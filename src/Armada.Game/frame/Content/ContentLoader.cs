@@ -21,20 +21,43 @@ public static class ContentLoader
 
     private static readonly JsonDocumentOptions jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = false };
 
-    /// <summary>Loads the content files of <paramref name="folder"/>; errors name the files relative to it.</summary>
+    /// <summary>
+    /// Loads the content files of <paramref name="folder"/>; errors name each file by the path it was read from. The
+    /// folder must also hold a first-age template for every ship type of the default spawn tree of both fractions.
+    /// </summary>
     public static GameContent LoadFolder(string folder)
     {
         if (!Directory.Exists(folder)) throw new ContentException(folder, null, null, "the content folder does not exist");
+        string Label(string name) => Path.Combine(folder, name);
         string Read(string name)
         {
-            var path = Path.Combine(folder, name);
-            if (!File.Exists(path)) throw new ContentException("content/" + name, null, null, "the file is missing");
-            return File.ReadAllText(path);
+            var path = Label(name);
+            if (!File.Exists(path)) throw new ContentException(path, null, null, "the file is missing");
+            try { return File.ReadAllText(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new ContentException(path, null, null, "the file cannot be read: " + e.Message);
+            }
         }
-        var content = Load(Read(ShipsFile), Read(WorldFile), Read(MarkersFile), Read(TeamsFile));
-        content.Missions = ReadMissions("content/" + MissionsFile, Read(MissionsFile));
-        WeaponsLoader.ReadWeapons("content/" + WeaponsFile, Read(WeaponsFile), content);
+        var content = new GameContent();
+        ReadShips(Label(ShipsFile), Read(ShipsFile), content);
+        ReadWorld(Label(WorldFile), Read(WorldFile), content);
+        ReadMarkers(Label(MarkersFile), Read(MarkersFile), content);
+        ReadTeams(Label(TeamsFile), Read(TeamsFile), content);
+        content.Missions = ReadMissions(Label(MissionsFile), Read(MissionsFile));
+        WeaponsLoader.ReadWeapons(Label(WeaponsFile), Read(WeaponsFile), content);
+        CheckSpawnTreeCovered(Label(ShipsFile), content.Ships);
         return content;
+    }
+
+    /// <summary>Every ship type the default spawn tree offers needs its template at the first technology age.</summary>
+    internal static void CheckSpawnTreeCovered(string file, IReadOnlyList<ShipTemplateData> ships)
+    {
+        var present = ships.Where(s => s.Age == Config.defTechnologyAge).Select(s => s.Type).ToHashSet();
+        var missing = SpawnManager.DefaultTreeTypes().Where(t => !present.Contains(t)).ToList();
+        if (missing.Count > 0)
+            throw new ContentException(file, null, "ships",
+                $"no {Config.defTechnologyAge} template for {string.Join(", ", missing)}; the spawn tree offers every one of these types");
     }
 
     /// <summary>
@@ -80,6 +103,7 @@ public static class ContentLoader
         {
             index++;
             var e = new ContentEntry(file, "#" + index, element);
+            e.Named($"#{index} ({e.Raw("type")} at {e.Raw("age")})");
             var age = e.Enum<TechnologyAge>("age");
             var type = e.Enum<ShipType>("type");
             e.Named($"#{index} ({type} at {age})");

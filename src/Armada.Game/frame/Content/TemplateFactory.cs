@@ -99,7 +99,17 @@ public static class TemplateFactory
         go.AddComponent<CircleCollider>().Radius = d.Radius;
         TemplateDressing.DressPlanet(go, d);
         EconomyTemplates.DressPlanet(go, d.Radius);
+        addCaptureArea(go, d.Radius);
         return go;
+    }
+
+    /// <summary>The area a team must hold alone to take the planet over: a ring a little wider than the planet.</summary>
+    private static void addCaptureArea(GameObject planet, float radius)
+    {
+        var area = new GameObject(CaptureArea.NodeName);
+        area.Transform.SetParent(planet.Transform, keepWorld: false);
+        area.AddComponent<CircleCollider>().Radius = radius * 1.5f + 4f;
+        area.AddComponent<CaptureArea>();
     }
 
     private static GameObject BuildSource(BodyTemplateData d)

@@ -1,0 +1,42 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Armada;
+
+/// <summary>
+/// Reads the numbers of the command line with messages a player understands ("--seconds needs a number of seconds,
+/// not 'abc'") instead of the parser's own, which name .NET types; and prints parse errors without the whole help.
+/// </summary>
+public static class CommandLineValues
+{
+    public static float? Seconds(ArgumentResult result)
+    {
+        var text = Single(result);
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)) return value;
+        result.AddError($"{OptionName(result)} needs a number of seconds, not '{text}'");
+        return null;
+    }
+
+    public static int Seed(ArgumentResult result)
+    {
+        var text = Single(result);
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) return value;
+        result.AddError($"{OptionName(result)} needs a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'");
+        return 0;
+    }
+
+    /// <summary>Writes each error of <paramref name="parsed"/> on its own line; false when there were any.</summary>
+    public static bool ReportErrors(ParseResult parsed, TextWriter error)
+    {
+        if (parsed.Errors.Count == 0) return true;
+        foreach (var e in parsed.Errors) error.WriteLine(e.Message);
+        error.WriteLine("run with --help to see the options");
+        return false;
+    }
+
+    private static string Single(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
+
+    private static string OptionName(ArgumentResult result) =>
+        (result.Parent as OptionResult)?.Option.Name ?? result.Argument.Name;
+}

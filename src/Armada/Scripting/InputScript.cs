@@ -1,0 +1,165 @@
+using System.Globalization;
+using Armada.Engine.Input;
+
+namespace Armada.Scripting;
+
+/// <summary>
+/// A file of timed input events for driving the game without a hand on the mouse. One event a line:
+/// <c>TIME COMMAND ARGS</c>, TIME in seconds of game time, <c>#</c> starts a comment. Commands (screen pixels, y down):
+/// <c>press X Y [left|right|middle]</c>, <c>move X Y</c>, <c>release [X Y] [button]</c>, <c>tap X Y</c> (press and
+/// release), <c>tapworld X Y</c> (a tap on the point of the map at world X Y, wherever the camera is), <c>drag X1 Y1 X2 Y2 SECONDS</c> (press, move in steps of a tenth of a second, release), <c>key NAME</c>
+/// (down and up), <c>keydown NAME</c>, <c>keyup NAME</c>, <c>wheel N</c>, <c>finger ID X Y</c>, <c>fingerup ID</c>,
+/// <c>screenshot FILE</c> (the window saves that frame and closes) and <c>quit</c>.
+/// </summary>
+public sealed class InputScript
+{
+    private const float DragStep = 0.1f;
+
+    public InputScript(IReadOnlyList<InputScriptEvent> events) => Events = events;
+
+    /// <summary>The events in time order (lines of the same time keep their file order).</summary>
+    public IReadOnlyList<InputScriptEvent> Events { get; }
+
+    public static InputScript Load(string path)
+    {
+        string[] lines;
+        try { lines = File.ReadAllLines(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new FormatException($"{path}: the input script cannot be read: {e.Message}");
+        }
+        return Parse(lines, path);
+    }
+
+    public static InputScript Parse(IReadOnlyList<string> lines, string source = "script")
+    {
+        var events = new List<InputScriptEvent>();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var text = lines[i];
+            int hash = text.IndexOf('#');
+            if (hash >= 0) text = text[..hash];
+            var words = text.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0) continue;
+            try { parseLine(words, i + 1, events); }
+            catch (FormatException e) { throw new FormatException($"{source} line {i + 1}: {e.Message}"); }
+        }
+        return new InputScript(events.OrderBy(e => e.Time).ToList()); // OrderBy is stable
+    }
+
+    private static void parseLine(string[] w, int line, List<InputScriptEvent> events)
+    {
+        if (w.Length < 2) throw new FormatException("expected TIME COMMAND");
+        float t = number(w[0], "time");
+        if (t < 0) throw new FormatException("the time must be zero or more");
+        var command = w[1].ToLowerInvariant();
+        var args = w[2..];
+        InputScriptEvent make(InputScriptEventKind kind) => new(t, kind, line);
+        switch (command)
+        {
+            case "press":
+                need(args, 2, 3, "press X Y [button]");
+                events.Add(make(InputScriptEventKind.Press) with { At = point(args, 0), Button = args.Length > 2 ? button(args[2]) : MouseButton.Left });
+                break;
+            case "move":
+                need(args, 2, 2, "move X Y");
+                events.Add(make(InputScriptEventKind.Move) with { At = point(args, 0) });
+                break;
+            case "release":
+                if (args.Length is 2 or 3)
+                {
+                    events.Add(make(InputScriptEventKind.Move) with { At = point(args, 0) });
+                    events.Add(make(InputScriptEventKind.Release) with { Button = args.Length > 2 ? button(args[2]) : MouseButton.Left });
+                }
+                else if (args.Length <= 1)
+                    events.Add(make(InputScriptEventKind.Release) with { Button = args.Length > 0 ? button(args[0]) : MouseButton.Left });
+                else throw new FormatException("expected release [X Y] [button]");
+                break;
+            case "tap":
+                need(args, 2, 2, "tap X Y");
+                events.Add(make(InputScriptEventKind.Press) with { At = point(args, 0) });
+                events.Add(make(InputScriptEventKind.Release));
+                break;
+            case "tapworld":
+                need(args, 2, 2, "tapworld X Y");
+                events.Add(make(InputScriptEventKind.Press) with { At = point(args, 0), AtWorld = true });
+                events.Add(make(InputScriptEventKind.Release));
+                break;
+            case "drag":
+            {
+                need(args, 5, 5, "drag X1 Y1 X2 Y2 SECONDS");
+                var from = point(args, 0);
+                var to = point(args, 2);
+                float seconds = number(args[4], "duration");
+                if (seconds <= 0) throw new FormatException("the drag must last more than 0 seconds");
+                events.Add(make(InputScriptEventKind.Press) with { At = from });
+                int steps = Math.Max(1, (int)MathF.Ceiling(seconds / DragStep));
+                for (int s = 1; s <= steps; s++)
+                    events.Add(new InputScriptEvent(t + seconds * s / steps, InputScriptEventKind.Move, line) { At = Vector2.Lerp(from, to, (float)s / steps) });
+                events.Add(new InputScriptEvent(t + seconds, InputScriptEventKind.Release, line));
+                break;
+            }
+            case "key":
+                need(args, 1, 1, "key NAME");
+                events.Add(make(InputScriptEventKind.KeyDown) with { Key = key(args[0]) });
+                events.Add(make(InputScriptEventKind.KeyUp) with { Key = key(args[0]) });
+                break;
+            case "keydown":
+                need(args, 1, 1, "keydown NAME");
+                events.Add(make(InputScriptEventKind.KeyDown) with { Key = key(args[0]) });
+                break;
+            case "keyup":
+                need(args, 1, 1, "keyup NAME");
+                events.Add(make(InputScriptEventKind.KeyUp) with { Key = key(args[0]) });
+                break;
+            case "wheel":
+                need(args, 1, 1, "wheel N");
+                events.Add(make(InputScriptEventKind.Wheel) with { Amount = number(args[0], "wheel amount") });
+                break;
+            case "finger":
+                need(args, 3, 3, "finger ID X Y");
+                events.Add(make(InputScriptEventKind.FingerDown) with { Finger = finger(args[0]), At = point(args, 1) });
+                break;
+            case "fingerup":
+                need(args, 1, 1, "fingerup ID");
+                events.Add(make(InputScriptEventKind.FingerUp) with { Finger = finger(args[0]) });
+                break;
+            case "screenshot":
+                need(args, 1, 1, "screenshot FILE");
+                events.Add(make(InputScriptEventKind.Screenshot) with { Path = args[0] });
+                break;
+            case "quit":
+                need(args, 0, 0, "quit");
+                events.Add(make(InputScriptEventKind.Quit));
+                break;
+            default:
+                throw new FormatException($"unknown command '{w[1]}' (press, move, release, tap, tapworld, drag, key, keydown, keyup, wheel, finger, fingerup, screenshot, quit)");
+        }
+    }
+
+    private static void need(string[] args, int min, int max, string usage)
+    {
+        if (args.Length < min || args.Length > max) throw new FormatException("expected " + usage);
+    }
+
+    private static float number(string text, string what)
+    {
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)) return v;
+        throw new FormatException($"'{text}' is not a number ({what})");
+    }
+
+    private static Vector2 point(string[] args, int first) => new(number(args[first], "x"), number(args[first + 1], "y"));
+
+    private static int finger(string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && id >= 0 ? id : throw new FormatException($"'{text}' is not a finger id");
+
+    private static MouseButton button(string text) =>
+        Enum.TryParse<MouseButton>(text, ignoreCase: true, out var b) && Enum.IsDefined(b) ? b : throw new FormatException($"'{text}' is not a mouse button (left, right, middle)");
+
+    private static Key key(string text)
+    {
+        if (text.Length == 1 && char.IsDigit(text[0])) text = "Digit" + text;
+        return Enum.TryParse<Key>(text, ignoreCase: true, out var k) && Enum.IsDefined(k) && k != Key.None
+            ? k : throw new FormatException($"'{text}' is not a key name");
+    }
+}

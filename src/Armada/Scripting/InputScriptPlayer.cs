@@ -1,0 +1,85 @@
+using Armada.Engine;
+using Armada.Engine.Input;
+using Armada.Engine.Rendering;
+using Armada.Engine.Services;
+
+namespace Armada.Scripting;
+
+/// <summary>
+/// Plays an <see cref="InputScript"/> into a <see cref="ScriptedInput"/>: after every frame, the events that are due
+/// by the game time are applied for the next frame. A press or release ends the frame's batch, so every button and
+/// key change is seen by a frame of its own.
+/// </summary>
+public sealed class InputScriptPlayer
+{
+    private readonly InputScript script;
+    private readonly ScriptedInput input;
+    private int next;
+
+    public InputScriptPlayer(InputScript script, ScriptedInput input)
+    {
+        this.script = script;
+        this.input = input;
+    }
+
+    /// <summary>Raised when the script asks for a screenshot.</summary>
+    public event Action<string> ScreenshotRequested;
+
+    /// <summary>Raised when the script has asked to stop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised the first time the script places the pointer.</summary>
+    public bool MovedPointer { get; private set; }
+
+    public bool Done => next >= script.Events.Count;
+
+    /// <summary>Applies the events due at <paramref name="gameTime"/>.</summary>
+    public void Advance(float gameTime)
+    {
+        while (next < script.Events.Count && script.Events[next].Time <= gameTime + 1e-4f)
+        {
+            var e = script.Events[next++];
+            apply(e);
+            if (e.ChangesButtons) break;
+        }
+    }
+
+    private static Vector2 screenPoint(InputScriptEvent e)
+    {
+        if (!e.AtWorld) return e.At;
+        var camera = Camera.Main;
+        if (camera == null)
+        {
+            Log.Warning($"input script line {e.Line}: no camera to find the world point on; pressed at the screen's corner");
+            return Vector2.Zero;
+        }
+        var s = camera.WorldToScreen(new Vector3(e.At, 0));
+        return new Vector2(s.X, s.Y);
+    }
+
+    private void apply(InputScriptEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputScriptEventKind.Press:
+                input.Press(screenPoint(e), e.Button);
+                MovedPointer = true;
+                break;
+            case InputScriptEventKind.Move:
+                input.MovePointer(e.At);
+                MovedPointer = true;
+                break;
+            case InputScriptEventKind.Release: input.Release(e.Button); break;
+            case InputScriptEventKind.KeyDown: input.KeyDown(e.Key); break;
+            case InputScriptEventKind.KeyUp: input.KeyUp(e.Key); break;
+            case InputScriptEventKind.Wheel: input.TurnWheel(e.Amount); break;
+            case InputScriptEventKind.FingerDown: input.FingerDown(e.Finger, e.At); break;
+            case InputScriptEventKind.FingerUp: input.FingerUp(e.Finger); break;
+            case InputScriptEventKind.Screenshot:
+                if (ScreenshotRequested == null) Log.Warning($"input script line {e.Line}: a screenshot needs the window; skipped");
+                else ScreenshotRequested(e.Path);
+                break;
+            case InputScriptEventKind.Quit: QuitRequested = true; break;
+        }
+    }
+}
