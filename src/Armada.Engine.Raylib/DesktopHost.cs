@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Armada.Engine.Services;
 using Armada.Engine.Rendering;
 using R = Raylib_cs.Raylib;
@@ -47,13 +48,14 @@ public sealed class DesktopHost
 
         long frame = 0;
         int exitCode = 0;
+        double frameBudget = 1.0 / Math.Max(1, window.TargetFps);
         while (!window.ShouldClose)
         {
+            long started = Stopwatch.GetTimestamp();
             window.HandleFullscreenKey();
             context.ScreenWidth = window.Width;
             context.ScreenHeight = window.Height;
             float dt = Math.Clamp(R.GetFrameTime(), 0f, options.MaxFrameTime);
-            readout?.Add(R.GetFrameTime());
             if (options.ScreenshotPath != null && frame == Math.Max(0, options.ScreenshotAfterFrames))
                 backend.SaveScreenshot(options.ScreenshotPath);
             drawn = false;
@@ -66,12 +68,16 @@ public sealed class DesktopHost
             }
             if (!drawn) Drawer.Draw(backend, null); // no scene yet: still present a frame so the window stays alive
             frame++;
+            double worked = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            readout?.Add((float)worked, R.GetFrameTime());
+            if (worked < frameBudget) R.WaitTime(frameBudget - worked);
             if (screenshotWritten) { exitCode = screenshotOk ? 0 : 1; break; }
             if (options.StopAfterGameSeconds is { } limit && context.Clock.Time >= limit) break;
             if (context.Services.TryGet<AppInfo>()?.QuitRequested == true) break;
         }
         engine.Draw = null;
         context.Input.Source = null;
+        if (readout != null) Log.Info(readout.Summary());
         return exitCode;
     }
 }
