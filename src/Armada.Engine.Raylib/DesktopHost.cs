@@ -37,7 +37,14 @@ public sealed class DesktopHost
         var readout = options.ShowFrameTime ? new FrameTimeReadout() : null;
         if (readout != null) Drawer.AfterOverlays = readout.Draw;
         bool drawn = false;
-        engine.Draw = scene => { Drawer.Draw(backend, scene); drawn = true; };
+        double drawSeconds = 0;
+        engine.Draw = scene =>
+        {
+            long drawStarted = Stopwatch.GetTimestamp();
+            Drawer.Draw(backend, scene);
+            drawSeconds = Stopwatch.GetElapsedTime(drawStarted).TotalSeconds;
+            drawn = true;
+        };
         bool screenshotWritten = false, screenshotOk = false;
         backend.ScreenshotSaved += (path, ok) =>
         {
@@ -59,6 +66,7 @@ public sealed class DesktopHost
             if (options.ScreenshotPath != null && frame == Math.Max(0, options.ScreenshotAfterFrames))
                 backend.SaveScreenshot(options.ScreenshotPath);
             drawn = false;
+            drawSeconds = 0;
             try { engine.RunFrame(dt); }
             catch (Exception e)
             {
@@ -69,7 +77,7 @@ public sealed class DesktopHost
             if (!drawn) Drawer.Draw(backend, null); // no scene yet: still present a frame so the window stays alive
             frame++;
             double worked = Stopwatch.GetElapsedTime(started).TotalSeconds;
-            readout?.Add((float)worked, R.GetFrameTime());
+            readout?.Add((float)worked, R.GetFrameTime(), (float)(drawSeconds - backend.LastPresentSeconds), (float)backend.LastPresentSeconds);
             if (worked < frameBudget) R.WaitTime(frameBudget - worked);
             if (screenshotWritten) { exitCode = screenshotOk ? 0 : 1; break; }
             if (options.StopAfterGameSeconds is { } limit && context.Clock.Time >= limit) break;

@@ -13,14 +13,25 @@ public sealed class FrameTimeReadout
     public const int WarmUpFrames = 60;
 
     private readonly List<float> samples = new();
+    private readonly List<float> drawSamples = new();
+    private readonly List<float> presentSamples = new();
     private float workSum, frameSum;
     private int frames, seen;
     private string text = "";
 
-    /// <summary>One frame: <paramref name="workSeconds"/> spent on it, <paramref name="frameSeconds"/> from the start of the last.</summary>
-    public void Add(float workSeconds, float frameSeconds)
+    /// <summary>
+    /// One frame: <paramref name="workSeconds"/> spent on it, <paramref name="frameSeconds"/> from the start of the last;
+    /// of the work, <paramref name="drawSeconds"/> building and handing over the drawing and
+    /// <paramref name="presentSeconds"/> finishing and presenting it (where a software renderer does its filling).
+    /// </summary>
+    public void Add(float workSeconds, float frameSeconds, float drawSeconds = 0, float presentSeconds = 0)
     {
-        if (++seen > WarmUpFrames) samples.Add(workSeconds);
+        if (++seen > WarmUpFrames)
+        {
+            samples.Add(workSeconds);
+            drawSamples.Add(drawSeconds);
+            presentSamples.Add(presentSeconds);
+        }
         workSum += workSeconds;
         frameSum += frameSeconds;
         frames++;
@@ -33,7 +44,9 @@ public sealed class FrameTimeReadout
     public int SampleCount => samples.Count;
 
     /// <summary>The <paramref name="fraction"/> quantile (0.5 the median) of the work times in milliseconds; 0 with none.</summary>
-    public float Quantile(float fraction)
+    public float Quantile(float fraction) => Quantile(samples, fraction);
+
+    private static float Quantile(List<float> samples, float fraction)
     {
         if (samples.Count == 0) return 0;
         var sorted = samples.ToArray();
@@ -45,7 +58,9 @@ public sealed class FrameTimeReadout
     /// <summary>The line written when the run ends.</summary>
     public string Summary() => SampleCount == 0
         ? "frame time: too few frames to measure"
-        : $"frame time over {SampleCount} frames: median {Quantile(0.5f):0.00} ms, p90 {Quantile(0.9f):0.00} ms";
+        : $"frame time over {SampleCount} frames: median {Quantile(0.5f):0.00} ms, p90 {Quantile(0.9f):0.00} ms "
+          + $"(medians: drawing {Quantile(drawSamples, 0.5f):0.00} ms, presenting {Quantile(presentSamples, 0.5f):0.00} ms, "
+          + $"the rest {Quantile(0.5f) - Quantile(drawSamples, 0.5f) - Quantile(presentSamples, 0.5f):0.00} ms)";
 
     public void Draw(IRenderBackend backend)
     {
