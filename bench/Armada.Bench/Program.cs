@@ -5,12 +5,13 @@ using BenchmarkDotNet.Running;
 // Run one with: dotnet run -c Release --project bench/Armada.Bench -- --filter '*Physics*'
 // The battle's phase timings: dotnet run -c Release --project bench/Armada.Bench -- battle-phases
 // The skirmish in the window with 300 ships on screen: xvfb-run -a -s "-screen 0 1600x900x24" dotnet run -c Release
-//   --project bench/Armada.Bench -- skirmish-stress [ships] [seconds] [armed|idle] [screenshot.png]
+//   --project bench/Armada.Bench -- skirmish-stress [ships] [seconds] [screenshot.png]
+// What that frame asks of the screen, headless: dotnet run -c Release --project bench/Armada.Bench -- skirmish-draw
 if (args.Length > 0 && args[0] == "battle-phases") BattleProfile.Run();
 else if (args.Length > 0 && args[0] == "skirmish-stress")
     return SkirmishStress.Run(args.Length > 1 ? int.Parse(args[1]) : 300, args.Length > 2 ? float.Parse(args[2]) : 20f,
-        armed: args.Length <= 3 || args[3] != "idle", screenshot: args.Length > 4 ? args[4] : null);
-else if (args.Length > 0 && args[0] == "skirmish-draw") SkirmishDrawProfile.Run(armed: args.Length <= 1 || args[1] != "idle");
+        screenshot: args.Length > 3 ? args[3] : null);
+else if (args.Length > 0 && args[0] == "skirmish-draw") SkirmishDrawProfile.Run();
 else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
 

@@ -9,13 +9,13 @@ namespace Armada.Bench.Rendering;
 /// <summary>
 /// A look at what the skirmish stress frame asks the screen to do, without a window: per texture and blend, the
 /// batches, triangles and screen area filled (in screens of 1600x900), the blend switches, and what the engine's own
-/// drawing work costs. Run with: dotnet run -c Release --project bench/Armada.Bench -- skirmish-draw [armed|idle]
+/// drawing work costs. Run with: dotnet run -c Release --project bench/Armada.Bench -- skirmish-draw
 /// </summary>
 public static class SkirmishDrawProfile
 {
-    public static void Run(bool armed)
+    public static void Run()
     {
-        var host = SkirmishStress.Build(300, armed);
+        var host = SkirmishStress.Build(300);
         host.Context.ScreenWidth = 1600;
         host.Context.ScreenHeight = 900;
         for (int i = 0; i < 180; i++) host.RunFrame(1f / 60f);
@@ -74,6 +74,26 @@ public static class SkirmishDrawProfile
         }
         foreach (var (name, n, tris, ms) in lines.OrderByDescending(l => l.Item4).Take(20))
             Console.WriteLine($"  {name,-40} {n,5} renderers {tris,6} tris {ms,6:0.000} ms");
+        foreach (var layer in GameFrame.__().GetStarsBg().Layers)
+        {
+            var sr = layer.GetComponent<SpriteRenderer>();
+            var tex = sr.Sprite.Texture;
+            foreach (int tile in new[] { 16, 32, 64 })
+            {
+                int used = 0, all = 0;
+                for (int ty = 0; ty < tex.Height; ty += tile)
+                    for (int tx = 0; tx < tex.Width; tx += tile)
+                    {
+                        all++;
+                        bool any = false;
+                        for (int y = ty; y < Math.Min(tex.Height, ty + tile) && !any; y++)
+                            for (int x = tx; x < Math.Min(tex.Width, tx + tile); x++)
+                                if (tex.Pixels[(y * tex.Width + x) * 4 + 3] > 2) { any = true; break; }
+                        if (any) used++;
+                    }
+                Console.WriteLine($"sky {tex.Name} {tex.Width}x{tex.Height}: {used} of {all} tiles of {tile} px hold anything");
+            }
+        }
         EngineContext.ClearCurrent();
     }
 

@@ -7,15 +7,15 @@ namespace Armada.Bench.Rendering;
 
 /// <summary>
 /// The skirmish in the window with a crowd on screen: both bases as the map generator builds them, and two nearly
-/// unkillable fleets of the skirmish's two teams lined up around the camera's view, every third one burning; armed
-/// they fight (hundreds of rays and hits on screen), idle they only close in and mill about. Runs with the frame-time
+/// unkillable fleets of the skirmish's two teams lined up around the camera's view, every third one burning, fighting
+/// with hundreds of rays and hits on screen. Runs with the frame-time
 /// readout and logs the median and p90 of the frames' work when it stops. Needs a display, for example
-/// <c>xvfb-run -a -s "-screen 0 1600x900x24" dotnet run -c Release --project bench/Armada.Bench -- skirmish-stress 300 20 idle</c>.
+/// <c>xvfb-run -a -s "-screen 0 1600x900x24" dotnet run -c Release --project bench/Armada.Bench -- skirmish-stress 300 20</c>.
 /// </summary>
 public static class SkirmishStress
 {
     /// <summary>The skirmish scene loaded, its bases built, and the two fleets placed around the camera.</summary>
-    public static EngineHost Build(int ships, bool armed)
+    public static EngineHost Build(int ships)
     {
         var host = new EngineHost(new EngineContext(seed: 3) { RethrowHookExceptions = false });
         PlatformServices.Install(host, logToFile: false);
@@ -32,20 +32,41 @@ public static class SkirmishStress
         for (int i = 0; i < fleets.Count; i++)
         {
             fleets[i].SetMaxHealth(1e9f);
-            if (!armed)
-                foreach (var weapon in fleets[i].GetWeapons()) weapon.Enabled = false;
             // Every third ship battered, so that fires burn on hulls as in a real fight.
             if (i % 3 == 0) fleets[i].Hit(fleets[i].GetHealth() * 0.6f, null, DamageType.Undefined);
         }
         new GameObject("BattleDirector").AddComponent<BattleDirector>();
+        hide(host, Environment.GetEnvironmentVariable("ARMADA_STRESS_HIDE"));
         Log.Info($"skirmish stress: {fleets.Count} ships added around ({centre.X:0}, {centre.Y:0}), {host.Scene.ObjectCount} objects");
         return host;
     }
 
-    public static int Run(int ships = 300, float seconds = 20f, bool armed = true, string screenshot = null)
+    /// <summary>
+    /// Leaves out a part of the picture to see what it costs: a comma-separated list of "sky", "trails", "markers",
+    /// "ships" (hull sprites) or any sprite name prefix, given in ARMADA_STRESS_HIDE.
+    /// </summary>
+    private static void hide(EngineHost host, string what)
+    {
+        if (string.IsNullOrEmpty(what)) return;
+        foreach (var part in what.Split(','))
+        {
+            if (part == "sky")
+                foreach (var layer in GameFrame.__().GetStarsBg().Layers) layer.GetComponent<Armada.Engine.Rendering.Renderer>().Enabled = false;
+            else if (part == "trails")
+                foreach (var t in host.Scene.FindAll<Armada.Engine.Rendering.TrailRenderer>()) t.Enabled = false;
+            else
+            {
+                string prefix = part == "markers" ? "team-marker" : part == "ships" ? "ship-" : part;
+                foreach (var sr in host.Scene.FindAll<Armada.Engine.Rendering.SpriteRenderer>())
+                    if (sr.Sprite?.Name?.StartsWith(prefix) == true) sr.Enabled = false;
+            }
+        }
+    }
+
+    public static int Run(int ships = 300, float seconds = 20f, string screenshot = null)
     {
         Log.AddSink(Log.ConsoleSink);
-        var host = Build(ships, armed);
+        var host = Build(ships);
         var window = new DesktopHost(host, new DesktopHostOptions
         {
             ShowFrameTime = true,

@@ -55,6 +55,9 @@ public sealed class WorldDrawContext
         return (batches, triangles);
     }
 
+    /// <summary>The size of the screen being drawn, in pixels.</summary>
+    public Vector2 ScreenSize => new(halfW * 2, halfH * 2);
+
     /// <summary>Pixels per world unit at depth <paramref name="z"/>; 0 behind or too close to the camera.</summary>
     public float PixelsPerUnitAt(float z)
     {
