@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Armada.Engine.Services;
 using Armada.Engine.Rendering;
 using R = Raylib_cs.Raylib;
@@ -36,7 +37,14 @@ public sealed class DesktopHost
         var readout = options.ShowFrameTime ? new FrameTimeReadout() : null;
         if (readout != null) Drawer.AfterOverlays = readout.Draw;
         bool drawn = false;
-        engine.Draw = scene => { Drawer.Draw(backend, scene); drawn = true; };
+        double drawSeconds = 0;
+        engine.Draw = scene =>
+        {
+            long drawStarted = Stopwatch.GetTimestamp();
+            Drawer.Draw(backend, scene);
+            drawSeconds = Stopwatch.GetElapsedTime(drawStarted).TotalSeconds;
+            drawn = true;
+        };
         bool screenshotWritten = false, screenshotOk = false;
         backend.ScreenshotSaved += (path, ok) =>
         {
@@ -48,13 +56,14 @@ public sealed class DesktopHost
         long frame = 0;
         bool screenshotRequested = false;
         int exitCode = 0;
+        double frameBudget = 1.0 / Math.Max(1, window.TargetFps);
         while (!window.ShouldClose)
         {
+            long started = Stopwatch.GetTimestamp();
             window.HandleFullscreenKey();
             context.ScreenWidth = window.Width;
             context.ScreenHeight = window.Height;
             float dt = Math.Clamp(R.GetFrameTime(), 0f, options.MaxFrameTime);
-            readout?.Add(R.GetFrameTime());
             // With a stop time the picture is of the frame that reaches it, otherwise of a fixed early frame.
             bool shootNow = options.StopAfterGameSeconds is { } shotAt
                 ? context.Clock.Time >= shotAt && frame > 0
@@ -65,6 +74,7 @@ public sealed class DesktopHost
                 screenshotRequested = true;
             }
             drawn = false;
+            drawSeconds = 0;
             try { engine.RunFrame(dt); }
             catch (Exception e)
             {
@@ -74,12 +84,16 @@ public sealed class DesktopHost
             }
             if (!drawn) Drawer.Draw(backend, null); // no scene yet: still present a frame so the window stays alive
             frame++;
+            double worked = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            readout?.Add((float)worked, R.GetFrameTime(), (float)(drawSeconds - backend.LastPresentSeconds), (float)backend.LastPresentSeconds);
+            if (worked < frameBudget) R.WaitTime(frameBudget - worked);
             if (screenshotWritten) { exitCode = screenshotOk ? 0 : 1; break; }
             if (options.StopAfterGameSeconds is { } limit && context.Clock.Time >= limit && options.ScreenshotPath == null) break;
             if (context.Services.TryGet<AppInfo>()?.QuitRequested == true) break;
         }
         engine.Draw = null;
         context.Input.Source = null;
+        if (readout != null) Log.Info(readout.Summary());
         return exitCode;
     }
 }

@@ -29,6 +29,9 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     public int Width => Math.Max(1, R.GetScreenWidth());
     public int Height => Math.Max(1, R.GetScreenHeight());
 
+    /// <summary>Seconds the last <see cref="EndFrame"/> took: the batch's last draws and presenting the frame.</summary>
+    public double LastPresentSeconds { get; private set; }
+
     /// <summary>Where the last screenshot went and whether it was written.</summary>
     public event Action<string, bool> ScreenshotSaved;
 
@@ -44,6 +47,7 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     public void EndFrame()
     {
         if (!inFrame) return;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         SetClip(null);
         SetBlend(BlendMode.Alpha);
         if (pendingScreenshot != null)
@@ -55,6 +59,7 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         }
         R.EndDrawing();
         inFrame = false;
+        LastPresentSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
     public void DrawTriangles(Texture2D texture, ReadOnlySpan<Vertex2D> vertices, BlendMode mode)
@@ -72,11 +77,22 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
             Rlgl.SetTexture(id);
             Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
             Rlgl.SetTexture(id);
+            // The batching layer keeps the current colour for every vertex after it; most quads and ribbon runs share
+            // one, so it is only sent when it changes.
+            uint current = 0;
+            bool haveColor = false;
             for (int i = start; i < start + n; i++)
             {
                 ref readonly var v = ref vertices[i];
                 var c = v.Color;
-                Rlgl.Color4ub(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
+                byte r = Color.ToByte(c.R), g = Color.ToByte(c.G), b = Color.ToByte(c.B), a = Color.ToByte(c.A);
+                uint packed = (uint)(r | g << 8 | b << 16 | a << 24);
+                if (!haveColor || packed != current)
+                {
+                    Rlgl.Color4ub(r, g, b, a);
+                    current = packed;
+                    haveColor = true;
+                }
                 Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
                 Rlgl.Vertex2f(v.Position.X, v.Position.Y);
             }

@@ -4,7 +4,8 @@ namespace Armada.Engine.Raylib;
 
 /// <summary>
 /// The desktop window: resizable, 1600x900 by default, F11 between windowed and fullscreen, paced by vertical sync and
-/// the monitor's refresh rate.
+/// the monitor's refresh rate. Raylib's own pacing is off: the host waits out <see cref="TargetFps"/> itself, so it can
+/// tell the time a frame worked from the time it waited.
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
@@ -13,6 +14,9 @@ public sealed class RaylibWindow : IDisposable
     private RaylibWindow() { }
 
     public bool IsOpen { get; private set; }
+
+    /// <summary>Frames per second to pace to: the monitor's refresh rate, or 60 when it is unknown or odd.</summary>
+    public int TargetFps { get; private set; } = 60;
     public bool ShouldClose => R.WindowShouldClose();
     public int Width => Math.Max(1, R.GetScreenWidth());
     public int Height => Math.Max(1, R.GetScreenHeight());
@@ -31,8 +35,8 @@ public sealed class RaylibWindow : IDisposable
         }
         R.SetExitKey(Raylib_cs.KeyboardKey.Null); // Escape is the game's back key
         int rate = R.GetMonitorRefreshRate(R.GetCurrentMonitor());
-        R.SetTargetFPS(rate is >= 30 and <= 360 ? rate : 60);
-        return new RaylibWindow { IsOpen = true };
+        R.SetTargetFPS(0);
+        return new RaylibWindow { IsOpen = true, TargetFps = rate is >= 30 and <= 360 ? rate : 60 };
     }
 
     /// <summary>F11 switches between the window and the whole monitor.</summary>

@@ -1,5 +1,4 @@
 using Armada.Engine;
-using Armada.Game;
 using BenchmarkDotNet.Attributes;
 
 namespace Armada.Bench.Economy;
@@ -22,35 +21,8 @@ public class BattleBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(seed: 7);
-        host.Context.Scenes.CreateEmpty("Battle");
-        InGameData.Clear();
-        var frame = GameFrame.__();
-        frame.objectsManager = TemplateFactory.Build(ContentLoader.LoadFolder(Path.Combine(AppContext.BaseDirectory, "content")));
-        var frameGo = new GameObject("Frame");
-        var teams = frameGo.AddComponent<TeamManager>();
-        teams.teams.Add(new Team { teamColor = TeamColor.Green, fraction = Fraction.Alliance, isPlayer = true });
-        teams.teams.Add(new Team { teamColor = TeamColor.Red, fraction = Fraction.Republicans });
-        teams.teams.Add(new Team { teamColor = TeamColor.Blue, fraction = Fraction.Alliance });
-        teams.Init();
-        frame.SetTeamManager(teams);
-        frame.GetPredictedPositions().Init(frameGo.Transform);
-        frame.GetFxManager().Init();
-        frame.GetSpawnManager().Init();
-
-        var red = BattleSetup.Fleet(Fraction.Republicans, TeamColor.Red, 200, new Vector2(-12, 0), Vector2.UnitX, spacing: 3f);
-        var blue = BattleSetup.Fleet(Fraction.Alliance, TeamColor.Blue, 200, new Vector2(12, 0), -Vector2.UnitX, spacing: 3f);
-        foreach (var ship in red.Concat(blue))
-        {
-            ship.SetMaxHealth(1e9f);
-            if (!Armed)
-                foreach (var weapon in ship.GetWeapons()) weapon.Enabled = false;
-        }
-        new GameObject("BattleDirector").AddComponent<BattleDirector>();
-        // Let the fleets close in and open fire before measuring.
-        host.StepSeconds(6f);
-        Console.WriteLine($"// battle: {host.Scene.FindAll<Bullet>().Count} projectiles, {host.Scene.FindAll<ALaserRay>().Count} rays, "
-            + $"{red.Concat(blue).Count(s => s.IsShooting())} of 400 ships shooting");
+        host = BattleArena.Build(Armed, out var ships);
+        Console.WriteLine("// battle: " + BattleArena.Describe(host, ships));
     }
 
     [Benchmark]

@@ -16,6 +16,16 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
     public bool FlipX;
     public bool FlipY;
 
+    /// <summary>
+    /// Tile size in texels for drawing only the tiles of the texture that hold anything, clipped to the screen: for
+    /// sparse layers spread over the whole screen (stars), whose empty texels would otherwise all be filtered and
+    /// blended. 0 draws the whole quad; so do mostly filled textures, flipped sprites and sprites of part of a texture.
+    /// </summary>
+    public int SkipEmptyTiles;
+
+    /// <summary>Above this share of filled tiles the whole quad is cheaper than the pieces.</summary>
+    private const float TiledDrawMaxFill = 0.85f;
+
     public Vector2 DrawSize => Size != Vector2.Zero ? Size : Sprite?.WorldSize ?? Vector2.Zero;
 
     Color IColorTarget.Color { get => Color; set => Color = value; }
@@ -68,6 +78,9 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
             vTop = reg.Y / tex.Height;
             vBottom = reg.YMax / tex.Height;
         }
+        var ex = ax * (x1 - x0);
+        var ey = ay * (y1 - y0);
+        if (SkipEmptyTiles > 0 && tex != null && !FlipX && !FlipY && DrawTiles(draw, tex, c + ax * x0 + ay * y0, ex, ey)) return;
         if (FlipX) (u0, u1) = (u1, u0);
         if (FlipY) (vBottom, vTop) = (vTop, vBottom);
         Vector2 Uv(float lu, float lv)
@@ -79,5 +92,62 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
         draw.AddQuad(tex, Blend,
             c + ax * x0 + ay * y0, c + ax * x1 + ay * y0, c + ax * x1 + ay * y1, c + ax * x0 + ay * y1,
             Uv(0, 0), Uv(1, 0), Uv(1, 1), Uv(0, 1), Color);
+    }
+
+    /// <summary>
+    /// The quad as row runs of its texture's filled tiles within the screen. The quad's point (lx, ly) in 0..1 is on
+    /// screen at origin + ex lx + ey ly and samples the texture at the material's (u, 1 - v) of it. False when this
+    /// sprite cannot be drawn so (then the whole quad is).
+    /// </summary>
+    private bool DrawTiles(WorldDrawContext draw, Texture2D tex, Vector2 origin, Vector2 ex, Vector2 ey)
+    {
+        int size = SkipEmptyTiles;
+        var reg = Sprite.Region;
+        if (reg.X != 0 || reg.Y != 0 || reg.Width != tex.Width || reg.Height != tex.Height) return false;
+        if (tex.Width % size != 0 || tex.Height % size != 0) return false;
+        var scale = Material?.TextureScale ?? Vector2.One;
+        var offset = Material?.TextureOffset ?? Vector2.Zero;
+        if (scale.X <= 0 || scale.Y <= 0 || (!tex.Repeat && (scale != Vector2.One || offset != Vector2.Zero))) return false;
+        var tiles = tex.Tiles(size);
+        if (tiles.FilledShare > TiledDrawMaxFill) return false;
+        float det = ex.X * ey.Y - ex.Y * ey.X;
+        if (MathF.Abs(det) < 1e-6f) return true; // edge-on: nothing to see
+
+        // The part of the quad on screen, in its own 0..1 coordinates.
+        var screen = draw.ScreenSize;
+        float lx0 = 1, lx1 = 0, ly0 = 1, ly1 = 0;
+        foreach (var corner in stackalloc[] { Vector2.Zero, new Vector2(screen.X, 0), screen, new Vector2(0, screen.Y) })
+        {
+            var d = corner - origin;
+            float lx = (d.X * ey.Y - d.Y * ey.X) / det, ly = (ex.X * d.Y - ex.Y * d.X) / det;
+            lx0 = MathF.Min(lx0, lx); lx1 = MathF.Max(lx1, lx);
+            ly0 = MathF.Min(ly0, ly); ly1 = MathF.Max(ly1, ly);
+        }
+        lx0 = MathF.Max(lx0, 0); ly0 = MathF.Max(ly0, 0);
+        lx1 = MathF.Min(lx1, 1); ly1 = MathF.Min(ly1, 1);
+        if (lx0 >= lx1 || ly0 >= ly1) return true;
+
+        // Material coordinates: the texture repeats every 1, a tile every size / width.
+        float mx0 = lx0 * scale.X + offset.X, mx1 = lx1 * scale.X + offset.X;
+        float my0 = ly0 * scale.Y + offset.Y, my1 = ly1 * scale.Y + offset.Y;
+        float tw = size / (float)tex.Width, th = size / (float)tex.Height;
+        int i0 = (int)MathF.Floor(mx0 / tw), i1 = (int)MathF.Ceiling(mx1 / tw);
+        int j0 = (int)MathF.Floor(my0 / th), j1 = (int)MathF.Ceiling(my1 / th);
+        for (int j = j0; j < j1; j++)
+        {
+            int row = -(j + 1); // v = 1 - m.y: material rows count up from the texture's bottom
+            float ya = MathF.Max(j * th, my0), yb = MathF.Min((j + 1) * th, my1);
+            for (int i = i0; i < i1;)
+            {
+                if (!tiles.IsFilled(i, row)) { i++; continue; }
+                int start = i;
+                while (i < i1 && tiles.IsFilled(i, row)) i++;
+                float xa = MathF.Max(start * tw, mx0), xb = MathF.Min(i * tw, mx1);
+                Vector2 At(float mx, float my) => origin + ex * ((mx - offset.X) / scale.X) + ey * ((my - offset.Y) / scale.Y);
+                draw.AddQuad(tex, Blend, At(xa, ya), At(xb, ya), At(xb, yb), At(xa, yb),
+                    new Vector2(xa, 1 - ya), new Vector2(xb, 1 - ya), new Vector2(xb, 1 - yb), new Vector2(xa, 1 - yb), Color);
+            }
+        }
+        return true;
     }
 }

@@ -57,6 +57,16 @@ public sealed class Texture2D
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
+    private TextureTiles tiles;
+
+    /// <summary>Which tiles of <paramref name="tileSize"/> pixels hold anything visible; kept until the pixels change.</summary>
+    public TextureTiles Tiles(int tileSize)
+    {
+        var t = tiles;
+        if (t == null || t.Version != Version || t.TileSize != tileSize) tiles = t = TextureTiles.Of(this, tileSize);
+        return t;
+    }
+
     /// <summary>Marks the pixels as changed so the backend uploads them again.</summary>
     public void Apply() => Version++;
 }

@@ -60,25 +60,36 @@ public sealed class TrailRenderer : Renderer
         return true;
     }
 
+    /// <summary>
+    /// Sampled points closer than this many pixels on screen to the last one drawn are skipped (the head and the tail
+    /// always stay): a zoomed-out trail would otherwise spend a ribbon segment on every pixel or two of its length.
+    /// </summary>
+    public float MinScreenSpacing = 3f;
+
     public override void Draw(WorldDrawContext draw)
     {
         if (Lifetime <= 0 || Points.Count == 0) return;
         var strip = draw.Strip;
         strip.Clear();
         float now = draw.Now, halfWidth = Width * WidthMultiplier * 0.5f;
-        if (Emitting) AddPoint(draw, strip, Transform.Position, 0, halfWidth);
+        float spacingSqr = MinScreenSpacing * MinScreenSpacing;
+        var last = new Vector2(float.NaN);
+        if (Emitting) AddPoint(draw, strip, Transform.Position, 0, halfWidth, 0, ref last);
         for (int i = Points.Count - 1; i >= 0; i--)
         {
             float age = Math.Clamp((now - Points[i].Time) / Lifetime, 0f, 1f);
-            AddPoint(draw, strip, Points[i].Position, age, halfWidth);
+            AddPoint(draw, strip, Points[i].Position, age, halfWidth, i == 0 ? 0 : spacingSqr, ref last);
         }
         strip.Emit(draw, Texture, Blend, loop: false);
     }
 
-    private void AddPoint(WorldDrawContext draw, StripBuilder strip, Vector3 p, float age, float halfWidth)
+    private void AddPoint(WorldDrawContext draw, StripBuilder strip, Vector3 p, float age, float halfWidth, float spacingSqr, ref Vector2 last)
     {
         float k = draw.PixelsPerUnitAt(p.Z);
         if (k <= 0) return;
-        strip.Add(draw.ProjectAt(p.XY(), k), halfWidth * (1 - age) * k, ColorGradient.Evaluate(age), MaterialUv(new Vector2(age, 0)).X);
+        var screen = draw.ProjectAt(p.XY(), k);
+        if (spacingSqr > 0 && Vector2.DistanceSquared(screen, last) < spacingSqr) return;
+        last = screen;
+        strip.Add(screen, halfWidth * (1 - age) * k, ColorGradient.Evaluate(age), MaterialUv(new Vector2(age, 0)).X);
     }
 }

@@ -55,6 +55,9 @@ public sealed class WorldDrawContext
         return (batches, triangles);
     }
 
+    /// <summary>The size of the screen being drawn, in pixels.</summary>
+    public Vector2 ScreenSize => new(halfW * 2, halfH * 2);
+
     /// <summary>Pixels per world unit at depth <paramref name="z"/>; 0 behind or too close to the camera.</summary>
     public float PixelsPerUnitAt(float z)
     {
@@ -120,6 +123,21 @@ public sealed class WorldDrawContext
         v[3] = v[0];
         v[4] = v[2];
         v[5] = new Vertex2D(p3, uv3, color);
+    }
+
+    /// <summary>
+    /// Adds a sprite centred on screen point <paramref name="centre"/>: <paramref name="halfUp"/> runs in screen space from
+    /// the centre to the middle of the sprite's top edge, and the width follows the sprite's own proportions.
+    /// </summary>
+    public void AddSprite(Sprite sprite, BlendMode blend, Vector2 centre, Vector2 halfUp, Color color)
+    {
+        var tex = sprite.Texture;
+        var r = sprite.Region;
+        var halfRight = new Vector2(-halfUp.Y, halfUp.X) * (r.Height > 0 ? r.Width / r.Height : 1f);
+        float u0 = r.X / tex.Width, u1 = r.XMax / tex.Width, vTop = r.Y / tex.Height, vBottom = r.YMax / tex.Height;
+        AddQuad(tex, blend,
+            centre - halfRight - halfUp, centre + halfRight - halfUp, centre + halfRight + halfUp, centre - halfRight + halfUp,
+            new Vector2(u0, vBottom), new Vector2(u1, vBottom), new Vector2(u1, vTop), new Vector2(u0, vTop), color);
     }
 
     private void Flush()

@@ -61,10 +61,7 @@ public class Bullet : Component
     {
         if (Alive(shootTo) && !shootTo.IsDead()) shootTo.Hit(hitDamage, GetParentShip(), damageType);
         if (explodeAnimationFx != FxType.Undefined)
-        {
-            var fx = GameFrame.__().GetFxManager().Create(explodeAnimationFx, Transform.Position);
-            if (fx != null && explodeTint.A > 0) EffectTint.Apply(fx, explodeTint);
-        }
+            GameFrame.__().GetFxManager().CreateHit(explodeAnimationFx, Transform.Position, explodeTint);
         remove();
     }
 

@@ -22,9 +22,9 @@ public static class FxDefaults
 
     private static FxTemplates[] build() =>
     [
-        new(FxType.SmallExplosion, explosion("SmallExplosion", 0.8f, 12)),
-        new(FxType.MidExplosion, pushing(explosion("MidExplosion", 1.6f, 24), radius: 6f, force: 400f)),
-        new(FxType.BigExplosion, pushing(explosion("BigExplosion", 3.2f, 48), radius: 12f, force: 900f)),
+        new(FxType.SmallExplosion, explosion("SmallExplosion", SmallExplosion)),
+        new(FxType.MidExplosion, pushing(explosion("MidExplosion", new ImpactLook(1.6f, 24)), radius: 6f, force: 400f)),
+        new(FxType.BigExplosion, pushing(explosion("BigExplosion", new ImpactLook(3.2f, 48)), radius: 12f, force: 900f)),
         new(FxType.Fire, fire("Fire", 0.5f)),
         new(FxType.ShatterShipFire, fire("ShatterShipFire", 0.3f)),
         new(FxType.PortalSimple, portal()),
@@ -40,27 +40,32 @@ public static class FxDefaults
         return explosion;
     }
 
-    private static readonly Color flame = new(1f, 0.62f, 0.18f);
-    private static readonly Color ember = new(0.9f, 0.15f, 0.05f, 0f);
+    private static readonly Color flame = ImpactLook.Flame;
 
-    private static GameObject explosion(string name, float size, int sparks)
+    /// <summary>The look of a projectile's hit, drawn by the pooled <see cref="ImpactFlashes"/>.</summary>
+    public static readonly ImpactLook SmallExplosion = new(0.8f, 12);
+
+    private static GameObject explosion(string name, ImpactLook look)
     {
         var root = GameObject.CreateTemplate(name);
         var sr = root.AddComponent<SpriteRenderer>();
         sr.Sprite = WorldArt.ExplosionFrame(0);
-        sr.Size = new Vector2(size, size);
+        sr.Size = new Vector2(look.Size, look.Size);
         sr.SortingLayer = SortingLayers.Fx;
-        root.AddComponent<SpriteFlipbook>().duration = 0.8f;
+        root.AddComponent<SpriteFlipbook>().duration = look.FireballDuration;
         root.AddComponent<AnimationDestroy>().maxLiveTime = 1.2f;
 
         var glowGo = GameObject.CreateTemplate("Flash", root.Transform);
         var glow = glowGo.AddComponent<SpriteRenderer>();
         glow.Sprite = WorldArt.GlowDisc;
         glow.Color = flame;
-        glow.Size = new Vector2(size * 1.6f, size * 1.6f);
+        glow.Size = new Vector2(look.FlashSize, look.FlashSize);
         glow.Blend = BlendMode.Additive;
         glow.SortingLayer = SortingLayers.Fx;
-        glowGo.AddComponent<FlashFade>().duration = 0.5f;
+        var fade = glowGo.AddComponent<FlashFade>();
+        fade.duration = look.FlashDuration;
+        fade.startScale = look.FlashStartScale;
+        fade.endScale = look.FlashEndScale;
 
         var sparksGo = GameObject.CreateTemplate("Sparks", root.Transform);
         var ps = sparksGo.AddComponent<ParticleSystem>();
@@ -68,16 +73,16 @@ public static class FxDefaults
         ps.Loop = false;
         ps.Rate = 0;
         ps.Duration = 0.1f;
-        ps.StartLifetime = 0.8f;
-        ps.StartSpeed = size * 2.5f;
-        ps.StartSize = size * 0.12f;
-        ps.EndSizeFactor = 0.2f;
-        ps.EmitterRadius = size * 0.2f;
+        ps.StartLifetime = look.SparkLifetime;
+        ps.StartSpeed = look.SparkSpeed;
+        ps.StartSize = look.SparkSize;
+        ps.EndSizeFactor = look.SparkEndSizeFactor;
+        ps.EmitterRadius = look.SparkEmitterRadius;
         ps.StartColor = flame;
-        ps.ColorOverLife = Gradient.TwoColors(flame, ember);
+        ps.ColorOverLife = look.SparkColorOverLife;
         ps.Blend = BlendMode.Additive;
         ps.SortingLayer = SortingLayers.Fx;
-        ps.Bursts.Add(new ParticleBurst(0, sparks));
+        ps.Bursts.Add(new ParticleBurst(0, look.Sparks));
         return root;
     }
 

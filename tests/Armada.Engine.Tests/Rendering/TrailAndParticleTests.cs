@@ -42,6 +42,33 @@ public class TrailAndParticleTests
         Assert.Single(trail.Points); // the resting ship's own point; the old ribbon dropped off
     }
 
+    [Theory]
+    [InlineData(30f, 3f)]   // close: the points are far apart on screen and every one is drawn
+    [InlineData(400f, 3f)]  // far: many points fall within a few pixels and are skipped
+    [InlineData(400f, 0f)]  // no spacing asked: every point drawn
+    public void TrailsSkipPointsCrowdedOnScreenButKeepTheirWholeLength(float distance, float spacing)
+    {
+        var f = new RenderFixture();
+        f.Camera.Distance = distance;
+        var go = new GameObject("ship");
+        var trail = go.AddComponent<TrailRenderer>();
+        trail.Lifetime = 10f;
+        trail.MinScreenSpacing = spacing;
+        f.Host.Step();
+        trail.Points.Clear();
+        for (int i = 0; i < 40; i++) trail.Points.Add((new Vector3(-4 + i * 0.1f, 0, 0), Time.Now));
+        go.Transform.Position = new Vector3(0.05f, 0, 0);
+
+        f.Draw();
+        var batch = f.Backend.Batches.Single();
+        float ppu = f.Camera.PixelsPerUnitAt(0);
+        var (min, max) = RenderFixture.Extent(batch.Vertices);
+        Assert.Equal(4.05f * ppu, max.X - min.X, 0.5f); // from the tail to the head, whatever was skipped
+        int segments = batch.Triangles / 2;
+        if (spacing == 0 || 0.1f * ppu >= spacing) Assert.Equal(40, segments);
+        else Assert.InRange(segments, 4.05f * ppu / spacing / 2, 4.05f * ppu / spacing + 2);
+    }
+
     private static ParticleSystem Emitter(RenderFixture f, Action<ParticleSystem> setup)
     {
         var ps = new GameObject("fx").AddComponent<ParticleSystem>();

@@ -110,6 +110,7 @@ public class WeaponTests
         w.Step(2);
         Assert.Equal(0, bullets(w));
         Assert.Equal(explosionsBefore, SceneScope.Current.FindAll<FlashFade>().Count);
+        Assert.Equal(0, w.Frame.GetFxManager().GetHitPool(FxType.SmallExplosion)?.Count ?? 0);
         Assert.Equal(100f, victim.GetHealth());
     }
 

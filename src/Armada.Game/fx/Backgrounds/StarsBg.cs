@@ -102,6 +102,8 @@ public class StarsBg
                 sr.Sprite = new Sprite(texture, pixelsPerUnit: texture.Width, name: texture.Name);
                 // The haze sits behind the fleets: kept dim so ships and their effects stay the brightest things on screen.
                 if (order == 0) sr.Color = new Color(hazeBrightness, hazeBrightness, hazeBrightness);
+                // The star layers are mostly empty sky: only their tiles with stars in them are drawn.
+                else sr.SkipEmptyTiles = 16;
             }
         }
         go.Transform.LocalPosition = new Vector3(0, 0, ZStarsBg);

@@ -1,0 +1,48 @@
+using Armada.Engine;
+using Armada.Game;
+
+namespace Armada.Bench.Economy;
+
+/// <summary>
+/// The benchmark battle: 200 against 200 armed ships of every military type and age, nearly unkillable so the battle
+/// stays at full size, stepped headless for six seconds so the fleets have closed in and opened fire.
+/// </summary>
+public static class BattleArena
+{
+    public static HeadlessHost Build(bool armed, out List<Ship> ships)
+    {
+        var host = new HeadlessHost(seed: 7);
+        host.Context.Scenes.CreateEmpty("Battle");
+        InGameData.Clear();
+        var frame = GameFrame.__();
+        frame.objectsManager = TemplateFactory.Build(ContentLoader.LoadFolder(Path.Combine(AppContext.BaseDirectory, "content")));
+        var frameGo = new GameObject("Frame");
+        var teams = frameGo.AddComponent<TeamManager>();
+        teams.teams.Add(new Team { teamColor = TeamColor.Green, fraction = Fraction.Alliance, isPlayer = true });
+        teams.teams.Add(new Team { teamColor = TeamColor.Red, fraction = Fraction.Republicans });
+        teams.teams.Add(new Team { teamColor = TeamColor.Blue, fraction = Fraction.Alliance });
+        teams.Init();
+        frame.SetTeamManager(teams);
+        frame.GetPredictedPositions().Init(frameGo.Transform);
+        frame.GetFxManager().Init();
+        frame.GetSpawnManager().Init();
+
+        var red = BattleSetup.Fleet(Fraction.Republicans, TeamColor.Red, 200, new Vector2(-12, 0), Vector2.UnitX, spacing: 3f);
+        var blue = BattleSetup.Fleet(Fraction.Alliance, TeamColor.Blue, 200, new Vector2(12, 0), -Vector2.UnitX, spacing: 3f);
+        ships = red.Concat(blue).ToList();
+        foreach (var ship in ships)
+        {
+            ship.SetMaxHealth(1e9f);
+            if (!armed)
+                foreach (var weapon in ship.GetWeapons()) weapon.Enabled = false;
+        }
+        new GameObject("BattleDirector").AddComponent<BattleDirector>();
+        host.StepSeconds(6f);
+        return host;
+    }
+
+    public static string Describe(HeadlessHost host, List<Ship> ships) =>
+        $"{host.Scene.FindAll<Bullet>().Count} projectiles, {host.Scene.FindAll<ALaserRay>().Count} rays, "
+        + $"{host.Scene.FindAll<Armada.Engine.Rendering.ParticleSystem>().Count} particle systems, "
+        + $"{host.Scene.ObjectCount} objects, {ships.Count(s => s.IsShooting())} of {ships.Count} ships shooting";
+}

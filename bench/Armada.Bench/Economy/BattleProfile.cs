@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Reflection;
+using Armada.Engine;
+
+namespace Armada.Bench.Economy;
+
+/// <summary>
+/// A timing harness for the benchmark battle, not a benchmark: runs the frame loop's phases by hand and times each,
+/// and the frame step of every component type apart, so the cost can be laid at the door of whoever spends it.
+/// Run with: dotnet run -c Release --project bench/Armada.Bench -- battle-phases
+/// </summary>
+public static class BattleProfile
+{
+    public static void Run(int frames = 300)
+    {
+        var host = BattleArena.Build(armed: true, out var ships);
+        Console.WriteLine("battle: " + BattleArena.Describe(host, ships));
+        var ctx = host.Context;
+        var scene = host.Scene;
+        var frameList = (List<Component>)typeof(Scene).GetField("frameList", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(scene)!;
+        var phases = new Dictionary<string, long>();
+        var byType = new Dictionary<Type, (long ticks, long calls)>();
+        var sw = new Stopwatch();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        var total = Stopwatch.StartNew();
+        for (int f = 0; f < frames; f++)
+        {
+            ctx.MakeCurrent();
+            ctx.Input.BeginFrame();
+            ctx.Scenes.Poll();
+            ctx.Clock.BeginFrame(host.FrameTime);
+            time(phases, "starts", sw, scene.RunPendingStarts);
+            int steps = ctx.Clock.TakeOwedSteps();
+            for (int i = 0; i < steps; i++)
+            {
+                ctx.Clock.InPhysicsStep = true;
+                ctx.Clock.PhysicsTime += ctx.Clock.FixedStep;
+                time(phases, "physics", sw, () => scene.RunPhysicsStep(ctx.Clock.FixedStep));
+                ctx.Clock.InPhysicsStep = false;
+                time(phases, "starts", sw, scene.RunPendingStarts);
+            }
+            sw.Restart();
+            int count = frameList.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var c = frameList[i];
+                if (!c.started || !c.IsActiveAndEnabled) continue;
+                long t0 = Stopwatch.GetTimestamp();
+                c.OnFrame();
+                long dt = Stopwatch.GetTimestamp() - t0;
+                var type = c.GetType();
+                byType.TryGetValue(type, out var acc);
+                byType[type] = (acc.ticks + dt, acc.calls + 1);
+            }
+            phases["frame"] = phases.GetValueOrDefault("frame") + sw.ElapsedTicks;
+            time(phases, "scheduler", sw, ctx.Scheduler.Update);
+            time(phases, "late", sw, scene.RunLateFrame);
+            time(phases, "destroy", sw, scene.FlushDestroyed);
+            ctx.Clock.EndFrame();
+        }
+        total.Stop();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        double ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
+        Console.WriteLine($"frame: {total.Elapsed.TotalMilliseconds / frames:F3} ms, {allocated / frames / 1024.0:F1} KB allocated, "
+            + $"GCs gen0 {GC.CollectionCount(0) - gen0} gen1 {GC.CollectionCount(1) - gen1} gen2 {GC.CollectionCount(2) - gen2}");
+        foreach (var (name, ticks) in phases.OrderByDescending(p => p.Value)) Console.WriteLine($"  {name,-12} {ms(ticks):F3} ms");
+        Console.WriteLine("frame step by component type:");
+        foreach (var (type, (ticks, calls)) in byType.OrderByDescending(p => p.Value.ticks).Take(20))
+            Console.WriteLine($"  {type.Name,-28} {ms(ticks):F3} ms  {calls / (double)frames,8:F0} calls");
+        Console.WriteLine("after: " + BattleArena.Describe(host, ships));
+        EngineContext.ClearCurrent();
+    }
+
+    private static void time(Dictionary<string, long> phases, string name, Stopwatch sw, Action action)
+    {
+        sw.Restart();
+        action();
+        phases[name] = phases.GetValueOrDefault(name) + sw.ElapsedTicks;
+    }
+}

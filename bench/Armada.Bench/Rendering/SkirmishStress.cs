@@ -1,0 +1,92 @@
+using Armada.Engine;
+using Armada.Engine.Raylib;
+using Armada.Engine.Services;
+using Armada.Game;
+
+namespace Armada.Bench.Rendering;
+
+/// <summary>
+/// The skirmish in the window with a crowd on screen: both bases as the map generator builds them, and two nearly
+/// unkillable fleets of the skirmish's two teams lined up around the camera's view, every third one burning, fighting
+/// with hundreds of rays and hits on screen. Runs with the frame-time
+/// readout and logs the median and p90 of the frames' work when it stops. Needs a display, for example
+/// <c>xvfb-run -a -s "-screen 0 1600x900x24" dotnet run -c Release --project bench/Armada.Bench -- skirmish-stress 300 20</c>.
+/// </summary>
+public static class SkirmishStress
+{
+    /// <summary>The skirmish scene loaded, its bases built, and the two fleets placed around the camera.</summary>
+    public static EngineHost Build(int ships)
+    {
+        var host = new EngineHost(new EngineContext(seed: 3) { RethrowHookExceptions = false });
+        PlatformServices.Install(host, logToFile: false);
+        host.Context.Scenes.Register(SkirmishScene.Name, SkirmishScene.Build);
+        GameArt.WarmUp();
+        host.Context.Scenes.LoadNow(SkirmishScene.Name);
+        for (int i = 0; i < 3; i++) host.RunFrame(1f / 60f); // the map generator builds the bases at scene start
+
+        var camera = Armada.Engine.Rendering.Camera.Main;
+        var centre = camera.Transform.Position.XY();
+        var fleets = BattleSetup.Fleet(Fraction.Alliance, TeamColor.Blue, ships / 2, centre + new Vector2(-14, 0), Vector2.UnitX, spacing: 2.6f)
+            .Concat(BattleSetup.Fleet(Fraction.Republicans, TeamColor.Red, ships - ships / 2, centre + new Vector2(14, 0), -Vector2.UnitX, spacing: 2.6f))
+            .ToList();
+        for (int i = 0; i < fleets.Count; i++)
+        {
+            fleets[i].SetMaxHealth(1e9f);
+            // Every third ship battered, so that fires burn on hulls as in a real fight.
+            if (i % 3 == 0) fleets[i].Hit(fleets[i].GetHealth() * 0.6f, null, DamageType.Undefined);
+        }
+        new GameObject("BattleDirector").AddComponent<BattleDirector>();
+        hide(host, Environment.GetEnvironmentVariable("ARMADA_STRESS_HIDE"));
+        Log.Info($"skirmish stress: {fleets.Count} ships added around ({centre.X:0}, {centre.Y:0}), {host.Scene.ObjectCount} objects");
+        return host;
+    }
+
+    /// <summary>
+    /// Leaves out a part of the picture to see what it costs: a comma-separated list of "sky", "trails", "markers",
+    /// "ships" (hull sprites) or any sprite name prefix, given in ARMADA_STRESS_HIDE.
+    /// </summary>
+    private static void hide(EngineHost host, string what)
+    {
+        if (string.IsNullOrEmpty(what)) return;
+        foreach (var part in what.Split(','))
+        {
+            if (part == "sky")
+                foreach (var layer in GameFrame.__().GetStarsBg().Layers) layer.GetComponent<Armada.Engine.Rendering.Renderer>().Enabled = false;
+            else if (part == "trails")
+                foreach (var t in host.Scene.FindAll<Armada.Engine.Rendering.TrailRenderer>()) t.Enabled = false;
+            else
+            {
+                string prefix = part == "markers" ? "team-marker" : part == "ships" ? "ship-" : part;
+                foreach (var sr in host.Scene.FindAll<Armada.Engine.Rendering.SpriteRenderer>())
+                    if (sr.Sprite?.Name?.StartsWith(prefix) == true) sr.Enabled = false;
+            }
+        }
+    }
+
+    public static int Run(int ships = 300, float seconds = 20f, string screenshot = null)
+    {
+        Log.AddSink(Log.ConsoleSink);
+        var host = Build(ships);
+        var window = new DesktopHost(host, new DesktopHostOptions
+        {
+            ShowFrameTime = true,
+            StopAfterGameSeconds = host.Context.Clock.Time + seconds,
+            ScreenshotPath = screenshot,
+            ScreenshotAfterFrames = 150,
+        });
+        int frames = 0;
+        long batches = 0, triangles = 0, drawn = 0;
+        host.FrameEnded += () =>
+        {
+            var stats = window.Drawer.LastWorldStats;
+            if (++frames <= FrameTimeReadout.WarmUpFrames) return;
+            batches += stats.Batches;
+            triangles += stats.Triangles;
+            drawn += stats.Drawn;
+        };
+        int code = window.Run();
+        int measured = Math.Max(1, frames - FrameTimeReadout.WarmUpFrames);
+        Log.Info($"world drawing per frame: {drawn / measured} renderers, {batches / measured} batches, {triangles / measured} triangles");
+        return code;
+    }
+}
