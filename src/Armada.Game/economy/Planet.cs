@@ -80,10 +80,13 @@ public class Planet : Component
     private void tintIndicator()
     {
         if (captureIndicator == null) return;
-        captureIndicator.Color = teamColor == TeamColor.Undefined
-            ? new Color(1f, 1f, 1f, 0.25f)
-            : TeamManager.GetColor(teamColor).WithAlpha(0.8f);
+        captureIndicator.Color = IndicatorTint(teamColor);
     }
+
+    /// <summary>The ring round a planet: faint white while free, a soft glow of the owner's colour once taken.</summary>
+    public static Color IndicatorTint(TeamColor owner) => owner == TeamColor.Undefined
+        ? new Color(1f, 1f, 1f, 0.25f)
+        : Color.Lerp(TeamManager.GetColor(owner), Color.White, 0.35f).WithAlpha(0.5f);
 
     /// <summary>The capture stops; the arc stays as it was until the next start.</summary>
     public void PostponeCapture() => captureTeamColor = TeamColor.Undefined;

@@ -219,7 +219,8 @@ public class CrewTests
         Assert.Equal(TeamColor.Red, planet.GetTeamColor());
         Assert.False(planet.IsCaptureInProcess());
         var indicator = planet.GameObject.Find(Planet.CaptureIndicatorName).GetComponent<Armada.Engine.Rendering.SpriteRenderer>();
-        Assert.Equal(TeamManager.GetColor(TeamColor.Red).WithAlpha(0.8f), indicator.Color);
+        Assert.Equal(Planet.IndicatorTint(TeamColor.Red), indicator.Color);
+        Assert.True(indicator.Color.R > indicator.Color.G && indicator.Color.R > indicator.Color.B, "the ring shows the owner's red");
         Assert.False(planet.GameObject.Find(Planet.CaptureIndicatorProgressName).ActiveSelf);
     }
 
