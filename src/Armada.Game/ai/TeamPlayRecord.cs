@@ -6,7 +6,6 @@ public class TeamPlayRecord
     private readonly List<SpawnShip> queued = new();
     private int lost;
     private int researches;
-    private int peakShips;
 
     public void OnShipQueued(SpawnShip item)
     {
@@ -33,6 +32,4 @@ public class TeamPlayRecord
 
     public int GetShipsLost() => lost;
     public int GetResearches() => researches;
-    public void NoteShipCount(int count) => peakShips = Math.Max(peakShips, count);
-    public int GetPeakShips() => peakShips;
 }

@@ -25,7 +25,8 @@ internal sealed class AiWorld : IDisposable
 
     public void Dispose() => W.Dispose();
 
-    public Ship Ship(ShipType type, float x, float y, TeamColor team = TeamColor.Red) => W.Ship(type, x, y, team);
+    public Ship Ship(ShipType type, float x, float y, TeamColor team = TeamColor.Red, TechnologyAge age = TechnologyAge.SpaceExploration) =>
+        W.Ship(type, x, y, team, age);
 
     /// <summary>Frames of the Red controller and the engine for <paramref name="seconds"/> of game time.</summary>
     public void ThinkSeconds(float seconds)
