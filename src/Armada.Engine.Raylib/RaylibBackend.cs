@@ -155,9 +155,12 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     private void SetBlend(BlendMode mode)
     {
         if (mode == blend) return;
+        var was = blend;
         blend = mode;
-        R.EndBlendMode();
+        R.EndBlendMode(); // also draws what was batched under the old mode
+        if (was == BlendMode.Opaque) Rlgl.EnableColorBlend();
         if (mode == BlendMode.Additive) R.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+        else if (mode == BlendMode.Opaque) Rlgl.DisableColorBlend();
     }
 
     private static Raylib_cs.Color ToRaylib(Color c) => new(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));

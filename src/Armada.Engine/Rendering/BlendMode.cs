@@ -1,3 +1,7 @@
 namespace Armada.Engine.Rendering;
 
-public enum BlendMode { Alpha = 0, Additive = 1 }
+/// <summary>
+/// How a batch meets what is already drawn: alpha blending, additive glow, or opaque (no blending at all: the
+/// cheapest fill, for a backdrop that covers the screen).
+/// </summary>
+public enum BlendMode { Alpha = 0, Additive = 1, Opaque = 2 }

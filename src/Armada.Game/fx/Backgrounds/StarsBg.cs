@@ -101,7 +101,12 @@ public class StarsBg
             {
                 sr.Sprite = new Sprite(texture, pixelsPerUnit: texture.Width, name: texture.Name);
                 // The haze sits behind the fleets: kept dim so ships and their effects stay the brightest things on screen.
-                if (order == 0) sr.Color = new Color(hazeBrightness, hazeBrightness, hazeBrightness);
+                if (order == 0)
+                {
+                    sr.Color = new Color(hazeBrightness, hazeBrightness, hazeBrightness);
+                    // The haze covers the whole screen behind everything: drawn without blending, it fills at half the cost.
+                    sr.Blend = BlendMode.Opaque;
+                }
                 // The star layers are mostly empty sky: only their tiles with stars in them are drawn.
                 else sr.SkipEmptyTiles = 16;
             }
