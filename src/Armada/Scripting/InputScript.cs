@@ -128,12 +128,16 @@ public sealed class InputScript
                 need(args, 1, 1, "screenshot FILE");
                 events.Add(make(InputScriptEventKind.Screenshot) with { Path = args[0] });
                 break;
+            case "look":
+                need(args, 2, 3, "look X Y [ZOOM]");
+                events.Add(make(InputScriptEventKind.Look) with { At = point(args, 0), Amount = args.Length > 2 ? number(args[2], "zoom") : 0 });
+                break;
             case "quit":
                 need(args, 0, 0, "quit");
                 events.Add(make(InputScriptEventKind.Quit));
                 break;
             default:
-                throw new FormatException($"unknown command '{w[1]}' (press, move, release, tap, tapworld, drag, key, keydown, keyup, wheel, finger, fingerup, screenshot, quit)");
+                throw new FormatException($"unknown command '{w[1]}' (press, move, release, tap, tapworld, drag, key, keydown, keyup, wheel, finger, fingerup, screenshot, look, quit)");
         }
     }
 

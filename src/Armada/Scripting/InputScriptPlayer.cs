@@ -80,6 +80,15 @@ public sealed class InputScriptPlayer
                 else ScreenshotRequested(e.Path);
                 break;
             case InputScriptEventKind.Quit: QuitRequested = true; break;
+            case InputScriptEventKind.Look:
+            {
+                // Puts the camera over a point of the map at once (and at a zoom when given), the way a glide ends.
+                var camera = Armada.Game.ActiveGameFrame.__()?.GetMainCameraController();
+                if (camera == null) { Log.Warning($"input script line {e.Line}: no camera to move; skipped"); break; }
+                camera.MoveTo(new Vector3(e.At.X, e.At.Y, 0), true);
+                if (e.Amount > 0) camera.setZoom(e.Amount);
+                break;
+            }
         }
     }
 }
