@@ -31,9 +31,9 @@ public class EconomyBalanceTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(TechnologyAge.SpaceExploration, 170, 18, 26)]
-    [InlineData(TechnologyAge.NuclearCrown, 270, 27, 39)]
-    [InlineData(TechnologyAge.StarDustHalfLife, 500, 54, 75)]
+    [InlineData(TechnologyAge.SpaceExploration, 170, 22, 42)]
+    [InlineData(TechnologyAge.NuclearCrown, 270, 33, 64)]
+    [InlineData(TechnologyAge.StarDustHalfLife, 500, 66, 128)]
     public void One_ship_of_each_kind_brings_what_the_balance_notes_say(TechnologyAge age, float minDust, int minCrewAlone, int minCrewWithTerminal)
     {
         var harvester = Measure(age, 1, 0, false, 10);

@@ -107,7 +107,8 @@ public class ResearchTests
         float spawnCost = mother.GetSpawnCost();
         var weapons = mother.GetWeapons().ToList();
         var oldHull = mother.GetComponent<SpriteRenderer>().Sprite;
-        for (int i = 0; i < 3; i++) mother.SpawnShip(ShipType.AceProphet); // 3 × 20 s outlast the 45 s upgrade
+        mother.SpawnShip(ShipType.AceTitania); // built during the 45 s upgrade
+        mother.SpawnShip(ShipType.AceProphet); // still building when it ends
         int ageCallbacks = 0;
         mother.AddTechnologyAgeUpgradeClb(() => ageCallbacks++);
 
