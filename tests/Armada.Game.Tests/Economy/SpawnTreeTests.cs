@@ -116,8 +116,10 @@ public class SpawnTreeTests
     public void Crew_gain_speeds_come_from_the_academy_and_the_terminals_delivery_ships_of_the_same_age()
     {
         using var w = new EconomyWorld().LoadContent();
-        // Content: a first-age academy trains one crew member every 2 s; a Nuclear Crown terminal launches 15 every 2 s.
-        Assert.Equal(0.5f, w.Catalogue.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepCrewAcademy).GetRgsCrewTrain(), 4);
+        // Content: a first-age academy trains one crew member every trainTime seconds; a Nuclear Crown terminal launches 15 every 2 s.
+        float trainTime = w.Registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepCrewAcademy).GetComponent<CrewAcademyAI>().GetTrainTime();
+        Assert.InRange(trainTime, 0.1f, 10f);
+        Assert.Equal(1f / trainTime, w.Catalogue.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepCrewAcademy).GetRgsCrewTrain(), 4);
         float deliverySpeed = w.Registry.GetShip(TechnologyAge.NuclearCrown, ShipType.RepCrewDelivery).GetMoveVelocity();
         Assert.NotEqual(deliverySpeed, w.Registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepCrewDelivery).GetMoveVelocity());
         Assert.Equal(deliverySpeed * 15 / 2, w.Catalogue.GetSpawnShip(TechnologyAge.NuclearCrown, ShipType.RepCrewAcademyTerminal).GetRgsCrewDelivery(), 3);
