@@ -12,7 +12,10 @@ public class AutoplayReport
 {
     private int peakShips;
 
-    /// <summary>Counts the live ships; the report gives the highest count seen.</summary>
+    // The highest age each team's spawners reached: a beaten team has no mother ship left to ask at the end.
+    private readonly Dictionary<TeamColor, TechnologyAge> agesReached = new();
+
+    /// <summary>Counts the live ships and notes each team's age; the report gives the highest seen.</summary>
     public int Sample()
     {
         var scene = EngineContext.Current?.Scenes.Target;
@@ -21,6 +24,12 @@ public class AutoplayReport
         foreach (var ship in scene.FindAll<Ship>())
             if (!ship.IsDead()) n++;
         peakShips = Math.Max(peakShips, n);
+        foreach (var team in GameFrame.__().GetTeamManager()?.GetTeams() ?? new List<Team>())
+        {
+            var color = team.GetTeamColor();
+            var now = highestAge(color);
+            if (!agesReached.TryGetValue(color, out var before) || now > before) agesReached[color] = now;
+        }
         return n;
     }
 
@@ -82,7 +91,9 @@ public class AutoplayReport
                 w.WriteNumber("starDustGathered", MathF.Round(frame.GetStarDust().GetGathered(color)));
                 w.WriteNumber("crewGathered", frame.GetCrew().GetGathered(color));
                 w.WriteNumber("researches", record?.GetResearches() ?? 0);
-                w.WriteString("age", highestAge(color).ToString());
+                var age = highestAge(color);
+                if (agesReached.TryGetValue(color, out var reached) && reached > age) age = reached;
+                w.WriteString("age", age.ToString());
                 w.WriteEndObject();
             }
             w.WriteEndArray();
