@@ -132,12 +132,18 @@ public sealed class InputScript
                 need(args, 2, 3, "look X Y [ZOOM]");
                 events.Add(make(InputScriptEventKind.Look) with { At = point(args, 0), Amount = args.Length > 2 ? number(args[2], "zoom") : 0 });
                 break;
+            case "speed":
+                need(args, 1, 1, "speed FACTOR");
+                float factor = number(args[0], "speed factor");
+                if (factor <= 0 || factor > 10) throw new FormatException("the speed factor must be above 0 and at most 10");
+                events.Add(make(InputScriptEventKind.Speed) with { Amount = factor });
+                break;
             case "quit":
                 need(args, 0, 0, "quit");
                 events.Add(make(InputScriptEventKind.Quit));
                 break;
             default:
-                throw new FormatException($"unknown command '{w[1]}' (press, move, release, tap, tapworld, drag, key, keydown, keyup, wheel, finger, fingerup, screenshot, look, quit)");
+                throw new FormatException($"unknown command '{w[1]}' (press, move, release, tap, tapworld, drag, key, keydown, keyup, wheel, finger, fingerup, screenshot, look, speed, quit)");
         }
     }
 

@@ -80,6 +80,7 @@ public sealed class InputScriptPlayer
                 else ScreenshotRequested(e.Path);
                 break;
             case InputScriptEventKind.Quit: QuitRequested = true; break;
+            case InputScriptEventKind.Speed: Time.TimeScale = e.Amount; break;
             case InputScriptEventKind.Look:
             {
                 // Puts the camera over a point of the map at once (and at a zoom when given), the way a glide ends.
