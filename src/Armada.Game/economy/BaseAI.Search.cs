@@ -20,6 +20,21 @@ public partial class BaseAI
         return best;
     }
 
+    public const string NoWarehousesLogLine = "There are no warehouses left";
+
+    /// <summary>Sets off to the nearest warehouse and returns it; logs and returns none when the team has none left.</summary>
+    protected Ship HeadForNearestWarehouse()
+    {
+        var found = FindNearestWarehouse();
+        if (found == null)
+        {
+            Log.Info(NoWarehousesLogLine);
+            return null;
+        }
+        ship.MoveTo(found.Transform);
+        return found;
+    }
+
     /// <summary>The nearest planet of the ship's team or of no team; else the scene's first planet; none without planets.</summary>
     public Planet FindNearestPlanet()
     {

@@ -8,7 +8,6 @@ namespace Armada.Game;
 /// </summary>
 public class CrewAcademyAI : AcademyAI
 {
-    public const string NoWarehousesLogLine = "There are no warehouses left";
 
     /// <summary>Gap between two hulls that still counts as touching.</summary>
     public const float TouchSlack = 0.5f;
@@ -124,13 +123,8 @@ public class CrewAcademyAI : AcademyAI
             return;
         }
         crewAcademyStep = CrewAcademyStep.MoveToWarehouse;
-        warehouse = FindNearestWarehouse();
-        if (warehouse == null)
-        {
-            Log.Info(NoWarehousesLogLine);
-            return;
-        }
-        ship.MoveTo(warehouse.Transform);
+        warehouse = HeadForNearestWarehouse();
+        if (warehouse == null) return;
         warehouseFound = true;
         if (Alive(nearestPlanet)) nearestPlanet.DisconnectAcademy(this);
     }

@@ -8,7 +8,6 @@ namespace Armada.Game;
 /// </summary>
 public class HarvestAI : BaseAI
 {
-    public const string NoWarehousesLogLine = "There are no warehouses left";
 
     public float harvestTankVolume = 1000f;
     public float harvestSpeed = 10f;
@@ -117,13 +116,8 @@ public class HarvestAI : BaseAI
             return;
         }
         harvestStep = HarvestStep.MoveToWarehouse;
-        warehouse = FindNearestWarehouse();
-        if (warehouse == null)
-        {
-            Log.Info(NoWarehousesLogLine);
-            return;
-        }
-        ship.MoveTo(warehouse.Transform);
+        warehouse = HeadForNearestWarehouse();
+        if (warehouse == null) return;
         warehouseFound = true;
     }
 
