@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Armada.Engine.Services;
 using Armada.Engine.Rendering;
+using Armada.Engine.Services;
 using R = Raylib_cs.Raylib;
 
 namespace Armada.Engine.Raylib;

@@ -1,6 +1,6 @@
 using Armada.Engine.Input;
-using R = Raylib_cs.Raylib;
 using K = Raylib_cs.KeyboardKey;
+using R = Raylib_cs.Raylib;
 
 namespace Armada.Engine.Raylib;
 

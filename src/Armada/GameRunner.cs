@@ -1,8 +1,8 @@
 using Armada.Engine;
+using Armada.Engine.Input;
 using Armada.Engine.Raylib;
 using Armada.Engine.Raylib.Audio;
 using Armada.Engine.Services;
-using Armada.Engine.Input;
 using Armada.Scripting;
 
 namespace Armada;
@@ -31,15 +31,15 @@ public static class GameRunner
 
         // Broken content stops start-up here, with the message naming the file, the entry and the field, before any
         // scene is built or any texture painted.
-        try { Armada.Game.ContentLoader.LoadFolder(Armada.Game.ContentFolder.Path); }
-        catch (Armada.Game.ContentException e)
+        try { Armada.Game.Content.ContentLoader.LoadFolder(Armada.Game.Content.ContentFolder.Path); }
+        catch (Armada.Game.Content.ContentException e)
         {
             Console.Error.WriteLine("the game content is broken: " + e.Message);
             return 2;
         }
 
         // Paint every texture up front, across all cores, so no scene stalls the first time it shows a ship.
-        Armada.Game.GameArt.WarmUp();
+        Armada.Game.Art.GameArt.WarmUp();
 
         var sceneName = options.Scene ?? context.Scenes.Names.FirstOrDefault();
         if (sceneName == null) { Console.Error.WriteLine("no scenes are registered"); return 1; }
@@ -70,22 +70,22 @@ public static class GameRunner
             }
         }
 
-        if (options.PlayerFraction != Armada.Game.Fraction.Undefined)
+        if (options.PlayerFraction != Armada.Game.Teams.Fraction.Undefined)
         {
-            if (options.PlayerFraction is not (Armada.Game.Fraction.Alliance or Armada.Game.Fraction.Republicans))
+            if (options.PlayerFraction is not (Armada.Game.Teams.Fraction.Alliance or Armada.Game.Teams.Fraction.Republicans))
             {
                 Console.Error.WriteLine("--player-fraction must be Alliance or Republicans");
                 return 1;
             }
-            Armada.Game.InGameData.SetPlayerFraction(options.PlayerFraction);
-            Armada.Game.InGameData.SetEnemyFraction(options.PlayerFraction == Armada.Game.Fraction.Alliance
-                ? Armada.Game.Fraction.Republicans : Armada.Game.Fraction.Alliance);
+            Armada.Game.Frame.InGameData.SetPlayerFraction(options.PlayerFraction);
+            Armada.Game.Frame.InGameData.SetEnemyFraction(options.PlayerFraction == Armada.Game.Teams.Fraction.Alliance
+                ? Armada.Game.Teams.Fraction.Republicans : Armada.Game.Teams.Fraction.Alliance);
         }
         if (options.Autoplay)
         {
             // The global frame survives scene changes; made first, it carries the switch into the scene's start-up.
             context.Scenes.CreateEmpty("Boot");
-            Armada.Game.GameFrame.__().SetAutoplay(true);
+            Armada.Game.Frame.GameFrame.__().SetAutoplay(true);
         }
 
         try { context.Scenes.LoadNow(sceneName); }
@@ -154,7 +154,7 @@ public static class GameRunner
     public static int RunAutoplay(HeadlessHost host, float seconds)
     {
         var clock = host.Context.Clock;
-        var report = new Armada.Game.AutoplayReport();
+        var report = new Armada.Game.Teams.AutoplayReport();
         var wall = System.Diagnostics.Stopwatch.StartNew();
         int frames = 0;
         try
@@ -164,7 +164,7 @@ public static class GameRunner
                 host.RunFrame(host.FrameTime);
                 if (++frames % 50 != 0) continue;
                 report.Sample();
-                Armada.Game.AutoplayReport.GetWinner(out bool decided);
+                Armada.Game.Teams.AutoplayReport.GetWinner(out bool decided);
                 if (decided) break;
             }
         }

@@ -1,6 +1,6 @@
 using Armada.Demo;
 using Armada.Engine;
-using Armada.Game;
+using Armada.Game.Scenes;
 
 namespace Armada;
 

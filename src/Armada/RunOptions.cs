@@ -11,5 +11,5 @@ public sealed class RunOptions
     public bool ShowFrameTime;
     public string ScriptPath;
     public bool Autoplay;
-    public Armada.Game.Fraction PlayerFraction = Armada.Game.Fraction.Undefined;
+    public Armada.Game.Teams.Fraction PlayerFraction = Armada.Game.Teams.Fraction.Undefined;
 }

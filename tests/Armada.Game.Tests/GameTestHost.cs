@@ -1,6 +1,11 @@
 using Armada.Engine;
 using Armada.Engine.Physics;
-using Armada.Game;
+using Armada.Game.Behaviours;
+using Armada.Game.Frame;
+using Armada.Game.Production;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
+using Armada.Game.World;
 
 namespace Armada.Game.Tests;
 

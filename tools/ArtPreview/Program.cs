@@ -3,6 +3,31 @@ using Armada.Engine;
 using Armada.Engine.Rendering;
 using Armada.Game;
 using Armada.ArtPreview;
+using Armada.Game.Art;
+using Armada.Game.Backgrounds;
+using Armada.Game.Behaviours;
+using Armada.Game.Combat;
+using Armada.Game.Content;
+using Armada.Game.Controls;
+using Armada.Game.Economy;
+using Armada.Game.Effects;
+using Armada.Game.Formation;
+using Armada.Game.Frame;
+using Armada.Game.Interface;
+using Armada.Game.Map;
+using Armada.Game.Menu;
+using Armada.Game.Missions;
+using Armada.Game.Opponent;
+using Armada.Game.Opponent.Patterns;
+using Armada.Game.Preferences;
+using Armada.Game.Production;
+using Armada.Game.Profile;
+using Armada.Game.Scenes;
+using Armada.Game.Ships;
+using Armada.Game.Sound;
+using Armada.Game.Squads;
+using Armada.Game.Teams;
+using Armada.Game.World;
 
 // Paints all art once, reports the time, and writes contact sheets to the folder given (default /tmp/art).
 // --world and --profile print how long single assets and each ship type (all ages, one thread) take.

@@ -1,5 +1,7 @@
 using Armada.Engine;
-using Armada.Game;
+using Armada.Game.Frame;
+using Armada.Game.Scenes;
+using Armada.Game.Teams;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
-using Armada.Game;
+using Armada.Game.Art;
+using Armada.Game.Ships;
 using BenchmarkDotNet.Attributes;
 
 namespace Armada.Bench;

@@ -1,5 +1,10 @@
 using Armada.Engine;
-using Armada.Game;
+using Armada.Game.Combat;
+using Armada.Game.Content;
+using Armada.Game.Frame;
+using Armada.Game.Scenes;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
 
 namespace Armada.Bench.Economy;
 

@@ -1,8 +1,7 @@
 using System.Diagnostics;
 using Armada.Engine;
 using Armada.Engine.Rendering;
-using Armada.Engine.Services;
-using Armada.Game;
+using Armada.Game.Frame;
 
 namespace Armada.Bench.Rendering;
 

@@ -1,7 +1,12 @@
 using Armada.Engine;
 using Armada.Engine.Raylib;
 using Armada.Engine.Services;
-using Armada.Game;
+
+using Armada.Game.Art;
+using Armada.Game.Frame;
+using Armada.Game.Scenes;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
 
 namespace Armada.Bench.Rendering;
 

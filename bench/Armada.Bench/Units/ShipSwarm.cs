@@ -1,6 +1,8 @@
 using Armada.Engine;
 using Armada.Engine.Physics;
-using Armada.Game;
+using Armada.Game.Frame;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
 
 namespace Armada.Bench.Units;
 

@@ -1,4 +1,3 @@
-using Armada.Engine;
 using BenchmarkDotNet.Attributes;
 
 namespace Armada.Bench.Units;

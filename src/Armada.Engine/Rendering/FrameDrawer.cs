@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Armada.Engine.Rendering;
 
 /// <summary>

@@ -1,7 +1,7 @@
-using Armada.Engine.Widgets;
 using Armada.Engine;
 using Armada.Engine.Physics;
 using Armada.Engine.Rendering;
+using Armada.Engine.Widgets;
 
 namespace Armada.Demo;
 

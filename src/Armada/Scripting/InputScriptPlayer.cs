@@ -1,7 +1,6 @@
 using Armada.Engine;
 using Armada.Engine.Input;
 using Armada.Engine.Rendering;
-using Armada.Engine.Services;
 
 namespace Armada.Scripting;
 
@@ -84,7 +83,7 @@ public sealed class InputScriptPlayer
             case InputScriptEventKind.Look:
             {
                 // Puts the camera over a point of the map at once (and at a zoom when given), the way a glide ends.
-                var camera = Armada.Game.ActiveGameFrame.__()?.GetMainCameraController();
+                var camera = Armada.Game.Frame.ActiveGameFrame.__()?.GetMainCameraController();
                 if (camera == null) { Log.Warning($"input script line {e.Line}: no camera to move; skipped"); break; }
                 camera.MoveTo(new Vector3(e.At.X, e.At.Y, 0), true);
                 if (e.Amount > 0) camera.setZoom(e.Amount);

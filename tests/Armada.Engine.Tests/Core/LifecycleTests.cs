@@ -1,5 +1,3 @@
-using Armada.Engine;
-
 namespace Armada.Engine.Tests.Core;
 
 public class LifecycleTests

@@ -1,5 +1,4 @@
 using System.Collections;
-using Armada.Engine;
 
 namespace Armada.Engine.Tests.Core;
 

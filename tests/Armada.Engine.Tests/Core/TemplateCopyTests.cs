@@ -1,4 +1,3 @@
-using Armada.Engine;
 using Armada.Engine.Physics;
 
 namespace Armada.Engine.Tests.Core;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Text;
-using Armada.Engine;
 using Armada.Engine.Input;
 using Armada.Engine.Physics;
 

@@ -1,4 +1,3 @@
-using Armada.Engine;
 using Armada.Engine.Input;
 using In = Armada.Engine.Input.Input;
 

@@ -1,5 +1,3 @@
-using Armada.Engine;
-
 namespace Armada.Engine.Tests.Layers;
 
 /// <summary>The engine knows nothing of the game, and only the desktop backend talks to Raylib.</summary>

@@ -1,6 +1,8 @@
 using Armada.Engine.Rendering;
+using Armada.Game.Art;
+using Armada.Game.Ships;
 
-namespace Armada.Game.Tests;
+namespace Armada.Game.Tests.Art;
 
 public class ShipArtTests
 {

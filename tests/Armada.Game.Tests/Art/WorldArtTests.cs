@@ -1,6 +1,7 @@
 using Armada.Engine.Rendering;
+using Armada.Game.Art;
 
-namespace Armada.Game.Tests;
+namespace Armada.Game.Tests.Art;
 
 public class WorldArtTests
 {

@@ -1,5 +1,6 @@
 using Armada.Engine;
 using Armada.Engine.Rendering;
+using Armada.Game.Backgrounds;
 
 namespace Armada.Game.Tests.Backgrounds;
 

@@ -1,5 +1,7 @@
 using Armada.Engine;
 using Armada.Engine.Rendering;
+using Armada.Game.Backgrounds;
+using Armada.Game.Effects;
 
 namespace Armada.Game.Tests.Backgrounds;
 

@@ -1,4 +1,5 @@
 using Armada.Engine.Rendering;
+using Armada.Game.Backgrounds;
 
 namespace Armada.Game.Tests.Backgrounds;
 

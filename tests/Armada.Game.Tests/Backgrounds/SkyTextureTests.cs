@@ -1,4 +1,6 @@
 using Armada.Engine.Rendering;
+using Armada.Game.Backgrounds;
+using Armada.Game.Missions;
 
 namespace Armada.Game.Tests.Backgrounds;
 

@@ -1,5 +1,8 @@
 using Armada.Engine;
-using Armada.Game;
+using Armada.Game.Frame;
+using Armada.Game.Interface;
+using Armada.Game.Teams;
+using Armada.Game.Tests.Production;
 
 namespace Armada.Game.Tests.Economy;
 
@@ -8,7 +11,7 @@ public class LedgerTests
     [Fact]
     public void Accounts_open_with_the_start_values_and_an_exact_balance_is_enough()
     {
-        using var w = new EconomyWorld(blueStarDust: 100, blueCrew: 20, redStarDust: 40, redCrew: 3);
+        using var w = new ProductionWorld(blueStarDust: 100, blueCrew: 20, redStarDust: 40, redCrew: 3);
         Assert.True(w.StarDust.IsEnough(100, TeamColor.Blue));
         Assert.False(w.StarDust.IsEnough(100.5f, TeamColor.Blue));
         Assert.True(w.Crew.IsEnough(20, TeamColor.Blue));
@@ -26,7 +29,7 @@ public class LedgerTests
     [Fact]
     public void A_new_scene_refills_the_accounts_from_its_own_teams()
     {
-        using var w = new EconomyWorld(blueStarDust: 100, blueCrew: 20);
+        using var w = new ProductionWorld(blueStarDust: 100, blueCrew: 20);
         w.StarDust.Sub(60, TeamColor.Blue);
         w.Crew.Add(7, TeamColor.Red);
         w.Teams.teams.RemoveAt(1);

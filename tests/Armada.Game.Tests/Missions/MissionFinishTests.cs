@@ -1,12 +1,17 @@
 using Armada.Engine;
-using Armada.Game;
+using Armada.Game.Behaviours;
+using Armada.Game.Frame;
+using Armada.Game.Interface;
+using Armada.Game.Missions;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
 
 namespace Armada.Game.Tests.Missions;
 
 public class MissionFinishTests
 {
     [Theory]
-    // goal, lost type, player ships, enemy ships, expected status (letters: see MissionWorld)
+    // goal, lost type, player ships, enemy ships, expected status (letters: see MissionTestWorld)
     [InlineData(MissionGoal.DestroyAllEnemyMotherships, MissionLostType.NoMothershipsLeft, "MF", "MF", MissionFinishStatus.Undefined)]
     [InlineData(MissionGoal.DestroyAllEnemyMotherships, MissionLostType.NoMothershipsLeft, "M", "mFF", MissionFinishStatus.Win)]
     [InlineData(MissionGoal.DestroyAllEnemyMotherships, MissionLostType.NoMothershipsLeft, "M", "", MissionFinishStatus.Win)]
@@ -24,7 +29,7 @@ public class MissionFinishTests
     [InlineData(MissionGoal.DestroyAllEnemyShips, MissionLostType.Undefined, "", "F", MissionFinishStatus.Undefined)]
     public void Finish_rules_by_goal_and_lost_type(MissionGoal goal, MissionLostType lost, string player, string enemy, MissionFinishStatus expected)
     {
-        var world = new MissionWorld();
+        var world = new MissionTestWorld();
         world.Place(TeamColor.Blue, player);
         world.Place(TeamColor.Red, enemy);
         var mission = new SkirmishMission { missionGoal = goal, missionLostType = lost };
@@ -37,7 +42,7 @@ public class MissionFinishTests
     [Fact]
     public void A_decided_status_stays_and_Init_starts_a_replay_clean()
     {
-        var world = new MissionWorld();
+        var world = new MissionTestWorld();
         world.Place(TeamColor.Blue, "M");
         var mission = new SkirmishMission { missionGoal = MissionGoal.DestroyAllEnemyMotherships };
         mission.Init();
@@ -51,7 +56,7 @@ public class MissionFinishTests
     [Fact]
     public void A_testing_mission_is_never_finished()
     {
-        new MissionWorld();
+        new MissionTestWorld();
         var mission = new TestingMission { missionGoal = MissionGoal.DestroyAllEnemyMotherships, missionLostType = MissionLostType.NoShipsLeft };
         mission.Init();
         Assert.False(mission.IsFinished());
@@ -61,7 +66,7 @@ public class MissionFinishTests
     [Fact]
     public void A_siege_is_won_when_the_ring_has_no_time_left()
     {
-        var world = new MissionWorld();
+        var world = new MissionTestWorld();
         world.Place(TeamColor.Blue, "M");
         var ring = new GameObject("Ring").AddComponent<SiegeRing>();
         ring.siegeTime = 2f;
@@ -80,7 +85,7 @@ public class MissionFinishTests
     [Fact]
     public void A_siege_mission_without_a_ring_in_its_scene_says_so_and_is_never_won()
     {
-        var world = new MissionWorld();
+        var world = new MissionTestWorld();
         world.Place(TeamColor.Blue, "M");
         var lines = new List<string>();
         void Sink(LogLevel level, string text) { if (level == LogLevel.Error) lines.Add(text); }
@@ -101,7 +106,7 @@ public class MissionFinishTests
     [InlineData(false, "fR", MissionFinishStatus.Lost)]
     public void A_caravan_mission_is_lost_when_the_caravan_arrives_or_the_player_has_no_ships(bool arrived, string player, MissionFinishStatus expected)
     {
-        var world = new MissionWorld();
+        var world = new MissionTestWorld();
         world.Place(TeamColor.Blue, player);
         world.Place(TeamColor.Red, "M");
         var destination = new GameObject("Destination");

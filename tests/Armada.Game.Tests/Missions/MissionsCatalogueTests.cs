@@ -1,4 +1,7 @@
-using Armada.Game;
+using Armada.Game.Content;
+using Armada.Game.Frame;
+using Armada.Game.Missions;
+using Armada.Game.Teams;
 
 namespace Armada.Game.Tests.Missions;
 

@@ -1,0 +1,13 @@
+using Armada.Engine.Rendering;
+
+namespace Armada.Game.Backgrounds;
+
+/// <summary>Scrolls the texture along its object's line.</summary>
+public sealed class LineSpriteMover : ASpriteMover
+{
+    protected override Material initMainMaterial()
+    {
+        var line = GetComponent<LineRenderer>();
+        return line == null ? null : line.Material ??= new Material();
+    }
+}

@@ -1,0 +1,32 @@
+namespace Armada.Game.Combat;
+
+public enum WeaponType
+{
+    Undefined = 0,
+    LaserRed = 10,
+    Blaster = 11,
+    FusionGun = 12,
+    ElectronEqualizer = 13,
+    PhotonPhaser = 14,
+    RocketLauncher = 15,
+    MachineGun = 16,
+    LaserWaveRed = 17,
+    PhotonDisintegrator = 30,
+    PolarizedBlaster = 31,
+    CruiserRayEqualizer = 32,
+    RayCannon = 33,
+    ThermalPhaser = 34,
+    ReforgedPhotonBlaster = 35,
+    LaserBlue = 36,
+    ChainGun = 37,
+    ConquerorGravityRipper = 38,
+    LowPowerPlasmaShooter = 39,
+    CyclonePulseCannon = 50,
+    SunshineElectronShooter = 51,
+    SmoothGravityZapper = 52,
+    Disintegrator = 53,
+    WarpPhotonCannon = 54,
+    SingleShotPlasmaDisintegrator = 70,
+    PledgeOfTheSun = 71,
+    AntiMatterZapper = 72,
+}

@@ -1,0 +1,289 @@
+using Armada.Engine;
+using Armada.Engine.Input;
+using Armada.Engine.Rendering;
+using Armada.Game.Frame;
+
+namespace Armada.Game.Controls;
+
+/// <summary>
+/// Pans and zooms the main camera; on the camera's object. Two fingers pinch to zoom and drag to pan, the mouse wheel
+/// zooms and the middle button pans; other parts of the game jump or glide the camera to a point or follow a node.
+/// On a desktop the arrow keys and WASD pan, the right button drags the map and the wheel zooms towards the cursor.
+/// Every zoom change raises "CamZoomChanged". Pan and pinch run on unscaled time (they work while paused); glides
+/// run on game time.
+/// </summary>
+public class CameraController : Component
+{
+    public float zoomSpeed = 1.5f;
+    public float moveSpeed = 0.07f;
+    public float minZoom = 2f;
+    public float maxZoom = 60f;
+    public bool canMoveFree = true;
+
+    /// <summary>Desktop key pan: screen heights of the view per second.</summary>
+    public float keyPanSpeed = 0.9f;
+    /// <summary>Desktop: the wheel keeps the world point under the cursor in place.</summary>
+    public bool zoomTowardsCursor = true;
+
+    protected Camera cameraObj;
+    protected Vector3 camPos;
+    protected Transform focusOn;
+    protected bool isFocused;
+    protected Vector3 initCamPos;
+    protected float initCamZoom;
+    protected float moveTime;
+    protected float moveTimeMax;
+    public float moveTimeSpeed = 50f;
+    protected Vector3 startMovePos;
+    protected bool moveFocusDone;
+    public float focusZoom = 5f;
+    protected bool unFocused;
+    protected Vector3 destPos;
+    public float zoomThreshold = 2f;
+    protected Touch touchZero, touchOne;
+    protected Vector2 touchZeroPrevPos, touchOnePrevPos;
+    protected Vector3 moveToPos;
+    protected bool isMoveTo;
+    public float mobileZoomSpeedMultiplier = 1.5f;
+    protected Vector3 pos2;
+
+    private bool isGrabbing;
+    private Vector3 grabWorldPoint;
+
+    protected override void OnCreate() => cameraObj = GetComponent<Camera>();
+
+    protected override void OnStart()
+    {
+        initCamZoom = GetZoom();
+        initCamPos = Transform.Position;
+        onSceneStart();
+    }
+
+    /// <summary>Hook of the scene-start step; the in-game and menu cameras set their start zoom here.</summary>
+    protected virtual void onSceneStart()
+    {
+    }
+
+    /// <summary>The camera's distance above the play plane.</summary>
+    public virtual float GetZoom() => -Transform.Position.Z;
+
+    protected virtual void setCamZoom(float zoom)
+    {
+        var p = Transform.Position;
+        Transform.Position = new Vector3(p.X, p.Y, -zoom);
+    }
+
+    /// <summary>Clamps to the limits, applies and announces the new zoom.</summary>
+    public void setZoom(float newZoom)
+    {
+        setCamZoom(Math.Clamp(newZoom, minZoom, maxZoom));
+        EventManager.TriggerEvent(EventManager.CamZoomChanged);
+    }
+
+    public void AddZoom(float addZoom) => setZoom(GetZoom() + addZoom);
+
+    /// <summary>Moves by <paramref name="displace"/> × <see cref="moveSpeed"/> × unscaled frame time in x and y.</summary>
+    public void Move(Vector3 displace)
+    {
+        var d = displace * moveSpeed * Time.UnscaledDeltaTime;
+        Transform.Position += new Vector3(d.X, d.Y, 0);
+        camPos = displace;
+    }
+
+    public void MoveTo(Vector3 point) => MoveTo(point, true);
+
+    /// <summary>Jumps to (x, y) keeping the depth, or glides there in one second of game time.</summary>
+    public void MoveTo(Vector3 point, bool immediate)
+    {
+        var p = Transform.Position;
+        if (immediate)
+        {
+            isMoveTo = false;
+            Transform.Position = new Vector3(point.X, point.Y, p.Z);
+            return;
+        }
+        moveToPos = new Vector3(point.X, point.Y, p.Z);
+        startMovePos = p;
+        moveTime = 0;
+        moveTimeMax = 1;
+        isMoveTo = true;
+    }
+
+    public Vector3 GetPos2()
+    {
+        var p = Transform.Position;
+        pos2 = new Vector3(p.X, p.Y, 0);
+        return pos2;
+    }
+
+    public Vector3 GetCamPos() => camPos;
+    public bool IsFocused() => isFocused;
+    public bool IsMovingTo() => isMoveTo;
+    public bool IsReturning() => unFocused;
+    public void setCanMoveFree(bool value) => canMoveFree = value;
+    public Camera GetCamera() => cameraObj;
+
+    /// <summary>Follows <paramref name="node"/> at <see cref="focusZoom"/> in front of it after a glide at <see cref="moveTimeSpeed"/>.</summary>
+    public void FocusOn(Transform node, float size)
+    {
+        focusOn = node;
+        isFocused = true;
+        unFocused = false;
+        moveFocusDone = false;
+        startMovePos = Transform.Position;
+        destPos = focusTarget();
+        moveTime = 0;
+        moveTimeMax = Vector3.Distance(startMovePos, destPos) / moveTimeSpeed;
+    }
+
+    /// <summary>Stops following and glides back to the start position.</summary>
+    public void Unfocus()
+    {
+        isFocused = false;
+        unFocused = true;
+        startMovePos = Transform.Position;
+        moveTime = 0;
+        moveTimeMax = Vector3.Distance(startMovePos, initCamPos) / moveTimeSpeed;
+    }
+
+    /// <summary>Explosions ask for a shake; this camera does not shake.</summary>
+    public void Shake(float duration, float magnitude)
+    {
+    }
+
+    protected override void OnFrame()
+    {
+        if (isMoveTo) updateMoveTo();
+        if (isFocused) updateFocus();
+        else if (unFocused) updateReturn();
+        else if (canMoveFree) updateFree();
+    }
+
+    private static float progress(float time, float max) => max <= 0 ? 1f : time / max;
+
+    private void updateMoveTo()
+    {
+        float a = progress(moveTime, moveTimeMax);
+        if (a >= 1) isMoveTo = false;
+        Transform.Position = Vector3.Lerp(startMovePos, moveToPos, Math.Min(a, 1f));
+        moveTime += Time.DeltaTime;
+    }
+
+    private Vector3 focusTarget()
+    {
+        var p = focusOn.Position;
+        return new Vector3(p.X, p.Y, p.Z - focusZoom);
+    }
+
+    private void updateFocus()
+    {
+        if (focusOn == null || !Alive(focusOn.GameObject))
+        {
+            Unfocus();
+            return;
+        }
+        if (!moveFocusDone)
+        {
+            float a = progress(moveTime, moveTimeMax);
+            if (a >= 1) moveFocusDone = true;
+            Transform.Position = Vector3.Lerp(startMovePos, focusTarget(), Math.Min(a, 1f));
+        }
+        else Transform.Position = focusTarget();
+        moveTime += Time.DeltaTime;
+    }
+
+    private void updateReturn()
+    {
+        float a = progress(moveTime, moveTimeMax);
+        if (a >= 1) unFocused = false;
+        Transform.Position = Vector3.Lerp(startMovePos, initCamPos, Math.Min(a, 1f));
+        moveTime += Time.DeltaTime;
+    }
+
+    private void updateFree()
+    {
+        float dt = Time.UnscaledDeltaTime;
+
+        if (Input.WasPressed(MouseButton.Middle)) camPos = new Vector3(Input.PointerPosition, 0);
+        else if (Input.IsHeld(MouseButton.Middle))
+        {
+            var pointer = new Vector3(Input.PointerPosition, 0);
+            Transform.Position += (pointer - camPos) * moveSpeed * dt;
+            camPos = pointer;
+            isMoveTo = false;
+        }
+
+        if (Input.TouchCount == 2) updateTwoFingers(dt);
+
+        float wheel = Input.Wheel;
+        if (wheel != 0)
+        {
+            var cursor = Input.PointerPosition;
+            var before = worldUnder(cursor);
+            setZoom(wheel > 0 ? GetZoom() / zoomSpeed : GetZoom() * zoomSpeed);
+            if (zoomTowardsCursor && before is { } b && worldUnder(cursor) is { } after)
+                Transform.Position += new Vector3(b.X - after.X, b.Y - after.Y, 0);
+        }
+
+        updateDesktopPan(dt);
+    }
+
+    private void updateTwoFingers(float dt)
+    {
+        int found = 0;
+        foreach (var t in Input.Touches)
+        {
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) continue;
+            if (found == 0) touchZero = t; else touchOne = t;
+            if (++found == 2) break;
+        }
+        touchZeroPrevPos = touchZero.Position - touchZero.DeltaPosition;
+        touchOnePrevPos = touchOne.Position - touchOne.DeltaPosition;
+        float d0 = Vector2.Distance(touchZeroPrevPos, touchOnePrevPos);
+        float d1 = Vector2.Distance(touchZero.Position, touchOne.Position);
+        if (MathF.Abs(d1 - d0) > zoomThreshold)
+            setZoom(GetZoom() - (d1 - d0) * dt * zoomSpeed * mobileZoomSpeedMultiplier);
+        else
+        {
+            var m = touchZero.DeltaPosition;
+            Move(new Vector3(-m.X, -m.Y, 0) * moveSpeed * dt);
+            isMoveTo = false;
+        }
+    }
+
+    /// <summary>Desktop additions: keys pan at a speed that follows the zoom, the right button drags the map.</summary>
+    private void updateDesktopPan(float dt)
+    {
+        var axis = Input.Axis;
+        if (axis != Vector2.Zero)
+        {
+            float viewHeight = 2f * GetZoom() * Config.cameraFovTanHalf;
+            var step = Vector2.Normalize(axis) * keyPanSpeed * viewHeight * dt;
+            Transform.Position += new Vector3(step, 0);
+            isMoveTo = false;
+        }
+
+        var pointer = Input.PointerPosition;
+        if (Input.WasPressed(MouseButton.Right) && worldUnder(pointer) is { } grab)
+        {
+            grabWorldPoint = grab;
+            isGrabbing = true;
+        }
+        else if (isGrabbing && Input.IsHeld(MouseButton.Right))
+        {
+            if (worldUnder(pointer) is { } now)
+            {
+                Transform.Position += new Vector3(grabWorldPoint.X - now.X, grabWorldPoint.Y - now.Y, 0);
+                isMoveTo = false;
+            }
+        }
+        else isGrabbing = false;
+    }
+
+    private Vector3? worldUnder(Vector2 screen)
+    {
+        if (!Alive(cameraObj)) return null;
+        var p = cameraObj.ScreenToPlane(screen);
+        return float.IsFinite(p.X) && float.IsFinite(p.Y) ? p : null;
+    }
+}

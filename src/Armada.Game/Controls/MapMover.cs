@@ -1,0 +1,16 @@
+using Armada.Engine;
+using Armada.Engine.Input;
+
+namespace Armada.Game.Controls;
+
+/// <summary>Pans the main camera from the virtual joystick's input vector.</summary>
+public class MapMover : Component
+{
+    public CameraController mainCam;
+
+    protected override void OnFrame()
+    {
+        var v = Input.VirtualJoystick;
+        if (v != Vector2.Zero && Alive(mainCam)) mainCam.Move(new Vector3(v, 0));
+    }
+}

@@ -1,0 +1,224 @@
+using Armada.Engine;
+using Armada.Engine.Input;
+using Armada.Engine.Physics;
+using Armada.Engine.Rendering;
+using Armada.Game.Frame;
+using Armada.Game.Ships;
+
+namespace Armada.Game.Controls;
+
+/// <summary>
+/// The one-finger gesture on the map (press, optional drag, release); on the in-game frame object. A gesture whose
+/// rectangle touches own ships selects them (replacing the selection); otherwise the selected ships are commanded:
+/// they attack (or, in guard mode, guard) the first other ship in the rectangle, or move to the release point. A tap
+/// is a rectangle of zero size. A second finger cancels the gesture; map input is ignored while the interface is
+/// active.
+/// </summary>
+public class Selector : Component
+{
+    public GameObject selectorBgOrigin;
+
+    protected List<ShipBoid> selected = new();
+    protected List<ShipBoid> actTo = new();
+    protected GameObject selectorBg;
+    protected SpriteRenderer selectorBgSr;
+    protected bool isDragSelectArea;
+    protected Vector3 dragSelectFrom;
+    protected Vector3 lastDragSelectTo;
+    protected bool prevDeselected;
+    protected bool selectionChanged;
+    protected bool isActive = true;
+    protected bool isGuardSelectMode;
+    protected List<Action> onAfterSelectOneTimeClbs;
+    protected bool haveOnAfterSelectOneTimeClbs;
+    protected List<Action> onAfterActionOneTimeClbs;
+    protected bool haveOnAfterActionOneTimeClbs;
+
+    private readonly Collider[] found = new Collider[2048];
+
+    protected override void OnCreate()
+    {
+        if (selectorBgOrigin != null)
+        {
+            selectorBg = GameObject.Instantiate(selectorBgOrigin);
+            selectorBg.Name = "SelectorBg";
+            selectorBgSr = selectorBg.GetComponent<SpriteRenderer>();
+            selectorBg.SetActive(false);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (Input.TouchCount > 1)
+        {
+            failedDragSelect();
+            return;
+        }
+        if (!isActive || isUiActive()) return;
+
+        bool held = Input.PointerHeld;
+        if (Input.PointerPressed || held)
+        {
+            if (!isDragSelectArea) startDragSelectArea();
+            updateDragSelectArea();
+        }
+
+        if (Input.PointerReleased && isDragSelectArea)
+        {
+            updateDragSelectArea();
+            prevDeselected = false;
+            endDragSelectArea();
+            if (selected.Count > 0 && !prevDeselected) command();
+            if (selectionChanged) runOnce(ref onAfterSelectOneTimeClbs, ref haveOnAfterSelectOneTimeClbs);
+        }
+    }
+
+    private static bool isUiActive()
+    {
+        var frame = InGameFrame.__();
+        return frame != null && frame.IsUiActive();
+    }
+
+    private void command()
+    {
+        GameFrame.__().GetPredictedPositions().Flush();
+        if (actTo.Count > 0)
+        {
+            var target = actTo[0];
+            foreach (var ship in selected.ToArray())
+            {
+                if (isGuardSelectMode) ship.Guard(target);
+                else ship.AttackTo(target);
+            }
+            isGuardSelectMode = false;
+        }
+        else if (isGuardSelectMode) isGuardSelectMode = false;
+        else
+        {
+            foreach (var ship in selected.ToArray())
+                if (ship.IsMovable()) ship.MoveTo(lastDragSelectTo);
+        }
+        runOnce(ref onAfterActionOneTimeClbs, ref haveOnAfterActionOneTimeClbs);
+    }
+
+    private static void runOnce(ref List<Action> callbacks, ref bool have)
+    {
+        if (!have || callbacks == null) return;
+        var run = callbacks.ToArray();
+        callbacks.Clear();
+        have = false;
+        foreach (var callback in run) callback();
+    }
+
+    private static Vector3 pointerOnPlane() => Utils.GetWorldPositionOnPlane(Input.PointerPosition);
+
+    protected void startDragSelectArea()
+    {
+        dragSelectFrom = pointerOnPlane();
+        lastDragSelectTo = dragSelectFrom;
+        if (Alive(selectorBg))
+        {
+            selectorBg.Transform.Position = dragSelectFrom;
+            if (Alive(selectorBgSr)) selectorBgSr.Size = Vector2.Zero;
+            selectorBg.SetActive(true);
+        }
+        actTo.Clear();
+        isDragSelectArea = true;
+    }
+
+    /// <summary>The rectangle spans the start point and the point under the finger.</summary>
+    protected void updateDragSelectArea()
+    {
+        lastDragSelectTo = pointerOnPlane();
+        if (!Alive(selectorBg)) return;
+        var d = lastDragSelectTo - dragSelectFrom;
+        selectorBg.Transform.Position = (dragSelectFrom + lastDragSelectTo) * 0.5f;
+        if (Alive(selectorBgSr)) selectorBgSr.Size = new Vector2(MathF.Abs(d.X), MathF.Abs(d.Y));
+    }
+
+    protected void failedDragSelect()
+    {
+        if (!isDragSelectArea) return;
+        isDragSelectArea = false;
+        selectionChanged = false;
+        hideSelectorBg();
+        prevDeselected = false;
+    }
+
+    private void hideSelectorBg()
+    {
+        if (Alive(selectorBg)) selectorBg.SetActive(false);
+    }
+
+    protected void endDragSelectArea()
+    {
+        selectionChanged = false;
+        if (!isDragSelectArea) return;
+        hideSelectorBg();
+
+        int n = Physics2D.OverlapArea(dragSelectFrom.XY(), lastDragSelectTo.XY(), found);
+        for (int i = 0; i < n; i++)
+        {
+            var ship = found[i].GetComponent<ShipBoid>();
+            if (ship == null || ship.IsDead()) continue;
+            if (!ship.IsInPlayerTeam() || isGuardSelectMode)
+            {
+                actTo.Add(ship);
+                continue;
+            }
+            if (ship.IsWaitingReinforcement()) continue;
+            if (!prevDeselected)
+            {
+                DeselectAll();
+                prevDeselected = true;
+            }
+            ship.SetSelected(true);
+            selectionChanged = true;
+        }
+        Array.Clear(found, 0, n);
+
+        isDragSelectArea = false;
+        InGameFrame.__()?.GetSquadManager()?.OnDragSelectArea(selected, prevDeselected);
+    }
+
+    public void AddSelected(ShipBoid ship) => AddSelected(ship, false);
+
+    /// <summary>Called by a ship that became selected; outside a gesture or a group selection it counts as a selection of its own.</summary>
+    public virtual void AddSelected(ShipBoid ship, bool isGroupSelecting)
+    {
+        selected.Add(ship);
+        if (!isDragSelectArea && !isGroupSelecting) runOnce(ref onAfterSelectOneTimeClbs, ref haveOnAfterSelectOneTimeClbs);
+    }
+
+    /// <summary>Called by a ship that was deselected (or died).</summary>
+    public virtual void RemoveSelected(ShipBoid ship) => selected.Remove(ship);
+
+    public void DeselectAll()
+    {
+        if (selected.Count == 0) return;
+        foreach (var ship in selected.ToArray()) ship.SetSelected(false);
+        selected.Clear();
+    }
+
+    public IReadOnlyList<ShipBoid> GetSelected() => selected;
+    public ShipBoid GetSelected(int index) => selected[index];
+    public int GetSelectedCnt() => selected.Count;
+    public bool IsDragSelectArea() => isDragSelectArea;
+
+    public void SetActive(bool active) => isActive = active;
+    public bool IsActive() => isActive;
+    public void SetGuardSelectMode(bool guard) => isGuardSelectMode = guard;
+    public bool IsGuardSelectMode() => isGuardSelectMode;
+
+    public void AddOnAfterSelectOneTimeClb(Action callback)
+    {
+        (onAfterSelectOneTimeClbs ??= new()).Add(callback);
+        haveOnAfterSelectOneTimeClbs = true;
+    }
+
+    public void AddOnAfterActionOneTimeClb(Action callback)
+    {
+        (onAfterActionOneTimeClbs ??= new()).Add(callback);
+        haveOnAfterActionOneTimeClbs = true;
+    }
+}

@@ -1,0 +1,82 @@
+using Armada.Engine;
+using Armada.Game.Frame;
+
+namespace Armada.Game.Effects;
+
+/// <summary>The effect factory: makes an effect of a type from one of the type's template variants, picked at random.</summary>
+public class FxManager
+{
+    /// <summary>Authored variants; when nothing is authored the game's own built-in looks stand in.</summary>
+    public FxTemplates[] fxTemplates = [];
+
+    protected Dictionary<FxType, FxTemplates> fxTypeToTemplates = new();
+
+    /// <summary>Built-in hit looks drawn from one pool per scene instead of an effect object per hit.</summary>
+    protected Dictionary<FxType, ImpactLook> pooledHits = new();
+    private readonly Dictionary<FxType, ImpactFlashes> hitPools = new();
+
+    /// <summary>Run by the global start-up at every scene start.</summary>
+    public virtual void Init()
+    {
+        fxTypeToTemplates.Clear();
+        pooledHits.Clear();
+        hitPools.Clear();
+        bool builtIn = fxTemplates == null || fxTemplates.Length == 0;
+        var source = builtIn ? FxDefaults.Templates : fxTemplates;
+        foreach (var entry in source) fxTypeToTemplates.TryAdd(entry.fxType, entry);
+        if (builtIn) pooledHits[FxType.SmallExplosion] = FxDefaults.SmallExplosion;
+    }
+
+    /// <summary>
+    /// A projectile's hit effect at <paramref name="position"/>, tinted with <paramref name="tint"/> (transparent keeps
+    /// the effect's colours). Built-in small hits join the scene's pool; anything else is a copied effect object.
+    /// </summary>
+    public void CreateHit(FxType type, Vector3 position, Color tint)
+    {
+        if (fxTypeToTemplates.Count == 0) Init();
+        if (pooledHits.TryGetValue(type, out var look))
+        {
+            hitPool(type, look).Add(position, Utils.RandRotation2D(), tint);
+            return;
+        }
+        var fx = Create(type, position);
+        if (fx != null && tint.A > 0) EffectTint.Apply(fx, tint);
+    }
+
+    /// <summary>The active scene's pool of hits of <paramref name="type"/>, made on first use in each scene.</summary>
+    public ImpactFlashes GetHitPool(FxType type) =>
+        pooledHits.TryGetValue(type, out var look) ? hitPool(type, look) : null;
+
+    private ImpactFlashes hitPool(FxType type, ImpactLook look)
+    {
+        var scene = EngineContext.Current.Scenes.Target;
+        if (!hitPools.TryGetValue(type, out var pool) || !EngineObject.Alive(pool) || pool.GameObject.Scene != scene)
+            hitPools[type] = pool = ImpactFlashes.Create(look);
+        return pool;
+    }
+
+    public GameObject Create(FxType type, Vector3 position) => Create(type, position, Utils.RandRotation2D());
+
+    public GameObject Create(FxType type, Vector3 position, float rotation)
+    {
+        var template = pick(type);
+        return template == null ? null : GameObject.Instantiate(template, position, rotation);
+    }
+
+    public GameObject Create(FxType type, Transform parent)
+    {
+        var template = pick(type);
+        return template == null ? null : GameObject.Instantiate(template, parent);
+    }
+
+    private GameObject pick(FxType type)
+    {
+        if (fxTypeToTemplates.Count == 0) Init();
+        if (!fxTypeToTemplates.TryGetValue(type, out var entry) || entry.templates == null || entry.templates.Length == 0)
+        {
+            Log.Error("FxManager: no effect template for " + type);
+            return null;
+        }
+        return entry.templates[Rand.Range(0, entry.templates.Length)];
+    }
+}

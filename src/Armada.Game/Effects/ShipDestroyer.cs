@@ -1,0 +1,30 @@
+using Armada.Engine;
+using Armada.Engine.Rendering;
+using Armada.Game.Ships;
+
+namespace Armada.Game.Effects;
+
+/// <summary>Fades the hulk of a dead ship; its fires are set free first so that they burn out after the hulk is gone.</summary>
+public class ShipDestroyer : SpriteDecader
+{
+    protected ShipBoid ship;
+
+    public void SetShip(ShipBoid value) => ship = value;
+
+    protected override void beforeDestroy()
+    {
+        if (ship == null || !ship.IsFireable()) return;
+        foreach (var fire in ship.GetFires())
+        {
+            if (!Alive(fire)) continue;
+            fire.Transform.SetParent(null);
+            var ps = fire.GetComponent<ParticleSystem>();
+            if (ps != null)
+            {
+                ps.DestroyWhenStopped = true;
+                ps.Stop();
+            }
+            else GameObject.Destroy(fire);
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using Armada.Engine;
+using Armada.Engine.Rendering;
+
+using Armada.Game.Art;
+
+namespace Armada.Game.Effects;
+
+/// <summary>Plays the painted explosion frames once over <see cref="duration"/> on the object's sprite.</summary>
+public class SpriteFlipbook : Component
+{
+    public float duration = 0.8f;
+    protected float time;
+    protected SpriteRenderer sr;
+
+    protected override void OnStart()
+    {
+        sr = GetComponent<SpriteRenderer>();
+        apply();
+    }
+
+    protected override void OnFrame()
+    {
+        time += Time.DeltaTime;
+        apply();
+    }
+
+    private void apply()
+    {
+        if (sr == null) return;
+        int n = WorldArt.ExplosionFrameCount;
+        int frame = Math.Min(n - 1, (int)(time / duration * n));
+        sr.Sprite = WorldArt.ExplosionFrame(frame);
+        sr.Enabled = time < duration;
+    }
+}

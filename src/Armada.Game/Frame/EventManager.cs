@@ -1,0 +1,57 @@
+using Armada.Engine;
+
+namespace Armada.Game.Frame;
+
+/// <summary>
+/// The scene's bus of named events (the game has one: "CamZoomChanged"). Callbacks run in the order they were added.
+/// </summary>
+public class EventManager : Component
+{
+    public const string CamZoomChanged = "CamZoomChanged";
+
+    private static EventManager eventManager;
+    private Dictionary<string, List<Action>> eventDictionary;
+
+    private static EventManager instance => FindBus(logMissing: true);
+
+    private static EventManager FindBus(bool logMissing)
+    {
+        if (!SceneScope.IsLive(eventManager))
+        {
+            eventManager = SceneScope.Current?.FindFirst<EventManager>();
+            if (eventManager == null)
+            {
+                if (logMissing) Log.Error("EventManager: one active event bus is needed in the scene");
+                return null;
+            }
+            eventManager.eventDictionary ??= new();
+        }
+        return eventManager;
+    }
+
+    public static void StartListening(string eventName, Action listener)
+    {
+        var bus = instance;
+        if (bus == null) return;
+        if (!bus.eventDictionary.TryGetValue(eventName, out var listeners))
+            bus.eventDictionary[eventName] = listeners = new List<Action>();
+        listeners.Add(listener);
+    }
+
+    public static void StopListening(string eventName, Action listener)
+    {
+        var bus = FindBus(logMissing: false);
+        if (bus == null) return;
+        if (!bus.eventDictionary.TryGetValue(eventName, out var listeners)) return;
+        int i = listeners.LastIndexOf(listener);
+        if (i >= 0) listeners.RemoveAt(i);
+    }
+
+    public static void TriggerEvent(string eventName)
+    {
+        var bus = instance;
+        if (bus == null) return;
+        if (!bus.eventDictionary.TryGetValue(eventName, out var listeners)) return;
+        foreach (var listener in listeners.ToArray()) listener();
+    }
+}

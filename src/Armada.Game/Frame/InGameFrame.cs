@@ -1,0 +1,182 @@
+using Armada.Engine;
+using Armada.Engine.Input;
+using Armada.Game.Controls;
+using Armada.Game.Interface;
+using Armada.Game.Missions;
+using Armada.Game.Profile;
+using Armada.Game.Squads;
+
+namespace Armada.Game.Frame;
+
+/// <summary>
+/// The frame of a mission scene: starts the mission, handles the back key, asks once per second of game time
+/// whether the mission is decided, and leaves or reloads the scene.
+/// </summary>
+public class InGameFrame : ActiveGameFrame
+{
+    public const string MainMenuScene = "MainMenu";
+
+    private static InGameFrame instance;
+
+    /// <summary>Parent of every ship's move-to marker; made at creation when none was authored.</summary>
+    public Transform moveToSelectionParent;
+    public Mission predesignedMission;
+
+    protected Selector selector;
+    protected UiManager uiManager;
+    protected SquadManager squadManager;
+    protected ScreenPointers screenPointers;
+    protected GameType gameType;
+    protected Mission mission;
+    protected bool isFinished;
+    protected float lastTimeDoubleTouch;
+    protected float doubleTouchDelay = 0.1f;
+    protected float lastTapUpTime;
+    protected float lastTapDownTime;
+    protected ValueCache checkFinishMission = new(1.0f);
+
+    public static new InGameFrame __() => IsLiveFrame() ? instance : null;
+
+    internal static bool IsLiveFrame() => SceneScope.IsLive(instance);
+
+    protected override void OnCreate()
+    {
+        if (!IsLiveFrame()) instance = this;
+        selector = GetComponent<Selector>();
+        uiManager = GetComponent<UiManager>();
+        squadManager = GetComponent<SquadManager>();
+        screenPointers = GetComponent<ScreenPointers>();
+        if (moveToSelectionParent == null || !moveToSelectionParent.GameObject.IsAlive)
+            moveToSelectionParent = new GameObject("MoveToSelections").Transform;
+
+        gameType = InGameData.GetGameType();
+        mission = InGameData.GetMission();
+        mission?.Init();
+        checkFinishMission.Set();
+
+        base.OnCreate();
+    }
+
+    public override void baseInit()
+    {
+        var objects = GameFrame.__().GetObjectsManager();
+        foreach (var canvas in GameObject.Scene.FindWithTag(Tags.Canvas)) GameObject.Destroy(canvas);
+        var origin = objects.GetInGameCanvasOrigin();
+        if (origin != null)
+        {
+            var canvas = GameObject.Instantiate(origin);
+            canvas.Tag = Tags.Canvas;
+            setMainCanvas(canvas);
+        }
+
+        uiManager?.Init();
+
+        if (mission != null && mission.HaveStartMsg())
+        {
+            var msg = mission.startMsg;
+            msg.Flush();
+            uiManager?.ShowAssistantPanel(msg.msg);
+        }
+
+        if (gameType == GameType.Campaign && mission != null)
+        {
+            AnalyticsManager.LevelStart(mission.GetId());
+            AnalyticsManager.FirstInteraction("LevelStart", new Dictionary<string, object> { ["mid"] = mission.GetId() });
+        }
+
+        base.baseInit();
+    }
+
+    protected override void OnStart()
+    {
+        if (Config.ENB_TEST_OUT)
+            Log.Info("Welcome: " + GameVersion.Text + " : " + (uiManager != null ? uiManager.GetCanvasScaleFactor() : 1f));
+        var tutorial = GetComponent<Tutorial>();
+        if (tutorial != null) tutorial.Init();
+    }
+
+    protected override void OnFrame()
+    {
+        if (Config.TEST_MODE && Input.WasPressed(Key.P)) GameFrame.__().Pause(!GameFrame.__().IsPaused());
+
+        if (Input.TouchCount == 2) lastTimeDoubleTouch = Time.UnscaledNow;
+        if (Input.PointerReleased) lastTapUpTime = Time.UnscaledNow;
+        if (Input.PointerPressed) lastTapDownTime = Time.UnscaledNow;
+
+        if (!isFinished && Input.WasReleased(Key.Escape)) onBackKey();
+
+        checkMissionFinish();
+    }
+
+    private void onBackKey()
+    {
+        if (uiManager == null) return;
+        var pauseMenu = uiManager.GetPauseMenuDlg();
+        var confirmQuit = uiManager.GetConfirmQuitDlg();
+        if (pauseMenu != null && pauseMenu.IsOpened())
+        {
+            if (confirmQuit != null && confirmQuit.IsOpened())
+            {
+                if (gameType == GameType.Campaign && mission != null) AnalyticsManager.LevelQuit(mission.GetId());
+                LoadMainMenu();
+            }
+            else confirmQuit?.Show();
+        }
+        else pauseMenu?.Show();
+    }
+
+    protected void checkMissionFinish()
+    {
+        if (checkFinishMission.WasSet()) return;
+        checkFinishMission.Set();
+        if (isFinished || mission == null || !mission.IsFinished()) return;
+        isFinished = true;
+
+        var status = mission.GetMissionFinishStatus();
+        Log.Info(mission.GetFinishText());
+        if (status == MissionFinishStatus.Lost)
+        {
+            if (gameType == GameType.Campaign) AnalyticsManager.LevelFail(mission.GetId());
+            uiManager?.GetLostMissionDlg()?.Show();
+        }
+        else if (status == MissionFinishStatus.Win)
+        {
+            if (gameType == GameType.Campaign)
+            {
+                AnalyticsManager.LevelComplete(mission.GetId());
+                AnalyticsManager.FirstInteraction("LevelComplete", new Dictionary<string, object> { ["mid"] = mission.GetId() });
+            }
+            uiManager?.GetWinMissionDlg()?.Show();
+        }
+        PlayerSoul.__().SetMissionFinished(mission);
+    }
+
+    /// <summary>True when map input must be ignored: a control is selected, two fingers are (or just were) down, or a screen pointer is being tapped.</summary>
+    public bool IsUiActive()
+    {
+        if (uiManager != null && uiManager.HasSelectedControl()) return true;
+        if (Input.TouchCount == 2) return true;
+        if (lastTimeDoubleTouch != 0 && Time.UnscaledNow - lastTimeDoubleTouch < doubleTouchDelay) return true;
+        return screenPointers != null && screenPointers.IsPointerTapInProgress();
+    }
+
+    /// <summary>The last press followed the previous release by more than 0 and at most <see cref="Config.dblTapTime"/> of unscaled time.</summary>
+    public bool WasDblTap()
+    {
+        float gap = lastTapDownTime - lastTapUpTime;
+        return gap > 0 && gap <= Config.dblTapTime;
+    }
+
+    public void LoadMainMenu() => scenesLoader?.LoadScene(MainMenuScene);
+    public void ReloadCurrentMission() => scenesLoader?.ReloadCurrentScene();
+
+    public Selector GetSelector() => selector;
+    public UiManager GetUiManager() => uiManager;
+    public SquadManager GetSquadManager() => squadManager;
+    public ScreenPointers GetScreenPointers() => screenPointers;
+    public Transform GetMoveToSelectionParent() => moveToSelectionParent;
+    public GameType GetGameType() => gameType;
+    public Mission GetCurrentMission() => mission;
+    public Mission GetPredesignedMission() => predesignedMission;
+    public bool IsFinished() => isFinished;
+}

@@ -1,0 +1,47 @@
+using System.Collections;
+using Armada.Engine;
+using Armada.Game.Interface;
+
+namespace Armada.Game.Frame;
+
+/// <summary>Loads a scene in the background while the loading panel shows its progress.</summary>
+public class ScenesLoader : Component
+{
+    public GameObject loadingPanel;
+    public IProgressSlider loadingSlider;
+
+    private Routine loading;
+
+    protected override void OnStart()
+    {
+        if (EngineObject.Alive(loadingPanel)) loadingPanel.SetActive(false);
+    }
+
+    public void LoadScene(string sceneName)
+    {
+        loading?.Stop();
+        loading = StartRoutine(LoadingScene(sceneName));
+    }
+
+    public void ReloadCurrentScene() => LoadScene(EngineContext.Current.Scenes.ActiveName);
+
+    public void SetLoadingPanel(GameObject panel, IProgressSlider slider)
+    {
+        loadingPanel = panel;
+        loadingSlider = slider;
+        if (EngineObject.Alive(loadingPanel)) loadingPanel.SetActive(false);
+    }
+
+    private IEnumerator LoadingScene(string sceneName)
+    {
+        var frame = GameFrame.__();
+        if (frame.IsPaused()) frame.Pause(false);
+        if (EngineObject.Alive(loadingPanel)) loadingPanel.SetActive(true);
+        var load = EngineContext.Current.Scenes.LoadAsync(sceneName);
+        while (!load.IsDone)
+        {
+            if (loadingSlider != null) loadingSlider.Value = Math.Clamp(load.Progress / 0.9f, 0f, 1f);
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using Armada.Engine;
+using Armada.Engine.Physics;
+using Armada.Engine.Rendering;
+
+using Armada.Game.Art;
+using Armada.Game.Frame;
+using Armada.Game.Ships;
+
+namespace Armada.Game.Interface;
+
+/// <summary>The bar above a damaged object in the world: it follows the object and shows its health share in the "HpBar" colours.</summary>
+public class HealthBar : Component
+{
+    public const float BarHeight = 0.1f;
+
+    public bool isVertical;
+    protected float maxWith = 1f;
+    protected bool isStarted;
+    protected float updateAfterStartHp = 1f;
+    protected SpriteRenderer sr;
+    protected Transform parentTr;
+    protected Transform tr;
+    protected Vector3 posDisplace;
+
+    /// <summary>Makes the bar of <paramref name="owner"/> from the registry's template, or the game's own look when none is authored.</summary>
+    public static HealthBar CreateFor(Helthable owner)
+    {
+        var template = GameFrame.__().GetObjectsManager().GetHealthBar();
+        GameObject go;
+        if (template != null) go = GameObject.Instantiate(template, owner.Transform.Position, 0f);
+        else
+        {
+            go = new GameObject("HealthBar");
+            go.Transform.Position = owner.Transform.Position;
+            var sr = go.AddComponent<SpriteRenderer>();
+            sr.Sprite = WorldArt.HealthBarFill;
+            sr.SortingLayer = SortingLayers.Pointers;
+        }
+        var bar = go.GetComponent<HealthBar>() ?? go.AddComponent<HealthBar>();
+        bar.SetParent(owner.Transform);
+        return bar;
+    }
+
+    public void SetParent(Transform node) => parentTr = node;
+
+    protected override void OnStart()
+    {
+        sr ??= GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        float sx = parentTr != null ? parentTr.LocalScale.X : 1;
+        var circle = parentTr?.GameObject.GetComponent<CircleCollider>();
+        var parentSr = parentTr?.GameObject.GetComponent<SpriteRenderer>();
+        if (circle != null)
+        {
+            posDisplace = new Vector3(0, sx * circle.Radius, 0);
+            maxWith = 2 * sx * circle.Radius;
+        }
+        else if (parentSr != null)
+        {
+            var size = parentSr.DrawSize;
+            posDisplace = new Vector3(0, size.Y / 2, 0);
+            maxWith = sx * size.X;
+        }
+        else maxWith = sx;
+        isStarted = true;
+        tr = Transform;
+        if (updateAfterStartHp > 0) UpdateHealthBar(updateAfterStartHp);
+        follow();
+    }
+
+    protected override void OnFrame() => follow();
+
+    private void follow()
+    {
+        if (parentTr == null || !parentTr.GameObject.IsAlive) return;
+        Transform.Position = parentTr.Position + posDisplace;
+    }
+
+    /// <summary>Fill share 0..1; remembered until the bar has started.</summary>
+    public void UpdateHealthBar(float healthPoint)
+    {
+        if (!isStarted)
+        {
+            updateAfterStartHp = healthPoint;
+            return;
+        }
+        sr ??= GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        if (sr == null) return;
+        sr.Size = new Vector2(maxWith * Math.Max(0, healthPoint), BarHeight);
+        sr.Color = Config.GetGradient("HpBar").Evaluate(healthPoint);
+    }
+
+    public void Show(bool show) => GameObject.SetActive(show);
+
+    /// <summary>The fill share last asked for before the bar started.</summary>
+    public float GetPendingFill() => updateAfterStartHp;
+    public Vector2 GetBarSize() => sr != null ? sr.Size : Vector2.Zero;
+}

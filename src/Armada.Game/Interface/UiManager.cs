@@ -1,0 +1,60 @@
+using Armada.Engine;
+using Armada.Engine.Widgets;
+using Armada.Game.Frame;
+
+namespace Armada.Game.Interface;
+
+/// <summary>
+/// The in-game interface: finds the widgets of the in-game canvas when the mission starts; other parts of the game
+/// reach the interface only through it. On the in-game frame object.
+/// </summary>
+public class UiManager : Component
+{
+    protected FastAccessShipsPanel fasetAccessShipsPanel;
+    protected Dlg pauseMenuDlg;
+    protected Dlg confirmQuitDlg;
+    protected Dlg winMissionDlg;
+    protected Dlg lostMissionDlg;
+
+    /// <summary>Finds the widgets under the in-game canvas; run by the in-game frame once the canvas exists.</summary>
+    public virtual void Init()
+    {
+        var canvas = InGameFrame.__()?.GetMainCanvas();
+        if (canvas == null) return;
+        fasetAccessShipsPanel = canvas.Find("FastAccessShipsPanel")?.GetComponent<FastAccessShipsPanel>();
+        pauseMenuDlg = canvas.Find("PauseMenuDlg")?.GetComponent<Dlg>();
+        confirmQuitDlg = canvas.Find("ConfirmQuitDlg")?.GetComponent<Dlg>();
+        winMissionDlg = canvas.Find("WinMissionDlg")?.GetComponent<Dlg>();
+        lostMissionDlg = canvas.Find("LostMissionDlg")?.GetComponent<Dlg>();
+    }
+
+    /// <summary>Counts the star dust label to the player's current star dust; the ledger calls it after every change.</summary>
+    public virtual void UpdateStarDust()
+    {
+    }
+
+    /// <summary>Counts the crew label to the player's current crew; the ledger calls it after every change.</summary>
+    public virtual void UpdateCrew()
+    {
+    }
+
+    public virtual void ShowAssistantPanel(string assistantMsg)
+    {
+    }
+
+    /// <summary>True while a control of the interface holds the pointer.</summary>
+    public virtual bool HasSelectedControl() => GameObject.Scene?.GetSystem<UiSystem>().ActiveControl != null;
+
+    /// <summary>Screen pixels per reference unit of the in-game canvas (1 without one).</summary>
+    public virtual float GetCanvasScaleFactor()
+    {
+        var canvas = InGameFrame.__()?.GetMainCanvas()?.GetComponent<UiCanvas>();
+        return canvas != null ? canvas.ScaleFactor : 1f;
+    }
+
+    public FastAccessShipsPanel GetFastAccessShipsPanel() => fasetAccessShipsPanel;
+    public Dlg GetPauseMenuDlg() => pauseMenuDlg;
+    public Dlg GetConfirmQuitDlg() => confirmQuitDlg;
+    public Dlg GetWinMissionDlg() => winMissionDlg;
+    public Dlg GetLostMissionDlg() => lostMissionDlg;
+}

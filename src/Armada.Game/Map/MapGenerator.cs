@@ -1,0 +1,50 @@
+using Armada.Engine;
+using Armada.Game.Frame;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
+
+namespace Armada.Game.Map;
+
+/// <summary>
+/// Generates the map of a mission scene; a component of the frame object, run once at scene start after the ships
+/// placed in the scene are set up. Scatters asteroids over the world square and gives pre-placed ships random headings.
+/// </summary>
+public class MapGenerator : Component
+{
+    public Fraction[] randomizeRotation;
+    public int worldSize = 600;
+    public float asteroidsDensity = 0.2f;
+    public bool randomizeRotationAll = true;
+
+    public virtual void Generate()
+    {
+        generateAsteroids();
+        if (!randomizeRotationAll && (randomizeRotation == null || randomizeRotation.Length == 0)) return;
+        foreach (var ship in GameObject.Scene.FindAll<ShipBoid>())
+            if (randomizeRotationAll || Array.IndexOf(randomizeRotation, ship.GetFraction()) >= 0)
+                ship.Transform.Rotation = Utils.RandRotation2D();
+    }
+
+    /// <summary>The number of asteroids: density × world size, rounded half to even.</summary>
+    public int GetAsteroidsCnt() => (int)MathF.Round(asteroidsDensity * worldSize, MidpointRounding.ToEven);
+
+    private void generateAsteroids()
+    {
+        int n = GetAsteroidsCnt();
+        if (n <= 0) return;
+        var objects = GameFrame.__().GetObjectsManager();
+        if (objects.asteroids.Count == 0)
+        {
+            Log.Warning("MapGenerator: the registry has no asteroid templates; no asteroids placed");
+            return;
+        }
+        var origin = Transform.Position;
+        origin.Z = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var template = objects.GetAsteroid();
+            var at = Utils.RandPos(origin, worldSize, worldSize);
+            GameObject.Instantiate(template, new Vector3(at.X, at.Y, 0), Utils.RandRotation2D());
+        }
+    }
+}

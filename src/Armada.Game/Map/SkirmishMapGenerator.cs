@@ -1,0 +1,84 @@
+using Armada.Engine;
+using Armada.Game.Economy;
+using Armada.Game.Frame;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
+
+namespace Armada.Game.Map;
+
+/// <summary>
+/// The skirmish map: after the base generator, two bases <see cref="distBases"/> apart on a diameter through the world
+/// origin (the player's on the upper half), each a mother ship with a harvester, a crew academy and an academy
+/// terminal, a star dust source and a planet beyond the mother ship from the source. The camera then jumps to the
+/// player's base.
+/// </summary>
+public class SkirmishMapGenerator : MapGenerator
+{
+    public const float EscortRadius = 16f;
+    public const float PlanetDistance = 32f;
+
+    public float distBases = 500f;
+    protected float radiusBases = 250f;
+    public Dictionary<Fraction, ShipType> motherships = new() { [Fraction.Republicans] = ShipType.RepMothership, [Fraction.Alliance] = ShipType.AceMothership };
+    public Dictionary<Fraction, ShipType> harvesters = new() { [Fraction.Republicans] = ShipType.RepHarvester, [Fraction.Alliance] = ShipType.AceHarvester };
+    public Dictionary<Fraction, ShipType> academies = new() { [Fraction.Republicans] = ShipType.RepCrewAcademy, [Fraction.Alliance] = ShipType.AceCrewAcademy };
+    public Dictionary<Fraction, ShipType> academyTerminals = new() { [Fraction.Republicans] = ShipType.RepCrewAcademyTerminal, [Fraction.Alliance] = ShipType.AceCrewAcademyTerminal };
+    public TechnologyAge startAge = TechnologyAge.SpaceExploration;
+
+    private Vector3 playerBase;
+    private Vector3 enemyBase;
+
+    public override void Generate()
+    {
+        base.Generate();
+        radiusBases = distBases * 0.5f;
+        float x = Rand.Range(-radiusBases, radiusBases);
+        float y = MathF.Sqrt(MathF.Max(0f, radiusBases * radiusBases - x * x));
+        playerBase = new Vector3(x, y, 0);
+        enemyBase = new Vector3(-x, -y, 0);
+
+        var teams = GameFrame.__().GetTeamManager();
+        generateBaseShips(playerBase, teams.GetPlayerTeamColor(), InGameData.GetPlayerFraction());
+        generateBaseShips(enemyBase, teams.GetEnemyTeamColor(), InGameData.GetEnemyFraction());
+
+        Log.Info($"skirmish map: player base at ({playerBase.X:0.0}, {playerBase.Y:0.0}), enemy base at ({enemyBase.X:0.0}, {enemyBase.Y:0.0})");
+        ActiveGameFrame.__()?.GetMainCameraController()?.MoveTo(playerBase);
+    }
+
+    public Vector3 GetPlayerBase() => playerBase;
+    public Vector3 GetEnemyBase() => enemyBase;
+    public float GetRadiusBases() => radiusBases;
+
+    protected void generateBaseShips(Vector3 origin, TeamColor team, Fraction fraction)
+    {
+        var objects = GameFrame.__().GetObjectsManager();
+        if (!motherships.ContainsKey(fraction))
+        {
+            Log.Error($"SkirmishMapGenerator: no base ships for the fraction {fraction}; its base stays empty");
+            return;
+        }
+        objects.CreateShip(startAge, motherships[fraction], team, origin.XY());
+        foreach (var type in new[] { harvesters[fraction], academies[fraction], academyTerminals[fraction] })
+            objects.CreateShip(startAge, type, team, Utils.RandPosOnRadius(origin, EscortRadius).XY());
+
+        var sourceTemplate = objects.GetStarDustSource();
+        var source = sourceTemplate.GetComponent<StarDustSouce>();
+        float r;
+        if (source != null && source.sizeWasSet) r = source.radius;
+        else
+        {
+            r = source != null ? source.maxRadius : 0f;
+            if (source != null)
+            {
+                source.radius = r;
+                source.sizeWasSet = true;
+            }
+        }
+        var sourceAt = Utils.RandPosOnRadius(origin, r + EscortRadius);
+        GameObject.Instantiate(sourceTemplate, sourceAt, Utils.RandRotation2D());
+
+        var away = origin - sourceAt;
+        var dir = away.LengthSquared() > 0 ? Vector3.Normalize(away) : new Vector3(0, -1, 0);
+        GameObject.Instantiate(objects.GetPlanet(), origin + dir * PlanetDistance, Utils.RandRotation2D());
+    }
+}

@@ -1,0 +1,81 @@
+using Armada.Engine;
+using Armada.Engine.Physics;
+using Armada.Game.Frame;
+using Armada.Game.Map;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
+
+namespace Armada.Game.Missions;
+
+/// <summary>
+/// The area around a planet (a trigger on a child of the planet): the team that alone holds it starts taking the
+/// planet over; the capture's timer belongs to the planet. Player taps on the area are not handled here yet.
+/// </summary>
+public class CaptureArea : Component
+{
+    public const string NodeName = "CaptureArea";
+
+    protected Planet planet;
+    protected Dictionary<TeamColor, List<Ship>> shipsInAreaCnt = new();
+    protected List<Ship> removeShips = new();
+    protected List<TeamColor> removeTeamColors = new();
+    public float rotateSpeed = 15f;
+    protected Transform tr;
+
+    protected override void OnStart()
+    {
+        planet = GetComponentInParent<Planet>();
+        tr = Transform;
+        GameFrame.__().GetCaptureAreaManager().AddCaptureArea(this);
+    }
+
+    protected override void OnFrame() => tr.Rotation += rotateSpeed * Time.DeltaTime;
+
+    protected override void OnTriggerBegin(Collider other)
+    {
+        if (planet == null || other.GameObject.Tag != Tags.Ship || other.GetComponent<Ship>() is not { } ship) return;
+        if (!shipsInAreaCnt.TryGetValue(ship.GetTeamColor(), out var list)) shipsInAreaCnt[ship.GetTeamColor()] = list = new List<Ship>();
+        if (!list.Contains(ship)) list.Add(ship);
+        checkCanCapturePlanet(ship.GetTeamColor());
+    }
+
+    protected override void OnTriggerEnd(Collider other)
+    {
+        if (planet == null || other.GameObject.Tag != Tags.Ship || other.GetComponent<Ship>() is not { } ship) return;
+        var team = ship.GetTeamColor();
+        if (!shipsInAreaCnt.TryGetValue(team, out var list)) shipsInAreaCnt[team] = list = new List<Ship>();
+        list.Remove(ship);
+        if (list.Count > 0) return;
+        shipsInAreaCnt.Remove(team);
+        if (shipsInAreaCnt.Count == 1) checkCanCapturePlanet(shipsInAreaCnt.Keys.First());
+        else if (shipsInAreaCnt.Count == 0 && planet.IsCaptureInProcess()) planet.PostponeCapture();
+    }
+
+    public void CheckShipDead(Ship dying)
+    {
+        if (planet == null) return;
+        removeTeamColors.Clear();
+        foreach (var (team, list) in shipsInAreaCnt)
+        {
+            removeShips.Clear();
+            foreach (var s in list)
+                if (!EngineObject.Alive(s) || s.IsDead() || s == dying) removeShips.Add(s);
+            foreach (var s in removeShips) list.Remove(s);
+            if (removeShips.Count > 0 && list.Count == 0) removeTeamColors.Add(team);
+        }
+        removeShips.Clear();
+        foreach (var team in removeTeamColors) shipsInAreaCnt.Remove(team);
+        if (removeTeamColors.Count > 0 && shipsInAreaCnt.Count == 1) checkCanCapturePlanet(shipsInAreaCnt.Keys.First());
+        removeTeamColors.Clear();
+    }
+
+    protected void checkCanCapturePlanet(TeamColor team)
+    {
+        if (planet.GetTeamColor() == team || haveAnotherTeamShips(team) || planet.IsCaptureInProcess()) return;
+        planet.StartCapture(team);
+    }
+
+    protected bool haveAnotherTeamShips(TeamColor team) => shipsInAreaCnt.Count > 1 || !shipsInAreaCnt.ContainsKey(team);
+
+    public Planet GetPlanet() => planet;
+}

@@ -1,0 +1,16 @@
+using Armada.Game.Frame;
+
+namespace Armada.Game.Missions;
+
+/// <summary>A chapter of the campaign and its missions (sorted by id once the catalogue starts).</summary>
+public class Chapter
+{
+    public ChapterType chapterType;
+    public List<CampaignMission> missions = new();
+
+    public ChapterType GetChapterType() => chapterType;
+    public List<CampaignMission> GetMissions() => missions;
+
+    /// <summary>The chapter type's name with a blank before every inner capital: "Rise Of The Republic".</summary>
+    public string GetLabel() => Utils.SplitByCapitalLetter(chapterType.ToString());
+}

@@ -1,0 +1,3 @@
+namespace Armada.Game.Missions;
+
+public enum MissionGoal { Undefined = 0, DestroyAllEnemyMotherships = 1, StandSiege = 2, DestroyAllEnemyShips = 3 }

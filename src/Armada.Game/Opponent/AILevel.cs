@@ -1,0 +1,43 @@
+using Armada.Engine;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
+
+namespace Armada.Game.Opponent;
+
+/// <summary>
+/// One decision layer of a computer controller: a decision step in its first frame and then every
+/// <see cref="updateMoveTime"/> seconds of game time (taken at whole frames), and a regular step every frame.
+/// </summary>
+public class AILevel
+{
+    protected TeamColor teamColor;
+    protected BaseGlobalAI globalAi;
+    protected float updateMoveTime = 1f;
+    protected float time;
+    protected bool triggerAtStart = true;
+
+    public virtual void SetGlobalAi(BaseGlobalAI globalAi)
+    {
+        this.globalAi = globalAi;
+        teamColor = globalAi.GetTeamColor();
+    }
+
+    public void UpdateMove()
+    {
+        // While game time stands, a layer still at 0 steps every frame; that is how a paused first frame behaves.
+        if ((triggerAtStart && time == 0) || time >= updateMoveTime)
+        {
+            onUpdateMoveStep();
+            time = 0;
+        }
+        onUpdateMoveRegular();
+        time += Time.DeltaTime;
+    }
+
+    protected virtual void onUpdateMoveRegular() { }
+    protected virtual void onUpdateMoveStep() { }
+    public virtual void OnShipDie(Ship ship) { }
+
+    public BaseGlobalAI GetGlobalAi() => globalAi;
+    public float GetUpdateMoveTime() => updateMoveTime;
+}

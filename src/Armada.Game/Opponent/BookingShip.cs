@@ -1,0 +1,27 @@
+using Armada.Game.Production;
+using Armada.Game.Ships;
+
+namespace Armada.Game.Opponent;
+
+/// <summary>A ship to build at a mother ship; a refused order is not booked and waits.</summary>
+public class BookingShip : BookingItem
+{
+    protected SpawnShip spawnShip;
+
+    public BookingShip(SpawnShip spawnShip, Ship spawner) : base(spawner) { this.spawnShip = spawnShip; }
+
+    public SpawnShip GetSpawnShip() => spawnShip;
+    public override float GetStarDustCost() => spawnShip.GetStarDustCost();
+    public override int GetCrewCost() => spawnShip.GetCrewCost();
+    public override BookingType GetBookingType() => BookingType.SpawnShip;
+
+    public override bool TryBook()
+    {
+        if (!Engine.EngineObject.Alive(spawner)) return true;
+        SpawnShip queued;
+        try { queued = spawner.SpawnShip(spawnShip.GetShipType()); }
+        catch (SpawnShipErrorException) { return false; }
+        globalAi?.OnShipQueued(queued);
+        return true;
+    }
+}

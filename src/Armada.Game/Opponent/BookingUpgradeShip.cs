@@ -1,0 +1,37 @@
+using Armada.Game.Production;
+using Armada.Game.Ships;
+
+namespace Armada.Game.Opponent;
+
+/// <summary>
+/// A ship type to open at a mother ship. Once the opening starts, and again when it completes, the team's regular and
+/// emergency spawn bookings are dropped: they were chosen from the types open before.
+/// </summary>
+public class BookingUpgradeShip : BookingItem
+{
+    protected ShipUpgradeCosts shipUpgradeCosts;
+
+    public BookingUpgradeShip(ShipUpgradeCosts shipUpgradeCosts, Ship spawner) : base(spawner) { this.shipUpgradeCosts = shipUpgradeCosts; }
+
+    public ShipUpgradeCosts GetShipUpgradeCosts() => shipUpgradeCosts;
+    public override float GetStarDustCost() => shipUpgradeCosts.GetStarDustCost();
+    public override int GetCrewCost() => shipUpgradeCosts.GetCrewCost();
+    public override BookingType GetBookingType() => BookingType.UpgradeShip;
+
+    public override bool TryBook()
+    {
+        if (!Engine.EngineObject.Alive(spawner)) return true;
+        try { spawner.UpgradeShip(shipUpgradeCosts.GetShipType()); }
+        catch (SpawnShipErrorException) { return false; }
+        globalAi?.OnResearchStarted();
+        clearUpgradeItems();
+        spawner.AddShipUpgradeClb(clearUpgradeItems);
+        return true;
+    }
+
+    protected void clearUpgradeItems()
+    {
+        globalAi.GetBookingList().RemoveItems([BookingType.SpawnShip, BookingType.SpawnShipEmergency]);
+        globalAi.FlushDegreeOfThreat();
+    }
+}

@@ -1,0 +1,33 @@
+using Armada.Game.Production;
+
+namespace Armada.Game.Opponent.Patterns;
+
+/// <summary>Books as many harvesters of the best type as it takes to bring the star dust gain speed up to the threshold.</summary>
+public class SpawnHarvestersStep : SpawnPeacefulStep
+{
+    protected RGSStarDustLessCondition rgsLessCondition;
+
+    public SpawnHarvestersStep(float rgs) : base(rgs) { }
+
+    protected override Condition createRgsCondition() => rgsLessCondition = new RGSStarDustLessCondition(rgs);
+    protected override PushShipType getPushShipType() => PushShipType.Harvester;
+    protected override float rank(SpawnShip candidate) => candidate.GetRgsStarDust();
+
+    protected override int getSpawnCnt(int i_ship)
+    {
+        float g = availableShips[i_ship].GetRgsStarDust();
+        if (g <= 0) return 0;
+        float sum = globalAi.GetRgsStarDustCache();
+        float threshold = rgsLessCondition.GetRgs();
+        int cnt = 0;
+        while (sum < threshold)
+        {
+            sum += g;
+            cnt++;
+        }
+        return cnt;
+    }
+
+    public override StepType GetStepType() => StepType.SpawnHarvestersStep;
+    public override Step Clone() => new SpawnHarvestersStep(rgsLessCondition.GetRgs());
+}

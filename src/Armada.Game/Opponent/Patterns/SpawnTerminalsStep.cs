@@ -1,0 +1,21 @@
+using Armada.Game.Behaviours;
+using Armada.Game.Production;
+
+namespace Armada.Game.Opponent.Patterns;
+
+/// <summary>Books one academy terminal of the fastest-delivering type while crew delivery is below the threshold.</summary>
+public class SpawnTerminalsStep : SpawnPeacefulStep
+{
+    protected RGSCrewDeliveryLessCondition rgsLessCondition;
+
+    public SpawnTerminalsStep(float rgs) : base(rgs) { }
+
+    protected override Condition createRgsCondition() => rgsLessCondition = new RGSCrewDeliveryLessCondition(rgs);
+    protected override PushShipType getPushShipType() => PushShipType.AcademyTerminal;
+
+    protected override float rank(SpawnShip candidate) =>
+        SpawnAcademiesStep.templateAi<CrewAcademyTerminalAI>(candidate)?.GetDeliverySpeedIndependent() ?? 0f;
+
+    public override StepType GetStepType() => StepType.SpawnTerminalsStep;
+    public override Step Clone() => new SpawnTerminalsStep(rgsLessCondition.GetRgs());
+}

@@ -1,0 +1,60 @@
+using Armada.Game.Ships;
+using Armada.Game.Teams;
+
+namespace Armada.Game.Opponent.Patterns;
+
+/// <summary>One step of a strategy pattern: triggered at a decision step when all its conditions hold.</summary>
+public abstract class Step
+{
+    protected BaseGlobalAI globalAi;
+    protected TeamColor teamColor;
+    protected List<Condition> conditions = new();
+
+    protected Step(IEnumerable<Condition> conditions = null)
+    {
+        if (conditions != null) this.conditions.AddRange(conditions);
+    }
+
+    /// <summary>Triggers when every condition holds, tested in order up to the first false one.</summary>
+    public void UpdateMove()
+    {
+        foreach (var condition in conditions)
+            if (!condition.IsTrue()) return;
+        trigger();
+    }
+
+    public Step AddCondition(Condition condition)
+    {
+        conditions.Add(condition);
+        if (globalAi != null) condition.SetGlobalAi(globalAi);
+        return this;
+    }
+
+    public void SetGlobalAi(BaseGlobalAI globalAi)
+    {
+        this.globalAi = globalAi;
+        teamColor = globalAi.GetTeamColor();
+        foreach (var condition in conditions) condition.SetGlobalAi(globalAi);
+        onSetGlobalAi();
+    }
+
+    public void OnTechnologyAgeUpgradeDone(Ship spawner)
+    {
+        foreach (var condition in conditions) condition.OnTechnologyAgeUpgradeDone(spawner);
+    }
+
+    public IReadOnlyList<Condition> GetConditions() => conditions;
+
+    protected abstract void trigger();
+    protected virtual void onSetGlobalAi() { }
+
+    public virtual void AfterAllInit()
+    {
+        foreach (var condition in conditions) condition.AfterAllInit();
+    }
+
+    public abstract Step Clone();
+    public abstract StepType GetStepType();
+
+    protected List<Condition> cloneConditions() => conditions.Select(c => c.Clone()).ToList();
+}

@@ -1,0 +1,52 @@
+using Armada.Engine;
+using Armada.Game.Frame;
+using Armada.Game.Ships;
+
+namespace Armada.Game.Opponent.Patterns;
+
+/// <summary>
+/// Opens the ship types of its list, one per trigger, in order; types already open are passed over one per trigger
+/// too. One pass, restarted by <see cref="Flush"/> after every completed age research.
+/// </summary>
+public class UpgradeStep : Step
+{
+    protected ShipType[] upgradeShipsPriority;
+    protected int i_ship;
+    protected bool doneCircle;
+
+    public UpgradeStep(IEnumerable<ShipType> upgradeShipsPriority, IEnumerable<Condition> conditions = null) : base(conditions)
+    {
+        this.upgradeShipsPriority = upgradeShipsPriority.ToArray();
+    }
+
+    protected override void trigger()
+    {
+        if (doneCircle || upgradeShipsPriority.Length == 0) return;
+        var spawner = globalAi.GetMostTechnologySpawner();
+        if (spawner == null) return;
+        var type = upgradeShipsPriority[i_ship];
+        if (!GameFrame.__().GetUpgradeManager().IsShipAvailable(teamColor, type))
+        {
+            var entry = GameFrame.__().GetSpawnManager().GetSpawnShip(globalAi.GetFraction(), spawner.GetTechnologyAge(), type);
+            if (entry != null) globalAi.AddBookingItem(new BookingUpgradeShip(entry.GetUpgradeShipCosts(), spawner));
+        }
+        i_ship++;
+        if (i_ship >= upgradeShipsPriority.Length)
+        {
+            Log.Info("Upgrade Ships Was Done!!!");
+            i_ship = 0;
+            doneCircle = true;
+        }
+    }
+
+    public void Flush()
+    {
+        i_ship = 0;
+        doneCircle = false;
+    }
+
+    public IReadOnlyList<ShipType> GetUpgradeShipsPriority() => upgradeShipsPriority;
+    public bool IsDoneCircle() => doneCircle;
+    public override StepType GetStepType() => StepType.UpgradeStep;
+    public override Step Clone() => new UpgradeStep(upgradeShipsPriority, cloneConditions());
+}

@@ -1,0 +1,14 @@
+namespace Armada.Game.Preferences;
+
+/// <summary>
+/// The device's persistent key-value store of strings, as the game uses it. The host gives one to the engine's
+/// services; without one the game keeps its preferences in memory for the run.
+/// </summary>
+public interface IStringPreferences
+{
+    /// <summary>The stored string, or null when the key was never written.</summary>
+    string GetString(string key);
+
+    /// <summary>Stores the string at once.</summary>
+    void SetString(string key, string value);
+}

@@ -1,0 +1,210 @@
+using Armada.Engine;
+using Armada.Game.Frame;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
+using Armada.Game.World;
+
+namespace Armada.Game.Production;
+
+/// <summary>
+/// The ship catalogue: per fraction, age and destiny the ordered roots of the spawn tree, each with its chain of
+/// upgrades. The shape is fixed here; later ages exist for the roots that have templates there. Cleared at every
+/// scene start and rebuilt on the first query.
+/// </summary>
+public class SpawnManager
+{
+    protected Dictionary<Fraction, Dictionary<TechnologyAge, Dictionary<ShipDestiny, List<SpawnShip>>>> spawnTree = new();
+    protected bool inited;
+
+    private static readonly (Fraction Fraction, ShipDestiny Destiny, ShipType[][] Chains)[] defaultTree =
+    [
+        (Fraction.Republicans, ShipDestiny.Peaceful, [[ShipType.RepMothership], [ShipType.RepHarvester], [ShipType.RepCrewAcademy], [ShipType.RepCrewAcademyTerminal], [ShipType.RepCrewDelivery]]),
+        (Fraction.Republicans, ShipDestiny.Military, [[ShipType.RepBomber, ShipType.RepFighter], [ShipType.RepEscort, ShipType.RepDestroyer], [ShipType.RepGaleon, ShipType.RepFrigate], [ShipType.RepCruiser, ShipType.RepCarrier], [ShipType.RepBattleExplorer, ShipType.RepOdyssey]]),
+        (Fraction.Alliance, ShipDestiny.Peaceful, [[ShipType.AceMothership], [ShipType.AceHarvester], [ShipType.AceCrewAcademy], [ShipType.AceCrewAcademyTerminal], [ShipType.AceCrewDelivery]]),
+        (Fraction.Alliance, ShipDestiny.Military, [[ShipType.AceDeimos, ShipType.AceMars], [ShipType.AceTitania, ShipType.AceUran], [ShipType.AceNereida, ShipType.AceNeptun], [ShipType.AceDiona, ShipType.AceSaturn], [ShipType.AceProphet]]),
+    ];
+
+    /// <summary>Every ship type of the default tree at the first age, in tree order (both fractions).</summary>
+    public static IEnumerable<ShipType> DefaultTreeTypes() => defaultTree.SelectMany(b => b.Chains).SelectMany(c => c);
+
+    public virtual void Init()
+    {
+        spawnTree = new();
+        inited = false;
+    }
+
+    private void init()
+    {
+        if (inited) return;
+        spawnTree = new();
+        foreach (var (fraction, destiny, chains) in defaultTree)
+        {
+            var byAge = tree(fraction);
+            if (!byAge.TryGetValue(Config.defTechnologyAge, out var byDestiny)) byAge[Config.defTechnologyAge] = byDestiny = new();
+            byDestiny[destiny] = chains.Select(MakeChain).ToList();
+        }
+        var registry = GameFrame.__().GetObjectsManager();
+        foreach (var fraction in new[] { Fraction.Republicans, Fraction.Alliance })
+        {
+            derive(fraction, TechnologyAge.NuclearCrown, registry);
+            derive(fraction, TechnologyAge.StarDustHalfLife, registry);
+        }
+        foreach (var byAge in spawnTree.Values)
+        foreach (var (age, byDestiny) in byAge)
+        foreach (var roots in byDestiny.Values)
+        foreach (var root in roots)
+        {
+            if (!registry.ShipExists(age, root.GetShipType())) continue;
+            root.SetTechnologyAge(age);
+            root.Init();
+            // Chain members take their root's age without a template test; a member without a template is broken
+            // content, reported here and failing loudly when its values are asked for.
+            foreach (var member in root.GetUpgradeShipsChildren() ?? [])
+            {
+                member.SetTechnologyAge(age);
+                if (registry.ShipExists(age, member.GetShipType())) member.Init();
+                else Log.Error($"SpawnManager: {member.GetShipType()} (an upgrade of {root.GetShipType()}) has no template at {age}");
+            }
+        }
+        inited = true;
+    }
+
+    private Dictionary<TechnologyAge, Dictionary<ShipDestiny, List<SpawnShip>>> tree(Fraction fraction)
+    {
+        if (!spawnTree.TryGetValue(fraction, out var byAge)) spawnTree[fraction] = byAge = new();
+        return byAge;
+    }
+
+    private static SpawnShip MakeChain(IReadOnlyList<ShipType> types)
+    {
+        SpawnShip next = null;
+        for (int i = types.Count - 1; i >= 0; i--) next = new SpawnShip(types[i], next);
+        return next;
+    }
+
+    private void derive(Fraction fraction, TechnologyAge age, ObjectsManager registry)
+    {
+        var byAge = tree(fraction);
+        if (byAge.ContainsKey(age) || !byAge.TryGetValue(Config.defTechnologyAge, out var baseAge)) return;
+        var derived = new Dictionary<ShipDestiny, List<SpawnShip>>();
+        foreach (var (destiny, roots) in baseAge)
+        {
+            var list = new List<SpawnShip>();
+            foreach (var root in roots)
+            {
+                if (!registry.ShipExists(age, root.GetShipType())) continue;
+                var types = new List<ShipType> { root.GetShipType() };
+                types.AddRange((root.GetUpgradeShipsChildren() ?? []).Select(s => s.GetShipType()));
+                list.Add(MakeChain(types));
+            }
+            derived[destiny] = list;
+        }
+        byAge[age] = derived;
+    }
+
+    /// <summary>The age → destiny → roots map of the spawner's fraction; the spawn dialog builds its age tabs from it.</summary>
+    public Dictionary<TechnologyAge, Dictionary<ShipDestiny, List<SpawnShip>>> GetAllForSpawner(Ship spawner)
+    {
+        init();
+        return spawnTree.TryGetValue(spawner.GetFraction(), out var byAge)
+            ? byAge
+            : throw new KeyNotFoundException($"the spawn tree has no ships of the fraction {spawner.GetFraction()}");
+    }
+
+    public Dictionary<ShipDestiny, List<SpawnShip>> GetForSpawner(Ship spawner) =>
+        GetForTechnologyAge(spawner.GetFraction(), spawner.GetTechnologyAge());
+
+    /// <summary>The destiny map of a fraction's age; an age or fraction outside the tree is a failed lookup.</summary>
+    public Dictionary<ShipDestiny, List<SpawnShip>> GetForTechnologyAge(Fraction fraction, TechnologyAge age) =>
+        find(fraction, age) ?? throw new KeyNotFoundException($"the spawn tree has no entries for {fraction} at {age}");
+
+    public List<SpawnShip> GetForTechnologyAge(Fraction fraction, TechnologyAge age, ShipDestiny destiny) => GetForDestiny(fraction, age, destiny);
+
+    public List<SpawnShip> GetForDestiny(Fraction fraction, TechnologyAge age, ShipDestiny destiny)
+    {
+        var byDestiny = GetForTechnologyAge(fraction, age);
+        return byDestiny.TryGetValue(destiny, out var list)
+            ? list
+            : throw new KeyNotFoundException($"the spawn tree has no {destiny} list for {fraction} at {age}");
+    }
+
+    private Dictionary<ShipDestiny, List<SpawnShip>> find(Fraction fraction, TechnologyAge age)
+    {
+        init();
+        return spawnTree.TryGetValue(fraction, out var byAge) && byAge.TryGetValue(age, out var byDestiny) ? byDestiny : null;
+    }
+
+    /// <summary>The entry of that type in that list, a root or a member of a root's chain; none when absent.</summary>
+    public SpawnShip GetSpawnShip(Fraction fraction, TechnologyAge age, ShipDestiny destiny, ShipType type)
+    {
+        if (destiny == ShipDestiny.Undefined) return null;
+        var roots = GetForDestiny(fraction, age, destiny);
+        foreach (var root in roots)
+        {
+            if (root.GetShipType() == type) return root;
+            var member = root.GetChildByType(type);
+            if (member != null) return member;
+        }
+        return null;
+    }
+
+    public SpawnShip GetSpawnShip(Fraction fraction, TechnologyAge age, ShipType type) =>
+        GetSpawnShip(fraction, age, GetShipDestiny(fraction, age, type), type);
+
+    public SpawnShip GetSpawnShip(TechnologyAge age, ShipType type) => GetSpawnShip(GetShipFraction(type), age, type);
+
+    /// <summary>
+    /// The destiny under which the type stands at that age; <see cref="ShipDestiny.Undefined"/> when it is not there.
+    /// Ships outside the tree (a fraction without ships, an age without entries) also answer undefined, since every
+    /// ship asks this at set-up.
+    /// </summary>
+    public ShipDestiny GetShipDestiny(Fraction fraction, TechnologyAge age, ShipType type)
+    {
+        var byDestiny = find(fraction, age);
+        if (byDestiny == null) return ShipDestiny.Undefined;
+        foreach (var (destiny, roots) in byDestiny)
+            foreach (var root in roots)
+                if (root.GetShipType() == type || root.GetChildByType(type) != null) return destiny;
+        return ShipDestiny.Undefined;
+    }
+
+    /// <summary>The root whose chain holds the type; none when the type is itself a root or absent.</summary>
+    public SpawnShip GetParentShip(Fraction fraction, TechnologyAge age, ShipType type)
+    {
+        var byDestiny = find(fraction, age);
+        if (byDestiny == null) return null;
+        foreach (var roots in byDestiny.Values)
+            foreach (var root in roots)
+                if (root.GetChildByType(type) != null) return root;
+        return null;
+    }
+
+    public static Fraction GetShipFraction(ShipType type)
+    {
+        var name = type.ToString();
+        if (name.StartsWith("Ace", StringComparison.Ordinal)) return Fraction.Alliance;
+        if (name.StartsWith("Rep", StringComparison.Ordinal)) return Fraction.Republicans;
+        return Fraction.Undefined;
+    }
+
+    /// <summary>
+    /// The entries of the list that the team has opened, each root followed by its opened chain members; a closed
+    /// root does not hide its opened upgrades.
+    /// </summary>
+    public List<SpawnShip> GetAvailableShipsForSpawn(TeamColor teamColor, Fraction fraction, TechnologyAge age, ShipDestiny destiny)
+    {
+        var upgrades = GameFrame.__().GetUpgradeManager();
+        var result = new List<SpawnShip>();
+        foreach (var root in GetForDestiny(fraction, age, destiny))
+            for (var s = root; s != null; s = s.GetUpgradeShip())
+                if (upgrades.IsShipAvailable(teamColor, s.GetShipType())) result.Add(s);
+        return result;
+    }
+
+    public static bool IsAcademy(ShipType type) => Config.academyShipTypes.Contains(type);
+    public static bool IsAcademyTerminal(ShipType type) => Config.academyTerminalShipTypes.Contains(type);
+    public static bool IsHarvester(ShipType type) => Config.harvesterShipTypes.Contains(type);
+    public static bool IsCrewDelivery(ShipType type) => Config.crewDeliveryShipTypes.Contains(type);
+    public static bool IsMothership(ShipType type) => Config.mothershipTypes.Contains(type);
+    public static bool CanSpawn(ShipType type) => !IsCrewDelivery(type) && !IsMothership(type);
+}

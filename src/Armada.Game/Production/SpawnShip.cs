@@ -1,0 +1,195 @@
+using Armada.Game.Behaviours;
+using Armada.Game.Combat;
+using Armada.Game.Frame;
+using Armada.Game.Ships;
+
+namespace Armada.Game.Production;
+
+/// <summary>
+/// One entry of the spawn tree (a type with its chain of upgrades) and one item of a mother ship's spawn queue.
+/// Entries of the tree are shared: callers read them and never change them; the queue makes its own items.
+/// </summary>
+public class SpawnShip
+{
+    protected ShipType shipType;
+    protected TechnologyAge technologyAge = TechnologyAge.Undefined;
+    protected SpawnShip upgradeShip;
+    protected float spawnTime;
+    protected float spawnTimeLeft;
+    protected float spawnStarDustCost;
+    protected float maxHp;
+    protected int spawnCrewCost;
+    protected ShipUpgradeCosts upgradeShipCosts;
+    protected float velocity;
+    protected float shootDist;
+    protected ShipBoid spawnedShip;
+    protected bool strengthInited;
+    protected float weaponStrength;
+    protected float strength;
+    protected bool inited;
+    protected float rgsStarDust;
+    protected float rgsCrewTrain;
+    protected float rgsCrewDelivery;
+
+    public SpawnShip(ShipType shipType)
+    {
+        this.shipType = shipType;
+    }
+
+    public SpawnShip(ShipType shipType, SpawnShip upgradeShip)
+    {
+        this.shipType = shipType;
+        this.upgradeShip = upgradeShip;
+    }
+
+    /// <summary>A spawn queue item: the age is set and the template read at once (the flag is not used).</summary>
+    public SpawnShip(ShipType shipType, bool fullInit, TechnologyAge technologyAge)
+    {
+        this.shipType = shipType;
+        this.technologyAge = technologyAge;
+        Init();
+    }
+
+    /// <summary>
+    /// Reads the values of the template of (age, type) once; an entry whose age is still undefined stays unread.
+    /// Costs come through the ship's derived-cost rules, so later ages cost more than the template says.
+    /// </summary>
+    public void Init()
+    {
+        if (inited || technologyAge == TechnologyAge.Undefined) return;
+        var t = GameFrame.__().GetObjectsManager().GetShip(technologyAge, shipType);
+        spawnTime = t.GetSpawnTime();
+        spawnTimeLeft = spawnTime;
+        spawnStarDustCost = t.GetSpawnCost();
+        spawnCrewCost = t.GetCrewCost();
+        upgradeShipCosts = t.GetShipUpgradeCosts();
+        maxHp = t.GetMaxHealth();
+        velocity = t.GetMoveVelocity();
+        shootDist = t.GetShootDist();
+        inited = true;
+    }
+
+    public ShipType GetShipType() => shipType;
+    public TechnologyAge GetTechnologyAge() => technologyAge;
+    public void SetTechnologyAge(TechnologyAge age) => technologyAge = age;
+    public void SetUpgradeShip(SpawnShip next) => upgradeShip = next;
+    public SpawnShip GetUpgradeShip() => upgradeShip;
+
+    public float GetStarDustCost() { Init(); return spawnStarDustCost; }
+    public int GetCrewCost() { Init(); return spawnCrewCost; }
+    public ShipUpgradeCosts GetUpgradeShipCosts() { Init(); return upgradeShipCosts; }
+    public float GetSpawnTime() { Init(); return spawnTime; }
+    public float GetSpawnTimeLeft() => spawnTimeLeft;
+    public float GetMaxHp() { Init(); return maxHp; }
+    public float GetVelocity() { Init(); return velocity; }
+    public float GetShootDist() { Init(); return shootDist; }
+    public bool IsInited() => inited;
+
+    public ShipBoid GetSpawnedShip() => spawnedShip;
+    public void SetSpawnedShip(ShipBoid ship) => spawnedShip = ship;
+
+    public bool HaveUpgradeShipsChildren() => upgradeShip != null;
+
+    /// <summary>A new list of the whole upgrade chain in order; none when there is no upgrade.</summary>
+    public List<SpawnShip> GetUpgradeShipsChildren()
+    {
+        if (upgradeShip == null) return null;
+        var chain = new List<SpawnShip>();
+        for (var s = upgradeShip; s != null; s = s.upgradeShip) chain.Add(s);
+        return chain;
+    }
+
+    /// <summary>The chain member at <paramref name="index"/> (0 is the first upgrade); none when out of range.</summary>
+    public SpawnShip GetUpgradeShipChild(int index)
+    {
+        if (index < 0) return null;
+        var s = upgradeShip;
+        for (int i = 0; s != null && i < index; i++) s = s.upgradeShip;
+        return s;
+    }
+
+    public SpawnShip GetChildByType(ShipType type)
+    {
+        for (var s = upgradeShip; s != null; s = s.upgradeShip)
+            if (s.shipType == type) return s;
+        return null;
+    }
+
+    /// <summary>One physics step of building: the remaining time shrinks by the step's game time.</summary>
+    public void UpdateSpawnProcess() => spawnTimeLeft -= Engine.Time.DeltaTime;
+
+    public bool FinishedSpawn() => spawnTimeLeft <= 0;
+
+    /// <summary>The share of the build done; an item without build time counts as done rather than dividing by zero.</summary>
+    public float GetSpawnPerc() => spawnTime > 0 ? (spawnTime - spawnTimeLeft) / spawnTime : 1f;
+
+    public float GetStrength() { initStrength(); return strength; }
+    public float GetWeaponStrength() { initStrength(); return weaponStrength; }
+    public float GetStrengthPerPrice() => GetStrength() / GetStarDustCost();
+
+    /// <summary>Weighted damage per second of the default armament, plus weighted health, speed and reach.</summary>
+    private void initStrength()
+    {
+        if (strengthInited) return;
+        Init();
+        float dps = 0;
+        var armament = ShipHelper.GetDefWeapons(technologyAge, shipType);
+        if (armament != null)
+        {
+            var registry = GameFrame.__().GetObjectsManager();
+            foreach (var wt in armament)
+                // A registry without this weapon's template (a hand-made test scene) counts the weapon as unarmed.
+                if (wt != WeaponType.Undefined && registry.WeaponExists(wt)) dps += registry.GetWeapon(wt).GetComponent<Weapon>().GetStrength();
+        }
+        weaponStrength = dps * Config.shipStrengthAttackWeight;
+        strength = weaponStrength + Config.shipStrengthHpWeight * maxHp + Config.shipStrengthSpeedWeight * velocity
+            + Config.shipStrengthShootDistWeight * shootDist;
+        strengthInited = true;
+    }
+
+    /// <summary>Star dust a harvester of this entry brings in per second: a full round of harvesting and unloading, plus its speed.</summary>
+    public float GetRgsStarDust()
+    {
+        if (rgsStarDust != 0) return rgsStarDust;
+        var t = template();
+        if (!Engine.EngineObject.Alive(t) || t.IsDead()) return 0;
+        var h = t.GetComponent<HarvestAI>();
+        if (h == null) return 0;
+        float v = h.GetHarvestTankVolume();
+        rgsStarDust = v / (v / h.GetHarvestSpeed() + v / h.GetUnloadTankSpeed()) + 0.3f * t.GetMoveVelocity();
+        return rgsStarDust;
+    }
+
+    /// <summary>Crew one academy of this entry trains per second.</summary>
+    public float GetRgsCrewTrain()
+    {
+        if (rgsCrewTrain != 0) return rgsCrewTrain;
+        var a = template()?.GetComponent<CrewAcademyAI>();
+        if (a == null) return 0;
+        rgsCrewTrain = 1f / a.GetTrainTime();
+        return rgsCrewTrain;
+    }
+
+    /// <summary>Crew a terminal of this entry delivers per second, by the speed of its delivery ships.</summary>
+    public float GetRgsCrewDelivery()
+    {
+        if (rgsCrewDelivery != 0) return rgsCrewDelivery;
+        var terminal = template()?.GetComponent<CrewAcademyTerminalAI>();
+        if (terminal == null) return 0;
+        var delivery = GameFrame.__().GetObjectsManager().GetShip(technologyAge, terminal.GetDeliveryShipType());
+        rgsCrewDelivery = delivery.GetMoveVelocity() * terminal.GetLaunchVolume() / terminal.GetLaunchFreq();
+        return rgsCrewDelivery;
+    }
+
+    private Ship template()
+    {
+        var registry = GameFrame.__().GetObjectsManager();
+        return registry.ShipExists(technologyAge, shipType) ? registry.GetShip(technologyAge, shipType) : null;
+    }
+
+    public bool IsHarvester() => SpawnManager.IsHarvester(shipType);
+    public bool IsAcademy() => SpawnManager.IsAcademy(shipType);
+    public bool IsAcademyTerminal() => SpawnManager.IsAcademyTerminal(shipType);
+
+    public override string ToString() => $"{shipType} at {technologyAge}";
+}

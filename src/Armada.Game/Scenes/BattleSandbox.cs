@@ -1,0 +1,76 @@
+using Armada.Engine;
+using Armada.Engine.Rendering;
+
+using Armada.Game.Art;
+using Armada.Game.Behaviours;
+using Armada.Game.Content;
+using Armada.Game.Frame;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
+using Armada.Game.World;
+
+namespace Armada.Game.Scenes;
+
+/// <summary>
+/// "BattleSandbox": two mixed fleets of every military type and age fight in open space (projectiles, rays, fires,
+/// explosions and hulks), while a mother ship on each side builds queued ships that fly to its gathering point.
+/// The player's team (Green) has no ships, so both fleets are driven by their behaviours and the director.
+/// </summary>
+public static class BattleSandbox
+{
+    public const string Name = "BattleSandbox";
+
+    public static void Build(Scene scene)
+    {
+        var frame = GameFrame.__();
+        if (frame.GetObjectsManager().ships.Count == 0) GameContentBoot.Install(ContentFolder.Path);
+        InGameData.SetGameType(GameType.TestingMission);
+        var teams = new List<Team>
+        {
+            new() { teamColor = TeamColor.Green, fraction = Fraction.Alliance, isPlayer = true, startStarDust = 0, startCrew = 0 },
+            new() { teamColor = TeamColor.Red, fraction = Fraction.Republicans, startStarDust = 6000, startCrew = 400 },
+            new() { teamColor = TeamColor.Blue, fraction = Fraction.Alliance, startStarDust = 6000, startCrew = 400 },
+        };
+        MissionFrameBuilder.Build(teams);
+        var camera = scene.FindFirst<Camera>();
+        if (camera != null)
+        {
+            camera.Distance = 42f;
+            camera.Background = new Color(0.01f, 0.012f, 0.03f);
+        }
+        nebula(new Vector3(-18, 10, 30), 60f, new Color(0.3f, 0.1f, 0.45f, 0.35f));
+        nebula(new Vector3(24, -12, 40), 70f, new Color(0.05f, 0.2f, 0.4f, 0.3f));
+
+        BattleSetup.Fleet(Fraction.Republicans, TeamColor.Red, 22, new Vector2(-7, 0), Vector2.UnitX);
+        BattleSetup.Fleet(Fraction.Alliance, TeamColor.Blue, 22, new Vector2(7, 0), -Vector2.UnitX);
+
+        motherShip(ShipType.RepMothership, TeamColor.Red, new Vector2(-36, 14), new Vector3(-26, 10, 0));
+        motherShip(ShipType.AceMothership, TeamColor.Blue, new Vector2(36, -14), new Vector3(26, -10, 0));
+
+        new GameObject("BattleDirector").AddComponent<BattleDirector>().openingDamage = true;
+    }
+
+    private static void motherShip(ShipType type, TeamColor team, Vector2 position, Vector3 gathering)
+    {
+        var mother = GameFrame.__().GetObjectsManager().CreateShip(TechnologyAge.SpaceExploration, type, team, position, 0f).GetComponent<Ship>();
+        var point = ((WarehouseAI)mother.GetAi()).GetGatheringPoint();
+        point.SetPoint(gathering);
+        point.SetActive(true);
+        // The quickest builds first, so that the first wave gathers at the point within the opening seconds.
+        var roots = GameFrame.__().GetSpawnManager().GetForDestiny(mother.GetFraction(), mother.GetTechnologyAge(), ShipDestiny.Military);
+        foreach (var root in new[] { roots[0], roots[0], roots[1] })
+            mother.SpawnShip(root.GetShipType());
+    }
+
+    private static void nebula(Vector3 position, float size, Color color)
+    {
+        var go = new GameObject("Nebula");
+        go.Transform.Position = position;
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = WorldArt.GlowDisc;
+        sr.Size = new Vector2(size, size);
+        sr.Color = color;
+        sr.Blend = BlendMode.Additive;
+        sr.SortingLayer = SortingLayers.Background;
+    }
+}

@@ -1,0 +1,50 @@
+using Armada.Engine;
+using Armada.Game.Frame;
+using Armada.Game.Production;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
+
+namespace Armada.Game.Scenes;
+
+/// <summary>
+/// Lines up mixed fleets of armed ships of every military type and age of a fraction; shared by the battle sandbox
+/// and the battle benchmark so that both show the same kind of fight.
+/// </summary>
+public static class BattleSetup
+{
+    /// <summary>
+    /// Places <paramref name="count"/> ships of the fraction in a block of columns around <paramref name="center"/>,
+    /// nose towards <paramref name="facing"/>, cycling through the military types and the three ages.
+    /// </summary>
+    public static List<Ship> Fleet(Fraction fraction, TeamColor team, int count, Vector2 center, Vector2 facing, float spacing = 2.6f)
+    {
+        var registry = GameFrame.__().GetObjectsManager();
+        var kinds = militaryKinds(fraction);
+        var fleet = new List<Ship>(count);
+        int columns = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(count / 2f)));
+        int rows = (int)MathF.Ceiling(count / (float)columns);
+        var side = new Vector2(-facing.Y, facing.X);
+        float rotation = Mathx.AngleFromUp(facing);
+        for (int i = 0; i < count; i++)
+        {
+            var (age, type) = kinds[i % kinds.Count];
+            int row = i / columns, column = i % columns;
+            var pos = center + side * ((row - (rows - 1) * 0.5f) * spacing) - facing * (column * spacing);
+            var go = registry.CreateShip(age, type, team, pos, rotation);
+            fleet.Add(go.GetComponent<Ship>());
+        }
+        return fleet;
+    }
+
+    /// <summary>Every (age, type) of the fraction's military list that has a template, smaller ships first.</summary>
+    private static List<(TechnologyAge, ShipType)> militaryKinds(Fraction fraction)
+    {
+        var catalogue = GameFrame.__().GetSpawnManager();
+        var kinds = new List<(TechnologyAge, ShipType)>();
+        foreach (var age in TechnologyAgeHelper.GetAll())
+            foreach (var root in catalogue.GetForDestiny(fraction, age, ShipDestiny.Military))
+                for (var s = root; s != null; s = s.GetUpgradeShip())
+                    if (s.GetTechnologyAge() != TechnologyAge.Undefined) kinds.Add((age, s.GetShipType()));
+        return kinds;
+    }
+}

@@ -1,0 +1,57 @@
+using Armada.Engine;
+using Armada.Engine.Rendering;
+using Armada.Game.Content;
+using Armada.Game.Economy;
+using Armada.Game.Frame;
+using Armada.Game.Map;
+using Armada.Game.Missions;
+using Armada.Game.Teams;
+using Armada.Game.World;
+
+namespace Armada.Game.Scenes;
+
+/// <summary>
+/// A scene that shows one team's economy at work: an Alliance base with harvesters at two star dust clouds,
+/// academies and a terminal at a home planet, a free planet being captured, and a mother ship that opens a new ship
+/// type, builds one and rises an age. The readout in the corner counts star dust, crew and the research.
+/// </summary>
+public static class EconomySandbox
+{
+    public const string Name = "EconomySandbox";
+    public const TeamColor Team = TeamColor.Blue;
+    public const float SourceStarDust = 1500f;
+
+    public static void Build(Scene scene)
+    {
+        var frame = GameFrame.__();
+        if (frame.GetObjectsManager().ships.Count == 0) GameContentBoot.Install(ContentFolder.Path);
+        var registry = frame.GetObjectsManager();
+
+        var teams = new List<Team>
+        {
+            new() { teamColor = Team, fraction = Fraction.Alliance, isPlayer = true, startStarDust = 1500, startCrew = 60 },
+            new() { teamColor = TeamColor.Red, fraction = Fraction.Republicans, startStarDust = 0, startCrew = 0 },
+        };
+
+        // Small sources, so that they visibly shrink while the sandbox runs.
+        foreach (var (template, at) in new[] { (registry.starDustSources[0], new Vector3(22, 12, 0)),
+                     (registry.starDustSources[Math.Min(2, registry.starDustSources.Count - 1)], new Vector3(20, -14, 0)) })
+            Body(template, at).GetComponent<StarDustSouce>().maxStarDust = SourceStarDust;
+        var home = Body(registry.planets[0], new Vector3(-26, 5, 0)).GetComponent<Planet>();
+        home.teamColor = Team;
+        var free = Body(registry.planets[Math.Min(1, registry.planets.Count - 1)], new Vector3(-11, -17, 0)).GetComponent<Planet>();
+        free.teamColor = TeamColor.Undefined;
+
+        var inGame = MissionFrameBuilder.Build(teams, new TestingMission());
+        var camera = scene.FindFirst<Camera>();
+        camera.Distance = 48f;
+        camera.Background = new Color(0.01f, 0.012f, 0.03f);
+
+        var director = new GameObject("EconomyDirector").AddComponent<EconomySandboxDirector>();
+        director.homePlanet = home;
+        director.freePlanet = free;
+        scene.GetSystem<EconomyReadout>().Director = director;
+    }
+
+    private static GameObject Body(GameObject template, Vector3 position) => GameObject.Instantiate(template, position, 0f);
+}

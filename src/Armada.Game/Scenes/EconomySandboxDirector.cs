@@ -1,0 +1,137 @@
+using Armada.Engine;
+using Armada.Game.Behaviours;
+using Armada.Game.Frame;
+using Armada.Game.Map;
+using Armada.Game.Production;
+using Armada.Game.Ships;
+
+namespace Armada.Game.Scenes;
+
+/// <summary>
+/// Runs the economy sandbox: places the base once the mission has started, then drives the mother ship's research:
+/// open Nereida, build one, then rise to the next age. Plays at a raised game speed so that a full round fits in
+/// about a minute.
+/// </summary>
+public class EconomySandboxDirector : Component
+{
+    public const float Speed = 5f;
+
+    public Planet homePlanet;
+    public Planet freePlanet;
+    public Ship mother;
+    public SandboxStage stage = SandboxStage.Opening;
+    public ShipUpgrade opening;
+    public Ship built;
+    public string lastRefusal;
+    private bool placed;
+    private bool captureStarted;
+    private bool crewHandedOver;
+
+    public float StartStarDust { get; private set; }
+    public int StartCrew { get; private set; }
+    public float EarnedStarDust { get; private set; }
+    public int EarnedCrew { get; private set; }
+
+    protected override void OnStart() => Time.TimeScale = Speed;
+
+    protected override void OnFrame()
+    {
+        if (!placed) place();
+        var frame = GameFrame.__();
+        if (!captureStarted && Time.Now > 3f && Alive(freePlanet))
+        {
+            freePlanet.StartCapture(EconomySandbox.Team);
+            captureStarted = true;
+        }
+        if (!crewHandedOver && Time.Now > 5f)
+        {
+            // The terminal launches a first load at once, so that delivery ships are on their way from the start.
+            SceneScope.Current.FindFirst<CrewAcademyTerminalAI>()?.TakeCrew(30);
+            crewHandedOver = true;
+        }
+        if (Alive(mother) && !mother.IsDead()) research(frame);
+    }
+
+    private void place()
+    {
+        placed = true;
+        var registry = GameFrame.__().GetObjectsManager();
+        var team = EconomySandbox.Team;
+        Ship Make(ShipType type, float x, float y) =>
+            registry.CreateShip(TechnologyAge.SpaceExploration, type, team, new Vector2(x, y), 0f).GetComponent<Ship>();
+        mother = Make(ShipType.AceMothership, 0, 0);
+        Make(ShipType.AceHarvester, 5, 3);
+        Make(ShipType.AceHarvester, 5, -3);
+        Make(ShipType.AceHarvester, 3, 6);
+        Make(ShipType.AceCrewAcademy, -6, 4);
+        Make(ShipType.AceCrewAcademy, -6, -2);
+        Make(ShipType.AceCrewAcademyTerminal, -8, 8);
+        var frame = GameFrame.__();
+        StartStarDust = frame.GetStarDust().Get(team);
+        StartCrew = frame.GetCrew().Get(team);
+    }
+
+    private void research(GameFrame frame)
+    {
+        try
+        {
+            switch (stage)
+            {
+                case SandboxStage.Opening:
+                    opening = mother.UpgradeShip(ShipType.AceNereida);
+                    stage = SandboxStage.WaitingForOpening;
+                    break;
+                case SandboxStage.WaitingForOpening:
+                    if (frame.GetUpgradeManager().IsShipAvailable(EconomySandbox.Team, ShipType.AceNereida)) stage = SandboxStage.Building;
+                    break;
+                case SandboxStage.Building:
+                    var item = mother.SpawnShip(ShipType.AceNereida);
+                    stage = SandboxStage.WaitingForShip;
+                    mother.AddTechnologyAgeUpgradeClb(() => stage = SandboxStage.Done);
+                    pending = item;
+                    break;
+                case SandboxStage.WaitingForShip:
+                    if (pending?.GetSpawnedShip() is Ship ship)
+                    {
+                        built = ship;
+                        stage = SandboxStage.AgeUpgrade;
+                    }
+                    break;
+                case SandboxStage.AgeUpgrade:
+                    mother.UpgradeTechnologyAge(TechnologyAgeHelper.GetNext(mother.GetTechnologyAge()));
+                    stage = SandboxStage.WaitingForAge;
+                    break;
+            }
+            lastRefusal = null;
+        }
+        catch (SpawnShipErrorException e)
+        {
+            lastRefusal = e.Message; // waits for the economy to pay for it
+        }
+    }
+
+    private SpawnShip pending;
+
+    public float GetStarDust() => GameFrame.__().GetStarDust().Get(EconomySandbox.Team);
+    public int GetCrew() => GameFrame.__().GetCrew().Get(EconomySandbox.Team);
+
+    /// <summary>Star dust and crew brought in since the start, counted by the ledgers' rises (spending only lowers them).</summary>
+    protected override void OnLateFrame()
+    {
+        if (!placed) return;
+        float dust = GetStarDust();
+        int crew = GetCrew();
+        if (seenOnce)
+        {
+            if (dust > lastStarDust) EarnedStarDust += dust - lastStarDust;
+            if (crew > lastCrew) EarnedCrew += crew - lastCrew;
+        }
+        seenOnce = true;
+        lastStarDust = dust;
+        lastCrew = crew;
+    }
+
+    private float lastStarDust;
+    private int lastCrew;
+    private bool seenOnce;
+}

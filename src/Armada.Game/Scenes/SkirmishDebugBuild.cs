@@ -1,0 +1,85 @@
+using Armada.Engine;
+using Armada.Engine.Input;
+using Armada.Game.Behaviours;
+using Armada.Game.Frame;
+using Armada.Game.Production;
+using Armada.Game.Ships;
+
+namespace Armada.Game.Scenes;
+
+/// <summary>
+/// Debug build keys until the build dialog exists: 1 to 9 queue the n-th ship type of the selected mother ship's
+/// spawn list (military types first, then peaceful ones) and report the result on the readout; G asks for the next
+/// tap to place the selected mother ship's gathering point, where the ships it builds assemble.
+/// </summary>
+public class SkirmishDebugBuild : Component
+{
+    protected override void OnFrame()
+    {
+        for (int i = 0; i < 9; i++)
+            if (Input.WasPressed(Key.Digit1 + i)) queue(i);
+        if (Input.WasPressed(Key.G)) placeGatheringPoint();
+    }
+
+    private void placeGatheringPoint()
+    {
+        var readout = GameObject.Scene.GetSystem<SkirmishReadout>();
+        var spawner = findSelectedSpawner();
+        if (spawner == null || spawner.GetAi() is not WarehouseAI warehouse)
+        {
+            readout.Say("Select your mother ship first");
+            return;
+        }
+        warehouse.GetGatheringPoint().CacheTapPoint();
+        readout.Say("Tap the map where new ships should gather");
+    }
+
+    private void queue(int index)
+    {
+        var readout = GameObject.Scene.GetSystem<SkirmishReadout>();
+        var spawner = findSelectedSpawner();
+        if (spawner == null)
+        {
+            readout.Say("Select your mother ship first");
+            return;
+        }
+        var types = GetBuildList(spawner);
+        if (index >= types.Count)
+        {
+            readout.Say($"The mother ship builds {types.Count} types here");
+            return;
+        }
+        try
+        {
+            spawner.SpawnShip(types[index]);
+            readout.Say($"{Utils.SplitByCapitalLetter(types[index].ToString())} queued");
+        }
+        catch (SpawnShipErrorException e)
+        {
+            readout.Say(e.Message);
+        }
+    }
+
+    /// <summary>The types the spawner can build at its age: military first, then peaceful, in catalogue order.</summary>
+    public static List<ShipType> GetBuildList(Ship spawner)
+    {
+        var spawn = GameFrame.__().GetSpawnManager();
+        var list = new List<ShipType>();
+        foreach (var destiny in new[] { ShipDestiny.Military, ShipDestiny.Peaceful })
+        {
+            var entries = spawn.GetForDestiny(spawner.GetFraction(), spawner.GetTechnologyAge(), destiny);
+            if (entries == null) continue;
+            foreach (var entry in entries) list.Add(entry.GetShipType());
+        }
+        return list;
+    }
+
+    private static Ship findSelectedSpawner()
+    {
+        var selector = InGameFrame.__()?.GetSelector();
+        if (selector == null) return null;
+        foreach (var boid in selector.GetSelected())
+            if (boid is Ship ship && ship.CanSpawnShips()) return ship;
+        return null;
+    }
+}

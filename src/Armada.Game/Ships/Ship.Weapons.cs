@@ -1,0 +1,70 @@
+using Armada.Engine;
+using Armada.Game.Combat;
+using Armada.Game.Frame;
+
+namespace Armada.Game.Ships;
+
+// Weapon places and mounted weapons; the ship's shooting state starts and stops every weapon.
+public partial class Ship
+{
+    /// <summary>The weapon places: the direct children whose names begin with "WeaponPos", in child order, collected once.</summary>
+    public List<Transform> GetWeaponPos()
+    {
+        if (!weaponPosInited)
+        {
+            weaponPos = new List<Transform>();
+            foreach (var child in Transform.Children)
+                if (child.GameObject.IsAlive && child.Name.StartsWith(WeaponPosName, StringComparison.Ordinal)) weaponPos.Add(child);
+            weaponPosInited = true;
+        }
+        return weaponPos;
+    }
+
+    /// <summary>Mounts the registry's weapon of <paramref name="weaponType"/> on place <paramref name="weaponPosId"/>; a missing place is logged and nothing is mounted.</summary>
+    public Weapon AddWeapon(WeaponType weaponType, int weaponPosId)
+    {
+        var places = GetWeaponPos();
+        if (weaponPosId >= places.Count || weaponPosId < 0)
+        {
+            Log.Warning("No Weapon Place for Ship [" + shipType + "] Weapon [" + weaponType + "]");
+            return null;
+        }
+        var registry = GameFrame.__().GetObjectsManager();
+        if (!registry.WeaponExists(weaponType))
+        {
+            Log.Error("No Weapon Template for Ship [" + shipType + "] Weapon [" + weaponType + "]");
+            return null;
+        }
+        var template = registry.GetWeapon(weaponType);
+        var weapon = GameObject.Instantiate(template, places[weaponPosId]).GetComponent<Weapon>();
+        AddWeapon(weapon);
+        return weapon;
+    }
+
+    public void AddWeapon(Weapon weapon)
+    {
+        weapon.SetParentShip(this);
+        weapons.Add(weapon);
+        isPossibleToShoot = true;
+        haveWeapons = true;
+    }
+
+    public IReadOnlyList<Weapon> GetWeapons() => weapons;
+    public bool HaveWeapons() => haveWeapons;
+
+    protected override void onStartShoot()
+    {
+        base.onStartShoot();
+        if (!haveWeapons) return;
+        foreach (var w in weapons)
+            if (Alive(w)) w.StartShoot(attackTo);
+    }
+
+    protected override void onEndShoot()
+    {
+        base.onEndShoot();
+        if (!haveWeapons) return;
+        foreach (var w in weapons)
+            if (Alive(w)) w.EndShoot();
+    }
+}

@@ -1,0 +1,34 @@
+using Armada.Engine.Audio;
+using Armada.Game.Combat;
+
+namespace Armada.Game.Sound;
+
+/// <summary>Sounds and music.</summary>
+public class SoundManager
+{
+    protected bool enbSound = true;
+    protected bool enbMusic = true;
+
+    /// <summary>Run by the global start-up at every scene start.</summary>
+    public virtual void Init()
+    {
+    }
+
+    public virtual void SetMusicEnabled(bool enabled) => enbMusic = enabled;
+    public virtual void SetSoundEnabled(bool enabled) => enbSound = enabled;
+    public bool IsMusicEnabled() => enbMusic;
+    public bool IsSoundEnabled() => enbSound;
+
+    /// <summary>The looping clip of a weapon type that loops its sound; none while no clips are authored.</summary>
+    public virtual AudioClip GetWeaponClip(WeaponType weaponType) => null;
+
+    /// <summary>One shot of a weapon type at a position.</summary>
+    public virtual void PlayWeaponShot(WeaponType weaponType, Vector3 position)
+    {
+    }
+
+    /// <summary>The middle explosion sound at a position.</summary>
+    public virtual void PlayExplosion(Vector3 position)
+    {
+    }
+}

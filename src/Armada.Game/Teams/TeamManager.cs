@@ -1,0 +1,156 @@
+using Armada.Engine;
+using Armada.Engine.Rendering;
+using Armada.Game.Frame;
+using Armada.Game.Opponent;
+using Armada.Game.Ships;
+
+namespace Armada.Game.Teams;
+
+/// <summary>
+/// The teams of the current scene: which colour is the player's, one controller per computer team, and the
+/// forwarding of ship creation, hits and deaths to that controller. A component of the scene's frame object.
+/// </summary>
+public class TeamManager : Component
+{
+    public List<Team> teams = new();
+
+    protected TeamColor playerTeamColor = TeamColor.Blue;
+    protected TeamColor enemyTeamColor = TeamColor.Red;
+    protected List<TeamColor> enemiesColors;
+    protected Dictionary<TeamColor, Team> aiTeams = new();
+    private readonly List<Team> aiTeamOrder = new();
+    protected bool inited;
+    protected bool afterAllInited;
+
+    public virtual void Init()
+    {
+        if (inited) return;
+        inited = true;
+        generate();
+        foreach (var team in teams)
+        {
+            if (team.isPlayer && !GameFrame.__().IsAutoplay()) continue;
+            var controller = team.fraction switch
+            {
+                Fraction.Alliance => (BaseGlobalAI)new AceGlobalAI(),
+                Fraction.Republicans => new RepGlobalAI(),
+                _ => null,
+            };
+            if (controller != null) team.SetGlobalAI(controller);
+            else Log.Warning($"TeamManager: the computer team {team.teamColor} of fraction {team.fraction} gets no controller; only Alliance and Republicans teams have one");
+            if (aiTeams.TryAdd(team.teamColor, team)) aiTeamOrder.Add(team);
+        }
+    }
+
+    private void generate()
+    {
+        bool skirmish = GameFrame.IsInGame() && InGameData.GetGameType() == GameType.Skirmish;
+        if (skirmish)
+        {
+            playerTeamColor = Utils.GetRandEnum(TeamColor.Undefined);
+            enemyTeamColor = Utils.GetRandEnum(TeamColor.Undefined, playerTeamColor);
+            foreach (var team in teams)
+            {
+                if (team.isPlayer)
+                {
+                    team.fraction = InGameData.GetPlayerFraction();
+                    team.teamColor = playerTeamColor;
+                }
+                else
+                {
+                    team.fraction = InGameData.GetEnemyFraction();
+                    team.teamColor = enemyTeamColor;
+                }
+            }
+            return;
+        }
+        foreach (var team in teams)
+            if (team.isPlayer) playerTeamColor = team.teamColor;
+    }
+
+    public virtual void AfterAllInit()
+    {
+        if (afterAllInited) return;
+        if (!inited) Init();
+        afterAllInited = true;
+        foreach (var team in teams)
+            if (team.globalAi != null) team.AfterAllInit();
+    }
+
+    protected override void OnFrame()
+    {
+        if (aiTeamOrder.Count == 0) return;
+        foreach (var team in aiTeamOrder) team.UpdateMove();
+    }
+
+    public TeamColor GetPlayerTeamColor() { Init(); return playerTeamColor; }
+    public TeamColor GetEnemyTeamColor() { Init(); return enemyTeamColor; }
+
+    /// <summary>The colours of all non-player teams in team order, built on the first call and kept for the scene.</summary>
+    public List<TeamColor> GetEnemyColors()
+    {
+        Init();
+        if (enemiesColors != null) return enemiesColors;
+        enemiesColors = new List<TeamColor>();
+        foreach (var team in teams)
+            if (!team.isPlayer) enemiesColors.Add(team.teamColor);
+        return enemiesColors;
+    }
+
+    public List<Team> GetTeams() { Init(); return teams; }
+
+    public Team GetTeam(TeamColor teamColor)
+    {
+        Init();
+        foreach (var team in teams)
+            if (team.teamColor == teamColor) return team;
+        return null;
+    }
+
+    public Fraction GetTeamFraction(TeamColor teamColor) => GetTeam(teamColor)?.fraction ?? Fraction.Undefined;
+
+    public static Color GetColor(TeamColor teamColor) => teamColor switch
+    {
+        TeamColor.Undefined => new Color(1, 1, 1, 1),
+        TeamColor.Red => new Color(1, 0, 0, 1),
+        TeamColor.Green => new Color(0, 1, 0, 1),
+        TeamColor.Blue => new Color(0, 0, 1, 1),
+        _ => new Color(0, 0, 0, 1),
+    };
+
+    /// <summary>The teams that have a computer controller, in team order (with autoplay the player's team too).</summary>
+    public IReadOnlyList<Team> GetControlledTeams() { Init(); return aiTeamOrder; }
+
+    /// <summary>Hands a computer team's new ship to its controller and dresses it with the pulsating team-colour marker.</summary>
+    public void InitShip(Ship ship)
+    {
+        Init();
+        var color = ship.GetTeamColor();
+        if (aiTeams.TryGetValue(color, out var team)) team.InitShip(ship);
+
+        var origin = GameFrame.__().GetObjectsManager().GetTeamColorOrigin();
+        if (origin == null) return;
+        var marker = GameObject.Instantiate(origin, ship.Transform);
+        var sprite = marker.GetComponent<SpriteRenderer>();
+        if (sprite != null) sprite.Color = GetColor(color).WithAlpha(sprite.Color.A); // the template's alpha keeps the marker a soft glow
+        var collider = ship.GetComponent<Engine.Physics.CircleCollider>();
+        float r = collider != null ? collider.Radius : 0f;
+        float scale = r * ship.Transform.LocalScale.X * origin.Transform.LocalScale.X;
+        marker.Transform.LocalScale = new Vector3(scale, scale, scale);
+    }
+
+    public void OnShipDie(Ship ship)
+    {
+        Init();
+        var color = ship.GetTeamColor();
+        if (aiTeams.TryGetValue(color, out var team)) team.OnShipDie(ship);
+    }
+
+    public void OnShipHit(Ship ship)
+    {
+        if (aiTeams.TryGetValue(ship.GetTeamColor(), out var team)) team.OnShipHit(ship);
+    }
+
+    public bool IsInited() => inited;
+    public bool IsAfterAllInited() => afterAllInited;
+}

@@ -1,6 +1,0 @@
-namespace Armada.Game;
-
-/// <summary>The computer opponent of an Alliance team.</summary>
-public class AceGlobalAI : BaseGlobalAI
-{
-}

@@ -1,7 +1,0 @@
-namespace Armada.Game;
-
-/// <summary>Base of the computer opponent's measures of the scene.</summary>
-public class Metric
-{
-    public virtual void UpdateMove() { }
-}

@@ -1,6 +1,0 @@
-namespace Armada.Game;
-
-/// <summary>The computer opponent of a Republicans team.</summary>
-public class RepGlobalAI : BaseGlobalAI
-{
-}

@@ -1,8 +1,0 @@
-namespace Armada.Game;
-
-/// <summary>True when no booking item is waiting for resources.</summary>
-public class ResourcesNotHoldCondition : Condition
-{
-    public override bool IsTrue() => !globalAi.ResourcesIsOnHold();
-    public override Condition Clone() => new ResourcesNotHoldCondition();
-}

@@ -1,4 +1,0 @@
-namespace Armada.Game;
-
-/// <summary>An authored research price: star dust, crew and game seconds.</summary>
-public sealed record UpgradeCostsData(float StarDust, int Crew, float Time);

@@ -1,7 +1,0 @@
-namespace Armada.Game;
-
-/// <summary>The platform's app-store page of an application, given to the engine's services by the host.</summary>
-public interface IAppStorePage
-{
-    void Open(string applicationId);
-}

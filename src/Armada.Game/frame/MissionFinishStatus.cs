@@ -1,3 +1,0 @@
-namespace Armada.Game;
-
-public enum MissionFinishStatus { Undefined = 0, Win = 1, Lost = 2, Draw = 3 }

@@ -1,3 +1,0 @@
-namespace Armada.Game;
-
-public enum TeamColor { Undefined = 0, Red = 10, Green = 20, Blue = 30 }

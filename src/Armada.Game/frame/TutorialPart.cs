@@ -1,3 +1,0 @@
-namespace Armada.Game;
-
-public enum TutorialPart { Undefined = 0, FirstUnitsControl = 1, SecondSpawnManagement = 2 }

@@ -1,4 +1,0 @@
-namespace Armada.Game;
-
-/// <summary>An engine nozzle: where the exhaust leaves the hull and how wide it is, in picture units.</summary>
-internal readonly record struct EnginePort(Vector2 Exhaust, float Radius);

@@ -1,3 +1,0 @@
-namespace Armada.Game;
-
-public enum PlanetKind { Rocky = 0, Ocean = 1, GasGiant = 2, Ice = 3 }

@@ -1,8 +1,0 @@
-using Armada.Engine;
-
-namespace Armada.Game;
-
-/// <summary>Marks a wreck piece.</summary>
-public class ShipShatter : Component
-{
-}

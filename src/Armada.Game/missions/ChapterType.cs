@@ -1,3 +1,0 @@
-namespace Armada.Game;
-
-public enum ChapterType { Undefined = 0, Prologue = 10, RiseOfTheRepublic = 11, BringEverythingBack = 12 }

@@ -1,3 +1,0 @@
-namespace Armada.Game;
-
-public enum MissionGoal { Undefined = 0, DestroyAllEnemyMotherships = 1, StandSiege = 2, DestroyAllEnemyShips = 3 }

@@ -1,3 +1,0 @@
-namespace Armada.Game;
-
-public enum MissionLostType { Undefined = 0, NoMothershipsLeft = 1, NoShipsLeft = 2, CaravanSucceed = 3 }

@@ -1,3 +1,0 @@
-namespace Armada.Game;
-
-public enum MissionType { Undefined = 0, TestingMission = 5, Campaign = 10, Skirmish = 11, Multiplayer = 12 }

@@ -1,9 +1,0 @@
-namespace Armada.Game;
-
-/// <summary>The mission of a multiplayer game.</summary>
-public class MultiplayerMission : Mission
-{
-    public override MissionType GetMissionType() => MissionType.Multiplayer;
-    public override GameType GetGameType() => GameType.Multiplayer;
-    public override int GetWinXp() => 50;
-}

@@ -1,4 +1,0 @@
-namespace Armada.Game;
-
-/// <summary>The authored values of the siege ring that the scene of a StandSiege mission places.</summary>
-public sealed record SiegeRingData(float SiegeTime, float Radius, Fraction EnemyFraction, float SpawnFreqMin, float SpawnFreqMax);

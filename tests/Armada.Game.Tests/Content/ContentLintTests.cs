@@ -1,0 +1,103 @@
+using Armada.Engine.Physics;
+using Armada.Engine.Rendering;
+using Armada.Game.Behaviours;
+using Armada.Game.Content;
+using Armada.Game.Frame;
+using Armada.Game.Missions;
+using Armada.Game.Production;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
+using Armada.Game.World;
+
+namespace Armada.Game.Tests.Content;
+
+/// <summary>Checks over the real content folder that the game ships with.</summary>
+public class ContentLintTests
+{
+    private static string Folder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    [Fact]
+    public void The_content_loads_and_covers_the_default_spawn_tree_for_both_fractions()
+    {
+        var content = ContentLoader.LoadFolder(Folder);
+        var first = content.Ships.Where(s => s.Age == TechnologyAge.SpaceExploration).Select(s => s.Type).ToHashSet();
+        var missing = SpawnManager.DefaultTreeTypes().Where(t => !first.Contains(t)).ToList();
+        Assert.True(missing.Count == 0, "no SpaceExploration template for: " + string.Join(", ", missing));
+        Assert.Contains("InGameTest", content.TeamLists.Keys);
+    }
+
+    [Fact]
+    public void Ship_values_fit_their_roles()
+    {
+        foreach (var age in TechnologyAgeHelper.GetAll())
+            Ship_values_fit_their_roles_at(age);
+    }
+
+    private static void Ship_values_fit_their_roles_at(TechnologyAge age)
+    {
+        var ships = ContentLoader.LoadFolder(Folder).Ships.Where(s => s.Age == age).ToDictionary(s => s.Type);
+        foreach (var s in ships.Values)
+        {
+            bool mother = SpawnManager.IsMothership(s.Type);
+            Assert.True(mother == s.CanSpawnShips, $"{s.Type}: only mother ships build ships");
+            Assert.True(s.MoveVelocity is > 0 and <= 12, $"{s.Type}: speed {s.MoveVelocity}");
+            Assert.True(s.Radius is >= 0.3f and <= 4f, $"{s.Type}: radius {s.Radius}");
+            bool military = !mother && !SpawnManager.IsHarvester(s.Type) && !SpawnManager.IsAcademy(s.Type)
+                && !SpawnManager.IsAcademyTerminal(s.Type) && !SpawnManager.IsCrewDelivery(s.Type);
+            Assert.True(military == s.IsPossibleToShoot, $"{s.Type}: only military ships fight");
+            if (military) Assert.True(s.ShootDist > 2 * s.Radius, $"{s.Type}: shoots from beyond its own hull");
+        }
+        foreach (var f in new[] { "Rep", "Ace" })
+        {
+            var mother = ships[Enum.Parse<ShipType>(f + "Mothership")];
+            Assert.All(ships.Values.Where(s => s.Type.ToString().StartsWith(f) && s != mother),
+                s => Assert.True(s.Radius < mother.Radius && s.MaxHealth <= mother.MaxHealth, $"{s.Type} is not smaller than the mother ship"));
+        }
+        // Upgrades are stronger and bigger than the root they upgrade (later ages derive their prices from the first).
+        if (age != TechnologyAge.SpaceExploration) return;
+        foreach (var (root, upgrade) in new[] { (ShipType.RepBomber, ShipType.RepFighter), (ShipType.RepEscort, ShipType.RepDestroyer), (ShipType.RepGaleon, ShipType.RepFrigate),
+                     (ShipType.RepCruiser, ShipType.RepCarrier), (ShipType.RepBattleExplorer, ShipType.RepOdyssey), (ShipType.AceDeimos, ShipType.AceMars),
+                     (ShipType.AceTitania, ShipType.AceUran), (ShipType.AceNereida, ShipType.AceNeptun), (ShipType.AceDiona, ShipType.AceSaturn) })
+            Assert.True(ships[upgrade].SpawnCost > ships[root].SpawnCost, $"{upgrade} costs more than {root}");
+    }
+
+    [Fact]
+    public void Every_template_builds_with_what_the_game_reads_from_it()
+    {
+        new GameTestHost();
+        var registry = TemplateFactory.Build(ContentLoader.LoadFolder(Folder));
+        foreach (var go in registry.ships)
+        {
+            var ship = go.GetComponent<Ship>();
+            Assert.NotNull(go.GetComponent<CircleCollider>());
+            Assert.NotNull(go.GetComponent<SpriteRenderer>()?.Sprite);
+            Assert.NotNull(go.GetComponent<BaseAI>());
+            Assert.Equal(Tags.Ship, go.Tag);
+            if (ship.isPossibleToShoot) Assert.NotEmpty(ship.GetWeaponPos());
+            if (SpawnManager.IsMothership(ship.GetShipType())) Assert.IsType<MotherShipAI>(go.GetComponent<BaseAI>());
+        }
+        Assert.NotEmpty(registry.asteroids);
+        Assert.NotEmpty(registry.planets);
+        Assert.NotEmpty(registry.starDustSources);
+        foreach (var single in new[] { registry.GetHealthBar(), registry.GetHealRadiusView(), registry.GetGatheringPoint(), registry.GetTeamColorOrigin(),
+                     registry.GetExplosionsGenerator(), registry.GetSelectFrame(), registry.GetMoveToSelection(), registry.GetMoveTrailOrigin() })
+            Assert.NotNull(single);
+        Assert.NotNull(registry.GetTeamColorOrigin().GetComponent<TeamColorInstance>());
+        Assert.NotNull(registry.GetMoveTrailOrigin().GetComponent<TrailRenderer>());
+    }
+
+    [Fact]
+    public void The_test_scene_plays_with_the_real_content()
+    {
+        var t = new GameTestHost();
+        var registry = GameContentBoot.Install(Folder);
+        MissionFrameBuilder.Build(registry.GetTeamList("InGameTest"), new TestingMission());
+        var mother = registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceMothership, TeamColor.Blue, Vector2.Zero);
+        var deimos = registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceDeimos, TeamColor.Blue, new Vector2(5, 0));
+        t.Host.Step(30);
+        Assert.Single(registry.GetSpawners(TeamColor.Blue));
+        Assert.Equal(2, deimos.GetComponentsInChildren<TrailRenderer>().Length);
+        Assert.Empty(mother.GetComponentsInChildren<TrailRenderer>());
+        Assert.Equal(500f, t.Frame.GetStarDust().Get(TeamColor.Blue));
+    }
+}

@@ -1,0 +1,222 @@
+using Armada.Engine;
+using Armada.Engine.Input;
+using Armada.Engine.Rendering;
+using Armada.Game.Controls;
+using Armada.Game.Frame;
+
+namespace Armada.Game.Tests.Controls;
+
+public class CameraControllerTests
+{
+    private sealed class Rig
+    {
+        public readonly GameTestHost Test = new();
+        public readonly Camera Camera;
+        public readonly InGameCameraController Controller;
+        public int ZoomEvents;
+
+        public Rig(float mainZoom = 22f, float min = 2f, float max = 60f)
+        {
+            new GameObject("EventManager").AddComponent<EventManager>();
+            var go = new GameObject("Main Camera");
+            go.SetActive(false);
+            Camera = go.AddComponent<Camera>();
+            Camera.Distance = 10f;
+            Controller = go.AddComponent<InGameCameraController>();
+            Controller.mainZoom = mainZoom;
+            Controller.minZoom = min;
+            Controller.maxZoom = max;
+            go.SetActive(true);
+            EventManager.StartListening(EventManager.CamZoomChanged, () => ZoomEvents++);
+            Step();
+        }
+
+        public ScriptedInput Input => Test.Host.Input;
+        public void Step(int n = 1) => Test.Host.Step(n);
+        public Vector3 Position => Camera.Transform.Position;
+        public Vector2 Dt => new(Test.Host.FrameTime, Test.Host.FrameTime);
+    }
+
+    [Fact]
+    public void Zoom_is_clamped_and_every_change_is_announced()
+    {
+        var rig = new Rig();
+        Assert.Equal(22f, rig.Controller.GetZoom(), 4);
+        Assert.Equal(0, rig.ZoomEvents);
+
+        rig.Controller.setZoom(100);
+        Assert.Equal((60f, 1), (rig.Controller.GetZoom(), rig.ZoomEvents));
+        rig.Controller.setZoom(1);
+        Assert.Equal((2f, 2), (rig.Controller.GetZoom(), rig.ZoomEvents));
+        rig.Controller.AddZoom(5);
+        Assert.Equal((7f, 3), (rig.Controller.GetZoom(), rig.ZoomEvents));
+        Assert.Equal(7f, rig.Camera.Distance, 4);
+    }
+
+    [Fact]
+    public void The_start_zoom_ignores_the_limits_until_the_first_change()
+    {
+        var rig = new Rig(mainZoom: 22f, min: 30f, max: 50f);
+        Assert.Equal(22f, rig.Controller.GetZoom(), 4);
+        rig.Input.TurnWheel(1);
+        rig.Step();
+        Assert.Equal(30f, rig.Controller.GetZoom(), 4);
+    }
+
+    [Theory]
+    [InlineData(1f, 14.6667f)]
+    [InlineData(-1f, 33f)]
+    public void A_wheel_step_zooms_by_the_zoom_speed_towards_the_cursor(float wheel, float expected)
+    {
+        var rig = new Rig();
+        var cursor = new Vector2(1200, 200);
+        rig.Input.MovePointer(cursor);
+        var before = rig.Camera.ScreenToPlane(cursor);
+        rig.Input.TurnWheel(wheel);
+        rig.Step();
+        Assert.Equal(expected, rig.Controller.GetZoom(), 3);
+        Assert.Equal(1, rig.ZoomEvents);
+        var after = rig.Camera.ScreenToPlane(cursor);
+        Assert.True(Vector2.Distance(before.XY(), after.XY()) < 1e-3f, $"{before} moved to {after}");
+    }
+
+    [Fact]
+    public void Two_fingers_pinch_beyond_the_threshold_and_pan_at_it()
+    {
+        var rig = new Rig();
+        rig.Input.FingerDown(0, new Vector2(700, 450));
+        rig.Input.FingerDown(1, new Vector2(900, 450));
+        rig.Step();
+        var start = rig.Position;
+
+        // Both fingers move right, the spread grows by exactly 2 pixels: a pan by -m × moveSpeed² × dt².
+        rig.Input.FingerDown(0, new Vector2(710, 450));
+        rig.Input.FingerDown(1, new Vector2(912, 450));
+        rig.Step();
+        Assert.Equal(0, rig.ZoomEvents);
+        float k = rig.Controller.moveSpeed * rig.Controller.moveSpeed * rig.Test.Host.FrameTime * rig.Test.Host.FrameTime;
+        Assert.Equal(start.X - 10 * k, rig.Position.X, 6);
+        Assert.Equal(start.Z, rig.Position.Z, 5);
+
+        // Spreading the fingers by 40 pixels brings the camera closer.
+        rig.Input.FingerDown(0, new Vector2(690, 450));
+        rig.Input.FingerDown(1, new Vector2(932, 450));
+        rig.Step();
+        float expected = 22f - 40f * rig.Test.Host.FrameTime * 1.5f * 1.5f;
+        Assert.Equal(expected, rig.Controller.GetZoom(), 4);
+        Assert.Equal(1, rig.ZoomEvents);
+    }
+
+    [Fact]
+    public void A_glide_takes_one_second_of_game_time_and_a_pan_stops_it()
+    {
+        var rig = new Rig();
+        rig.Controller.MoveTo(new Vector3(30, -12, 5), immediate: false);
+        rig.Test.Host.StepSeconds(0.5f);
+        Assert.InRange(rig.Position.X, 13f, 17f);
+        rig.Test.Host.StepSeconds(0.55f);
+        Assert.Equal(new Vector3(30, -12, -22), rig.Position);
+        Assert.False(rig.Controller.IsMovingTo());
+
+        rig.Controller.MoveTo(new Vector3(0, 0, 0), immediate: false);
+        rig.Test.Host.StepSeconds(0.25f);
+        rig.Input.FingerDown(0, new Vector2(700, 450));
+        rig.Input.FingerDown(1, new Vector2(900, 450));
+        rig.Step();
+        var stopped = rig.Position;
+        Assert.False(rig.Controller.IsMovingTo());
+        rig.Input.ReleaseAll();
+        rig.Test.Host.StepSeconds(1f);
+        Assert.Equal(stopped, rig.Position);
+    }
+
+    [Fact]
+    public void A_glide_freezes_while_the_game_is_paused()
+    {
+        var rig = new Rig();
+        rig.Controller.MoveTo(new Vector3(30, 0, 0), immediate: false);
+        rig.Test.Host.StepSeconds(0.5f);
+        Time.TimeScale = 0f;
+        rig.Step();
+        var half = rig.Position;
+        Assert.InRange(half.X, 13f, 17f);
+        rig.Test.Host.StepSeconds(2f);
+        Assert.Equal(half, rig.Position);
+    }
+
+    [Fact]
+    public void Focus_follows_a_node_in_front_of_it_and_unfocus_glides_home()
+    {
+        var rig = new Rig();
+        var home = new Vector3(0, 0, -10); // where the camera stood at scene start, before the start zoom
+        var node = new GameObject("Target");
+        node.Transform.Position = new Vector3(50, 0, 0);
+        rig.Controller.FocusOn(node.Transform, 1);
+        rig.Test.Host.StepSeconds(1.2f); // about 57 units at 50 per second
+        Assert.Equal(new Vector3(50, 0, -5), rig.Position);
+        node.Transform.Position = new Vector3(60, 10, 0);
+        rig.Step();
+        Assert.Equal(new Vector3(60, 10, -5), rig.Position);
+
+        rig.Controller.Unfocus();
+        rig.Input.TurnWheel(1); // no zooming while returning
+        rig.Step();
+        Assert.Equal(0, rig.ZoomEvents);
+        rig.Test.Host.StepSeconds(2f);
+        Assert.Equal(home, rig.Position);
+        Assert.False(rig.Controller.IsReturning());
+    }
+
+    [Fact]
+    public void Desktop_keys_pan_with_the_zoom_and_the_right_button_drags_the_map()
+    {
+        var rig = new Rig();
+        rig.Input.KeyDown(Key.D);
+        rig.Test.Host.StepSeconds(1f);
+        rig.Input.KeyUp(Key.D);
+        float viewHeight = 2f * 22f * Config.cameraFovTanHalf;
+        Assert.Equal(rig.Controller.keyPanSpeed * viewHeight, rig.Position.X, 0);
+        Assert.Equal(0f, rig.Position.Y, 4);
+
+        var grab = new Vector2(400, 300);
+        var world = rig.Camera.ScreenToPlane(grab);
+        rig.Input.Press(grab, MouseButton.Right);
+        rig.Step();
+        rig.Input.Press(new Vector2(800, 600), MouseButton.Right);
+        rig.Step();
+        Assert.True(Vector2.Distance(world.XY(), rig.Camera.ScreenToPlane(new Vector2(800, 600)).XY()) < 1e-3f);
+        rig.Input.Release(MouseButton.Right);
+        rig.Step();
+        Assert.Equal(22f, rig.Controller.GetZoom(), 4);
+    }
+
+    [Fact]
+    public void The_middle_button_pans_by_the_pointer_travel()
+    {
+        var rig = new Rig();
+        rig.Input.Press(new Vector2(500, 500), MouseButton.Middle);
+        rig.Step();
+        rig.Input.Press(new Vector2(560, 500), MouseButton.Middle);
+        rig.Step();
+        Assert.Equal(60f * rig.Controller.moveSpeed * rig.Test.Host.FrameTime, rig.Position.X, 5);
+    }
+
+    [Fact]
+    public void The_joystick_moves_the_camera_and_nothing_moves_it_without_free_movement()
+    {
+        var rig = new Rig();
+        var mover = new GameObject("MapMover").AddComponent<MapMover>();
+        mover.mainCam = rig.Controller;
+        rig.Test.Host.Context.Input.VirtualJoystick = new Vector2(0, 1);
+        rig.Step();
+        Assert.Equal(rig.Controller.moveSpeed * rig.Test.Host.FrameTime, rig.Position.Y, 5);
+
+        rig.Test.Host.Context.Input.VirtualJoystick = Vector2.Zero;
+        rig.Controller.setCanMoveFree(false);
+        var at = rig.Position;
+        rig.Input.KeyDown(Key.Up);
+        rig.Input.TurnWheel(1);
+        rig.Step(5);
+        Assert.Equal(at, rig.Position);
+    }
+}

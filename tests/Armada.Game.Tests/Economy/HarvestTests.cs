@@ -1,0 +1,183 @@
+using Armada.Game.Behaviours;
+using Armada.Game.Economy;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
+
+namespace Armada.Game.Tests.Economy;
+
+public class HarvestTests
+{
+    // AceHarvester at the first age: tank 120, 5 per second at the source, 30 per second at the warehouse.
+    private const float Tank = 120f;
+
+    [Fact]
+    public void A_harvester_cycles_source_tank_warehouse_and_each_unload_credits_exactly_one_tank()
+    {
+        using var w = new HarvestWorld();
+        w.Ship(ShipType.AceMothership, -20, 0);
+        var source = w.Source(15, 0, maxStarDust: 1000);
+        var harvester = w.Ai<HarvestAI>(ShipType.AceHarvester, 0, 0);
+        var steps = new List<HarvestStep>();
+        var credits = new List<float>();
+        float last = w.StarDust();
+        Assert.True(w.StepUntil(() =>
+        {
+            var s = harvester.GetHarvestStep();
+            if (steps.Count == 0 || steps[^1] != s) steps.Add(s);
+            if (w.StarDust() != last) { credits.Add(w.StarDust() - last); last = w.StarDust(); }
+            return credits.Count == 2;
+        }));
+        Assert.Equal([Tank, Tank], credits);
+        Assert.Equal(
+            [HarvestStep.MoveToStarDustSource, HarvestStep.Harvest, HarvestStep.MoveToWarehouse, HarvestStep.UnloadTank,
+             HarvestStep.MoveToStarDustSource, HarvestStep.Harvest, HarvestStep.MoveToWarehouse, HarvestStep.UnloadTank,
+             HarvestStep.MoveToStarDustSource],
+            steps.SkipWhile(s => s == HarvestStep.Undefined).ToList());
+        Assert.Equal(0f, harvester.GetHarvestTank());
+        // The topping-up frame of each fill draws nothing from the source, so the source lost a little less than two tanks.
+        float perFrame = 5f * w.Test.Host.FrameTime;
+        Assert.InRange(1000f - source.GetStarDust(), 2 * Tank - 2 * perFrame, 2 * Tank + 0.01f);
+    }
+
+    [Fact]
+    public void A_retreat_during_unloading_resumes_the_unload_and_still_credits_a_full_tank()
+    {
+        using var w = new HarvestWorld();
+        w.Ship(ShipType.AceMothership, -20, 0);
+        w.Source(15, 0);
+        var harvester = w.Ai<HarvestAI>(ShipType.AceHarvester, 0, 0);
+        Assert.True(w.StepUntil(() => harvester.GetHarvestStep() == HarvestStep.UnloadTank && harvester.GetHarvestTank() < Tank * 0.6f));
+        float left = harvester.GetHarvestTank();
+        float before = w.StarDust();
+
+        harvester.Retreat();
+        Assert.Equal(HarvestStep.Undefined, harvester.GetHarvestStep());
+        Assert.False(harvester.IsUnloading());
+        harvester.GetShip().MoveTo(new Vector3(-20, 25, 0), true); // the reactive control moves it away
+        w.StepSeconds(6.5f);
+        Assert.True(harvester.IsRereating());
+        Assert.Equal(left, harvester.GetHarvestTank()); // the load stays in the tank
+        Assert.Equal(before, w.StarDust());
+
+        Assert.True(w.StepUntil(() => !harvester.IsRereating()));
+        Assert.Equal(HarvestStep.UnloadTank, harvester.GetHarvestStep());
+        Assert.True(w.StepUntil(() => w.StarDust() > before));
+        Assert.Equal(before + Tank, w.StarDust());
+        Assert.Equal(HarvestStep.MoveToStarDustSource, harvester.GetHarvestStep());
+    }
+
+    [Fact]
+    public void A_source_shrinks_with_what_is_left_and_goes_on_giving_when_empty()
+    {
+        using var w = new HarvestWorld();
+        var source = w.Source(0, 0, maxStarDust: 10000, radius: 10);
+        w.Step();
+        source.Collect(2500);
+        Assert.Equal(0.75f, source.GetPercLeft());
+        Assert.Equal(7.5f, source.GetRadius());
+        Assert.Equal(7.5f, source.GetComponent<Armada.Engine.Physics.CircleCollider>().Radius);
+
+        source.Collect(7500);
+        Assert.Equal(0f, source.GetPercLeft());
+        Assert.Equal(7.5f, source.GetRadius()); // an emptied source keeps its last size
+
+        w.Ship(ShipType.AceMothership, -20, 0);
+        var harvester = w.Ai<HarvestAI>(ShipType.AceHarvester, 0, 3);
+        float before = w.StarDust();
+        Assert.True(w.StepUntil(() => w.StarDust() > before));
+        Assert.Equal(before + Tank, w.StarDust());
+        Assert.True(source.IsAlive);
+        Assert.True(source.GetStarDust() < 0);
+    }
+
+    [Fact]
+    public void Moving_a_harvester_by_hand_stops_it_and_a_tap_on_a_source_sends_it_to_harvest()
+    {
+        using var w = new HarvestWorld();
+        w.Ship(ShipType.AceMothership, -20, 0);
+        var near = w.Source(10, 0);
+        var far = w.Source(0, 30);
+        var harvester = w.Ai<HarvestAI>(ShipType.AceHarvester, 0, 0);
+        w.Step(3);
+        harvester.GetShip().MoveTo(new Vector3(0, 10, 0));
+        Assert.Equal(HarvestStep.Undefined, harvester.GetHarvestStep());
+        w.StepSeconds(10);
+        Assert.Equal(HarvestStep.Undefined, harvester.GetHarvestStep());
+        Assert.Equal(0f, harvester.GetHarvestTank());
+
+        far.OnTapped([harvester.GetShip()]);
+        harvester.GetShip().MoveTo(far.Transform.Position); // the selection's move to the tapped point
+        Assert.Equal(HarvestStep.DirectMoveToStarDustSource, harvester.GetHarvestStep());
+        Assert.True(w.StepUntil(() => harvester.GetHarvestStep() == HarvestStep.Harvest));
+        Assert.Same(far, harvester.GetStarDustSource());
+        Assert.NotSame(near, harvester.GetStarDustSource());
+    }
+
+    [Fact]
+    public void Harvesting_runs_the_beams_and_unloading_only_the_beam()
+    {
+        using var w = new HarvestWorld();
+        w.Ship(ShipType.AceMothership, -12, 0);
+        w.Source(8, 0);
+        var harvester = w.Ai<HarvestAI>(ShipType.AceHarvester, 0, 0);
+        var collectors = harvester.GetComponentsInChildren<StarDustCollecting>(true);
+        Assert.Equal(2, collectors.Length);
+        w.Step(2);
+        Assert.All(collectors, c => Assert.False(c.IsBeamOn()));
+        Assert.True(w.StepUntil(() => harvester.IsHarvesting()));
+        w.Step();
+        Assert.All(collectors, c => Assert.True(c.IsBeamOn()));
+        Assert.True(w.StepUntil(() => harvester.GetHarvestStep() == HarvestStep.MoveToWarehouse));
+        Assert.All(collectors, c => Assert.False(c.IsBeamOn()));
+        Assert.True(w.StepUntil(() => harvester.IsUnloading()));
+        Assert.All(collectors, c => Assert.True(c.IsBeamOn()));
+    }
+
+    [Fact]
+    public void Without_a_warehouse_a_full_harvester_waits_and_says_so()
+    {
+        using var w = new HarvestWorld();
+        w.Source(3, 0);
+        var harvester = w.Ai<HarvestAI>(ShipType.AceHarvester, 0, 0);
+        Assert.True(w.StepUntil(() => harvester.GetHarvestStep() == HarvestStep.MoveToWarehouse));
+        w.Step(5);
+        Assert.Equal(Tank, harvester.GetHarvestTank());
+        Assert.True(w.LogLines.Count(l => l == HarvestAI.NoWarehousesLogLine) >= 5);
+    }
+
+    [Fact]
+    public void A_rebuilt_harvester_hands_in_what_its_tank_holds()
+    {
+        using var w = new HarvestWorld(startStarDust: 1000, startCrew: 50);
+        var mother = w.Ship(ShipType.AceMothership, -10, 0);
+        w.Source(10, 0);
+        var harvester = w.Ai<HarvestAI>(ShipType.AceHarvester, 0, 0);
+        Assert.True(w.StepUntil(() => harvester.GetHarvestTank() >= 43));
+        float tank = harvester.GetHarvestTank();
+        float before = w.StarDust();
+        float price = harvester.GetShip().GetRebuildStarDustCost(mother.GetTechnologyAge());
+        harvester.StartRebuildTechnologyAge(null);
+        Assert.True(w.StepUntil(() => !harvester.IsAlive || harvester.GetShip().IsDead()));
+        Assert.Equal(before + tank - price, w.StarDust(), 3);
+    }
+
+    [Fact]
+    public void A_warehouse_heals_its_team_in_its_radius_and_no_one_else()
+    {
+        using var w = new HarvestWorld();
+        var mother = w.Ship(ShipType.AceMothership, 0, 0);
+        var heal = mother.GetComponent<WarehouseAI>();
+        // Peaceful ships, so that nobody fires while the test watches the health.
+        var friend = w.Ship(ShipType.AceHarvester, heal.GetHealRadius() - 2, 0);
+        var far = w.Ship(ShipType.AceHarvester, heal.GetHealRadius() + 6, 0);
+        var enemy = w.Ship(ShipType.RepHarvester, 0, heal.GetHealRadius() - 2, TeamColor.Red);
+        w.Step();
+        foreach (var s in new[] { mother, friend, far, enemy }) s.Hit(60, null, DamageType.Undefined);
+        var hurt = new[] { mother, friend, far, enemy }.Select(s => s.GetHealth()).ToArray();
+        w.StepSeconds(2);
+        Assert.Equal(hurt[0] + 2 * heal.GetHealSpeed(), mother.GetHealth(), 0);
+        Assert.Equal(hurt[1] + 2 * heal.GetHealSpeed(), friend.GetHealth(), 0);
+        Assert.Equal(hurt[2], far.GetHealth());
+        Assert.Equal(hurt[3], enemy.GetHealth());
+    }
+}

@@ -1,0 +1,124 @@
+using Armada.Engine;
+using Armada.Engine.Rendering;
+using Armada.Game.Art;
+using Armada.Game.Combat;
+using Armada.Game.Effects;
+using Armada.Game.Teams;
+using Armada.Game.Tests.Production;
+
+namespace Armada.Game.Tests.Effects;
+
+public class ImpactFlashesTests
+{
+    private static readonly Color tint = new(0.2f, 0.6f, 1f);
+
+    /// <summary>What one frame draws, with a camera 30 units above the origin.</summary>
+    private static List<RecordingBackend.Batch> draw(ProductionWorld w)
+    {
+        var backend = new RecordingBackend();
+        new FrameDrawer().Draw(backend, w.Host.Scene);
+        return backend.Batches;
+    }
+
+    private static ProductionWorld worldWithCamera()
+    {
+        var w = new ProductionWorld();
+        new GameObject("Main Camera").AddComponent<Camera>().Distance = 30;
+        w.Step();
+        return w;
+    }
+
+    private static int triangles(List<RecordingBackend.Batch> batches, Sprite sprite, BlendMode blend) =>
+        batches.Where(b => b.Texture == sprite.Texture && b.Blend == blend).Sum(b => b.Triangles);
+
+    [Fact]
+    public void A_projectile_hit_joins_the_scenes_pool_instead_of_making_an_effect_object()
+    {
+        using var w = new ProductionWorld();
+        var weaponTemplate = w.AddProjectileWeapon(WeaponType.Blaster, damage: 10, interval: 5f);
+        weaponTemplate.GetComponent<WeaponShoot>().bullet.GetComponent<Bullet>().explodeTint = tint;
+        var shooter = w.Place(0, 0, TeamColor.Red, withAi: false);
+        new GameObject("WeaponPos", shooter.Transform);
+        var victim = w.Place(0, 10, TeamColor.Blue, withAi: false);
+        w.Step();
+        shooter.AddWeapon(WeaponType.Blaster, 0).StartShoot(victim);
+
+        Assert.True(w.StepUntil(() => victim.GetHealth() < 100));
+        var pool = w.Frame.GetFxManager().GetHitPool(FxType.SmallExplosion);
+        Assert.Equal(1, pool.Count);
+        Assert.Equal(tint, pool.Hits[0].Tint);
+        Assert.InRange(pool.Hits[0].Position.Y, 8.5f, 10f);
+        Assert.Empty(w.Host.Scene.FindAll<FlashFade>());
+        Assert.Empty(w.Host.Scene.FindAll<SpriteFlipbook>());
+        Assert.Empty(w.Host.Scene.FindAll<ParticleSystem>());
+    }
+
+    [Fact]
+    public void A_pooled_hit_draws_its_fireball_flash_and_sparks_in_its_tint_then_plays_out()
+    {
+        using var w = worldWithCamera();
+        var fx = w.Frame.GetFxManager();
+        var look = FxDefaults.SmallExplosion;
+        fx.CreateHit(FxType.SmallExplosion, new Vector3(1, 2, 0), tint);
+        fx.CreateHit(FxType.SmallExplosion, new Vector3(500, 0, 0), tint); // far outside the view
+        w.StepSeconds(0.1f);
+
+        var batches = draw(w);
+        Assert.Equal(2, triangles(batches, WorldArt.GlowDisc, BlendMode.Additive));
+        Assert.Equal(2 * look.Sparks, triangles(batches, WorldArt.Spark, BlendMode.Additive));
+        Assert.Equal(2, batches.Where(b => b.Blend == BlendMode.Alpha && b.Texture.Name.StartsWith("explosion-")).Sum(b => b.Triangles));
+        var glow = batches.Single(b => b.Texture == WorldArt.GlowDisc.Texture).Vertices[0].Color;
+        Assert.Equal((tint.R, tint.G, tint.B), (glow.R, glow.G, glow.B));
+        Assert.InRange(glow.A, 0.01f, 0.99f); // fading
+
+        w.StepSeconds(look.Duration);
+        Assert.Equal(0, fx.GetHitPool(FxType.SmallExplosion).Count);
+        Assert.DoesNotContain(draw(w), b => b.Texture == WorldArt.Spark.Texture || b.Texture == WorldArt.GlowDisc.Texture);
+    }
+
+    [Fact]
+    public void Hits_wait_while_the_game_is_paused()
+    {
+        using var w = worldWithCamera();
+        var fx = w.Frame.GetFxManager();
+        fx.CreateHit(FxType.SmallExplosion, Vector3.Zero, default);
+        Time.TimeScale = 0;
+        try { w.StepSeconds(2f); }
+        finally { Time.TimeScale = 1; }
+        Assert.Equal(1, fx.GetHitPool(FxType.SmallExplosion).Count);
+    }
+
+    [Fact]
+    public void Authored_hit_effects_are_copied_and_tinted_as_objects()
+    {
+        using var w = new ProductionWorld();
+        var authored = GameObject.CreateTemplate("AuthoredHit");
+        authored.AddComponent<SpriteRenderer>();
+        authored.AddComponent<AnimationDestroy>();
+        var fx = w.Frame.GetFxManager();
+        fx.fxTemplates = [new FxTemplates(FxType.SmallExplosion, authored)];
+        fx.Init();
+
+        fx.CreateHit(FxType.SmallExplosion, new Vector3(3, 4, 0), tint);
+        w.Step();
+        var copy = Assert.Single(w.Host.Scene.FindAll<SpriteRenderer>(), r => r.Name.StartsWith("AuthoredHit"));
+        Assert.Equal(tint, copy.Color);
+        Assert.Null(fx.GetHitPool(FxType.SmallExplosion));
+    }
+
+    [Fact]
+    public void Each_scene_gets_its_own_pool_and_no_hits_of_the_last()
+    {
+        using var w = new ProductionWorld();
+        var fx = w.Frame.GetFxManager();
+        fx.CreateHit(FxType.SmallExplosion, Vector3.Zero, default);
+        var first = fx.GetHitPool(FxType.SmallExplosion);
+        w.Host.Context.Scenes.CreateEmpty("Next");
+        w.Step();
+
+        var second = fx.GetHitPool(FxType.SmallExplosion);
+        Assert.NotSame(first, second);
+        Assert.Same(w.Host.Scene, second.GameObject.Scene);
+        Assert.Equal(0, second.Count);
+    }
+}

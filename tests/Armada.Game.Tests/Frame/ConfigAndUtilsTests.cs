@@ -1,0 +1,177 @@
+using Armada.Engine;
+using Armada.Game.Frame;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
+
+namespace Armada.Game.Tests.Frame;
+
+public class ConfigAndUtilsTests
+{
+    public static TheoryData<string, Vector2, Vector2> Rotations => new()
+    {
+        { "quarter turn about the origin", Utils.RotateVec(new Vector2(1, 0), 90), new Vector2(0, 1) },
+        { "quarter turn about (1, 0)", Utils.RotateVec(new Vector2(2, 0), 90, new Vector2(1, 0)), new Vector2(1, 1) },
+        { "clockwise with a negative angle", Utils.RotateVec(new Vector2(0, 1), -90), new Vector2(1, 0) },
+        { "elliptic scaling: x by a, y by b", Utils.RotateVec(new Vector2(1, 1), 0, 2, 3), new Vector2(2, 3) },
+        { "elliptic scaling about a centre", Utils.RotateVec(new Vector2(2, 1), 90, new Vector2(1, 1), 2, 3), new Vector2(1, 4) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rotations))]
+    public void RotateVec_follows_the_formula(string name, Vector2 actual, Vector2 expected)
+    {
+        Assert.True(Vector2.Distance(actual, expected) < 1e-5f, $"{name}: {actual} instead of {expected}");
+    }
+
+    [Fact]
+    public void Enum_lists_are_ascending_by_number_and_leave_out_the_excluded()
+    {
+        Assert.Equal([TeamColor.Red, TeamColor.Green, TeamColor.Blue], Utils.GetEnumList(TeamColor.Undefined));
+        Assert.Equal([Fraction.Undefined, Fraction.Freelancers, Fraction.Alliance, Fraction.Republicans], Utils.GetEnumList<Fraction>());
+    }
+
+    [Theory]
+    [InlineData("AceMothership", "Ace Mothership")]
+    [InlineData("RepBattleExplorer", "Rep Battle Explorer")]
+    [InlineData("mothership", "mothership")]
+    [InlineData("A", "A")]
+    [InlineData("", "")]
+    public void SplitByCapitalLetter_puts_a_blank_before_inner_capitals(string text, string expected) =>
+        Assert.Equal(expected, Utils.SplitByCapitalLetter(text));
+
+    [Fact]
+    public void Time_gates_follow_game_time()
+    {
+        // A frame time that adds up exactly, so the boundaries are the gates' own and not rounding.
+        var host = new HeadlessHost(frameTime: 0.125f);
+        host.Context.Scenes.CreateEmpty();
+        var cache = new ValueCache(1f);
+        var waiter = new Waiter(2f);
+
+        host.Step(4); // t = 0.5
+        Assert.True(waiter.Passed());
+        host.Step(8); // t = 1.5
+        Assert.False(waiter.Passed());
+        host.Step(8); // t = 2.5
+        Assert.True(waiter.Passed());
+
+        host.Step(20); // t = 5.0
+        cache.Set();
+        host.Step(7); // t = 5.875
+        Assert.True(cache.WasSet());
+        host.Step(1); // t = 6.0
+        Assert.False(cache.WasSet());
+    }
+
+    [Fact]
+    public void A_mark_made_at_game_time_zero_still_counts()
+    {
+        var host = new HeadlessHost();
+        host.Context.Scenes.CreateEmpty();
+        var cache = new FloatCache(1f);
+        cache.Set(42f);
+        Assert.True(cache.WasSet());
+        Assert.Equal(42f, cache.Get());
+        cache.Flush();
+        Assert.False(cache.WasSet());
+
+        var waiter = new Waiter(1f);
+        Assert.True(waiter.Passed());
+        Assert.False(waiter.Passed(), "a pass at time 0 closes the gate like any other");
+    }
+
+    [Fact]
+    public void Random_positions_keep_their_shapes()
+    {
+        var host = new HeadlessHost(seed: 7);
+        host.Context.Scenes.CreateEmpty();
+        bool outsideDisc = false;
+        for (int i = 0; i < 2000; i++)
+        {
+            var onRadius = Utils.RandPosOnRadius(5f);
+            Assert.True(onRadius.Y >= 0, "RandPosOnRadius must stay on the upper half circle");
+            Assert.Equal(5f, onRadius.Length(), 3);
+
+            var p = Utils.RandPos(new Vector3(10, -10, 0), 2f);
+            Assert.InRange(p.X, 8f, 12f);
+            Assert.InRange(p.Y, -12f, -8f);
+            outsideDisc |= Vector2.Distance(p.XY(), new Vector2(10, -10)) > 2f;
+        }
+        Assert.True(outsideDisc, "RandPos draws from the square, so some points lie in its corners");
+    }
+
+    [Fact]
+    public void RandPosExcludeCoaxial_draws_at_most_eleven_points_and_keeps_the_last()
+    {
+        var host = new HeadlessHost(seed: 3);
+        host.Context.Scenes.CreateEmpty();
+        var got = Utils.RandPosExcludeCoaxial(Vector3.Zero, 1f, 100f, 0);
+        var after = Rand.Value;
+
+        Rand.Seed(3);
+        Vector3 last = default;
+        for (int i = 0; i < 11; i++) last = Utils.RandPos(Vector3.Zero, 1f);
+        Assert.Equal(last, got);
+        Assert.Equal(Rand.Value, after);
+    }
+
+    [Fact]
+    public void Nearest_point_prefers_the_first_on_ties_and_an_empty_list_gives_negative_infinity()
+    {
+        var points = new List<Vector3> { new(1, 0, 0), new(-1, 0, 0), new(5, 5, 0) };
+        Assert.Equal(new Vector3(1, 0, 0), Utils.GetNearestPoint(points, Vector3.Zero));
+        Assert.Equal(new Vector3(float.NegativeInfinity), Utils.GetNearestPoint([], Vector3.Zero));
+    }
+
+    [Fact]
+    public void Gradients_and_colours_come_from_the_named_tables()
+    {
+        var hp = Config.GetGradient("HpBar");
+        Assert.Equal(new Color(1, 0, 0, 1), hp.Evaluate(0));
+        Assert.Equal(new Color(0, 1, 0, 1), hp.Evaluate(1));
+        var move = Config.GetGradient("PathLineMove");
+        Assert.Equal(move.Evaluate(0), move.Evaluate(1));
+        Assert.Equal(Color.FromBytes(0x1E, 0xFF, 0x00), Config.GetColor("PathLineMove"));
+
+        Assert.Equal("Can not find color [Nope]", Assert.Throws<KeyNotFoundException>(() => Config.GetColor("Nope")).Message);
+        Assert.Equal("Can not find gradient [Nope]", Assert.Throws<KeyNotFoundException>(() => Config.GetGradient("Nope")).Message);
+    }
+
+    [Theory]
+    [InlineData("#FF0000", true)]
+    [InlineData("#FF000080", true)]
+    [InlineData("FF0000", false)]
+    [InlineData("#FF00", false)]
+    [InlineData("#GG0000", false)]
+    public void Html_colours_need_a_hash_and_six_or_eight_hex_digits(string text, bool parses) =>
+        Assert.Equal(parses, Config.TryParseHtmlColor(text, out _));
+
+    [Fact]
+    public void Derived_constants_and_tables()
+    {
+        Assert.Equal(MathF.Tan(MathF.PI / 6), Config.cameraFovTanHalf, 5);
+        Assert.Equal(0.09f, Config.sqrTargetReachedDist, 5);
+        Assert.Equal(1.75f, Config.costsMultipliers[TechnologyAge.NuclearCrown]);
+        Assert.Equal(3f, Config.resourcesGainSpeedMultipliers[TechnologyAge.StarDustHalfLife]);
+        Assert.False(Config.costsMultipliers.ContainsKey(TechnologyAge.StellarEnergy));
+        Assert.Equal([ShipType.RepMothership, ShipType.RepWarehouse, ShipType.AceMothership], Config.mothershipTypes);
+    }
+
+    [Fact]
+    public void Child_searches()
+    {
+        var host = new HeadlessHost();
+        host.Context.Scenes.CreateEmpty();
+        var root = new GameObject("Root");
+        var a = new GameObject("WeaponPos", root.Transform);
+        var b = new GameObject("Body", root.Transform);
+        var c = new GameObject("WeaponPos", b.Transform);
+        var d = new GameObject("WeaponPos", root.Transform) { Tag = "Gun" };
+        d.SetActive(false);
+
+        Assert.Equal([a, c, d], Utils.FindChildrenByName(root.Transform, "WeaponPos"));
+        Assert.Empty(Utils.FindChildrenByName(root.Transform, "None"));
+        Assert.Equal([d], Utils.FindChildrenWithTag(root.Transform, "Gun", onlyActive: false));
+        Assert.Null(Utils.FindChildrenWithTag(root.Transform, "Gun", onlyActive: true));
+    }
+}

@@ -1,0 +1,49 @@
+using Armada.Game.Frame;
+using Armada.Game.Missions;
+using Armada.Game.Teams;
+using Armada.Game.World;
+
+namespace Armada.Game.Tests.Frame;
+
+public class InGameDataTests
+{
+    [Fact]
+    public void With_nothing_handed_over_the_fallbacks_apply()
+    {
+        new GameTestHost();
+        Assert.Equal(Fraction.Alliance, InGameData.GetPlayerFraction());
+        Assert.Equal(Fraction.Republicans, InGameData.GetEnemyFraction());
+        Assert.Equal(GameType.Skirmish, InGameData.GetGameType());
+        Assert.Null(InGameData.GetMission());
+    }
+
+    [Fact]
+    public void A_mission_scene_opened_directly_plays_its_predesigned_mission()
+    {
+        new GameTestHost();
+        var predesigned = new CampaignMission { id = 7 };
+        var frame = MissionFrameBuilder.Build(GameTestHost.BlueAllianceVsRedRepublicans(), predesigned);
+        Assert.Equal(GameType.Campaign, InGameData.GetGameType());
+        Assert.Same(predesigned, InGameData.GetMission());
+        Assert.Equal(GameType.Campaign, frame.GetGameType());
+        Assert.Same(predesigned, frame.GetCurrentMission());
+    }
+
+    [Fact]
+    public void Handed_over_values_win_over_the_fallbacks()
+    {
+        new GameTestHost();
+        var chosen = new SkirmishMission();
+        InGameData.SetPlayerFraction(Fraction.Republicans);
+        Assert.Equal(Fraction.Undefined, InGameData.GetEnemyFraction()); // a player fraction without an enemy one
+        InGameData.SetEnemyFraction(Fraction.Alliance);
+        InGameData.SetGameType(GameType.Skirmish);
+        InGameData.SetMission(chosen);
+        var frame = MissionFrameBuilder.Build(GameTestHost.BlueAllianceVsRedRepublicans(), new CampaignMission());
+
+        Assert.Equal(Fraction.Republicans, InGameData.GetPlayerFraction());
+        Assert.Equal(Fraction.Alliance, InGameData.GetEnemyFraction());
+        Assert.Equal(GameType.Skirmish, frame.GetGameType());
+        Assert.Same(chosen, frame.GetCurrentMission());
+    }
+}

@@ -1,0 +1,42 @@
+using Armada.Engine;
+using Armada.Engine.Physics;
+using Armada.Game.Behaviours;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
+
+namespace Armada.Game.Tests.Missions;
+
+/// <summary>
+/// A headless scene with Blue as the player and Red as the computer, where ships are described by letters:
+/// M a live mother ship, m a dead one, W a mother ship waiting as a reinforcement, F a live fighter, f a dead one,
+/// R a fighter waiting as a reinforcement.
+/// </summary>
+internal sealed class MissionTestWorld
+{
+    public readonly GameTestHost Test = new();
+
+    public MissionTestWorld()
+    {
+        var frameGo = new GameObject("Frame");
+        var teams = frameGo.AddComponent<TeamManager>();
+        teams.teams = GameTestHost.BlueAllianceVsRedRepublicans();
+        teams.Init();
+        Test.Frame.SetTeamManager(teams);
+    }
+
+    public void Place(TeamColor team, string ships)
+    {
+        foreach (char c in ships)
+        {
+            var go = new GameObject($"{team}{c}");
+            go.AddComponent<CircleCollider>().Radius = 1;
+            var ship = go.AddComponent<Ship>();
+            ship.teamColor = team;
+            ship.maxHealth = 100;
+            ship.isWaitingReinforcement = c is 'W' or 'R';
+            if (char.ToUpperInvariant(c) is 'M' or 'W') go.AddComponent<MotherShipAI>();
+            else go.AddComponent<BaseAI>();
+            if (char.IsLower(c)) ship.setDead(true);
+        }
+    }
+}

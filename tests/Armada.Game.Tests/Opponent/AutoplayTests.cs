@@ -1,0 +1,41 @@
+using Armada.Engine;
+using Armada.Game.Frame;
+using Armada.Game.Scenes;
+using Armada.Game.Teams;
+
+namespace Armada.Game.Tests.Opponent;
+
+public class AutoplayTests
+{
+    [Fact]
+    public void A_self_playing_skirmish_builds_warships_and_gathers_resources_on_both_sides()
+    {
+        InGameData.Clear();
+        var host = new HeadlessHost(seed: 3, frameTime: 0.02f);
+        try
+        {
+            host.Context.Scenes.Register(SkirmishScene.Name, SkirmishScene.Build);
+            host.Context.Scenes.CreateEmpty("Boot");
+            GameFrame.__().SetAutoplay(true);
+            host.Context.Scenes.LoadNow(SkirmishScene.Name);
+            var frame = GameFrame.__();
+            var teams = frame.GetTeamManager().GetControlledTeams();
+            Assert.Equal(2, teams.Count);
+            Assert.Contains(teams, t => t.IsPlayer());
+
+            host.StepSeconds(450f); // the first warships follow the first age research and openings
+            var report = new AutoplayReport();
+            foreach (var team in teams)
+            {
+                var ai = team.GetGlobalAi();
+                Assert.True(ai.GetRecord().GetShipsBuilt() > 0, $"{team.GetTeamColor()} built nothing");
+                Assert.True(ai.GetMilitary().Count + ai.GetRecord().GetShipsLost() > 0, $"{team.GetTeamColor()} has no warships");
+                Assert.True(frame.GetStarDust().GetGathered(team.GetTeamColor()) > 0, $"{team.GetTeamColor()} gathered no star dust");
+                Assert.True(frame.GetCrew().GetGathered(team.GetTeamColor()) > 0, $"{team.GetTeamColor()} gathered no crew");
+            }
+            var json = System.Text.Json.JsonDocument.Parse(report.ToJson(host.Context.Clock.Time, 1));
+            Assert.Equal(2, json.RootElement.GetProperty("teams").GetArrayLength());
+        }
+        finally { EngineContext.ClearCurrent(); }
+    }
+}

@@ -1,0 +1,88 @@
+using Armada.Game.Behaviours;
+using Armada.Game.Opponent;
+using Armada.Game.Production;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
+
+namespace Armada.Game.Tests.Opponent;
+
+public class MetricsTests
+{
+    [Fact]
+    public void The_threat_is_the_strongest_enemy_team_over_the_own_strength_of_the_asked_kind()
+    {
+        using var a = new AiWorld(starDust: 1000, crew: 100);
+        var dot = a.W.Frame.GetMetrics().GetDegreeOfThreat();
+        Assert.Equal(0, dot.Get(TeamColor.Red, DOTType.All));
+
+        var mother = a.Ship(ShipType.RepMothership, 0, 0);
+        var own = a.Ship(ShipType.RepBomber, 5, 0);
+        a.Ship(ShipType.AceDeimos, 300, 0, TeamColor.Blue).GetComponent<Ship>();
+        a.Ship(ShipType.AceDeimos, 305, 0, TeamColor.Blue);
+        a.Ship(ShipType.AceCrewDelivery, 310, 0, TeamColor.Blue); // carries crew, never counts
+        a.Ship(ShipType.AceHarvester, 315, 0, TeamColor.Blue);   // not military
+        a.W.Step();
+        var blue = a.W.Frame.GetObjectsManager().GetShips<BaseAI>(TeamColor.Blue).Select(b => b.GetShip()).Where(s => s.IsMilitary()).Sum(s => s.GetStrength());
+        Assert.Equal(blue / own.GetStrength(), dot.Get(TeamColor.Red, DOTType.Spawned), 3);
+
+        var galeon = a.W.Frame.GetSpawnManager().GetSpawnShip(Fraction.Republicans, TechnologyAge.SpaceExploration, ShipType.RepGaleon);
+        var queued = mother.SpawnShip(ShipType.RepHarvester);
+        a.Red.AddBookingItem(new BookingShip(galeon, mother));
+        Assert.Equal(blue / (own.GetStrength() + queued.GetStrength()), dot.Get(TeamColor.Red, DOTType.SpawnedAndInProcess), 3);
+        Assert.Equal(blue / (own.GetStrength() + queued.GetStrength() + galeon.GetStrength()), dot.Get(TeamColor.Red, DOTType.All), 3);
+
+        own.Die();
+        a.W.Step();
+        Assert.Equal(blue / DegreeOfThreat.MinOwnStrength, dot.Get(TeamColor.Red, DOTType.Spawned), 0);
+    }
+
+    [Fact]
+    public void Danger_along_a_path_counts_armed_enemies_the_swept_circle_touches()
+    {
+        using var a = new AiWorld();
+        var onPath = a.Ship(ShipType.AceDeimos, 50, 1, TeamColor.Blue);
+        a.Ship(ShipType.AceDeimos, 50, 30, TeamColor.Blue);   // far off the path
+        a.Ship(ShipType.AceHarvester, 70, 0, TeamColor.Blue); // on the path, unarmed
+        a.Ship(ShipType.RepBomber, 30, 0);                    // own
+        a.W.Step();
+        var danger = a.W.Frame.GetMetrics().GetDangerInArea();
+        Assert.Equal(onPath.GetStrength(), danger.GetForPath(TeamColor.Red, new Vector2(0, 0), new Vector2(100, 0), 2f), 3);
+        Assert.Equal(0, danger.GetForPath(TeamColor.Red, new Vector2(0, 0), new Vector2(40, 0), 2f));
+        Assert.Equal(onPath.GetStrength(), danger.Get(TeamColor.Red, new Vector2(50, 0), 5f), 3);
+        Assert.Single(danger.GetEnemies(TeamColor.Red, new Vector2(60, 0), 15f));
+    }
+
+    [Fact]
+    public void Gain_speeds_count_queued_and_booked_ships_only_when_asked()
+    {
+        using var a = new AiWorld(starDust: 1000, crew: 100);
+        var mother = a.Ship(ShipType.RepMothership, 0, 0);
+        var live = a.Ship(ShipType.RepHarvester, 10, 0).GetComponent<HarvestAI>();
+        a.W.Step();
+        var rgs = a.W.Frame.GetMetrics().GetResourcesGainSpeed();
+        var entry = mother.SpawnShip(ShipType.RepHarvester);
+        float liveOnly = rgs.GetForStarDust(TeamColor.Red);
+        Assert.Equal(live.GetGainSpeedIndependent(), liveOnly, 3);
+        Assert.Equal(liveOnly + entry.GetRgsStarDust(), rgs.GetForStarDust(TeamColor.Red, RgsCheckInclude.SpawnQueue), 3);
+        Assert.Equal(rgs.GetForStarDust(TeamColor.Red, RgsCheckInclude.SpawnQueue), rgs.GetForStarDust(TeamColor.Red, RgsCheckInclude.UpgradeQueue));
+
+        // Without terminals the academies' own delivery speed stands in.
+        var academy = a.Ship(ShipType.RepCrewAcademy, 20, 0).GetComponent<CrewAcademyAI>();
+        a.W.Step();
+        Assert.Equal(academy.GetDeliverySpeed(), rgs.GetForCrewDelivery(TeamColor.Red, RgsCheckInclude.Undefined), 3);
+    }
+
+    [Fact]
+    public void The_spawn_kind_filter_narrows_peaceful_lists_only()
+    {
+        using var a = new AiWorld();
+        var spawn = a.W.Frame.GetSpawnManager();
+        var peaceful = new List<SpawnShip>(spawn.GetForDestiny(Fraction.Republicans, TechnologyAge.SpaceExploration, ShipDestiny.Peaceful));
+        Metrics.FilterPushShipType(PushShipType.Academy, ShipDestiny.Peaceful, peaceful);
+        Assert.Equal([ShipType.RepCrewAcademy], peaceful.Select(s => s.GetShipType()));
+        var military = new List<SpawnShip>(spawn.GetForDestiny(Fraction.Republicans, TechnologyAge.SpaceExploration, ShipDestiny.Military));
+        int n = military.Count;
+        Metrics.FilterPushShipType(PushShipType.Harvester, ShipDestiny.Military, military);
+        Assert.Equal(n, military.Count);
+    }
+}

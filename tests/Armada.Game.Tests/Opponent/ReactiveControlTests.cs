@@ -1,0 +1,45 @@
+using Armada.Game.Ships;
+using Armada.Game.Teams;
+
+namespace Armada.Game.Tests.Opponent;
+
+public class ReactiveControlTests
+{
+    [Fact]
+    public void A_hit_harvester_gets_the_nearest_free_defenders_until_their_strength_matches_the_enemy()
+    {
+        using var a = new AiWorld(reactive: true);
+        var harvester = a.Ship(ShipType.RepHarvester, 0, 0);
+        var enemy = a.Ship(ShipType.AceDiona, 5, 0, TeamColor.Blue);
+        var defenders = Enumerable.Range(0, 12).Select(i => a.Ship(ShipType.RepBomber, -30 - i * 3, 40)).ToList();
+        a.W.Step();
+        float each = defenders[0].GetStrength();
+        int needed = (int)MathF.Ceiling(enemy.GetStrength() / each);
+        Assert.InRange(needed, 2, defenders.Count - 1);
+
+        a.Red.OnShipHit(harvester);
+        Assert.Equal(needed, defenders.Count(d => d.GetAttackTarget() == enemy));
+        Assert.All(defenders.Take(needed), d => Assert.True(d.IsAttacking())); // the nearest ones
+        Assert.True(harvester.GetAi().IsRereating());
+
+        // A second hit within a second is not answered again.
+        var before = defenders.Count(d => d.IsAttacking());
+        a.Red.OnShipHit(harvester);
+        Assert.Equal(before, defenders.Count(d => d.IsAttacking()));
+    }
+
+    [Fact]
+    public void A_hit_harvester_without_defenders_flees_straight_away_and_an_academy_is_not_moved()
+    {
+        using var a = new AiWorld(reactive: true);
+        var harvester = a.Ship(ShipType.RepHarvester, 0, 0);
+        var academy = a.Ship(ShipType.RepCrewAcademy, 0, -8);
+        a.Ship(ShipType.AceDeimos, 10, 0, TeamColor.Blue);
+        a.W.Step();
+        var academyDest = academy.GetMoveDest();
+        a.Red.OnShipHit(harvester);
+        a.Red.OnShipHit(academy);
+        Assert.True(harvester.GetMoveDest().X < -35, $"the harvester goes to {harvester.GetMoveDest()}");
+        Assert.Equal(academyDest, academy.GetMoveDest());
+    }
+}

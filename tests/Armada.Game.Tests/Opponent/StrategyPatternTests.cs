@@ -1,0 +1,118 @@
+using Armada.Game.Opponent;
+using Armada.Game.Opponent.Patterns;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
+
+namespace Armada.Game.Tests.Opponent;
+
+public class StrategyPatternTests
+{
+    [Fact]
+    public void A_step_triggers_only_when_all_its_conditions_hold_and_stops_asking_at_the_first_false()
+    {
+        var first = new SwitchCondition(true);
+        var second = new SwitchCondition(false);
+        var third = new SwitchCondition(true);
+        var step = new CountingStep(first, second, third);
+        using var a = new AiWorld(pattern: new Pattern().AddStep(step));
+
+        a.Think();
+        Assert.Equal(0, step.Triggered);
+        Assert.Equal(0, third.Asked);
+
+        second.Value = true;
+        a.Think();
+        Assert.Equal(0, step.Triggered); // the pattern decides every 2 s, not every frame
+        a.ThinkSeconds(2.1f);
+        Assert.Equal(1, step.Triggered);
+    }
+
+    [Fact]
+    public void The_military_spawn_step_waits_while_its_own_booking_is_unpaid()
+    {
+        using var a = new AiWorld(starDust: 0, crew: 0, pattern: StrategyPatternManager.BuildStandard([ShipType.RepFighter, ShipType.RepDestroyer], []));
+        a.Ship(ShipType.RepMothership, 0, 0);
+        a.W.Step();
+        a.Think();
+        var list = a.Red.GetBookingList();
+        int military = list.GetItems().Count(i => i.GetBookingType() == BookingType.SpawnShip);
+        Assert.InRange(military, 1, 8);
+        a.ThinkSeconds(6.5f);
+        Assert.Equal(military, list.GetItems().Count(i => i.GetBookingType() == BookingType.SpawnShip));
+    }
+
+    public static TheoryData<int, TechnologyAge, TechnologyAge[]> AgeCaps => new()
+    {
+        // profile level (1 = new), mission cap, ages the opponent researches
+        { 1, TechnologyAge.Undefined, [TechnologyAge.NuclearCrown] },
+        { 1, TechnologyAge.SpaceExploration, [] },
+        { 6, TechnologyAge.Undefined, [TechnologyAge.NuclearCrown, TechnologyAge.StarDustHalfLife] },
+        { 6, TechnologyAge.NuclearCrown, [TechnologyAge.NuclearCrown] },
+    };
+
+    [Theory]
+    [MemberData(nameof(AgeCaps))]
+    public void The_age_cap_follows_the_player_level_and_the_mission(int level, TechnologyAge cap, TechnologyAge[] expected)
+    {
+        var settings = new PatternSettings { maxTechnologyAge = cap };
+        Assert.Equal(expected, StrategyPatternManager.AgesToResearch(settings, level));
+        var pattern = StrategyPatternManager.BuildStandard([ShipType.AceMars, ShipType.AceUran], expected);
+        Assert.Equal(expected.Length > 0, pattern.GetStep(StepType.UpgradeTechnologyAgeStep) != null);
+    }
+
+    [Fact]
+    public void The_manager_holds_the_listed_sets_and_the_one_special_pattern()
+    {
+        var manager = new StrategyPatternManager();
+        manager.Init();
+        Assert.Equal(14, manager.GetShipUpgrades(Fraction.Republicans).Count);
+        Assert.Equal(16, manager.GetShipUpgrades(Fraction.Alliance).Count);
+        Assert.Equal([ShipType.RepDestroyer, ShipType.RepCruiser, ShipType.RepBattleExplorer, ShipType.RepOdyssey], manager.GetShipUpgrades(Fraction.Republicans)[13]);
+        Assert.Equal([ShipType.AceDiona, ShipType.AceNereida, ShipType.AceSaturn], manager.GetShipUpgrades(Fraction.Alliance)[15]);
+
+        var special = manager.GetForFraction(Fraction.Republicans, new PatternSettings { specialStrategyPatternId = 0 });
+        Assert.Empty(special.GetSteps());
+        Assert.NotSame(special, manager.GetSpecialForFraction(Fraction.Republicans, 0));
+        var e = Assert.Throws<InvalidOperationException>(() => manager.GetForFraction(Fraction.Alliance, new PatternSettings { specialStrategyPatternId = 0 }));
+        Assert.Contains("Alliance", e.Message);
+    }
+
+    [Fact]
+    public void The_standard_pattern_has_its_steps_in_order_and_waits_for_all_but_the_last_type_before_attacking()
+    {
+        var pattern = StrategyPatternManager.BuildStandard([ShipType.RepFighter, ShipType.RepGaleon], [TechnologyAge.NuclearCrown]);
+        Assert.Equal([StepType.SpawnMilitaryStep, StepType.SpawnMilitaryEmergencyStep, StepType.AttackStep, StepType.SpawnHarvestersStep,
+            StepType.SpawnAcademiesStep, StepType.SpawnTerminalsStep, StepType.UpgradeStep, StepType.UpgradeTechnologyAgeStep,
+            StepType.AssaulCheckStep, StepType.CalmDownStep], pattern.GetSteps().Select(s => s.GetStepType()));
+        var attackWaitsFor = pattern.GetStep(StepType.AttackStep).GetConditions().OfType<ShipsUpgradeDoneCondition>().Single();
+        Assert.Equal([ShipType.RepFighter], attackWaitsFor.GetShipTypes());
+    }
+
+    [Fact]
+    public void An_emergency_booking_waiting_stops_every_spawn_step()
+    {
+        using var a = new AiWorld(starDust: 0, crew: 0, pattern: StrategyPatternManager.BuildStandard([ShipType.RepFighter], []));
+        var mother = a.Ship(ShipType.RepMothership, 0, 0);
+        a.W.Step();
+        var bomber = a.W.Frame.GetSpawnManager().GetSpawnShip(Fraction.Republicans, TechnologyAge.SpaceExploration, ShipType.RepBomber);
+        a.Red.AddBookingItem(new BookingShipEmergency(bomber, mother));
+        a.Think();
+        var types = a.Red.GetBookingList().GetItems().Select(i => i.GetBookingType()).ToList();
+        Assert.Single(types, BookingType.SpawnShipEmergency);
+        Assert.DoesNotContain(BookingType.SpawnShip, types);
+        Assert.DoesNotContain(BookingType.SpawnShipPeaceful, types);
+    }
+
+    [Fact]
+    public void Harvesters_are_booked_until_the_gain_speed_reaches_the_threshold()
+    {
+        using var a = new AiWorld(pattern: new Pattern().AddStep(new SpawnHarvestersStep(18)));
+        a.Ship(ShipType.RepMothership, 0, 0);
+        a.W.Step();
+        float g = a.W.Frame.GetSpawnManager().GetSpawnShip(Fraction.Republicans, TechnologyAge.SpaceExploration, ShipType.RepHarvester).GetRgsStarDust();
+        a.Think();
+        int booked = a.Red.GetBookingList().GetCount(BookingType.SpawnShipPeaceful);
+        Assert.Equal((int)MathF.Ceiling(18 / g), booked);
+        Assert.True(a.Red.GetRgsStarDustCache() >= 18);
+    }
+}

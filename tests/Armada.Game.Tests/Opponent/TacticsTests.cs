@@ -1,0 +1,68 @@
+using Armada.Engine;
+using Armada.Game.Behaviours;
+using Armada.Game.Opponent;
+using Armada.Game.Opponent.Patterns;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
+
+namespace Armada.Game.Tests.Opponent;
+
+public class TacticsTests
+{
+    [Fact]
+    public void Idle_warships_meet_an_intruder_on_the_way_from_the_base_and_busy_ones_stay()
+    {
+        using var a = new AiWorld(pattern: StrategyPatternManager.BuildStandard([ShipType.RepFighter], []), tactics: true);
+        var mother = a.Ship(ShipType.RepMothership, 0, 0);
+        var idle = a.Ship(ShipType.RepBomber, -10, 0);
+        var busy = a.Ship(ShipType.RepBomber, -12, 0);
+        a.W.Step();
+        busy.MoveTo(new Vector3(-60, 0, 0));
+        var warehouse = (WarehouseAI)mother.GetAi();
+        var intruder = a.Ship(ShipType.AceHarvester, 0, warehouse.GetProtectRadius() - 5, TeamColor.Blue);
+        a.W.Step();
+
+        a.Think();
+        var tactics = a.Red.GetTacticsAi();
+        var meet = new Vector3(0, warehouse.GetHealRadius() - 7, 0);
+        Assert.Single(tactics.GetProtectPoints());
+        Assert.True(Vector3.Distance(meet, tactics.GetProtectPoints()[0]) < 0.01f);
+        Assert.Equal(intruder.GetStrength(), tactics.GetAssaultUs(), 3);
+        Assert.True(Vector3.Distance(idle.GetMoveDest(), meet) < 3f, $"the idle ship goes to {idle.GetMoveDest()}");
+        Assert.Equal(-60, busy.GetMoveDest().X, 1);
+        var assault = (AssaulCheckStep)a.Red.GetStrategyPattern().GetStep(StepType.AssaulCheckStep);
+        Assert.Equal(tactics.GetAssaultUs(), assault.GetAssaultUs());
+
+        GameObject.Destroy(intruder.GameObject);
+        a.ThinkSeconds(1.1f);
+        Assert.Equal(0, tactics.GetAssaultUs());
+        Assert.True(((CalmDownStep)a.Red.GetStrategyPattern().GetStep(StepType.CalmDownStep)).ThereWasAssault());
+    }
+
+    public static TheoryData<float, bool> MergeCases => new() { { 3f, true }, { 5f, false } };
+
+    [Theory]
+    [MemberData(nameof(MergeCases))]
+    public void Meeting_points_closer_than_four_units_merge_at_their_midpoint(float apart, bool merged)
+    {
+        var points = new List<Vector3> { new(0, 0, 0), new(apart, 0, 0) };
+        TacticsAI.MergeNearPoints(points, 16f);
+        if (merged) Assert.Equal([new Vector3(apart / 2, 0, 0)], points);
+        else Assert.Equal(2, points.Count);
+    }
+
+    [Fact]
+    public void A_damaged_idle_warship_far_from_the_mother_ship_is_sent_into_the_healing_circle()
+    {
+        using var a = new AiWorld(tactics: true);
+        var mother = a.Ship(ShipType.RepMothership, 0, 0);
+        var hurt = a.Ship(ShipType.RepBomber, 100, 0);
+        var healthy = a.Ship(ShipType.RepBomber, 0, 100);
+        a.W.Step();
+        hurt.Hit(10, null, DamageType.Undefined);
+        a.Think();
+        float heal = ((WarehouseAI)mother.GetAi()).GetHealRadius();
+        Assert.Equal(heal - 2, hurt.GetMoveDest().Length(), 1);
+        Assert.True(healthy.IsResting());
+    }
+}

@@ -1,0 +1,54 @@
+using Armada.Game.Preferences;
+using Armada.Game.Sound;
+
+namespace Armada.Game.Tests.Preferences;
+
+public class SettingsTests
+{
+    private sealed class RecordingSound : SoundManager
+    {
+        public readonly List<string> calls = new();
+        public override void SetMusicEnabled(bool enabled) => calls.Add("music " + enabled);
+        public override void SetSoundEnabled(bool enabled) => calls.Add("sound " + enabled);
+    }
+
+    private static (GameTestHost, MemoryPreferences) Host(string stored)
+    {
+        var t = new GameTestHost();
+        var prefs = new MemoryPreferences();
+        if (stored != null) prefs.SetString("Settings", stored);
+        t.Host.Context.Services.Set<IStringPreferences>(prefs);
+        return (t, prefs);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("{not json")]
+    public void Missing_or_unreadable_settings_become_the_defaults_and_are_saved_at_once(string stored)
+    {
+        var (t, prefs) = Host(stored);
+        t.Frame.loadSettings();
+        Assert.Equal("{\"enbSound\":1,\"enbMusic\":1}", prefs.GetString("Settings"));
+        Assert.True(t.Frame.GetSettings().IsSoundEnabled());
+        Assert.True(t.Frame.GetSettings().IsMusicEnabled());
+    }
+
+    [Fact]
+    public void Stored_settings_are_read_and_every_change_is_saved_and_passed_to_the_sound_manager()
+    {
+        var (t, prefs) = Host("{\"enbSound\":0,\"enbMusic\":1}");
+        var sound = new RecordingSound();
+        t.Frame.soundManager = sound;
+        t.Frame.loadSettings();
+        var settings = t.Frame.GetSettings();
+        Assert.False(settings.IsSoundEnabled());
+        Assert.True(settings.IsMusicEnabled());
+
+        settings.SetMusicEnabled(false);
+        Assert.Equal("{\"enbSound\":0,\"enbMusic\":0}", prefs.GetString("Settings"));
+        settings.SetSoundEnabled(true);
+        Assert.Equal("{\"enbSound\":1,\"enbMusic\":0}", prefs.GetString("Settings"));
+        Assert.Equal(["music False", "sound True"], sound.calls);
+    }
+}

@@ -1,0 +1,161 @@
+using Armada.Game.Behaviours;
+using Armada.Game.Production;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
+
+namespace Armada.Game.Tests.Production;
+
+public class ShipProductionTests
+{
+    [Theory]
+    [InlineData(17.5f, 18f)]
+    [InlineData(42.5f, 42f)]
+    [InlineData(43.5f, 44f)]
+    [InlineData(87.5f, 88f)]
+    [InlineData(82.5f, 82f)]
+    [InlineData(2.5f, 2f)]
+    [InlineData(3.49f, 3f)]
+    public void Rounding_sends_halves_to_the_even_neighbour(float value, float rounded) => Assert.Equal(rounded, Ship.Round(value));
+
+    [Fact]
+    public void Later_ages_derive_their_prices_from_the_first_age_template()
+    {
+        using var w = new ProductionWorld();
+        w.AddTemplate(ShipType.RepEscort, spawnCost: 100, crewCost: 10);
+        var nc = w.AddTemplate(ShipType.RepEscort, TechnologyAge.NuclearCrown, spawnCost: 999, crewCost: 999,
+            setUp: s => s.shipUpgradeCosts = new ShipUpgradeCosts { starDustCost = 1, crewCost = 1, time = 44 });
+        var sh = w.AddTemplate(ShipType.RepEscort, TechnologyAge.StarDustHalfLife);
+
+        Assert.Equal((175f, 18), (nc.GetSpawnCost(), nc.GetCrewCost()));
+        Assert.Equal((350f, 35), (sh.GetSpawnCost(), sh.GetCrewCost()));
+        var opening = nc.GetShipUpgradeCosts();
+        Assert.Equal((350f, 9, 44f, ShipType.RepEscort), (opening.starDustCost, opening.crewCost, opening.time, opening.shipType)); // 200 × 1.75, 5 × 1.75 = 8.75
+        Assert.Equal(175f, w.Catalogue.GetSpawnShip(TechnologyAge.NuclearCrown, ShipType.RepEscort).GetStarDustCost());
+    }
+
+    [Fact]
+    public void Rebuild_prices_are_half_the_catalogue_price_rounded_to_even()
+    {
+        using var w = new ProductionWorld();
+        w.AddTemplate(ShipType.RepEscort, spawnCost: 165, crewCost: 5);
+        w.AddTemplate(ShipType.RepEscort, TechnologyAge.NuclearCrown);
+        var escort = w.Create(ShipType.RepEscort, TeamColor.Red, 0, 0);
+        Assert.Equal(82f, escort.GetRebuildStarDustCost(TechnologyAge.SpaceExploration)); // 82.5
+        Assert.Equal(2, escort.GetRebuildCrewCost(TechnologyAge.SpaceExploration)); // 2.5
+        Assert.Equal(144f, escort.GetRebuildStarDustCost(TechnologyAge.NuclearCrown)); // 165 × 1.75 = 288.75 → 289, half 144.5 → 144
+    }
+
+    [Theory]
+    [InlineData(ShipType.RepCrewAcademyTerminal, "Crew Academy Terminal")]
+    [InlineData(ShipType.AdvFighter, "Adv Fighter")]
+    [InlineData(ShipType.RepBattleExplorer, "Battle Explorer")]
+    [InlineData(ShipType.AceMars, "Mars")]
+    public void Labels_drop_the_fraction_prefix_and_split_at_capitals(ShipType type, string label)
+    {
+        using var w = new ProductionWorld();
+        Assert.Equal(label, w.Place(0, 0, TeamColor.Red, setUp: s => s.shipType = type).GetLabel());
+        Assert.Equal(label, Ship.GetLabel(type));
+    }
+
+    private static (ProductionWorld, Ship) motherShip(float starDust = 1000, int crew = 100)
+    {
+        var w = new ProductionWorld(redStarDust: starDust, redCrew: crew);
+        w.AddTemplate(ShipType.RepMothership, canSpawnShips: true, radius: 3, spawnCost: 1000, crewCost: 0);
+        w.AddTemplate(ShipType.RepBomber, spawnCost: 100, crewCost: 10, spawnTime: 1);
+        w.AddTemplate(ShipType.RepBomber, TechnologyAge.NuclearCrown);
+        w.AddTemplate(ShipType.RepEscort, spawnCost: 10, crewCost: 1, spawnTime: 0);
+        return (w, w.Create(ShipType.RepMothership, TeamColor.Red, 0, 0));
+    }
+
+    [Fact]
+    public void Refusals_come_in_order_and_charge_nothing()
+    {
+        var (w, mother) = motherShip(starDust: 100, crew: 9);
+        using var _ = w;
+        var e = Assert.Throws<SpawnShipErrorException>(() => mother.SpawnShip(TechnologyAge.NuclearCrown, ShipType.RepBomber));
+        Assert.Equal((SpawnShipErrorCode.MotherShipNeedUpgrade, "Upgrade Mother Ship to [Nuclear Crown] at first"), (e.GetErrorCode(), e.Message));
+
+        e = Assert.Throws<SpawnShipErrorException>(() => mother.SpawnShip(ShipType.RepBomber));
+        Assert.Equal((SpawnShipErrorCode.NotEnoughCrew, "Not Enough Crew"), (e.GetErrorCode(), e.Message));
+        Assert.Equal((100f, 9), (w.StarDust.Get(TeamColor.Red), w.Crew.Get(TeamColor.Red)));
+
+        w.StarDust.Sub(1, TeamColor.Red);
+        e = Assert.Throws<SpawnShipErrorException>(() => mother.SpawnShip(ShipType.RepBomber));
+        Assert.Equal((SpawnShipErrorCode.NotEnoughStarDust, "Not Enough Star Dust"), (e.GetErrorCode(), e.Message));
+        Assert.Empty(mother.GetSpawnQueue());
+
+        var bomber = w.Create(ShipType.RepBomber, TeamColor.Red, 10, 0);
+        Assert.Null(bomber.SpawnShip(ShipType.RepBomber));
+    }
+
+    [Fact]
+    public void Orders_are_paid_at_once_and_built_one_after_another_one_per_step()
+    {
+        var (w, mother) = motherShip();
+        using var _ = w;
+        var items = Enumerable.Range(0, 3).Select(_ => mother.SpawnShip(ShipType.RepBomber)).ToList();
+        Assert.Equal((700f, 70), (w.StarDust.Get(TeamColor.Red), w.Crew.Get(TeamColor.Red)));
+        Assert.True(mother.IsSpawning());
+
+        w.StepSeconds(0.5f);
+        Assert.True(items[0].GetSpawnPerc() is > 0.4f and < 0.6f);
+        Assert.Equal(1f, items[1].GetSpawnTimeLeft());
+        Assert.True(w.StepUntil(() => items[0].GetSpawnedShip() != null));
+        var built = (Ship)items[0].GetSpawnedShip();
+        Assert.Equal((TeamColor.Red, ShipType.RepBomber), (built.GetTeamColor(), built.GetShipType()));
+        Assert.Equal(ShipOrder.MoveTo, built.GetShipOrder());
+        Assert.Same(items[1], mother.GetCurrentSpawnShip());
+        Assert.Equal(1f, items[1].GetSpawnTimeLeft());
+
+        Assert.True(w.StepUntil(() => !mother.IsSpawning()));
+
+        // Items with no build time at all still complete one per physics step.
+        var instant = Enumerable.Range(0, 3).Select(_ => mother.SpawnShip(ShipType.RepEscort)).ToList();
+        Assert.Equal(1f, instant[0].GetSpawnPerc()); // nothing to build: done, not a division by zero
+        for (int step = 1; step <= 3; step++)
+        {
+            w.Host.Step();
+            Assert.Equal(step, instant.Count(i => i.GetSpawnedShip() != null));
+        }
+        Assert.False(mother.IsSpawning());
+
+    }
+
+    [Fact]
+    public void New_ships_go_round_the_mother_ship_or_to_the_gathering_point_once_it_is_set()
+    {
+        var (w, mother) = motherShip();
+        using var _ = w;
+        // Without a set point: the square of half-side radius + 10 = 13, off the mother ship's own disc of radius 3.
+        var around = Enumerable.Range(0, 8).Select(_ => mother.SpawnShip(ShipType.RepEscort)).ToList();
+        Assert.True(w.StepUntil(() => around.All(i => i.GetSpawnedShip() != null)));
+        foreach (var item in around)
+        {
+            var dest = item.GetSpawnedShip().GetMoveDest();
+            Assert.True(dest.Length() >= 3f && MathF.Max(MathF.Abs(dest.X), MathF.Abs(dest.Y)) <= 13.5f, $"{dest} lies around the mother ship");
+        }
+
+        var point = ((WarehouseAI)mother.GetAi()).GetGatheringPoint();
+        Assert.False(point.WasSet());
+        // the point stays within the owner's heal radius, so ask for one inside it
+        var wanted = Vector3.Normalize(new Vector3(3, 2, 0)) * (((WarehouseAI)mother.GetAi()).GetHealRadius() * 0.8f);
+        point.SetPoint(wanted);
+        var sent = mother.SpawnShip(ShipType.RepBomber);
+        Assert.True(w.StepUntil(() => sent.GetSpawnedShip() != null));
+        var target = sent.GetSpawnedShip().GetMoveDest();
+        Assert.True(Vector3.Distance(target, wanted) < 10f, $"{target} lies near the gathering point at {wanted}");
+    }
+
+    [Fact]
+    public void A_later_age_ship_without_weaknesses_takes_its_roots_first_age_list()
+    {
+        using var w = new ProductionWorld();
+        w.AddTemplate(ShipType.RepBomber, setUp: s => s.weakness = [new DamageTypeFactor(DamageType.Energy, 0.5f)]);
+        w.AddTemplate(ShipType.RepFighter);
+        w.AddTemplate(ShipType.RepFighter, TechnologyAge.NuclearCrown);
+        var fighter = w.Place(0, 0, TeamColor.Red, setUp: s => { s.shipType = ShipType.RepFighter; s.fraction = Fraction.Republicans; s.technologyAge = TechnologyAge.NuclearCrown; });
+        w.Step();
+        fighter.Hit(10, null, DamageType.Energy);
+        Assert.Equal(85f, fighter.GetHealth());
+    }
+}

@@ -1,0 +1,147 @@
+using Armada.Game.Behaviours;
+using Armada.Game.Combat;
+using Armada.Game.Production;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
+
+namespace Armada.Game.Tests.Production;
+
+public class SpawnTreeTests
+{
+    private static ShipType[] types(IEnumerable<SpawnShip> roots) => roots.Select(r => r.GetShipType()).ToArray();
+
+    private static string chains(IEnumerable<SpawnShip> roots) =>
+        string.Join(", ", roots.Select(r => string.Join(">", new[] { r }.Concat(r.GetUpgradeShipsChildren() ?? []).Select(s => s.GetShipType()))));
+
+    [Fact]
+    public void The_default_tree_keeps_its_order_in_every_age_with_template_values_read()
+    {
+        using var w = new ProductionWorld().LoadContent();
+        var mother = w.Registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepMothership);
+        Assert.Equal(TechnologyAgeHelper.GetAll(), w.Catalogue.GetAllForSpawner(mother).Keys);
+        foreach (var age in TechnologyAgeHelper.GetAll())
+        {
+            Assert.Equal([ShipDestiny.Peaceful, ShipDestiny.Military], w.Catalogue.GetForTechnologyAge(Fraction.Republicans, age).Keys);
+            Assert.Equal("RepBomber>RepFighter, RepEscort>RepDestroyer, RepGaleon>RepFrigate, RepCruiser>RepCarrier, RepBattleExplorer>RepOdyssey",
+                chains(w.Catalogue.GetForDestiny(Fraction.Republicans, age, ShipDestiny.Military)));
+            Assert.Equal("AceDeimos>AceMars, AceTitania>AceUran, AceNereida>AceNeptun, AceDiona>AceSaturn, AceProphet",
+                chains(w.Catalogue.GetForDestiny(Fraction.Alliance, age, ShipDestiny.Military)));
+            Assert.Equal([ShipType.RepMothership, ShipType.RepHarvester, ShipType.RepCrewAcademy, ShipType.RepCrewAcademyTerminal, ShipType.RepCrewDelivery],
+                types(w.Catalogue.GetForDestiny(Fraction.Republicans, age, ShipDestiny.Peaceful)));
+        }
+
+        var fighter = w.Catalogue.GetSpawnShip(TechnologyAge.NuclearCrown, ShipType.RepFighter);
+        var template = w.Registry.GetShip(TechnologyAge.NuclearCrown, ShipType.RepFighter);
+        Assert.Equal(TechnologyAge.NuclearCrown, fighter.GetTechnologyAge());
+        Assert.Equal(template.GetMaxHealth(), fighter.GetMaxHp());
+        Assert.Equal(template.GetShootDist(), fighter.GetShootDist());
+        // The first-age price 70 × 1.75 = 122.5 goes to the even 122.
+        Assert.Equal(122f, fighter.GetStarDustCost());
+        Assert.Same(fighter, w.Catalogue.GetSpawnShip(Fraction.Republicans, TechnologyAge.NuclearCrown, ShipType.RepFighter));
+    }
+
+    [Fact]
+    public void A_root_without_a_later_age_template_is_left_out_with_its_chain_and_empty_lists_stay()
+    {
+        using var w = new ProductionWorld();
+        foreach (var type in SpawnManager.DefaultTreeTypes()) w.AddTemplate(type);
+        foreach (var type in new[] { ShipType.RepBomber, ShipType.RepFighter, ShipType.RepEscort, ShipType.RepDestroyer, ShipType.RepGaleon, ShipType.RepFrigate,
+                     ShipType.RepBattleExplorer, ShipType.RepOdyssey, ShipType.RepCarrier })
+            w.AddTemplate(type, TechnologyAge.NuclearCrown);
+
+        var nc = w.Catalogue.GetForDestiny(Fraction.Republicans, TechnologyAge.NuclearCrown, ShipDestiny.Military);
+        Assert.Equal("RepBomber>RepFighter, RepEscort>RepDestroyer, RepGaleon>RepFrigate, RepBattleExplorer>RepOdyssey", chains(nc));
+        Assert.Null(w.Catalogue.GetSpawnShip(Fraction.Republicans, TechnologyAge.NuclearCrown, ShipType.RepCarrier));
+        Assert.Empty(w.Catalogue.GetForDestiny(Fraction.Republicans, TechnologyAge.NuclearCrown, ShipDestiny.Peaceful));
+        Assert.Empty(w.Catalogue.GetForDestiny(Fraction.Alliance, TechnologyAge.StarDustHalfLife, ShipDestiny.Military));
+        Assert.Throws<KeyNotFoundException>(() => w.Catalogue.GetForTechnologyAge(Fraction.Republicans, TechnologyAge.StellarEnergy));
+    }
+
+    public static TheoryData<ShipType, ShipDestiny, ShipType?> Lookups => new()
+    {
+        // type, destiny at the first age, parent root (none for roots and absent types)
+        { ShipType.RepFighter, ShipDestiny.Military, ShipType.RepBomber },
+        { ShipType.RepWarehouse, ShipDestiny.Undefined, null },
+        { ShipType.RepHarvester, ShipDestiny.Peaceful, null },
+        { ShipType.AceMars, ShipDestiny.Military, ShipType.AceDeimos },
+        { ShipType.AceDeimos, ShipDestiny.Military, null },
+        { ShipType.AceProphet, ShipDestiny.Military, null },
+        { ShipType.RepOdyssey, ShipDestiny.Military, ShipType.RepBattleExplorer },
+    };
+
+    [Theory, MemberData(nameof(Lookups))]
+    public void Destiny_and_parent_come_from_where_the_type_stands(ShipType type, ShipDestiny destiny, ShipType? parent)
+    {
+        using var w = new ProductionWorld().LoadContent();
+        var fraction = SpawnManager.GetShipFraction(type);
+        Assert.Equal(destiny, w.Catalogue.GetShipDestiny(fraction, TechnologyAge.SpaceExploration, type));
+        Assert.Equal(parent, w.Catalogue.GetParentShip(fraction, TechnologyAge.SpaceExploration, type)?.GetShipType());
+    }
+
+    [Theory]
+    [InlineData(ShipType.AdvFighter, Fraction.Undefined, true)]
+    [InlineData(ShipType.AceNeptun, Fraction.Alliance, true)]
+    [InlineData(ShipType.RepWarehouse, Fraction.Republicans, false)]
+    [InlineData(ShipType.RepMothership, Fraction.Republicans, false)]
+    [InlineData(ShipType.AceMothership, Fraction.Alliance, false)]
+    [InlineData(ShipType.RepCrewDelivery, Fraction.Republicans, false)]
+    [InlineData(ShipType.AceCrewDelivery, Fraction.Alliance, false)]
+    [InlineData(ShipType.RepHarvester, Fraction.Republicans, true)]
+    [InlineData(ShipType.AceProphet, Fraction.Alliance, true)]
+    public void Fraction_by_prefix_and_what_a_spawn_dialog_may_offer(ShipType type, Fraction fraction, bool canSpawn)
+    {
+        Assert.Equal(fraction, SpawnManager.GetShipFraction(type));
+        Assert.Equal(canSpawn, SpawnManager.CanSpawn(type));
+    }
+
+    [Fact]
+    public void Strength_weighs_the_armament_health_speed_and_reach()
+    {
+        using var w = new ProductionWorld();
+        w.AddProjectileWeapon(WeaponType.Blaster, damage: 6, interval: 0.5f);
+        w.AddTemplate(ShipType.RepBomber, maxHealth: 120, setUp: s => { s.moveVelocity = 6; s.shootDist = 5; });
+        w.AddTemplate(ShipType.RepFighter, maxHealth: 90, setUp: s => { s.moveVelocity = 8; s.shootDist = 4; });
+        w.AddTemplate(ShipType.RepHarvester, maxHealth: 150, spawnCost: 60, setUp: s => { s.moveVelocity = 4; s.shootDist = 0; });
+
+        var bomber = w.Catalogue.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepBomber);
+        Assert.Equal(0.7f * 12, bomber.GetWeaponStrength(), 4); // one Blaster: 6 per 0.5 s
+        Assert.Equal(0.7f * 12 + 0.3f * 120 + 0.1f * 6 + 0.1f * 5, bomber.GetStrength(), 4);
+        Assert.Equal(0.7f * 24, w.Catalogue.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepFighter).GetWeaponStrength(), 4);
+
+        var harvester = w.Catalogue.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepHarvester);
+        Assert.Equal(0f, harvester.GetWeaponStrength());
+        Assert.Equal(0.3f * 150 + 0.1f * 4, harvester.GetStrength(), 4);
+        Assert.Equal(harvester.GetStrength() / 60f, harvester.GetStrengthPerPrice(), 5);
+        // Default harvester behaviour: 1000 tank at 10/s, unloaded at 100/s, plus 0.3 × speed.
+        Assert.Equal(1000f / (100f + 10f) + 0.3f * 4, harvester.GetRgsStarDust(), 3);
+    }
+
+    [Fact]
+    public void Crew_gain_speeds_come_from_the_academy_and_the_terminals_delivery_ships_of_the_same_age()
+    {
+        using var w = new ProductionWorld().LoadContent();
+        // Content: a first-age academy trains one crew member every trainTime seconds; a Nuclear Crown terminal launches 15 every 2 s.
+        float trainTime = w.Registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepCrewAcademy).GetComponent<CrewAcademyAI>().GetTrainTime();
+        Assert.InRange(trainTime, 0.1f, 10f);
+        Assert.Equal(1f / trainTime, w.Catalogue.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepCrewAcademy).GetRgsCrewTrain(), 4);
+        float deliverySpeed = w.Registry.GetShip(TechnologyAge.NuclearCrown, ShipType.RepCrewDelivery).GetMoveVelocity();
+        Assert.NotEqual(deliverySpeed, w.Registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepCrewDelivery).GetMoveVelocity());
+        Assert.Equal(deliverySpeed * 15 / 2, w.Catalogue.GetSpawnShip(TechnologyAge.NuclearCrown, ShipType.RepCrewAcademyTerminal).GetRgsCrewDelivery(), 3);
+    }
+
+    [Fact]
+    public void Available_ships_list_only_what_the_team_opened_even_without_the_root()
+    {
+        using var w = new ProductionWorld().LoadContent();
+        w.Frame.GetUpgradeManager().OpenShip(TeamColor.Red, TechnologyAge.SpaceExploration, ShipType.RepFighter);
+        var red = w.Catalogue.GetAvailableShipsForSpawn(TeamColor.Red, Fraction.Republicans, TechnologyAge.SpaceExploration, ShipDestiny.Military);
+        Assert.Equal([ShipType.RepBomber, ShipType.RepFighter, ShipType.RepEscort], types(red));
+
+        var upgrades = w.Frame.GetUpgradeManager();
+        upgrades.defShips[Fraction.Republicans].Remove(ShipType.RepBomber);
+        upgrades.Init();
+        upgrades.OpenShip(TeamColor.Red, TechnologyAge.SpaceExploration, ShipType.RepFighter);
+        Assert.Equal([ShipType.RepFighter, ShipType.RepEscort],
+            types(w.Catalogue.GetAvailableShipsForSpawn(TeamColor.Red, Fraction.Republicans, TechnologyAge.SpaceExploration, ShipDestiny.Military)));
+    }
+}

@@ -1,0 +1,47 @@
+using Armada.Engine;
+using Armada.Game.Behaviours;
+using Armada.Game.Economy;
+using Armada.Game.Scenes;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
+
+namespace Armada.Game.Tests.Scenes;
+
+public class EconomySandboxTests
+{
+    [Fact]
+    public void The_sandbox_base_gathers_trains_and_delivers_then_opens_builds_and_rises_an_age()
+    {
+        var t = new GameTestHost();
+        try
+        {
+            t.Host.Context.Scenes.Register(EconomySandbox.Name, EconomySandbox.Build);
+            t.Host.Context.Scenes.LoadNow(EconomySandbox.Name);
+            var scene = t.Host.Context.Scenes.Target;
+            var director = scene.FindFirst<EconomySandboxDirector>();
+            var readout = scene.GetSystem<EconomyReadout>();
+            bool sawDelivery = false, sawBeam = false, sawPulse = false;
+            Assert.True(t.Host.StepUntil(() =>
+            {
+                sawDelivery |= scene.FindAll<CrewDeliveryAI>().Count > 0;
+                sawBeam |= scene.FindAll<StarDustCollecting>().Any(c => c.IsBeamOn());
+                sawPulse |= scene.FindAll<TrainingPulse>().Any(p => p.IsOn());
+                return director.stage == SandboxStage.Done && director.EarnedCrew >= 40;
+            }, maxFrames: 6000), $"stopped at {director.stage}: {director.lastRefusal}");
+
+            Assert.True(director.EarnedStarDust >= 240, $"gathered {director.EarnedStarDust}");
+            Assert.True(sawDelivery && sawBeam && sawPulse);
+            Assert.Equal(TechnologyAge.NuclearCrown, director.mother.GetTechnologyAge());
+            Assert.Equal(ShipType.AceNereida, director.built.GetShipType());
+            Assert.Equal(TeamColor.Blue, director.freePlanet.GetTeamColor());
+            var text = readout.Lines().Select(l => l.Text).ToList();
+            Assert.Contains(text, l => l.StartsWith("STAR DUST") && l.Contains($"+{director.EarnedStarDust:0} gathered"));
+            Assert.Contains("mother ship age: Nuclear Crown", text);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+            EngineContext.ClearCurrent();
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using Armada.Engine;
+using Armada.Game.Behaviours;
+using Armada.Game.Frame;
+using Armada.Game.Missions;
+using Armada.Game.Scenes;
+
+namespace Armada.Game.Tests.Scenes;
+
+/// <summary>The real skirmish scene, built from the shipped content and run headless.</summary>
+public sealed class SkirmishSceneTests : IDisposable
+{
+    private Action<LogLevel, string> sink;
+
+    public void Dispose()
+    {
+        if (sink != null) Log.RemoveSink(sink);
+    }
+
+    private (GameTestHost, List<string>) Skirmish()
+    {
+        var t = new GameTestHost();
+        t.Host.Context.Scenes.Register(SkirmishScene.Name, SkirmishScene.Build);
+        t.Host.Context.Scenes.LoadNow(SkirmishScene.Name);
+        t.Host.Step(2);
+        var lines = new List<string>();
+        sink = (_, message) => { lock (lines) lines.Add(message); };
+        Log.AddSink(sink);
+        return (t, lines);
+    }
+
+    [Theory]
+    [InlineData(false, MissionFinishStatus.Win, "mission won: every enemy mother ship is destroyed")]
+    [InlineData(true, MissionFinishStatus.Lost, "mission lost: no mother ship of the player is left")]
+    public void Losing_a_mother_ship_ends_the_skirmish_with_a_log_line(bool playerDies, MissionFinishStatus expected, string line)
+    {
+        var (t, lines) = Skirmish();
+        var teams = t.Frame.GetTeamManager();
+        var objects = t.Frame.GetObjectsManager();
+        Assert.Single(objects.GetShips<MotherShipAI>(teams.GetPlayerTeamColor()));
+        Assert.Single(objects.GetShips<MotherShipAI>(teams.GetEnemyColors()));
+
+        t.Host.StepSeconds(1.5f);
+        Assert.False(InGameFrame.__().IsFinished());
+
+        var dying = playerDies ? teams.GetPlayerTeamColor() : teams.GetEnemyTeamColor();
+        objects.GetShips<MotherShipAI>(dying)[0].GetShip().Die();
+        t.Host.StepSeconds(1.5f);
+
+        Assert.True(InGameFrame.__().IsFinished());
+        var mission = InGameFrame.__().GetCurrentMission();
+        Assert.Equal(expected, mission.GetMissionFinishStatus());
+        lock (lines) Assert.Contains(lines, l => l.StartsWith("SkirmishMission : Skirmish [1000]: " + line));
+    }
+
+    [Fact]
+    public void The_harvester_works_on_its_own_and_star_dust_rises()
+    {
+        var (t, _) = Skirmish();
+        var player = t.Frame.GetTeamManager().GetPlayerTeamColor();
+        float dust = t.Frame.GetStarDust().Get(player);
+        t.Host.StepSeconds(40f);
+        Assert.True(t.Frame.GetStarDust().Get(player) > dust, "the harvester fills the star dust account");
+    }
+}

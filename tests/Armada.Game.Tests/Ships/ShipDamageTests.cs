@@ -1,0 +1,167 @@
+using Armada.Engine;
+using Armada.Engine.Physics;
+using Armada.Engine.Rendering;
+using Armada.Game.Effects;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
+
+namespace Armada.Game.Tests.Ships;
+
+public class ShipDamageTests
+{
+    private static int Count(UnitsWorld w, string name) => w.Host.Scene.FindAll<Component>().Select(c => c.GameObject).Distinct().Count(g => g.Name == name);
+
+    [Theory]
+    [InlineData(1, new[] { 40f }, 0)]           // 60 %: none
+    [InlineData(1, new[] { 50f }, 1)]           // 50 %: one
+    [InlineData(1, new[] { 60f, 10f }, 1)]      // 40 % hit again: still exactly one
+    [InlineData(3, new[] { 60f }, 2)]           // three allowed, a step of 25 %: two at 40 %
+    [InlineData(0, new[] { 90f }, 0)]
+    public void FiresGrowWithTheHealthLost(int maxFires, float[] hits, int fires)
+    {
+        using var w = new UnitsWorld();
+        var ship = w.Ship(0, 0, setUp: s => s.maxFiresCnt = maxFires);
+        w.Step();
+        foreach (var h in hits) ship.Hit(h, null, DamageType.Energy);
+        Assert.Equal(fires, ship.GetFires().Count);
+        Assert.Equal(fires, ship.GetFiresActivatedCnt());
+        foreach (var f in ship.GetFires())
+        {
+            Assert.Same(ship.Transform, f.Transform.Parent);
+            var d = f.Transform.Position - ship.Transform.Position;
+            Assert.InRange(MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y)), 0, 0.8f); // within radius − 0.2
+        }
+    }
+
+    [Fact]
+    public void HealingAboveTheStepPutsTheFireOutAndShipsThatCannotBurnNeverDo()
+    {
+        using var w = new UnitsWorld();
+        var ship = w.Ship(0, 0);
+        var inert = w.Ship(5, 0, setUp: s => s.isFireable = false);
+        w.Step();
+        ship.Hit(55, null, DamageType.Energy);
+        inert.Hit(90, null, DamageType.Energy);
+        var fire = Assert.Single(ship.GetFires());
+        Assert.Empty(inert.GetFires());
+        ship.Heal(3); // 48 %: still burning
+        Assert.Single(ship.GetFires());
+        ship.Heal(10);
+        w.Step();
+        Assert.Empty(ship.GetFires());
+        Assert.True(fire.IsDestroyed);
+    }
+
+    [Fact]
+    public void ADeathWithoutAShellLeavesADriftingHulkThatFadesWithPiecesAndAnExplosion()
+    {
+        using var w = new UnitsWorld();
+        var ship = w.Ship(0, 0);
+        var sr = ship.GameObject.AddComponent<SpriteRenderer>();
+        w.Step();
+        ship.MoveTo(new Vector3(0, 50, 0), true);
+        w.Step(5);
+        w.Positions.GetPrediction(ship, new Vector3(3, 3, 0));
+        ship.Hit(1000, null, DamageType.FullMetal);
+
+        Assert.True(ship.IsDead());
+        w.Step();
+        var hulk = ship.GameObject;
+        Assert.True(hulk.IsAlive);
+        Assert.True(ship.IsDestroyed);
+        var body = hulk.GetComponent<Rigidbody>();
+        Assert.Equal(ShipBoid.HulkMass, body.Mass);
+        Assert.False(hulk.GetComponent<CircleCollider>().IsTrigger);
+        Assert.NotNull(hulk.GetComponent<ShipDestroyer>());
+        Assert.Equal(4, w.Host.Scene.FindAll<ShipShatter>().Count);
+        Assert.Equal(1, Count(w, "MidExplosion"));
+        Assert.Null(w.Positions.GetArea(ship));
+
+        var at = hulk.Transform.Position;
+        w.StepSeconds(1);
+        Assert.NotEqual(at, hulk.Transform.Position); // drifts on
+        w.StepSeconds(4);
+        Assert.InRange(sr.Color.A, 0.4f, 0.6f);
+        w.StepSeconds(1.1f);
+        Assert.True(hulk.IsDestroyed);
+    }
+
+    [Fact]
+    public void AShipWithAShellIsReplacedByIt()
+    {
+        using var w = new UnitsWorld();
+        var shell = GameObject.CreateTemplate("Shell");
+        var ship = w.Ship(2, 3, setUp: s => { s.shipShatterShell = shell; s.shatterCnt = 2; });
+        w.Step();
+        ship.Die();
+        w.Step();
+        Assert.True(ship.GameObject.IsDestroyed);
+        var placed = Assert.Single(w.Host.Scene.RootObjects, g => g.Name == "Shell");
+        Assert.Equal(new Vector3(2, 3, 0), placed.Transform.Position);
+        Assert.Equal(2, w.Host.Scene.FindAll<ShipShatter>().Count);
+    }
+
+    [Fact]
+    public void ASilentDeathRemovesTheWholeShipWithoutWreckOrExplosion()
+    {
+        using var w = new UnitsWorld();
+        var ship = w.Ship(0, 0);
+        w.Step();
+        ship.SetDieSilent();
+        ship.Hit(1000, null, DamageType.Ray);
+        w.Step();
+        Assert.True(ship.GameObject.IsDestroyed);
+        Assert.Empty(w.Host.Scene.FindAll<ShipShatter>());
+        Assert.Equal(0, Count(w, "MidExplosion"));
+    }
+
+    [Fact]
+    public void ABigShipBlowsUpInASeriesOfExplosions()
+    {
+        using var w = new UnitsWorld();
+        var ship = w.Ship(0, 0, radius: 3, setUp: s => s.explosionsCnt = 3);
+        w.Frame.GetObjectsManager().explosionsGenerator = Template();
+        w.Step();
+        ship.Die();
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 250; i++)
+        {
+            w.Step();
+            foreach (var f in w.Host.Scene.FindAll<SpriteFlipbook>()) if (f.Name == "MidExplosion") seen.Add(f.InstanceId);
+        }
+        Assert.Equal(3, seen.Count);
+        Assert.Empty(w.Host.Scene.FindAll<ExplosionsGenerator>());
+
+        static GameObject Template()
+        {
+            var t = GameObject.CreateTemplate("ExplosionsGenerator");
+            t.AddComponent<ExplosionsGenerator>();
+            return t;
+        }
+    }
+
+    [Fact]
+    public void ARebuiltShipRemembersTheOldOneAndOpensAPortalInItsTeamColour()
+    {
+        using var w = new UnitsWorld();
+        var ship = w.Ship(4, 4, TeamColor.Green);
+        w.Step();
+        ship.UpdateAfterRebuild(1234);
+        Assert.Equal(1234, ship.GetRebuildOldShipId());
+        var portal = w.Host.Scene.FindAll<SpriteRenderer>().Single(s => s.Name == "PortalSimple");
+        Assert.Equal(TeamManager.GetColor(TeamColor.Green).WithAlpha(portal.Color.A), portal.Color);
+        w.StepSeconds(1.5f);
+        Assert.True(portal.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void DestroyingAShipComponentOtherwiseMarksItDead()
+    {
+        using var w = new UnitsWorld();
+        var ship = w.Ship(0, 0);
+        w.Step();
+        GameObject.Destroy(ship.GameObject);
+        w.Step();
+        Assert.True(ship.IsDead());
+    }
+}

@@ -1,0 +1,194 @@
+using Armada.Engine;
+using Armada.Engine.Rendering;
+using Armada.Game.Controls;
+using Armada.Game.Frame;
+using Armada.Game.Menu;
+using Armada.Game.Missions;
+using Armada.Game.Opponent;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
+using Armada.Game.World;
+
+namespace Armada.Game.Tests.World;
+
+public class ShipSetUpTests
+{
+    private sealed class CountingPointers : ScreenPointers
+    {
+        public readonly List<Ship> ships = new();
+        public override void InitShip(Ship ship) => ships.Add(ship);
+    }
+
+    private sealed class CountingController : AceGlobalAI
+    {
+        public readonly List<Ship> ships = new();
+        public override void InitShip(Ship ship) => ships.Add(ship);
+    }
+
+    private static GameTestHost MissionHost(out InGameFrame frame, params GameObject[] templates)
+    {
+        var t = new GameTestHost();
+        t.AddMarkerTemplates();
+        t.Registry.ships.AddRange(templates);
+        frame = MissionFrameBuilder.Build(GameTestHost.BlueAllianceVsRedRepublicans(), new CampaignMission());
+        return t;
+    }
+
+    [Fact]
+    public void A_player_ship_gets_its_path_line_and_move_to_marker_because_its_colour_is_set_first()
+    {
+        var t = MissionHost(out var frame, GameTestHost.ShipTemplate(ShipType.AceDeimos, maxHealth: 40, radius: 0.5f));
+        var go = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceDeimos, TeamColor.Blue, new Vector2(2, 3), 45);
+        var ship = go.GetComponent<Ship>();
+
+        Assert.Equal(TeamColor.Blue, ship.GetTeamColor());
+        Assert.Equal(new Vector3(2, 3, 0), go.Transform.Position);
+        Assert.Equal(45f, go.Transform.Rotation);
+        Assert.Equal(120f, ship.GetMaxHealth());
+        var line = ship.GetPathRenderer();
+        Assert.NotNull(line);
+        Assert.False(line.Enabled);
+        Assert.Equal(2, line.PositionCount);
+        Assert.Equal(SortingLayers.Pointers, line.SortingLayer);
+        var marker = ship.GetMoveToSelection();
+        Assert.Equal("MoveToSelection", marker.Name);
+        Assert.False(marker.ActiveSelf);
+        Assert.Same(frame.GetMoveToSelectionParent(), marker.Transform.Parent);
+        var selectFrame = ship.GetSelectFrame();
+        Assert.Equal("SelectFrame", selectFrame.Name);
+        Assert.Same(go.Transform, selectFrame.Transform.Parent);
+        Assert.False(selectFrame.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_enemy_ship_draws_no_movements_and_is_handed_to_its_teams_controller()
+    {
+        var t = MissionHost(out _, GameTestHost.ShipTemplate(ShipType.RepBomber));
+        var go = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero);
+        Assert.Null(go.GetComponent<Ship>().GetPathRenderer());
+        Assert.Null(go.GetComponent<Ship>().GetMoveToSelection());
+    }
+
+    [Fact]
+    public void Ship_creation_is_forwarded_to_the_controller_of_a_computer_team_only()
+    {
+        var t = new GameTestHost();
+        t.AddMarkerTemplates();
+        t.Registry.ships.Add(GameTestHost.ShipTemplate(ShipType.AceDeimos));
+        var tm = new GameObject("Teams").AddComponent<TeamManager>();
+        tm.teams = GameTestHost.Teams((TeamColor.Blue, Fraction.Republicans, true), (TeamColor.Red, Fraction.Alliance, false));
+        t.Frame.SetTeamManager(tm);
+        tm.Init();
+        var controller = new CountingController();
+        tm.teams[1].SetGlobalAI(controller);
+
+        var enemy = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceDeimos, TeamColor.Red, Vector2.Zero).GetComponent<Ship>();
+        t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceDeimos, TeamColor.Blue, Vector2.Zero);
+        Assert.Equal([enemy], controller.ships);
+    }
+
+    [Fact]
+    public void The_team_colour_marker_is_tinted_and_scaled_by_collider_radius_ship_scale_and_its_own_scale()
+    {
+        var template = GameTestHost.ShipTemplate(ShipType.RepBomber, radius: 0.75f);
+        template.Transform.LocalScale = new Vector3(2, 2, 2);
+        var t = MissionHost(out _, template);
+        var go = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero);
+
+        var marker = go.GetComponentsInChildren<TeamColorInstance>(includeInactive: true).Single();
+        Assert.Equal(new Color(1, 0, 0, 1), marker.GetComponent<SpriteRenderer>().Color);
+        Assert.Equal(0.75f * 2f * 2f, marker.Transform.LocalScale.X, 5);
+    }
+
+    [Fact]
+    public void In_the_main_menu_a_player_ship_gets_no_mission_markers_and_no_screen_pointer()
+    {
+        var t = new GameTestHost();
+        t.AddMarkerTemplates();
+        t.Registry.ships.Add(GameTestHost.ShipTemplate(ShipType.AceMothership, canSpawnShips: true));
+        var menu = new GameObject("MainMenuFrame");
+        menu.SetActive(false);
+        menu.AddComponent<TeamManager>().teams = GameTestHost.BlueAllianceVsRedRepublicans();
+        menu.AddComponent<MainMenuFrame>();
+        menu.SetActive(true);
+
+        var ship = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceMothership, TeamColor.Blue, Vector2.Zero).GetComponent<Ship>();
+        Assert.True(ship.DrawMovements());
+        Assert.Null(ship.GetPathRenderer());
+        Assert.Null(ship.GetMoveToSelection());
+        Assert.NotNull(ship.GetSelectFrame());
+    }
+
+    [Fact]
+    public void A_ship_waiting_for_reinforcement_gets_no_screen_pointer_at_set_up()
+    {
+        var t = new GameTestHost();
+        t.AddMarkerTemplates();
+        t.Registry.ships.Add(GameTestHost.ShipTemplate(ShipType.RepBomber));
+        t.Registry.ships.Add(GameTestHost.ShipTemplate(ShipType.RepEscort, waiting: true));
+        var go = new GameObject("InGameFrame");
+        go.SetActive(false);
+        go.AddComponent<TeamManager>().teams = GameTestHost.BlueAllianceVsRedRepublicans();
+        var pointers = (CountingPointers)go.AddComponent(new CountingPointers());
+        go.AddComponent(new InGameFrame { predesignedMission = new CampaignMission() });
+        go.SetActive(true);
+
+        var playing = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero).GetComponent<Ship>();
+        t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepEscort, TeamColor.Red, Vector2.Zero);
+        Assert.Equal([playing], pointers.ships);
+    }
+
+    public static TheoryData<ShipType, int> Trails => new()
+    {
+        { ShipType.RepBomber, 2 },      // military
+        { ShipType.RepHarvester, 2 },   // a harvester, though peaceful
+        { ShipType.RepCrewAcademy, 0 }, // peaceful
+        { ShipType.RepMothership, 0 },  // peaceful
+        { ShipType.RepWarehouse, 0 },   // not in the tree at all
+    };
+
+    [Theory]
+    [MemberData(nameof(Trails))]
+    public void Engine_trails_only_for_military_ships_and_harvesters(ShipType type, int expected)
+    {
+        var t = MissionHost(out _, GameTestHost.ShipTemplate(type, radius: 0.6f));
+        var go = t.Registry.CreateShip(TechnologyAge.SpaceExploration, type, TeamColor.Red, Vector2.Zero);
+        var trails = go.GetComponentsInChildren<TrailRenderer>(includeInactive: true);
+        Assert.Equal(expected, trails.Length);
+        if (expected == 0) return;
+        Assert.Equal([-0.6f, 0.6f], trails.Select(tr => tr.Transform.LocalPosition.X).Order());
+        var red = new Color(1, 0, 0, 1);
+        Assert.All(trails, tr => Assert.Equal((red, red.WithAlpha(0)), (tr.ColorGradient.Evaluate(0), tr.ColorGradient.Evaluate(1))));
+    }
+
+    private static readonly DamageTypeFactor[] bomberWeakness = [new(DamageType.Energy, 0.3f)];
+    private static readonly DamageTypeFactor[] escortWeakness = [new(DamageType.Ray, 0.4f)];
+    private static readonly DamageTypeFactor[] own = [new(DamageType.FullMetal, -0.5f)];
+
+    public static TheoryData<string, TechnologyAge, ShipType, DamageTypeFactor[], DamageTypeFactor[]> Weakness => new()
+    {
+        { "an upgrade type takes its root's first-age list", TechnologyAge.SpaceExploration, ShipType.RepFighter, own, bomberWeakness },
+        { "also in a later age", TechnologyAge.NuclearCrown, ShipType.RepFighter, [], bomberWeakness },
+        { "a later-age root takes its own first-age list", TechnologyAge.NuclearCrown, ShipType.RepEscort, [], escortWeakness },
+        { "a first-age root keeps its authored list", TechnologyAge.SpaceExploration, ShipType.RepEscort, escortWeakness, escortWeakness },
+        { "a type outside the tree keeps its list", TechnologyAge.NuclearCrown, ShipType.RepWarehouse, own, own },
+    };
+
+    [Theory]
+    [MemberData(nameof(Weakness))]
+    public void Weakness_lists_are_inherited_through_the_spawn_tree(string name, TechnologyAge age, ShipType type, DamageTypeFactor[] authored, DamageTypeFactor[] expected)
+    {
+        var templates = new List<GameObject>
+        {
+            GameTestHost.ShipTemplate(ShipType.RepBomber, weakness: bomberWeakness),
+            GameTestHost.ShipTemplate(ShipType.RepEscort, weakness: escortWeakness),
+        };
+        if (age != TechnologyAge.SpaceExploration || type is not (ShipType.RepEscort))
+            templates.Add(GameTestHost.ShipTemplate(type, age, weakness: authored));
+        var t = MissionHost(out _, templates.ToArray());
+
+        var ship = t.Registry.CreateShip(age, type, TeamColor.Red, Vector2.Zero).GetComponent<Ship>();
+        Assert.True(expected.SequenceEqual(ship.GetWeakness()), name);
+        Assert.True(t.Registry.GetShip(age, type).GetWeakness().SequenceEqual(authored), "the template itself is never changed");
+    }
+}
