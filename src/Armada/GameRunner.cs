@@ -85,7 +85,7 @@ public static class GameRunner
         {
             // The global frame survives scene changes; made first, it carries the switch into the scene's start-up.
             context.Scenes.CreateEmpty("Boot");
-            Armada.Game.Frame.GameFrame.__().SetAutoplay(true);
+            Armada.Game.Frame.GameFrame.Current().SetAutoplay(true);
         }
 
         try { context.Scenes.LoadNow(sceneName); }
@@ -100,7 +100,7 @@ public static class GameRunner
             if (options.ScreenshotPath != null) Log.Warning("--screenshot needs a window; ignored with --headless");
             if (options.ShowFrameTime) Log.Warning("--fps needs a window; ignored with --headless");
             var headless = (HeadlessHost)host;
-            if (script != null) playScript(headless, script, headless.Input, null);
+            if (script != null) PlayScript(headless, script, headless.Input, null);
             if (options.Autoplay) return RunAutoplay(headless, options.Seconds ?? DefaultHeadlessSeconds);
             return RunHeadless(headless, options.Seconds ?? DefaultHeadlessSeconds);
         }
@@ -110,7 +110,7 @@ public static class GameRunner
             ScreenshotPath = options.ScreenshotPath,
             StopAfterGameSeconds = options.Seconds,
         });
-        if (script != null) playScript(host, script, new ScriptedInput(), desktop);
+        if (script != null) PlayScript(host, script, new ScriptedInput(), desktop);
         return desktop.Run();
     }
 
@@ -119,7 +119,7 @@ public static class GameRunner
     /// and its screenshots are taken by the frame drawer; both are hooked after the first frame, once the window has
     /// installed its own input and readout.
     /// </summary>
-    private static void playScript(EngineHost host, InputScript script, ScriptedInput input, DesktopHost desktop)
+    private static void PlayScript(EngineHost host, InputScript script, ScriptedInput input, DesktopHost desktop)
     {
         var player = new InputScriptPlayer(script, input);
         MixedInputSource mixed = null;

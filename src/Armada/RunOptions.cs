@@ -3,13 +3,13 @@ namespace Armada;
 /// <summary>What the command line asked for.</summary>
 public sealed class RunOptions
 {
-    public bool Headless;
-    public string Scene;
-    public float? Seconds;
-    public int Seed = 1;
-    public string ScreenshotPath;
-    public bool ShowFrameTime;
-    public string ScriptPath;
-    public bool Autoplay;
-    public Armada.Game.Teams.Fraction PlayerFraction = Armada.Game.Teams.Fraction.Undefined;
+    public bool Headless { get; set; }
+    public string Scene { get; set; }
+    public float? Seconds { get; set; }
+    public int Seed { get; set; } = 1;
+    public string ScreenshotPath { get; set; }
+    public bool ShowFrameTime { get; set; }
+    public string ScriptPath { get; set; }
+    public bool Autoplay { get; set; }
+    public Armada.Game.Teams.Fraction PlayerFraction { get; set; } = Armada.Game.Teams.Fraction.Undefined;
 }

@@ -15,10 +15,10 @@ internal sealed class GameTestHost
     public GameTestHost(int seed = 1, GameFrame frame = null)
     {
         InGameData.Clear();
-        Config.TEST_MODE = false;
+        Config.TestMode = false;
         Host = new HeadlessHost(seed);
         Host.Context.Scenes.CreateEmpty("Test");
-        if (frame == null) Frame = GameFrame.__();
+        if (frame == null) Frame = GameFrame.Current();
         else
         {
             var go = new GameObject("GameFrame");
@@ -29,10 +29,10 @@ internal sealed class GameTestHost
 
     public HeadlessHost Host { get; }
     public GameFrame Frame { get; }
-    public ObjectsManager Registry => Frame.objectsManager;
+    public ObjectsManager Registry => Frame.ObjectsManager;
 
     public static List<Team> Teams(params (TeamColor Color, Fraction Fraction, bool IsPlayer)[] teams) =>
-        teams.Select(t => new Team { teamColor = t.Color, fraction = t.Fraction, isPlayer = t.IsPlayer, startStarDust = 100, startCrew = 5 }).ToList();
+        teams.Select(t => new Team { TeamColor = t.Color, Fraction = t.Fraction, isPlayer = t.IsPlayer, StartStarDust = 100, StartCrew = 5 }).ToList();
 
     public static List<Team> BlueAllianceVsRedRepublicans() =>
         Teams((TeamColor.Blue, Fraction.Alliance, true), (TeamColor.Red, Fraction.Republicans, false));
@@ -44,30 +44,30 @@ internal sealed class GameTestHost
         var go = GameObject.CreateTemplate($"{type}.{age}");
         go.Tag = Tags.Ship;
         var ship = go.AddComponent<Ship>();
-        ship.shipType = type;
-        ship.technologyAge = age;
-        ship.fraction = SpawnManager.GetShipFraction(type);
-        ship.maxHealth = maxHealth;
+        ship.ShipType = type;
+        ship.TechnologyAge = age;
+        ship.Fraction = SpawnManager.GetShipFraction(type);
+        ship.MaxHealth = maxHealth;
         ship.canSpawnShips = canSpawnShips;
         ship.isWaitingReinforcement = waiting;
-        ship.weakness = weakness.ToList();
+        ship.Weakness = weakness.ToList();
         go.AddComponent<CircleCollider>().Radius = radius;
-        go.AddComponent<BaseAI>();
+        go.AddComponent<ShipBehaviour>();
         return go;
     }
 
     /// <summary>The single templates the factory dresses ships with.</summary>
     public void AddMarkerTemplates()
     {
-        Registry.selectFrame = GameObject.CreateTemplate("SelectFrameTemplate");
-        Registry.moveToSelection = GameObject.CreateTemplate("MoveToSelectionTemplate");
+        Registry.SelectFrame = GameObject.CreateTemplate("SelectFrameTemplate");
+        Registry.MoveToSelection = GameObject.CreateTemplate("MoveToSelectionTemplate");
         var teamColor = GameObject.CreateTemplate("TeamColorTemplate");
         teamColor.AddComponent<Armada.Engine.Rendering.SpriteRenderer>();
         teamColor.AddComponent<TeamColorInstance>();
         teamColor.Transform.LocalScale = new Vector3(2, 2, 2);
-        Registry.teamColorOrigin = teamColor;
+        Registry.TeamColorOrigin = teamColor;
         var trail = GameObject.CreateTemplate("TrailTemplate");
         trail.AddComponent<Armada.Engine.Rendering.TrailRenderer>();
-        Registry.moveTrailOrigin = trail;
+        Registry.MoveTrailOrigin = trail;
     }
 }

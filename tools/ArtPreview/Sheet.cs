@@ -32,7 +32,8 @@ namespace Armada.ArtPreview;
 /// <summary>A picture to lay sprites out on, over a starry dark background, the way the game would draw them.</summary>
 public sealed class Sheet
 {
-    public readonly int Width, Height;
+    public int Width { get; }
+    public int Height { get; }
     private readonly float[] px;
 
     public Sheet(int width, int height)

@@ -19,16 +19,16 @@ public static class BattleArena
         var host = new HeadlessHost(seed: 7);
         host.Context.Scenes.CreateEmpty("Battle");
         InGameData.Clear();
-        var frame = GameFrame.__();
-        frame.objectsManager = TemplateFactory.Build(ContentLoader.LoadFolder(Path.Combine(AppContext.BaseDirectory, "content")));
+        var frame = GameFrame.Current();
+        frame.ObjectsManager = TemplateFactory.Build(ContentLoader.LoadFolder(Path.Combine(AppContext.BaseDirectory, "content")));
         var frameGo = new GameObject("Frame");
         var teams = frameGo.AddComponent<TeamManager>();
-        teams.teams.Add(new Team { teamColor = TeamColor.Green, fraction = Fraction.Alliance, isPlayer = true });
-        teams.teams.Add(new Team { teamColor = TeamColor.Red, fraction = Fraction.Republicans });
-        teams.teams.Add(new Team { teamColor = TeamColor.Blue, fraction = Fraction.Alliance });
+        teams.Teams.Add(new Team { TeamColor = TeamColor.Green, Fraction = Fraction.Alliance, isPlayer = true });
+        teams.Teams.Add(new Team { TeamColor = TeamColor.Red, Fraction = Fraction.Republicans });
+        teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Fraction = Fraction.Alliance });
         teams.Init();
         frame.SetTeamManager(teams);
-        frame.GetPredictedPositions().Init(frameGo.Transform);
+        frame.GetFormationSpots().Init(frameGo.Transform);
         frame.GetFxManager().Init();
         frame.GetSpawnManager().Init();
 
@@ -47,7 +47,7 @@ public static class BattleArena
     }
 
     public static string Describe(HeadlessHost host, List<Ship> ships) =>
-        $"{host.Scene.FindAll<Bullet>().Count} projectiles, {host.Scene.FindAll<ALaserRay>().Count} rays, "
+        $"{host.Scene.FindAll<Bullet>().Count} projectiles, {host.Scene.FindAll<LaserRay>().Count} rays, "
         + $"{host.Scene.FindAll<Armada.Engine.Rendering.ParticleSystem>().Count} particle systems, "
         + $"{host.Scene.ObjectCount} objects, {ships.Count(s => s.IsShooting())} of {ships.Count} ships shooting";
 }

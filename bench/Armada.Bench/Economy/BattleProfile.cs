@@ -30,15 +30,15 @@ public static class BattleProfile
             ctx.Input.BeginFrame();
             ctx.Scenes.Poll();
             ctx.Clock.BeginFrame(host.FrameTime);
-            time(phases, "starts", sw, scene.RunPendingStarts);
+            Time(phases, "starts", sw, scene.RunPendingStarts);
             int steps = ctx.Clock.TakeOwedSteps();
             for (int i = 0; i < steps; i++)
             {
                 ctx.Clock.InPhysicsStep = true;
                 ctx.Clock.PhysicsTime += ctx.Clock.FixedStep;
-                time(phases, "physics", sw, () => scene.RunPhysicsStep(ctx.Clock.FixedStep));
+                Time(phases, "physics", sw, () => scene.RunPhysicsStep(ctx.Clock.FixedStep));
                 ctx.Clock.InPhysicsStep = false;
-                time(phases, "starts", sw, scene.RunPendingStarts);
+                Time(phases, "starts", sw, scene.RunPendingStarts);
             }
             sw.Restart();
             int count = frameList.Count;
@@ -54,9 +54,9 @@ public static class BattleProfile
                 byType[type] = (acc.ticks + dt, acc.calls + 1);
             }
             phases["frame"] = phases.GetValueOrDefault("frame") + sw.ElapsedTicks;
-            time(phases, "scheduler", sw, ctx.Scheduler.Update);
-            time(phases, "late", sw, scene.RunLateFrame);
-            time(phases, "destroy", sw, scene.FlushDestroyed);
+            Time(phases, "scheduler", sw, ctx.Scheduler.Update);
+            Time(phases, "late", sw, scene.RunLateFrame);
+            Time(phases, "destroy", sw, scene.FlushDestroyed);
             ctx.Clock.EndFrame();
         }
         total.Stop();
@@ -72,7 +72,7 @@ public static class BattleProfile
         EngineContext.ClearCurrent();
     }
 
-    private static void time(Dictionary<string, long> phases, string name, Stopwatch sw, Action action)
+    private static void Time(Dictionary<string, long> phases, string name, Stopwatch sw, Action action)
     {
         sw.Restart();
         action();

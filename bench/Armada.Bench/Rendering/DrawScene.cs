@@ -11,9 +11,10 @@ public sealed class DrawScene
 {
     public const int ShipCount = 2000, GlowCount = 2000, LineCount = 1000;
 
-    public Texture2D Ship, Glow;
-    public readonly List<(Vector2 Screen, float SizePx, float ScreenRotation, bool IsShip)> Sprites = new();
-    public readonly List<(Vector2 A, Vector2 B, float WidthPx)> Lines = new();
+    public Texture2D Ship { get; set; }
+    public Texture2D Glow { get; set; }
+    public List<(Vector2 Screen, float SizePx, float ScreenRotation, bool IsShip)> Sprites { get; } = new();
+    public List<(Vector2 A, Vector2 B, float WidthPx)> Lines { get; } = new();
 
     public static DrawScene Build(Scene scene, int width, int height)
     {

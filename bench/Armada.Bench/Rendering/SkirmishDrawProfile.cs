@@ -28,7 +28,7 @@ public static class SkirmishDrawProfile
         Console.WriteLine($"blend switches: {switches}");
         var rows = backend.Batches
             .GroupBy(b => (Name: b.Texture?.Name ?? "(none)", b.Blend))
-            .Select(g => (g.Key, Batches: g.Count(), Triangles: g.Sum(b => b.Triangles), Screens: g.Sum(b => area(b.Vertices)) / (1600.0 * 900)))
+            .Select(g => (g.Key, Batches: g.Count(), Triangles: g.Sum(b => b.Triangles), Screens: g.Sum(b => Area(b.Vertices)) / (1600.0 * 900)))
             .OrderByDescending(r => r.Screens).ToList();
         Console.WriteLine($"total fill: {rows.Sum(r => r.Screens):0.00} screens");
         foreach (var r in rows.Take(25))
@@ -59,7 +59,7 @@ public static class SkirmishDrawProfile
         var context = new WorldDrawContext();
         Console.WriteLine("by renderer kind (triangles, ms per frame to emit, 20 frames):");
         var kinds = host.Scene.FindAll<Renderer>().Where(r => r.IsActiveAndEnabled)
-            .GroupBy(r => r.GetType().Name + (r is SpriteRenderer sr ? ":" + prefix(sr.Sprite?.Name) : ""));
+            .GroupBy(r => r.GetType().Name + (r is SpriteRenderer sr ? ":" + Prefix(sr.Sprite?.Name) : ""));
         var lines = new List<(string, int, int, double)>();
         foreach (var kind in kinds)
         {
@@ -73,7 +73,7 @@ public static class SkirmishDrawProfile
         }
         foreach (var (name, n, tris, ms) in lines.OrderByDescending(l => l.Item4).Take(20))
             Console.WriteLine($"  {name,-40} {n,5} renderers {tris,6} tris {ms,6:0.000} ms");
-        foreach (var layer in GameFrame.__().GetStarsBg().Layers)
+        foreach (var layer in GameFrame.Current().GetStarsBackground().Layers)
         {
             var sr = layer.GetComponent<SpriteRenderer>();
             var tex = sr.Sprite.Texture;
@@ -96,10 +96,10 @@ public static class SkirmishDrawProfile
         EngineContext.ClearCurrent();
     }
 
-    private static string prefix(string name) => name == null ? "(none)" : name.Split('-')[0];
+    private static string Prefix(string name) => name == null ? "(none)" : name.Split('-')[0];
 
     /// <summary>Screen area of the triangles, each clipped to the screen.</summary>
-    private static double area(Vertex2D[] v)
+    private static double Area(Vertex2D[] v)
     {
         double sum = 0;
         var poly = new List<Vector2>(8);
@@ -107,8 +107,8 @@ public static class SkirmishDrawProfile
         {
             poly.Clear();
             poly.Add(v[i].Position); poly.Add(v[i + 1].Position); poly.Add(v[i + 2].Position);
-            clip(poly, p => p.X, 0, true); clip(poly, p => p.X, 1600, false);
-            clip(poly, p => p.Y, 0, true); clip(poly, p => p.Y, 900, false);
+            Clip(poly, p => p.X, 0, true); Clip(poly, p => p.X, 1600, false);
+            Clip(poly, p => p.Y, 0, true); Clip(poly, p => p.Y, 900, false);
             double a = 0;
             for (int j = 0; j < poly.Count; j++)
             {
@@ -120,7 +120,7 @@ public static class SkirmishDrawProfile
         return sum;
     }
 
-    private static void clip(List<Vector2> poly, Func<Vector2, float> axis, float edge, bool keepAbove)
+    private static void Clip(List<Vector2> poly, Func<Vector2, float> axis, float edge, bool keepAbove)
     {
         if (poly.Count == 0) return;
         var input = poly.ToArray();

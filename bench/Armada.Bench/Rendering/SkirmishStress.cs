@@ -41,7 +41,7 @@ public static class SkirmishStress
             if (i % 3 == 0) fleets[i].Hit(fleets[i].GetHealth() * 0.6f, null, DamageType.Undefined);
         }
         new GameObject("BattleDirector").AddComponent<BattleDirector>();
-        hide(host, Environment.GetEnvironmentVariable("ARMADA_STRESS_HIDE"));
+        Hide(host, Environment.GetEnvironmentVariable("ARMADA_STRESS_HIDE"));
         Log.Info($"skirmish stress: {fleets.Count} ships added around ({centre.X:0}, {centre.Y:0}), {host.Scene.ObjectCount} objects");
         return host;
     }
@@ -50,13 +50,13 @@ public static class SkirmishStress
     /// Leaves out a part of the picture to see what it costs: a comma-separated list of "sky", "trails", "markers",
     /// "ships" (hull sprites) or any sprite name prefix, given in ARMADA_STRESS_HIDE.
     /// </summary>
-    private static void hide(EngineHost host, string what)
+    private static void Hide(EngineHost host, string what)
     {
         if (string.IsNullOrEmpty(what)) return;
         foreach (var part in what.Split(','))
         {
             if (part == "sky")
-                foreach (var layer in GameFrame.__().GetStarsBg().Layers) layer.GetComponent<Armada.Engine.Rendering.Renderer>().Enabled = false;
+                foreach (var layer in GameFrame.Current().GetStarsBackground().Layers) layer.GetComponent<Armada.Engine.Rendering.Renderer>().Enabled = false;
             else if (part == "trails")
                 foreach (var t in host.Scene.FindAll<Armada.Engine.Rendering.TrailRenderer>()) t.Enabled = false;
             else

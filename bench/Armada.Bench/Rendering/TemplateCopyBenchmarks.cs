@@ -12,16 +12,16 @@ public class TemplateCopyBenchmarks
 
     private sealed class Hull : Component
     {
-        public float Health = 100;
-        public Transform Turret;
-        public SpriteRenderer Body;
-        public List<Transform> Engines = new();
+        public float Health { get; set; } = 100;
+        public Transform Turret { get; set; }
+        public SpriteRenderer Body { get; set; }
+        public List<Transform> Engines { get; set; } = new();
     }
 
     private sealed class Engine : Component
     {
-        public float Thrust = 3;
-        public TrailRenderer Trail;
+        public float Thrust { get; set; } = 3;
+        public TrailRenderer Trail { get; set; }
     }
 
     private HeadlessHost host;

@@ -12,22 +12,22 @@ namespace Armada.Bench.Units;
 /// </summary>
 public sealed class ShipSwarm : IDisposable
 {
-    public readonly HeadlessHost Host;
-    public readonly List<Ship> Ships = new();
+    public HeadlessHost Host { get; }
+    public List<Ship> Ships { get; } = new();
     private readonly float half;
 
     public ShipSwarm(int count, int seed = 7)
     {
         Host = new HeadlessHost(seed, rethrow: false);
         Host.Context.Scenes.CreateEmpty("Swarm");
-        var frame = GameFrame.__();
+        var frame = GameFrame.Current();
         var frameGo = new GameObject("Frame");
         var teams = frameGo.AddComponent<TeamManager>();
-        teams.teams.Add(new Team { teamColor = TeamColor.Blue, fraction = Fraction.Alliance, isPlayer = true });
-        teams.teams.Add(new Team { teamColor = TeamColor.Red, fraction = Fraction.Republicans });
+        teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Fraction = Fraction.Alliance, isPlayer = true });
+        teams.Teams.Add(new Team { TeamColor = TeamColor.Red, Fraction = Fraction.Republicans });
         teams.Init();
         frame.SetTeamManager(teams);
-        frame.GetPredictedPositions().Init(frameGo.Transform);
+        frame.GetFormationSpots().Init(frameGo.Transform);
         half = MathF.Sqrt(count) * 2.5f;
         for (int i = 0; i < count; i++)
         {
@@ -35,7 +35,7 @@ public sealed class ShipSwarm : IDisposable
             go.Transform.SetPositionAndRotation(RandomPoint(), Rand.Range(0f, 360f));
             go.AddComponent<CircleCollider>().Radius = 1;
             var ship = go.AddComponent<Ship>();
-            ship.teamColor = i % 2 == 0 ? TeamColor.Red : TeamColor.Green;
+            ship.TeamColor = i % 2 == 0 ? TeamColor.Red : TeamColor.Green;
             Ships.Add(ship);
         }
         new GameObject("Driver").AddComponent<SwarmDriver>().Swarm = this;
@@ -49,7 +49,7 @@ public sealed class ShipSwarm : IDisposable
     /// <summary>Sends every resting ship to a new random point.</summary>
     private sealed class SwarmDriver : Component
     {
-        public ShipSwarm Swarm;
+        public ShipSwarm Swarm { get; set; }
 
         protected internal override void OnFrame()
         {

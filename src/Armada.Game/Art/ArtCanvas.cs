@@ -9,9 +9,13 @@ namespace Armada.Game.Art;
 /// </summary>
 internal sealed class ArtCanvas : IDisposable
 {
-    public readonly int Width, Height;
-    public readonly float PixelsPerUnit;
-    public readonly float[] R, G, B, A;
+    public int Width { get; }
+    public int Height { get; }
+    public float PixelsPerUnit { get; }
+    public float[] R { get; }
+    public float[] G { get; }
+    public float[] B { get; }
+    public float[] A { get; }
 
     public ArtCanvas(int width, int height, float pixelsPerUnit)
     {

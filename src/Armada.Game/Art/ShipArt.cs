@@ -13,7 +13,7 @@ public static class ShipArt
     private static readonly ConcurrentDictionary<(ShipType, TechnologyAge), Lazy<ShipLook>> Cache = new();
 
     /// <summary>The ages a ship can be painted for.</summary>
-    public static readonly TechnologyAge[] Ages =
+    public static TechnologyAge[] Ages { get; } =
         [TechnologyAge.SpaceExploration, TechnologyAge.NuclearCrown, TechnologyAge.StarDustHalfLife, TechnologyAge.StellarEnergy];
 
     public static ShipLook Get(ShipType type, TechnologyAge age)

@@ -37,19 +37,19 @@ internal sealed class ShipBlueprint
     public RandomSource Random { get; }
 
     /// <summary>World units that the two picture units of ship length span.</summary>
-    public float WorldLength = 2f;
+    public float WorldLength { get; set; } = 2f;
 
     /// <summary>Texture pixels along the two picture units of ship length.</summary>
-    public int Pixels = 128;
+    public int Pixels { get; set; } = 128;
 
     /// <summary>Fighters carry fixed forward guns rather than turrets.</summary>
-    public bool FixedGuns;
+    public bool FixedGuns { get; set; }
 
-    public readonly List<HullPart> Parts = new();
-    public readonly List<ShipLight> Lights = new();
-    public readonly List<EnginePort> Engines = new();
-    public readonly List<WeaponMount> Mounts = new();
-    public readonly List<Vector2> WeaponPlaces = new();
+    public List<HullPart> Parts { get; } = new();
+    public List<ShipLight> Lights { get; } = new();
+    public List<EnginePort> Engines { get; } = new();
+    public List<WeaponMount> Mounts { get; } = new();
+    public List<Vector2> WeaponPlaces { get; } = new();
 
     public bool Upgraded(int level) => Level >= level;
 

@@ -5,11 +5,25 @@ namespace Armada.Game.Art;
 /// <summary>The colours of one navy.</summary>
 internal sealed class ShipPalette
 {
-    public Color Hull, HullLight, HullDark, Accent, Team, Trim, Glass, Nozzle, Recess;
-    public Color Window, NavLeft, NavRight, Beacon, EngineHot, EngineGlow, TurretLens;
+    public Color Hull { get; set; }
+    public Color HullLight { get; set; }
+    public Color HullDark { get; set; }
+    public Color Accent { get; set; }
+    public Color Team { get; set; }
+    public Color Trim { get; set; }
+    public Color Glass { get; set; }
+    public Color Nozzle { get; set; }
+    public Color Recess { get; set; }
+    public Color Window { get; set; }
+    public Color NavLeft { get; set; }
+    public Color NavRight { get; set; }
+    public Color Beacon { get; set; }
+    public Color EngineHot { get; set; }
+    public Color EngineGlow { get; set; }
+    public Color TurretLens { get; set; }
 
     /// <summary>How much the plating shines, 0..1.</summary>
-    public float Shine;
+    public float Shine { get; set; }
 
     public Color Of(ShipMaterial m) => m switch
     {
@@ -25,7 +39,7 @@ internal sealed class ShipPalette
     };
 
     /// <summary>Angular grey steel with warm amber accents.</summary>
-    public static readonly ShipPalette Republicans = new()
+    public static ShipPalette Republicans { get; } = new()
     {
         Hull = new(0.50f, 0.52f, 0.55f),
         HullLight = new(0.64f, 0.65f, 0.67f),
@@ -47,7 +61,7 @@ internal sealed class ShipPalette
     };
 
     /// <summary>Sleek pale ceramic with cool cyan accents.</summary>
-    public static readonly ShipPalette Alliance = new()
+    public static ShipPalette Alliance { get; } = new()
     {
         Hull = new(0.80f, 0.83f, 0.86f),
         HullLight = new(0.91f, 0.92f, 0.94f),
@@ -69,7 +83,7 @@ internal sealed class ShipPalette
     };
 
     /// <summary>Rust-brown scrap for ships that belong to no navy.</summary>
-    public static readonly ShipPalette Freelancers = new()
+    public static ShipPalette Freelancers { get; } = new()
     {
         Hull = new(0.48f, 0.40f, 0.34f),
         HullLight = new(0.60f, 0.52f, 0.44f),

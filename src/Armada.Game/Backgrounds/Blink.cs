@@ -5,74 +5,74 @@ namespace Armada.Game.Backgrounds;
 
 /// <summary>
 /// Makes a sprite twinkle: it grows in while dimming to half, fades out, stays dark, and starts again, each span
-/// varying by up to <see cref="timeDeviation"/> of its authored length. Runs on game time, so it stops in a pause.
+/// varying by up to <see cref="TimeDeviation"/> of its authored length. Runs on game time, so it stops in a pause.
 /// </summary>
 public sealed class Blink : Component
 {
     public enum BlinkPhase { Rise = 0, Fall = 1, Delay = 2 }
 
-    public float riseTime = 1f;
-    public float delayTime = 2f;
-    public SpriteRenderer sr;
+    public float RiseTime { get; set; } = 1f;
+    public float DelayTime { get; set; } = 2f;
+    public SpriteRenderer Sr { get; set; }
     public Transform tr;
-    public Vector3 initScale;
-    public float timeDeviation = 0.5f;
-    public float currentRiseTime;
-    public float currentDelayTime;
-    public float time;
-    public BlinkPhase phase;
-    public float lerpT;
+    public Vector3 InitScale { get; set; }
+    public float TimeDeviation { get; set; } = 0.5f;
+    public float CurrentRiseTime { get; set; }
+    public float CurrentDelayTime { get; set; }
+    public float PhaseTime { get; set; }
+    public BlinkPhase Phase { get; set; }
+    public float LerpT { get; set; }
 
     protected override void OnStart()
     {
-        sr = GetComponent<SpriteRenderer>();
+        Sr = GetComponent<SpriteRenderer>();
         tr = Transform;
-        initScale = tr.LocalScale;
-        phase = (BlinkPhase)Rand.Range(0, 3);
-        if (phase == BlinkPhase.Rise) tr.LocalScale = Vector3.Zero;
-        else if (phase == BlinkPhase.Delay)
+        InitScale = tr.LocalScale;
+        Phase = (BlinkPhase)Rand.Range(0, 3);
+        if (Phase == BlinkPhase.Rise) tr.LocalScale = Vector3.Zero;
+        else if (Phase == BlinkPhase.Delay)
         {
             SetAlpha(0);
             tr.LocalScale = Vector3.Zero;
         }
         // Both spans start at 0, so the phase drawn here ends on the first frame.
-        currentRiseTime = 0;
-        currentDelayTime = 0;
-        time = 0;
+        CurrentRiseTime = 0;
+        CurrentDelayTime = 0;
+        PhaseTime = 0;
     }
 
     protected override void OnFrame()
     {
-        switch (phase)
+        switch (Phase)
         {
             case BlinkPhase.Rise:
-                lerpT = Progress(time, currentRiseTime);
-                if (lerpT <= 1)
+                LerpT = Progress(PhaseTime, CurrentRiseTime);
+                if (LerpT <= 1)
                 {
-                    tr.LocalScale = Vector3.Lerp(Vector3.Zero, initScale, lerpT);
-                    SetAlpha(1 - 0.5f * lerpT);
+                    tr.LocalScale = Vector3.Lerp(Vector3.Zero, InitScale, LerpT);
+                    SetAlpha(1 - 0.5f * LerpT);
                 }
                 else GoTo(BlinkPhase.Fall);
                 break;
             case BlinkPhase.Fall:
-                lerpT = Progress(time, currentRiseTime);
-                if (lerpT <= 1) SetAlpha(0.5f - 0.5f * lerpT);
+                LerpT = Progress(PhaseTime, CurrentRiseTime);
+                if (LerpT <= 1) SetAlpha(0.5f - 0.5f * LerpT);
                 else GoTo(BlinkPhase.Delay);
                 break;
             case BlinkPhase.Delay:
-                if (time >= currentDelayTime) GoTo(BlinkPhase.Rise);
+                if (PhaseTime >= CurrentDelayTime) GoTo(BlinkPhase.Rise);
                 break;
         }
-        time += Time.DeltaTime;
+        PhaseTime += Time.DeltaTime;
     }
 
     private void GoTo(BlinkPhase next)
     {
-        phase = next;
-        time = 0;
-        float d = Rand.Range(-timeDeviation, timeDeviation);
-        if (next == BlinkPhase.Delay) currentDelayTime = delayTime * (1 + d);
-        else currentRiseTime = riseTime * (1 + d);
+        Phase = next;
+        PhaseTime = 0;
+        float d = Rand.Range(-TimeDeviation, TimeDeviation);
+        if (next == BlinkPhase.Delay) CurrentDelayTime = DelayTime * (1 + d);
+        else CurrentRiseTime = RiseTime * (1 + d);
         if (next == BlinkPhase.Rise)
         {
             SetAlpha(1);
@@ -86,6 +86,6 @@ public sealed class Blink : Component
 
     private void SetAlpha(float a)
     {
-        if (sr != null) sr.Color = sr.Color.WithAlpha(a);
+        if (Sr != null) Sr.Color = Sr.Color.WithAlpha(a);
     }
 }

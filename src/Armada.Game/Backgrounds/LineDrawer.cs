@@ -6,18 +6,18 @@ namespace Armada.Game.Backgrounds;
 /// <summary>Builds interface lines out of stretched segment images (on the main-menu frame object).</summary>
 public sealed class LineDrawer : Component
 {
-    public Material lineMat;
-    public List<Vector3[]> lines = new();
-    public List<Color> colors = new();
+    public Material LineMat { get; set; }
+    public List<Vector3[]> Lines { get; set; } = new();
+    public List<Color> Colors { get; set; } = new();
 
     /// <summary>Template of one segment: an image implementing <see cref="IUiLineSegment"/>, stretched along its x axis.</summary>
-    public GameObject uiLineSample;
+    public GameObject UiLineSample { get; set; }
 
     /// <summary>Records a line and its colour.</summary>
     public void DrawLine(Vector3[] points, Color color)
     {
-        lines.Add(points);
-        colors.Add(color);
+        Lines.Add(points);
+        Colors.Add(color);
     }
 
     /// <summary>
@@ -28,7 +28,7 @@ public sealed class LineDrawer : Component
     public List<GameObject> CreateForUi(Vector3[] points, Color color, float width, Transform parent, IUiCanvas canvas)
     {
         var segments = new List<GameObject>();
-        if (points == null || points.Length < 2 || uiLineSample == null) return segments;
+        if (points == null || points.Length < 2 || UiLineSample == null) return segments;
         var camera = Camera.Main;
         float canvasScale = canvas == null || canvas.ScaleFactor == 0 ? 1f : canvas.ScaleFactor;
         for (int i = 0; i + 1 < points.Length; i++)
@@ -36,7 +36,7 @@ public sealed class LineDrawer : Component
             Vector3 a = points[i], b = points[i + 1];
             var d = (b - a).XY();
             float angle = MathF.Atan2(d.Y, d.X) * Mathx.Rad2Deg;
-            var go = GameObject.Instantiate(uiLineSample, a, angle, parent);
+            var go = GameObject.Instantiate(UiLineSample, a, angle, parent);
             if (go.GetComponent<IUiLineSegment>() is { } segment)
             {
                 segment.SetSize(ScreenDistance(camera, a, b) / canvasScale, width);

@@ -8,38 +8,38 @@ namespace Armada.Game.Backgrounds;
 /// </summary>
 public sealed class ParticlesResizer
 {
-    public readonly ParticleSystem ps;
+    public ParticleSystem Ps { get; }
 
     /// <summary>The start size in force.</summary>
-    public float pSize;
+    public float PSize { get; set; }
 
     /// <summary>The start size at binding.</summary>
-    public readonly float pMaxSize;
+    public float PMaxSize { get; }
 
     /// <summary>The emitter radius at binding.</summary>
-    public readonly float pMaxRadius;
+    public float PMaxRadius { get; }
 
     public ParticlesResizer(ParticleSystem effect)
     {
-        ps = effect ?? throw new ArgumentNullException(nameof(effect), "a particles resizer needs the particle effect it resizes");
-        pMaxSize = pSize = effect.StartSize;
-        pMaxRadius = effect.EmitterRadius;
+        Ps = effect ?? throw new ArgumentNullException(nameof(effect), "a particles resizer needs the particle effect it resizes");
+        PMaxSize = PSize = effect.StartSize;
+        PMaxRadius = effect.EmitterRadius;
     }
 
     /// <summary>The effect's main settings; the engine keeps them, and its emitter shape, on the particle system itself.</summary>
-    public ParticleSystem pMain => ps;
+    public ParticleSystem PMain => Ps;
 
-    /// <summary>The effect's emitter shape (see <see cref="pMain"/>).</summary>
-    public ParticleSystem pShape => ps;
+    /// <summary>The effect's emitter shape (see <see cref="PMain"/>).</summary>
+    public ParticleSystem PShape => Ps;
 
-    public ParticleSystem GetMainModule() => ps;
+    public ParticleSystem GetMainModule() => Ps;
 
     /// <summary>Start size and emitter radius := their full values × <paramref name="percLeft"/> (never below 0).</summary>
-    public void ResizeByPerc(float percLeft)
+    public void ResizeByPercent(float percLeft)
     {
         float p = MathF.Max(0f, percLeft);
-        pSize = pMaxSize * p;
-        ps.StartSize = pSize;
-        ps.EmitterRadius = pMaxRadius * p;
+        PSize = PMaxSize * p;
+        Ps.StartSize = PSize;
+        Ps.EmitterRadius = PMaxRadius * p;
     }
 }

@@ -13,29 +13,29 @@ public static class SkyTextures
     public const int HazeSize = 1024;
     public const int StarsSize = 1024;
 
-    private static readonly ConcurrentDictionary<SpaceSector, Lazy<SpaceSectorBg>> cache = new();
+    private static readonly ConcurrentDictionary<SpaceSector, Lazy<SpaceSectorBackground>> cache = new();
 
     /// <summary>Every sector that has a sky, in the order of their numbers.</summary>
     public static IReadOnlyList<SpaceSector> Sectors { get; } =
         Enum.GetValues<SpaceSector>().Where(s => SkyStyles.For(s) != null).OrderBy(s => (int)s).ToArray();
 
     /// <summary>The sky of <paramref name="sector"/>, painted on first request; null for a sector without one.</summary>
-    public static SpaceSectorBg Get(SpaceSector sector)
+    public static SpaceSectorBackground Get(SpaceSector sector)
     {
         if (SkyStyles.For(sector) == null) return null;
-        return cache.GetOrAdd(sector, s => new Lazy<SpaceSectorBg>(() => Paint(s, HazeSize, StarsSize))).Value;
+        return cache.GetOrAdd(sector, s => new Lazy<SpaceSectorBackground>(() => Paint(s, HazeSize, StarsSize))).Value;
     }
 
     /// <summary>Every sector's sky, painted side by side where not painted yet.</summary>
-    public static SpaceSectorBg[] All()
+    public static SpaceSectorBackground[] All()
     {
-        var result = new SpaceSectorBg[Sectors.Count];
+        var result = new SpaceSectorBackground[Sectors.Count];
         Parallel.For(0, result.Length, i => result[i] = Get(Sectors[i]));
         return result;
     }
 
     /// <summary>Paints a sector's three tiles afresh (no cache), at the given sizes.</summary>
-    internal static SpaceSectorBg Paint(SpaceSector sector, int hazeSize, int starsSize)
+    internal static SpaceSectorBackground Paint(SpaceSector sector, int hazeSize, int starsSize)
     {
         var style = SkyStyles.For(sector) ?? throw new ArgumentException($"sector {sector} has no sky style", nameof(sector));
         Texture2D haze = null, pro = null, simple = null;
@@ -43,6 +43,6 @@ public static class SkyTextures
             () => haze = NebulaPainter.Paint(style, hazeSize),
             () => pro = StarFieldPainter.PaintBright(style, starsSize),
             () => simple = StarFieldPainter.PaintFaint(style, starsSize));
-        return new SpaceSectorBg { spaceSector = sector, hazeTex = haze, starsProTex = pro, starsSimpleTex = simple };
+        return new SpaceSectorBackground { SpaceSector = sector, HazeTex = haze, StarsProTex = pro, StarsSimpleTex = simple };
     }
 }

@@ -7,24 +7,24 @@ using Armada.Game.Ships;
 namespace Armada.Game.Combat;
 
 /// <summary>
-/// A projectile: flies straight at <see cref="shootForce"/> units per second and hits its target when it enters the
+/// A projectile: flies straight at <see cref="ShootForce"/> units per second and hits its target when it enters the
 /// target's radius or, having passed its closest point, starts to move away. It never collides with anything else.
 /// </summary>
 public class Bullet : Component
 {
-    public float hitDamage = 5f;
-    public float shootForce = 100f;
-    public float lifeTime = 5f;
-    public FxType explodeAnimationFx = FxType.SmallExplosion;
-    public bool notDieAfterCollide;
-    public DamageType damageType;
-    public bool haveParticlesTrail;
+    public float HitDamage { get; set; } = 5f;
+    public float ShootForce { get; set; } = 100f;
+    public float LifeTime { get; set; } = 5f;
+    public FxType ExplodeAnimationFx { get; set; } = FxType.SmallExplosion;
+    public bool NotDieAfterCollide { get; set; }
+    public DamageType DamageType { get; set; }
+    public bool HaveParticlesTrail { get; set; }
 
     /// <summary>Tint of the hit explosion; transparent keeps the effect's own colours.</summary>
-    public Color explodeTint = new(0, 0, 0, 0);
+    public Color ExplodeTint { get; set; } = new(0, 0, 0, 0);
 
     protected Ship parentShip;
-    protected float lifeTimePasssed;
+    protected float lifeTimePassed;
     protected ShipBoid shootTo;
     protected Vector2 dir;
     protected float distToTargetSqr;
@@ -33,16 +33,16 @@ public class Bullet : Component
     public Bullet SetParentShip(Ship ship) { parentShip = ship; return this; }
     public Bullet SetDirection(Vector2 direction) { dir = direction; return this; }
     public Bullet SetShooTo(ShipBoid target) { shootTo = target; return this; }
-    public float GetHitDamage() => hitDamage;
+    public float GetHitDamage() => HitDamage;
     public Ship GetParentShip() => Alive(parentShip) ? parentShip : null;
     public ShipBoid GetShootTo() => shootTo;
-    public DamageType GetDamageType() => damageType;
+    public DamageType GetDamageType() => DamageType;
 
     protected override void OnFrame()
     {
-        if (lifeTimePasssed > lifeTime || !Alive(shootTo) || shootTo.IsDead())
+        if (lifeTimePassed > LifeTime || !Alive(shootTo) || shootTo.IsDead())
         {
-            remove();
+            Remove();
             return;
         }
         var p = Transform.Position;
@@ -51,27 +51,27 @@ public class Bullet : Component
         distToTargetSqr = dx * dx + dy * dy;
         if (distToTargetSqr <= shootTo.GetSqrRadius() || (prevDistToTargetSqr > 0 && prevDistToTargetSqr < distToTargetSqr))
         {
-            hit();
+            Hit();
             return;
         }
         prevDistToTargetSqr = distToTargetSqr;
-        float step = shootForce * Time.DeltaTime;
+        float step = ShootForce * Time.DeltaTime;
         Transform.Position = new Vector3(p.X + dir.X * step, p.Y + dir.Y * step, p.Z);
-        lifeTimePasssed += Time.DeltaTime;
+        lifeTimePassed += Time.DeltaTime;
     }
 
-    private void hit()
+    private void Hit()
     {
-        if (Alive(shootTo) && !shootTo.IsDead()) shootTo.Hit(hitDamage, GetParentShip(), damageType);
-        if (explodeAnimationFx != FxType.Undefined)
-            GameFrame.__().GetFxManager().CreateHit(explodeAnimationFx, Transform.Position, explodeTint);
-        remove();
+        if (Alive(shootTo) && !shootTo.IsDead()) shootTo.Hit(HitDamage, GetParentShip(), DamageType);
+        if (ExplodeAnimationFx != FxType.Undefined)
+            GameFrame.Current().GetFxManager().CreateHit(ExplodeAnimationFx, Transform.Position, ExplodeTint);
+        Remove();
     }
 
     /// <summary>A particle trail is left behind to fade on its own; then the projectile goes.</summary>
-    private void remove()
+    private void Remove()
     {
-        if (haveParticlesTrail)
+        if (HaveParticlesTrail)
         {
             var trail = GetComponentInChildren<ParticleSystem>(includeInactive: true);
             if (trail != null)

@@ -4,28 +4,28 @@ using Armada.Engine.Rendering;
 namespace Armada.Game.Combat;
 
 /// <summary>A ray drawn by the lines of its child "LaserView", whose points lie one unit apart along the ray's axis.</summary>
-public class LaserRayLined : ALaserRay
+public class LaserRayLined : LaserRay
 {
     public const string LaserViewName = "LaserView";
 
-    protected Transform laserViewTr;
+    protected Transform laserViewTransform;
     protected Vector3 localScale;
-    protected int positionsCnt;
+    protected int positionsCount;
 
-    protected override void onInit()
+    protected override void OnInit()
     {
-        laserViewTr = Transform.Require(LaserViewName);
-        var line = laserViewTr.GameObject.GetComponent<LineRenderer>();
-        positionsCnt = Math.Max(1, line.PositionCount - 1);
-        localScale = laserViewTr.LocalScale;
+        laserViewTransform = Transform.Require(LaserViewName);
+        var line = laserViewTransform.GameObject.GetComponent<LineRenderer>();
+        positionsCount = Math.Max(1, line.PositionCount - 1);
+        localScale = laserViewTransform.LocalScale;
     }
 
-    protected override void updateRayVisual()
+    protected override void UpdateRayVisual()
     {
-        float k = shootFirstPoint / positionsCnt;
-        localScale = laserViewTr.LocalScale;
-        if (isVertical) localScale.Y = k;
+        float k = shootFirstPoint / positionsCount;
+        localScale = laserViewTransform.LocalScale;
+        if (IsVertical) localScale.Y = k;
         else localScale.X = k;
-        laserViewTr.LocalScale = localScale;
+        laserViewTransform.LocalScale = localScale;
     }
 }

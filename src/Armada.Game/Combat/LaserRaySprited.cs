@@ -2,20 +2,20 @@ using Armada.Engine.Rendering;
 
 namespace Armada.Game.Combat;
 
-/// <summary>A ray drawn as one sprite stretched along the ray's axis, less <see cref="totalBorderDisplace"/>.</summary>
-public class LaserRaySprited : ALaserRay
+/// <summary>A ray drawn as one sprite stretched along the ray's axis, less <see cref="TotalBorderDisplace"/>.</summary>
+public class LaserRaySprited : LaserRay
 {
-    public float totalBorderDisplace;
+    public float TotalBorderDisplace { get; set; }
     protected SpriteRenderer sr;
 
-    protected override void onInit() => sr = GetComponent<SpriteRenderer>();
+    protected override void OnInit() => sr = GetComponent<SpriteRenderer>();
 
-    protected override void updateRayVisual()
+    protected override void UpdateRayVisual()
     {
         if (sr == null) return;
         var size = sr.Size;
-        float length = Math.Max(0f, shootFirstPoint - totalBorderDisplace);
-        if (isVertical) size.Y = length;
+        float length = Math.Max(0f, shootFirstPoint - TotalBorderDisplace);
+        if (IsVertical) size.Y = length;
         else size.X = length;
         sr.Size = size;
     }

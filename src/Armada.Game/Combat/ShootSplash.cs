@@ -5,13 +5,13 @@ namespace Armada.Game.Combat;
 
 /// <summary>
 /// A flickering muzzle flash: grows to a random size between half and all of its authored scale, shrinks to
-/// nothing, waits a moment and grows again, mirroring its sprite every <see cref="flipTime"/>.
+/// nothing, waits a moment and grows again, mirroring its sprite every <see cref="FlipTime"/>.
 /// </summary>
 public class ShootSplash : Component
 {
-    public float scaleTime = 0.05f;
-    public float flipTime = 0.05f;
-    public float delayTime = 0.05f;
+    public float ScaleTime { get; set; } = 0.05f;
+    public float FlipTime { get; set; } = 0.05f;
+    public float DelayTime { get; set; } = 0.05f;
 
     protected float scale;
     protected float originalScale;
@@ -35,10 +35,10 @@ public class ShootSplash : Component
         if (isOnDelay)
         {
             delayPassedTime += dt;
-            if (delayPassedTime >= delayTime) isOnDelay = false;
+            if (delayPassedTime >= DelayTime) isOnDelay = false;
             return;
         }
-        float a = scalePassedTime / scaleTime;
+        float a = scalePassedTime / ScaleTime;
         if (a <= 1)
         {
             scale = Mathx.Lerp(scale, scaleTo, a);
@@ -49,7 +49,7 @@ public class ShootSplash : Component
             scalePassedTime = 0;
             if (scaleTo == 0)
             {
-                if (delayTime > 0)
+                if (DelayTime > 0)
                 {
                     isOnDelay = true;
                     delayPassedTime = 0;
@@ -58,7 +58,7 @@ public class ShootSplash : Component
             }
             else scaleTo = 0;
         }
-        if (flipPassedTime >= flipTime)
+        if (flipPassedTime >= FlipTime)
         {
             if (sr != null) sr.FlipX = !sr.FlipX;
             flipPassedTime = 0;

@@ -7,13 +7,13 @@ namespace Armada.Game.Combat;
 
 /// <summary>
 /// Base of every weapon: a component on a weapon object mounted on a ship's weapon place, keyed in the registry by
-/// its type. It fires while its ship shoots; a stop waits <see cref="waitTimeBeforeEndShoot"/> so that a ship that
+/// its type. It fires while its ship shoots; a stop waits <see cref="WaitTimeBeforeEndShoot"/> so that a ship that
 /// changes target (ends and restarts shooting at once) keeps firing without a new start.
 /// </summary>
 public abstract class Weapon : Component
 {
-    public WeaponType weaponType;
-    public bool endlessSound;
+    public WeaponType WeaponType { get; set; }
+    public bool EndlessSound { get; set; }
 
     protected bool isShooting;
     protected ShipBoid shootTo;
@@ -23,7 +23,7 @@ public abstract class Weapon : Component
     protected float angle;
     protected float strength;
     protected AudioSource endlessShotSound;
-    public float waitTimeBeforeEndShoot = 0.1f;
+    public float WaitTimeBeforeEndShoot { get; set; } = 0.1f;
     protected float timeAfterEndShoot;
     protected bool checkStopShoot;
 
@@ -32,7 +32,7 @@ public abstract class Weapon : Component
         shootTo = target;
         if (!isShooting)
         {
-            beforeStartShoot();
+            BeforeStartShoot();
             checkStopShoot = false;
             isShooting = true;
         }
@@ -46,40 +46,40 @@ public abstract class Weapon : Component
         timeAfterEndShoot = 0;
     }
 
-    protected override void OnFrame() => updateWeapon();
+    protected override void OnFrame() => UpdateWeapon();
 
     /// <summary>The frame step: a pending stop completes once the delay has passed.</summary>
-    protected virtual void updateWeapon()
+    protected virtual void UpdateWeapon()
     {
         if (!checkStopShoot) return;
-        if (timeAfterEndShoot >= waitTimeBeforeEndShoot)
+        if (timeAfterEndShoot >= WaitTimeBeforeEndShoot)
         {
             checkStopShoot = false;
             isShooting = false;
-            afterEndShoot();
+            AfterEndShoot();
         }
         timeAfterEndShoot += Time.DeltaTime;
     }
 
-    protected virtual void createShootEffect() { }
+    protected virtual void CreateShootEffect() { }
 
-    protected virtual void beforeStartShoot() => startEndlessSound();
+    protected virtual void BeforeStartShoot() => StartEndlessSound();
 
-    protected virtual void afterEndShoot() => stopEndlessSound();
+    protected virtual void AfterEndShoot() => StopEndlessSound();
 
-    protected virtual void onInit() { }
+    protected virtual void OnInit() { }
 
     /// <summary>Damage per second of one weapon of this kind.</summary>
-    protected abstract float calcStrength();
+    protected abstract float CalcStrength();
 
     public float GetStrength()
     {
-        if (strength == 0) strength = calcStrength();
+        if (strength == 0) strength = CalcStrength();
         return strength;
     }
 
-    public WeaponType GetWeaponType() => weaponType;
-    public string GetLabel() => GetLabel(weaponType);
+    public WeaponType GetWeaponType() => WeaponType;
+    public string GetLabel() => GetLabel(WeaponType);
 
     /// <summary>"Laser Wave Red" for <see cref="WeaponType.LaserWaveRed"/>.</summary>
     public static string GetLabel(WeaponType type) => Utils.SplitByCapitalLetter(type.ToString());
@@ -96,7 +96,7 @@ public abstract class Weapon : Component
     /// Points <see cref="dir"/> at a random spot of the square of half-side half the target's radius around it, so
     /// that a volley spreads over the hull.
     /// </summary>
-    protected void updateDir()
+    protected void UpdateDir()
     {
         var aim = Utils.RandPos(shootTo.Transform.Position, 0.5f * shootTo.GetRadius());
         var d = (aim - Transform.Position).XY();
@@ -108,27 +108,27 @@ public abstract class Weapon : Component
     protected static bool isAlive(ShipBoid ship) => Alive(ship) && !ship.IsDead();
 
     /// <summary>A weapon with a looping sound makes its source on the first start (not playing) and plays it at each start.</summary>
-    private void startEndlessSound()
+    private void StartEndlessSound()
     {
-        if (!endlessSound) return;
+        if (!EndlessSound) return;
         if (endlessShotSound == null)
         {
             endlessShotSound = GameObject.AddComponent<AudioSource>();
-            endlessShotSound.Clip = GameFrame.__().GetSoundManager().GetWeaponClip(weaponType);
+            endlessShotSound.Clip = GameFrame.Current().GetSoundManager().GetWeaponClip(WeaponType);
             endlessShotSound.Loop = true;
         }
         endlessShotSound.Play();
     }
 
-    private void stopEndlessSound()
+    private void StopEndlessSound()
     {
         if (endlessShotSound != null && !isShooting) endlessShotSound.Stop();
     }
 
     /// <summary>The per-shot sound of a weapon without a looping one.</summary>
-    protected void playShotSound()
+    protected void PlayShotSound()
     {
-        if (!endlessSound) GameFrame.__().GetSoundManager().PlayWeaponShot(weaponType, Transform.Position);
+        if (!EndlessSound) GameFrame.Current().GetSoundManager().PlayWeaponShot(WeaponType, Transform.Position);
     }
 
     public AudioSource GetEndlessShotSound() => endlessShotSound;

@@ -11,7 +11,7 @@ namespace Armada.Game.Combat;
 /// </summary>
 public static class WeaponArt
 {
-    private static readonly Lazy<Sprite> beam = new(() => paint("weapon-beam", 8, 32, new Vector2(0.5f, 0f), 32f, (x, y) =>
+    private static readonly Lazy<Sprite> beam = new(() => Paint("weapon-beam", 8, 32, new Vector2(0.5f, 0f), 32f, (x, y) =>
     {
         // Across the beam: a narrow hot core inside a soft halo; the far end fades out.
         float core = MathF.Exp(-x * x / 0.02f);
@@ -19,7 +19,7 @@ public static class WeaponArt
         return (core + halo) * Math.Clamp((1f - y) * 8f, 0f, 1f);
     }));
 
-    private static readonly Lazy<Sprite> flash = new(() => paint("weapon-flash", 32, 48, new Vector2(0.5f, 0.2f), 64f, (x, y) =>
+    private static readonly Lazy<Sprite> flash = new(() => Paint("weapon-flash", 32, 48, new Vector2(0.5f, 0.2f), 64f, (x, y) =>
     {
         // A flame cone thrown forward from the muzzle (y grows forward).
         float along = (y + 1f) * 0.5f;
@@ -40,7 +40,7 @@ public static class WeaponArt
     /// <summary>The core colour of a weapon colour: most of the way to white, so the centre of a shot reads hot.</summary>
     public static Color Core(Color c) => new(0.55f + 0.45f * c.R, 0.55f + 0.45f * c.G, 0.55f + 0.45f * c.B, 1f);
 
-    private static Sprite paint(string name, int w, int h, Vector2 pivot, float ppu, Func<float, float, float> alpha)
+    private static Sprite Paint(string name, int w, int h, Vector2 pivot, float ppu, Func<float, float, float> alpha)
     {
         var tex = new Texture2D(w, h, name);
         for (int py = 0; py < h; py++)

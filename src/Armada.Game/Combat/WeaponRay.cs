@@ -5,45 +5,45 @@ namespace Armada.Game.Combat;
 /// <summary>A ray weapon: holds one continuous ray on its target while firing; the ray deals the damage.</summary>
 public class WeaponRay : Weapon
 {
-    public GameObject rayOrigin;
-    protected ALaserRay ray;
+    public GameObject RayOrigin { get; set; }
+    protected LaserRay ray;
 
     /// <summary>The ray is made once, hidden; rays always loop their sound.</summary>
-    protected override void onInit()
+    protected override void OnInit()
     {
         if (inited) return;
         inited = true;
-        var go = GameObject.Instantiate(rayOrigin, Transform);
-        ray = go.GetComponent<ALaserRay>();
+        var go = GameObject.Instantiate(RayOrigin, Transform);
+        ray = go.GetComponent<LaserRay>();
         ray.SetParentShip(parentShip);
         ray.SetFirePoint(Transform);
         go.SetActive(false);
-        endlessSound = true;
+        EndlessSound = true;
     }
 
-    protected override void beforeStartShoot()
+    protected override void BeforeStartShoot()
     {
-        onInit();
-        base.beforeStartShoot();
+        OnInit();
+        base.BeforeStartShoot();
         ray.SetShootTo(shootTo);
         ray.GameObject.SetActive(true);
     }
 
-    protected override void afterEndShoot()
+    protected override void AfterEndShoot()
     {
-        onInit();
-        base.afterEndShoot();
+        OnInit();
+        base.AfterEndShoot();
         ray.GameObject.SetActive(false);
     }
 
     /// <summary>A new target while firing goes straight to the ray.</summary>
-    protected override void updateWeapon()
+    protected override void UpdateWeapon()
     {
-        base.updateWeapon();
+        base.UpdateWeapon();
         if (ray != null && isShooting && ray.GetShootTo() != shootTo) ray.SetShootTo(shootTo);
     }
 
-    protected override float calcStrength() => rayOrigin.GetComponent<ALaserRay>().GetHitDamage();
+    protected override float CalcStrength() => RayOrigin.GetComponent<LaserRay>().GetHitDamage();
 
-    public ALaserRay GetRay() => ray;
+    public LaserRay GetRay() => ray;
 }

@@ -3,48 +3,48 @@ using Armada.Engine;
 namespace Armada.Game.Combat;
 
 /// <summary>
-/// A projectile weapon: fires one <see cref="Bullet"/> every <see cref="shootFreq"/> seconds while shooting. A weapon
+/// A projectile weapon: fires one <see cref="Bullet"/> every <see cref="shotInterval"/> seconds while shooting. A weapon
 /// that rested is ready and fires in the first frame; a long frame fires several shots and drops the remainder.
 /// </summary>
 public class WeaponShoot : Weapon
 {
-    public GameObject bullet;
-    public float shootFreq = 0.5f;
+    public GameObject Bullet { get; set; }
+    public float shotInterval { get; set; } = 0.5f;
     protected float shootTime;
 
-    protected override void updateWeapon()
+    protected override void UpdateWeapon()
     {
-        base.updateWeapon();
+        base.UpdateWeapon();
         if (isShooting)
         {
-            if (shootTime >= shootFreq)
+            if (shootTime >= shotInterval)
             {
-                while (shootTime >= shootFreq)
+                while (shootTime >= shotInterval)
                 {
-                    shoot();
-                    shootTime -= shootFreq;
+                    Shoot();
+                    shootTime -= shotInterval;
                 }
                 shootTime = 0;
             }
             shootTime += Time.DeltaTime;
         }
-        else if (shootTime < shootFreq) shootTime += Time.DeltaTime;
+        else if (shootTime < shotInterval) shootTime += Time.DeltaTime;
     }
 
-    protected virtual void beforeShoot() => updateDir();
+    protected virtual void BeforeShoot() => UpdateDir();
 
-    private void shoot()
+    private void Shoot()
     {
         if (!isAlive(shootTo)) return;
-        beforeShoot();
-        var go = GameObject.Instantiate(bullet, Transform.Position, angle - 90f);
+        BeforeShoot();
+        var go = GameObject.Instantiate(Bullet, Transform.Position, angle - 90f);
         go.GetComponent<Bullet>().SetDirection(dir.XY()).SetShooTo(shootTo).SetParentShip(parentShip);
-        createShootEffect();
-        playShotSound();
+        CreateShootEffect();
+        PlayShotSound();
     }
 
     /// <summary>The bullet's damage per interval.</summary>
-    protected override float calcStrength() => bullet.GetComponent<Bullet>().GetHitDamage() / shootFreq;
+    protected override float CalcStrength() => Bullet.GetComponent<Bullet>().GetHitDamage() / shotInterval;
 
-    public float GetShootFreq() => shootFreq;
+    public float GetShotInterval() => shotInterval;
 }

@@ -7,31 +7,31 @@ namespace Armada.Game.Combat;
 /// <summary>A projectile weapon with a muzzle flash: made at the first shot, turned with every shot, shown while firing.</summary>
 public class WeaponShootAnimated : WeaponShoot
 {
-    public FxType shootFx;
+    public FxType ShootFx { get; set; }
     protected GameObject shootSplash;
 
-    protected override void beforeShoot()
+    protected override void BeforeShoot()
     {
-        base.beforeShoot();
+        base.BeforeShoot();
         if (Alive(shootSplash)) shootSplash.Transform.Rotation = angle - 90f;
     }
 
-    protected override void createShootEffect()
+    protected override void CreateShootEffect()
     {
         if (Alive(shootSplash)) return;
-        shootSplash = GameFrame.__().GetFxManager().Create(shootFx, Transform);
+        shootSplash = GameFrame.Current().GetFxManager().Create(ShootFx, Transform);
         if (shootSplash != null) shootSplash.Transform.Rotation = angle - 90f;
     }
 
-    protected override void beforeStartShoot()
+    protected override void BeforeStartShoot()
     {
-        base.beforeStartShoot();
+        base.BeforeStartShoot();
         if (Alive(shootSplash)) shootSplash.SetActive(true);
     }
 
-    protected override void afterEndShoot()
+    protected override void AfterEndShoot()
     {
-        base.afterEndShoot();
+        base.AfterEndShoot();
         if (Alive(shootSplash)) shootSplash.SetActive(false);
     }
 

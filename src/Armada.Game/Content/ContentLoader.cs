@@ -23,7 +23,7 @@ public static class ContentLoader
     public const string WeaponsFile = "weapons.json";
 
     /// <summary>The single templates the registry needs, by their key in the markers file.</summary>
-    public static readonly string[] MarkerKeys =
+    public static string[] MarkerKeys { get; } =
         ["selectFrame", "moveToSelection", "healthBar", "healRadiusView", "gatheringPoint", "teamColorOrigin", "moveTrailOrigin", "explosionsGenerator"];
 
     private static readonly JsonDocumentOptions jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = false };
@@ -60,11 +60,11 @@ public static class ContentLoader
     /// <summary>Every ship type the default spawn tree offers needs its template at the first technology age.</summary>
     internal static void CheckSpawnTreeCovered(string file, IReadOnlyList<ShipTemplateData> ships)
     {
-        var present = ships.Where(s => s.Age == Config.defTechnologyAge).Select(s => s.Type).ToHashSet();
+        var present = ships.Where(s => s.Age == Config.DefaultTechnologyAge).Select(s => s.Type).ToHashSet();
         var missing = SpawnManager.DefaultTreeTypes().Where(t => !present.Contains(t)).ToList();
         if (missing.Count > 0)
             throw new ContentException(file, null, "ships",
-                $"no {Config.defTechnologyAge} template for {string.Join(", ", missing)}; the spawn tree offers every one of these types");
+                $"no {Config.DefaultTechnologyAge} template for {string.Join(", ", missing)}; the spawn tree offers every one of these types");
     }
 
     /// <summary>
@@ -253,17 +253,17 @@ public static class ContentLoader
                 var e = new ContentEntry(file, $"scene #{index} ({sceneName}) team #{t}", te);
                 var team = new Team
                 {
-                    teamColor = e.Enum<TeamColor>("teamColor"),
-                    fraction = e.Enum<Fraction>("fraction"),
-                    startStarDust = e.Float("startStarDust", 0f, null),
-                    startCrew = e.Int("startCrew", 0),
+                    TeamColor = e.Enum<TeamColor>("teamColor"),
+                    Fraction = e.Enum<Fraction>("fraction"),
+                    StartStarDust = e.Float("startStarDust", 0f, null),
+                    StartCrew = e.Int("startCrew", 0),
                     isPlayer = e.Bool("isPlayer"),
                 };
                 e.Finish();
-                if (team.teamColor == TeamColor.Undefined) throw e.Fail("teamColor", "a team needs a colour");
-                if (teams.Any(x => x.teamColor == team.teamColor)) throw e.Fail("teamColor", $"two teams are {team.teamColor}");
-                if (!team.isPlayer && team.fraction is not (Fraction.Alliance or Fraction.Republicans))
-                    throw e.Fail("fraction", $"a computer team must be Alliance or Republicans, not {team.fraction}");
+                if (team.TeamColor == TeamColor.Undefined) throw e.Fail("teamColor", "a team needs a colour");
+                if (teams.Any(x => x.TeamColor == team.TeamColor)) throw e.Fail("teamColor", $"two teams are {team.TeamColor}");
+                if (!team.isPlayer && team.Fraction is not (Fraction.Alliance or Fraction.Republicans))
+                    throw e.Fail("fraction", $"a computer team must be Alliance or Republicans, not {team.Fraction}");
                 teams.Add(team);
             }
             int players = teams.Count(x => x.isPlayer);

@@ -20,19 +20,19 @@ internal static class EconomyContentReader
     {
         return new EconomyTemplateData
         {
-            Harvester = section(e, HarvesterKey, SpawnManager.IsHarvester(type), "harvester", s =>
+            Harvester = Section(e, HarvesterKey, SpawnManager.IsHarvester(type), "harvester", s =>
                 new HarvesterTuning(s.Float("tankVolume", 1f, null), s.Float("harvestSpeed", 0.01f, null), s.Float("unloadSpeed", 0.01f, null))),
-            Academy = section(e, AcademyKey, SpawnManager.IsAcademy(type), "crew academy", s =>
+            Academy = Section(e, AcademyKey, SpawnManager.IsAcademy(type), "crew academy", s =>
                 new AcademyTuning(s.Float("trainTime", 0.01f, null), s.Int("maxTrainedCrew", 1), s.Float("unloadCrewSpeed", 0.01f, null))),
-            Terminal = section(e, TerminalKey, SpawnManager.IsAcademyTerminal(type), "academy terminal", s => readTerminal(s, type)),
-            Delivery = section(e, DeliveryKey, SpawnManager.IsCrewDelivery(type), "crew delivery ship", s =>
+            Terminal = Section(e, TerminalKey, SpawnManager.IsAcademyTerminal(type), "academy terminal", s => ReadTerminal(s, type)),
+            Delivery = Section(e, DeliveryKey, SpawnManager.IsCrewDelivery(type), "crew delivery ship", s =>
                 new DeliveryTuning(s.Float("unloadCrewSpeed", 0.01f, null))),
-            Warehouse = section(e, WarehouseKey, SpawnManager.IsMothership(type), "mother ship or warehouse", s =>
+            Warehouse = Section(e, WarehouseKey, SpawnManager.IsMothership(type), "mother ship or warehouse", s =>
                 new WarehouseTuning(s.Float("healRadius", 0f, null), s.Float("healSpeed", 0f, null), s.Float("protectRadius", 0f, null))),
         };
     }
 
-    private static TerminalTuning readTerminal(ContentEntry s, ShipType type)
+    private static TerminalTuning ReadTerminal(ContentEntry s, ShipType type)
     {
         var delivery = s.Enum<ShipType>("deliveryShipType");
         if (!SpawnManager.IsCrewDelivery(delivery)) throw s.Fail("deliveryShipType", $"{delivery} is not a crew delivery ship");
@@ -41,7 +41,7 @@ internal static class EconomyContentReader
         return new TerminalTuning(s.Float("launchFreq", 0.01f, null), s.Int("launchVolume", 1), delivery);
     }
 
-    private static T section<T>(ContentEntry e, string key, bool allowed, string group, Func<ContentEntry, T> read) where T : class
+    private static T Section<T>(ContentEntry e, string key, bool allowed, string group, Func<ContentEntry, T> read) where T : class
     {
         if (!e.Has(key))
         {

@@ -19,7 +19,7 @@ public sealed record HarvesterTuning(float TankVolume, float HarvestSpeed, float
 
 public sealed record AcademyTuning(float TrainTime, int MaxTrainedCrew, float UnloadCrewSpeed);
 
-public sealed record TerminalTuning(float LaunchFreq, int LaunchVolume, ShipType DeliveryShipType);
+public sealed record TerminalTuning(float LaunchFrequency, int LaunchVolume, ShipType DeliveryShipType);
 
 public sealed record DeliveryTuning(float UnloadCrewSpeed);
 

@@ -27,68 +27,68 @@ public static class EconomyTemplates
         var eco = d.Economy;
         switch (ai)
         {
-            case HarvestAI harvester:
+            case HarvesterBehaviour harvester:
                 if (eco?.Harvester is { } h)
                 {
-                    harvester.harvestTankVolume = h.TankVolume;
-                    harvester.harvestSpeed = h.HarvestSpeed;
-                    harvester.unloadTankSpeed = h.UnloadSpeed;
+                    harvester.HarvestTankVolume = h.TankVolume;
+                    harvester.HarvestSpeed = h.HarvestSpeed;
+                    harvester.UnloadTankSpeed = h.UnloadSpeed;
                 }
-                addCollectors(go, d.Radius);
+                AddCollectors(go, d.Radius);
                 break;
-            case CrewAcademyAI academy:
+            case CrewAcademyBehaviour academy:
                 if (eco?.Academy is { } a)
                 {
-                    academy.tranTime = a.TrainTime;
-                    academy.maxTrainedCrew = a.MaxTrainedCrew;
-                    academy.unloadCrewSpeed = a.UnloadCrewSpeed;
+                    academy.trainTime = a.TrainTime;
+                    academy.MaxTrainedCrew = a.MaxTrainedCrew;
+                    academy.UnloadCrewSpeed = a.UnloadCrewSpeed;
                 }
-                addTrainingPulse(go, d.Radius);
+                AddTrainingPulse(go, d.Radius);
                 break;
-            case CrewAcademyTerminalAI terminal:
+            case AcademyTerminalBehaviour terminal:
                 if (eco?.Terminal is { } t)
                 {
-                    terminal.launchFreq = t.LaunchFreq;
-                    terminal.launchVolume = t.LaunchVolume;
-                    terminal.deliveryShipType = t.DeliveryShipType;
+                    terminal.LaunchFrequency = t.LaunchFrequency;
+                    terminal.LaunchVolume = t.LaunchVolume;
+                    terminal.DeliveryShipType = t.DeliveryShipType;
                 }
-                addTrainingPulse(go, d.Radius);
+                AddTrainingPulse(go, d.Radius);
                 break;
-            case CrewDeliveryAI delivery:
-                if (eco?.Delivery is { } c) delivery.unloadCrewSpeed = c.UnloadCrewSpeed;
+            case CrewDeliveryBehaviour delivery:
+                if (eco?.Delivery is { } c) delivery.UnloadCrewSpeed = c.UnloadCrewSpeed;
                 break;
-            case WarehouseAI warehouse:
+            case WarehouseBehaviour warehouse:
                 if (eco?.Warehouse is { } w)
                 {
-                    warehouse.healRadius = w.HealRadius;
-                    warehouse.healSpeed = w.HealSpeed;
-                    warehouse.protectRadius = w.ProtectRadius;
+                    warehouse.HealRadius = w.HealRadius;
+                    warehouse.HealSpeed = w.HealSpeed;
+                    warehouse.ProtectRadius = w.ProtectRadius;
                 }
                 break;
         }
     }
 
     /// <summary>Two beams, one from each side of the nose; each draws a flickering line and sparkles at its nozzle.</summary>
-    private static void addCollectors(GameObject ship, float radius)
+    private static void AddCollectors(GameObject ship, float radius)
     {
         foreach (float side in new[] { -1f, 1f })
         {
             var collector = GameObject.CreateTemplate(CollectorName, ship.Transform);
             collector.Transform.LocalPosition = new Vector3(side * 0.35f * radius, 0.6f * radius, 0);
-            var sparkle = particles(collector, radius * 0.25f, radius * 0.35f, rate: 14, speed: -0.4f, lifetime: 0.5f);
+            var sparkle = Particles(collector, radius * 0.25f, radius * 0.35f, rate: 14, speed: -0.4f, lifetime: 0.5f);
             sparkle.SortingOrder = 4;
             collector.AddComponent<StarDustCollecting>();
 
             var origin = GameObject.CreateTemplate(StarDustCollecting.OriginName, collector.Transform);
-            particles(origin, radius * 0.12f, radius * 0.5f, rate: 10, speed: 0.05f, lifetime: 0.35f).SortingOrder = 5;
+            Particles(origin, radius * 0.12f, radius * 0.5f, rate: 10, speed: 0.05f, lifetime: 0.35f).SortingOrder = 5;
 
             // The beam: a hot core inside a wide soft halo, so that it reads at the map's zoom, and a stream of motes.
             var beam = GameObject.CreateTemplate(StarDustCollecting.BeamName, collector.Transform);
-            var core = beamLine(beam, MathF.Max(0.3f, radius * 0.6f), new Color(1f, 0.95f, 1f, 1f), new Color(0.92f, 0.8f, 1f, 0.8f));
+            var core = BeamLine(beam, MathF.Max(0.3f, radius * 0.6f), new Color(1f, 0.95f, 1f, 1f), new Color(0.92f, 0.8f, 1f, 0.8f));
             core.SortingOrder = 3;
             var glow = GameObject.CreateTemplate(StarDustCollecting.GlowName, beam.Transform);
-            beamLine(glow, MathF.Max(0.9f, radius * 1.8f), dustColor.WithAlpha(0.75f), dustColor.WithAlpha(0.45f)).SortingOrder = 2;
-            var motes = particles(beam, radius * 0.15f, MathF.Max(0.3f, radius * 0.5f), rate: 45, speed: 0.25f, lifetime: 0.45f);
+            BeamLine(glow, MathF.Max(0.9f, radius * 1.8f), dustColor.WithAlpha(0.75f), dustColor.WithAlpha(0.45f)).SortingOrder = 2;
+            var motes = Particles(beam, radius * 0.15f, MathF.Max(0.3f, radius * 0.5f), rate: 45, speed: 0.25f, lifetime: 0.45f);
             motes.StartColor = new Color(1f, 0.95f, 1f, 1f);
             motes.ColorOverLife = Gradient.TwoColors(new Color(1f, 0.95f, 1f, 1f), dustColor.WithAlpha(0));
             motes.SortingOrder = 4;
@@ -114,7 +114,7 @@ public static class EconomyTemplates
         return tex;
     });
 
-    private static LineRenderer beamLine(GameObject go, float width, Color nozzle, Color far)
+    private static LineRenderer BeamLine(GameObject go, float width, Color nozzle, Color far)
     {
         var line = go.AddComponent<LineRenderer>();
         line.Width = width;
@@ -126,7 +126,7 @@ public static class EconomyTemplates
         return line;
     }
 
-    private static ParticleSystem particles(GameObject go, float emitterRadius, float size, float rate, float speed, float lifetime)
+    private static ParticleSystem Particles(GameObject go, float emitterRadius, float size, float rate, float speed, float lifetime)
     {
         var ps = go.AddComponent<ParticleSystem>();
         ps.Sprite = WorldArt.GlowDisc;
@@ -144,7 +144,7 @@ public static class EconomyTemplates
         return ps;
     }
 
-    private static void addTrainingPulse(GameObject ship, float radius)
+    private static void AddTrainingPulse(GameObject ship, float radius)
     {
         var pulse = GameObject.CreateTemplate(TrainingPulseName, ship.Transform);
         var sr = pulse.AddComponent<SpriteRenderer>();
@@ -181,7 +181,7 @@ public static class EconomyTemplates
     public static void DressStarDustSource(GameObject source, float radius)
     {
         var nucleus = GameObject.CreateTemplate("Nucleus", source.Transform);
-        var ps = particles(nucleus, radius * 0.6f, radius * 0.18f, rate: radius * 3f, speed: 0.15f, lifetime: 1.6f);
+        var ps = Particles(nucleus, radius * 0.6f, radius * 0.18f, rate: radius * 3f, speed: 0.15f, lifetime: 1.6f);
         ps.PlayOnStart = true;
         ps.SortingLayer = SortingLayers.Background + 21;
     }

@@ -14,9 +14,9 @@ public static class GameContentBoot
     {
         var content = ContentLoader.LoadFolder(folder);
         var registry = TemplateFactory.Build(content);
-        var frame = GameFrame.__();
-        frame.objectsManager = registry;
-        if (content.Missions != null) frame.missionsManager = content.Missions;
+        var frame = GameFrame.Current();
+        frame.ObjectsManager = registry;
+        if (content.Missions != null) frame.MissionsManager = content.Missions;
         return registry;
     }
 }

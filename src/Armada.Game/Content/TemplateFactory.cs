@@ -22,25 +22,25 @@ public static class TemplateFactory
     public static ObjectsManager Build(GameContent content)
     {
         var registry = new ObjectsManager();
-        foreach (var ship in content.Ships) registry.ships.Add(BuildShip(ship));
-        foreach (var weapon in content.Weapons) registry.weapons.Add(WeaponTemplates.Build(weapon));
-        foreach (var a in content.Asteroids) registry.asteroids.Add(BuildAsteroid(a));
-        foreach (var p in content.Planets) registry.planets.Add(BuildPlanet(p));
-        foreach (var s in content.StarDustSources) registry.starDustSources.Add(BuildSource(s));
+        foreach (var ship in content.Ships) registry.Ships.Add(BuildShip(ship));
+        foreach (var weapon in content.Weapons) registry.Weapons.Add(WeaponTemplates.Build(weapon));
+        foreach (var a in content.Asteroids) registry.Asteroids.Add(BuildAsteroid(a));
+        foreach (var p in content.Planets) registry.Planets.Add(BuildPlanet(p));
+        foreach (var s in content.StarDustSources) registry.StarDustSources.Add(BuildSource(s));
 
         var m = content.Markers;
-        registry.selectFrame = BuildMarker(m["selectFrame"], "SelectFrame", TemplateDressing.DressSelectFrame);
-        registry.moveToSelection = BuildMarker(m["moveToSelection"], "MoveToSelection", TemplateDressing.DressMoveMarker);
-        registry.moveToSelection.AddComponent<Animator>();
-        registry.healthBar = BuildMarker(m["healthBar"], "HealthBar", TemplateDressing.DressHealthBar);
-        registry.healRadiusView = BuildMarker(m["healRadiusView"], "HealRadiusView", TemplateDressing.DressHealRadius);
-        registry.gatheringPoint = BuildMarker(m["gatheringPoint"], "GatheringPoint", TemplateDressing.DressGatheringPoint);
-        registry.teamColorOrigin = BuildTeamColorOrigin(m["teamColorOrigin"]);
-        registry.moveTrailOrigin = BuildTrail(m["moveTrailOrigin"]);
-        registry.explosionsGenerator = BuildExplosions(m["explosionsGenerator"]);
-        registry.defLine = new Material();
+        registry.SelectFrame = BuildMarker(m["selectFrame"], "SelectFrame", TemplateDressing.DressSelectFrame);
+        registry.MoveToSelection = BuildMarker(m["moveToSelection"], "MoveToSelection", TemplateDressing.DressMoveMarker);
+        registry.MoveToSelection.AddComponent<Animator>();
+        registry.HealthBar = BuildMarker(m["healthBar"], "HealthBar", TemplateDressing.DressHealthBar);
+        registry.HealRadiusView = BuildMarker(m["healRadiusView"], "HealRadiusView", TemplateDressing.DressHealRadius);
+        registry.GatheringPoint = BuildMarker(m["gatheringPoint"], "GatheringPoint", TemplateDressing.DressGatheringPoint);
+        registry.TeamColorOrigin = BuildTeamColorOrigin(m["teamColorOrigin"]);
+        registry.MoveTrailOrigin = BuildTrail(m["moveTrailOrigin"]);
+        registry.ExplosionsGenerator = BuildExplosions(m["explosionsGenerator"]);
+        registry.DefaultLine = new Material();
 
-        foreach (var (scene, teams) in content.TeamLists) registry.teamLists[scene] = teams.Select(t => t.Copy()).ToList();
+        foreach (var (scene, teams) in content.TeamLists) registry.TeamLists[scene] = teams.Select(t => t.Copy()).ToList();
         return registry;
     }
 
@@ -49,25 +49,25 @@ public static class TemplateFactory
         var go = GameObject.CreateTemplate($"{d.Type}.{d.Age}");
         go.Tag = Tags.Ship;
         var ship = go.AddComponent<Ship>();
-        ship.fraction = d.Fraction;
-        ship.technologyAge = d.Age;
-        ship.shipType = d.Type;
-        ship.maxHealth = d.MaxHealth;
-        ship.moveVelocity = d.MoveVelocity;
-        ship.rotationVelocity = d.RotationVelocity;
-        ship.shootDist = d.ShootDist;
+        ship.Fraction = d.Fraction;
+        ship.TechnologyAge = d.Age;
+        ship.ShipType = d.Type;
+        ship.MaxHealth = d.MaxHealth;
+        ship.MoveVelocity = d.MoveVelocity;
+        ship.RotationVelocity = d.RotationVelocity;
+        ship.ShootDist = d.ShootDist;
         ship.isPossibleToShoot = d.IsPossibleToShoot;
         ship.canSpawnShips = d.CanSpawnShips;
-        ship.spawnCost = d.SpawnCost;
-        ship.crewCost = d.CrewCost;
-        ship.spawnTime = d.SpawnTime;
-        ship.weakness = d.Weakness.ToList();
-        ship.shipUpgradeCosts = new ShipUpgradeCosts
+        ship.SpawnCost = d.SpawnCost;
+        ship.CrewCost = d.CrewCost;
+        ship.SpawnTime = d.SpawnTime;
+        ship.Weakness = d.Weakness.ToList();
+        ship.ShipUpgradeCosts = new ShipUpgradeCosts
         {
-            shipType = d.Type, starDustCost = d.UpgradeCosts.StarDust, crewCost = d.UpgradeCosts.Crew, time = d.UpgradeCosts.Time,
+            ShipType = d.Type, StarDustCost = d.UpgradeCosts.StarDust, CrewCost = d.UpgradeCosts.Crew, Duration = d.UpgradeCosts.Time,
         };
-        ship.technologyUpgradeCosts = d.TechnologyUpgrades
-            .Select(t => new TechnologyAgeCosts { technologyAge = t.Age, starDustCost = t.Costs.StarDust, crewCost = t.Costs.Crew, time = t.Costs.Time })
+        ship.TechnologyUpgradeCosts = d.TechnologyUpgrades
+            .Select(t => new TechnologyAgeCosts { TechnologyAge = t.Age, StarDustCost = t.Costs.StarDust, CrewCost = t.Costs.Crew, Duration = t.Costs.Time })
             .ToList();
         go.AddComponent<CircleCollider>().Radius = d.Radius;
         TemplateDressing.DressShip(go, d);
@@ -75,28 +75,28 @@ public static class TemplateFactory
         return go;
     }
 
-    /// <summary>The behaviour kind of a ship type: by its group, plain <see cref="BaseAI"/> for military ships.</summary>
-    public static BaseAI AddBehaviour(GameObject go, ShipType type)
+    /// <summary>The behaviour kind of a ship type: by its group, plain <see cref="ShipBehaviour"/> for military ships.</summary>
+    public static ShipBehaviour AddBehaviour(GameObject go, ShipType type)
     {
-        if (type == ShipType.RepWarehouse) return go.AddComponent<WarehouseAI>();
-        if (SpawnManager.IsMothership(type)) return go.AddComponent<MotherShipAI>();
-        if (SpawnManager.IsHarvester(type)) return go.AddComponent<HarvestAI>();
-        if (SpawnManager.IsAcademy(type)) return go.AddComponent<CrewAcademyAI>();
+        if (type == ShipType.RepWarehouse) return go.AddComponent<WarehouseBehaviour>();
+        if (SpawnManager.IsMothership(type)) return go.AddComponent<MotherShipBehaviour>();
+        if (SpawnManager.IsHarvester(type)) return go.AddComponent<HarvesterBehaviour>();
+        if (SpawnManager.IsAcademy(type)) return go.AddComponent<CrewAcademyBehaviour>();
         if (SpawnManager.IsAcademyTerminal(type))
         {
-            var terminal = go.AddComponent<CrewAcademyTerminalAI>();
-            terminal.deliveryShipType = SpawnManager.GetShipFraction(type) == Fraction.Alliance ? ShipType.AceCrewDelivery : ShipType.RepCrewDelivery;
+            var terminal = go.AddComponent<AcademyTerminalBehaviour>();
+            terminal.DeliveryShipType = SpawnManager.GetShipFraction(type) == Fraction.Alliance ? ShipType.AceCrewDelivery : ShipType.RepCrewDelivery;
             return terminal;
         }
-        if (SpawnManager.IsCrewDelivery(type)) return go.AddComponent<CrewDeliveryAI>();
-        return go.AddComponent<BaseAI>();
+        if (SpawnManager.IsCrewDelivery(type)) return go.AddComponent<CrewDeliveryBehaviour>();
+        return go.AddComponent<ShipBehaviour>();
     }
 
     private static GameObject BuildAsteroid(BodyTemplateData d)
     {
         var go = GameObject.CreateTemplate(d.Name);
         var asteroid = go.AddComponent<Asteroid>();
-        asteroid.maxHealth = d.MaxHealth;
+        asteroid.MaxHealth = d.MaxHealth;
         go.AddComponent<CircleCollider>().Radius = d.Radius;
         TemplateDressing.DressAsteroid(go, d);
         return go;
@@ -105,16 +105,16 @@ public static class TemplateFactory
     private static GameObject BuildPlanet(BodyTemplateData d)
     {
         var go = GameObject.CreateTemplate(d.Name);
-        go.AddComponent<Planet>().radius = d.Radius;
+        go.AddComponent<Planet>().Radius = d.Radius;
         go.AddComponent<CircleCollider>().Radius = d.Radius;
         TemplateDressing.DressPlanet(go, d);
         EconomyTemplates.DressPlanet(go, d.Radius);
-        addCaptureArea(go, d.Radius);
+        AddCaptureArea(go, d.Radius);
         return go;
     }
 
     /// <summary>The area a team must hold alone to take the planet over: a ring a little wider than the planet.</summary>
-    private static void addCaptureArea(GameObject planet, float radius)
+    private static void AddCaptureArea(GameObject planet, float radius)
     {
         var area = new GameObject(CaptureArea.NodeName);
         area.Transform.SetParent(planet.Transform, keepWorld: false);
@@ -125,9 +125,9 @@ public static class TemplateFactory
     private static GameObject BuildSource(BodyTemplateData d)
     {
         var go = GameObject.CreateTemplate(d.Name);
-        var source = go.AddComponent<StarDustSouce>();
-        source.radius = d.Radius;
-        source.maxRadius = d.Radius;
+        var source = go.AddComponent<StarDustSource>();
+        source.Radius = d.Radius;
+        source.MaxRadius = d.Radius;
         go.AddComponent<CircleCollider>().Radius = d.Radius;
         TemplateDressing.DressStarDustSource(go, d);
         EconomyTemplates.DressStarDustSource(go, d.Radius);

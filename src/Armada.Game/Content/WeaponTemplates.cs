@@ -23,39 +23,39 @@ public static class WeaponTemplates
         {
             case WeaponKind.Ray:
                 var ray = go.AddComponent<WeaponRay>();
-                ray.rayOrigin = d.RayStyle == RayStyle.Sprited ? spritedRay(d, go.Transform) : linedRay(d, go.Transform);
+                ray.RayOrigin = d.RayStyle == RayStyle.Sprited ? SpritedRay(d, go.Transform) : LinedRay(d, go.Transform);
                 weapon = ray;
                 break;
             case WeaponKind.ProjectileFlash:
                 var animated = go.AddComponent<WeaponShootAnimated>();
-                animated.shootFx = d.Flash;
+                animated.ShootFx = d.Flash;
                 weapon = animated;
                 break;
             default:
                 weapon = go.AddComponent<WeaponShoot>();
                 break;
         }
-        weapon.weaponType = d.Type;
-        weapon.endlessSound = d.EndlessSound;
+        weapon.WeaponType = d.Type;
+        weapon.EndlessSound = d.EndlessSound;
         if (weapon is WeaponShoot shoot)
         {
-            shoot.shootFreq = d.Interval;
-            shoot.bullet = bullet(d, go.Transform);
+            shoot.shotInterval = d.Interval;
+            shoot.Bullet = Bullet(d, go.Transform);
         }
         return go;
     }
 
-    private static GameObject bullet(WeaponTemplateData d, Transform parent)
+    private static GameObject Bullet(WeaponTemplateData d, Transform parent)
     {
         var go = GameObject.CreateTemplate("Bullet." + d.Type);
         var b = go.AddComponent<Bullet>();
-        b.hitDamage = d.Damage;
-        b.shootForce = d.Speed;
-        b.lifeTime = d.Lifetime;
-        b.damageType = d.DamageType;
-        b.explodeAnimationFx = d.Explosion;
-        b.explodeTint = Color.Lerp(d.Color, Color.White, 0.35f);
-        b.haveParticlesTrail = d.Trail;
+        b.HitDamage = d.Damage;
+        b.ShootForce = d.Speed;
+        b.LifeTime = d.Lifetime;
+        b.DamageType = d.DamageType;
+        b.ExplodeAnimationFx = d.Explosion;
+        b.ExplodeTint = Color.Lerp(d.Color, Color.White, 0.35f);
+        b.HaveParticlesTrail = d.Trail;
 
         var sprite = WorldArt.Projectile(d.Family);
         var core = go.AddComponent<SpriteRenderer>();
@@ -109,22 +109,22 @@ public static class WeaponTemplates
         return go;
     }
 
-    private static GameObject linedRay(WeaponTemplateData d, Transform parent)
+    private static GameObject LinedRay(WeaponTemplateData d, Transform parent)
     {
         var go = GameObject.CreateTemplate("Ray." + d.Type);
         var ray = go.AddComponent<LaserRayLined>();
-        ray.hitDamage = d.Damage;
-        ray.isVertical = true;
+        ray.HitDamage = d.Damage;
+        ray.IsVertical = true;
         var view = GameObject.CreateTemplate(LaserRayLined.LaserViewName, go.Transform);
-        line(view, WeaponArt.Core(d.Color), d.Size * 0.35f, 3);
+        Line(view, WeaponArt.Core(d.Color), d.Size * 0.35f, 3);
         var glow = GameObject.CreateTemplate("Glow", view.Transform);
-        line(glow, d.Color.WithAlpha(0.55f), d.Size * 1.3f, 2);
-        ray.hitSplash = splash(d, go.Transform).Transform;
-        muzzleGlow(d, go.Transform);
+        Line(glow, d.Color.WithAlpha(0.55f), d.Size * 1.3f, 2);
+        ray.HitSplash = Splash(d, go.Transform).Transform;
+        MuzzleGlow(d, go.Transform);
         return go;
     }
 
-    private static void line(GameObject go, Color color, float width, int order)
+    private static void Line(GameObject go, Color color, float width, int order)
     {
         var lr = go.AddComponent<LineRenderer>();
         lr.UseWorldSpace = false;
@@ -136,13 +136,13 @@ public static class WeaponTemplates
         lr.SortingOrder = order;
     }
 
-    private static GameObject spritedRay(WeaponTemplateData d, Transform parent)
+    private static GameObject SpritedRay(WeaponTemplateData d, Transform parent)
     {
         var go = GameObject.CreateTemplate("Ray." + d.Type);
         var ray = go.AddComponent<LaserRaySprited>();
-        ray.hitDamage = d.Damage;
-        ray.isVertical = true;
-        ray.totalBorderDisplace = 0f;
+        ray.HitDamage = d.Damage;
+        ray.IsVertical = true;
+        ray.TotalBorderDisplace = 0f;
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = WeaponArt.Beam;
         sr.Size = new Vector2(d.Size * 1.6f, 1f);
@@ -150,12 +150,12 @@ public static class WeaponTemplates
         sr.Blend = BlendMode.Additive;
         sr.SortingLayer = SortingLayers.Fx;
         sr.SortingOrder = 2;
-        ray.hitSplash = splash(d, go.Transform).Transform;
-        muzzleGlow(d, go.Transform);
+        ray.HitSplash = Splash(d, go.Transform).Transform;
+        MuzzleGlow(d, go.Transform);
         return go;
     }
 
-    private static GameObject splash(WeaponTemplateData d, Transform parent)
+    private static GameObject Splash(WeaponTemplateData d, Transform parent)
     {
         var go = GameObject.CreateTemplate("HitSplash", parent);
         go.Transform.LocalScale = new Vector3(d.Size * 5f, d.Size * 5f, 1f);
@@ -166,11 +166,11 @@ public static class WeaponTemplates
         sr.Blend = BlendMode.Additive;
         sr.SortingLayer = SortingLayers.Fx;
         sr.SortingOrder = 4;
-        go.AddComponent<ShootSplash>().delayTime = 0.02f;
+        go.AddComponent<ShootSplash>().DelayTime = 0.02f;
         return go;
     }
 
-    private static void muzzleGlow(WeaponTemplateData d, Transform parent)
+    private static void MuzzleGlow(WeaponTemplateData d, Transform parent)
     {
         var go = GameObject.CreateTemplate("MuzzleGlow", parent);
         var sr = go.AddComponent<SpriteRenderer>();
@@ -188,17 +188,17 @@ public static class WeaponTemplates
     /// <summary>The muzzle flash effects, one per flash type, in the family colours.</summary>
     public static FxTemplates[] MuzzleFlashes() =>
     [
-        new(FxType.BlasterShootSplash, muzzleFlash("BlasterShootSplash", new Color(1f, 0.35f, 0.3f), 0.5f)),
-        new(FxType.MachineGunShootSplash, muzzleFlash("MachineGunShootSplash", new Color(1f, 0.8f, 0.35f), 0.4f)),
-        new(FxType.FusionGunShootSplash, muzzleFlash("FusionGunShootSplash", new Color(1f, 0.55f, 0.2f), 0.6f)),
-        new(FxType.SunshineElectronShooterShootSplash, muzzleFlash("SunshineElectronShooterShootSplash", new Color(1f, 0.95f, 0.45f), 0.55f)),
-        new(FxType.ElectronEqualizerShootSplash, muzzleFlash("ElectronEqualizerShootSplash", new Color(0.45f, 0.85f, 1f), 0.6f)),
-        new(FxType.PolarizedBlasterSplash, muzzleFlash("PolarizedBlasterSplash", new Color(0.75f, 0.45f, 1f), 0.7f)),
-        new(FxType.CyclonePulseCannonSplash, muzzleFlash("CyclonePulseCannonSplash", new Color(1f, 0.7f, 0.3f), 0.8f)),
-        new(FxType.LowPowerPlasmaShooterSplash, muzzleFlash("LowPowerPlasmaShooterSplash", new Color(0.4f, 1f, 0.6f), 0.65f)),
+        new(FxType.BlasterShootSplash, MuzzleFlash("BlasterShootSplash", new Color(1f, 0.35f, 0.3f), 0.5f)),
+        new(FxType.MachineGunShootSplash, MuzzleFlash("MachineGunShootSplash", new Color(1f, 0.8f, 0.35f), 0.4f)),
+        new(FxType.FusionGunShootSplash, MuzzleFlash("FusionGunShootSplash", new Color(1f, 0.55f, 0.2f), 0.6f)),
+        new(FxType.SunshineElectronShooterShootSplash, MuzzleFlash("SunshineElectronShooterShootSplash", new Color(1f, 0.95f, 0.45f), 0.55f)),
+        new(FxType.ElectronEqualizerShootSplash, MuzzleFlash("ElectronEqualizerShootSplash", new Color(0.45f, 0.85f, 1f), 0.6f)),
+        new(FxType.PolarizedBlasterSplash, MuzzleFlash("PolarizedBlasterSplash", new Color(0.75f, 0.45f, 1f), 0.7f)),
+        new(FxType.CyclonePulseCannonSplash, MuzzleFlash("CyclonePulseCannonSplash", new Color(1f, 0.7f, 0.3f), 0.8f)),
+        new(FxType.LowPowerPlasmaShooterSplash, MuzzleFlash("LowPowerPlasmaShooterSplash", new Color(0.4f, 1f, 0.6f), 0.65f)),
     ];
 
-    private static GameObject muzzleFlash(string name, Color color, float size)
+    private static GameObject MuzzleFlash(string name, Color color, float size)
     {
         var go = GameObject.CreateTemplate(name);
         go.Transform.LocalScale = new Vector3(size, size, 1f);

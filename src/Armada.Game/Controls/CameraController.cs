@@ -14,16 +14,16 @@ namespace Armada.Game.Controls;
 /// </summary>
 public class CameraController : Component
 {
-    public float zoomSpeed = 1.5f;
-    public float moveSpeed = 0.07f;
-    public float minZoom = 2f;
-    public float maxZoom = 60f;
-    public bool canMoveFree = true;
+    public float ZoomSpeed { get; set; } = 1.5f;
+    public float MoveSpeed { get; set; } = 0.07f;
+    public float MinZoom { get; set; } = 2f;
+    public float MaxZoom { get; set; } = 60f;
+    public bool CanMoveFree { get; set; } = true;
 
     /// <summary>Desktop key pan: screen heights of the view per second.</summary>
-    public float keyPanSpeed = 0.9f;
+    public float KeyPanSpeed { get; set; } = 0.9f;
     /// <summary>Desktop: the wheel keeps the world point under the cursor in place.</summary>
-    public bool zoomTowardsCursor = true;
+    public bool ZoomTowardsCursor { get; set; } = true;
 
     protected Camera cameraObj;
     protected Vector3 camPos;
@@ -33,18 +33,18 @@ public class CameraController : Component
     protected float initCamZoom;
     protected float moveTime;
     protected float moveTimeMax;
-    public float moveTimeSpeed = 50f;
+    public float MoveTimeSpeed { get; set; } = 50f;
     protected Vector3 startMovePos;
     protected bool moveFocusDone;
-    public float focusZoom = 5f;
+    public float FocusZoom { get; set; } = 5f;
     protected bool unFocused;
     protected Vector3 destPos;
-    public float zoomThreshold = 2f;
+    public float ZoomThreshold { get; set; } = 2f;
     protected Touch touchZero, touchOne;
     protected Vector2 touchZeroPrevPos, touchOnePrevPos;
     protected Vector3 moveToPos;
     protected bool isMoveTo;
-    public float mobileZoomSpeedMultiplier = 1.5f;
+    public float MobileZoomSpeedMultiplier { get; set; } = 1.5f;
     protected Vector3 pos2;
 
     private bool isGrabbing;
@@ -56,36 +56,36 @@ public class CameraController : Component
     {
         initCamZoom = GetZoom();
         initCamPos = Transform.Position;
-        onSceneStart();
+        OnSceneStart();
     }
 
     /// <summary>Hook of the scene-start step; the in-game and menu cameras set their start zoom here.</summary>
-    protected virtual void onSceneStart()
+    protected virtual void OnSceneStart()
     {
     }
 
     /// <summary>The camera's distance above the play plane.</summary>
     public virtual float GetZoom() => -Transform.Position.Z;
 
-    protected virtual void setCamZoom(float zoom)
+    protected virtual void SetCamZoom(float zoom)
     {
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, p.Y, -zoom);
     }
 
     /// <summary>Clamps to the limits, applies and announces the new zoom.</summary>
-    public void setZoom(float newZoom)
+    public void SetZoom(float newZoom)
     {
-        setCamZoom(Math.Clamp(newZoom, minZoom, maxZoom));
+        SetCamZoom(Math.Clamp(newZoom, MinZoom, MaxZoom));
         EventManager.TriggerEvent(EventManager.CamZoomChanged);
     }
 
-    public void AddZoom(float addZoom) => setZoom(GetZoom() + addZoom);
+    public void AddZoom(float addZoom) => SetZoom(GetZoom() + addZoom);
 
-    /// <summary>Moves by <paramref name="displace"/> × <see cref="moveSpeed"/> × unscaled frame time in x and y.</summary>
+    /// <summary>Moves by <paramref name="displace"/> × <see cref="MoveSpeed"/> × unscaled frame time in x and y.</summary>
     public void Move(Vector3 displace)
     {
-        var d = displace * moveSpeed * Time.UnscaledDeltaTime;
+        var d = displace * MoveSpeed * Time.UnscaledDeltaTime;
         Transform.Position += new Vector3(d.X, d.Y, 0);
         camPos = displace;
     }
@@ -109,7 +109,7 @@ public class CameraController : Component
         isMoveTo = true;
     }
 
-    public Vector3 GetPos2()
+    public Vector3 GetPosition2D()
     {
         var p = Transform.Position;
         pos2 = new Vector3(p.X, p.Y, 0);
@@ -120,10 +120,10 @@ public class CameraController : Component
     public bool IsFocused() => isFocused;
     public bool IsMovingTo() => isMoveTo;
     public bool IsReturning() => unFocused;
-    public void setCanMoveFree(bool value) => canMoveFree = value;
+    public void SetCanMoveFree(bool value) => CanMoveFree = value;
     public Camera GetCamera() => cameraObj;
 
-    /// <summary>Follows <paramref name="node"/> at <see cref="focusZoom"/> in front of it after a glide at <see cref="moveTimeSpeed"/>.</summary>
+    /// <summary>Follows <paramref name="node"/> at <see cref="FocusZoom"/> in front of it after a glide at <see cref="MoveTimeSpeed"/>.</summary>
     public void FocusOn(Transform node, float size)
     {
         focusOn = node;
@@ -131,9 +131,9 @@ public class CameraController : Component
         unFocused = false;
         moveFocusDone = false;
         startMovePos = Transform.Position;
-        destPos = focusTarget();
+        destPos = FocusTarget();
         moveTime = 0;
-        moveTimeMax = Vector3.Distance(startMovePos, destPos) / moveTimeSpeed;
+        moveTimeMax = Vector3.Distance(startMovePos, destPos) / MoveTimeSpeed;
     }
 
     /// <summary>Stops following and glides back to the start position.</summary>
@@ -143,7 +143,7 @@ public class CameraController : Component
         unFocused = true;
         startMovePos = Transform.Position;
         moveTime = 0;
-        moveTimeMax = Vector3.Distance(startMovePos, initCamPos) / moveTimeSpeed;
+        moveTimeMax = Vector3.Distance(startMovePos, initCamPos) / MoveTimeSpeed;
     }
 
     /// <summary>Explosions ask for a shake; this camera does not shake.</summary>
@@ -153,29 +153,29 @@ public class CameraController : Component
 
     protected override void OnFrame()
     {
-        if (isMoveTo) updateMoveTo();
-        if (isFocused) updateFocus();
-        else if (unFocused) updateReturn();
-        else if (canMoveFree) updateFree();
+        if (isMoveTo) UpdateMoveTo();
+        if (isFocused) UpdateFocus();
+        else if (unFocused) UpdateReturn();
+        else if (CanMoveFree) UpdateFree();
     }
 
-    private static float progress(float time, float max) => max <= 0 ? 1f : time / max;
+    private static float Progress(float time, float max) => max <= 0 ? 1f : time / max;
 
-    private void updateMoveTo()
+    private void UpdateMoveTo()
     {
-        float a = progress(moveTime, moveTimeMax);
+        float a = Progress(moveTime, moveTimeMax);
         if (a >= 1) isMoveTo = false;
         Transform.Position = Vector3.Lerp(startMovePos, moveToPos, Math.Min(a, 1f));
         moveTime += Time.DeltaTime;
     }
 
-    private Vector3 focusTarget()
+    private Vector3 FocusTarget()
     {
         var p = focusOn.Position;
-        return new Vector3(p.X, p.Y, p.Z - focusZoom);
+        return new Vector3(p.X, p.Y, p.Z - FocusZoom);
     }
 
-    private void updateFocus()
+    private void UpdateFocus()
     {
         if (focusOn == null || !Alive(focusOn.GameObject))
         {
@@ -184,23 +184,23 @@ public class CameraController : Component
         }
         if (!moveFocusDone)
         {
-            float a = progress(moveTime, moveTimeMax);
+            float a = Progress(moveTime, moveTimeMax);
             if (a >= 1) moveFocusDone = true;
-            Transform.Position = Vector3.Lerp(startMovePos, focusTarget(), Math.Min(a, 1f));
+            Transform.Position = Vector3.Lerp(startMovePos, FocusTarget(), Math.Min(a, 1f));
         }
-        else Transform.Position = focusTarget();
+        else Transform.Position = FocusTarget();
         moveTime += Time.DeltaTime;
     }
 
-    private void updateReturn()
+    private void UpdateReturn()
     {
-        float a = progress(moveTime, moveTimeMax);
+        float a = Progress(moveTime, moveTimeMax);
         if (a >= 1) unFocused = false;
         Transform.Position = Vector3.Lerp(startMovePos, initCamPos, Math.Min(a, 1f));
         moveTime += Time.DeltaTime;
     }
 
-    private void updateFree()
+    private void UpdateFree()
     {
         float dt = Time.UnscaledDeltaTime;
 
@@ -208,27 +208,27 @@ public class CameraController : Component
         else if (Input.IsHeld(MouseButton.Middle))
         {
             var pointer = new Vector3(Input.PointerPosition, 0);
-            Transform.Position += (pointer - camPos) * moveSpeed * dt;
+            Transform.Position += (pointer - camPos) * MoveSpeed * dt;
             camPos = pointer;
             isMoveTo = false;
         }
 
-        if (Input.TouchCount == 2) updateTwoFingers(dt);
+        if (Input.TouchCount == 2) UpdateTwoFingers(dt);
 
         float wheel = Input.Wheel;
         if (wheel != 0)
         {
             var cursor = Input.PointerPosition;
-            var before = worldUnder(cursor);
-            setZoom(wheel > 0 ? GetZoom() / zoomSpeed : GetZoom() * zoomSpeed);
-            if (zoomTowardsCursor && before is { } b && worldUnder(cursor) is { } after)
+            var before = WorldUnder(cursor);
+            SetZoom(wheel > 0 ? GetZoom() / ZoomSpeed : GetZoom() * ZoomSpeed);
+            if (ZoomTowardsCursor && before is { } b && WorldUnder(cursor) is { } after)
                 Transform.Position += new Vector3(b.X - after.X, b.Y - after.Y, 0);
         }
 
-        updateDesktopPan(dt);
+        UpdateDesktopPan(dt);
     }
 
-    private void updateTwoFingers(float dt)
+    private void UpdateTwoFingers(float dt)
     {
         int found = 0;
         foreach (var t in Input.Touches)
@@ -241,37 +241,37 @@ public class CameraController : Component
         touchOnePrevPos = touchOne.Position - touchOne.DeltaPosition;
         float d0 = Vector2.Distance(touchZeroPrevPos, touchOnePrevPos);
         float d1 = Vector2.Distance(touchZero.Position, touchOne.Position);
-        if (MathF.Abs(d1 - d0) > zoomThreshold)
-            setZoom(GetZoom() - (d1 - d0) * dt * zoomSpeed * mobileZoomSpeedMultiplier);
+        if (MathF.Abs(d1 - d0) > ZoomThreshold)
+            SetZoom(GetZoom() - (d1 - d0) * dt * ZoomSpeed * MobileZoomSpeedMultiplier);
         else
         {
             var m = touchZero.DeltaPosition;
-            Move(new Vector3(-m.X, -m.Y, 0) * moveSpeed * dt);
+            Move(new Vector3(-m.X, -m.Y, 0) * MoveSpeed * dt);
             isMoveTo = false;
         }
     }
 
     /// <summary>Desktop additions: keys pan at a speed that follows the zoom, the right button drags the map.</summary>
-    private void updateDesktopPan(float dt)
+    private void UpdateDesktopPan(float dt)
     {
         var axis = Input.Axis;
         if (axis != Vector2.Zero)
         {
-            float viewHeight = 2f * GetZoom() * Config.cameraFovTanHalf;
-            var step = Vector2.Normalize(axis) * keyPanSpeed * viewHeight * dt;
+            float viewHeight = 2f * GetZoom() * Config.CameraFovTanHalf;
+            var step = Vector2.Normalize(axis) * KeyPanSpeed * viewHeight * dt;
             Transform.Position += new Vector3(step, 0);
             isMoveTo = false;
         }
 
         var pointer = Input.PointerPosition;
-        if (Input.WasPressed(MouseButton.Right) && worldUnder(pointer) is { } grab)
+        if (Input.WasPressed(MouseButton.Right) && WorldUnder(pointer) is { } grab)
         {
             grabWorldPoint = grab;
             isGrabbing = true;
         }
         else if (isGrabbing && Input.IsHeld(MouseButton.Right))
         {
-            if (worldUnder(pointer) is { } now)
+            if (WorldUnder(pointer) is { } now)
             {
                 Transform.Position += new Vector3(grabWorldPoint.X - now.X, grabWorldPoint.Y - now.Y, 0);
                 isMoveTo = false;
@@ -280,7 +280,7 @@ public class CameraController : Component
         else isGrabbing = false;
     }
 
-    private Vector3? worldUnder(Vector2 screen)
+    private Vector3? WorldUnder(Vector2 screen)
     {
         if (!Alive(cameraObj)) return null;
         var p = cameraObj.ScreenToPlane(screen);

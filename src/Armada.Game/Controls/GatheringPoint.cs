@@ -13,15 +13,15 @@ namespace Armada.Game.Controls;
 public class GatheringPoint : Component
 {
     protected bool wasSet;
-    protected WarehouseAI warehouse;
+    protected WarehouseBehaviour warehouse;
     protected bool isCacheTapPoint;
-    public float radius = 6f;
+    public float Radius { get; set; } = 6f;
 
-    public void SetWarehouse(WarehouseAI owner) => warehouse = owner;
-    public WarehouseAI GetWarehouse() => warehouse;
+    public void SetWarehouse(WarehouseBehaviour owner) => warehouse = owner;
+    public WarehouseBehaviour GetWarehouse() => warehouse;
     public bool WasSet() => wasSet;
     public Vector3 GetPoint() => Transform.Position;
-    public float GetRadius() => radius;
+    public float GetRadius() => Radius;
     public bool IsCacheTapPoint() => isCacheTapPoint;
 
     /// <summary>Places the marker at <paramref name="p"/>, pulled back onto the owner's heal radius when beyond it.</summary>
@@ -47,7 +47,7 @@ public class GatheringPoint : Component
     {
         SetActive(true);
         isCacheTapPoint = true;
-        InGameFrame.__()?.GetSelector()?.SetActive(false);
+        InGameFrame.Current()?.GetSelector()?.SetActive(false);
     }
 
     public void SetActive(bool active)
@@ -56,7 +56,7 @@ public class GatheringPoint : Component
         if (!active && isCacheTapPoint)
         {
             isCacheTapPoint = false;
-            InGameFrame.__()?.GetSelector()?.SetActive(true);
+            InGameFrame.Current()?.GetSelector()?.SetActive(true);
         }
     }
 
@@ -65,6 +65,6 @@ public class GatheringPoint : Component
         if (!isCacheTapPoint || !Input.PointerReleased) return;
         SetPoint(Utils.GetWorldPositionOnPlane(Input.PointerPosition));
         isCacheTapPoint = false;
-        InGameFrame.__()?.GetSelector()?.SetActive(true);
+        InGameFrame.Current()?.GetSelector()?.SetActive(true);
     }
 }

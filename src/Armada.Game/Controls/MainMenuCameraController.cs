@@ -1,13 +1,13 @@
 namespace Armada.Game.Controls;
 
-/// <summary>The camera of the main menu: starts at <see cref="mainZoom"/>, set directly (no limits, no event).</summary>
+/// <summary>The camera of the main menu: starts at <see cref="MainZoom"/>, set directly (no limits, no event).</summary>
 public class MainMenuCameraController : PerspectiveCameraController
 {
-    public float mainZoom = 30f;
+    public float MainZoom { get; set; } = 30f;
 
-    protected override void onSceneStart()
+    protected override void OnSceneStart()
     {
-        canMoveFree = true;
-        setCamZoom(mainZoom);
+        CanMoveFree = true;
+        SetCamZoom(MainZoom);
     }
 }

@@ -6,11 +6,11 @@ namespace Armada.Game.Controls;
 /// <summary>Pans the main camera from the virtual joystick's input vector.</summary>
 public class MapMover : Component
 {
-    public CameraController mainCam;
+    public CameraController MainCam { get; set; }
 
     protected override void OnFrame()
     {
         var v = Input.VirtualJoystick;
-        if (v != Vector2.Zero && Alive(mainCam)) mainCam.Move(new Vector3(v, 0));
+        if (v != Vector2.Zero && Alive(MainCam)) MainCam.Move(new Vector3(v, 0));
     }
 }

@@ -5,7 +5,7 @@ public class PerspectiveCameraController : CameraController
 {
     public override float GetZoom() => -Transform.Position.Z;
 
-    protected override void setCamZoom(float zoom)
+    protected override void SetCamZoom(float zoom)
     {
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, p.Y, -zoom);

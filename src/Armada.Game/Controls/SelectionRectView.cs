@@ -7,7 +7,7 @@ namespace Armada.Game.Controls;
 /// <summary>The look of the selection rectangle: its translucent fill plus an outline that keeps its width on screen.</summary>
 public class SelectionRectView : Component
 {
-    public float outlinePixels = 1.5f;
+    public float OutlinePixels { get; set; } = 1.5f;
     protected SpriteRenderer fill;
     protected LineRenderer outline;
 
@@ -29,7 +29,7 @@ public class SelectionRectView : Component
         outline.Positions.Add(new Vector3(c.X - h.X, c.Y + h.Y, 0));
         var cam = Camera.Main;
         float ppu = cam != null ? cam.PixelsPerUnitAt(0) : 0;
-        outline.Width = ppu > 0 ? outlinePixels / ppu : 0.05f;
+        outline.Width = ppu > 0 ? OutlinePixels / ppu : 0.05f;
     }
 
     /// <summary>The rectangle template the selector instantiates.</summary>

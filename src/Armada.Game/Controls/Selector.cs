@@ -16,7 +16,7 @@ namespace Armada.Game.Controls;
 /// </summary>
 public class Selector : Component
 {
-    public GameObject selectorBgOrigin;
+    public GameObject SelectorBgOrigin { get; set; }
 
     protected List<ShipBoid> selected = new();
     protected List<ShipBoid> actTo = new();
@@ -29,18 +29,18 @@ public class Selector : Component
     protected bool selectionChanged;
     protected bool isActive = true;
     protected bool isGuardSelectMode;
-    protected List<Action> onAfterSelectOneTimeClbs;
-    protected bool haveOnAfterSelectOneTimeClbs;
-    protected List<Action> onAfterActionOneTimeClbs;
-    protected bool haveOnAfterActionOneTimeClbs;
+    protected List<Action> onAfterSelectOneTimeCallbacks;
+    protected bool haveOnAfterSelectOneTimeCallbacks;
+    protected List<Action> onAfterActionOneTimeCallbacks;
+    protected bool haveOnAfterActionOneTimeCallbacks;
 
     private readonly Collider[] found = new Collider[2048];
 
     protected override void OnCreate()
     {
-        if (selectorBgOrigin != null)
+        if (SelectorBgOrigin != null)
         {
-            selectorBg = GameObject.Instantiate(selectorBgOrigin);
+            selectorBg = GameObject.Instantiate(SelectorBgOrigin);
             selectorBg.Name = "SelectorBg";
             selectorBgSr = selectorBg.GetComponent<SpriteRenderer>();
             selectorBg.SetActive(false);
@@ -51,37 +51,37 @@ public class Selector : Component
     {
         if (Input.TouchCount > 1)
         {
-            failedDragSelect();
+            FailedDragSelect();
             return;
         }
-        if (!isActive || isUiActive()) return;
+        if (!isActive || IsUiActive()) return;
 
         bool held = Input.PointerHeld;
         if (Input.PointerPressed || held)
         {
-            if (!isDragSelectArea) startDragSelectArea();
-            updateDragSelectArea();
+            if (!isDragSelectArea) StartDragSelectArea();
+            UpdateDragSelectArea();
         }
 
         if (Input.PointerReleased && isDragSelectArea)
         {
-            updateDragSelectArea();
+            UpdateDragSelectArea();
             prevDeselected = false;
-            endDragSelectArea();
-            if (selected.Count > 0 && !prevDeselected) command();
-            if (selectionChanged) runOnce(ref onAfterSelectOneTimeClbs, ref haveOnAfterSelectOneTimeClbs);
+            EndDragSelectArea();
+            if (selected.Count > 0 && !prevDeselected) Command();
+            if (selectionChanged) RunOnce(ref onAfterSelectOneTimeCallbacks, ref haveOnAfterSelectOneTimeCallbacks);
         }
     }
 
-    private static bool isUiActive()
+    private static bool IsUiActive()
     {
-        var frame = InGameFrame.__();
+        var frame = InGameFrame.Current();
         return frame != null && frame.IsUiActive();
     }
 
-    private void command()
+    private void Command()
     {
-        GameFrame.__().GetPredictedPositions().Flush();
+        GameFrame.Current().GetFormationSpots().Flush();
         if (actTo.Count > 0)
         {
             var target = actTo[0];
@@ -98,10 +98,10 @@ public class Selector : Component
             foreach (var ship in selected.ToArray())
                 if (ship.IsMovable()) ship.MoveTo(lastDragSelectTo);
         }
-        runOnce(ref onAfterActionOneTimeClbs, ref haveOnAfterActionOneTimeClbs);
+        RunOnce(ref onAfterActionOneTimeCallbacks, ref haveOnAfterActionOneTimeCallbacks);
     }
 
-    private static void runOnce(ref List<Action> callbacks, ref bool have)
+    private static void RunOnce(ref List<Action> callbacks, ref bool have)
     {
         if (!have || callbacks == null) return;
         var run = callbacks.ToArray();
@@ -110,11 +110,11 @@ public class Selector : Component
         foreach (var callback in run) callback();
     }
 
-    private static Vector3 pointerOnPlane() => Utils.GetWorldPositionOnPlane(Input.PointerPosition);
+    private static Vector3 PointerOnPlane() => Utils.GetWorldPositionOnPlane(Input.PointerPosition);
 
-    protected void startDragSelectArea()
+    protected void StartDragSelectArea()
     {
-        dragSelectFrom = pointerOnPlane();
+        dragSelectFrom = PointerOnPlane();
         lastDragSelectTo = dragSelectFrom;
         if (Alive(selectorBg))
         {
@@ -127,34 +127,34 @@ public class Selector : Component
     }
 
     /// <summary>The rectangle spans the start point and the point under the finger.</summary>
-    protected void updateDragSelectArea()
+    protected void UpdateDragSelectArea()
     {
-        lastDragSelectTo = pointerOnPlane();
+        lastDragSelectTo = PointerOnPlane();
         if (!Alive(selectorBg)) return;
         var d = lastDragSelectTo - dragSelectFrom;
         selectorBg.Transform.Position = (dragSelectFrom + lastDragSelectTo) * 0.5f;
         if (Alive(selectorBgSr)) selectorBgSr.Size = new Vector2(MathF.Abs(d.X), MathF.Abs(d.Y));
     }
 
-    protected void failedDragSelect()
+    protected void FailedDragSelect()
     {
         if (!isDragSelectArea) return;
         isDragSelectArea = false;
         selectionChanged = false;
-        hideSelectorBg();
+        HideSelectorBg();
         prevDeselected = false;
     }
 
-    private void hideSelectorBg()
+    private void HideSelectorBg()
     {
         if (Alive(selectorBg)) selectorBg.SetActive(false);
     }
 
-    protected void endDragSelectArea()
+    protected void EndDragSelectArea()
     {
         selectionChanged = false;
         if (!isDragSelectArea) return;
-        hideSelectorBg();
+        HideSelectorBg();
 
         int n = Physics2D.OverlapArea(dragSelectFrom.XY(), lastDragSelectTo.XY(), found);
         for (int i = 0; i < n; i++)
@@ -178,7 +178,7 @@ public class Selector : Component
         Array.Clear(found, 0, n);
 
         isDragSelectArea = false;
-        InGameFrame.__()?.GetSquadManager()?.OnDragSelectArea(selected, prevDeselected);
+        InGameFrame.Current()?.GetSquadManager()?.OnDragSelectArea(selected, prevDeselected);
     }
 
     public void AddSelected(ShipBoid ship) => AddSelected(ship, false);
@@ -187,7 +187,7 @@ public class Selector : Component
     public virtual void AddSelected(ShipBoid ship, bool isGroupSelecting)
     {
         selected.Add(ship);
-        if (!isDragSelectArea && !isGroupSelecting) runOnce(ref onAfterSelectOneTimeClbs, ref haveOnAfterSelectOneTimeClbs);
+        if (!isDragSelectArea && !isGroupSelecting) RunOnce(ref onAfterSelectOneTimeCallbacks, ref haveOnAfterSelectOneTimeCallbacks);
     }
 
     /// <summary>Called by a ship that was deselected (or died).</summary>
@@ -202,7 +202,7 @@ public class Selector : Component
 
     public IReadOnlyList<ShipBoid> GetSelected() => selected;
     public ShipBoid GetSelected(int index) => selected[index];
-    public int GetSelectedCnt() => selected.Count;
+    public int GetSelectedCount() => selected.Count;
     public bool IsDragSelectArea() => isDragSelectArea;
 
     public void SetActive(bool active) => isActive = active;
@@ -210,15 +210,15 @@ public class Selector : Component
     public void SetGuardSelectMode(bool guard) => isGuardSelectMode = guard;
     public bool IsGuardSelectMode() => isGuardSelectMode;
 
-    public void AddOnAfterSelectOneTimeClb(Action callback)
+    public void AddOnAfterSelectOneTimeCallback(Action callback)
     {
-        (onAfterSelectOneTimeClbs ??= new()).Add(callback);
-        haveOnAfterSelectOneTimeClbs = true;
+        (onAfterSelectOneTimeCallbacks ??= new()).Add(callback);
+        haveOnAfterSelectOneTimeCallbacks = true;
     }
 
-    public void AddOnAfterActionOneTimeClb(Action callback)
+    public void AddOnAfterActionOneTimeCallback(Action callback)
     {
-        (onAfterActionOneTimeClbs ??= new()).Add(callback);
-        haveOnAfterActionOneTimeClbs = true;
+        (onAfterActionOneTimeCallbacks ??= new()).Add(callback);
+        haveOnAfterActionOneTimeCallbacks = true;
     }
 }

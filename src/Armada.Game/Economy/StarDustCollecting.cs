@@ -19,7 +19,7 @@ public class StarDustCollecting : Component
     public const float ReachIntoSource = 0.8f;
 
     /// <summary>Seconds for a mote to run the length of the beam.</summary>
-    public float flowTime = 0.7f;
+    public float FlowTime { get; set; } = 0.7f;
 
     protected ParticleSystem pRoot;
     protected ParticleSystem pOrigin;
@@ -33,14 +33,14 @@ public class StarDustCollecting : Component
 
     protected override void OnStart()
     {
-        findParts();
+        FindParts();
         pRoot?.Stop(true);
         pOrigin?.Stop(true);
         pBeam?.Stop(true);
-        setLinesEnabled(false);
+        SetLinesEnabled(false);
     }
 
-    private void findParts()
+    private void FindParts()
     {
         pRoot ??= GetComponent<ParticleSystem>();
         pOrigin ??= GameObject.Find(OriginName)?.GetComponent<ParticleSystem>();
@@ -59,50 +59,50 @@ public class StarDustCollecting : Component
 
     public void StartCollect()
     {
-        findParts();
+        FindParts();
         GameObject.SetActive(true);
         collecting = true;
         pRoot?.Play();
         pOrigin?.Play();
-        startBeam();
+        StartBeam();
     }
 
     public void EndCollect()
     {
         pRoot?.Stop();
         pOrigin?.Stop();
-        stopBeam();
+        StopBeam();
     }
 
     public void StartUnload()
     {
-        findParts();
+        FindParts();
         GameObject.SetActive(true);
         collecting = false;
-        startBeam();
+        StartBeam();
     }
 
-    public void EndUnload() => stopBeam();
+    public void EndUnload() => StopBeam();
 
     public bool IsBeamOn() => beamOn;
     public bool IsCollecting() => collecting;
 
-    private void startBeam()
+    private void StartBeam()
     {
         pBeam?.Play();
         beamOn = true;
-        setLinesEnabled(true);
-        updateBeamLine();
+        SetLinesEnabled(true);
+        UpdateBeamLine();
     }
 
-    private void stopBeam()
+    private void StopBeam()
     {
         pBeam?.Stop();
         beamOn = false;
-        setLinesEnabled(false);
+        SetLinesEnabled(false);
     }
 
-    private void setLinesEnabled(bool on)
+    private void SetLinesEnabled(bool on)
     {
         if (beamLine != null) beamLine.Enabled = on;
         if (glowLine != null) glowLine.Enabled = on;
@@ -110,7 +110,7 @@ public class StarDustCollecting : Component
 
     protected override void OnLateFrame()
     {
-        if (beamOn) updateBeamLine();
+        if (beamOn) UpdateBeamLine();
     }
 
     /// <summary>The far end of the beam: across the source (each nozzle to its own side) or at the warehouse's hull.</summary>
@@ -131,19 +131,19 @@ public class StarDustCollecting : Component
     }
 
     /// <summary>The beam flickers a little along its length; a mote emitter runs down it in the flow's direction.</summary>
-    private void updateBeamLine()
+    private void UpdateBeamLine()
     {
         if (beamLine == null) return;
         if (beamTarget == null || !beamTarget.GameObject.IsAlive)
         {
-            setLinesEnabled(false);
+            SetLinesEnabled(false);
             return;
         }
         var from = Transform.Position;
         var end = GetBeamEnd();
         var d = (end - from) with { Z = 0 };
         float len = d.Length();
-        setLinesEnabled(true);
+        SetLinesEnabled(true);
         beamLine.Positions.Clear();
         glowLine?.Positions.Clear();
         const int segments = 8;
@@ -163,7 +163,7 @@ public class StarDustCollecting : Component
         if (pBeam != null)
         {
             float phase = Transform.LocalPosition.X >= 0 ? 0.5f : 0f;
-            float f = (Time.Now / MathF.Max(0.05f, flowTime) + phase) % 1f;
+            float f = (Time.Now / MathF.Max(0.05f, FlowTime) + phase) % 1f;
             pBeam.Transform.Position = collecting ? Vector3.Lerp(end, from, f) : Vector3.Lerp(from, end, f);
         }
     }

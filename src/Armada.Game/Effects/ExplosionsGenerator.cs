@@ -3,24 +3,24 @@ using Armada.Game.Frame;
 
 namespace Armada.Game.Effects;
 
-/// <summary>Sets off <see cref="explosionsCnt"/> explosions over a disc, one every 0.1 to 1 s, then removes itself.</summary>
+/// <summary>Sets off <see cref="ExplosionsCount"/> explosions over a disc, one every 0.1 to 1 s, then removes itself.</summary>
 public class ExplosionsGenerator : Component
 {
-    public float radius = 1f;
-    public int explosionsCnt = 3;
-    public FxType explosionType = FxType.MidExplosion;
+    public float Radius { get; set; } = 1f;
+    public int ExplosionsCount { get; set; } = 3;
+    public FxType ExplosionType { get; set; } = FxType.MidExplosion;
 
-    public ExplosionsGenerator SetRadius(float value) { radius = value; return this; }
-    public ExplosionsGenerator SetExplosionsCnt(int value) { explosionsCnt = value; return this; }
-    public ExplosionsGenerator SetExplosionType(FxType value) { explosionType = value; return this; }
+    public ExplosionsGenerator SetRadius(float value) { Radius = value; return this; }
+    public ExplosionsGenerator SetExplosionsCount(int value) { ExplosionsCount = value; return this; }
+    public ExplosionsGenerator SetExplosionType(FxType value) { ExplosionType = value; return this; }
 
-    protected override void OnStart() => Invoke(generateExplosion, Rand.Range(0.1f, 1f));
+    protected override void OnStart() => Invoke(GenerateExplosion, Rand.Range(0.1f, 1f));
 
-    private void generateExplosion()
+    private void GenerateExplosion()
     {
-        GameFrame.__().GetFxManager().Create(explosionType, Utils.RandPos(Transform.Position, radius), Utils.RandRotation2D());
-        explosionsCnt -= 1;
-        if (explosionsCnt <= 0) GameObject.Destroy(GameObject);
-        else Invoke(generateExplosion, Rand.Range(0.1f, 1f));
+        GameFrame.Current().GetFxManager().Create(ExplosionType, Utils.RandPos(Transform.Position, Radius), Utils.RandRotation2D());
+        ExplosionsCount -= 1;
+        if (ExplosionsCount <= 0) GameObject.Destroy(GameObject);
+        else Invoke(GenerateExplosion, Rand.Range(0.1f, 1f));
     }
 }

@@ -21,44 +21,44 @@ public static class FxDefaults
     {
         get
         {
-            lock (gate) return templates ??= build();
+            lock (gate) return templates ??= Build();
         }
     }
 
-    private static FxTemplates[] build() =>
+    private static FxTemplates[] Build() =>
     [
-        new(FxType.SmallExplosion, explosion("SmallExplosion", SmallExplosion)),
-        new(FxType.MidExplosion, pushing(explosion("MidExplosion", new ImpactLook(1.6f, 24)), radius: 6f, force: 400f)),
-        new(FxType.BigExplosion, pushing(explosion("BigExplosion", new ImpactLook(3.2f, 48)), radius: 12f, force: 900f)),
-        new(FxType.Fire, fire("Fire", 0.5f)),
-        new(FxType.ShatterShipFire, fire("ShatterShipFire", 0.3f)),
-        new(FxType.PortalSimple, portal()),
+        new(FxType.SmallExplosion, Explosion("SmallExplosion", SmallExplosion)),
+        new(FxType.MidExplosion, Pushing(Explosion("MidExplosion", new ImpactLook(1.6f, 24)), radius: 6f, force: 400f)),
+        new(FxType.BigExplosion, Pushing(Explosion("BigExplosion", new ImpactLook(3.2f, 48)), radius: 12f, force: 900f)),
+        new(FxType.Fire, Fire("Fire", 0.5f)),
+        new(FxType.ShatterShipFire, Fire("ShatterShipFire", 0.3f)),
+        new(FxType.PortalSimple, Portal()),
         .. WeaponTemplates.MuzzleFlashes(),
     ];
 
     /// <summary>Ship-sized explosions push the hulks and wreck pieces around them and shake the camera.</summary>
-    private static GameObject pushing(GameObject explosion, float radius, float force)
+    private static GameObject Pushing(GameObject explosion, float radius, float force)
     {
-        var push = explosion.AddComponent<PhysExplosion>();
-        push.radius = radius;
-        push.force = force;
+        var push = explosion.AddComponent<PhysicsExplosion>();
+        push.Radius = radius;
+        push.Force = force;
         return explosion;
     }
 
     private static readonly Color flame = ImpactLook.Flame;
 
     /// <summary>The look of a projectile's hit, drawn by the pooled <see cref="ImpactFlashes"/>.</summary>
-    public static readonly ImpactLook SmallExplosion = new(0.8f, 12);
+    public static ImpactLook SmallExplosion { get; } = new(0.8f, 12);
 
-    private static GameObject explosion(string name, ImpactLook look)
+    private static GameObject Explosion(string name, ImpactLook look)
     {
         var root = GameObject.CreateTemplate(name);
         var sr = root.AddComponent<SpriteRenderer>();
         sr.Sprite = WorldArt.ExplosionFrame(0);
         sr.Size = new Vector2(look.Size, look.Size);
         sr.SortingLayer = SortingLayers.Fx;
-        root.AddComponent<SpriteFlipbook>().duration = look.FireballDuration;
-        root.AddComponent<AnimationDestroy>().maxLiveTime = 1.2f;
+        root.AddComponent<SpriteFlipbook>().Duration = look.FireballDuration;
+        root.AddComponent<AnimationDestroy>().MaxLiveTime = 1.2f;
 
         var glowGo = GameObject.CreateTemplate("Flash", root.Transform);
         var glow = glowGo.AddComponent<SpriteRenderer>();
@@ -68,9 +68,9 @@ public static class FxDefaults
         glow.Blend = BlendMode.Additive;
         glow.SortingLayer = SortingLayers.Fx;
         var fade = glowGo.AddComponent<FlashFade>();
-        fade.duration = look.FlashDuration;
-        fade.startScale = look.FlashStartScale;
-        fade.endScale = look.FlashEndScale;
+        fade.Duration = look.FlashDuration;
+        fade.StartScale = look.FlashStartScale;
+        fade.EndScale = look.FlashEndScale;
 
         var sparksGo = GameObject.CreateTemplate("Sparks", root.Transform);
         var ps = sparksGo.AddComponent<ParticleSystem>();
@@ -91,7 +91,7 @@ public static class FxDefaults
         return root;
     }
 
-    private static GameObject fire(string name, float size)
+    private static GameObject Fire(string name, float size)
     {
         var root = GameObject.CreateTemplate(name);
         var ps = root.AddComponent<ParticleSystem>();
@@ -112,7 +112,7 @@ public static class FxDefaults
         return root;
     }
 
-    private static GameObject portal()
+    private static GameObject Portal()
     {
         var root = GameObject.CreateTemplate("PortalSimple");
         var sr = root.AddComponent<SpriteRenderer>();
@@ -121,10 +121,10 @@ public static class FxDefaults
         sr.Blend = BlendMode.Additive;
         sr.SortingLayer = SortingLayers.Fx;
         var flash = root.AddComponent<FlashFade>();
-        flash.duration = 1f;
-        flash.startScale = 1.2f;
-        flash.endScale = 0.2f;
-        root.AddComponent<AnimationDestroy>().maxLiveTime = 1f;
+        flash.Duration = 1f;
+        flash.StartScale = 1.2f;
+        flash.EndScale = 0.2f;
+        root.AddComponent<AnimationDestroy>().MaxLiveTime = 1f;
         return root;
     }
 }

@@ -7,7 +7,7 @@ namespace Armada.Game.Effects;
 public class FxManager
 {
     /// <summary>Authored variants; when nothing is authored the game's own built-in looks stand in.</summary>
-    public FxTemplates[] fxTemplates = [];
+    public FxTemplates[] FxTemplates { get; set; } = [];
 
     protected Dictionary<FxType, FxTemplates> fxTypeToTemplates = new();
 
@@ -21,9 +21,9 @@ public class FxManager
         fxTypeToTemplates.Clear();
         pooledHits.Clear();
         hitPools.Clear();
-        bool builtIn = fxTemplates == null || fxTemplates.Length == 0;
-        var source = builtIn ? FxDefaults.Templates : fxTemplates;
-        foreach (var entry in source) fxTypeToTemplates.TryAdd(entry.fxType, entry);
+        bool builtIn = FxTemplates == null || FxTemplates.Length == 0;
+        var source = builtIn ? FxDefaults.Templates : FxTemplates;
+        foreach (var entry in source) fxTypeToTemplates.TryAdd(entry.FxType, entry);
         if (builtIn) pooledHits[FxType.SmallExplosion] = FxDefaults.SmallExplosion;
     }
 
@@ -36,7 +36,7 @@ public class FxManager
         if (fxTypeToTemplates.Count == 0) Init();
         if (pooledHits.TryGetValue(type, out var look))
         {
-            hitPool(type, look).Add(position, Utils.RandRotation2D(), tint);
+            HitPool(type, look).Add(position, Utils.RandRotation2D(), tint);
             return;
         }
         var fx = Create(type, position);
@@ -45,9 +45,9 @@ public class FxManager
 
     /// <summary>The active scene's pool of hits of <paramref name="type"/>, made on first use in each scene.</summary>
     public ImpactFlashes GetHitPool(FxType type) =>
-        pooledHits.TryGetValue(type, out var look) ? hitPool(type, look) : null;
+        pooledHits.TryGetValue(type, out var look) ? HitPool(type, look) : null;
 
-    private ImpactFlashes hitPool(FxType type, ImpactLook look)
+    private ImpactFlashes HitPool(FxType type, ImpactLook look)
     {
         var scene = EngineContext.Current.Scenes.Target;
         if (!hitPools.TryGetValue(type, out var pool) || !EngineObject.Alive(pool) || pool.GameObject.Scene != scene)
@@ -59,24 +59,24 @@ public class FxManager
 
     public GameObject Create(FxType type, Vector3 position, float rotation)
     {
-        var template = pick(type);
+        var template = Pick(type);
         return template == null ? null : GameObject.Instantiate(template, position, rotation);
     }
 
     public GameObject Create(FxType type, Transform parent)
     {
-        var template = pick(type);
+        var template = Pick(type);
         return template == null ? null : GameObject.Instantiate(template, parent);
     }
 
-    private GameObject pick(FxType type)
+    private GameObject Pick(FxType type)
     {
         if (fxTypeToTemplates.Count == 0) Init();
-        if (!fxTypeToTemplates.TryGetValue(type, out var entry) || entry.templates == null || entry.templates.Length == 0)
+        if (!fxTypeToTemplates.TryGetValue(type, out var entry) || entry.Templates == null || entry.Templates.Length == 0)
         {
             Log.Error("FxManager: no effect template for " + type);
             return null;
         }
-        return entry.templates[Rand.Range(0, entry.templates.Length)];
+        return entry.Templates[Rand.Range(0, entry.Templates.Length)];
     }
 }

@@ -5,14 +5,14 @@ namespace Armada.Game.Effects;
 /// <summary>The template variants of one effect type.</summary>
 public sealed class FxTemplates
 {
-    public FxType fxType;
-    public GameObject[] templates = [];
+    public FxType FxType { get; set; }
+    public GameObject[] Templates { get; set; } = [];
 
     public FxTemplates() { }
 
     public FxTemplates(FxType fxType, params GameObject[] templates)
     {
-        this.fxType = fxType;
-        this.templates = templates;
+        this.FxType = fxType;
+        this.Templates = templates;
     }
 }

@@ -19,16 +19,16 @@ public sealed class ImpactFlashes : Renderer
 
     internal struct Hit
     {
-        public Vector3 Position;
-        public Vector2 Up;
-        public Color Tint;
-        public float Age;
+        public Vector3 Position { get; set; }
+        public Vector2 Up { get; set; }
+        public Color Tint { get; set; }
+        public float Age { get; set; }
     }
 
     internal struct Spark
     {
-        public Vector2 Offset;
-        public Vector2 Velocity;
+        public Vector2 Offset { get; set; }
+        public Vector2 Velocity { get; set; }
     }
 
     private ImpactLook look = FxDefaults.SmallExplosion;
@@ -52,7 +52,7 @@ public sealed class ImpactFlashes : Renderer
         pool.Blend = BlendMode.Additive;
         pool.SortingLayer = SortingLayers.Fx;
         var fireballs = go.AddComponent<ImpactFireballs>();
-        fireballs.pool = pool;
+        fireballs.Pool = pool;
         fireballs.SortingLayer = SortingLayers.Fx;
         return pool;
     }
@@ -118,7 +118,7 @@ public sealed class ImpactFlashes : Renderer
             if (k >= 1 || !IsVisible(draw, hit)) continue;
             float ppu = draw.PixelsPerUnitAt(hit.Position.Z);
             if (ppu <= 0) continue;
-            var color = tinted(ImpactLook.Flame, hit.Tint).WithAlpha(ImpactLook.Flame.A * (1 - k));
+            var color = Tinted(ImpactLook.Flame, hit.Tint).WithAlpha(ImpactLook.Flame.A * (1 - k));
             float half = look.FlashSize * look.FlashScale(k) * 0.5f;
             draw.AddSprite(glow, BlendMode.Additive, draw.ProjectAt(hit.Position.XY(), ppu), new Vector2(0, -half * ppu), color);
         }
@@ -132,7 +132,7 @@ public sealed class ImpactFlashes : Renderer
             if (t >= 1 || !IsVisible(draw, hit)) continue;
             float ppu = draw.PixelsPerUnitAt(hit.Position.Z);
             if (ppu <= 0) continue;
-            var color = tinted(ImpactLook.Flame, hit.Tint) * look.SparkColorOverLife.Evaluate(t);
+            var color = Tinted(ImpactLook.Flame, hit.Tint) * look.SparkColorOverLife.Evaluate(t);
             if (color.A <= 0) continue;
             float half = look.SparkSize * (1 + (look.SparkEndSizeFactor - 1) * t) * 0.5f * ppu;
             var centre = hit.Position.XY();
@@ -145,5 +145,5 @@ public sealed class ImpactFlashes : Renderer
     }
 
     /// <summary>The colour a tinted effect part takes: the tint's hue with the part's own opacity.</summary>
-    internal static Color tinted(Color own, Color tint) => tint.A > 0 ? new Color(tint.R, tint.G, tint.B, own.A) : own;
+    internal static Color Tinted(Color own, Color tint) => tint.A > 0 ? new Color(tint.R, tint.G, tint.B, own.A) : own;
 }

@@ -12,12 +12,12 @@ namespace Armada.Game.Effects;
 public class ShatterManager
 {
     /// <summary>Template of one wreck piece; the game's own drifting shard when none is authored.</summary>
-    public GameObject baseShatter;
+    public GameObject BaseShatter { get; set; }
 
     /// <summary>Makes <paramref name="shatterCnt"/> pieces around the ship; true when a broken shell replaced it.</summary>
     public bool Create(ShipBoid shatterTo, int shatterCnt)
     {
-        var template = baseShatter ?? DefaultShard;
+        var template = BaseShatter ?? DefaultShard;
         var pos = shatterTo.Transform.Position;
         float r = shatterTo.GetRadius();
         for (int i = 0; i < shatterCnt; i++)
@@ -31,8 +31,8 @@ public class ShatterManager
                 body.AngularVelocity = Rand.Range(-120f, 120f);
             }
         }
-        if (shatterTo.shipShatterShell == null) return false;
-        GameObject.Instantiate(shatterTo.shipShatterShell, pos, shatterTo.Transform.Rotation);
+        if (shatterTo.ShipShatterShell == null) return false;
+        GameObject.Instantiate(shatterTo.ShipShatterShell, pos, shatterTo.Transform.Rotation);
         return true;
     }
 
@@ -54,9 +54,9 @@ public class ShatterManager
                 sr.SortingLayer = SortingLayers.Ships;
                 var body = go.AddComponent<Rigidbody>();
                 body.Mass = 0.5f;
-                var decader = go.AddComponent<SpriteDecader>();
-                decader.fadeStartTime = 2f;
-                decader.fadeTime = 1.5f;
+                var decader = go.AddComponent<SpriteFader>();
+                decader.FadeStartTime = 2f;
+                decader.FadeTime = 1.5f;
                 return defaultShard = go;
             }
         }

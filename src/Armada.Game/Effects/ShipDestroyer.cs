@@ -5,13 +5,13 @@ using Armada.Game.Ships;
 namespace Armada.Game.Effects;
 
 /// <summary>Fades the hulk of a dead ship; its fires are set free first so that they burn out after the hulk is gone.</summary>
-public class ShipDestroyer : SpriteDecader
+public class ShipDestroyer : SpriteFader
 {
     protected ShipBoid ship;
 
     public void SetShip(ShipBoid value) => ship = value;
 
-    protected override void beforeDestroy()
+    protected override void BeforeDestroy()
     {
         if (ship == null || !ship.IsFireable()) return;
         foreach (var fire in ship.GetFires())

@@ -14,7 +14,7 @@ public class CircleArea : Component
     protected Transform tr;
     protected bool inited;
 
-    private void init()
+    private void Init()
     {
         if (inited) return;
         tr = Transform;
@@ -27,13 +27,13 @@ public class CircleArea : Component
 
     public Vector2 GetSpot()
     {
-        init();
+        Init();
         return tr.Position.XY();
     }
 
     public void SetSpot(Vector2 spot)
     {
-        init();
+        Init();
         tr.Position = new Vector3(spot.X, spot.Y, 0);
         isSpotDefined = true;
     }

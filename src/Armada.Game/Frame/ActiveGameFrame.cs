@@ -22,7 +22,7 @@ public abstract class ActiveGameFrame : Component
     protected MapGenerator mapGenerator;
 
     /// <summary>The in-game frame while a mission scene is loaded, otherwise the main-menu frame.</summary>
-    public static ActiveGameFrame __() => GameFrame.IsInGame() ? InGameFrame.__() : MainMenuFrame.__();
+    public static ActiveGameFrame Current() => GameFrame.IsInGame() ? InGameFrame.Current() : MainMenuFrame.Current();
 
     protected override void OnCreate()
     {
@@ -30,7 +30,7 @@ public abstract class ActiveGameFrame : Component
         mainCameraController = mainCamera != null ? mainCamera.GetComponent<CameraController>() : null;
         scenesLoader = GetComponent<ScenesLoader>();
         mapGenerator = GetComponent<MapGenerator>();
-        baseInit();
+        BaseInit();
     }
 
     private Camera FindMainCamera()
@@ -45,9 +45,9 @@ public abstract class ActiveGameFrame : Component
     }
 
     /// <summary>The per-scene start-up of all managers, strictly in this order.</summary>
-    public virtual void baseInit()
+    public virtual void BaseInit()
     {
-        var frame = GameFrame.__();
+        var frame = GameFrame.Current();
         frame.Init();
 
         var teamManager = GetComponent<TeamManager>();
@@ -62,13 +62,13 @@ public abstract class ActiveGameFrame : Component
         frame.GetStarDust().Init();
         frame.GetCrew().Init();
 
-        frame.GetPredictedPositions().Init(Transform);
+        frame.GetFormationSpots().Init(Transform);
 
         teamManager?.Init();
         metrics?.Init();
 
         frame.GetObjectsManager().InitInSceneShips();
-        frame.GetStarsBg().Init();
+        frame.GetStarsBackground().Init();
         if (mapGenerator != null) mapGenerator.Generate();
         teamManager?.AfterAllInit();
     }
@@ -77,5 +77,5 @@ public abstract class ActiveGameFrame : Component
     public CameraController GetMainCameraController() => mainCameraController;
     public GameObject GetMainCanvas() => mainCanvas;
     public ScenesLoader GetScenesLoader() => scenesLoader;
-    protected void setMainCanvas(GameObject canvas) => mainCanvas = canvas;
+    protected void SetMainCanvas(GameObject canvas) => mainCanvas = canvas;
 }

@@ -9,63 +9,63 @@ namespace Armada.Game.Frame;
 /// </summary>
 public static class Config
 {
-    public static bool TEST_MODE = false;
-    public static bool ENB_AI = true;
-    public static bool ENB_GLOBAL_AI = true;
-    public static bool ENB_GLOBAL_AI_OUT = false;
-    public static bool ENB_CINEMA_MODE = false;
-    public static bool ENB_TEST_OUT = true;
-    public static bool ENB_ANALYTICS_FROM_EDITOR = false;
-    public static bool ENB_HP_BAR = true;
+    public static bool TestMode { get; set; } = false;
+    public static bool EnableShipBehaviours { get; set; } = true;
+    public static bool EnableOpponent { get; set; } = true;
+    public static bool LogOpponent { get; set; } = false;
+    public static bool CinemaMode { get; set; } = false;
+    public static bool LogTestOutput { get; set; } = true;
+    public static bool AnalyticsFromEditor { get; set; } = false;
+    public static bool ShowHealthBars { get; set; } = true;
 
-    public const float dblTapTime = 0.1f;
-    public const float dblInvokeTime = 0.12f;
+    public const float DoubleTapTime = 0.1f;
+    public const float DoubleInvokeTime = 0.12f;
     public const int ZStarsBg = 60;
-    public const float pathLineDefWidth = 0.03f;
-    public const float pathLineDefZoom = 10f;
-    public const float selectFrameDefZoom = 5f;
-    public const float moveToSelectionDefZoom = 40f;
-    public const float screenPointerDefZoom = 4f;
-    public const float cameraFov = 60f;
-    public static readonly float cameraFovTanHalf = MathF.Tan(cameraFov * 0.5f * Mathx.Deg2Rad);
-    public const float attackLookIn = 8f;
-    public const TechnologyAge defTechnologyAge = TechnologyAge.SpaceExploration;
-    public const float shipStrengthHpWeight = 0.3f;
-    public const float shipStrengthAttackWeight = 0.7f;
-    public const float shipStrengthSpeedWeight = 0.1f;
-    public const float shipStrengthShootDistWeight = 0.1f;
-    public const float checkDangerInAreaRadius = 20f;
-    public const float hpIncreaseMult = 3f;
-    public const float followShipsDist = 2f;
-    public const float guardPlanetDist = 2f;
-    public const float targetReachedDist = 0.3f;
-    public static readonly float sqrTargetReachedDist = targetReachedDist * targetReachedDist;
-    public const float explosionShakeDuration = 0.2f;
-    public const float explosionShakeMagnitude = 5f;
-    public const float shipsIsNearDist = 4f;
+    public const float PathLineDefaultWidth = 0.03f;
+    public const float PathLineDefaultZoom = 10f;
+    public const float SelectFrameDefaultZoom = 5f;
+    public const float MoveToSelectionDefaultZoom = 40f;
+    public const float ScreenPointerDefaultZoom = 4f;
+    public const float CameraFov = 60f;
+    public static float CameraFovTanHalf { get; } = MathF.Tan(CameraFov * 0.5f * Mathx.Deg2Rad);
+    public const float AttackLookIn = 8f;
+    public const TechnologyAge DefaultTechnologyAge = TechnologyAge.SpaceExploration;
+    public const float ShipStrengthHpWeight = 0.3f;
+    public const float ShipStrengthAttackWeight = 0.7f;
+    public const float ShipStrengthSpeedWeight = 0.1f;
+    public const float ShipStrengthShootDistWeight = 0.1f;
+    public const float CheckDangerInAreaRadius = 20f;
+    public const float HealthIncreaseMultiplier = 3f;
+    public const float FollowShipsDist = 2f;
+    public const float GuardPlanetDist = 2f;
+    public const float TargetReachedDist = 0.3f;
+    public static float SqrTargetReachedDist { get; } = TargetReachedDist * TargetReachedDist;
+    public const float ExplosionShakeDuration = 0.2f;
+    public const float ExplosionShakeMagnitude = 5f;
+    public const float ShipsIsNearDist = 4f;
 
     /// <summary>The application's own identifier, for its app-store page.</summary>
-    public const string appId = "com.stardust.armada";
+    public const string AppId = "com.stardust.armada";
 
-    public static readonly IReadOnlyDictionary<TechnologyAge, float> costsMultipliers = new Dictionary<TechnologyAge, float>
+    public static IReadOnlyDictionary<TechnologyAge, float> CostsMultipliers { get; } = new Dictionary<TechnologyAge, float>
     {
         [TechnologyAge.NuclearCrown] = 1.75f,
         [TechnologyAge.StarDustHalfLife] = 3.5f,
     };
 
-    public static readonly IReadOnlyDictionary<TechnologyAge, float> resourcesGainSpeedMultipliers = new Dictionary<TechnologyAge, float>
+    public static IReadOnlyDictionary<TechnologyAge, float> ResourcesGainSpeedMultipliers { get; } = new Dictionary<TechnologyAge, float>
     {
         [TechnologyAge.NuclearCrown] = 1.5f,
         [TechnologyAge.StarDustHalfLife] = 3f,
     };
 
-    public static readonly IReadOnlyList<ShipType> academyShipTypes = [ShipType.RepCrewAcademy, ShipType.RepCrewAcademyBig, ShipType.AceCrewAcademy];
-    public static readonly IReadOnlyList<ShipType> academyTerminalShipTypes = [ShipType.RepCrewAcademyTerminal, ShipType.RepCrewAcademyTerminalBig, ShipType.AceCrewAcademyTerminal];
-    public static readonly IReadOnlyList<ShipType> harvesterShipTypes = [ShipType.RepHarvester, ShipType.RepHarvesterBig, ShipType.AceHarvester];
-    public static readonly IReadOnlyList<ShipType> crewDeliveryShipTypes = [ShipType.RepCrewDelivery, ShipType.AceCrewDelivery];
-    public static readonly IReadOnlyList<ShipType> mothershipTypes = [ShipType.RepMothership, ShipType.RepWarehouse, ShipType.AceMothership];
+    public static IReadOnlyList<ShipType> AcademyShipTypes { get; } = [ShipType.RepCrewAcademy, ShipType.RepCrewAcademyBig, ShipType.AceCrewAcademy];
+    public static IReadOnlyList<ShipType> AcademyTerminalShipTypes { get; } = [ShipType.RepCrewAcademyTerminal, ShipType.RepCrewAcademyTerminalBig, ShipType.AceCrewAcademyTerminal];
+    public static IReadOnlyList<ShipType> HarvesterShipTypes { get; } = [ShipType.RepHarvester, ShipType.RepHarvesterBig, ShipType.AceHarvester];
+    public static IReadOnlyList<ShipType> CrewDeliveryShipTypes { get; } = [ShipType.RepCrewDelivery, ShipType.AceCrewDelivery];
+    public static IReadOnlyList<ShipType> MothershipTypes { get; } = [ShipType.RepMothership, ShipType.RepWarehouse, ShipType.AceMothership];
 
-    public static readonly IReadOnlyDictionary<string, string> colors = new Dictionary<string, string>
+    public static IReadOnlyDictionary<string, string> Colors { get; } = new Dictionary<string, string>
     {
         ["HpBarEmpty"] = "#FF0000",
         ["HpBarFull"] = "#00FF00",
@@ -73,7 +73,7 @@ public static class Config
         ["PathLineAttack"] = "#FF002E",
     };
 
-    public static readonly IReadOnlyDictionary<string, string[]> gradients = new Dictionary<string, string[]>
+    public static IReadOnlyDictionary<string, string[]> Gradients { get; } = new Dictionary<string, string[]>
     {
         ["HpBar"] = ["HpBarEmpty", "HpBarFull"],
         ["PathLineMove"] = ["PathLineMove"],
@@ -86,7 +86,7 @@ public static class Config
     public static Color GetColor(string colorKey)
     {
         if (cachedColors.TryGetValue(colorKey, out var cached)) return cached;
-        if (!colors.TryGetValue(colorKey, out var value)) throw new KeyNotFoundException("Can not find color [" + colorKey + "]");
+        if (!Colors.TryGetValue(colorKey, out var value)) throw new KeyNotFoundException("Can not find color [" + colorKey + "]");
         if (!TryParseHtmlColor(value, out var color)) throw new FormatException("Can not parse color [" + colorKey + "] : " + value);
         cachedColors[colorKey] = color;
         return color;
@@ -105,7 +105,7 @@ public static class Config
     public static Gradient GetGradient(string gradientKey)
     {
         if (cachedGradients.TryGetValue(gradientKey, out var cached)) return cached;
-        if (!gradients.TryGetValue(gradientKey, out var names)) throw new KeyNotFoundException("Can not find gradient [" + gradientKey + "]");
+        if (!Gradients.TryGetValue(gradientKey, out var names)) throw new KeyNotFoundException("Can not find gradient [" + gradientKey + "]");
         var keys = new Gradient.ColorKey[names.Length];
         var alphas = new Gradient.AlphaKey[names.Length];
         for (int i = 0; i < names.Length; i++)

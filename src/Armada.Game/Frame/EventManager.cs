@@ -12,7 +12,7 @@ public class EventManager : Component
     private static EventManager eventManager;
     private Dictionary<string, List<Action>> eventDictionary;
 
-    private static EventManager instance => FindBus(logMissing: true);
+    private static EventManager Instance => FindBus(logMissing: true);
 
     private static EventManager FindBus(bool logMissing)
     {
@@ -31,7 +31,7 @@ public class EventManager : Component
 
     public static void StartListening(string eventName, Action listener)
     {
-        var bus = instance;
+        var bus = Instance;
         if (bus == null) return;
         if (!bus.eventDictionary.TryGetValue(eventName, out var listeners))
             bus.eventDictionary[eventName] = listeners = new List<Action>();
@@ -49,7 +49,7 @@ public class EventManager : Component
 
     public static void TriggerEvent(string eventName)
     {
-        var bus = instance;
+        var bus = Instance;
         if (bus == null) return;
         if (!bus.eventDictionary.TryGetValue(eventName, out var listeners)) return;
         foreach (var listener in listeners.ToArray()) listener();

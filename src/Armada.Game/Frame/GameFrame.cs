@@ -24,19 +24,19 @@ public class GameFrame : Component
     private static GameFrame instance;
 
     // Authored managers; a host or a test may replace them before the first scene starts.
-    public StarsBg starsBg = new() { sectorSource = new MissionSectorSource() };
-    public FxManager fxManager = new();
-    public ObjectsManager objectsManager = new();
-    public StrategyPatternManager strategyPatternManager = new();
-    public SpawnManager spawnManager = new();
-    public UpgradeManager upgradeManager = new();
-    public StarDust starDust = new();
-    public Crew crew = new();
-    public PredictedPositions predictedPositions = new();
-    public CaptureAreaManager captureAreaManager = new();
-    public ShatterManager shatterManager = new();
-    public MissionsManager missionsManager = new();
-    public SoundManager soundManager = new();
+    public StarsBackground starsBackground { get; set; } = new() { SectorSource = new MissionSectorSource() };
+    public FxManager FxManager { get; set; } = new();
+    public ObjectsManager ObjectsManager { get; set; } = new();
+    public StrategyPatternManager StrategyPatternManager { get; set; } = new();
+    public SpawnManager SpawnManager { get; set; } = new();
+    public UpgradeManager UpgradeManager { get; set; } = new();
+    public StarDustLedger StarDust { get; set; } = new();
+    public CrewLedger Crew { get; set; } = new();
+    public FormationSpots formationSpots { get; set; } = new();
+    public CaptureAreaManager CaptureAreaManager { get; set; } = new();
+    public ShatterManager ShatterManager { get; set; } = new();
+    public MissionsManager MissionsManager { get; set; } = new();
+    public SoundManager SoundManager { get; set; } = new();
 
     private Settings settings;
     private TeamManager teamManager;
@@ -59,7 +59,7 @@ public class GameFrame : Component
     /// The global frame of the running engine; made on first use on its own object (named "GameFrame") in the scene
     /// the game works in, which then survives every scene change.
     /// </summary>
-    public static GameFrame __()
+    public static GameFrame Current()
     {
         if (instance != null && instance.IsAlive && instance.context == EngineContext.Current) return instance;
         var scene = SceneScope.Current ?? throw new InvalidOperationException("the game frame needs a loaded scene");
@@ -87,16 +87,16 @@ public class GameFrame : Component
     /// <summary>The global start-up, run by every scene frame when it is created.</summary>
     public virtual void Init()
     {
-        loadSettings();
+        LoadSettings();
         PlayGames.Auth();
-        fxManager.Init();
-        objectsManager.Init();
-        missionsManager.Init();
-        soundManager.Init();
-        PlayerSoul.__();
+        FxManager.Init();
+        ObjectsManager.Init();
+        MissionsManager.Init();
+        SoundManager.Init();
+        PlayerProfile.Current();
     }
 
-    public void loadSettings()
+    public void LoadSettings()
     {
         var stored = Preferences.GetString(Settings.PreferenceKey);
         settings = Settings.FromJson(stored);
@@ -144,19 +144,19 @@ public class GameFrame : Component
 
     public bool IsMobile() => true;
 
-    public StarsBg GetStarsBg() => starsBg;
-    public FxManager GetFxManager() => fxManager;
-    public ObjectsManager GetObjectsManager() => objectsManager;
-    public StrategyPatternManager GetStrategyPatternManager() => strategyPatternManager;
-    public SpawnManager GetSpawnManager() => spawnManager;
-    public UpgradeManager GetUpgradeManager() => upgradeManager;
-    public StarDust GetStarDust() => starDust;
-    public Crew GetCrew() => crew;
-    public PredictedPositions GetPredictedPositions() => predictedPositions;
-    public CaptureAreaManager GetCaptureAreaManager() => captureAreaManager;
-    public ShatterManager GetShatterManager() => shatterManager;
-    public MissionsManager GetMissionsManager() => missionsManager;
-    public SoundManager GetSoundManager() => soundManager;
+    public StarsBackground GetStarsBackground() => starsBackground;
+    public FxManager GetFxManager() => FxManager;
+    public ObjectsManager GetObjectsManager() => ObjectsManager;
+    public StrategyPatternManager GetStrategyPatternManager() => StrategyPatternManager;
+    public SpawnManager GetSpawnManager() => SpawnManager;
+    public UpgradeManager GetUpgradeManager() => UpgradeManager;
+    public StarDustLedger GetStarDust() => StarDust;
+    public CrewLedger GetCrew() => Crew;
+    public FormationSpots GetFormationSpots() => formationSpots;
+    public CaptureAreaManager GetCaptureAreaManager() => CaptureAreaManager;
+    public ShatterManager GetShatterManager() => ShatterManager;
+    public MissionsManager GetMissionsManager() => MissionsManager;
+    public SoundManager GetSoundManager() => SoundManager;
     public Settings GetSettings() => settings ??= new Settings();
     public TeamManager GetTeamManager() => teamManager;
     public Metrics GetMetrics() => metrics;

@@ -19,8 +19,8 @@ public class InGameFrame : ActiveGameFrame
     private static InGameFrame instance;
 
     /// <summary>Parent of every ship's move-to marker; made at creation when none was authored.</summary>
-    public Transform moveToSelectionParent;
-    public Mission predesignedMission;
+    public Transform MoveToSelectionParent { get; set; }
+    public Mission PredesignedMission { get; set; }
 
     protected Selector selector;
     protected UiManager uiManager;
@@ -35,7 +35,7 @@ public class InGameFrame : ActiveGameFrame
     protected float lastTapDownTime;
     protected ValueCache checkFinishMission = new(1.0f);
 
-    public static new InGameFrame __() => IsLiveFrame() ? instance : null;
+    public static new InGameFrame Current() => IsLiveFrame() ? instance : null;
 
     internal static bool IsLiveFrame() => SceneScope.IsLive(instance);
 
@@ -46,8 +46,8 @@ public class InGameFrame : ActiveGameFrame
         uiManager = GetComponent<UiManager>();
         squadManager = GetComponent<SquadManager>();
         screenPointers = GetComponent<ScreenPointers>();
-        if (moveToSelectionParent == null || !moveToSelectionParent.GameObject.IsAlive)
-            moveToSelectionParent = new GameObject("MoveToSelections").Transform;
+        if (MoveToSelectionParent == null || !MoveToSelectionParent.GameObject.IsAlive)
+            MoveToSelectionParent = new GameObject("MoveToSelections").Transform;
 
         gameType = InGameData.GetGameType();
         mission = InGameData.GetMission();
@@ -57,25 +57,25 @@ public class InGameFrame : ActiveGameFrame
         base.OnCreate();
     }
 
-    public override void baseInit()
+    public override void BaseInit()
     {
-        var objects = GameFrame.__().GetObjectsManager();
+        var objects = GameFrame.Current().GetObjectsManager();
         foreach (var canvas in GameObject.Scene.FindWithTag(Tags.Canvas)) GameObject.Destroy(canvas);
         var origin = objects.GetInGameCanvasOrigin();
         if (origin != null)
         {
             var canvas = GameObject.Instantiate(origin);
             canvas.Tag = Tags.Canvas;
-            setMainCanvas(canvas);
+            SetMainCanvas(canvas);
         }
 
         uiManager?.Init();
 
-        if (mission != null && mission.HaveStartMsg())
+        if (mission != null && mission.HaveStartMessage())
         {
-            var msg = mission.startMsg;
+            var msg = mission.StartMessage;
             msg.Flush();
-            uiManager?.ShowAssistantPanel(msg.msg);
+            uiManager?.ShowAssistantPanel(msg.Message);
         }
 
         if (gameType == GameType.Campaign && mission != null)
@@ -84,12 +84,12 @@ public class InGameFrame : ActiveGameFrame
             AnalyticsManager.FirstInteraction("LevelStart", new Dictionary<string, object> { ["mid"] = mission.GetId() });
         }
 
-        base.baseInit();
+        base.BaseInit();
     }
 
     protected override void OnStart()
     {
-        if (Config.ENB_TEST_OUT)
+        if (Config.LogTestOutput)
             Log.Info("Welcome: " + GameVersion.Text + " : " + (uiManager != null ? uiManager.GetCanvasScaleFactor() : 1f));
         var tutorial = GetComponent<Tutorial>();
         if (tutorial != null) tutorial.Init();
@@ -97,18 +97,18 @@ public class InGameFrame : ActiveGameFrame
 
     protected override void OnFrame()
     {
-        if (Config.TEST_MODE && Input.WasPressed(Key.P)) GameFrame.__().Pause(!GameFrame.__().IsPaused());
+        if (Config.TestMode && Input.WasPressed(Key.P)) GameFrame.Current().Pause(!GameFrame.Current().IsPaused());
 
         if (Input.TouchCount == 2) lastTimeDoubleTouch = Time.UnscaledNow;
         if (Input.PointerReleased) lastTapUpTime = Time.UnscaledNow;
         if (Input.PointerPressed) lastTapDownTime = Time.UnscaledNow;
 
-        if (!isFinished && Input.WasReleased(Key.Escape)) onBackKey();
+        if (!isFinished && Input.WasReleased(Key.Escape)) OnBackKey();
 
-        checkMissionFinish();
+        CheckMissionFinish();
     }
 
-    private void onBackKey()
+    private void OnBackKey()
     {
         if (uiManager == null) return;
         var pauseMenu = uiManager.GetPauseMenuDlg();
@@ -125,7 +125,7 @@ public class InGameFrame : ActiveGameFrame
         else pauseMenu?.Show();
     }
 
-    protected void checkMissionFinish()
+    protected void CheckMissionFinish()
     {
         if (checkFinishMission.WasSet()) return;
         checkFinishMission.Set();
@@ -148,7 +148,7 @@ public class InGameFrame : ActiveGameFrame
             }
             uiManager?.GetWinMissionDlg()?.Show();
         }
-        PlayerSoul.__().SetMissionFinished(mission);
+        PlayerProfile.Current().SetMissionFinished(mission);
     }
 
     /// <summary>True when map input must be ignored: a control is selected, two fingers are (or just were) down, or a screen pointer is being tapped.</summary>
@@ -160,11 +160,11 @@ public class InGameFrame : ActiveGameFrame
         return screenPointers != null && screenPointers.IsPointerTapInProgress();
     }
 
-    /// <summary>The last press followed the previous release by more than 0 and at most <see cref="Config.dblTapTime"/> of unscaled time.</summary>
-    public bool WasDblTap()
+    /// <summary>The last press followed the previous release by more than 0 and at most <see cref="Config.DoubleTapTime"/> of unscaled time.</summary>
+    public bool WasDoubleTap()
     {
         float gap = lastTapDownTime - lastTapUpTime;
-        return gap > 0 && gap <= Config.dblTapTime;
+        return gap > 0 && gap <= Config.DoubleTapTime;
     }
 
     public void LoadMainMenu() => scenesLoader?.LoadScene(MainMenuScene);
@@ -174,9 +174,9 @@ public class InGameFrame : ActiveGameFrame
     public UiManager GetUiManager() => uiManager;
     public SquadManager GetSquadManager() => squadManager;
     public ScreenPointers GetScreenPointers() => screenPointers;
-    public Transform GetMoveToSelectionParent() => moveToSelectionParent;
+    public Transform GetMoveToSelectionParent() => MoveToSelectionParent;
     public GameType GetGameType() => gameType;
     public Mission GetCurrentMission() => mission;
-    public Mission GetPredesignedMission() => predesignedMission;
+    public Mission GetPredesignedMission() => PredesignedMission;
     public bool IsFinished() => isFinished;
 }

@@ -7,14 +7,14 @@ namespace Armada.Game.Frame;
 /// <summary>Loads a scene in the background while the loading panel shows its progress.</summary>
 public class ScenesLoader : Component
 {
-    public GameObject loadingPanel;
-    public IProgressSlider loadingSlider;
+    public GameObject LoadingPanel { get; set; }
+    public IProgressSlider LoadingSlider { get; set; }
 
     private Routine loading;
 
     protected override void OnStart()
     {
-        if (EngineObject.Alive(loadingPanel)) loadingPanel.SetActive(false);
+        if (EngineObject.Alive(LoadingPanel)) LoadingPanel.SetActive(false);
     }
 
     public void LoadScene(string sceneName)
@@ -27,20 +27,20 @@ public class ScenesLoader : Component
 
     public void SetLoadingPanel(GameObject panel, IProgressSlider slider)
     {
-        loadingPanel = panel;
-        loadingSlider = slider;
-        if (EngineObject.Alive(loadingPanel)) loadingPanel.SetActive(false);
+        LoadingPanel = panel;
+        LoadingSlider = slider;
+        if (EngineObject.Alive(LoadingPanel)) LoadingPanel.SetActive(false);
     }
 
     private IEnumerator LoadingScene(string sceneName)
     {
-        var frame = GameFrame.__();
+        var frame = GameFrame.Current();
         if (frame.IsPaused()) frame.Pause(false);
-        if (EngineObject.Alive(loadingPanel)) loadingPanel.SetActive(true);
+        if (EngineObject.Alive(LoadingPanel)) LoadingPanel.SetActive(true);
         var load = EngineContext.Current.Scenes.LoadAsync(sceneName);
         while (!load.IsDone)
         {
-            if (loadingSlider != null) loadingSlider.Value = Math.Clamp(load.Progress / 0.9f, 0f, 1f);
+            if (LoadingSlider != null) LoadingSlider.Value = Math.Clamp(load.Progress / 0.9f, 0f, 1f);
             yield return null;
         }
     }

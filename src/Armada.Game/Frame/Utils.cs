@@ -83,7 +83,7 @@ public static class Utils
 
     private static Camera PickCamera()
     {
-        var frame = ActiveGameFrame.__();
+        var frame = ActiveGameFrame.Current();
         var camera = frame != null ? frame.GetMainCamera() : null;
         return EngineObject.Alive(camera) ? camera : Camera.Main;
     }
@@ -184,6 +184,6 @@ public static class Utils
     {
         var store = EngineContext.Current?.Services.TryGet<IAppStorePage>();
         if (store == null) { Log.Warning("GoToRateUs: no app-store page on this platform"); return; }
-        store.Open(Config.appId);
+        store.Open(Config.AppId);
     }
 }

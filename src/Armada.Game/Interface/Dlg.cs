@@ -5,19 +5,19 @@ namespace Armada.Game.Interface;
 /// <summary>Base of every dialog and menu panel: opened with <see cref="Show"/>, closed with <see cref="Hide()"/>.</summary>
 public class Dlg : Component
 {
-    public bool acivationShowHide = true;
+    public bool ActivationShowHide { get; set; } = true;
     protected bool isOpened;
 
     public virtual void Show()
     {
         isOpened = true;
-        if (acivationShowHide) GameObject.SetActive(true);
+        if (ActivationShowHide) GameObject.SetActive(true);
     }
 
     public virtual void Hide()
     {
         isOpened = false;
-        if (acivationShowHide) GameObject.SetActive(false);
+        if (ActivationShowHide) GameObject.SetActive(false);
     }
 
     public bool IsOpened() => isOpened;

@@ -13,19 +13,19 @@ public class HealthBar : Component
 {
     public const float BarHeight = 0.1f;
 
-    public bool isVertical;
+    public bool IsVertical { get; set; }
     protected float maxWith = 1f;
     protected bool isStarted;
     protected float updateAfterStartHp = 1f;
     protected SpriteRenderer sr;
-    protected Transform parentTr;
+    protected Transform parentTransform;
     protected Transform tr;
     protected Vector3 posDisplace;
 
     /// <summary>Makes the bar of <paramref name="owner"/> from the registry's template, or the game's own look when none is authored.</summary>
-    public static HealthBar CreateFor(Helthable owner)
+    public static HealthBar CreateFor(Health owner)
     {
-        var template = GameFrame.__().GetObjectsManager().GetHealthBar();
+        var template = GameFrame.Current().GetObjectsManager().GetHealthBar();
         GameObject go;
         if (template != null) go = GameObject.Instantiate(template, owner.Transform.Position, 0f);
         else
@@ -41,14 +41,14 @@ public class HealthBar : Component
         return bar;
     }
 
-    public void SetParent(Transform node) => parentTr = node;
+    public void SetParent(Transform node) => parentTransform = node;
 
     protected override void OnStart()
     {
         sr ??= GetComponentInChildren<SpriteRenderer>(includeInactive: true);
-        float sx = parentTr != null ? parentTr.LocalScale.X : 1;
-        var circle = parentTr?.GameObject.GetComponent<CircleCollider>();
-        var parentSr = parentTr?.GameObject.GetComponent<SpriteRenderer>();
+        float sx = parentTransform != null ? parentTransform.LocalScale.X : 1;
+        var circle = parentTransform?.GameObject.GetComponent<CircleCollider>();
+        var parentSr = parentTransform?.GameObject.GetComponent<SpriteRenderer>();
         if (circle != null)
         {
             posDisplace = new Vector3(0, sx * circle.Radius, 0);
@@ -64,15 +64,15 @@ public class HealthBar : Component
         isStarted = true;
         tr = Transform;
         if (updateAfterStartHp > 0) UpdateHealthBar(updateAfterStartHp);
-        follow();
+        Follow();
     }
 
-    protected override void OnFrame() => follow();
+    protected override void OnFrame() => Follow();
 
-    private void follow()
+    private void Follow()
     {
-        if (parentTr == null || !parentTr.GameObject.IsAlive) return;
-        Transform.Position = parentTr.Position + posDisplace;
+        if (parentTransform == null || !parentTransform.GameObject.IsAlive) return;
+        Transform.Position = parentTransform.Position + posDisplace;
     }
 
     /// <summary>Fill share 0..1; remembered until the bar has started.</summary>

@@ -10,7 +10,7 @@ namespace Armada.Game.Interface;
 /// </summary>
 public class UiManager : Component
 {
-    protected FastAccessShipsPanel fasetAccessShipsPanel;
+    protected QuickAccessBar quickAccessBar;
     protected Dlg pauseMenuDlg;
     protected Dlg confirmQuitDlg;
     protected Dlg winMissionDlg;
@@ -19,9 +19,9 @@ public class UiManager : Component
     /// <summary>Finds the widgets under the in-game canvas; run by the in-game frame once the canvas exists.</summary>
     public virtual void Init()
     {
-        var canvas = InGameFrame.__()?.GetMainCanvas();
+        var canvas = InGameFrame.Current()?.GetMainCanvas();
         if (canvas == null) return;
-        fasetAccessShipsPanel = canvas.Find("FastAccessShipsPanel")?.GetComponent<FastAccessShipsPanel>();
+        quickAccessBar = canvas.Find("FastAccessShipsPanel")?.GetComponent<QuickAccessBar>();
         pauseMenuDlg = canvas.Find("PauseMenuDlg")?.GetComponent<Dlg>();
         confirmQuitDlg = canvas.Find("ConfirmQuitDlg")?.GetComponent<Dlg>();
         winMissionDlg = canvas.Find("WinMissionDlg")?.GetComponent<Dlg>();
@@ -48,11 +48,11 @@ public class UiManager : Component
     /// <summary>Screen pixels per reference unit of the in-game canvas (1 without one).</summary>
     public virtual float GetCanvasScaleFactor()
     {
-        var canvas = InGameFrame.__()?.GetMainCanvas()?.GetComponent<UiCanvas>();
+        var canvas = InGameFrame.Current()?.GetMainCanvas()?.GetComponent<UiCanvas>();
         return canvas != null ? canvas.ScaleFactor : 1f;
     }
 
-    public FastAccessShipsPanel GetFastAccessShipsPanel() => fasetAccessShipsPanel;
+    public QuickAccessBar GetQuickAccessBar() => quickAccessBar;
     public Dlg GetPauseMenuDlg() => pauseMenuDlg;
     public Dlg GetConfirmQuitDlg() => confirmQuitDlg;
     public Dlg GetWinMissionDlg() => winMissionDlg;

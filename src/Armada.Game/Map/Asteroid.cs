@@ -4,16 +4,16 @@ using Armada.Game.Ships;
 namespace Armada.Game.Map;
 
 /// <summary>A spinning obstacle with health.</summary>
-public class Asteroid : HelthableBoid
+public class Asteroid : DamageableBody
 {
-    public float rotationMin = -150;
-    public float rotationMax = 150;
+    public float RotationMin { get; set; } = -150;
+    public float RotationMax { get; set; } = 150;
     protected float rotationSpeed;
 
     protected override void OnStart()
     {
         base.OnStart();
-        rotationSpeed = Rand.Range(rotationMin, rotationMax);
+        rotationSpeed = Rand.Range(RotationMin, RotationMax);
     }
 
     protected override void OnFrame()

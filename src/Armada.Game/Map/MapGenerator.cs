@@ -11,29 +11,29 @@ namespace Armada.Game.Map;
 /// </summary>
 public class MapGenerator : Component
 {
-    public Fraction[] randomizeRotation;
-    public int worldSize = 600;
-    public float asteroidsDensity = 0.2f;
-    public bool randomizeRotationAll = true;
+    public Fraction[] RandomizeRotation { get; set; }
+    public int WorldSize { get; set; } = 600;
+    public float AsteroidsDensity { get; set; } = 0.2f;
+    public bool RandomizeRotationAll { get; set; } = true;
 
     public virtual void Generate()
     {
-        generateAsteroids();
-        if (!randomizeRotationAll && (randomizeRotation == null || randomizeRotation.Length == 0)) return;
+        GenerateAsteroids();
+        if (!RandomizeRotationAll && (RandomizeRotation == null || RandomizeRotation.Length == 0)) return;
         foreach (var ship in GameObject.Scene.FindAll<ShipBoid>())
-            if (randomizeRotationAll || Array.IndexOf(randomizeRotation, ship.GetFraction()) >= 0)
+            if (RandomizeRotationAll || Array.IndexOf(RandomizeRotation, ship.GetFraction()) >= 0)
                 ship.Transform.Rotation = Utils.RandRotation2D();
     }
 
     /// <summary>The number of asteroids: density × world size, rounded half to even.</summary>
-    public int GetAsteroidsCnt() => (int)MathF.Round(asteroidsDensity * worldSize, MidpointRounding.ToEven);
+    public int GetAsteroidsCount() => (int)MathF.Round(AsteroidsDensity * WorldSize, MidpointRounding.ToEven);
 
-    private void generateAsteroids()
+    private void GenerateAsteroids()
     {
-        int n = GetAsteroidsCnt();
+        int n = GetAsteroidsCount();
         if (n <= 0) return;
-        var objects = GameFrame.__().GetObjectsManager();
-        if (objects.asteroids.Count == 0)
+        var objects = GameFrame.Current().GetObjectsManager();
+        if (objects.Asteroids.Count == 0)
         {
             Log.Warning("MapGenerator: the registry has no asteroid templates; no asteroids placed");
             return;
@@ -43,7 +43,7 @@ public class MapGenerator : Component
         for (int i = 0; i < n; i++)
         {
             var template = objects.GetAsteroid();
-            var at = Utils.RandPos(origin, worldSize, worldSize);
+            var at = Utils.RandPos(origin, WorldSize, WorldSize);
             GameObject.Instantiate(template, new Vector3(at.X, at.Y, 0), Utils.RandRotation2D());
         }
     }

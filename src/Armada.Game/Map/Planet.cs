@@ -20,22 +20,22 @@ public class Planet : Component
 
     protected Transform tr;
     protected CircleCollider circle;
-    protected List<CrewAcademyAI> connectedAcademies = new();
-    protected List<CrewAcademyTerminalAI> connectedAcademyTerminals = new();
-    public TeamColor teamColor;
+    protected List<CrewAcademyBehaviour> connectedAcademies = new();
+    protected List<AcademyTerminalBehaviour> connectedAcademyTerminals = new();
+    public TeamColor TeamColor { get; set; }
     protected SpriteRenderer captureIndicator;
     protected Renderer captureIndicatorProgress;
     protected Material captureIndicatorProgressMat;
-    public float captureTime = 8f;
+    public float CaptureTime { get; set; } = 8f;
     protected float captureTimePassed;
     protected TeamColor captureTeamColor = TeamColor.Undefined;
     protected List<ShipBoid> guardians;
     protected List<ShipBoid> removeGuardians;
 
     /// <summary>Radius used when the planet has no collider.</summary>
-    public float radius = 4f;
+    public float Radius { get; set; } = 4f;
 
-    private void init()
+    private void Init()
     {
         tr ??= Transform;
         circle ??= GetComponent<CircleCollider>();
@@ -43,20 +43,20 @@ public class Planet : Component
 
     protected override void OnStart()
     {
-        init();
+        Init();
         captureIndicator = GameObject.Find(CaptureIndicatorName)?.GetComponent<SpriteRenderer>();
         var progress = GameObject.Find(CaptureIndicatorProgressName);
         captureIndicatorProgress = progress?.GetComponent<Renderer>();
         if (captureIndicatorProgress != null) captureIndicatorProgressMat = captureIndicatorProgress.Material ??= new Material();
         progress?.SetActive(false);
-        tintIndicator();
+        TintIndicator();
     }
 
     protected override void OnFrame()
     {
         if (!IsCaptureInProcess()) return;
-        captureIndicatorProgressMat?.SetInt(ArcParameter, (int)MathF.Round((1f - captureTimePassed / captureTime) * 360f, MidpointRounding.ToEven));
-        if (captureTimePassed >= captureTime) finishCapture();
+        captureIndicatorProgressMat?.SetInt(ArcParameter, (int)MathF.Round((1f - captureTimePassed / CaptureTime) * 360f, MidpointRounding.ToEven));
+        if (captureTimePassed >= CaptureTime) FinishCapture();
         captureTimePassed += Time.DeltaTime;
     }
 
@@ -72,18 +72,18 @@ public class Planet : Component
         captureIndicatorProgressMat?.SetInt(ArcParameter, 360);
     }
 
-    private void finishCapture()
+    private void FinishCapture()
     {
-        teamColor = captureTeamColor;
+        TeamColor = captureTeamColor;
         captureTeamColor = TeamColor.Undefined;
         captureIndicatorProgress?.GameObject.SetActive(false);
-        tintIndicator();
+        TintIndicator();
     }
 
-    private void tintIndicator()
+    private void TintIndicator()
     {
         if (captureIndicator == null) return;
-        captureIndicator.Color = IndicatorTint(teamColor);
+        captureIndicator.Color = IndicatorTint(TeamColor);
     }
 
     /// <summary>The ring round a planet: faint white while free, a soft glow of the owner's colour once taken.</summary>
@@ -99,14 +99,14 @@ public class Planet : Component
     public float GetCaptureTimePassed() => captureTimePassed;
     public int GetArc() => captureIndicatorProgressMat?.GetInt(ArcParameter) ?? 0;
 
-    public TeamColor GetTeamColor() => teamColor;
-    public bool IsInSameTeam(TeamColor color) => color == teamColor;
+    public TeamColor GetTeamColor() => TeamColor;
+    public bool IsInSameTeam(TeamColor color) => color == TeamColor;
 
-    /// <summary>The collider radius times the node's x scale (<see cref="radius"/> for a planet without a collider).</summary>
+    /// <summary>The collider radius times the node's x scale (<see cref="Radius"/> for a planet without a collider).</summary>
     public float GetRadius()
     {
-        init();
-        return circle != null ? circle.Radius * tr.LocalScale.X : radius;
+        Init();
+        return circle != null ? circle.Radius * tr.LocalScale.X : Radius;
     }
 
     public float GetSqrRadius()
@@ -115,28 +115,28 @@ public class Planet : Component
         return r * r;
     }
 
-    public void ConnectAcademy(CrewAcademyAI academy)
+    public void ConnectAcademy(CrewAcademyBehaviour academy)
     {
         if (!connectedAcademies.Contains(academy)) connectedAcademies.Add(academy);
     }
 
-    public void DisconnectAcademy(CrewAcademyAI academy) => connectedAcademies.Remove(academy);
+    public void DisconnectAcademy(CrewAcademyBehaviour academy) => connectedAcademies.Remove(academy);
 
-    public void ConnectAcademyTerminal(CrewAcademyTerminalAI terminal)
+    public void ConnectAcademyTerminal(AcademyTerminalBehaviour terminal)
     {
         if (!connectedAcademyTerminals.Contains(terminal)) connectedAcademyTerminals.Add(terminal);
     }
 
-    public void DisconnectAcademyTerminal(CrewAcademyTerminalAI terminal) => connectedAcademyTerminals.Remove(terminal);
+    public void DisconnectAcademyTerminal(AcademyTerminalBehaviour terminal) => connectedAcademyTerminals.Remove(terminal);
 
     public bool HaveAcademyTerminal() => connectedAcademyTerminals.Count > 0;
-    public IReadOnlyList<CrewAcademyAI> GetConnectedAcademies() => connectedAcademies;
-    public IReadOnlyList<CrewAcademyTerminalAI> GetConnectedAcademyTerminals() => connectedAcademyTerminals;
+    public IReadOnlyList<CrewAcademyBehaviour> GetConnectedAcademies() => connectedAcademies;
+    public IReadOnlyList<AcademyTerminalBehaviour> GetConnectedAcademyTerminals() => connectedAcademyTerminals;
 
     /// <summary>The team's connected terminal that launches soonest (free ones count 0; the first connected wins a tie).</summary>
-    public CrewAcademyTerminalAI GetFreeAcademyTerminal(TeamColor team)
+    public AcademyTerminalBehaviour GetFreeAcademyTerminal(TeamColor team)
     {
-        CrewAcademyTerminalAI best = null;
+        AcademyTerminalBehaviour best = null;
         float bestTime = float.MaxValue;
         foreach (var terminal in connectedAcademyTerminals)
         {
@@ -154,7 +154,7 @@ public class Planet : Component
     }
 
     public void AddGuardian(ShipBoid ship) => (guardians ??= new List<ShipBoid>()).Add(ship);
-    public int GetGuardiansCnt() => guardians?.Count ?? 0;
+    public int GetGuardiansCount() => guardians?.Count ?? 0;
     public IReadOnlyList<ShipBoid> GetGuardians() => guardians;
 
     /// <summary>

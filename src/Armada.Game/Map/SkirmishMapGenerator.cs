@@ -7,7 +7,7 @@ using Armada.Game.Teams;
 namespace Armada.Game.Map;
 
 /// <summary>
-/// The skirmish map: after the base generator, two bases <see cref="distBases"/> apart on a diameter through the world
+/// The skirmish map: after the base generator, two bases <see cref="DistBases"/> apart on a diameter through the world
 /// origin (the player's on the upper half), each a mother ship with a harvester, a crew academy and an academy
 /// terminal, a star dust source and a planet beyond the mother ship from the source. The camera then jumps to the
 /// player's base.
@@ -17,13 +17,13 @@ public class SkirmishMapGenerator : MapGenerator
     public const float EscortRadius = 16f;
     public const float PlanetDistance = 32f;
 
-    public float distBases = 500f;
+    public float DistBases { get; set; } = 500f;
     protected float radiusBases = 250f;
-    public Dictionary<Fraction, ShipType> motherships = new() { [Fraction.Republicans] = ShipType.RepMothership, [Fraction.Alliance] = ShipType.AceMothership };
-    public Dictionary<Fraction, ShipType> harvesters = new() { [Fraction.Republicans] = ShipType.RepHarvester, [Fraction.Alliance] = ShipType.AceHarvester };
-    public Dictionary<Fraction, ShipType> academies = new() { [Fraction.Republicans] = ShipType.RepCrewAcademy, [Fraction.Alliance] = ShipType.AceCrewAcademy };
-    public Dictionary<Fraction, ShipType> academyTerminals = new() { [Fraction.Republicans] = ShipType.RepCrewAcademyTerminal, [Fraction.Alliance] = ShipType.AceCrewAcademyTerminal };
-    public TechnologyAge startAge = TechnologyAge.SpaceExploration;
+    public Dictionary<Fraction, ShipType> Motherships { get; set; } = new() { [Fraction.Republicans] = ShipType.RepMothership, [Fraction.Alliance] = ShipType.AceMothership };
+    public Dictionary<Fraction, ShipType> Harvesters { get; set; } = new() { [Fraction.Republicans] = ShipType.RepHarvester, [Fraction.Alliance] = ShipType.AceHarvester };
+    public Dictionary<Fraction, ShipType> Academies { get; set; } = new() { [Fraction.Republicans] = ShipType.RepCrewAcademy, [Fraction.Alliance] = ShipType.AceCrewAcademy };
+    public Dictionary<Fraction, ShipType> AcademyTerminals { get; set; } = new() { [Fraction.Republicans] = ShipType.RepCrewAcademyTerminal, [Fraction.Alliance] = ShipType.AceCrewAcademyTerminal };
+    public TechnologyAge StartAge { get; set; } = TechnologyAge.SpaceExploration;
 
     private Vector3 playerBase;
     private Vector3 enemyBase;
@@ -31,47 +31,47 @@ public class SkirmishMapGenerator : MapGenerator
     public override void Generate()
     {
         base.Generate();
-        radiusBases = distBases * 0.5f;
+        radiusBases = DistBases * 0.5f;
         float x = Rand.Range(-radiusBases, radiusBases);
         float y = MathF.Sqrt(MathF.Max(0f, radiusBases * radiusBases - x * x));
         playerBase = new Vector3(x, y, 0);
         enemyBase = new Vector3(-x, -y, 0);
 
-        var teams = GameFrame.__().GetTeamManager();
-        generateBaseShips(playerBase, teams.GetPlayerTeamColor(), InGameData.GetPlayerFraction());
-        generateBaseShips(enemyBase, teams.GetEnemyTeamColor(), InGameData.GetEnemyFraction());
+        var teams = GameFrame.Current().GetTeamManager();
+        GenerateBaseShips(playerBase, teams.GetPlayerTeamColor(), InGameData.GetPlayerFraction());
+        GenerateBaseShips(enemyBase, teams.GetEnemyTeamColor(), InGameData.GetEnemyFraction());
 
         Log.Info($"skirmish map: player base at ({playerBase.X:0.0}, {playerBase.Y:0.0}), enemy base at ({enemyBase.X:0.0}, {enemyBase.Y:0.0})");
-        ActiveGameFrame.__()?.GetMainCameraController()?.MoveTo(playerBase);
+        ActiveGameFrame.Current()?.GetMainCameraController()?.MoveTo(playerBase);
     }
 
     public Vector3 GetPlayerBase() => playerBase;
     public Vector3 GetEnemyBase() => enemyBase;
     public float GetRadiusBases() => radiusBases;
 
-    protected void generateBaseShips(Vector3 origin, TeamColor team, Fraction fraction)
+    protected void GenerateBaseShips(Vector3 origin, TeamColor team, Fraction fraction)
     {
-        var objects = GameFrame.__().GetObjectsManager();
-        if (!motherships.ContainsKey(fraction))
+        var objects = GameFrame.Current().GetObjectsManager();
+        if (!Motherships.ContainsKey(fraction))
         {
             Log.Error($"SkirmishMapGenerator: no base ships for the fraction {fraction}; its base stays empty");
             return;
         }
-        objects.CreateShip(startAge, motherships[fraction], team, origin.XY());
-        foreach (var type in new[] { harvesters[fraction], academies[fraction], academyTerminals[fraction] })
-            objects.CreateShip(startAge, type, team, Utils.RandPosOnRadius(origin, EscortRadius).XY());
+        objects.CreateShip(StartAge, Motherships[fraction], team, origin.XY());
+        foreach (var type in new[] { Harvesters[fraction], Academies[fraction], AcademyTerminals[fraction] })
+            objects.CreateShip(StartAge, type, team, Utils.RandPosOnRadius(origin, EscortRadius).XY());
 
         var sourceTemplate = objects.GetStarDustSource();
-        var source = sourceTemplate.GetComponent<StarDustSouce>();
+        var source = sourceTemplate.GetComponent<StarDustSource>();
         float r;
-        if (source != null && source.sizeWasSet) r = source.radius;
+        if (source != null && source.SizeWasSet) r = source.Radius;
         else
         {
-            r = source != null ? source.maxRadius : 0f;
+            r = source != null ? source.MaxRadius : 0f;
             if (source != null)
             {
-                source.radius = r;
-                source.sizeWasSet = true;
+                source.Radius = r;
+                source.SizeWasSet = true;
             }
         }
         var sourceAt = Utils.RandPosOnRadius(origin, r + EscortRadius);

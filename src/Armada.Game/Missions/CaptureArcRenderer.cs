@@ -13,11 +13,11 @@ public sealed class CaptureArcRenderer : Renderer, IColorTarget
 {
     private const int SegmentsPerTurn = 72;
 
-    public Sprite Sprite;
-    public Color Color = Color.White;
+    public Sprite Sprite { get; set; }
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Diameter in world units.</summary>
-    public float Size = 1f;
+    public float Size { get; set; } = 1f;
 
     Color IColorTarget.Color { get => Color; set => Color = value; }
 

@@ -16,46 +16,46 @@ public class CaptureArea : Component
     public const string NodeName = "CaptureArea";
 
     protected Planet planet;
-    protected Dictionary<TeamColor, List<Ship>> shipsInAreaCnt = new();
+    protected Dictionary<TeamColor, List<Ship>> shipsInAreaCount = new();
     protected List<Ship> removeShips = new();
     protected List<TeamColor> removeTeamColors = new();
-    public float rotateSpeed = 15f;
+    public float RotateSpeed { get; set; } = 15f;
     protected Transform tr;
 
     protected override void OnStart()
     {
         planet = GetComponentInParent<Planet>();
         tr = Transform;
-        GameFrame.__().GetCaptureAreaManager().AddCaptureArea(this);
+        GameFrame.Current().GetCaptureAreaManager().AddCaptureArea(this);
     }
 
-    protected override void OnFrame() => tr.Rotation += rotateSpeed * Time.DeltaTime;
+    protected override void OnFrame() => tr.Rotation += RotateSpeed * Time.DeltaTime;
 
     protected override void OnTriggerBegin(Collider other)
     {
         if (planet == null || other.GameObject.Tag != Tags.Ship || other.GetComponent<Ship>() is not { } ship) return;
-        if (!shipsInAreaCnt.TryGetValue(ship.GetTeamColor(), out var list)) shipsInAreaCnt[ship.GetTeamColor()] = list = new List<Ship>();
+        if (!shipsInAreaCount.TryGetValue(ship.GetTeamColor(), out var list)) shipsInAreaCount[ship.GetTeamColor()] = list = new List<Ship>();
         if (!list.Contains(ship)) list.Add(ship);
-        checkCanCapturePlanet(ship.GetTeamColor());
+        CheckCanCapturePlanet(ship.GetTeamColor());
     }
 
     protected override void OnTriggerEnd(Collider other)
     {
         if (planet == null || other.GameObject.Tag != Tags.Ship || other.GetComponent<Ship>() is not { } ship) return;
         var team = ship.GetTeamColor();
-        if (!shipsInAreaCnt.TryGetValue(team, out var list)) shipsInAreaCnt[team] = list = new List<Ship>();
+        if (!shipsInAreaCount.TryGetValue(team, out var list)) shipsInAreaCount[team] = list = new List<Ship>();
         list.Remove(ship);
         if (list.Count > 0) return;
-        shipsInAreaCnt.Remove(team);
-        if (shipsInAreaCnt.Count == 1) checkCanCapturePlanet(shipsInAreaCnt.Keys.First());
-        else if (shipsInAreaCnt.Count == 0 && planet.IsCaptureInProcess()) planet.PostponeCapture();
+        shipsInAreaCount.Remove(team);
+        if (shipsInAreaCount.Count == 1) CheckCanCapturePlanet(shipsInAreaCount.Keys.First());
+        else if (shipsInAreaCount.Count == 0 && planet.IsCaptureInProcess()) planet.PostponeCapture();
     }
 
     public void CheckShipDead(Ship dying)
     {
         if (planet == null) return;
         removeTeamColors.Clear();
-        foreach (var (team, list) in shipsInAreaCnt)
+        foreach (var (team, list) in shipsInAreaCount)
         {
             removeShips.Clear();
             foreach (var s in list)
@@ -64,18 +64,18 @@ public class CaptureArea : Component
             if (removeShips.Count > 0 && list.Count == 0) removeTeamColors.Add(team);
         }
         removeShips.Clear();
-        foreach (var team in removeTeamColors) shipsInAreaCnt.Remove(team);
-        if (removeTeamColors.Count > 0 && shipsInAreaCnt.Count == 1) checkCanCapturePlanet(shipsInAreaCnt.Keys.First());
+        foreach (var team in removeTeamColors) shipsInAreaCount.Remove(team);
+        if (removeTeamColors.Count > 0 && shipsInAreaCount.Count == 1) CheckCanCapturePlanet(shipsInAreaCount.Keys.First());
         removeTeamColors.Clear();
     }
 
-    protected void checkCanCapturePlanet(TeamColor team)
+    protected void CheckCanCapturePlanet(TeamColor team)
     {
-        if (planet.GetTeamColor() == team || haveAnotherTeamShips(team) || planet.IsCaptureInProcess()) return;
+        if (planet.GetTeamColor() == team || HaveAnotherTeamShips(team) || planet.IsCaptureInProcess()) return;
         planet.StartCapture(team);
     }
 
-    protected bool haveAnotherTeamShips(TeamColor team) => shipsInAreaCnt.Count > 1 || !shipsInAreaCnt.ContainsKey(team);
+    protected bool HaveAnotherTeamShips(TeamColor team) => shipsInAreaCount.Count > 1 || !shipsInAreaCount.ContainsKey(team);
 
     public Planet GetPlanet() => planet;
 }

@@ -5,12 +5,12 @@ namespace Armada.Game.Missions;
 /// <summary>A chapter of the campaign and its missions (sorted by id once the catalogue starts).</summary>
 public class Chapter
 {
-    public ChapterType chapterType;
-    public List<CampaignMission> missions = new();
+    public ChapterType ChapterType { get; set; }
+    public List<CampaignMission> Missions { get; set; } = new();
 
-    public ChapterType GetChapterType() => chapterType;
-    public List<CampaignMission> GetMissions() => missions;
+    public ChapterType GetChapterType() => ChapterType;
+    public List<CampaignMission> GetMissions() => Missions;
 
     /// <summary>The chapter type's name with a blank before every inner capital: "Rise Of The Republic".</summary>
-    public string GetLabel() => Utils.SplitByCapitalLetter(chapterType.ToString());
+    public string GetLabel() => Utils.SplitByCapitalLetter(ChapterType.ToString());
 }

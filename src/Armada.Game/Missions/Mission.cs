@@ -14,19 +14,19 @@ namespace Armada.Game.Missions;
 /// </summary>
 public abstract class Mission
 {
-    public int id;
-    public ChapterType chapterType;
-    public string label = "";
-    public string desc = "";
-    public MissionGoal missionGoal;
-    public MissionLostType missionLostType = MissionLostType.NoMothershipsLeft;
+    public int Id { get; set; }
+    public ChapterType ChapterType { get; set; }
+    public string Label { get; set; } = "";
+    public string Desc { get; set; } = "";
+    public MissionGoal MissionGoal { get; set; }
+    public MissionLostType MissionLostType { get; set; } = MissionLostType.NoMothershipsLeft;
     protected MissionFinishStatus missionFinishStatus;
-    public SpaceSector spaceSector;
-    public AssistMsg startMsg;
-    public TutorialPart tutorialPart;
+    public SpaceSector SpaceSector { get; set; }
+    public AssistMsg StartMessage { get; set; }
+    public TutorialPart TutorialPart { get; set; }
 
     /// <summary>Authored values of the siege ring in the mission's scene (StandSiege missions only).</summary>
-    public SiegeRingData siegeRingData;
+    public SiegeRingData SiegeRingData { get; set; }
     private SiegeRing siegeRing;
     private MoveTo caravan;
 
@@ -37,12 +37,12 @@ public abstract class Mission
         siegeRing = null;
         caravan = null;
         var scene = SceneScope.Current;
-        if (missionGoal == MissionGoal.StandSiege)
+        if (MissionGoal == MissionGoal.StandSiege)
         {
             siegeRing = scene?.FindFirst<SiegeRing>();
             if (siegeRing == null) Log.Error($"{this}: a StandSiege mission needs a siege ring in its scene; it cannot be won");
         }
-        else if (missionLostType == MissionLostType.CaravanSucceed && scene != null)
+        else if (MissionLostType == MissionLostType.CaravanSucceed && scene != null)
         {
             foreach (var mover in scene.FindAll<MoveTo>())
                 if (mover.IsCaravan()) { caravan = mover; break; }
@@ -52,12 +52,12 @@ public abstract class Mission
     /// <summary>True once the mission is won or lost; records the status, a win first.</summary>
     public virtual bool IsFinished()
     {
-        if (isWin())
+        if (IsWin())
         {
             missionFinishStatus = MissionFinishStatus.Win;
             return true;
         }
-        if (isLost())
+        if (IsLost())
         {
             missionFinishStatus = MissionFinishStatus.Lost;
             return true;
@@ -65,19 +65,19 @@ public abstract class Mission
         return false;
     }
 
-    protected virtual bool isLost() => missionLostType switch
+    protected virtual bool IsLost() => MissionLostType switch
     {
-        MissionLostType.NoMothershipsLeft => noMotherhipsLeft(),
-        MissionLostType.NoShipsLeft => noShipsLeft(),
-        MissionLostType.CaravanSucceed => caravanSucceed(),
+        MissionLostType.NoMothershipsLeft => noMothershipsLeft(),
+        MissionLostType.NoShipsLeft => NoShipsLeft(),
+        MissionLostType.CaravanSucceed => CaravanSucceed(),
         _ => false,
     };
 
-    protected virtual bool isWin() => missionGoal switch
+    protected virtual bool IsWin() => MissionGoal switch
     {
-        MissionGoal.DestroyAllEnemyMotherships => allEnemyMothershipsDestroyed(),
-        MissionGoal.StandSiege => standSiege(),
-        MissionGoal.DestroyAllEnemyShips => allEnemyShipsDestroyed(),
+        MissionGoal.DestroyAllEnemyMotherships => AllEnemyMothershipsDestroyed(),
+        MissionGoal.StandSiege => StandSiege(),
+        MissionGoal.DestroyAllEnemyShips => AllEnemyShipsDestroyed(),
         _ => false,
     };
 
@@ -85,25 +85,25 @@ public abstract class Mission
     public abstract int GetWinXp();
     public abstract GameType GetGameType();
 
-    protected bool allEnemyMothershipsDestroyed() => !anyShipAlive<MotherShipAI>(enemyColors(), countReinforcements: true);
-    protected bool standSiege() => siegeRing != null && siegeRing.GetTimeLeft() <= 0f;
-    protected bool allEnemyShipsDestroyed() => !anyShipAlive<BaseAI>(enemyColors(), countReinforcements: false);
-    protected bool noMotherhipsLeft() => !anyShipAlive<MotherShipAI>(playerColor(), countReinforcements: true);
-    protected bool noShipsLeft() => !anyShipAlive<BaseAI>(playerColor(), countReinforcements: false);
-    protected bool caravanSucceed() => (EngineObject.Alive(caravan) && caravan.IsDone()) || noShipsLeft();
+    protected bool AllEnemyMothershipsDestroyed() => !AnyShipAlive<MotherShipBehaviour>(EnemyColors(), countReinforcements: true);
+    protected bool StandSiege() => siegeRing != null && siegeRing.GetTimeLeft() <= 0f;
+    protected bool AllEnemyShipsDestroyed() => !AnyShipAlive<ShipBehaviour>(EnemyColors(), countReinforcements: false);
+    protected bool noMothershipsLeft() => !AnyShipAlive<MotherShipBehaviour>(PlayerColor(), countReinforcements: true);
+    protected bool NoShipsLeft() => !AnyShipAlive<ShipBehaviour>(PlayerColor(), countReinforcements: false);
+    protected bool CaravanSucceed() => (EngineObject.Alive(caravan) && caravan.IsDone()) || NoShipsLeft();
 
-    private static IReadOnlyList<TeamColor> enemyColors() =>
-        GameFrame.__().GetTeamManager()?.GetEnemyColors() ?? (IReadOnlyList<TeamColor>)Array.Empty<TeamColor>();
+    private static IReadOnlyList<TeamColor> EnemyColors() =>
+        GameFrame.Current().GetTeamManager()?.GetEnemyColors() ?? (IReadOnlyList<TeamColor>)Array.Empty<TeamColor>();
 
-    private static IReadOnlyList<TeamColor> playerColor()
+    private static IReadOnlyList<TeamColor> PlayerColor()
     {
-        var teams = GameFrame.__().GetTeamManager();
+        var teams = GameFrame.Current().GetTeamManager();
         return teams != null ? [teams.GetPlayerTeamColor()] : Array.Empty<TeamColor>();
     }
 
-    private static bool anyShipAlive<T>(IReadOnlyList<TeamColor> colors, bool countReinforcements) where T : BaseAI
+    private static bool AnyShipAlive<T>(IReadOnlyList<TeamColor> colors, bool countReinforcements) where T : ShipBehaviour
     {
-        var found = GameFrame.__().GetObjectsManager().GetShips<T>(colors);
+        var found = GameFrame.Current().GetObjectsManager().GetShips<T>(colors);
         if (found == null) return false;
         foreach (var ai in found)
         {
@@ -118,38 +118,38 @@ public abstract class Mission
     /// <summary>The log line of a decided mission: the result and the rule that decided it.</summary>
     public string GetFinishText() => missionFinishStatus switch
     {
-        MissionFinishStatus.Win => $"{this}: mission won: {winReason()}",
-        MissionFinishStatus.Lost => $"{this}: mission lost: {lostReason()}",
+        MissionFinishStatus.Win => $"{this}: mission won: {WinReason()}",
+        MissionFinishStatus.Lost => $"{this}: mission lost: {LostReason()}",
         _ => $"{this}: mission not decided",
     };
 
-    private string winReason() => missionGoal switch
+    private string WinReason() => MissionGoal switch
     {
         MissionGoal.DestroyAllEnemyMotherships => "every enemy mother ship is destroyed",
         MissionGoal.StandSiege => "the siege was stood",
         MissionGoal.DestroyAllEnemyShips => "every enemy ship is destroyed",
-        _ => missionGoal.ToString(),
+        _ => MissionGoal.ToString(),
     };
 
-    private string lostReason() => missionLostType switch
+    private string LostReason() => MissionLostType switch
     {
         MissionLostType.NoMothershipsLeft => "no mother ship of the player is left",
         MissionLostType.NoShipsLeft => "no ship of the player is left",
         MissionLostType.CaravanSucceed => EngineObject.Alive(caravan) && caravan.IsDone() ? "the enemy caravan reached its destination" : "no ship of the player is left",
-        _ => missionLostType.ToString(),
+        _ => MissionLostType.ToString(),
     };
 
     public MissionFinishStatus GetMissionFinishStatus() => missionFinishStatus;
-    public int GetId() => id;
-    public string GetLabel() => label;
-    public string GetDesc() => desc;
-    public ChapterType GetChapterType() => chapterType;
-    public SpaceSector GetSpaceSector() => spaceSector;
+    public int GetId() => Id;
+    public string GetLabel() => Label;
+    public string GetDesc() => Desc;
+    public ChapterType GetChapterType() => ChapterType;
+    public SpaceSector GetSpaceSector() => SpaceSector;
     public SiegeRing GetSiegeRing() => siegeRing;
-    public MissionGoal GetMissionGoal() => missionGoal;
-    public MissionLostType GetMissionLostType() => missionLostType;
-    public TutorialPart GetTutorialPart() => tutorialPart;
-    public bool HaveStartMsg() => startMsg != null && !startMsg.IsEmpty();
+    public MissionGoal GetMissionGoal() => MissionGoal;
+    public MissionLostType GetMissionLostType() => MissionLostType;
+    public TutorialPart GetTutorialPart() => TutorialPart;
+    public bool HaveStartMessage() => StartMessage != null && !StartMessage.IsEmpty();
 
-    public override string ToString() => GetType().Name + " : " + label + " [" + id + "]";
+    public override string ToString() => GetType().Name + " : " + Label + " [" + Id + "]";
 }

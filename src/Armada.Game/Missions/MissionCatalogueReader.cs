@@ -26,9 +26,9 @@ internal static class MissionCatalogueReader
             var type = e.Enum<ChapterType>("chapterType");
             e.Named($"chapter #{c} ({type})");
             if (type == ChapterType.Undefined) throw e.Fail("chapterType", "a chapter needs a chapter type");
-            if (manager.chapters.Any(x => x.chapterType == type)) throw e.Fail("chapterType", $"the chapter {type} is listed twice");
+            if (manager.Chapters.Any(x => x.ChapterType == type)) throw e.Fail("chapterType", $"the chapter {type} is listed twice");
             e.Finish();
-            manager.chapters.Add(new Chapter { chapterType = type });
+            manager.Chapters.Add(new Chapter { ChapterType = type });
         }
 
         int m = 0;
@@ -38,22 +38,22 @@ internal static class MissionCatalogueReader
             var e = new ContentEntry(file, "campaign #" + m, element);
             var mission = new CampaignMission();
             ReadCommon(e, mission, $"campaign #{m}", ids);
-            mission.chapterType = e.Enum<ChapterType>("chapterType");
-            mission.nextLevel = e.Int("nextLevel", 1);
-            mission.inGameSceneName = e.Has("inGameSceneName") ? e.String("inGameSceneName") : e.Skip("inGameSceneName", "");
-            mission.patternSettings = e.Has("patternSettings") ? ReadPatternSettings(e.Object("patternSettings", e.Entry + " patternSettings"))
+            mission.ChapterType = e.Enum<ChapterType>("chapterType");
+            mission.NextLevel = e.Int("nextLevel", 1);
+            mission.InGameSceneName = e.Has("inGameSceneName") ? e.String("inGameSceneName") : e.Skip("inGameSceneName", "");
+            mission.PatternSettings = e.Has("patternSettings") ? ReadPatternSettings(e.Object("patternSettings", e.Entry + " patternSettings"))
                 : e.Skip<PatternSettings>("patternSettings", null);
-            if (mission.missionGoal == MissionGoal.Undefined) throw e.Fail("missionGoal", "a campaign mission needs a goal");
-            var chapter = manager.GetChapter(mission.chapterType);
+            if (mission.MissionGoal == MissionGoal.Undefined) throw e.Fail("missionGoal", "a campaign mission needs a goal");
+            var chapter = manager.GetChapter(mission.ChapterType);
             if (chapter == null)
-                throw e.Fail("chapterType", $"the chapter {mission.chapterType} does not exist (chapters: {string.Join(", ", manager.chapters.Select(x => x.chapterType))})");
+                throw e.Fail("chapterType", $"the chapter {mission.ChapterType} does not exist (chapters: {string.Join(", ", manager.Chapters.Select(x => x.ChapterType))})");
             e.Finish();
-            chapter.missions.Add(mission);
+            chapter.Missions.Add(mission);
         }
 
-        manager.skirmishMission = ReadSingle(file, root, "skirmishMission", new SkirmishMission(), ids);
-        manager.multiplayerMission = ReadSingle(file, root, "multiplayerMission", new MultiplayerMission(), ids);
-        manager.testingMission = ReadSingle(file, root, "testingMission", new TestingMission(), ids);
+        manager.SkirmishMission = ReadSingle(file, root, "skirmishMission", new SkirmishMission(), ids);
+        manager.MultiplayerMission = ReadSingle(file, root, "multiplayerMission", new MultiplayerMission(), ids);
+        manager.TestingMission = ReadSingle(file, root, "testingMission", new TestingMission(), ids);
         root.Finish();
         return manager;
     }
@@ -66,13 +66,13 @@ internal static class MissionCatalogueReader
     {
         var settings = new PatternSettings
         {
-            maxTechnologyAge = p.Has("maxTechnologyAge") ? p.Enum<TechnologyAge>("maxTechnologyAge") : p.Skip("maxTechnologyAge", TechnologyAge.Undefined),
-            specialStrategyPatternId = p.Int("specialStrategyPatternId", -1, -1),
+            MaxTechnologyAge = p.Has("maxTechnologyAge") ? p.Enum<TechnologyAge>("maxTechnologyAge") : p.Skip("maxTechnologyAge", TechnologyAge.Undefined),
+            SpecialStrategyPatternId = p.Int("specialStrategyPatternId", -1, -1),
         };
-        if (settings.maxTechnologyAge == TechnologyAge.StellarEnergy)
+        if (settings.MaxTechnologyAge == TechnologyAge.StellarEnergy)
             throw p.Fail("maxTechnologyAge", "StellarEnergy has no ships; the highest age to research is StarDustHalfLife");
-        if (settings.specialStrategyPatternId > 0)
-            throw p.Fail("specialStrategyPatternId", $"there is no special pattern {settings.specialStrategyPatternId}; only 0 (Republicans, no strategic decisions) exists");
+        if (settings.SpecialStrategyPatternId > 0)
+            throw p.Fail("specialStrategyPatternId", $"there is no special pattern {settings.SpecialStrategyPatternId}; only 0 (Republicans, no strategic decisions) exists");
         p.Finish();
         return settings;
     }
@@ -87,36 +87,36 @@ internal static class MissionCatalogueReader
 
     private static void ReadCommon(ContentEntry e, Mission mission, string entry, Dictionary<int, string> ids)
     {
-        mission.id = e.Int("id", 0);
-        mission.label = e.String("label");
-        e.Named($"{entry} ({mission.id} {mission.label})");
-        if (ids.TryGetValue(mission.id, out var first)) throw e.Fail("id", $"the id {mission.id} is already used by {first}");
-        ids[mission.id] = $"{entry} ({mission.label})";
+        mission.Id = e.Int("id", 0);
+        mission.Label = e.String("label");
+        e.Named($"{entry} ({mission.Id} {mission.Label})");
+        if (ids.TryGetValue(mission.Id, out var first)) throw e.Fail("id", $"the id {mission.Id} is already used by {first}");
+        ids[mission.Id] = $"{entry} ({mission.Label})";
 
-        mission.desc = e.Has("desc") ? e.Text("desc") : e.Skip("desc", "");
-        mission.missionGoal = e.Enum<MissionGoal>("missionGoal");
-        mission.missionLostType = e.Has("missionLostType") ? e.Enum<MissionLostType>("missionLostType") : e.Skip("missionLostType", MissionLostType.NoMothershipsLeft);
-        mission.spaceSector = e.Enum<SpaceSector>("spaceSector");
-        mission.tutorialPart = e.Has("tutorialPart") ? e.Enum<TutorialPart>("tutorialPart") : e.Skip("tutorialPart", TutorialPart.Undefined);
-        if (e.Has("startMsg")) mission.startMsg = new AssistMsg { msg = e.Text("startMsg") };
+        mission.Desc = e.Has("desc") ? e.Text("desc") : e.Skip("desc", "");
+        mission.MissionGoal = e.Enum<MissionGoal>("missionGoal");
+        mission.MissionLostType = e.Has("missionLostType") ? e.Enum<MissionLostType>("missionLostType") : e.Skip("missionLostType", MissionLostType.NoMothershipsLeft);
+        mission.SpaceSector = e.Enum<SpaceSector>("spaceSector");
+        mission.TutorialPart = e.Has("tutorialPart") ? e.Enum<TutorialPart>("tutorialPart") : e.Skip("tutorialPart", TutorialPart.Undefined);
+        if (e.Has("startMsg")) mission.StartMessage = new AssistMsg { Message = e.Text("startMsg") };
         else e.Skip("startMsg", "");
 
         if (e.Has("siegeRing"))
         {
-            if (mission.missionGoal != MissionGoal.StandSiege) throw e.Fail("siegeRing", "only a StandSiege mission has a siege ring");
+            if (mission.MissionGoal != MissionGoal.StandSiege) throw e.Fail("siegeRing", "only a StandSiege mission has a siege ring");
             var r = e.Object("siegeRing", e.Entry + " siegeRing");
             float min = r.Float("spawnFreqMin", 0.1f, null);
             float max = r.Float("spawnFreqMax", 0.1f, null);
             if (max < min) throw r.Fail("spawnFreqMax", $"{max} is below spawnFreqMin {min}");
             var fraction = r.Enum<Fraction>("enemyFraction");
             if (fraction is not (Fraction.Alliance or Fraction.Republicans)) throw r.Fail("enemyFraction", $"the attackers must be Alliance or Republicans, not {fraction}");
-            mission.siegeRingData = new SiegeRingData(r.Float("siegeTime", 120f, 1f, null), r.Float("radius", 30f, 1f, null), fraction, min, max);
+            mission.SiegeRingData = new SiegeRingData(r.Float("siegeTime", 120f, 1f, null), r.Float("radius", 30f, 1f, null), fraction, min, max);
             r.Finish();
         }
         else
         {
             e.Skip("siegeRing", 0);
-            if (mission.missionGoal == MissionGoal.StandSiege) throw e.Fail("siegeRing", "a StandSiege mission needs a siege ring in its scene");
+            if (mission.MissionGoal == MissionGoal.StandSiege) throw e.Fail("siegeRing", "a StandSiege mission needs a siege ring in its scene");
         }
     }
 }

@@ -9,108 +9,108 @@ namespace Armada.Game.Missions;
 /// </summary>
 public class MissionsManager
 {
-    public List<Chapter> chapters = new();
-    public Mission testingMission = new TestingMission();
-    public Mission skirmishMission = new SkirmishMission();
-    public Mission multiplayerMission = new MultiplayerMission();
+    public List<Chapter> Chapters { get; set; } = new();
+    public Mission TestingMission { get; set; } = new TestingMission();
+    public Mission SkirmishMission { get; set; } = new SkirmishMission();
+    public Mission MultiplayerMission { get; set; } = new MultiplayerMission();
 
     /// <summary>Sorts every chapter's missions by ascending id and gives them their in-chapter and running numbers.</summary>
     public virtual void Init()
     {
         int index = 1;
-        foreach (var chapter in chapters)
+        foreach (var chapter in Chapters)
         {
-            chapter.missions.Sort((a, b) => a.id > b.id ? 1 : a.id < b.id ? -1 : 0);
-            for (int i = 0; i < chapter.missions.Count; i++)
+            chapter.Missions.Sort((a, b) => a.Id > b.Id ? 1 : a.Id < b.Id ? -1 : 0);
+            for (int i = 0; i < chapter.Missions.Count; i++)
             {
-                chapter.missions[i].SetIter(i);
-                chapter.missions[i].SetIndex(index++);
+                chapter.Missions[i].SetIter(i);
+                chapter.Missions[i].SetIndex(index++);
             }
         }
     }
 
-    public List<Chapter> GetChapters() => chapters;
-    public Mission GetTestingMission() => testingMission;
-    public Mission GetSkirmishMission() => skirmishMission;
-    public Mission GetMultiplayerMission() => multiplayerMission;
+    public List<Chapter> GetChapters() => Chapters;
+    public Mission GetTestingMission() => TestingMission;
+    public Mission GetSkirmishMission() => SkirmishMission;
+    public Mission GetMultiplayerMission() => MultiplayerMission;
 
     public Chapter GetChapter(ChapterType type)
     {
-        int i = chapterIndex(type);
-        return i >= 0 ? chapters[i] : null;
+        int i = ChapterIndex(type);
+        return i >= 0 ? Chapters[i] : null;
     }
 
     public Chapter GetNextChapter(ChapterType type)
     {
-        int i = chapterIndex(type);
-        return i >= 0 && i + 1 < chapters.Count ? chapters[i + 1] : null;
+        int i = ChapterIndex(type);
+        return i >= 0 && i + 1 < Chapters.Count ? Chapters[i + 1] : null;
     }
 
     public Chapter GetPrevChapter(ChapterType type)
     {
-        int i = chapterIndex(type);
-        return i > 0 ? chapters[i - 1] : null;
+        int i = ChapterIndex(type);
+        return i > 0 ? Chapters[i - 1] : null;
     }
 
-    public Chapter GetChapterByIter(int iter) => iter >= 0 && iter < chapters.Count ? chapters[iter] : null;
+    public Chapter GetChapterByIter(int iter) => iter >= 0 && iter < Chapters.Count ? Chapters[iter] : null;
 
     public Mission GetPrevMission(Mission mission)
     {
         var chapter = GetChapter(mission.GetChapterType());
         if (chapter == null) return null;
-        int i = chapter.missions.FindIndex(m => m.id == mission.id);
+        int i = chapter.Missions.FindIndex(m => m.Id == mission.Id);
         if (i < 0) return null;
-        if (i > 0) return chapter.missions[i - 1];
-        var prev = GetPrevChapter(chapter.chapterType);
-        return prev != null && prev.missions.Count > 0 ? prev.missions[^1] : null;
+        if (i > 0) return chapter.Missions[i - 1];
+        var prev = GetPrevChapter(chapter.ChapterType);
+        return prev != null && prev.Missions.Count > 0 ? prev.Missions[^1] : null;
     }
 
     public Mission GetNextMission(Mission mission)
     {
         var chapter = GetChapter(mission.GetChapterType());
         if (chapter == null) return null;
-        int i = chapter.missions.FindIndex(m => m.id == mission.id);
-        return i < 0 ? null : nextAfter(chapters.IndexOf(chapter), i);
+        int i = chapter.Missions.FindIndex(m => m.Id == mission.Id);
+        return i < 0 ? null : NextAfter(Chapters.IndexOf(chapter), i);
     }
 
     public Mission GetNextMission(int missionId)
     {
-        for (int c = 0; c < chapters.Count; c++)
+        for (int c = 0; c < Chapters.Count; c++)
         {
-            int i = chapters[c].missions.FindIndex(m => m.id == missionId);
-            if (i >= 0) return nextAfter(c, i);
+            int i = Chapters[c].Missions.FindIndex(m => m.Id == missionId);
+            if (i >= 0) return NextAfter(c, i);
         }
         return null;
     }
 
     /// <summary>The mission the campaign map opens on: the one after the last finished, or the very first.</summary>
-    public CampaignMission GetNextAvailableMission() => GetNextAvailableMission(PlayerSoul.__().GetLastMissionId());
+    public CampaignMission GetNextAvailableMission() => GetNextAvailableMission(PlayerProfile.Current().GetLastMissionId());
 
     /// <summary>The mission after <paramref name="lastId"/> (the last finished mission, −1 for none), or the very first.</summary>
     public CampaignMission GetNextAvailableMission(int lastId)
     {
         if (lastId >= 0 && GetNextMission(lastId) is CampaignMission next) return next;
-        return firstMission();
+        return FirstMission();
     }
 
     public CampaignMission GetMissionForLevel(int level)
     {
-        foreach (var chapter in chapters)
-            foreach (var mission in chapter.missions)
-                if (mission.nextLevel == level) return mission;
+        foreach (var chapter in Chapters)
+            foreach (var mission in chapter.Missions)
+                if (mission.NextLevel == level) return mission;
         return null;
     }
 
-    private CampaignMission nextAfter(int chapterIdx, int missionIdx)
+    private CampaignMission NextAfter(int chapterIdx, int missionIdx)
     {
-        var missions = chapters[chapterIdx].missions;
+        var missions = Chapters[chapterIdx].Missions;
         if (missionIdx + 1 < missions.Count) return missions[missionIdx + 1];
-        if (chapterIdx + 1 >= chapters.Count) return null;
-        var next = chapters[chapterIdx + 1].missions;
+        if (chapterIdx + 1 >= Chapters.Count) return null;
+        var next = Chapters[chapterIdx + 1].Missions;
         return next.Count > 0 ? next[0] : null;
     }
 
-    private CampaignMission firstMission() => chapters.Count > 0 && chapters[0].missions.Count > 0 ? chapters[0].missions[0] : null;
+    private CampaignMission FirstMission() => Chapters.Count > 0 && Chapters[0].Missions.Count > 0 ? Chapters[0].Missions[0] : null;
 
-    private int chapterIndex(ChapterType type) => chapters.FindIndex(c => c.chapterType == type);
+    private int ChapterIndex(ChapterType type) => Chapters.FindIndex(c => c.ChapterType == type);
 }

@@ -11,14 +11,14 @@ namespace Armada.Game.Opponent;
 public class AILevel
 {
     protected TeamColor teamColor;
-    protected BaseGlobalAI globalAi;
+    protected ComputerOpponent opponent;
     protected float updateMoveTime = 1f;
     protected float time;
     protected bool triggerAtStart = true;
 
-    public virtual void SetGlobalAi(BaseGlobalAI globalAi)
+    public virtual void SetGlobalAi(ComputerOpponent globalAi)
     {
-        this.globalAi = globalAi;
+        this.opponent = globalAi;
         teamColor = globalAi.GetTeamColor();
     }
 
@@ -27,17 +27,17 @@ public class AILevel
         // While game time stands, a layer still at 0 steps every frame; that is how a paused first frame behaves.
         if ((triggerAtStart && time == 0) || time >= updateMoveTime)
         {
-            onUpdateMoveStep();
+            OnUpdateMoveStep();
             time = 0;
         }
-        onUpdateMoveRegular();
+        OnUpdateMoveRegular();
         time += Time.DeltaTime;
     }
 
-    protected virtual void onUpdateMoveRegular() { }
-    protected virtual void onUpdateMoveStep() { }
+    protected virtual void OnUpdateMoveRegular() { }
+    protected virtual void OnUpdateMoveStep() { }
     public virtual void OnShipDie(Ship ship) { }
 
-    public BaseGlobalAI GetGlobalAi() => globalAi;
+    public ComputerOpponent GetOpponent() => opponent;
     public float GetUpdateMoveTime() => updateMoveTime;
 }

@@ -6,6 +6,6 @@ public enum AILevelType
     Undefined = 0,
     StrategyAI = 10,
     UpgradeShipsAI = 11,
-    TacticsAI = 12,
-    ReactiveControlAI = 13,
+    Tactics = 12,
+    ReactiveControl = 13,
 }

@@ -1,6 +1,6 @@
 namespace Armada.Game.Opponent;
 
 /// <summary>The computer opponent of an Alliance team.</summary>
-public class AceGlobalAI : BaseGlobalAI
+public class AceGlobalAI : ComputerOpponent
 {
 }

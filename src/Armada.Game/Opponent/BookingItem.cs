@@ -6,11 +6,11 @@ namespace Armada.Game.Opponent;
 public abstract class BookingItem
 {
     protected Ship spawner;
-    protected BaseGlobalAI globalAi;
+    protected ComputerOpponent opponent;
 
     protected BookingItem(Ship spawner) { this.spawner = spawner; }
 
-    public virtual void SetGlobalAi(BaseGlobalAI globalAi) => this.globalAi = globalAi;
+    public virtual void SetGlobalAi(ComputerOpponent globalAi) => this.opponent = globalAi;
 
     /// <summary>Costs for display only; paying is the action's own business.</summary>
     public abstract float GetStarDustCost();

@@ -11,24 +11,24 @@ public class BookingList
 {
     protected readonly List<BookingItem> bookingItems = new();
     protected readonly List<BookingItem> removeItems = new();
-    protected readonly BaseGlobalAI globalAi;
-    protected readonly Dictionary<BookingType, int> bookingCnt = new();
+    protected readonly ComputerOpponent opponent;
+    protected readonly Dictionary<BookingType, int> bookingCount = new();
 
-    public BookingList(BaseGlobalAI globalAi) { this.globalAi = globalAi; }
+    public BookingList(ComputerOpponent globalAi) { this.opponent = globalAi; }
 
     public int Count => bookingItems.Count;
     public IReadOnlyList<BookingItem> GetItems() => bookingItems;
-    public int GetCount(BookingType type) => bookingCnt.GetValueOrDefault(type);
+    public int GetCount(BookingType type) => bookingCount.GetValueOrDefault(type);
 
     public void AddBookingItem(BookingItem item)
     {
-        item.SetGlobalAi(globalAi);
+        item.SetGlobalAi(opponent);
         bookingItems.Add(item);
         // Stable sort: items of equal type keep the order they were added in.
         var sorted = bookingItems.OrderByDescending(i => (int)i.GetBookingType()).ToList();
         bookingItems.Clear();
         bookingItems.AddRange(sorted);
-        bookingCnt[item.GetBookingType()] = bookingCnt.GetValueOrDefault(item.GetBookingType()) + 1;
+        bookingCount[item.GetBookingType()] = bookingCount.GetValueOrDefault(item.GetBookingType()) + 1;
     }
 
     public void UpdateMove()
@@ -40,24 +40,24 @@ public class BookingList
         {
             if (!item.TryBook())
             {
-                globalAi.SetResourcesHold(item.GetBookingType());
+                opponent.SetResourcesHold(item.GetBookingType());
                 break;
             }
             if (!removeItems.Contains(item)) removeItems.Add(item);
         }
-        takeOutRemovals();
+        TakeOutRemovals();
     }
 
-    private void takeOutRemovals()
+    private void TakeOutRemovals()
     {
         if (removeItems.Count == 0) return;
         foreach (var item in removeItems)
         {
             if (!bookingItems.Remove(item)) continue;
-            bookingCnt[item.GetBookingType()] = bookingCnt.GetValueOrDefault(item.GetBookingType()) - 1;
+            bookingCount[item.GetBookingType()] = bookingCount.GetValueOrDefault(item.GetBookingType()) - 1;
         }
-        var hold = globalAi.GetResourcesHold();
-        if (bookingCnt.TryGetValue(hold, out int cnt) && cnt <= 0) globalAi.SetResourcesHold(BookingType.Undefined);
+        var hold = opponent.GetResourcesHold();
+        if (bookingCount.TryGetValue(hold, out int cnt) && cnt <= 0) opponent.SetResourcesHold(BookingType.Undefined);
         removeItems.Clear();
     }
 

@@ -6,7 +6,7 @@ namespace Armada.Game.Opponent;
 
 /// <summary>
 /// The rebuild of the team's ships of older ages into the spawner's age. A snapshot of the team's resources, refreshed
-/// every <see cref="updateResourcesFreq"/> seconds, keeps it from starting more rebuilds than the team could pay; the
+/// every <see cref="updateResourcesFrequency"/> seconds, keeps it from starting more rebuilds than the team could pay; the
 /// rebuild itself charges the team. It stays listed, and holds the resources, until every ship has the new age.
 /// </summary>
 public class BookingRebuildShips : BookingItem
@@ -16,7 +16,7 @@ public class BookingRebuildShips : BookingItem
     protected float haveStarDust;
     protected int haveCrew;
     protected float lastUpdateResourcesTime;
-    protected float updateResourcesFreq = 9f;
+    protected float updateResourcesFrequency = 9f;
     protected bool haveNonRebuildedShips = true;
 
     public BookingRebuildShips(Ship spawner) : base(spawner) { }
@@ -25,44 +25,44 @@ public class BookingRebuildShips : BookingItem
     public override int GetCrewCost() => reqCrew;
     public override BookingType GetBookingType() => BookingType.RebuildShips;
 
-    public override void SetGlobalAi(BaseGlobalAI globalAi)
+    public override void SetGlobalAi(ComputerOpponent globalAi)
     {
         base.SetGlobalAi(globalAi);
-        recalcCostsForShips();
+        RecalcCostsForShips();
     }
 
-    private IEnumerable<List<Ship>> lists()
+    private IEnumerable<List<Ship>> Lists()
     {
-        yield return globalAi.GetHarvesters();
-        yield return globalAi.GetAcademies();
-        yield return globalAi.GetAcademyTerminals();
-        yield return globalAi.GetMilitary();
+        yield return opponent.GetHarvesters();
+        yield return opponent.GetAcademies();
+        yield return opponent.GetAcademyTerminals();
+        yield return opponent.GetMilitary();
     }
 
-    private bool isEligible(Ship ship) =>
+    private bool IsEligible(Ship ship) =>
         EngineObject.Alive(ship) && !ship.IsDead()
-        && (ship.IsResting() || ship.GetShipDestiny() == ShipDestiny.Peaceful)
+        && (ship.IsResting() || ship.GetShipRole() == ShipRole.Peaceful)
         && ship.GetTechnologyAge() < spawner.GetTechnologyAge()
         && ship.GetAi() is { } ai && !ai.IsRebuilding();
 
-    protected void recalcCostsForShips()
+    protected void RecalcCostsForShips()
     {
         if (!EngineObject.Alive(spawner)) return;
-        foreach (var list in lists())
+        foreach (var list in Lists())
             foreach (var ship in list)
             {
-                if (!isEligible(ship)) continue;
+                if (!IsEligible(ship)) continue;
                 reqStarDust += ship.GetRebuildStarDustCost(spawner.GetTechnologyAge());
                 reqCrew += ship.GetRebuildCrewCost(spawner.GetTechnologyAge());
             }
-        updateResources();
+        UpdateResources();
     }
 
-    protected void updateResources()
+    protected void UpdateResources()
     {
-        var frame = GameFrame.__();
-        haveStarDust = frame.GetStarDust().Get(globalAi.GetTeamColor());
-        haveCrew = frame.GetCrew().Get(globalAi.GetTeamColor());
+        var frame = GameFrame.Current();
+        haveStarDust = frame.GetStarDust().Get(opponent.GetTeamColor());
+        haveCrew = frame.GetCrew().Get(opponent.GetTeamColor());
         lastUpdateResourcesTime = Time.Now;
         Log.Info("updateResources: " + haveStarDust + " : " + haveCrew);
     }
@@ -70,30 +70,30 @@ public class BookingRebuildShips : BookingItem
     public override bool TryBook()
     {
         if (!EngineObject.Alive(spawner) || spawner.IsDead()) return true;
-        if (Time.Now - lastUpdateResourcesTime >= updateResourcesFreq) updateResources();
+        if (Time.Now - lastUpdateResourcesTime >= updateResourcesFrequency) UpdateResources();
         var age = spawner.GetTechnologyAge();
         // The lists change when a rebuilt ship is created, so walk copies.
-        foreach (var list in lists())
+        foreach (var list in Lists())
             foreach (var ship in list.ToArray())
             {
-                if (!isEligible(ship)) continue;
+                if (!IsEligible(ship)) continue;
                 float starDust = ship.GetRebuildStarDustCost(age);
                 int crew = ship.GetRebuildCrewCost(age);
                 if (haveStarDust - starDust > 0 && haveCrew - crew > 0)
                 {
                     haveStarDust -= starDust;
                     haveCrew -= crew;
-                    ship.GetAi().StartRebuildTechnologyAge(recalcCostsForShips);
+                    ship.GetAi().StartRebuildTechnologyAge(RecalcCostsForShips);
                 }
                 else return !haveNonRebuildedShips;
             }
-        haveNonRebuildedShips = anyOlderShip(age);
+        haveNonRebuildedShips = AnyOlderShip(age);
         return !haveNonRebuildedShips;
     }
 
-    private bool anyOlderShip(TechnologyAge age)
+    private bool AnyOlderShip(TechnologyAge age)
     {
-        foreach (var list in lists())
+        foreach (var list in Lists())
             foreach (var ship in list)
                 if (EngineObject.Alive(ship) && !ship.IsDead() && ship.GetTechnologyAge() < age) return true;
         return false;

@@ -21,7 +21,7 @@ public class BookingShip : BookingItem
         SpawnShip queued;
         try { queued = spawner.SpawnShip(spawnShip.GetShipType()); }
         catch (SpawnShipErrorException) { return false; }
-        globalAi?.OnShipQueued(queued);
+        opponent?.OnShipQueued(queued);
         return true;
     }
 }

@@ -23,15 +23,15 @@ public class BookingUpgradeShip : BookingItem
         if (!Engine.EngineObject.Alive(spawner)) return true;
         try { spawner.UpgradeShip(shipUpgradeCosts.GetShipType()); }
         catch (SpawnShipErrorException) { return false; }
-        globalAi?.OnResearchStarted();
-        clearUpgradeItems();
-        spawner.AddShipUpgradeClb(clearUpgradeItems);
+        opponent?.OnResearchStarted();
+        ClearUpgradeItems();
+        spawner.AddShipUpgradeCallback(ClearUpgradeItems);
         return true;
     }
 
-    protected void clearUpgradeItems()
+    protected void ClearUpgradeItems()
     {
-        globalAi.GetBookingList().RemoveItems([BookingType.SpawnShip, BookingType.SpawnShipEmergency]);
-        globalAi.FlushDegreeOfThreat();
+        opponent.GetBookingList().RemoveItems([BookingType.SpawnShip, BookingType.SpawnShipEmergency]);
+        opponent.FlushDegreeOfThreat();
     }
 }

@@ -31,21 +31,21 @@ public class BookingUpgradeTechnologyAge : BookingItem
             if (!spawner.UpgradeTechnologyAge(technologyAgeCosts.GetTechnologyAge())) return false;
         }
         catch (SpawnShipErrorException) { return false; }
-        globalAi?.OnResearchStarted();
-        clearUpgradeTechnologyAgeItems(false);
-        spawner.AddTechnologyAgeUpgradeClb(() => clearUpgradeTechnologyAgeItems(true));
+        opponent?.OnResearchStarted();
+        ClearUpgradeTechnologyAgeItems(false);
+        spawner.AddTechnologyAgeUpgradeCallback(() => ClearUpgradeTechnologyAgeItems(true));
         return true;
     }
 
-    protected void clearUpgradeTechnologyAgeItems(bool upgradeWasDone)
+    protected void ClearUpgradeTechnologyAgeItems(bool upgradeWasDone)
     {
-        var list = globalAi.GetBookingList();
+        var list = opponent.GetBookingList();
         list.RemoveItems([BookingType.SpawnShip, BookingType.SpawnShipEmergency, BookingType.UpgradeShip]);
-        globalAi.FlushDegreeOfThreat();
+        opponent.FlushDegreeOfThreat();
         if (!upgradeWasDone) return;
-        var pattern = globalAi.GetStrategyPattern();
+        var pattern = opponent.GetStrategyPattern();
         (pattern?.GetStep(StepType.UpgradeStep) as UpgradeStep)?.Flush();
-        if (!list.HaveItem(BookingType.RebuildShips)) globalAi.AddBookingItem(new BookingRebuildShips(spawner));
+        if (!list.HaveItem(BookingType.RebuildShips)) opponent.AddBookingItem(new BookingRebuildShips(spawner));
         pattern?.OnTechnologyAgeUpgradeDone(spawner);
     }
 }

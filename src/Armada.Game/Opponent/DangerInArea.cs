@@ -15,7 +15,7 @@ public class DangerInArea : Metric
     protected readonly Collider[] collidedShips = new Collider[MaxHits];
     protected readonly RaycastHit[] rayHitShips = new RaycastHit[MaxHits];
 
-    private static Ship armedEnemy(Collider collider, TeamColor team)
+    private static Ship ArmedEnemy(Collider collider, TeamColor team)
     {
         if (collider == null) return null;
         var ship = collider.GetComponent<Ship>();
@@ -28,7 +28,7 @@ public class DangerInArea : Metric
         int n = Physics2D.OverlapCircle(pos, radius, collidedShips);
         float sum = 0;
         for (int i = 0; i < n; i++)
-            if (armedEnemy(collidedShips[i], team) is { } ship) sum += ship.GetStrength();
+            if (ArmedEnemy(collidedShips[i], team) is { } ship) sum += ship.GetStrength();
         Array.Clear(collidedShips, 0, n);
         return sum;
     }
@@ -41,7 +41,7 @@ public class DangerInArea : Metric
         int n = Physics2D.CircleCast(start, pathRadius, dir, dist, rayHitShips);
         float sum = 0;
         for (int i = 0; i < n; i++)
-            if (armedEnemy(rayHitShips[i].Collider, team) is { } ship) sum += ship.GetStrength();
+            if (ArmedEnemy(rayHitShips[i].Collider, team) is { } ship) sum += ship.GetStrength();
         Array.Clear(rayHitShips, 0, n);
         return sum;
     }
@@ -51,7 +51,7 @@ public class DangerInArea : Metric
         int n = Physics2D.OverlapCircle(pos, radius, collidedShips);
         var result = new List<Ship>();
         for (int i = 0; i < n; i++)
-            if (armedEnemy(collidedShips[i], team) is { } ship) result.Add(ship);
+            if (ArmedEnemy(collidedShips[i], team) is { } ship) result.Add(ship);
         Array.Clear(collidedShips, 0, n);
         return result;
     }

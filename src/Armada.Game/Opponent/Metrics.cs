@@ -38,9 +38,9 @@ public class Metrics : Component
     }
 
     /// <summary>Narrows a peaceful candidate list in place to the asked kind; military lists are never filtered.</summary>
-    public static void FilterPushShipType(PushShipType pushShipType, ShipDestiny shipDestiny, List<SpawnShip> list)
+    public static void FilterPushShipType(PushShipType pushShipType, ShipRole shipDestiny, List<SpawnShip> list)
     {
-        if (shipDestiny != ShipDestiny.Peaceful || list.Count == 0) return;
+        if (shipDestiny != ShipRole.Peaceful || list.Count == 0) return;
         Predicate<SpawnShip> keep = pushShipType switch
         {
             PushShipType.Harvester => s => s.IsHarvester(),

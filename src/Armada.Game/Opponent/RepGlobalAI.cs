@@ -1,6 +1,6 @@
 namespace Armada.Game.Opponent;
 
 /// <summary>The computer opponent of a Republicans team.</summary>
-public class RepGlobalAI : BaseGlobalAI
+public class RepGlobalAI : ComputerOpponent
 {
 }

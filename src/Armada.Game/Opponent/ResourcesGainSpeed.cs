@@ -14,32 +14,32 @@ public class ResourcesGainSpeed : Metric
     public float GetForStarDust(TeamColor team, RgsCheckInclude inc)
     {
         float sum = 0;
-        var harvesters = GameFrame.__().GetObjectsManager().GetShips<HarvestAI>(team);
+        var harvesters = GameFrame.Current().GetObjectsManager().GetShips<HarvesterBehaviour>(team);
         if (harvesters != null)
             foreach (var h in harvesters) sum += h.GetGainSpeedIndependent();
-        return sum + queued(team, inc, PushShipType.Harvester);
+        return sum + Queued(team, inc, PushShipType.Harvester);
     }
 
     public float GetForCrewTrain(TeamColor team, RgsCheckInclude inc)
     {
         float sum = 0;
-        var academies = GameFrame.__().GetObjectsManager().GetShips<CrewAcademyAI>(team);
+        var academies = GameFrame.Current().GetObjectsManager().GetShips<CrewAcademyBehaviour>(team);
         if (academies != null)
             foreach (var a in academies) sum += a.GetTrainSpeed();
-        return sum + queued(team, inc, PushShipType.Academy);
+        return sum + Queued(team, inc, PushShipType.Academy);
     }
 
     public float GetForCrewDelivery(TeamColor team, RgsCheckInclude inc)
     {
-        var objects = GameFrame.__().GetObjectsManager();
+        var objects = GameFrame.Current().GetObjectsManager();
         float sum = 0;
-        var terminals = objects.GetShips<CrewAcademyTerminalAI>(team);
+        var terminals = objects.GetShips<AcademyTerminalBehaviour>(team);
         if (terminals != null)
             foreach (var t in terminals) sum += t.GetDeliverySpeedIndependent();
-        sum += queued(team, inc, PushShipType.AcademyTerminal);
+        sum += Queued(team, inc, PushShipType.AcademyTerminal);
         if (sum != 0) return sum;
         // Without terminals the academies carry their crew home themselves.
-        var academies = objects.GetShips<CrewAcademyAI>(team);
+        var academies = objects.GetShips<CrewAcademyBehaviour>(team);
         if (academies != null)
             foreach (var a in academies) sum += a.GetDeliverySpeed();
         return sum;
@@ -47,7 +47,7 @@ public class ResourcesGainSpeed : Metric
 
     public float GetForCrew(TeamColor team, RgsCheckInclude inc) => GetForCrewTrain(team, inc) * GetForCrewDelivery(team, inc);
 
-    private static bool isKind(ShipType type, PushShipType kind) => kind switch
+    private static bool IsKind(ShipType type, PushShipType kind) => kind switch
     {
         PushShipType.Harvester => SpawnManager.IsHarvester(type),
         PushShipType.Academy => SpawnManager.IsAcademy(type),
@@ -55,7 +55,7 @@ public class ResourcesGainSpeed : Metric
         _ => false,
     };
 
-    private static float rgsOf(SpawnShip entry, PushShipType kind) => kind switch
+    private static float RgsOf(SpawnShip entry, PushShipType kind) => kind switch
     {
         PushShipType.Harvester => entry.GetRgsStarDust(),
         PushShipType.Academy => entry.GetRgsCrewTrain(),
@@ -63,23 +63,23 @@ public class ResourcesGainSpeed : Metric
         _ => 0,
     };
 
-    private static float queued(TeamColor team, RgsCheckInclude inc, PushShipType kind)
+    private static float Queued(TeamColor team, RgsCheckInclude inc, PushShipType kind)
     {
         if (inc == RgsCheckInclude.Undefined) return 0;
-        var frame = GameFrame.__();
+        var frame = GameFrame.Current();
         float sum = 0;
         foreach (var spawner in frame.GetObjectsManager().GetSpawners(team))
         {
             if (spawner.IsDead() || spawner.GetSpawnQueue() is not { } queue) continue;
             foreach (var item in queue)
-                if (isKind(item.GetShipType(), kind)) sum += rgsOf(item, kind);
+                if (IsKind(item.GetShipType(), kind)) sum += RgsOf(item, kind);
         }
-        var booked = frame.GetTeamManager()?.GetTeam(team)?.GetGlobalAi()?.GetBookingList()?.GetItems();
+        var booked = frame.GetTeamManager()?.GetTeam(team)?.GetOpponent()?.GetBookingList()?.GetItems();
         if (booked != null)
             foreach (var item in booked)
                 if (item.GetBookingType() == BookingType.SpawnShipPeaceful && item is BookingShip ship
-                    && isKind(ship.GetSpawnShip().GetShipType(), kind))
-                    sum += rgsOf(ship.GetSpawnShip(), kind);
+                    && IsKind(ship.GetSpawnShip().GetShipType(), kind))
+                    sum += RgsOf(ship.GetSpawnShip(), kind);
         return sum;
     }
 }

@@ -89,14 +89,14 @@ public class StrategyPatternManager
 
     public Pattern GetForFraction(Fraction fraction, PatternSettings settings)
     {
-        if (settings != null && settings.specialStrategyPatternId >= 0) return GetSpecialForFraction(fraction, settings.specialStrategyPatternId);
+        if (settings != null && settings.SpecialStrategyPatternId >= 0) return GetSpecialForFraction(fraction, settings.SpecialStrategyPatternId);
         var sets = GetShipUpgrades(fraction);
         var set = sets.Count > 0 ? sets[Rand.Range(0, sets.Count)] : Array.Empty<ShipType>();
         return BuildStandard(set, AgesToResearch(settings));
     }
 
     /// <summary>The ages above the first that the player has opened, capped by the mission's settings.</summary>
-    public static List<TechnologyAge> AgesToResearch(PatternSettings settings) => AgesToResearch(settings, PlayerSoul.__().GetLevel());
+    public static List<TechnologyAge> AgesToResearch(PatternSettings settings) => AgesToResearch(settings, PlayerProfile.Current().GetLevel());
 
     /// <summary>The ages above the first that a player of <paramref name="playerLevel"/> has opened, capped by the settings.</summary>
     public static List<TechnologyAge> AgesToResearch(PatternSettings settings, int playerLevel)
@@ -104,8 +104,8 @@ public class StrategyPatternManager
         var ages = new List<TechnologyAge>();
         foreach (var age in TechnologyAgeHelper.GetAll())
         {
-            if (age == Config.defTechnologyAge || !IsTechnologyAgeAvailable(age, playerLevel)) continue;
-            if (settings != null && settings.maxTechnologyAge != TechnologyAge.Undefined && age > settings.maxTechnologyAge) continue;
+            if (age == Config.DefaultTechnologyAge || !IsTechnologyAgeAvailable(age, playerLevel)) continue;
+            if (settings != null && settings.MaxTechnologyAge != TechnologyAge.Undefined && age > settings.MaxTechnologyAge) continue;
             ages.Add(age);
         }
         return ages;
@@ -132,7 +132,7 @@ public class StrategyPatternManager
         if (ages.Count > 0)
             pattern.AddStep(new UpgradeTechnologyAgeStep(ages, [new DOTLessCondition(0.5f),
                 new NotHaveBookingItemCondition(BookingType.UpgradeTechnologyAge), new TechnologyAgeUpgradeNotInProgress()]));
-        pattern.AddStep(new AssaulCheckStep(3));
+        pattern.AddStep(new AssaultResponseStep(3));
         pattern.AddStep(new CalmDownStep(0.8f));
         return pattern;
     }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Armada.Engine.Services;
 using Armada.Game.Frame;
 
@@ -11,24 +12,27 @@ public sealed class Settings
 {
     public const string PreferenceKey = "Settings";
 
-    public int enbSound = 1;
-    public int enbMusic = 1;
+    [JsonPropertyName("enbSound")]
+    public int EnableSound { get; set; } = 1;
 
-    public bool IsMusicEnabled() => enbMusic == 1;
-    public bool IsSoundEnabled() => enbSound == 1;
+    [JsonPropertyName("enbMusic")]
+    public int EnableMusic { get; set; } = 1;
+
+    public bool IsMusicEnabled() => EnableMusic == 1;
+    public bool IsSoundEnabled() => EnableSound == 1;
 
     public void SetMusicEnabled(bool enabled)
     {
-        enbMusic = enabled ? 1 : 0;
-        GameFrame.__().GetSoundManager().SetMusicEnabled(enabled);
-        GameFrame.__().SaveSettings();
+        EnableMusic = enabled ? 1 : 0;
+        GameFrame.Current().GetSoundManager().SetMusicEnabled(enabled);
+        GameFrame.Current().SaveSettings();
     }
 
     public void SetSoundEnabled(bool enabled)
     {
-        enbSound = enabled ? 1 : 0;
-        GameFrame.__().GetSoundManager().SetSoundEnabled(enabled);
-        GameFrame.__().SaveSettings();
+        EnableSound = enabled ? 1 : 0;
+        GameFrame.Current().GetSoundManager().SetSoundEnabled(enabled);
+        GameFrame.Current().SaveSettings();
     }
 
     public string ToJson() => JsonRecords.ToJson(this);

@@ -13,15 +13,15 @@ namespace Armada.Game.Production;
 /// </summary>
 public class SpawnManager
 {
-    protected Dictionary<Fraction, Dictionary<TechnologyAge, Dictionary<ShipDestiny, List<SpawnShip>>>> spawnTree = new();
+    protected Dictionary<Fraction, Dictionary<TechnologyAge, Dictionary<ShipRole, List<SpawnShip>>>> spawnTree = new();
     protected bool inited;
 
-    private static readonly (Fraction Fraction, ShipDestiny Destiny, ShipType[][] Chains)[] defaultTree =
+    private static readonly (Fraction Fraction, ShipRole Destiny, ShipType[][] Chains)[] defaultTree =
     [
-        (Fraction.Republicans, ShipDestiny.Peaceful, [[ShipType.RepMothership], [ShipType.RepHarvester], [ShipType.RepCrewAcademy], [ShipType.RepCrewAcademyTerminal], [ShipType.RepCrewDelivery]]),
-        (Fraction.Republicans, ShipDestiny.Military, [[ShipType.RepBomber, ShipType.RepFighter], [ShipType.RepEscort, ShipType.RepDestroyer], [ShipType.RepGaleon, ShipType.RepFrigate], [ShipType.RepCruiser, ShipType.RepCarrier], [ShipType.RepBattleExplorer, ShipType.RepOdyssey]]),
-        (Fraction.Alliance, ShipDestiny.Peaceful, [[ShipType.AceMothership], [ShipType.AceHarvester], [ShipType.AceCrewAcademy], [ShipType.AceCrewAcademyTerminal], [ShipType.AceCrewDelivery]]),
-        (Fraction.Alliance, ShipDestiny.Military, [[ShipType.AceDeimos, ShipType.AceMars], [ShipType.AceTitania, ShipType.AceUran], [ShipType.AceNereida, ShipType.AceNeptun], [ShipType.AceDiona, ShipType.AceSaturn], [ShipType.AceProphet]]),
+        (Fraction.Republicans, ShipRole.Peaceful, [[ShipType.RepMothership], [ShipType.RepHarvester], [ShipType.RepCrewAcademy], [ShipType.RepCrewAcademyTerminal], [ShipType.RepCrewDelivery]]),
+        (Fraction.Republicans, ShipRole.Military, [[ShipType.RepBomber, ShipType.RepFighter], [ShipType.RepEscort, ShipType.RepDestroyer], [ShipType.RepGaleon, ShipType.RepFrigate], [ShipType.RepCruiser, ShipType.RepCarrier], [ShipType.RepBattleExplorer, ShipType.RepOdyssey]]),
+        (Fraction.Alliance, ShipRole.Peaceful, [[ShipType.AceMothership], [ShipType.AceHarvester], [ShipType.AceCrewAcademy], [ShipType.AceCrewAcademyTerminal], [ShipType.AceCrewDelivery]]),
+        (Fraction.Alliance, ShipRole.Military, [[ShipType.AceDeimos, ShipType.AceMars], [ShipType.AceTitania, ShipType.AceUran], [ShipType.AceNereida, ShipType.AceNeptun], [ShipType.AceDiona, ShipType.AceSaturn], [ShipType.AceProphet]]),
     ];
 
     /// <summary>Every ship type of the default tree at the first age, in tree order (both fractions).</summary>
@@ -39,15 +39,15 @@ public class SpawnManager
         spawnTree = new();
         foreach (var (fraction, destiny, chains) in defaultTree)
         {
-            var byAge = tree(fraction);
-            if (!byAge.TryGetValue(Config.defTechnologyAge, out var byDestiny)) byAge[Config.defTechnologyAge] = byDestiny = new();
+            var byAge = Tree(fraction);
+            if (!byAge.TryGetValue(Config.DefaultTechnologyAge, out var byDestiny)) byAge[Config.DefaultTechnologyAge] = byDestiny = new();
             byDestiny[destiny] = chains.Select(MakeChain).ToList();
         }
-        var registry = GameFrame.__().GetObjectsManager();
+        var registry = GameFrame.Current().GetObjectsManager();
         foreach (var fraction in new[] { Fraction.Republicans, Fraction.Alliance })
         {
-            derive(fraction, TechnologyAge.NuclearCrown, registry);
-            derive(fraction, TechnologyAge.StarDustHalfLife, registry);
+            Derive(fraction, TechnologyAge.NuclearCrown, registry);
+            Derive(fraction, TechnologyAge.StarDustHalfLife, registry);
         }
         foreach (var byAge in spawnTree.Values)
         foreach (var (age, byDestiny) in byAge)
@@ -69,7 +69,7 @@ public class SpawnManager
         inited = true;
     }
 
-    private Dictionary<TechnologyAge, Dictionary<ShipDestiny, List<SpawnShip>>> tree(Fraction fraction)
+    private Dictionary<TechnologyAge, Dictionary<ShipRole, List<SpawnShip>>> Tree(Fraction fraction)
     {
         if (!spawnTree.TryGetValue(fraction, out var byAge)) spawnTree[fraction] = byAge = new();
         return byAge;
@@ -82,11 +82,11 @@ public class SpawnManager
         return next;
     }
 
-    private void derive(Fraction fraction, TechnologyAge age, ObjectsManager registry)
+    private void Derive(Fraction fraction, TechnologyAge age, ObjectsManager registry)
     {
-        var byAge = tree(fraction);
-        if (byAge.ContainsKey(age) || !byAge.TryGetValue(Config.defTechnologyAge, out var baseAge)) return;
-        var derived = new Dictionary<ShipDestiny, List<SpawnShip>>();
+        var byAge = Tree(fraction);
+        if (byAge.ContainsKey(age) || !byAge.TryGetValue(Config.DefaultTechnologyAge, out var baseAge)) return;
+        var derived = new Dictionary<ShipRole, List<SpawnShip>>();
         foreach (var (destiny, roots) in baseAge)
         {
             var list = new List<SpawnShip>();
@@ -103,7 +103,7 @@ public class SpawnManager
     }
 
     /// <summary>The age → destiny → roots map of the spawner's fraction; the spawn dialog builds its age tabs from it.</summary>
-    public Dictionary<TechnologyAge, Dictionary<ShipDestiny, List<SpawnShip>>> GetAllForSpawner(Ship spawner)
+    public Dictionary<TechnologyAge, Dictionary<ShipRole, List<SpawnShip>>> GetAllForSpawner(Ship spawner)
     {
         init();
         return spawnTree.TryGetValue(spawner.GetFraction(), out var byAge)
@@ -111,16 +111,16 @@ public class SpawnManager
             : throw new KeyNotFoundException($"the spawn tree has no ships of the fraction {spawner.GetFraction()}");
     }
 
-    public Dictionary<ShipDestiny, List<SpawnShip>> GetForSpawner(Ship spawner) =>
+    public Dictionary<ShipRole, List<SpawnShip>> GetForSpawner(Ship spawner) =>
         GetForTechnologyAge(spawner.GetFraction(), spawner.GetTechnologyAge());
 
     /// <summary>The destiny map of a fraction's age; an age or fraction outside the tree is a failed lookup.</summary>
-    public Dictionary<ShipDestiny, List<SpawnShip>> GetForTechnologyAge(Fraction fraction, TechnologyAge age) =>
-        find(fraction, age) ?? throw new KeyNotFoundException($"the spawn tree has no entries for {fraction} at {age}");
+    public Dictionary<ShipRole, List<SpawnShip>> GetForTechnologyAge(Fraction fraction, TechnologyAge age) =>
+        Find(fraction, age) ?? throw new KeyNotFoundException($"the spawn tree has no entries for {fraction} at {age}");
 
-    public List<SpawnShip> GetForTechnologyAge(Fraction fraction, TechnologyAge age, ShipDestiny destiny) => GetForDestiny(fraction, age, destiny);
+    public List<SpawnShip> GetForTechnologyAge(Fraction fraction, TechnologyAge age, ShipRole destiny) => GetForRole(fraction, age, destiny);
 
-    public List<SpawnShip> GetForDestiny(Fraction fraction, TechnologyAge age, ShipDestiny destiny)
+    public List<SpawnShip> GetForRole(Fraction fraction, TechnologyAge age, ShipRole destiny)
     {
         var byDestiny = GetForTechnologyAge(fraction, age);
         return byDestiny.TryGetValue(destiny, out var list)
@@ -128,17 +128,17 @@ public class SpawnManager
             : throw new KeyNotFoundException($"the spawn tree has no {destiny} list for {fraction} at {age}");
     }
 
-    private Dictionary<ShipDestiny, List<SpawnShip>> find(Fraction fraction, TechnologyAge age)
+    private Dictionary<ShipRole, List<SpawnShip>> Find(Fraction fraction, TechnologyAge age)
     {
         init();
         return spawnTree.TryGetValue(fraction, out var byAge) && byAge.TryGetValue(age, out var byDestiny) ? byDestiny : null;
     }
 
     /// <summary>The entry of that type in that list, a root or a member of a root's chain; none when absent.</summary>
-    public SpawnShip GetSpawnShip(Fraction fraction, TechnologyAge age, ShipDestiny destiny, ShipType type)
+    public SpawnShip GetSpawnShip(Fraction fraction, TechnologyAge age, ShipRole destiny, ShipType type)
     {
-        if (destiny == ShipDestiny.Undefined) return null;
-        var roots = GetForDestiny(fraction, age, destiny);
+        if (destiny == ShipRole.Undefined) return null;
+        var roots = GetForRole(fraction, age, destiny);
         foreach (var root in roots)
         {
             if (root.GetShipType() == type) return root;
@@ -149,29 +149,29 @@ public class SpawnManager
     }
 
     public SpawnShip GetSpawnShip(Fraction fraction, TechnologyAge age, ShipType type) =>
-        GetSpawnShip(fraction, age, GetShipDestiny(fraction, age, type), type);
+        GetSpawnShip(fraction, age, GetShipRole(fraction, age, type), type);
 
     public SpawnShip GetSpawnShip(TechnologyAge age, ShipType type) => GetSpawnShip(GetShipFraction(type), age, type);
 
     /// <summary>
-    /// The destiny under which the type stands at that age; <see cref="ShipDestiny.Undefined"/> when it is not there.
+    /// The destiny under which the type stands at that age; <see cref="ShipRole.Undefined"/> when it is not there.
     /// Ships outside the tree (a fraction without ships, an age without entries) also answer undefined, since every
     /// ship asks this at set-up.
     /// </summary>
-    public ShipDestiny GetShipDestiny(Fraction fraction, TechnologyAge age, ShipType type)
+    public ShipRole GetShipRole(Fraction fraction, TechnologyAge age, ShipType type)
     {
-        var byDestiny = find(fraction, age);
-        if (byDestiny == null) return ShipDestiny.Undefined;
+        var byDestiny = Find(fraction, age);
+        if (byDestiny == null) return ShipRole.Undefined;
         foreach (var (destiny, roots) in byDestiny)
             foreach (var root in roots)
                 if (root.GetShipType() == type || root.GetChildByType(type) != null) return destiny;
-        return ShipDestiny.Undefined;
+        return ShipRole.Undefined;
     }
 
     /// <summary>The root whose chain holds the type; none when the type is itself a root or absent.</summary>
     public SpawnShip GetParentShip(Fraction fraction, TechnologyAge age, ShipType type)
     {
-        var byDestiny = find(fraction, age);
+        var byDestiny = Find(fraction, age);
         if (byDestiny == null) return null;
         foreach (var roots in byDestiny.Values)
             foreach (var root in roots)
@@ -191,20 +191,20 @@ public class SpawnManager
     /// The entries of the list that the team has opened, each root followed by its opened chain members; a closed
     /// root does not hide its opened upgrades.
     /// </summary>
-    public List<SpawnShip> GetAvailableShipsForSpawn(TeamColor teamColor, Fraction fraction, TechnologyAge age, ShipDestiny destiny)
+    public List<SpawnShip> GetAvailableShipsForSpawn(TeamColor teamColor, Fraction fraction, TechnologyAge age, ShipRole destiny)
     {
-        var upgrades = GameFrame.__().GetUpgradeManager();
+        var upgrades = GameFrame.Current().GetUpgradeManager();
         var result = new List<SpawnShip>();
-        foreach (var root in GetForDestiny(fraction, age, destiny))
+        foreach (var root in GetForRole(fraction, age, destiny))
             for (var s = root; s != null; s = s.GetUpgradeShip())
                 if (upgrades.IsShipAvailable(teamColor, s.GetShipType())) result.Add(s);
         return result;
     }
 
-    public static bool IsAcademy(ShipType type) => Config.academyShipTypes.Contains(type);
-    public static bool IsAcademyTerminal(ShipType type) => Config.academyTerminalShipTypes.Contains(type);
-    public static bool IsHarvester(ShipType type) => Config.harvesterShipTypes.Contains(type);
-    public static bool IsCrewDelivery(ShipType type) => Config.crewDeliveryShipTypes.Contains(type);
-    public static bool IsMothership(ShipType type) => Config.mothershipTypes.Contains(type);
+    public static bool IsAcademy(ShipType type) => Config.AcademyShipTypes.Contains(type);
+    public static bool IsAcademyTerminal(ShipType type) => Config.AcademyTerminalShipTypes.Contains(type);
+    public static bool IsHarvester(ShipType type) => Config.HarvesterShipTypes.Contains(type);
+    public static bool IsCrewDelivery(ShipType type) => Config.CrewDeliveryShipTypes.Contains(type);
+    public static bool IsMothership(ShipType type) => Config.MothershipTypes.Contains(type);
     public static bool CanSpawn(ShipType type) => !IsCrewDelivery(type) && !IsMothership(type);
 }

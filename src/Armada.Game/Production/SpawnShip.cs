@@ -17,7 +17,7 @@ public class SpawnShip
     protected float spawnTime;
     protected float spawnTimeLeft;
     protected float spawnStarDustCost;
-    protected float maxHp;
+    protected float MaxHealth;
     protected int spawnCrewCost;
     protected ShipUpgradeCosts upgradeShipCosts;
     protected float velocity;
@@ -57,13 +57,13 @@ public class SpawnShip
     public void Init()
     {
         if (inited || technologyAge == TechnologyAge.Undefined) return;
-        var t = GameFrame.__().GetObjectsManager().GetShip(technologyAge, shipType);
+        var t = GameFrame.Current().GetObjectsManager().GetShip(technologyAge, shipType);
         spawnTime = t.GetSpawnTime();
         spawnTimeLeft = spawnTime;
         spawnStarDustCost = t.GetSpawnCost();
         spawnCrewCost = t.GetCrewCost();
         upgradeShipCosts = t.GetShipUpgradeCosts();
-        maxHp = t.GetMaxHealth();
+        MaxHealth = t.GetMaxHealth();
         velocity = t.GetMoveVelocity();
         shootDist = t.GetShootDist();
         inited = true;
@@ -80,7 +80,7 @@ public class SpawnShip
     public ShipUpgradeCosts GetUpgradeShipCosts() { Init(); return upgradeShipCosts; }
     public float GetSpawnTime() { Init(); return spawnTime; }
     public float GetSpawnTimeLeft() => spawnTimeLeft;
-    public float GetMaxHp() { Init(); return maxHp; }
+    public float GetMaxHealth() { Init(); return MaxHealth; }
     public float GetVelocity() { Init(); return velocity; }
     public float GetShootDist() { Init(); return shootDist; }
     public bool IsInited() => inited;
@@ -121,29 +121,29 @@ public class SpawnShip
     public bool FinishedSpawn() => spawnTimeLeft <= 0;
 
     /// <summary>The share of the build done; an item without build time counts as done rather than dividing by zero.</summary>
-    public float GetSpawnPerc() => spawnTime > 0 ? (spawnTime - spawnTimeLeft) / spawnTime : 1f;
+    public float GetSpawnPercent() => spawnTime > 0 ? (spawnTime - spawnTimeLeft) / spawnTime : 1f;
 
-    public float GetStrength() { initStrength(); return strength; }
-    public float GetWeaponStrength() { initStrength(); return weaponStrength; }
+    public float GetStrength() { InitStrength(); return strength; }
+    public float GetWeaponStrength() { InitStrength(); return weaponStrength; }
     public float GetStrengthPerPrice() => GetStrength() / GetStarDustCost();
 
     /// <summary>Weighted damage per second of the default armament, plus weighted health, speed and reach.</summary>
-    private void initStrength()
+    private void InitStrength()
     {
         if (strengthInited) return;
         Init();
         float dps = 0;
-        var armament = ShipHelper.GetDefWeapons(technologyAge, shipType);
+        var armament = ShipHelper.GetDefaultWeapons(technologyAge, shipType);
         if (armament != null)
         {
-            var registry = GameFrame.__().GetObjectsManager();
+            var registry = GameFrame.Current().GetObjectsManager();
             foreach (var wt in armament)
                 // A registry without this weapon's template (a hand-made test scene) counts the weapon as unarmed.
                 if (wt != WeaponType.Undefined && registry.WeaponExists(wt)) dps += registry.GetWeapon(wt).GetComponent<Weapon>().GetStrength();
         }
-        weaponStrength = dps * Config.shipStrengthAttackWeight;
-        strength = weaponStrength + Config.shipStrengthHpWeight * maxHp + Config.shipStrengthSpeedWeight * velocity
-            + Config.shipStrengthShootDistWeight * shootDist;
+        weaponStrength = dps * Config.ShipStrengthAttackWeight;
+        strength = weaponStrength + Config.ShipStrengthHpWeight * MaxHealth + Config.ShipStrengthSpeedWeight * velocity
+            + Config.ShipStrengthShootDistWeight * shootDist;
         strengthInited = true;
     }
 
@@ -151,9 +151,9 @@ public class SpawnShip
     public float GetRgsStarDust()
     {
         if (rgsStarDust != 0) return rgsStarDust;
-        var t = template();
+        var t = Template();
         if (!Engine.EngineObject.Alive(t) || t.IsDead()) return 0;
-        var h = t.GetComponent<HarvestAI>();
+        var h = t.GetComponent<HarvesterBehaviour>();
         if (h == null) return 0;
         float v = h.GetHarvestTankVolume();
         rgsStarDust = v / (v / h.GetHarvestSpeed() + v / h.GetUnloadTankSpeed()) + 0.3f * t.GetMoveVelocity();
@@ -164,7 +164,7 @@ public class SpawnShip
     public float GetRgsCrewTrain()
     {
         if (rgsCrewTrain != 0) return rgsCrewTrain;
-        var a = template()?.GetComponent<CrewAcademyAI>();
+        var a = Template()?.GetComponent<CrewAcademyBehaviour>();
         if (a == null) return 0;
         rgsCrewTrain = 1f / a.GetTrainTime();
         return rgsCrewTrain;
@@ -174,16 +174,16 @@ public class SpawnShip
     public float GetRgsCrewDelivery()
     {
         if (rgsCrewDelivery != 0) return rgsCrewDelivery;
-        var terminal = template()?.GetComponent<CrewAcademyTerminalAI>();
+        var terminal = Template()?.GetComponent<AcademyTerminalBehaviour>();
         if (terminal == null) return 0;
-        var delivery = GameFrame.__().GetObjectsManager().GetShip(technologyAge, terminal.GetDeliveryShipType());
-        rgsCrewDelivery = delivery.GetMoveVelocity() * terminal.GetLaunchVolume() / terminal.GetLaunchFreq();
+        var delivery = GameFrame.Current().GetObjectsManager().GetShip(technologyAge, terminal.GetDeliveryShipType());
+        rgsCrewDelivery = delivery.GetMoveVelocity() * terminal.GetLaunchVolume() / terminal.GetLaunchFrequency();
         return rgsCrewDelivery;
     }
 
-    private Ship template()
+    private Ship Template()
     {
-        var registry = GameFrame.__().GetObjectsManager();
+        var registry = GameFrame.Current().GetObjectsManager();
         return registry.ShipExists(technologyAge, shipType) ? registry.GetShip(technologyAge, shipType) : null;
     }
 

@@ -8,11 +8,11 @@ namespace Armada.Game.Production;
 /// </summary>
 public class SpawnShipErrorException : Exception
 {
-    public const string NotEnoughStarDustSpawnMsg = "Not Enough Star Dust";
-    public const string NotEnoughCrewSpawnMsg = "Not Enough Crew";
-    public const string NotEnoughStarDustUpgradeMsg = "Not enough StarDust";
-    public const string NotEnoughCrewUpgradeMsg = "Not enough Crew Members";
-    public const string ShipNotAvailableMsg = "Ship is not available. Upgrade to use this type of ships.";
+    public const string NotEnoughStarDustSpawnMessage = "Not Enough Star Dust";
+    public const string NotEnoughCrewSpawnMessage = "Not Enough Crew";
+    public const string NotEnoughStarDustUpgradeMessage = "Not enough StarDust";
+    public const string NotEnoughCrewUpgradeMessage = "Not enough Crew Members";
+    public const string ShipNotAvailableMessage = "Ship is not available. Upgrade to use this type of ships.";
 
     protected readonly SpawnShipErrorCode errorCode;
 
@@ -23,10 +23,10 @@ public class SpawnShipErrorException : Exception
 
     public SpawnShipErrorCode GetErrorCode() => errorCode;
 
-    public static SpawnShipErrorException NotEnoughStarDustForSpawn() => new(SpawnShipErrorCode.NotEnoughStarDust, NotEnoughStarDustSpawnMsg);
-    public static SpawnShipErrorException NotEnoughCrewForSpawn() => new(SpawnShipErrorCode.NotEnoughCrew, NotEnoughCrewSpawnMsg);
-    public static SpawnShipErrorException NotEnoughStarDustForUpgrade() => new(SpawnShipErrorCode.NotEnoughStarDust, NotEnoughStarDustUpgradeMsg);
-    public static SpawnShipErrorException NotEnoughCrewForUpgrade() => new(SpawnShipErrorCode.NotEnoughCrew, NotEnoughCrewUpgradeMsg);
+    public static SpawnShipErrorException NotEnoughStarDustForSpawn() => new(SpawnShipErrorCode.NotEnoughStarDust, NotEnoughStarDustSpawnMessage);
+    public static SpawnShipErrorException NotEnoughCrewForSpawn() => new(SpawnShipErrorCode.NotEnoughCrew, NotEnoughCrewSpawnMessage);
+    public static SpawnShipErrorException NotEnoughStarDustForUpgrade() => new(SpawnShipErrorCode.NotEnoughStarDust, NotEnoughStarDustUpgradeMessage);
+    public static SpawnShipErrorException NotEnoughCrewForUpgrade() => new(SpawnShipErrorCode.NotEnoughCrew, NotEnoughCrewUpgradeMessage);
 
     /// <summary>Spawning a ship of another age than the mother ship's.</summary>
     public static SpawnShipErrorException SpawnNeedsUpgrade(TechnologyAge age) =>
@@ -48,7 +48,7 @@ public class SpawnShipErrorException : Exception
         new(SpawnShipErrorCode.ParentShipClosed, "You need to upgrade [" + Ship.GetLabel(rootType) + "] ship at first");
 
     /// <summary>The spawn button, for a type the player's team has not opened.</summary>
-    public static SpawnShipErrorException ShipNotAvailable() => new(SpawnShipErrorCode.ParentShipClosed, ShipNotAvailableMsg);
+    public static SpawnShipErrorException ShipNotAvailable() => new(SpawnShipErrorCode.ParentShipClosed, ShipNotAvailableMessage);
 
     /// <summary>A ship or age the player's profile has not unlocked yet.</summary>
     public static SpawnShipErrorException TechnologyShipUnavailable(string missionLabel) =>

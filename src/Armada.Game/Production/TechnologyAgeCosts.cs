@@ -2,22 +2,22 @@ using Armada.Game.Ships;
 
 namespace Armada.Game.Production;
 
-/// <summary>What raising a mother ship to <see cref="technologyAge"/> costs, and how long it takes.</summary>
+/// <summary>What raising a mother ship to <see cref="TechnologyAge"/> costs, and how long it takes.</summary>
 public class TechnologyAgeCosts : UpgradeCosts
 {
-    public TechnologyAge technologyAge;
+    public TechnologyAge TechnologyAge { get; set; }
 
     public TechnologyAgeCosts() { }
 
     public TechnologyAgeCosts(TechnologyAge technologyAge, float starDustCost, int crewCost, float time)
     {
-        this.technologyAge = technologyAge;
-        this.starDustCost = starDustCost;
-        this.crewCost = crewCost;
-        this.time = time;
+        this.TechnologyAge = technologyAge;
+        this.StarDustCost = starDustCost;
+        this.CrewCost = crewCost;
+        this.Duration = time;
     }
 
-    public TechnologyAge GetTechnologyAge() => technologyAge;
+    public TechnologyAge GetTechnologyAge() => TechnologyAge;
 
-    public override UpgradeCosts Clone() => new TechnologyAgeCosts(technologyAge, starDustCost, crewCost, time);
+    public override UpgradeCosts Clone() => new TechnologyAgeCosts(TechnologyAge, StarDustCost, CrewCost, Duration);
 }

@@ -6,15 +6,15 @@ namespace Armada.Game.Production;
 /// <summary>A running technology age upgrade of one mother ship.</summary>
 public class TechnologyAgeUpgrade
 {
-    public float reqTime;
-    public float time;
-    public TechnologyAgeCosts technologyAgeCosts;
+    public float ReqTime { get; set; }
+    public float Elapsed { get; set; }
+    public TechnologyAgeCosts TechnologyAgeCosts { get; set; }
 
-    public TechnologyAgeUpgrade(TechnologyAgeCosts technologyAgeCosts) { this.technologyAgeCosts = technologyAgeCosts; }
+    public TechnologyAgeUpgrade(TechnologyAgeCosts technologyAgeCosts) { this.TechnologyAgeCosts = technologyAgeCosts; }
 
-    public void UpdateUpgradeProcess() => time += Time.DeltaTime;
-    public bool IsDone() => time >= technologyAgeCosts.time;
-    public float GetUpgradePerc() => time / technologyAgeCosts.time;
-    public TechnologyAge GetToAge() => technologyAgeCosts.technologyAge;
-    public TechnologyAgeCosts GetCosts() => technologyAgeCosts;
+    public void UpdateUpgradeProcess() => Elapsed += Time.DeltaTime;
+    public bool IsDone() => Elapsed >= TechnologyAgeCosts.Duration;
+    public float GetUpgradePercent() => Elapsed / TechnologyAgeCosts.Duration;
+    public TechnologyAge GetToAge() => TechnologyAgeCosts.TechnologyAge;
+    public TechnologyAgeCosts GetCosts() => TechnologyAgeCosts;
 }

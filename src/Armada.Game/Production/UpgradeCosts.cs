@@ -5,13 +5,13 @@ namespace Armada.Game.Production;
 /// <summary>The price and duration of one piece of research, paid in star dust and crew when it starts.</summary>
 public abstract class UpgradeCosts : ICloneableData
 {
-    public float starDustCost;
-    public int crewCost;
-    public float time;
+    public float StarDustCost { get; set; }
+    public int CrewCost { get; set; }
+    public float Duration { get; set; }
 
-    public float GetStarDustCost() => starDustCost;
-    public int GetCrewCost() => crewCost;
-    public float GetTime() => time;
+    public float GetStarDustCost() => StarDustCost;
+    public int GetCrewCost() => CrewCost;
+    public float GetTime() => Duration;
 
     /// <summary>A new record with every field copied.</summary>
     public abstract UpgradeCosts Clone();

@@ -10,7 +10,7 @@ namespace Armada.Game.Production;
 /// </summary>
 public class UpgradeManager
 {
-    public Dictionary<Fraction, List<ShipType>> defShips = new()
+    public Dictionary<Fraction, List<ShipType>> DefaultShips { get; set; } = new()
     {
         [Fraction.Republicans] =
         [
@@ -31,16 +31,16 @@ public class UpgradeManager
     {
         availableShips.Clear();
         upgradesInProcess.Clear();
-        var teamManager = GameFrame.__().GetTeamManager();
+        var teamManager = GameFrame.Current().GetTeamManager();
         if (teamManager == null) return;
         teamManager.Init();
-        foreach (var team in teamManager.GetTeams()) initDefault(team.GetTeamColor(), team.GetFraction());
+        foreach (var team in teamManager.GetTeams()) InitDefault(team.GetTeamColor(), team.GetFraction());
     }
 
-    protected void initDefault(TeamColor teamColor, Fraction fraction)
+    protected void InitDefault(TeamColor teamColor, Fraction fraction)
     {
         if (availableShips.ContainsKey(teamColor)) return;
-        availableShips[teamColor] = defShips.TryGetValue(fraction, out var list) ? new List<ShipType>(list) : new List<ShipType>();
+        availableShips[teamColor] = DefaultShips.TryGetValue(fraction, out var list) ? new List<ShipType>(list) : new List<ShipType>();
     }
 
     public bool IsShipAvailable(TeamColor teamColor, ShipType type) =>
@@ -75,22 +75,22 @@ public class UpgradeManager
     /// The opening prices of every entry of that catalogue list (each root, then its chain) that the team has neither
     /// opened nor is opening at that age, in catalogue order.
     /// </summary>
-    public List<ShipUpgradeCosts> GetUpgradeTree(TeamColor teamColor, Fraction fraction, TechnologyAge age, ShipDestiny destiny)
+    public List<ShipUpgradeCosts> GetUpgradeTree(TeamColor teamColor, Fraction fraction, TechnologyAge age, ShipRole destiny)
     {
         var result = new List<ShipUpgradeCosts>();
-        var roots = GameFrame.__().GetSpawnManager().GetForDestiny(fraction, age, destiny);
+        var roots = GameFrame.Current().GetSpawnManager().GetForRole(fraction, age, destiny);
         if (roots == null) return result;
         foreach (var root in roots)
         {
-            addIfClosed(result, teamColor, age, root);
+            AddIfClosed(result, teamColor, age, root);
             var chain = root.GetUpgradeShipsChildren();
             if (chain == null) continue;
-            foreach (var member in chain) addIfClosed(result, teamColor, age, member);
+            foreach (var member in chain) AddIfClosed(result, teamColor, age, member);
         }
         return result;
     }
 
-    private void addIfClosed(List<ShipUpgradeCosts> into, TeamColor teamColor, TechnologyAge age, SpawnShip entry)
+    private void AddIfClosed(List<ShipUpgradeCosts> into, TeamColor teamColor, TechnologyAge age, SpawnShip entry)
     {
         var type = entry.GetShipType();
         if (IsShipAvailable(teamColor, type) || IsUpgradeInProcess(teamColor, age, type)) return;

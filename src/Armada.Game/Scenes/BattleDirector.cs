@@ -10,76 +10,76 @@ namespace Armada.Game.Scenes;
 /// <summary>
 /// Keeps a demonstration battle going: every two seconds each resting ship is sent after the nearest enemy, and
 /// each mother ship keeps a short queue of new ships while its team can pay. New ships wait at their mother ship's
-/// gathering point until a wave of <see cref="waveSize"/> has gathered, and then go into battle together.
+/// gathering point until a wave of <see cref="WaveSize"/> has gathered, and then go into battle together.
 /// </summary>
 public class BattleDirector : Component
 {
-    public float period = 2f;
-    public int queueLength = 2;
-    public int waveSize = 3;
+    public float Period { get; set; } = 2f;
+    public int QueueLength { get; set; } = 2;
+    public int WaveSize { get; set; } = 3;
 
     /// <summary>The fleets start battered, so that fires burn and the first wrecks drift from the opening seconds.</summary>
-    public bool openingDamage;
+    public bool OpeningDamage { get; set; }
     protected float time;
 
     protected override void OnFrame()
     {
-        if (openingDamage)
+        if (OpeningDamage)
         {
-            openingDamage = false;
+            OpeningDamage = false;
             foreach (var ship in GameObject.Scene.FindAll<Ship>())
                 if (!ship.CanSpawnShips()) ship.Hit(ship.GetHealth() * Rand.Range(0.2f, 0.97f), null, DamageType.Undefined);
         }
         time += Time.DeltaTime;
-        if (time < period) return;
+        if (time < Period) return;
         time = 0;
         var ships = GameObject.Scene.FindAll<Ship>();
         var waves = new List<(Ship Mother, GatheringPoint Point, List<Ship> Ships)>();
         foreach (var ship in ships)
         {
             if (ship.IsDead() || !ship.CanSpawnShips()) continue;
-            keepBuilding(ship);
-            var point = (ship.GetAi() as WarehouseAI)?.GetGatheringPoint();
+            KeepBuilding(ship);
+            var point = (ship.GetAi() as WarehouseBehaviour)?.GetGatheringPoint();
             if (point != null && point.WasSet()) waves.Add((ship, point, new List<Ship>()));
         }
         foreach (var ship in ships)
         {
             if (ship.IsDead() || ship.CanSpawnShips() || !ship.IsPossibleToShoot() || !ship.IsResting()) continue;
-            int wave = waves.FindIndex(w => w.Mother.IsShipInSameTeam(ship) && isAt(ship, w.Point));
+            int wave = waves.FindIndex(w => w.Mother.IsShipInSameTeam(ship) && IsAt(ship, w.Point));
             if (wave >= 0) waves[wave].Ships.Add(ship);
-            else sendIntoBattle(ship, ships);
+            else SendIntoBattle(ship, ships);
         }
         foreach (var wave in waves)
-            if (wave.Ships.Count >= waveSize)
-                foreach (var ship in wave.Ships) sendIntoBattle(ship, ships);
+            if (wave.Ships.Count >= WaveSize)
+                foreach (var ship in wave.Ships) SendIntoBattle(ship, ships);
     }
 
-    private static bool isAt(Ship ship, GatheringPoint point)
+    private static bool IsAt(Ship ship, GatheringPoint point)
     {
         float reach = point.GetRadius() + 3f;
         return Vector3.DistanceSquared(ship.Transform.Position, point.GetPoint()) <= reach * reach;
     }
 
-    private static void sendIntoBattle(Ship ship, List<Ship> ships)
+    private static void SendIntoBattle(Ship ship, List<Ship> ships)
     {
-        var enemy = nearestEnemy(ship, ships);
+        var enemy = NearestEnemy(ship, ships);
         if (enemy == null) return;
         ship.SetSeekAndDestroy(enemy);
         ship.AttackTo(enemy);
     }
 
-    private void keepBuilding(Ship mother)
+    private void KeepBuilding(Ship mother)
     {
-        if (mother.GetSpawnQueue() == null || mother.GetSpawnQueue().Count >= queueLength) return;
-        var catalogue = GameFrame.__().GetSpawnManager();
-        var roots = catalogue.GetForDestiny(mother.GetFraction(), mother.GetTechnologyAge(), ShipDestiny.Military);
+        if (mother.GetSpawnQueue() == null || mother.GetSpawnQueue().Count >= QueueLength) return;
+        var catalogue = GameFrame.Current().GetSpawnManager();
+        var roots = catalogue.GetForRole(mother.GetFraction(), mother.GetTechnologyAge(), ShipRole.Military);
         if (roots.Count == 0) return;
         var entry = roots[Rand.Range(0, Math.Min(3, roots.Count))];
         try { mother.SpawnShip(entry.GetShipType()); }
         catch (SpawnShipErrorException) { } // the team cannot pay yet; it tries again later
     }
 
-    private static Ship nearestEnemy(Ship ship, List<Ship> ships)
+    private static Ship NearestEnemy(Ship ship, List<Ship> ships)
     {
         Ship best = null;
         float bestSqr = float.PositiveInfinity;

@@ -22,14 +22,14 @@ public static class BattleSandbox
 
     public static void Build(Scene scene)
     {
-        var frame = GameFrame.__();
-        if (frame.GetObjectsManager().ships.Count == 0) GameContentBoot.Install(ContentFolder.Path);
+        var frame = GameFrame.Current();
+        if (frame.GetObjectsManager().Ships.Count == 0) GameContentBoot.Install(ContentFolder.Path);
         InGameData.SetGameType(GameType.TestingMission);
         var teams = new List<Team>
         {
-            new() { teamColor = TeamColor.Green, fraction = Fraction.Alliance, isPlayer = true, startStarDust = 0, startCrew = 0 },
-            new() { teamColor = TeamColor.Red, fraction = Fraction.Republicans, startStarDust = 6000, startCrew = 400 },
-            new() { teamColor = TeamColor.Blue, fraction = Fraction.Alliance, startStarDust = 6000, startCrew = 400 },
+            new() { TeamColor = TeamColor.Green, Fraction = Fraction.Alliance, isPlayer = true, StartStarDust = 0, StartCrew = 0 },
+            new() { TeamColor = TeamColor.Red, Fraction = Fraction.Republicans, StartStarDust = 6000, StartCrew = 400 },
+            new() { TeamColor = TeamColor.Blue, Fraction = Fraction.Alliance, StartStarDust = 6000, StartCrew = 400 },
         };
         MissionFrameBuilder.Build(teams);
         var camera = scene.FindFirst<Camera>();
@@ -38,31 +38,31 @@ public static class BattleSandbox
             camera.Distance = 42f;
             camera.Background = new Color(0.01f, 0.012f, 0.03f);
         }
-        nebula(new Vector3(-18, 10, 30), 60f, new Color(0.3f, 0.1f, 0.45f, 0.35f));
-        nebula(new Vector3(24, -12, 40), 70f, new Color(0.05f, 0.2f, 0.4f, 0.3f));
+        Nebula(new Vector3(-18, 10, 30), 60f, new Color(0.3f, 0.1f, 0.45f, 0.35f));
+        Nebula(new Vector3(24, -12, 40), 70f, new Color(0.05f, 0.2f, 0.4f, 0.3f));
 
         BattleSetup.Fleet(Fraction.Republicans, TeamColor.Red, 22, new Vector2(-7, 0), Vector2.UnitX);
         BattleSetup.Fleet(Fraction.Alliance, TeamColor.Blue, 22, new Vector2(7, 0), -Vector2.UnitX);
 
-        motherShip(ShipType.RepMothership, TeamColor.Red, new Vector2(-36, 14), new Vector3(-26, 10, 0));
-        motherShip(ShipType.AceMothership, TeamColor.Blue, new Vector2(36, -14), new Vector3(26, -10, 0));
+        MotherShip(ShipType.RepMothership, TeamColor.Red, new Vector2(-36, 14), new Vector3(-26, 10, 0));
+        MotherShip(ShipType.AceMothership, TeamColor.Blue, new Vector2(36, -14), new Vector3(26, -10, 0));
 
-        new GameObject("BattleDirector").AddComponent<BattleDirector>().openingDamage = true;
+        new GameObject("BattleDirector").AddComponent<BattleDirector>().OpeningDamage = true;
     }
 
-    private static void motherShip(ShipType type, TeamColor team, Vector2 position, Vector3 gathering)
+    private static void MotherShip(ShipType type, TeamColor team, Vector2 position, Vector3 gathering)
     {
-        var mother = GameFrame.__().GetObjectsManager().CreateShip(TechnologyAge.SpaceExploration, type, team, position, 0f).GetComponent<Ship>();
-        var point = ((WarehouseAI)mother.GetAi()).GetGatheringPoint();
+        var mother = GameFrame.Current().GetObjectsManager().CreateShip(TechnologyAge.SpaceExploration, type, team, position, 0f).GetComponent<Ship>();
+        var point = ((WarehouseBehaviour)mother.GetAi()).GetGatheringPoint();
         point.SetPoint(gathering);
         point.SetActive(true);
         // The quickest builds first, so that the first wave gathers at the point within the opening seconds.
-        var roots = GameFrame.__().GetSpawnManager().GetForDestiny(mother.GetFraction(), mother.GetTechnologyAge(), ShipDestiny.Military);
+        var roots = GameFrame.Current().GetSpawnManager().GetForRole(mother.GetFraction(), mother.GetTechnologyAge(), ShipRole.Military);
         foreach (var root in new[] { roots[0], roots[0], roots[1] })
             mother.SpawnShip(root.GetShipType());
     }
 
-    private static void nebula(Vector3 position, float size, Color color)
+    private static void Nebula(Vector3 position, float size, Color color)
     {
         var go = new GameObject("Nebula");
         go.Transform.Position = position;

@@ -18,8 +18,8 @@ public static class BattleSetup
     /// </summary>
     public static List<Ship> Fleet(Fraction fraction, TeamColor team, int count, Vector2 center, Vector2 facing, float spacing = 2.6f)
     {
-        var registry = GameFrame.__().GetObjectsManager();
-        var kinds = militaryKinds(fraction);
+        var registry = GameFrame.Current().GetObjectsManager();
+        var kinds = MilitaryKinds(fraction);
         var fleet = new List<Ship>(count);
         int columns = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(count / 2f)));
         int rows = (int)MathF.Ceiling(count / (float)columns);
@@ -37,12 +37,12 @@ public static class BattleSetup
     }
 
     /// <summary>Every (age, type) of the fraction's military list that has a template, smaller ships first.</summary>
-    private static List<(TechnologyAge, ShipType)> militaryKinds(Fraction fraction)
+    private static List<(TechnologyAge, ShipType)> MilitaryKinds(Fraction fraction)
     {
-        var catalogue = GameFrame.__().GetSpawnManager();
+        var catalogue = GameFrame.Current().GetSpawnManager();
         var kinds = new List<(TechnologyAge, ShipType)>();
         foreach (var age in TechnologyAgeHelper.GetAll())
-            foreach (var root in catalogue.GetForDestiny(fraction, age, ShipDestiny.Military))
+            foreach (var root in catalogue.GetForRole(fraction, age, ShipRole.Military))
                 for (var s = root; s != null; s = s.GetUpgradeShip())
                     if (s.GetTechnologyAge() != TechnologyAge.Undefined) kinds.Add((age, s.GetShipType()));
         return kinds;

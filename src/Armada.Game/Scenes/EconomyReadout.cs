@@ -10,7 +10,7 @@ namespace Armada.Game.Scenes;
 public sealed class EconomyReadout : ISceneSystem, IScreenOverlay
 {
     private Scene scene;
-    public EconomySandboxDirector Director;
+    public EconomySandboxDirector Director { get; set; }
 
     public int OverlayOrder => 100;
 
@@ -28,39 +28,39 @@ public sealed class EconomyReadout : ISceneSystem, IScreenOverlay
         lines.Add(($"STAR DUST  {d.GetStarDust(),6:0}    +{d.EarnedStarDust:0} gathered", gold));
         lines.Add(($"CREW       {d.GetCrew(),6}    +{d.EarnedCrew} trained", cyan));
 
-        var harvesters = scene.FindAll<HarvestAI>();
+        var harvesters = scene.FindAll<HarvesterBehaviour>();
         int harvesting = harvesters.Count(h => h.GetHarvestStep() == HarvestStep.Harvest);
         int unloading = harvesters.Count(h => h.GetHarvestStep() == HarvestStep.UnloadTank);
         lines.Add(($"harvesters {harvesters.Count}: {harvesting} harvesting, {unloading} unloading", soft));
-        var academies = scene.FindAll<CrewAcademyAI>();
+        var academies = scene.FindAll<CrewAcademyBehaviour>();
         lines.Add(($"academies {academies.Count}: {academies.Count(a => a.GetCrewAcademyStep() == CrewAcademyStep.Train)} training,"
-                   + $" delivery ships in flight {scene.FindAll<CrewDeliveryAI>().Count}", soft));
+                   + $" delivery ships in flight {scene.FindAll<CrewDeliveryBehaviour>().Count}", soft));
 
-        var mother = d.mother;
+        var mother = d.Mother;
         if (EngineObject.Alive(mother))
         {
             lines.Add(($"mother ship age: {TechnologyAgeHelper.GetLabel(mother.GetTechnologyAge())}", soft));
-            lines.Add((researchLine(d, mother), new Color(0.7f, 1f, 0.7f)));
+            lines.Add((ResearchLine(d, mother), new Color(0.7f, 1f, 0.7f)));
         }
-        if (d.lastRefusal != null) lines.Add(("waiting: " + d.lastRefusal, new Color(1f, 0.6f, 0.5f)));
+        if (d.LastRefusal != null) lines.Add(("waiting: " + d.LastRefusal, new Color(1f, 0.6f, 0.5f)));
         return lines;
     }
 
-    private static string researchLine(EconomySandboxDirector d, Ship mother)
+    private static string ResearchLine(EconomySandboxDirector d, Ship mother)
     {
-        switch (d.stage)
+        switch (d.Stage)
         {
             case SandboxStage.Opening: return "research: about to open Nereida";
             case SandboxStage.WaitingForOpening:
-                return d.opening != null ? $"research: opening Nereida {d.opening.GetUpgradePerc() * 100:0}%" : "research: opening Nereida";
+                return d.Opening != null ? $"research: opening Nereida {d.Opening.GetUpgradePercent() * 100:0}%" : "research: opening Nereida";
             case SandboxStage.Building:
             case SandboxStage.WaitingForShip:
                 var current = mother.GetCurrentSpawnShip();
-                return current != null ? $"building the new Nereida {current.GetSpawnPerc() * 100:0}%" : "building the new Nereida";
+                return current != null ? $"building the new Nereida {current.GetSpawnPercent() * 100:0}%" : "building the new Nereida";
             case SandboxStage.AgeUpgrade: return "Nereida built; next: age upgrade";
             case SandboxStage.WaitingForAge:
                 var up = mother.GetTechnologyAgeUpgrade();
-                return up != null ? $"rising to {TechnologyAgeHelper.GetLabel(up.GetToAge())} {up.GetUpgradePerc() * 100:0}%" : "rising an age";
+                return up != null ? $"rising to {TechnologyAgeHelper.GetLabel(up.GetToAge())} {up.GetUpgradePercent() * 100:0}%" : "rising an age";
             default: return "research done: Nereida open, one built, one age up";
         }
     }
@@ -73,13 +73,13 @@ public sealed class EconomyReadout : ISceneSystem, IScreenOverlay
         float size = 20 * scale, step = 26 * scale, pad = 14 * scale;
         float width = lines.Max(l => backend.MeasureText(null, l.Text, size).X) + pad * 2;
         var panel = new RectF(18 * scale, 18 * scale, Math.Max(width, 380 * scale), lines.Count * step + pad * 2 - (step - size));
-        fill(backend, panel, new Color(0.04f, 0.07f, 0.15f, 0.8f));
-        fill(backend, new RectF(panel.X, panel.Y, panel.Width, 2 * scale), new Color(0.45f, 0.7f, 1f, 0.9f));
+        Fill(backend, panel, new Color(0.04f, 0.07f, 0.15f, 0.8f));
+        Fill(backend, new RectF(panel.X, panel.Y, panel.Width, 2 * scale), new Color(0.45f, 0.7f, 1f, 0.9f));
         for (int i = 0; i < lines.Count; i++)
             backend.DrawText(null, lines[i].Text, new Vector2(panel.X + pad, panel.Y + pad + i * step), size, lines[i].Color);
     }
 
-    private static void fill(IRenderBackend b, RectF r, Color c)
+    private static void Fill(IRenderBackend b, RectF r, Color c)
     {
         Span<Vertex2D> v = stackalloc Vertex2D[6];
         var p0 = new Vertex2D(new(r.X, r.Y), default, c);

@@ -23,24 +23,24 @@ public static class EconomySandbox
 
     public static void Build(Scene scene)
     {
-        var frame = GameFrame.__();
-        if (frame.GetObjectsManager().ships.Count == 0) GameContentBoot.Install(ContentFolder.Path);
+        var frame = GameFrame.Current();
+        if (frame.GetObjectsManager().Ships.Count == 0) GameContentBoot.Install(ContentFolder.Path);
         var registry = frame.GetObjectsManager();
 
         var teams = new List<Team>
         {
-            new() { teamColor = Team, fraction = Fraction.Alliance, isPlayer = true, startStarDust = 1500, startCrew = 60 },
-            new() { teamColor = TeamColor.Red, fraction = Fraction.Republicans, startStarDust = 0, startCrew = 0 },
+            new() { TeamColor = Team, Fraction = Fraction.Alliance, isPlayer = true, StartStarDust = 1500, StartCrew = 60 },
+            new() { TeamColor = TeamColor.Red, Fraction = Fraction.Republicans, StartStarDust = 0, StartCrew = 0 },
         };
 
         // Small sources, so that they visibly shrink while the sandbox runs.
-        foreach (var (template, at) in new[] { (registry.starDustSources[0], new Vector3(22, 12, 0)),
-                     (registry.starDustSources[Math.Min(2, registry.starDustSources.Count - 1)], new Vector3(20, -14, 0)) })
-            Body(template, at).GetComponent<StarDustSouce>().maxStarDust = SourceStarDust;
-        var home = Body(registry.planets[0], new Vector3(-26, 5, 0)).GetComponent<Planet>();
-        home.teamColor = Team;
-        var free = Body(registry.planets[Math.Min(1, registry.planets.Count - 1)], new Vector3(-11, -17, 0)).GetComponent<Planet>();
-        free.teamColor = TeamColor.Undefined;
+        foreach (var (template, at) in new[] { (registry.StarDustSources[0], new Vector3(22, 12, 0)),
+                     (registry.StarDustSources[Math.Min(2, registry.StarDustSources.Count - 1)], new Vector3(20, -14, 0)) })
+            Body(template, at).GetComponent<StarDustSource>().MaxStarDust = SourceStarDust;
+        var home = Body(registry.Planets[0], new Vector3(-26, 5, 0)).GetComponent<Planet>();
+        home.TeamColor = Team;
+        var free = Body(registry.Planets[Math.Min(1, registry.Planets.Count - 1)], new Vector3(-11, -17, 0)).GetComponent<Planet>();
+        free.TeamColor = TeamColor.Undefined;
 
         var inGame = MissionFrameBuilder.Build(teams, new TestingMission());
         var camera = scene.FindFirst<Camera>();
@@ -48,8 +48,8 @@ public static class EconomySandbox
         camera.Background = new Color(0.01f, 0.012f, 0.03f);
 
         var director = new GameObject("EconomyDirector").AddComponent<EconomySandboxDirector>();
-        director.homePlanet = home;
-        director.freePlanet = free;
+        director.HomePlanet = home;
+        director.FreePlanet = free;
         scene.GetSystem<EconomyReadout>().Director = director;
     }
 

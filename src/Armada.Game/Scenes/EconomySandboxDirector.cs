@@ -16,13 +16,13 @@ public class EconomySandboxDirector : Component
 {
     public const float Speed = 5f;
 
-    public Planet homePlanet;
-    public Planet freePlanet;
-    public Ship mother;
-    public SandboxStage stage = SandboxStage.Opening;
-    public ShipUpgrade opening;
-    public Ship built;
-    public string lastRefusal;
+    public Planet HomePlanet { get; set; }
+    public Planet FreePlanet { get; set; }
+    public Ship Mother { get; set; }
+    public SandboxStage Stage { get; set; } = SandboxStage.Opening;
+    public ShipUpgrade Opening { get; set; }
+    public Ship Built { get; set; }
+    public string LastRefusal { get; set; }
     private bool placed;
     private bool captureStarted;
     private bool crewHandedOver;
@@ -36,84 +36,84 @@ public class EconomySandboxDirector : Component
 
     protected override void OnFrame()
     {
-        if (!placed) place();
-        var frame = GameFrame.__();
-        if (!captureStarted && Time.Now > 3f && Alive(freePlanet))
+        if (!placed) Place();
+        var frame = GameFrame.Current();
+        if (!captureStarted && Time.Now > 3f && Alive(FreePlanet))
         {
-            freePlanet.StartCapture(EconomySandbox.Team);
+            FreePlanet.StartCapture(EconomySandbox.Team);
             captureStarted = true;
         }
         if (!crewHandedOver && Time.Now > 5f)
         {
             // The terminal launches a first load at once, so that delivery ships are on their way from the start.
-            SceneScope.Current.FindFirst<CrewAcademyTerminalAI>()?.TakeCrew(30);
+            SceneScope.Current.FindFirst<AcademyTerminalBehaviour>()?.TakeCrew(30);
             crewHandedOver = true;
         }
-        if (Alive(mother) && !mother.IsDead()) research(frame);
+        if (Alive(Mother) && !Mother.IsDead()) Research(frame);
     }
 
-    private void place()
+    private void Place()
     {
         placed = true;
-        var registry = GameFrame.__().GetObjectsManager();
+        var registry = GameFrame.Current().GetObjectsManager();
         var team = EconomySandbox.Team;
         Ship Make(ShipType type, float x, float y) =>
             registry.CreateShip(TechnologyAge.SpaceExploration, type, team, new Vector2(x, y), 0f).GetComponent<Ship>();
-        mother = Make(ShipType.AceMothership, 0, 0);
+        Mother = Make(ShipType.AceMothership, 0, 0);
         Make(ShipType.AceHarvester, 5, 3);
         Make(ShipType.AceHarvester, 5, -3);
         Make(ShipType.AceHarvester, 3, 6);
         Make(ShipType.AceCrewAcademy, -6, 4);
         Make(ShipType.AceCrewAcademy, -6, -2);
         Make(ShipType.AceCrewAcademyTerminal, -8, 8);
-        var frame = GameFrame.__();
+        var frame = GameFrame.Current();
         StartStarDust = frame.GetStarDust().Get(team);
         StartCrew = frame.GetCrew().Get(team);
     }
 
-    private void research(GameFrame frame)
+    private void Research(GameFrame frame)
     {
         try
         {
-            switch (stage)
+            switch (Stage)
             {
                 case SandboxStage.Opening:
-                    opening = mother.UpgradeShip(ShipType.AceNereida);
-                    stage = SandboxStage.WaitingForOpening;
+                    Opening = Mother.UpgradeShip(ShipType.AceNereida);
+                    Stage = SandboxStage.WaitingForOpening;
                     break;
                 case SandboxStage.WaitingForOpening:
-                    if (frame.GetUpgradeManager().IsShipAvailable(EconomySandbox.Team, ShipType.AceNereida)) stage = SandboxStage.Building;
+                    if (frame.GetUpgradeManager().IsShipAvailable(EconomySandbox.Team, ShipType.AceNereida)) Stage = SandboxStage.Building;
                     break;
                 case SandboxStage.Building:
-                    var item = mother.SpawnShip(ShipType.AceNereida);
-                    stage = SandboxStage.WaitingForShip;
-                    mother.AddTechnologyAgeUpgradeClb(() => stage = SandboxStage.Done);
+                    var item = Mother.SpawnShip(ShipType.AceNereida);
+                    Stage = SandboxStage.WaitingForShip;
+                    Mother.AddTechnologyAgeUpgradeCallback(() => Stage = SandboxStage.Done);
                     pending = item;
                     break;
                 case SandboxStage.WaitingForShip:
                     if (pending?.GetSpawnedShip() is Ship ship)
                     {
-                        built = ship;
-                        stage = SandboxStage.AgeUpgrade;
+                        Built = ship;
+                        Stage = SandboxStage.AgeUpgrade;
                     }
                     break;
                 case SandboxStage.AgeUpgrade:
-                    mother.UpgradeTechnologyAge(TechnologyAgeHelper.GetNext(mother.GetTechnologyAge()));
-                    stage = SandboxStage.WaitingForAge;
+                    Mother.UpgradeTechnologyAge(TechnologyAgeHelper.GetNext(Mother.GetTechnologyAge()));
+                    Stage = SandboxStage.WaitingForAge;
                     break;
             }
-            lastRefusal = null;
+            LastRefusal = null;
         }
         catch (SpawnShipErrorException e)
         {
-            lastRefusal = e.Message; // waits for the economy to pay for it
+            LastRefusal = e.Message; // waits for the economy to pay for it
         }
     }
 
     private SpawnShip pending;
 
-    public float GetStarDust() => GameFrame.__().GetStarDust().Get(EconomySandbox.Team);
-    public int GetCrew() => GameFrame.__().GetCrew().Get(EconomySandbox.Team);
+    public float GetStarDust() => GameFrame.Current().GetStarDust().Get(EconomySandbox.Team);
+    public int GetCrew() => GameFrame.Current().GetCrew().Get(EconomySandbox.Team);
 
     /// <summary>Star dust and crew brought in since the start, counted by the ledgers' rises (spending only lowers them).</summary>
     protected override void OnLateFrame()

@@ -34,7 +34,7 @@ public static class GalleryScene
         var registry = GameContentBoot.Install(ContentFolder.Path);
         var labels = scene.GetSystem<GalleryLabels>();
         labels.CellSize = Cell;
-        var ships = registry.ships.Select(t => t.GetComponent<Ship>()).Where(s => s != null).ToList();
+        var ships = registry.Ships.Select(t => t.GetComponent<Ship>()).Where(s => s != null).ToList();
         float largestShip = ships.Max(s => SizeOf(s.GameObject));
 
         float y = 0;
@@ -57,7 +57,7 @@ public static class GalleryScene
         var area = new Vector2(Width(ships) * Cell, -y);
         AddBacking(area);
         FitCamera(area);
-        GameFrame.__().GetStarsBg().Init(SpaceSector.Delta);
+        GameFrame.Current().GetStarsBackground().Init(SpaceSector.Delta);
     }
 
     /// <summary>Columns of the widest fraction plus the row headers and the gap between warships and the civil fleet.</summary>
@@ -66,9 +66,9 @@ public static class GalleryScene
 
     /// <summary>The fraction's types: warships by size, then the civil fleet by size (the mother ship last).</summary>
     private static List<(ShipType Type, bool Military)> Columns(List<Ship> ships, Fraction fraction) =>
-        ships.Where(s => s.technologyAge == Config.defTechnologyAge && SpawnManager.GetShipFraction(s.shipType) == fraction)
+        ships.Where(s => s.TechnologyAge == Config.DefaultTechnologyAge && SpawnManager.GetShipFraction(s.ShipType) == fraction)
             .OrderBy(s => s.IsPossibleToShoot() ? 0 : 1).ThenBy(s => s.GetRadius())
-            .Select(s => (s.shipType, s.IsPossibleToShoot()))
+            .Select(s => (s.ShipType, s.IsPossibleToShoot()))
             .ToList();
 
     private static float PlaceFraction(List<Ship> ships, Fraction fraction, TeamColor colour, Color tint, float largest, float top, GalleryLabels labels)
@@ -91,7 +91,7 @@ public static class GalleryScene
             {
                 var centre = new Vector3(ColumnCentre(columns, c), centreY, 0);
                 AddCard(centre, new Vector2(Cell, Cell), tint);
-                var template = ships.FirstOrDefault(s => s.technologyAge == age && s.shipType == columns[c].Type);
+                var template = ships.FirstOrDefault(s => s.TechnologyAge == age && s.ShipType == columns[c].Type);
                 if (template == null)
                 {
                     labels.Add("not built in this age", centre + new Vector3(0, 0.08f * Cell, 0), Cell * 0.8f, GalleryLabels.Style.Note);
@@ -114,7 +114,7 @@ public static class GalleryScene
 
     private static float PlaceBodies(ObjectsManager registry, float top, GalleryLabels labels)
     {
-        var groups = new (List<GameObject> Items, float Width)[] { (registry.planets, 1.5f), (registry.starDustSources, 1.5f), (registry.asteroids, 0.85f) };
+        var groups = new (List<GameObject> Items, float Width)[] { (registry.Planets, 1.5f), (registry.StarDustSources, 1.5f), (registry.Asteroids, 0.85f) };
         float height = 1.55f * Cell;
         float largest = groups.SelectMany(g => g.Items).Max(SizeOf);
         float left = RowHeaderWidth * Cell;
@@ -139,7 +139,7 @@ public static class GalleryScene
 
     private static float PlaceMarkers(ObjectsManager registry, float top, GalleryLabels labels)
     {
-        var markers = new[] { registry.selectFrame, registry.moveToSelection, registry.gatheringPoint, registry.healRadiusView, registry.teamColorOrigin, registry.healthBar }
+        var markers = new[] { registry.SelectFrame, registry.MoveToSelection, registry.GatheringPoint, registry.HealRadiusView, registry.TeamColorOrigin, registry.HealthBar }
             .Where(m => m != null).ToList();
         float width = 1.25f * Cell, height = 0.95f * Cell;
         float left = RowHeaderWidth * Cell;
@@ -159,7 +159,7 @@ public static class GalleryScene
     private static GameObject Show(GameObject template, Vector3 centre, float size)
     {
         var copy = GameObject.Instantiate(template, centre, 0);
-        foreach (var behaviour in copy.GetComponentsInChildren<BaseAI>()) behaviour.Enabled = false;
+        foreach (var behaviour in copy.GetComponentsInChildren<ShipBehaviour>()) behaviour.Enabled = false;
         float k = size / SizeOf(template);
         copy.Transform.LocalScale *= k;
         return copy;
@@ -205,7 +205,7 @@ public static class GalleryScene
         const float margin = 1.04f;
         float halfHeight = MathF.Max(area.Y, area.X / aspect) * 0.5f * margin;
         camera.Transform.Position = new Vector3(area.X / 2, -area.Y / 2, 0);
-        camera.Distance = halfHeight / MathF.Tan(Config.cameraFov * 0.5f * Mathx.Deg2Rad);
+        camera.Distance = halfHeight / MathF.Tan(Config.CameraFov * 0.5f * Mathx.Deg2Rad);
     }
 
     /// <summary>The larger side of the template's picture, in world units.</summary>

@@ -17,15 +17,15 @@ public class SkirmishDebugBuild : Component
     protected override void OnFrame()
     {
         for (int i = 0; i < 9; i++)
-            if (Input.WasPressed(Key.Digit1 + i)) queue(i);
-        if (Input.WasPressed(Key.G)) placeGatheringPoint();
+            if (Input.WasPressed(Key.Digit1 + i)) Queue(i);
+        if (Input.WasPressed(Key.G)) PlaceGatheringPoint();
     }
 
-    private void placeGatheringPoint()
+    private void PlaceGatheringPoint()
     {
         var readout = GameObject.Scene.GetSystem<SkirmishReadout>();
-        var spawner = findSelectedSpawner();
-        if (spawner == null || spawner.GetAi() is not WarehouseAI warehouse)
+        var spawner = FindSelectedSpawner();
+        if (spawner == null || spawner.GetAi() is not WarehouseBehaviour warehouse)
         {
             readout.Say("Select your mother ship first");
             return;
@@ -34,10 +34,10 @@ public class SkirmishDebugBuild : Component
         readout.Say("Tap the map where new ships should gather");
     }
 
-    private void queue(int index)
+    private void Queue(int index)
     {
         var readout = GameObject.Scene.GetSystem<SkirmishReadout>();
-        var spawner = findSelectedSpawner();
+        var spawner = FindSelectedSpawner();
         if (spawner == null)
         {
             readout.Say("Select your mother ship first");
@@ -63,20 +63,20 @@ public class SkirmishDebugBuild : Component
     /// <summary>The types the spawner can build at its age: military first, then peaceful, in catalogue order.</summary>
     public static List<ShipType> GetBuildList(Ship spawner)
     {
-        var spawn = GameFrame.__().GetSpawnManager();
+        var spawn = GameFrame.Current().GetSpawnManager();
         var list = new List<ShipType>();
-        foreach (var destiny in new[] { ShipDestiny.Military, ShipDestiny.Peaceful })
+        foreach (var destiny in new[] { ShipRole.Military, ShipRole.Peaceful })
         {
-            var entries = spawn.GetForDestiny(spawner.GetFraction(), spawner.GetTechnologyAge(), destiny);
+            var entries = spawn.GetForRole(spawner.GetFraction(), spawner.GetTechnologyAge(), destiny);
             if (entries == null) continue;
             foreach (var entry in entries) list.Add(entry.GetShipType());
         }
         return list;
     }
 
-    private static Ship findSelectedSpawner()
+    private static Ship FindSelectedSpawner()
     {
-        var selector = InGameFrame.__()?.GetSelector();
+        var selector = InGameFrame.Current()?.GetSelector();
         if (selector == null) return null;
         foreach (var boid in selector.GetSelected())
             if (boid is Ship ship && ship.CanSpawnShips()) return ship;

@@ -24,9 +24,9 @@ public static class SkirmishScene
 
     public static void Build(Scene scene)
     {
-        var frame = GameFrame.__();
-        if (frame.GetObjectsManager().ships.Count == 0) GameContentBoot.Install(ContentFolder.Path);
-        frame.GetStarsBg().sectorSource ??= new MissionSectorSource();
+        var frame = GameFrame.Current();
+        if (frame.GetObjectsManager().Ships.Count == 0) GameContentBoot.Install(ContentFolder.Path);
+        frame.GetStarsBackground().SectorSource ??= new MissionSectorSource();
 
         var teams = frame.GetObjectsManager().GetTeamList(Name)
             ?? throw new ContentException("content/teams.json", null, null, $"there is no team list for the scene {Name}");
@@ -35,27 +35,27 @@ public static class SkirmishScene
         var camera = cameraGo.AddComponent<Camera>();
         camera.Background = new Color(0.005f, 0.006f, 0.015f);
         var controller = cameraGo.AddComponent<InGameCameraController>();
-        controller.mainZoom = 45f;
-        controller.moveSpeed = 1.5f;
-        controller.minZoom = 6f;
-        controller.maxZoom = 160f;
-        camera.Distance = controller.mainZoom;
+        controller.MainZoom = 45f;
+        controller.MoveSpeed = 1.5f;
+        controller.MinZoom = 6f;
+        controller.MaxZoom = 160f;
+        camera.Distance = controller.MainZoom;
         new GameObject("EventManager").AddComponent<EventManager>();
 
         var go = new GameObject("InGameFrame");
         go.SetActive(false);
-        go.AddComponent<TeamManager>().teams = teams;
+        go.AddComponent<TeamManager>().Teams = teams;
         go.AddComponent<Metrics>();
         go.AddComponent<ScenesLoader>();
-        go.AddComponent<Selector>().selectorBgOrigin = SelectionRectView.CreateTemplate(new Color(0.45f, 1f, 0.55f));
+        go.AddComponent<Selector>().SelectorBgOrigin = SelectionRectView.CreateTemplate(new Color(0.45f, 1f, 0.55f));
         go.AddComponent<UiManager>();
         go.AddComponent<SquadManager>();
         go.AddComponent<ScreenPointers>();
         go.AddComponent<SkirmishMapGenerator>();
         go.AddComponent<SkirmishDebugBuild>();
-        go.AddComponent(new InGameFrame { predesignedMission = frame.GetMissionsManager().GetSkirmishMission() });
+        go.AddComponent(new InGameFrame { PredesignedMission = frame.GetMissionsManager().GetSkirmishMission() });
         go.SetActive(true);
-        hangSkyOnCamera(frame.GetStarsBg(), camera);
+        HangSkyOnCamera(frame.GetStarsBackground(), camera);
 
         scene.GetSystem<SkirmishReadout>();
     }
@@ -64,13 +64,13 @@ public static class SkirmishScene
     /// The background layers follow the main camera; while a scene is built the engine's main camera is still the
     /// old scene's, so layers made then hang free and are moved onto this scene's camera here.
     /// </summary>
-    private static void hangSkyOnCamera(StarsBg sky, Camera camera)
+    private static void HangSkyOnCamera(StarsBackground sky, Camera camera)
     {
         foreach (var layer in sky.Layers)
         {
             if (!EngineObject.Alive(layer) || layer.Transform.Parent == camera.Transform) continue;
             layer.Transform.SetParent(camera.Transform, keepWorld: false);
-            layer.Transform.LocalPosition = new Vector3(0, 0, StarsBg.ZStarsBg);
+            layer.Transform.LocalPosition = new Vector3(0, 0, StarsBackground.ZStarsBg);
         }
     }
 }

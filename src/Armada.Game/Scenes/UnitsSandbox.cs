@@ -20,18 +20,18 @@ public static class UnitsSandbox
     public const string Name = "UnitsSandbox";
     public const float CameraZoom = 36f;
 
-    public static readonly ShipType[] BlueTypes = [ShipType.AceDeimos, ShipType.AceMars, ShipType.AceTitania, ShipType.AceUran];
-    public static readonly ShipType[] RedTypes = [ShipType.RepFighter, ShipType.RepBomber, ShipType.RepEscort, ShipType.RepDestroyer];
+    public static ShipType[] BlueTypes { get; } = [ShipType.AceDeimos, ShipType.AceMars, ShipType.AceTitania, ShipType.AceUran];
+    public static ShipType[] RedTypes { get; } = [ShipType.RepFighter, ShipType.RepBomber, ShipType.RepEscort, ShipType.RepDestroyer];
     public const int FleetSize = 16;
 
     public static void Build(Scene scene)
     {
-        var frame = GameFrame.__();
+        var frame = GameFrame.Current();
         var frameGo = new GameObject("Frame");
         frameGo.AddComponent<EventManager>();
         var teams = frameGo.AddComponent<TeamManager>();
-        teams.teams.Add(new Team { teamColor = TeamColor.Blue, fraction = Fraction.Alliance, isPlayer = true });
-        teams.teams.Add(new Team { teamColor = TeamColor.Red, fraction = Fraction.Republicans });
+        teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Fraction = Fraction.Alliance, isPlayer = true });
+        teams.Teams.Add(new Team { TeamColor = TeamColor.Red, Fraction = Fraction.Republicans });
         frame.SetTeamManager(teams);
         teams.Init();
 
@@ -39,28 +39,28 @@ public static class UnitsSandbox
         var registry = GameContentBoot.Install(folder);
         frame.GetSpawnManager().Init();
         frame.GetFxManager().Init();
-        frame.GetPredictedPositions().Init(frameGo.Transform);
+        frame.GetFormationSpots().Init(frameGo.Transform);
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.Distance = CameraZoom;
-        GameFrame.__().GetStarsBg().Init(SpaceSector.Alpha);
+        GameFrame.Current().GetStarsBackground().Init(SpaceSector.Alpha);
         camera.Background = new Color(0.01f, 0.012f, 0.03f);
 
         var director = frameGo.AddComponent<UnitsSandboxDirector>();
-        var planetGo = GameObject.Instantiate(registry.planets[0], new Vector3(4, 14, 0), 0f);
-        director.planet = planetGo.GetComponent<Planet>();
+        var planetGo = GameObject.Instantiate(registry.Planets[0], new Vector3(4, 14, 0), 0f);
+        director.Planet = planetGo.GetComponent<Planet>();
 
         for (int i = 0; i < FleetSize; i++)
         {
-            director.blue.Add(Create(registry, BlueTypes[i % BlueTypes.Length], TeamColor.Blue, new Vector2(-30 + (i % 4) * 2.5f, -8 + (i / 4) * 3f), -90));
-            director.red.Add(Create(registry, RedTypes[i % RedTypes.Length], TeamColor.Red, new Vector2(30 - (i % 4) * 2.5f, -8 + (i / 4) * 3f), 90));
+            director.Blue.Add(Create(registry, BlueTypes[i % BlueTypes.Length], TeamColor.Blue, new Vector2(-30 + (i % 4) * 2.5f, -8 + (i / 4) * 3f), -90));
+            director.Red.Add(Create(registry, RedTypes[i % RedTypes.Length], TeamColor.Red, new Vector2(30 - (i % 4) * 2.5f, -8 + (i / 4) * 3f), 90));
         }
-        director.flagship = Create(registry, ShipType.AceNereida, TeamColor.Blue, new Vector2(-22, 14), -90);
-        director.flagship.explosionsCnt = 3;
+        director.Flagship = Create(registry, ShipType.AceNereida, TeamColor.Blue, new Vector2(-22, 14), -90);
+        director.Flagship.ExplosionsCount = 3;
         for (int i = 0; i < 3; i++)
-            director.escorts.Add(Create(registry, ShipType.AceMars, TeamColor.Blue, new Vector2(-26, 10 + 3 * i), -90));
+            director.Escorts.Add(Create(registry, ShipType.AceMars, TeamColor.Blue, new Vector2(-26, 10 + 3 * i), -90));
         for (int i = 0; i < 3; i++)
-            director.guards.Add(Create(registry, ShipType.RepEscort, TeamColor.Red, new Vector2(18 + 2 * i, 22), 90));
+            director.Guards.Add(Create(registry, ShipType.RepEscort, TeamColor.Red, new Vector2(18 + 2 * i, 22), 90));
     }
 
     private static Ship Create(ObjectsManager registry, ShipType type, TeamColor team, Vector2 position, float rotation)

@@ -15,15 +15,15 @@ namespace Armada.Game.Scenes;
 /// </summary>
 public class UnitsSandboxDirector : Component
 {
-    public readonly List<Ship> blue = new();
-    public readonly List<Ship> red = new();
-    public readonly List<Ship> escorts = new();
-    public readonly List<Ship> guards = new();
-    public Ship flagship;
-    public Planet planet;
+    public List<Ship> Blue { get; } = new();
+    public List<Ship> Red { get; } = new();
+    public List<Ship> Escorts { get; } = new();
+    public List<Ship> Guards { get; } = new();
+    public Ship Flagship { get; set; }
+    public Planet Planet { get; set; }
 
     /// <summary>Seconds of game time between two rounds of orders.</summary>
-    public float roundTime = 22f;
+    public float RoundTime { get; set; } = 22f;
 
     private float time;
     private int step;
@@ -33,21 +33,21 @@ public class UnitsSandboxDirector : Component
     {
         timeline.Add((0f, () =>
         {
-            foreach (var s in Living(blue).Take(4).Append(flagship)) s.SetSelected(true, true);
+            foreach (var s in Living(Blue).Take(4).Append(Flagship)) s.SetSelected(true, true);
         }));
         timeline.Add((0f, SendFleets));
         timeline.Add((0f, () =>
         {
-            flagship.MoveTo(new Vector3(-12, 12, 0), true);
-            foreach (var e in escorts) e.Guard(flagship);
-            foreach (var g in guards) g.GuardPlanet(planet);
+            Flagship.MoveTo(new Vector3(-12, 12, 0), true);
+            foreach (var e in Escorts) e.Guard(Flagship);
+            foreach (var g in Guards) g.GuardPlanet(Planet);
         }));
         timeline.Add((0.4f, () => { for (int i = 0; i < 5; i++) DamageRandom(0.55f); }));
         timeline.Add((0.9f, () => { KillRandom(); KillRandom(); }));
         timeline.Add((1.3f, () => KillRandom()));
-        timeline.Add((8f, () => Attack(blue, red)));
-        timeline.Add((9f, () => { if (Alive(flagship) && !flagship.IsDead()) flagship.Hit(20, First(red), DamageType.Energy); }));
-        timeline.Add((13f, () => Attack(red, blue)));
+        timeline.Add((8f, () => Attack(Blue, Red)));
+        timeline.Add((9f, () => { if (Alive(Flagship) && !Flagship.IsDead()) Flagship.Hit(20, First(Red), DamageType.Energy); }));
+        timeline.Add((13f, () => Attack(Red, Blue)));
         timeline.Add((16f, () => { for (int i = 0; i < 4; i++) DamageRandom(0.4f); KillRandom(); }));
     }
 
@@ -59,7 +59,7 @@ public class UnitsSandboxDirector : Component
             step++;
         }
         time += Time.DeltaTime;
-        if (time >= roundTime)
+        if (time >= RoundTime)
         {
             time = 0;
             step = 0;
@@ -69,24 +69,24 @@ public class UnitsSandboxDirector : Component
         if (Input.WasPressed(Key.D)) DamageRandom(0.3f);
         if (Input.WasPressed(Key.K)) KillRandom();
         if (Input.WasPressed(Key.M)) SendFleets();
-        if (Input.WasPressed(Key.A)) { Attack(blue, red); Attack(red, blue); }
+        if (Input.WasPressed(Key.A)) { Attack(Blue, Red); Attack(Red, Blue); }
         if (Input.WasPressed(Key.S))
         {
-            bool select = !Living(blue).Any(s => s.IsSelected());
-            foreach (var s in Living(blue)) s.SetSelected(select, true);
+            bool select = !Living(Blue).Any(s => s.IsSelected());
+            foreach (var s in Living(Blue)) s.SetSelected(select, true);
         }
     }
 
     /// <summary>Both fleets to a point each, through the formation spots, so that they spread on arrival.</summary>
     public void SendFleets()
     {
-        var spots = GameFrame.__().GetPredictedPositions();
+        var spots = GameFrame.Current().GetFormationSpots();
         spots.Flush();
         var blueAt = new Vector3(Rand.Range(-16f, -6f), Rand.Range(-10f, 4f), 0);
-        foreach (var s in Living(blue)) s.MoveTo(blueAt);
+        foreach (var s in Living(Blue)) s.MoveTo(blueAt);
         spots.Flush();
         var redAt = new Vector3(Rand.Range(6f, 16f), Rand.Range(-10f, 4f), 0);
-        foreach (var s in Living(red)) s.MoveTo(redAt);
+        foreach (var s in Living(Red)) s.MoveTo(redAt);
     }
 
     /// <summary>Every living ship of <paramref name="attackers"/> attacks a random living enemy.</summary>
@@ -94,7 +94,7 @@ public class UnitsSandboxDirector : Component
     {
         var alive = Living(targets).ToList();
         if (alive.Count == 0) return;
-        GameFrame.__().GetPredictedPositions().Flush();
+        GameFrame.Current().GetFormationSpots().Flush();
         foreach (var s in Living(attackers)) s.AttackTo(alive[Rand.Range(0, alive.Count)]);
     }
 
@@ -114,11 +114,11 @@ public class UnitsSandboxDirector : Component
         return ship;
     }
 
-    public IEnumerable<Ship> All() => blue.Concat(red).Concat(escorts).Concat(guards).Append(flagship);
+    public IEnumerable<Ship> All() => Blue.Concat(Red).Concat(Escorts).Concat(Guards).Append(Flagship);
 
     private Ship RandomLiving()
     {
-        var alive = Living(blue.Concat(red)).ToList();
+        var alive = Living(Blue.Concat(Red)).ToList();
         return alive.Count == 0 ? null : alive[Rand.Range(0, alive.Count)];
     }
 

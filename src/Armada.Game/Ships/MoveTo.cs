@@ -8,22 +8,22 @@ namespace Armada.Game.Ships;
 /// </summary>
 public class MoveTo : Component
 {
-    public Transform destination;
+    public Transform Destination { get; set; }
     public bool isCaravan;
     protected ShipBoid ship;
 
     protected override void OnStart()
     {
         ship = GetComponent<ShipBoid>();
-        if (ship != null && destination != null) ship.MoveTo(destination);
+        if (ship != null && Destination != null) ship.MoveTo(Destination);
     }
 
     protected override void OnFrame()
     {
-        if (!Alive(ship) || ship.IsDead() || destination == null) return;
-        if (ship.IsResting() && !ship.IsNear(destination)) ship.MoveTo(destination);
+        if (!Alive(ship) || ship.IsDead() || Destination == null) return;
+        if (ship.IsResting() && !ship.IsNear(Destination)) ship.MoveTo(Destination);
     }
 
-    public bool IsDone() => Alive(ship) && destination != null && ship.IsNear(destination);
+    public bool IsDone() => Alive(ship) && Destination != null && ship.IsNear(Destination);
     public bool IsCaravan() => isCaravan;
 }

@@ -8,26 +8,26 @@ public partial class Ship
 {
     public float GetSpawnCost()
     {
-        initSpawnCost();
-        return spawnCost;
+        InitSpawnCost();
+        return SpawnCost;
     }
 
     public int GetCrewCost()
     {
-        initSpawnCost();
-        return crewCost;
+        InitSpawnCost();
+        return CrewCost;
     }
 
     /// <summary>The price of opening this type, stamped with the type.</summary>
     public ShipUpgradeCosts GetShipUpgradeCosts()
     {
-        initSpawnCost();
-        shipUpgradeCosts ??= new ShipUpgradeCosts();
-        shipUpgradeCosts.shipType = shipType;
-        return shipUpgradeCosts;
+        InitSpawnCost();
+        ShipUpgradeCosts ??= new ShipUpgradeCosts();
+        ShipUpgradeCosts.ShipType = ShipType;
+        return ShipUpgradeCosts;
     }
 
-    public List<TechnologyAgeCosts> GetTechnologyUpgradeCostsList() => technologyUpgradeCosts;
+    public List<TechnologyAgeCosts> GetTechnologyUpgradeCostsList() => TechnologyUpgradeCosts;
 
     /// <summary>Marks the derived costs and the label for recomputation (after an age upgrade).</summary>
     public void ResetSpawnCosts()
@@ -40,49 +40,49 @@ public partial class Ship
     /// Later ages cost the first-age price times the age's multiplier, rounded with halves to even; the upgrade time
     /// stays. The result is written into this ship, so later-age templates need no authored prices.
     /// </summary>
-    protected void initSpawnCost()
+    protected void InitSpawnCost()
     {
         if (spawnCostInited) return;
         spawnCostInited = true;
-        if (technologyAge == Config.defTechnologyAge) return;
-        var b = GameFrame.__().GetObjectsManager().GetShip(Config.defTechnologyAge, shipType);
-        if (!Config.costsMultipliers.TryGetValue(technologyAge, out float m))
+        if (TechnologyAge == Config.DefaultTechnologyAge) return;
+        var b = GameFrame.Current().GetObjectsManager().GetShip(Config.DefaultTechnologyAge, ShipType);
+        if (!Config.CostsMultipliers.TryGetValue(TechnologyAge, out float m))
         {
             spawnCostInited = false;
-            throw new KeyNotFoundException($"no costs multiplier for the technology age {technologyAge} ({shipType})");
+            throw new KeyNotFoundException($"no costs multiplier for the technology age {TechnologyAge} ({ShipType})");
         }
-        spawnCost = Round(b.GetSpawnCost() * m);
-        crewCost = (int)Round(m * b.GetCrewCost());
+        SpawnCost = Round(b.GetSpawnCost() * m);
+        CrewCost = (int)Round(m * b.GetCrewCost());
         var baseUpgrade = b.GetShipUpgradeCosts();
-        shipUpgradeCosts = new ShipUpgradeCosts
+        ShipUpgradeCosts = new ShipUpgradeCosts
         {
-            shipType = shipType,
-            starDustCost = Round(baseUpgrade.starDustCost * m),
-            crewCost = (int)Round(m * baseUpgrade.crewCost),
-            time = shipUpgradeCosts?.time ?? baseUpgrade.time,
+            ShipType = ShipType,
+            StarDustCost = Round(baseUpgrade.StarDustCost * m),
+            CrewCost = (int)Round(m * baseUpgrade.CrewCost),
+            Duration = ShipUpgradeCosts?.Duration ?? baseUpgrade.Duration,
         };
     }
 
     /// <summary>To the nearest whole number, halves to the even neighbour (17.5 → 18, 42.5 → 42).</summary>
     public static float Round(float value) => MathF.Round(value, MidpointRounding.ToEven);
 
-    public float GetSpawnCost(TechnologyAge age) => catalogueEntry(age).GetStarDustCost();
-    public int GetCrewCost(TechnologyAge age) => catalogueEntry(age).GetCrewCost();
+    public float GetSpawnCost(TechnologyAge age) => CatalogueEntry(age).GetStarDustCost();
+    public int GetCrewCost(TechnologyAge age) => CatalogueEntry(age).GetCrewCost();
 
     /// <summary>Half the catalogue price of this type at <paramref name="age"/>, rounded; the age rebuild charges exactly this.</summary>
     public float GetRebuildStarDustCost(TechnologyAge age) => Round(0.5f * GetSpawnCost(age));
     public int GetRebuildCrewCost(TechnologyAge age) => (int)Round(0.5f * GetCrewCost(age));
 
-    private SpawnShip catalogueEntry(TechnologyAge age)
+    private SpawnShip CatalogueEntry(TechnologyAge age)
     {
-        var entry = GameFrame.__().GetSpawnManager().GetSpawnShip(fraction, age, GetShipDestiny(), shipType);
-        return entry ?? throw new KeyNotFoundException($"the spawn tree has no {shipType} of {fraction} at {age}");
+        var entry = GameFrame.Current().GetSpawnManager().GetSpawnShip(Fraction, age, GetShipRole(), ShipType);
+        return entry ?? throw new KeyNotFoundException($"the spawn tree has no {ShipType} of {Fraction} at {age}");
     }
 
     /// <summary>The type's name without its fraction prefix, words split at capitals ("Crew Academy Terminal").</summary>
     public string GetLabel()
     {
-        if (string.IsNullOrEmpty(label)) label = GetLabel(shipType);
+        if (string.IsNullOrEmpty(label)) label = GetLabel(ShipType);
         return label;
     }
 
@@ -94,9 +94,9 @@ public partial class Ship
     }
 
     /// <summary>The entry's weapon strength plus the weighted current health.</summary>
-    public float GetStrength() => (ownEntry()?.GetWeaponStrength() ?? 0f) + Config.shipStrengthHpWeight * health;
+    public float GetStrength() => (OwnEntry()?.GetWeaponStrength() ?? 0f) + Config.ShipStrengthHpWeight * health;
 
-    public float GetInitialStrength() => ownEntry()?.GetStrength() ?? 0f;
+    public float GetInitialStrength() => OwnEntry()?.GetStrength() ?? 0f;
 
-    private SpawnShip ownEntry() => GameFrame.__().GetSpawnManager().GetSpawnShip(fraction, technologyAge, GetShipDestiny(), shipType);
+    private SpawnShip OwnEntry() => GameFrame.Current().GetSpawnManager().GetSpawnShip(Fraction, TechnologyAge, GetShipRole(), ShipType);
 }

@@ -6,48 +6,48 @@ namespace Armada.Game.Ships;
 // weakness list inherited from the first-age template when the ship has none of its own.
 public partial class Ship
 {
-    protected override void onMove(Vector3 destination, bool force)
+    protected override void OnMove(Vector3 destination, bool force)
     {
-        base.onMove(destination, force);
+        base.OnMove(destination, force);
         ai?.OnMove(destination, force);
     }
 
-    protected override void onSetSelected(bool isSelected)
+    protected override void OnSetSelected(bool isSelected)
     {
-        base.onSetSelected(isSelected);
+        base.OnSetSelected(isSelected);
         ai?.OnSetSelected(isSelected);
-        if (GameFrame.IsInGame()) InGameFrame.__().GetUiManager()?.GetFastAccessShipsPanel()?.OnShipSelected(this, isSelected);
+        if (GameFrame.IsInGame()) InGameFrame.Current().GetUiManager()?.GetQuickAccessBar()?.OnShipSelected(this, isSelected);
     }
 
-    protected override void onHit(float damage)
+    protected override void OnHit(float damage)
     {
-        base.onHit(damage);
-        GameFrame.__().GetTeamManager()?.OnShipHit(this);
+        base.OnHit(damage);
+        GameFrame.Current().GetTeamManager()?.OnShipHit(this);
         ai?.OnHit();
         // The properties panel hears of hits once it exists.
     }
 
-    protected override void onDie()
+    protected override void OnDie()
     {
-        base.onDie();
-        var frame = GameFrame.__();
+        base.OnDie();
+        var frame = GameFrame.Current();
         bool inGame = GameFrame.IsInGame();
-        if (canSpawnShips && inGame) InGameFrame.__().GetUiManager()?.GetFastAccessShipsPanel()?.RemoveSpawner(this);
+        if (canSpawnShips && inGame) InGameFrame.Current().GetUiManager()?.GetQuickAccessBar()?.RemoveSpawner(this);
         ai?.OnDie();
         frame.GetTeamManager()?.OnShipDie(this);
         frame.GetCaptureAreaManager().OnShipDie(this);
         if (inGame)
         {
-            InGameFrame.__().GetSquadManager()?.OnShipDie(this);
+            InGameFrame.Current().GetSquadManager()?.OnShipDie(this);
             // The properties panel hears of deaths once it exists.
-            InGameFrame.__().GetScreenPointers()?.OnShipDie(this);
+            InGameFrame.Current().GetScreenPointers()?.OnShipDie(this);
         }
     }
 
     /// <summary>When a ship stops waiting for reinforcement in a mission, it gets its screen arrow.</summary>
     public override void SetWaitingReinforcements(bool waiting)
     {
-        if (isWaitingReinforcement && !waiting && GameFrame.IsInGame()) InGameFrame.__().GetScreenPointers()?.InitShip(this);
+        if (isWaitingReinforcement && !waiting && GameFrame.IsInGame()) InGameFrame.Current().GetScreenPointers()?.InitShip(this);
         base.SetWaitingReinforcements(waiting);
     }
 
@@ -55,24 +55,24 @@ public partial class Ship
     /// A ship without weaknesses takes those of its root type's first-age template; a later-age ship without a root
     /// takes those of its own type's first-age template.
     /// </summary>
-    protected override void onInitDamageTypes()
+    protected override void OnInitDamageTypes()
     {
-        if (weakness == null || weakness.Count == 0)
+        if (Weakness == null || Weakness.Count == 0)
         {
-            var spawnManager = GameFrame.__().GetSpawnManager();
-            var registry = GameFrame.__().GetObjectsManager();
-            var firstAge = Config.defTechnologyAge;
-            var parent = spawnManager.GetParentShip(fraction, firstAge, shipType);
+            var spawnManager = GameFrame.Current().GetSpawnManager();
+            var registry = GameFrame.Current().GetObjectsManager();
+            var firstAge = Config.DefaultTechnologyAge;
+            var parent = spawnManager.GetParentShip(Fraction, firstAge, ShipType);
             if (parent != null)
             {
                 if (registry.ShipExists(firstAge, parent.GetShipType())) SetWeakness(registry.GetShip(firstAge, parent.GetShipType()).GetWeakness());
             }
-            else if (technologyAge != firstAge)
+            else if (TechnologyAge != firstAge)
             {
-                var same = spawnManager.GetSpawnShip(fraction, firstAge, shipType);
-                if (same != null && registry.ShipExists(firstAge, shipType)) SetWeakness(registry.GetShip(firstAge, shipType).GetWeakness());
+                var same = spawnManager.GetSpawnShip(Fraction, firstAge, ShipType);
+                if (same != null && registry.ShipExists(firstAge, ShipType)) SetWeakness(registry.GetShip(firstAge, ShipType).GetWeakness());
             }
         }
-        base.onInitDamageTypes();
+        base.OnInitDamageTypes();
     }
 }

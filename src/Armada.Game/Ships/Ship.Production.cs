@@ -9,7 +9,7 @@ namespace Armada.Game.Ships;
 // item once per physics step and the completion that sends the new ship to the gathering point.
 public partial class Ship
 {
-    public SpawnShip SpawnShip(ShipType type) => SpawnShip(technologyAge, type);
+    public SpawnShip SpawnShip(ShipType type) => SpawnShip(TechnologyAge, type);
 
     /// <summary>
     /// Queues one ship of <paramref name="type"/> built in <paramref name="age"/>, taking its star dust and crew from
@@ -19,14 +19,14 @@ public partial class Ship
     public SpawnShip SpawnShip(TechnologyAge age, ShipType type)
     {
         if (!canSpawnShips) return null;
-        init();
+        Init();
         var item = new SpawnShip(type, true, age);
-        if (age != technologyAge) throw SpawnShipErrorException.SpawnNeedsUpgrade(age);
-        var frame = GameFrame.__();
-        if (!frame.GetStarDust().IsEnough(item.GetStarDustCost(), teamColor)) throw SpawnShipErrorException.NotEnoughStarDustForSpawn();
-        if (!frame.GetCrew().IsEnough(item.GetCrewCost(), teamColor)) throw SpawnShipErrorException.NotEnoughCrewForSpawn();
-        frame.GetStarDust().Sub(item.GetStarDustCost(), teamColor);
-        frame.GetCrew().Sub(item.GetCrewCost(), teamColor);
+        if (age != TechnologyAge) throw SpawnShipErrorException.SpawnNeedsUpgrade(age);
+        var frame = GameFrame.Current();
+        if (!frame.GetStarDust().IsEnough(item.GetStarDustCost(), TeamColor)) throw SpawnShipErrorException.NotEnoughStarDustForSpawn();
+        if (!frame.GetCrew().IsEnough(item.GetCrewCost(), TeamColor)) throw SpawnShipErrorException.NotEnoughCrewForSpawn();
+        frame.GetStarDust().Sub(item.GetStarDustCost(), TeamColor);
+        frame.GetCrew().Sub(item.GetCrewCost(), TeamColor);
         spawnQueue.Add(item);
         return item;
     }
@@ -42,16 +42,16 @@ public partial class Ship
         if (isDead || !IsSpawning()) return;
         var item = spawnQueue[0];
         item.UpdateSpawnProcess();
-        if (item.FinishedSpawn()) completeSpawn(item);
+        if (item.FinishedSpawn()) CompleteSpawn(item);
     }
 
-    private void completeSpawn(SpawnShip item)
+    private void CompleteSpawn(SpawnShip item)
     {
         if (shipView != null) shipView.OpenSpawn();
-        var registry = GameFrame.__().GetObjectsManager();
-        var go = registry.CreateShip(item.GetTechnologyAge(), item.GetShipType(), teamColor, Transform.Position.XY());
+        var registry = GameFrame.Current().GetObjectsManager();
+        var go = registry.CreateShip(item.GetTechnologyAge(), item.GetShipType(), TeamColor, Transform.Position.XY());
         var ship = go.GetComponent<Ship>();
-        ship.MoveTo(firstDestination());
+        ship.MoveTo(FirstDestination());
         item.SetSpawnedShip(ship);
         spawnQueue.Remove(item);
     }
@@ -60,9 +60,9 @@ public partial class Ship
     /// Near the gathering point when the player set it (a square of half-side the point's radius), otherwise a ring
     /// around this ship that avoids its own disc.
     /// </summary>
-    private Vector3 firstDestination()
+    private Vector3 FirstDestination()
     {
-        var point = (ai as WarehouseAI)?.GetGatheringPoint();
+        var point = (ai as WarehouseBehaviour)?.GetGatheringPoint();
         if (point != null && point.WasSet()) return Utils.RandPos(point.GetPoint(), point.GetRadius());
         return Utils.RandPosExcludeCoaxial(Transform.Position, radius + 10f, radius, 0);
     }

@@ -14,25 +14,25 @@ public partial class Ship
     protected TechnologyAgeUpgrade technologyAgeUpgrade;
     protected List<ShipUpgrade> shipUpgrades = new();
     protected List<ShipUpgrade> doneShipUpgrades = new();
-    protected List<Action> onTechnologyAgeUpgradeClbs;
-    protected List<Action> onShipUpgradeClbs;
+    protected List<Action> onTechnologyAgeUpgradeCallbacks;
+    protected List<Action> onShipUpgradeCallbacks;
 
     /// <summary>The first entry of this mother ship's age prices for <paramref name="toAge"/>, or none.</summary>
     public TechnologyAgeCosts GetTechnologyUpgradeCosts(TechnologyAge toAge)
     {
-        if (technologyUpgradeCosts == null) return null;
-        foreach (var costs in technologyUpgradeCosts)
-            if (costs != null && costs.technologyAge == toAge) return costs;
+        if (TechnologyUpgradeCosts == null) return null;
+        foreach (var costs in TechnologyUpgradeCosts)
+            if (costs != null && costs.TechnologyAge == toAge) return costs;
         return null;
     }
 
     /// <summary>Starts raising this mother ship to <paramref name="toAge"/>, which must be the next age. A running upgrade is not tested.</summary>
     public bool UpgradeTechnologyAge(TechnologyAge toAge)
     {
-        var next = TechnologyAgeHelper.GetNext(technologyAge);
+        var next = TechnologyAgeHelper.GetNext(TechnologyAge);
         if (toAge != next) throw SpawnShipErrorException.UpgradeToNextFirst(next);
         var costs = GetTechnologyUpgradeCosts(toAge) ?? throw SpawnShipErrorException.TechnologyAgeNotFound(toAge);
-        payResearch(costs);
+        PayResearch(costs);
         technologyAgeUpgrade = new TechnologyAgeUpgrade(costs);
         return true;
     }
@@ -40,7 +40,7 @@ public partial class Ship
     public TechnologyAgeUpgrade GetTechnologyAgeUpgrade() => technologyAgeUpgrade;
     public bool IsTechnologyAgeUpgradeInProgress() => technologyAgeUpgrade != null && !technologyAgeUpgrade.IsDone();
 
-    public ShipUpgrade UpgradeShip(ShipType type) => UpgradeShip(technologyAge, type);
+    public ShipUpgrade UpgradeShip(ShipType type) => UpgradeShip(TechnologyAge, type);
 
     /// <summary>
     /// Starts opening <paramref name="type"/> of <paramref name="age"/> for this ship's team. Whether the type is already
@@ -48,43 +48,43 @@ public partial class Ship
     /// </summary>
     public ShipUpgrade UpgradeShip(TechnologyAge age, ShipType type)
     {
-        if (age != technologyAge) throw SpawnShipErrorException.NotInTechnologyAge(age);
-        var frame = GameFrame.__();
-        var parent = frame.GetSpawnManager().GetParentShip(fraction, age, type);
-        if (parent != null && !frame.GetUpgradeManager().IsShipAvailable(teamColor, parent.GetShipType()))
+        if (age != TechnologyAge) throw SpawnShipErrorException.NotInTechnologyAge(age);
+        var frame = GameFrame.Current();
+        var parent = frame.GetSpawnManager().GetParentShip(Fraction, age, type);
+        if (parent != null && !frame.GetUpgradeManager().IsShipAvailable(TeamColor, parent.GetShipType()))
             throw SpawnShipErrorException.ParentShipClosed(parent.GetShipType());
         var costs = frame.GetObjectsManager().GetShip(age, type).GetShipUpgradeCosts();
-        payResearch(costs);
+        PayResearch(costs);
         var upgrade = new ShipUpgrade(costs, age);
         shipUpgrades.Add(upgrade);
-        frame.GetUpgradeManager().AddUpgradeInProcess(teamColor, age, type);
+        frame.GetUpgradeManager().AddUpgradeInProcess(TeamColor, age, type);
         return upgrade;
     }
 
     public bool IsShipUpgradeInProcess() => shipUpgrades.Count > 0;
     public IReadOnlyList<ShipUpgrade> GetShipUpgrades() => shipUpgrades;
 
-    public void AddTechnologyAgeUpgradeClb(Action callback) => (onTechnologyAgeUpgradeClbs ??= new()).Add(callback);
-    public void AddShipUpgradeClb(Action callback) => (onShipUpgradeClbs ??= new()).Add(callback);
+    public void AddTechnologyAgeUpgradeCallback(Action callback) => (onTechnologyAgeUpgradeCallbacks ??= new()).Add(callback);
+    public void AddShipUpgradeCallback(Action callback) => (onShipUpgradeCallbacks ??= new()).Add(callback);
 
-    private void payResearch(UpgradeCosts costs)
+    private void PayResearch(UpgradeCosts costs)
     {
-        var frame = GameFrame.__();
-        if (!frame.GetStarDust().IsEnough(costs.starDustCost, teamColor)) throw SpawnShipErrorException.NotEnoughStarDustForUpgrade();
-        if (!frame.GetCrew().IsEnough(costs.crewCost, teamColor)) throw SpawnShipErrorException.NotEnoughCrewForUpgrade();
-        frame.GetStarDust().Sub(costs.starDustCost, teamColor);
-        frame.GetCrew().Sub(costs.crewCost, teamColor);
+        var frame = GameFrame.Current();
+        if (!frame.GetStarDust().IsEnough(costs.StarDustCost, TeamColor)) throw SpawnShipErrorException.NotEnoughStarDustForUpgrade();
+        if (!frame.GetCrew().IsEnough(costs.CrewCost, TeamColor)) throw SpawnShipErrorException.NotEnoughCrewForUpgrade();
+        frame.GetStarDust().Sub(costs.StarDustCost, TeamColor);
+        frame.GetCrew().Sub(costs.CrewCost, TeamColor);
     }
 
-    protected override void updateShip()
+    protected override void UpdateShip()
     {
-        base.updateShip();
+        base.UpdateShip();
         if (isDead) return;
-        updateResearch();
+        UpdateResearch();
     }
 
     /// <summary>Runs after the movement step each frame: finish what is done, advance the rest.</summary>
-    protected void updateResearch()
+    protected void UpdateResearch()
     {
         if (technologyAgeUpgrade != null)
         {
@@ -92,25 +92,25 @@ public partial class Ship
             {
                 var done = technologyAgeUpgrade;
                 technologyAgeUpgrade = null;
-                finishTechnologyAgeUpgrade(done);
+                FinishTechnologyAgeUpgrade(done);
             }
             else technologyAgeUpgrade.UpdateUpgradeProcess();
         }
 
         if (shipUpgrades.Count == 0) return;
-        var upgrades = GameFrame.__().GetUpgradeManager();
+        var upgrades = GameFrame.Current().GetUpgradeManager();
         foreach (var upgrade in shipUpgrades)
         {
             if (upgrade.IsDone())
             {
-                upgrades.OpenShip(teamColor, upgrade.GetTechnologyAge(), upgrade.GetToShipType());
+                upgrades.OpenShip(TeamColor, upgrade.GetTechnologyAge(), upgrade.GetToShipType());
                 doneShipUpgrades.Add(upgrade);
             }
             else upgrade.UpdateUpgradeProcess();
         }
         if (doneShipUpgrades.Count == 0) return;
         foreach (var done in doneShipUpgrades) shipUpgrades.Remove(done);
-        runOnce(ref onShipUpgradeClbs);
+        RunOnce(ref onShipUpgradeCallbacks);
         doneShipUpgrades.Clear();
     }
 
@@ -118,32 +118,32 @@ public partial class Ship
     /// The mother ship takes the picture and the hull values of its template in the new age; its weapons, age prices,
     /// own spawn costs and queue stay as they are.
     /// </summary>
-    private void finishTechnologyAgeUpgrade(TechnologyAgeUpgrade upgrade)
+    private void FinishTechnologyAgeUpgrade(TechnologyAgeUpgrade upgrade)
     {
         if (isDead || !IsAlive) return;
         var toAge = upgrade.GetToAge();
-        var t = GameFrame.__().GetObjectsManager().GetShip(toAge, shipType);
+        var t = GameFrame.Current().GetObjectsManager().GetShip(toAge, ShipType);
 
-        takeOverPicture(t);
+        TakeOverPicture(t);
 
         var col = GetComponent<CircleCollider>();
         var tCol = t.GetComponent<CircleCollider>();
         if (col != null && tCol != null) col.Radius = tCol.Radius;
         radius = (col?.Radius ?? radius) * Transform.LossyScale.X;
         sqrRadius = radius * radius;
-        SetMaxHealth(t.maxHealth);
-        moveVelocity = t.moveVelocity;
-        rotationVelocity = t.rotationVelocity;
-        rotationSpeed = rotationVelocity * MathF.PI / 180f;
-        shatterCnt = t.shatterCnt;
-        maxFiresCnt = t.maxFiresCnt;
-        spawnRadius = t.spawnRadius;
-        technologyAge = toAge;
-        icon = t.icon;
-        shipDestinyInited = false;
+        SetMaxHealth(t.MaxHealth);
+        MoveVelocity = t.MoveVelocity;
+        RotationVelocity = t.RotationVelocity;
+        rotationSpeed = RotationVelocity * MathF.PI / 180f;
+        ShatterCount = t.ShatterCount;
+        MaxFiresCount = t.MaxFiresCount;
+        SpawnRadius = t.SpawnRadius;
+        TechnologyAge = toAge;
+        Icon = t.Icon;
+        shipRoleInited = false;
 
         // The quick-access panel refreshes the mother ship's button once it shows ages.
-        runOnce(ref onTechnologyAgeUpgradeClbs);
+        RunOnce(ref onTechnologyAgeUpgradeCallbacks);
         UpdateAfterRebuild(0);
     }
 
@@ -151,7 +151,7 @@ public partial class Ship
     /// Replaces the ship's picture: the animated view when the template has one, and the hull sprites, which the
     /// templates carry on the ship itself and on its "TeamMask" and "EngineGlow" children.
     /// </summary>
-    private void takeOverPicture(Ship t)
+    private void TakeOverPicture(Ship t)
     {
         if (Alive(shipView)) GameObject.Destroy(shipView.GameObject);
         shipView = null;
@@ -161,19 +161,19 @@ public partial class Ship
             var view = GameObject.Instantiate(tView.GameObject, Transform);
             shipView = view.GetComponent<ShipView>();
         }
-        copySprite(GetComponent<SpriteRenderer>(), t.GetComponent<SpriteRenderer>());
+        CopySprite(GetComponent<SpriteRenderer>(), t.GetComponent<SpriteRenderer>());
         foreach (var child in new[] { "TeamMask", "EngineGlow" })
-            copySprite(GameObject.Find(child)?.GetComponent<SpriteRenderer>(), t.GameObject.Find(child)?.GetComponent<SpriteRenderer>());
+            CopySprite(GameObject.Find(child)?.GetComponent<SpriteRenderer>(), t.GameObject.Find(child)?.GetComponent<SpriteRenderer>());
     }
 
-    private static void copySprite(SpriteRenderer own, SpriteRenderer template)
+    private static void CopySprite(SpriteRenderer own, SpriteRenderer template)
     {
         if (own == null || template == null) return;
         own.Sprite = template.Sprite;
         own.Size = template.Size;
     }
 
-    private static void runOnce(ref List<Action> callbacks)
+    private static void RunOnce(ref List<Action> callbacks)
     {
         if (callbacks == null || callbacks.Count == 0) return;
         var run = callbacks;

@@ -26,13 +26,13 @@ public partial class Ship
         var places = GetWeaponPos();
         if (weaponPosId >= places.Count || weaponPosId < 0)
         {
-            Log.Warning("No Weapon Place for Ship [" + shipType + "] Weapon [" + weaponType + "]");
+            Log.Warning("No Weapon Place for Ship [" + ShipType + "] Weapon [" + weaponType + "]");
             return null;
         }
-        var registry = GameFrame.__().GetObjectsManager();
+        var registry = GameFrame.Current().GetObjectsManager();
         if (!registry.WeaponExists(weaponType))
         {
-            Log.Error("No Weapon Template for Ship [" + shipType + "] Weapon [" + weaponType + "]");
+            Log.Error("No Weapon Template for Ship [" + ShipType + "] Weapon [" + weaponType + "]");
             return null;
         }
         var template = registry.GetWeapon(weaponType);
@@ -52,17 +52,17 @@ public partial class Ship
     public IReadOnlyList<Weapon> GetWeapons() => weapons;
     public bool HaveWeapons() => haveWeapons;
 
-    protected override void onStartShoot()
+    protected override void OnStartShoot()
     {
-        base.onStartShoot();
+        base.OnStartShoot();
         if (!haveWeapons) return;
         foreach (var w in weapons)
             if (Alive(w)) w.StartShoot(attackTo);
     }
 
-    protected override void onEndShoot()
+    protected override void OnEndShoot()
     {
-        base.onEndShoot();
+        base.OnEndShoot();
         if (!haveWeapons) return;
         foreach (var w in weapons)
             if (Alive(w)) w.EndShoot();

@@ -16,18 +16,18 @@ public partial class Ship : ShipBoid
     public const string WeaponPosName = "WeaponPos";
 
     public bool canSpawnShips;
-    public float spawnRadius = 4f;
-    public float spawnCost = 100f;
-    public int crewCost;
-    public float spawnTime = 2f;
-    public List<TechnologyAgeCosts> technologyUpgradeCosts = new();
-    public ShipUpgradeCosts shipUpgradeCosts;
+    public float SpawnRadius { get; set; } = 4f;
+    public float SpawnCost { get; set; } = 100f;
+    public int CrewCost { get; set; }
+    public float SpawnTime { get; set; } = 2f;
+    public List<TechnologyAgeCosts> TechnologyUpgradeCosts { get; set; } = new();
+    public ShipUpgradeCosts ShipUpgradeCosts { get; set; }
 
     protected List<Weapon> weapons = new();
     protected bool haveWeapons;
     protected List<Transform> weaponPos;
     protected bool weaponPosInited;
-    protected BaseAI ai;
+    protected ShipBehaviour ai;
     protected List<SpawnShip> spawnQueue;
     protected bool isInSquad;
     protected bool spawnCostInited;
@@ -37,31 +37,31 @@ public partial class Ship : ShipBoid
     /// The ship's start-up: the first time, its behaviour is found and set up and a mother ship gets its empty
     /// queue; then the movement set-up.
     /// </summary>
-    public override void init()
+    public override void Init()
     {
         if (!inited)
         {
-            ai = GetComponent<BaseAI>();
+            ai = GetComponent<ShipBehaviour>();
             ai?.Init();
             if (canSpawnShips) spawnQueue ??= new List<SpawnShip>();
         }
-        base.init();
+        base.Init();
     }
 
     public bool CanSpawnShips() => canSpawnShips;
-    public float GetSpawnRadius() => spawnRadius;
-    public float GetSpawnTime() => spawnTime;
+    public float GetSpawnRadius() => SpawnRadius;
+    public float GetSpawnTime() => SpawnTime;
 
-    public BaseAI GetAi()
+    public ShipBehaviour GetAi()
     {
-        if (!inited) init();
+        if (!inited) Init();
         return ai;
     }
 
     /// <summary>The node the ship is moving to and following, or none.</summary>
-    public Transform GetMoveDestTr() => moveDestTr;
+    public Transform GetMoveDestTransform() => moveDestTransform;
 
-    public bool IsMilitary() => GetShipDestiny() == ShipDestiny.Military;
+    public bool IsMilitary() => GetShipRole() == ShipRole.Military;
     public bool IsInSquad() => isInSquad;
     public void SetIsInSquad(bool value) => isInSquad = value;
 }

@@ -12,42 +12,42 @@ public partial class ShipBoid
 
     public bool IsFireable() => isFireable;
     public IReadOnlyList<GameObject> GetFires() => fires;
-    public int GetFiresActivatedCnt() => firesActivatedCnt;
+    public int GetFiresActivatedCount() => firesActivatedCount;
     public bool IsDieSilent() => dieSilent;
 
     /// <summary>The next death removes the whole ship without wreck or explosion (a ship rebuilt into another).</summary>
     public void SetDieSilent()
     {
-        destroyOnDie = true;
+        DestroyOnDie = true;
         dieSilent = true;
     }
 
     /// <summary>Fires wanted at the current health: with n fires allowed, one more for every 100 / (n + 1) percent lost.</summary>
-    protected int requiredFiresCnt()
+    protected int RequiredFiresCount()
     {
-        int step = 100 / (maxFiresCnt + 1);
-        return (int)MathF.Floor((100 - GetHealthPerc()) / step);
+        int step = 100 / (MaxFiresCount + 1);
+        return (int)MathF.Floor((100 - GetHealthPercent()) / step);
     }
 
-    protected override void onHit(float damage)
+    protected override void OnHit(float damage)
     {
-        base.onHit(damage);
-        if (isFireable && maxFiresCnt > 0 && maxFiresCnt >= firesActivatedCnt && !isDead)
+        base.OnHit(damage);
+        if (isFireable && MaxFiresCount > 0 && MaxFiresCount >= firesActivatedCount && !isDead)
         {
-            int required = requiredFiresCnt();
-            if (required > firesActivatedCnt)
+            int required = RequiredFiresCount();
+            if (required > firesActivatedCount)
             {
-                int missing = required - firesActivatedCnt;
-                firesActivatedCnt = required;
-                for (int i = 0; i < missing; i++) addFire();
+                int missing = required - firesActivatedCount;
+                firesActivatedCount = required;
+                for (int i = 0; i < missing; i++) AddFire();
             }
         }
-        callGuardians();
+        CallGuardians();
     }
 
-    private void addFire()
+    private void AddFire()
     {
-        var fire = GameFrame.__().GetFxManager().Create(fireType, Transform);
+        var fire = GameFrame.Current().GetFxManager().Create(FireType, Transform);
         if (fire == null) return;
         float half = MathF.Max(0, radius - 0.2f);
         var p = Transform.Position;
@@ -56,27 +56,27 @@ public partial class ShipBoid
     }
 
     /// <summary>Escorts that are not fighting already interrupt their order to attack whoever hit this ship.</summary>
-    private void callGuardians()
+    private void CallGuardians()
     {
         if (guardians == null) return;
         removeGuardians ??= new List<ShipBoid>();
         foreach (var g in guardians)
         {
-            if (!isAlive(g) || !g.isGuard || g.guardShip != this) removeGuardians.Add(g);
+            if (!isAlive(g) || !g.isGuard || g.GuardShip != this) removeGuardians.Add(g);
             else if (!g.IsAttacking() && isAlive(lastHitter)) g.SaveShipOrder().AttackTo(lastHitter);
         }
         foreach (var g in removeGuardians) guardians.Remove(g);
         removeGuardians.Clear();
     }
 
-    protected override void onHeal(float healPoints)
+    protected override void OnHeal(float healPoints)
     {
-        base.onHeal(healPoints);
-        if (!isFireable || maxFiresCnt <= 0 || firesActivatedCnt <= 0) return;
-        int required = requiredFiresCnt();
-        if (required >= firesActivatedCnt) return;
-        int surplus = firesActivatedCnt - required;
-        firesActivatedCnt = required;
+        base.OnHeal(healPoints);
+        if (!isFireable || MaxFiresCount <= 0 || firesActivatedCount <= 0) return;
+        int required = RequiredFiresCount();
+        if (required >= firesActivatedCount) return;
+        int surplus = firesActivatedCount - required;
+        firesActivatedCount = required;
         for (int i = 0; i < surplus && fires.Count > 0; i++)
         {
             int k = Rand.Range(0, fires.Count);
@@ -85,26 +85,26 @@ public partial class ShipBoid
         }
     }
 
-    protected override void onDie()
+    protected override void OnDie()
     {
-        base.onDie();
+        base.OnDie();
         SetSelected(false);
-        endShoot(returnToGuard: false);
+        EndShoot(returnToGuard: false);
         if (drawMovements && moveToSelection != null) GameObject.Destroy(moveToSelection);
         if (!dieSilent)
         {
-            leaveWreck();
-            explode();
+            LeaveWreck();
+            Explode();
         }
-        GameFrame.__().GetPredictedPositions().RemoveShip(this);
+        GameFrame.Current().GetFormationSpots().RemoveShip(this);
         GameObject.Destroy(this);
     }
 
     /// <summary>Wreck pieces; a broken shell replaces the ship, otherwise the hulk drifts on and fades.</summary>
-    private void leaveWreck()
+    private void LeaveWreck()
     {
-        var frame = GameFrame.__();
-        if (frame.GetShatterManager().Create(this, shatterCnt))
+        var frame = GameFrame.Current();
+        if (frame.GetShatterManager().Create(this, ShatterCount))
         {
             GameObject.Destroy(GameObject);
             return;
@@ -118,10 +118,10 @@ public partial class ShipBoid
         fader.SetShip(this);
     }
 
-    private void explode()
+    private void Explode()
     {
-        var frame = GameFrame.__();
-        if (explosionsCnt < 2)
+        var frame = GameFrame.Current();
+        if (ExplosionsCount < 2)
         {
             frame.GetFxManager().Create(FxType.MidExplosion, Transform.Position, 0f);
             return;
@@ -129,6 +129,6 @@ public partial class ShipBoid
         var template = frame.GetObjectsManager().GetExplosionsGenerator();
         if (template == null) return;
         var generator = GameObject.Instantiate(template, Transform.Position, Transform.Rotation);
-        generator.GetComponent<ExplosionsGenerator>()?.SetRadius(radius).SetExplosionsCnt(explosionsCnt).SetExplosionType(FxType.MidExplosion);
+        generator.GetComponent<ExplosionsGenerator>()?.SetRadius(radius).SetExplosionsCount(ExplosionsCount).SetExplosionType(FxType.MidExplosion);
     }
 }

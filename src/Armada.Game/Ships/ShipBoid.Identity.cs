@@ -14,67 +14,67 @@ public partial class ShipBoid
     public void SetSelected(bool sel, bool isGroupSelecting)
     {
         if (isDead || isSelected == sel) return;
-        init();
+        Init();
         if (Alive(selectFrame)) selectFrame.SetActive(sel);
         isSelected = sel;
-        var selector = GameFrame.IsInGame() ? InGameFrame.__()?.GetSelector() : null;
+        var selector = GameFrame.IsInGame() ? InGameFrame.Current()?.GetSelector() : null;
         if (sel)
         {
             selector?.AddSelected(this, isGroupSelecting);
-            if (drawMovements && isMoving) setDrawMovements();
+            if (drawMovements && isMoving) SetDrawMovements();
         }
         else
         {
             selector?.RemoveSelected(this);
-            if (drawMovements) hideMovements();
+            if (drawMovements) HideMovements();
         }
-        onSetSelected(sel);
+        OnSetSelected(sel);
     }
 
     public bool IsSelected() => isSelected;
 
-    protected virtual void onSetSelected(bool sel) { }
+    protected virtual void OnSetSelected(bool sel) { }
 
-    public Fraction GetFraction() => fraction;
-    public ShipType GetShipType() => shipType;
-    public TechnologyAge GetTechnologyAge() => technologyAge;
-    public TeamColor GetTeamColor() => teamColor;
-    public void SetTeamColor(TeamColor color) => teamColor = color;
+    public Fraction GetFraction() => Fraction;
+    public ShipType GetShipType() => ShipType;
+    public TechnologyAge GetTechnologyAge() => TechnologyAge;
+    public TeamColor GetTeamColor() => TeamColor;
+    public void SetTeamColor(TeamColor color) => TeamColor = color;
 
-    public bool IsShipInSameTeam(ShipBoid other) => other != null && other.teamColor == teamColor;
-    public bool IsShipInSameTeam(TeamColor color) => color == teamColor;
-    public bool IsShipInSameTeam(IReadOnlyList<TeamColor> colors) => colors != null && colors.Contains(teamColor);
-    public bool IsInPlayerTeam() => GameFrame.__().IsShipInPlayerTeam(this);
+    public bool IsShipInSameTeam(ShipBoid other) => other != null && other.TeamColor == TeamColor;
+    public bool IsShipInSameTeam(TeamColor color) => color == TeamColor;
+    public bool IsShipInSameTeam(IReadOnlyList<TeamColor> colors) => colors != null && colors.Contains(TeamColor);
+    public bool IsInPlayerTeam() => GameFrame.Current().IsShipInPlayerTeam(this);
     /// <summary>A ship of the player's team, unless a computer controller plays that team (autoplay).</summary>
-    public bool ControlledByPlayer() => IsInPlayerTeam() && !GameFrame.__().IsAutoplay();
+    public bool ControlledByPlayer() => IsInPlayerTeam() && !GameFrame.Current().IsAutoplay();
 
     public void SetIsHarvester() => isHarvester = true;
-    public void SetIsAcademy() => isAccademy = true;
-    public void SetIsAcademyTerminal() => isAccademyTerminal = true;
+    public void SetIsAcademy() => isAcademy = true;
+    public void SetIsAcademyTerminal() => isAcademyTerminal = true;
     public void SetIsWarehouse() => isWarehouse = true;
     public bool IsHarvester() => isHarvester;
-    public bool IsAcademy() => isAccademy;
-    public bool IsAcademyTerminal() => isAccademyTerminal;
+    public bool IsAcademy() => isAcademy;
+    public bool IsAcademyTerminal() => isAcademyTerminal;
     public bool IsWarehouse() => isWarehouse;
 
-    public ShipDestiny GetShipDestiny()
+    public ShipRole GetShipRole()
     {
-        if (!shipDestinyInited)
+        if (!shipRoleInited)
         {
-            shipDestiny = GameFrame.__().GetSpawnManager().GetShipDestiny(fraction, technologyAge, shipType);
-            shipDestinyInited = true;
+            shipRole = GameFrame.Current().GetSpawnManager().GetShipRole(Fraction, TechnologyAge, ShipType);
+            shipRoleInited = true;
         }
-        return shipDestiny;
+        return shipRole;
     }
 
     /// <summary>The interface icon: the authored one, else the ship's own sprite (kept), else none.</summary>
     public Sprite GetIcon()
     {
-        if (icon != null) return icon;
+        if (Icon != null) return Icon;
         var sr = GetComponent<SpriteRenderer>();
         if (sr == null) return null;
-        icon = sr.Sprite;
-        return icon;
+        Icon = sr.Sprite;
+        return Icon;
     }
 
     public bool IsWaitingReinforcement() => isWaitingReinforcement;
@@ -83,8 +83,8 @@ public partial class ShipBoid
     public void UpdateAfterRebuild(int oldShipId)
     {
         rebuildOldShipId = oldShipId;
-        var portal = GameFrame.__().GetFxManager().Create(FxType.PortalSimple, Transform.Position);
-        if (portal != null) EffectTint.Apply(portal, TeamManager.GetColor(teamColor));
+        var portal = GameFrame.Current().GetFxManager().Create(FxType.PortalSimple, Transform.Position);
+        if (portal != null) EffectTint.Apply(portal, TeamManager.GetColor(TeamColor));
         // The properties panel swaps the old ship for this one once it exists (interface issue).
     }
 

@@ -13,7 +13,7 @@ public partial class ShipBoid
 
     public bool DrawMovements()
     {
-        init();
+        Init();
         return drawMovements;
     }
 
@@ -35,7 +35,7 @@ public partial class ShipBoid
     public GameObject GetSelectFrame() => selectFrame;
     public GameObject GetMoveToSelection() => moveToSelection;
 
-    protected void setDrawMovements()
+    protected void SetDrawMovements()
     {
         if (Alive(pathRenderer))
         {
@@ -55,22 +55,22 @@ public partial class ShipBoid
         if (Alive(moveToSelectionAnim)) moveToSelectionAnim.SetTrigger(MoveToSelectionShowTrigger);
     }
 
-    protected void hideMovements()
+    protected void HideMovements()
     {
-        hidePathLine();
+        HidePathLine();
         if (Alive(moveToSelection)) moveToSelection.SetActive(false);
     }
 
-    protected void hidePathLine()
+    protected void HidePathLine()
     {
         if (Alive(pathRenderer)) pathRenderer.Enabled = false;
     }
 
-    private void updatePathLine(Vector3 position)
+    private void UpdatePathLine(Vector3 position)
     {
         if (!Alive(pathRenderer)) return;
         pathRenderer.SetPosition(0, position);
-        if (moveDestTr != null)
+        if (moveDestTransform != null)
         {
             pathRenderer.SetPosition(1, moveDest);
             if (Alive(moveToSelection) && moveToSelection.ActiveSelf) moveToSelection.Transform.Position = moveDest;
@@ -79,24 +79,24 @@ public partial class ShipBoid
     }
 
     /// <summary>Rescales the markers for the camera's zoom so that they keep their size on screen.</summary>
-    protected void updateMarkersScale()
+    protected void UpdateMarkersScale()
     {
         float z = CameraZoom();
-        float t = Config.cameraFovTanHalf;
-        if (Alive(pathRenderer)) pathRenderer.WidthMultiplier = t * Config.pathLineDefWidth * z / Config.pathLineDefZoom;
+        float t = Config.CameraFovTanHalf;
+        if (Alive(pathRenderer)) pathRenderer.WidthMultiplier = t * Config.PathLineDefaultWidth * z / Config.PathLineDefaultZoom;
         if (Alive(moveToSelection))
         {
-            float s = t * z / Config.moveToSelectionDefZoom;
+            float s = t * z / Config.MoveToSelectionDefaultZoom;
             moveToSelection.Transform.LocalScale = new Vector3(s, s, s);
         }
         if (Alive(selectFrame) && z > 0)
         {
             if (Alive(selectFrameSr))
             {
-                float size = 2 * radius * Config.selectFrameDefZoom / z;
+                float size = 2 * radius * Config.SelectFrameDefaultZoom / z;
                 selectFrameSr.Size = new Vector2(size, size);
             }
-            float s = t * z / Config.selectFrameDefZoom;
+            float s = t * z / Config.SelectFrameDefaultZoom;
             selectFrame.Transform.LocalScale = new Vector3(s, s, s);
         }
     }
@@ -105,6 +105,6 @@ public partial class ShipBoid
     protected static float CameraZoom()
     {
         var cam = Camera.Main;
-        return cam != null ? cam.Distance : Config.pathLineDefZoom;
+        return cam != null ? cam.Distance : Config.PathLineDefaultZoom;
     }
 }

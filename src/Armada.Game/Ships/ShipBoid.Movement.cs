@@ -14,20 +14,20 @@ public partial class ShipBoid
     public void MoveTo(Vector3 dest, bool force)
     {
         if (isDead) return;
-        init();
-        if (!saveShipOrder) leaveGuards();
-        setShipOrder(ShipOrder.MoveTo);
+        Init();
+        if (!saveShipOrder) LeaveGuards();
+        SetShipOrder(ShipOrder.MoveTo);
         Vector3 target = dest;
         if (!force)
         {
-            var positions = GameFrame.__().GetPredictedPositions();
+            var positions = GameFrame.Current().GetFormationSpots();
             positions.Flush(this);
             target = positions.GetPrediction(this, dest);
         }
         moveDest = new Vector3(target.X, target.Y, 0);
-        updateMoveDir();
-        startMove();
-        onMove(dest, force);
+        UpdateMoveDir();
+        StartMove();
+        OnMove(dest, force);
     }
 
     /// <summary>Moves to the node and keeps following it.</summary>
@@ -35,7 +35,7 @@ public partial class ShipBoid
     {
         MoveTo(node.Position, true);
         if (isDead) return;
-        moveDestTr = node;
+        moveDestTransform = node;
     }
 
     /// <summary>Moves to the point of the circle around <paramref name="dest"/> that is nearest to the ship.</summary>
@@ -51,57 +51,57 @@ public partial class ShipBoid
     public void MoveAround(Transform node)
     {
         if (isDead) return;
-        init();
-        if (isMoving) endMove();
-        moveDestTr = node;
+        Init();
+        if (isMoving) EndMove();
+        moveDestTransform = node;
         isMovingAround = true;
     }
 
-    public void Stop() => endMove();
+    public void Stop() => EndMove();
 
     public bool IsMoving() => isMoving || shipOrder == ShipOrder.MoveTo;
     public bool IsMovingAround() => isMovingAround;
     public Vector3 GetMoveDir() => moveDir;
     public Vector3 GetMoveDest() => moveDest;
     public Vector3 GetVelocity() => velocity;
-    public float GetMoveVelocity() => moveVelocity;
+    public float GetMoveVelocity() => MoveVelocity;
     public bool IsMovable() => isMovable;
     public int GetSeparationCount() => separationCount;
 
-    protected virtual void onMove(Vector3 dest, bool force) { }
+    protected virtual void OnMove(Vector3 dest, bool force) { }
 
-    protected void startMove()
+    protected void StartMove()
     {
         if (isDead) return;
-        if (drawMovements && isSelected) setDrawMovements();
+        if (drawMovements && isSelected) SetDrawMovements();
         isMoving = true;
     }
 
-    protected void endMove()
+    protected void EndMove()
     {
         if (isDead) return;
-        if (drawMovements) hideMovements();
-        GameFrame.__().GetPredictedPositions().Flush(this);
+        if (drawMovements) HideMovements();
+        GameFrame.Current().GetFormationSpots().Flush(this);
         isMoving = false;
     }
 
     /// <summary>Keeps the last direction when the ship stands exactly on its destination.</summary>
-    protected void updateMoveDir()
+    protected void UpdateMoveDir()
     {
         var d = moveDest - Transform.Position;
         d.Z = 0;
         if (d.LengthSquared() > 0) moveDir = Vector3.Normalize(d);
     }
 
-    private void updateVelocity()
+    private void UpdateVelocity()
     {
         if (!isMoving) return;
-        updateMoveDir();
-        velocity = moveDir * moveVelocity;
+        UpdateMoveDir();
+        velocity = moveDir * MoveVelocity;
         velocity.Z = 0;
     }
 
-    private void updateSeparation()
+    private void UpdateSeparation()
     {
         if (!isMoving) return;
         separation = Vector3.Zero;
@@ -113,7 +113,7 @@ public partial class ShipBoid
         {
             var other = separationHits[i];
             separationHits[i] = null;
-            if (other == myCollider || !isSeparationNeighbour(other)) continue;
+            if (other == myCollider || !IsSeparationNeighbour(other)) continue;
             var d = pos - other.Transform.Position;
             float sqr = d.LengthSquared();
             separation += sqr > 0 ? d / sqr : Vector3.One;
@@ -122,23 +122,23 @@ public partial class ShipBoid
         if (separationCount > 0)
         {
             separation /= separationCount;
-            velocity += separation * separationK;
+            velocity += separation * SeparationK;
         }
     }
 
-    private static bool isSeparationNeighbour(Collider other)
+    private static bool IsSeparationNeighbour(Collider other)
     {
-        var boid = other.GameObject.GetComponent<HelthableBoid>();
+        var boid = other.GameObject.GetComponent<DamageableBody>();
         return boid != null && boid.IsInited();
     }
 
-    private void updatePosition()
+    private void UpdatePosition()
     {
         float dt = Time.DeltaTime;
         var pos = Transform.Position;
         if (isMoving)
         {
-            if (moveDestTr != null && moveDestTr.GameObject.IsAlive) moveDest = moveDestTr.Position;
+            if (moveDestTransform != null && moveDestTransform.GameObject.IsAlive) moveDest = moveDestTransform.Position;
             moveDest.Z = 0;
             var step = velocity * dt;
             if (Vector3.Distance(pos, moveDest) > step.Length())
@@ -148,18 +148,18 @@ public partial class ShipBoid
             }
             else pos = moveDest;
             Transform.Position = pos;
-            if (drawMovements) updatePathLine(pos);
+            if (drawMovements) UpdatePathLine(pos);
         }
-        else if (isMovingAround && moveDestTr != null && moveDestTr.GameObject.IsAlive)
+        else if (isMovingAround && moveDestTransform != null && moveDestTransform.GameObject.IsAlive)
         {
-            var c = moveDestTr.Position;
+            var c = moveDestTransform.Position;
             var toCenter = c - pos;
             toCenter.Z = 0;
             float r = toCenter.Length();
             if (r > 0)
             {
                 var u = toCenter / r;
-                float degrees = moveVelocity * 180f / (r * MathF.PI) * dt;
+                float degrees = MoveVelocity * 180f / (r * MathF.PI) * dt;
                 var turned = Utils.RotateVec(pos.XY(), degrees, c.XY());
                 Transform.Position = new Vector3(turned.X, turned.Y, 0);
                 moveDir = new Vector3(u.Y, -u.X, 0);
@@ -167,7 +167,7 @@ public partial class ShipBoid
         }
     }
 
-    private void updateRotation()
+    private void UpdateRotation()
     {
         Vector3 wanted;
         if (IsAttacking() && isAlive(attackTo))

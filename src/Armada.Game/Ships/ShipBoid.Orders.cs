@@ -23,7 +23,7 @@ public partial class ShipBoid
         return this;
     }
 
-    protected void setShipOrder(ShipOrder order)
+    protected void SetShipOrder(ShipOrder order)
     {
         shipOrder = order;
         if (saveShipOrder)
@@ -34,10 +34,10 @@ public partial class ShipBoid
         savedShipOrders.Clear();
         isMoving = false;
         isMovingAround = false;
-        moveDestTr = null;
+        moveDestTransform = null;
     }
 
-    protected void endShipOrder()
+    protected void EndShipOrder()
     {
         if (savedShipOrders.Count == 0)
         {
@@ -52,22 +52,22 @@ public partial class ShipBoid
     public void AttackTo(ShipBoid target)
     {
         if (isDead || !isAlive(target)) return;
-        init();
-        setShipOrder(ShipOrder.Attack);
+        Init();
+        SetShipOrder(ShipOrder.Attack);
         // Changing target is no end of the fight: an escort must not fall back to guarding here.
-        endShoot(returnToGuard: false);
+        EndShoot(returnToGuard: false);
         attackTo = target;
-        attackPos = GameFrame.__().GetPredictedPositions().GetPredictionForAttack(this, target) - target.Transform.Position;
+        attackPos = GameFrame.Current().GetFormationSpots().GetPredictionForAttack(this, target) - target.Transform.Position;
     }
 
     public void Guard(ShipBoid ship)
     {
         if (isDead || !isAlive(ship)) return;
-        init();
-        leavePlanetGuard();
-        setShipOrder(ShipOrder.Guard);
-        guardShip = ship;
-        guardPosition = GameFrame.__().GetPredictedPositions().GetPredictionForFollow(this, ship) - ship.Transform.Position;
+        Init();
+        LeavePlanetGuard();
+        SetShipOrder(ShipOrder.Guard);
+        GuardShip = ship;
+        guardPosition = GameFrame.Current().GetFormationSpots().GetPredictionForFollow(this, ship) - ship.Transform.Position;
         ship.AddGuardian(this);
         isGuard = true;
     }
@@ -75,12 +75,12 @@ public partial class ShipBoid
     public void GuardPlanet(Planet planet)
     {
         if (isDead || !Alive(planet)) return;
-        init();
-        leaveShipGuard();
-        setShipOrder(ShipOrder.GuardPlanet);
+        Init();
+        LeaveShipGuard();
+        SetShipOrder(ShipOrder.GuardPlanet);
         guardPlanet = planet;
-        moveDestTr = planet.Transform;
-        guardPosition = GameFrame.__().GetPredictedPositions().GetPredictionForGuardPlanet(this, planet) - planet.Transform.Position;
+        moveDestTransform = planet.Transform;
+        guardPosition = GameFrame.Current().GetFormationSpots().GetPredictionForGuardPlanet(this, planet) - planet.Transform.Position;
         planet.AddGuardian(this);
         isGuardPlanet = true;
     }
@@ -90,19 +90,19 @@ public partial class ShipBoid
     /// longer returns to that charge after a fight. Fights keep the guard (they come back to it), so only move
     /// commands and a guard order of the other kind leave it.
     /// </summary>
-    protected void leaveGuards()
+    protected void LeaveGuards()
     {
-        leaveShipGuard();
-        leavePlanetGuard();
+        LeaveShipGuard();
+        LeavePlanetGuard();
     }
 
-    private void leaveShipGuard()
+    private void LeaveShipGuard()
     {
         isGuard = false;
-        guardShip = null;
+        GuardShip = null;
     }
 
-    private void leavePlanetGuard()
+    private void LeavePlanetGuard()
     {
         isGuardPlanet = false;
         guardPlanet = null;
@@ -124,7 +124,7 @@ public partial class ShipBoid
     public ShipBoid GetSeekAndDestroyTarget() => seekAndDestroyTarget;
 
     public void AddGuardian(ShipBoid guardian) => (guardians ??= new List<ShipBoid>()).Add(guardian);
-    public int GetGuardiansCnt() => guardians?.Count ?? 0;
+    public int GetGuardiansCount() => guardians?.Count ?? 0;
     public IReadOnlyList<ShipBoid> GetGuardians() => guardians;
 
     public ShipOrder GetShipOrder() => shipOrder;
@@ -135,108 +135,108 @@ public partial class ShipBoid
     public bool IsGuard() => isGuard;
     public bool IsGuardPlanet() => isGuardPlanet;
     public bool IsAnyGuard() => isGuard || isGuardPlanet;
-    public ShipBoid GetGuardShip() => guardShip;
+    public ShipBoid GetGuardShip() => GuardShip;
     public Planet GetGuardPlanet() => guardPlanet;
     public ShipBoid GetAttackTarget() => attackTo;
     public Vector3 GetAttackPos() => attackPos;
     public bool IsShooting() => isShooting;
-    public float GetShootDist() => shootDist;
+    public float GetShootDist() => ShootDist;
     public bool IsPossibleToShoot() => isPossibleToShoot;
 
     /// <summary>A ship counts as alive while its component exists and it has not died.</summary>
     protected static bool isAlive(ShipBoid ship) => Alive(ship) && !ship.isDead;
 
-    /// <summary>In range of the last attack target: the gap between the two hulls is at most <see cref="shootDist"/>.</summary>
-    protected bool canShoot()
+    /// <summary>In range of the last attack target: the gap between the two hulls is at most <see cref="ShootDist"/>.</summary>
+    protected bool CanShoot()
     {
         if (!isAlive(attackTo)) return false;
         float gap = Vector3.Distance(Transform.Position, attackTo.Transform.Position) - attackTo.GetRadius() - radius;
-        return shootDist >= gap;
+        return ShootDist >= gap;
     }
 
-    protected virtual void onStartShoot() { }
-    protected virtual void onEndShoot() { }
+    protected virtual void OnStartShoot() { }
+    protected virtual void OnEndShoot() { }
 
-    protected void startShoot()
+    protected void StartShoot()
     {
         if (isShooting) return;
-        onStartShoot();
+        OnStartShoot();
         isShooting = true;
-        if (drawMovements) hidePathLine();
+        if (drawMovements) HidePathLine();
     }
 
-    protected void endShoot(bool returnToGuard = true)
+    protected void EndShoot(bool returnToGuard = true)
     {
         if (!isShooting) return;
-        onEndShoot();
+        OnEndShoot();
         isShooting = false;
-        if (drawMovements) hidePathLine();
-        if (returnToGuard && !isDead && isAlive(guardShip)) Guard(guardShip);
+        if (drawMovements) HidePathLine();
+        if (returnToGuard && !isDead && isAlive(GuardShip)) Guard(GuardShip);
     }
 
     /// <summary>First the shooting state (whatever the order), then the order's own step.</summary>
-    protected void updateShipOrder()
+    protected void UpdateShipOrder()
     {
-        if (canShoot()) startShoot();
-        else endShoot();
+        if (CanShoot()) StartShoot();
+        else EndShoot();
         if (isDead) return;
 
         switch (shipOrder)
         {
             case ShipOrder.MoveTo:
-                if (Vector3.DistanceSquared(Transform.Position, moveDest) <= Config.sqrTargetReachedDist)
+                if (Vector3.DistanceSquared(Transform.Position, moveDest) <= Config.SqrTargetReachedDist)
                 {
-                    endMove();
-                    endShipOrder();
+                    EndMove();
+                    EndShipOrder();
                     if (shipOrder == ShipOrder.Attack && isAlive(attackTo))
                     {
                         Log.Info(PursuitLogLine);
-                        setShipOrder(ShipOrder.Pursuit);
+                        SetShipOrder(ShipOrder.Pursuit);
                     }
                 }
                 break;
             case ShipOrder.Attack:
-                if (!isAlive(attackTo)) endShipOrder();
-                else if (!canShoot()) setShipOrder(ShipOrder.Pursuit);
+                if (!isAlive(attackTo)) EndShipOrder();
+                else if (!CanShoot()) SetShipOrder(ShipOrder.Pursuit);
                 break;
             case ShipOrder.Guard:
-                if (!isAlive(guardShip))
+                if (!isAlive(GuardShip))
                 {
                     isGuard = false;
-                    endShipOrder();
+                    EndShipOrder();
                 }
                 else
                 {
-                    moveDest = guardShip.Transform.Position + guardPosition;
-                    if (!isMoving) startMove();
+                    moveDest = GuardShip.Transform.Position + guardPosition;
+                    if (!isMoving) StartMove();
                 }
                 break;
             case ShipOrder.GuardPlanet:
                 if (!Alive(guardPlanet))
                 {
                     isGuardPlanet = false;
-                    endShipOrder();
+                    EndShipOrder();
                 }
                 else if (!isMovingAround)
                 {
                     moveDest = guardPlanet.Transform.Position + guardPosition;
-                    if (!isMoving) startMove();
+                    if (!isMoving) StartMove();
                     // The orbit starts on reaching the guard spot, so the ship circles on the guard ring. Measured
                     // against the whole ring radius, ships coming from afar began to circle about twice as far out.
-                    if (Vector3.DistanceSquared(Transform.Position, moveDest) <= Config.sqrTargetReachedDist)
+                    if (Vector3.DistanceSquared(Transform.Position, moveDest) <= Config.SqrTargetReachedDist)
                     {
-                        endMove();
-                        moveDestTr = guardPlanet.Transform;
+                        EndMove();
+                        moveDestTransform = guardPlanet.Transform;
                         isMovingAround = true;
                     }
                 }
                 break;
             case ShipOrder.Pursuit:
-                if (!isAlive(attackTo)) endShipOrder();
-                else if (!canShoot())
+                if (!isAlive(attackTo)) EndShipOrder();
+                else if (!CanShoot())
                 {
                     moveDest = attackTo.Transform.Position + attackPos;
-                    if (!isMoving) startMove();
+                    if (!isMoving) StartMove();
                 }
                 break;
         }

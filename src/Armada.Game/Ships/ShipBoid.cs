@@ -14,41 +14,41 @@ namespace Armada.Game.Ships;
 /// (<c>ShipBoid.Movement.cs</c>), movement markers (<c>ShipBoid.Markers.cs</c>), orders (<c>ShipBoid.Orders.cs</c>),
 /// selection and identity (<c>ShipBoid.Identity.cs</c>) and damage reactions and death (<c>ShipBoid.Damage.cs</c>).
 /// </summary>
-public partial class ShipBoid : HelthableBoid
+public partial class ShipBoid : DamageableBody
 {
-    public Fraction fraction;
-    public TeamColor teamColor;
-    public TechnologyAge technologyAge;
-    public ShipType shipType;
-    public float moveVelocity = 10;
-    public float rotationVelocity = 90;
+    public Fraction Fraction { get; set; }
+    public TeamColor TeamColor { get; set; }
+    public TechnologyAge TechnologyAge { get; set; }
+    public ShipType ShipType { get; set; }
+    public float MoveVelocity { get; set; } = 10;
+    public float RotationVelocity { get; set; } = 90;
     public bool isMovable = true;
-    public Sprite icon;
+    public Sprite Icon { get; set; }
     public bool isWaitingReinforcement;
-    public int shatterCnt = 4;
-    public int explosionsCnt = 1;
-    public GameObject shipShatterShell;
+    public int ShatterCount { get; set; } = 4;
+    public int ExplosionsCount { get; set; } = 1;
+    public GameObject ShipShatterShell { get; set; }
     public bool isFireable = true;
-    public int maxFiresCnt = 1;
-    public FxType fireType = FxType.Fire;
+    public int MaxFiresCount { get; set; } = 1;
+    public FxType FireType { get; set; } = FxType.Fire;
     protected bool isSelected;
     protected Vector3 velocity;
     protected bool isMoving;
     protected Vector3 moveDest;
-    protected Transform moveDestTr;
+    protected Transform moveDestTransform;
     protected Vector3 moveDir;
     protected bool isMovingAround;
     protected Vector3 separation;
     protected float separationDistance;
     protected int separationCount;
-    public float separationK = 10;
+    public float SeparationK { get; set; } = 10;
     protected CircleCollider myCollider;
     protected float rotationSpeed;
     protected float radius;
     protected float sqrRadius;
 
     protected ShipBoid attackTo;
-    public float shootDist = 9;
+    public float ShootDist { get; set; } = 9;
     protected bool isShooting;
     protected Vector3 attackDir;
     public bool isPossibleToShoot = true;
@@ -60,17 +60,17 @@ public partial class ShipBoid : HelthableBoid
     protected GameObject moveToSelection;
     protected Animator moveToSelectionAnim;
     protected bool drawMovements;
-    protected int firesActivatedCnt;
+    protected int firesActivatedCount;
     protected List<GameObject> fires = new();
     protected bool isHarvester;
-    protected bool isAccademy;
-    protected bool isAccademyTerminal;
+    protected bool isAcademy;
+    protected bool isAcademyTerminal;
     protected bool isWarehouse;
     protected bool seekAndDestroy;
     protected ShipBoid seekAndDestroyTarget;
 
     protected bool isGuard;
-    public ShipBoid guardShip;
+    public ShipBoid GuardShip { get; set; }
     protected Vector3 guardPosition;
     protected bool isGuardPlanet;
     protected Planet guardPlanet;
@@ -83,14 +83,14 @@ public partial class ShipBoid : HelthableBoid
     protected ShipView shipView;
     protected bool dieSilent;
     protected int rebuildOldShipId;
-    protected ShipDestiny shipDestiny;
-    protected bool shipDestinyInited;
+    protected ShipRole shipRole;
+    protected bool shipRoleInited;
 
     /// <summary>Neighbours of the separation search; kept between frames so the search allocates nothing.</summary>
     private Collider[] separationHits;
     private Action onCamZoomChanged;
 
-    public override void init()
+    public override void Init()
     {
         if (inited) return;
         moveDir = Transform.Up;
@@ -98,10 +98,10 @@ public partial class ShipBoid : HelthableBoid
             ?? throw new InvalidOperationException($"the ship '{GameObject.Name}' needs a circle collider");
         radius = myCollider.Radius * Transform.LossyScale.X;
         sqrRadius = radius * radius;
-        drawMovements = GameFrame.__().IsShipInPlayerTeam(this);
-        rotationSpeed = rotationVelocity * MathF.PI / 180f;
+        drawMovements = GameFrame.Current().IsShipInPlayerTeam(this);
+        rotationSpeed = RotationVelocity * MathF.PI / 180f;
         shipView = GetComponentInChildren<ShipView>(includeInactive: true);
-        base.init();
+        base.Init();
     }
 
     protected override void OnStart()
@@ -110,28 +110,28 @@ public partial class ShipBoid : HelthableBoid
         separationDistance = radius;
         if (drawMovements)
         {
-            onCamZoomChanged = updateMarkersScale;
+            onCamZoomChanged = UpdateMarkersScale;
             EventManager.StartListening(EventManager.CamZoomChanged, onCamZoomChanged);
-            updateMarkersScale();
+            UpdateMarkersScale();
         }
-        if (Alive(guardShip)) Guard(guardShip);
+        if (Alive(GuardShip)) Guard(GuardShip);
     }
 
     protected override void OnFrame()
     {
         if (isDead) return;
-        updateShip();
+        UpdateShip();
     }
 
     /// <summary>The frame step: orders, then velocity, separation, position and turning, in this order.</summary>
-    protected virtual void updateShip()
+    protected virtual void UpdateShip()
     {
-        updateShipOrder();
+        UpdateShipOrder();
         if (isDead) return;
-        updateVelocity();
-        updateSeparation();
-        updatePosition();
-        updateRotation();
+        UpdateVelocity();
+        UpdateSeparation();
+        UpdatePosition();
+        UpdateRotation();
     }
 
     protected override void OnDestroyed()
@@ -142,31 +142,31 @@ public partial class ShipBoid : HelthableBoid
 
     public float GetRadius()
     {
-        init();
+        Init();
         return radius;
     }
 
     public float GetSqrRadius()
     {
-        init();
+        Init();
         return sqrRadius;
     }
 
     public CircleCollider GetCollider()
     {
-        init();
+        Init();
         return myCollider;
     }
 
     public bool IsNear(ShipBoid other)
     {
-        float r = GetRadius() + other.GetRadius() + Config.shipsIsNearDist;
+        float r = GetRadius() + other.GetRadius() + Config.ShipsIsNearDist;
         return Vector3.DistanceSquared(Transform.Position, other.Transform.Position) <= r * r;
     }
 
     public bool IsNear(Transform node)
     {
-        float r = GetRadius() + Config.shipsIsNearDist;
+        float r = GetRadius() + Config.ShipsIsNearDist;
         return Vector3.DistanceSquared(Transform.Position, node.Position) <= r * r;
     }
 }

@@ -8,9 +8,9 @@ namespace Armada.Game.Ships;
 /// </summary>
 public static class ShipHelper
 {
-    private static readonly Lazy<Dictionary<TechnologyAge, Dictionary<ShipType, List<WeaponType>>>> shipWeapons = new(build);
+    private static readonly Lazy<Dictionary<TechnologyAge, Dictionary<ShipType, List<WeaponType>>>> shipWeapons = new(Build);
 
-    private static Dictionary<TechnologyAge, Dictionary<ShipType, List<WeaponType>>> build() => new()
+    private static Dictionary<TechnologyAge, Dictionary<ShipType, List<WeaponType>>> Build() => new()
     {
         [TechnologyAge.SpaceExploration] = new()
         {
@@ -81,16 +81,16 @@ public static class ShipHelper
     };
 
     /// <summary>The armament of (age, type); none when the age or the type is not in the table.</summary>
-    public static IReadOnlyList<WeaponType> GetDefWeapons(TechnologyAge age, ShipType type) =>
+    public static IReadOnlyList<WeaponType> GetDefaultWeapons(TechnologyAge age, ShipType type) =>
         shipWeapons.Value.TryGetValue(age, out var byType) && byType.TryGetValue(type, out var list) ? list : null;
 
     /// <summary>
     /// Mounts the armament of the ship's age and type, entry i on place i; an undefined entry mounts nothing but
     /// uses its place. Called by the ship factory for every new ship.
     /// </summary>
-    public static void AddDefWeapons(Ship ship)
+    public static void AddDefaultWeapons(Ship ship)
     {
-        var list = GetDefWeapons(ship.GetTechnologyAge(), ship.GetShipType());
+        var list = GetDefaultWeapons(ship.GetTechnologyAge(), ship.GetShipType());
         if (list == null) return;
         for (int i = 0; i < list.Count; i++)
             if (list[i] != WeaponType.Undefined) ship.AddWeapon(list[i], i);

@@ -5,21 +5,21 @@ namespace Armada.Game.Ships;
 /// <summary>A running opening of a ship type at one mother ship; time accumulates each frame until the costs' time.</summary>
 public class ShipUpgrade
 {
-    public float reqTime;
-    public float time;
-    public ShipUpgradeCosts shipUpgradeCosts;
-    public TechnologyAge technologyAge;
+    public float ReqTime { get; set; }
+    public float Elapsed { get; set; }
+    public ShipUpgradeCosts ShipUpgradeCosts { get; set; }
+    public TechnologyAge TechnologyAge { get; set; }
 
     public ShipUpgrade(ShipUpgradeCosts shipUpgradeCosts, TechnologyAge technologyAge)
     {
-        this.shipUpgradeCosts = shipUpgradeCosts;
-        this.technologyAge = technologyAge;
+        this.ShipUpgradeCosts = shipUpgradeCosts;
+        this.TechnologyAge = technologyAge;
     }
 
-    public void UpdateUpgradeProcess() => time += Time.DeltaTime;
-    public bool IsDone() => time >= shipUpgradeCosts.time;
-    public float GetUpgradePerc() => time / shipUpgradeCosts.time;
-    public ShipType GetToShipType() => shipUpgradeCosts.shipType;
-    public TechnologyAge GetTechnologyAge() => technologyAge;
-    public ShipUpgradeCosts GetCosts() => shipUpgradeCosts;
+    public void UpdateUpgradeProcess() => Elapsed += Time.DeltaTime;
+    public bool IsDone() => Elapsed >= ShipUpgradeCosts.Duration;
+    public float GetUpgradePercent() => Elapsed / ShipUpgradeCosts.Duration;
+    public ShipType GetToShipType() => ShipUpgradeCosts.ShipType;
+    public TechnologyAge GetTechnologyAge() => TechnologyAge;
+    public ShipUpgradeCosts GetCosts() => ShipUpgradeCosts;
 }

@@ -5,20 +5,20 @@ namespace Armada.Game.Ships;
 /// <summary>What opening a ship type for the whole team costs, and how long the research takes.</summary>
 public class ShipUpgradeCosts : UpgradeCosts
 {
-    public ShipType shipType;
+    public ShipType ShipType { get; set; }
 
     public ShipUpgradeCosts() { }
 
     public ShipUpgradeCosts(float starDustCost, int crewCost, float time, ShipType shipType = ShipType.Undefined)
     {
-        this.starDustCost = starDustCost;
-        this.crewCost = crewCost;
-        this.time = time;
-        this.shipType = shipType;
+        this.StarDustCost = starDustCost;
+        this.CrewCost = crewCost;
+        this.Duration = time;
+        this.ShipType = shipType;
     }
 
-    public ShipType GetShipType() => shipType;
-    public void SetShipType(ShipType type) => shipType = type;
+    public ShipType GetShipType() => ShipType;
+    public void SetShipType(ShipType type) => ShipType = type;
 
-    public override UpgradeCosts Clone() => new ShipUpgradeCosts(starDustCost, crewCost, time, shipType);
+    public override UpgradeCosts Clone() => new ShipUpgradeCosts(StarDustCost, CrewCost, Duration, ShipType);
 }

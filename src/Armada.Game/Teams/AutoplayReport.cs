@@ -27,10 +27,10 @@ public class AutoplayReport
         foreach (var ship in scene.FindAll<Ship>())
             if (!ship.IsDead()) n++;
         peakShips = Math.Max(peakShips, n);
-        foreach (var team in GameFrame.__().GetTeamManager()?.GetTeams() ?? new List<Team>())
+        foreach (var team in GameFrame.Current().GetTeamManager()?.GetTeams() ?? new List<Team>())
         {
             var color = team.GetTeamColor();
-            var now = highestAge(color);
+            var now = HighestAge(color);
             if (!agesReached.TryGetValue(color, out var before) || now > before) agesReached[color] = now;
         }
         return n;
@@ -42,19 +42,19 @@ public class AutoplayReport
     public static TeamColor GetWinner(out bool decided)
     {
         decided = false;
-        var teams = GameFrame.__().GetTeamManager()?.GetTeams();
+        var teams = GameFrame.Current().GetTeamManager()?.GetTeams();
         if (teams == null || teams.Count < 2) return TeamColor.Undefined;
         var standing = new List<TeamColor>();
         foreach (var team in teams)
-            if (hasMotherShip(team.GetTeamColor())) standing.Add(team.GetTeamColor());
+            if (HasMotherShip(team.GetTeamColor())) standing.Add(team.GetTeamColor());
         if (standing.Count > 1) return TeamColor.Undefined;
         decided = true;
         return standing.Count == 1 ? standing[0] : TeamColor.Undefined;
     }
 
-    private static bool hasMotherShip(TeamColor color)
+    private static bool HasMotherShip(TeamColor color)
     {
-        var found = GameFrame.__().GetObjectsManager().GetShips<MotherShipAI>(color);
+        var found = GameFrame.Current().GetObjectsManager().GetShips<MotherShipBehaviour>(color);
         if (found == null) return false;
         foreach (var ai in found)
         {
@@ -66,7 +66,7 @@ public class AutoplayReport
 
     public string ToJson(float gameSeconds, double wallSeconds)
     {
-        var frame = GameFrame.__();
+        var frame = GameFrame.Current();
         var teams = frame.GetTeamManager()?.GetTeams() ?? new List<Team>();
         var winner = GetWinner(out bool decided);
         var buffer = new MemoryStream();
@@ -84,7 +84,7 @@ public class AutoplayReport
             foreach (var team in teams)
             {
                 var color = team.GetTeamColor();
-                var record = team.GetGlobalAi()?.GetRecord();
+                var record = team.GetOpponent()?.GetRecord();
                 w.WriteStartObject();
                 w.WriteString("team", color.ToString());
                 w.WriteString("fraction", team.GetFraction().ToString());
@@ -94,7 +94,7 @@ public class AutoplayReport
                 w.WriteNumber("starDustGathered", MathF.Round(frame.GetStarDust().GetGathered(color)));
                 w.WriteNumber("crewGathered", frame.GetCrew().GetGathered(color));
                 w.WriteNumber("researches", record?.GetResearches() ?? 0);
-                var age = highestAge(color);
+                var age = HighestAge(color);
                 if (agesReached.TryGetValue(color, out var reached) && reached > age) age = reached;
                 w.WriteString("age", age.ToString());
                 w.WriteEndObject();
@@ -105,10 +105,10 @@ public class AutoplayReport
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    private static TechnologyAge highestAge(TeamColor color)
+    private static TechnologyAge HighestAge(TeamColor color)
     {
         var best = TechnologyAge.Undefined;
-        foreach (var spawner in GameFrame.__().GetObjectsManager().GetSpawners(color))
+        foreach (var spawner in GameFrame.Current().GetObjectsManager().GetSpawners(color))
             if (!spawner.IsDead() && spawner.GetTechnologyAge() > best) best = spawner.GetTechnologyAge();
         return best;
     }

@@ -6,41 +6,41 @@ namespace Armada.Game.Teams;
 /// <summary>One team of a scene's authored team list, and the forwarding to its computer controller.</summary>
 public class Team
 {
-    public TeamColor teamColor;
-    public Fraction fraction;
-    public float startStarDust;
-    public int startCrew;
+    public TeamColor TeamColor { get; set; }
+    public Fraction Fraction { get; set; }
+    public float StartStarDust { get; set; }
+    public int StartCrew { get; set; }
     public bool isPlayer;
-    public BaseGlobalAI globalAi;
+    public ComputerOpponent opponent { get; set; }
 
-    public TeamColor GetTeamColor() => teamColor;
-    public void SetTeamColor(TeamColor value) => teamColor = value;
-    public Fraction GetFraction() => fraction;
-    public void SetFraction(Fraction value) => fraction = value;
+    public TeamColor GetTeamColor() => TeamColor;
+    public void SetTeamColor(TeamColor value) => TeamColor = value;
+    public Fraction GetFraction() => Fraction;
+    public void SetFraction(Fraction value) => Fraction = value;
     public bool IsPlayer() => isPlayer;
     public void SetIsPlayer(bool value) => isPlayer = value;
-    public float GetStarStarDust() => startStarDust;
-    public int GetStartCrew() => startCrew;
-    public BaseGlobalAI GetGlobalAi() => globalAi;
+    public float GetStartStarDust() => StartStarDust;
+    public int GetStartCrew() => StartCrew;
+    public ComputerOpponent GetOpponent() => opponent;
 
     /// <summary>Stores the controller, gives it this team's colour and fraction and lets it set up its strategy.</summary>
-    public void SetGlobalAI(BaseGlobalAI controller)
+    public void SetGlobalAI(ComputerOpponent controller)
     {
-        globalAi = controller;
-        controller.SetTeamColor(teamColor);
-        controller.SetFraction(fraction);
+        opponent = controller;
+        controller.SetTeamColor(TeamColor);
+        controller.SetFraction(Fraction);
         controller.InitStrategy();
     }
 
-    public void AfterAllInit() => globalAi?.AfterAllInit();
-    public void UpdateMove() => globalAi?.UpdateMove();
-    public void InitShip(Ship ship) => globalAi?.InitShip(ship);
-    public void OnShipDie(Ship ship) => globalAi?.OnShipDie(ship);
-    public void OnShipHit(Ship ship) => globalAi?.OnShipHit(ship);
+    public void AfterAllInit() => opponent?.AfterAllInit();
+    public void UpdateMove() => opponent?.UpdateMove();
+    public void InitShip(Ship ship) => opponent?.InitShip(ship);
+    public void OnShipDie(Ship ship) => opponent?.OnShipDie(ship);
+    public void OnShipHit(Ship ship) => opponent?.OnShipHit(ship);
 
     /// <summary>A copy of the authored record without its controller (scene builders copy team lists from content).</summary>
     public Team Copy() => new()
     {
-        teamColor = teamColor, fraction = fraction, startStarDust = startStarDust, startCrew = startCrew, isPlayer = isPlayer,
+        TeamColor = TeamColor, Fraction = Fraction, StartStarDust = StartStarDust, StartCrew = StartCrew, isPlayer = isPlayer,
     };
 }

@@ -5,8 +5,8 @@ namespace Armada.Game.Teams;
 /// <summary>The team-colour marker under a ship: it spins and pulses between two scales.</summary>
 public class TeamColorInstance : Component
 {
-    public Vector3 rotateSpeed = new(0, 0, -60);
-    public float scaleTime = 2f;
+    public Vector3 RotateSpeed = new(0, 0, -60);
+    public float ScaleTime { get; set; } = 2f;
 
     protected float time;
     protected float scaleTimeLerp;
@@ -18,15 +18,15 @@ public class TeamColorInstance : Component
     {
         originScale = 0.7f * Transform.LocalScale;
         maxScale = 1.8f * originScale;
-        scaleTime += Rand.Range(-0.5f * scaleTime, 0.5f * scaleTime);
-        rotateSpeed.Z += Rand.Range(-0.5f * rotateSpeed.Z, 0.5f * rotateSpeed.Z);
+        ScaleTime += Rand.Range(-0.5f * ScaleTime, 0.5f * ScaleTime);
+        RotateSpeed.Z += Rand.Range(-0.5f * RotateSpeed.Z, 0.5f * RotateSpeed.Z);
     }
 
     protected override void OnFrame()
     {
         float dt = Time.DeltaTime;
-        Transform.LocalRotation += rotateSpeed.Z * dt;
-        scaleTimeLerp = time / scaleTime;
+        Transform.LocalRotation += RotateSpeed.Z * dt;
+        scaleTimeLerp = time / ScaleTime;
         float t = Math.Clamp(scaleTimeLerp, 0f, 1f);
         Transform.LocalScale = pulsateRise ? Vector3.Lerp(originScale, maxScale, t) : Vector3.Lerp(maxScale, originScale, t);
         time += dt;
@@ -37,7 +37,7 @@ public class TeamColorInstance : Component
         }
     }
 
-    public float GetScaleTime() => scaleTime;
+    public float GetScaleTime() => ScaleTime;
     public Vector3 GetOriginScale() => originScale;
     public Vector3 GetMaxScale() => maxScale;
     public bool IsRising() => pulsateRise;

@@ -12,7 +12,7 @@ namespace Armada.Game.Teams;
 /// </summary>
 public class TeamManager : Component
 {
-    public List<Team> teams = new();
+    public List<Team> Teams { get; set; } = new();
 
     protected TeamColor playerTeamColor = TeamColor.Blue;
     protected TeamColor enemyTeamColor = TeamColor.Red;
@@ -26,46 +26,46 @@ public class TeamManager : Component
     {
         if (inited) return;
         inited = true;
-        generate();
-        foreach (var team in teams)
+        Generate();
+        foreach (var team in Teams)
         {
-            if (team.isPlayer && !GameFrame.__().IsAutoplay()) continue;
-            var controller = team.fraction switch
+            if (team.isPlayer && !GameFrame.Current().IsAutoplay()) continue;
+            var controller = team.Fraction switch
             {
-                Fraction.Alliance => (BaseGlobalAI)new AceGlobalAI(),
+                Fraction.Alliance => (ComputerOpponent)new AceGlobalAI(),
                 Fraction.Republicans => new RepGlobalAI(),
                 _ => null,
             };
             if (controller != null) team.SetGlobalAI(controller);
-            else Log.Warning($"TeamManager: the computer team {team.teamColor} of fraction {team.fraction} gets no controller; only Alliance and Republicans teams have one");
-            if (aiTeams.TryAdd(team.teamColor, team)) aiTeamOrder.Add(team);
+            else Log.Warning($"TeamManager: the computer team {team.TeamColor} of fraction {team.Fraction} gets no controller; only Alliance and Republicans teams have one");
+            if (aiTeams.TryAdd(team.TeamColor, team)) aiTeamOrder.Add(team);
         }
     }
 
-    private void generate()
+    private void Generate()
     {
         bool skirmish = GameFrame.IsInGame() && InGameData.GetGameType() == GameType.Skirmish;
         if (skirmish)
         {
             playerTeamColor = Utils.GetRandEnum(TeamColor.Undefined);
             enemyTeamColor = Utils.GetRandEnum(TeamColor.Undefined, playerTeamColor);
-            foreach (var team in teams)
+            foreach (var team in Teams)
             {
                 if (team.isPlayer)
                 {
-                    team.fraction = InGameData.GetPlayerFraction();
-                    team.teamColor = playerTeamColor;
+                    team.Fraction = InGameData.GetPlayerFraction();
+                    team.TeamColor = playerTeamColor;
                 }
                 else
                 {
-                    team.fraction = InGameData.GetEnemyFraction();
-                    team.teamColor = enemyTeamColor;
+                    team.Fraction = InGameData.GetEnemyFraction();
+                    team.TeamColor = enemyTeamColor;
                 }
             }
             return;
         }
-        foreach (var team in teams)
-            if (team.isPlayer) playerTeamColor = team.teamColor;
+        foreach (var team in Teams)
+            if (team.isPlayer) playerTeamColor = team.TeamColor;
     }
 
     public virtual void AfterAllInit()
@@ -73,8 +73,8 @@ public class TeamManager : Component
         if (afterAllInited) return;
         if (!inited) Init();
         afterAllInited = true;
-        foreach (var team in teams)
-            if (team.globalAi != null) team.AfterAllInit();
+        foreach (var team in Teams)
+            if (team.opponent != null) team.AfterAllInit();
     }
 
     protected override void OnFrame()
@@ -92,22 +92,22 @@ public class TeamManager : Component
         Init();
         if (enemiesColors != null) return enemiesColors;
         enemiesColors = new List<TeamColor>();
-        foreach (var team in teams)
-            if (!team.isPlayer) enemiesColors.Add(team.teamColor);
+        foreach (var team in Teams)
+            if (!team.isPlayer) enemiesColors.Add(team.TeamColor);
         return enemiesColors;
     }
 
-    public List<Team> GetTeams() { Init(); return teams; }
+    public List<Team> GetTeams() { Init(); return Teams; }
 
     public Team GetTeam(TeamColor teamColor)
     {
         Init();
-        foreach (var team in teams)
-            if (team.teamColor == teamColor) return team;
+        foreach (var team in Teams)
+            if (team.TeamColor == teamColor) return team;
         return null;
     }
 
-    public Fraction GetTeamFraction(TeamColor teamColor) => GetTeam(teamColor)?.fraction ?? Fraction.Undefined;
+    public Fraction GetTeamFraction(TeamColor teamColor) => GetTeam(teamColor)?.Fraction ?? Fraction.Undefined;
 
     public static Color GetColor(TeamColor teamColor) => teamColor switch
     {
@@ -128,7 +128,7 @@ public class TeamManager : Component
         var color = ship.GetTeamColor();
         if (aiTeams.TryGetValue(color, out var team)) team.InitShip(ship);
 
-        var origin = GameFrame.__().GetObjectsManager().GetTeamColorOrigin();
+        var origin = GameFrame.Current().GetObjectsManager().GetTeamColorOrigin();
         if (origin == null) return;
         var marker = GameObject.Instantiate(origin, ship.Transform);
         var sprite = marker.GetComponent<SpriteRenderer>();

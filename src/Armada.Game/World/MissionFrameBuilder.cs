@@ -26,7 +26,7 @@ public static class MissionFrameBuilder
 
         var go = new GameObject("InGameFrame");
         go.SetActive(false);
-        go.AddComponent<TeamManager>().teams = teams.ToList();
+        go.AddComponent<TeamManager>().Teams = teams.ToList();
         go.AddComponent<Metrics>();
         go.AddComponent<ScenesLoader>();
         go.AddComponent<Selector>();
@@ -34,7 +34,7 @@ public static class MissionFrameBuilder
         go.AddComponent<SquadManager>();
         go.AddComponent<ScreenPointers>();
         if (mapGenerator != null) go.AddComponent(mapGenerator);
-        var frame = (InGameFrame)go.AddComponent(new InGameFrame { predesignedMission = predesignedMission });
+        var frame = (InGameFrame)go.AddComponent(new InGameFrame { PredesignedMission = predesignedMission });
         go.SetActive(true);
         return frame;
     }

@@ -15,24 +15,24 @@ namespace Armada.Game.World;
 /// </summary>
 public class ObjectsManager
 {
-    public List<GameObject> ships = new();
-    public List<GameObject> asteroids = new();
-    public List<GameObject> weapons = new();
-    public List<GameObject> planets = new();
-    public List<GameObject> starDustSources = new();
-    public GameObject selectFrame;
-    public GameObject moveToSelection;
-    public Material defLine;
-    public GameObject healthBar;
-    public GameObject healRadiusView;
-    public GameObject gatheringPoint;
-    public GameObject teamColorOrigin;
-    public GameObject inGameCanvasOrigin;
-    public GameObject moveTrailOrigin;
-    public GameObject explosionsGenerator;
+    public List<GameObject> Ships { get; set; } = new();
+    public List<GameObject> Asteroids { get; set; } = new();
+    public List<GameObject> Weapons { get; set; } = new();
+    public List<GameObject> Planets { get; set; } = new();
+    public List<GameObject> StarDustSources { get; set; } = new();
+    public GameObject SelectFrame { get; set; }
+    public GameObject MoveToSelection { get; set; }
+    public Material DefaultLine { get; set; }
+    public GameObject HealthBar { get; set; }
+    public GameObject HealRadiusView { get; set; }
+    public GameObject GatheringPoint { get; set; }
+    public GameObject TeamColorOrigin { get; set; }
+    public GameObject InGameCanvasOrigin { get; set; }
+    public GameObject MoveTrailOrigin { get; set; }
+    public GameObject ExplosionsGenerator { get; set; }
 
     /// <summary>Authored team lists by scene name; scene builders copy them into their team manager.</summary>
-    public Dictionary<string, List<Team>> teamLists = new();
+    public Dictionary<string, List<Team>> TeamLists { get; set; } = new();
 
     protected Dictionary<TechnologyAge, Dictionary<ShipType, Ship>> shipTypeToShip;
     protected Dictionary<WeaponType, GameObject> weaponTypeToWeapon;
@@ -47,11 +47,11 @@ public class ObjectsManager
         weaponTypeToWeaponInited = false;
     }
 
-    private void initShips()
+    private void InitShips()
     {
         if (shipTypeToShipInited) return;
         var map = new Dictionary<TechnologyAge, Dictionary<ShipType, Ship>>();
-        foreach (var go in ships)
+        foreach (var go in Ships)
         {
             var ship = go.GetComponent<Ship>() ?? throw new InvalidOperationException($"the ship template '{go.Name}' has no Ship component");
             var age = ship.GetTechnologyAge();
@@ -63,15 +63,15 @@ public class ObjectsManager
         shipTypeToShipInited = true;
     }
 
-    private void initWeapons()
+    private void InitWeapons()
     {
         if (weaponTypeToWeaponInited) return;
         var map = new Dictionary<WeaponType, GameObject>();
-        foreach (var go in weapons)
+        foreach (var go in Weapons)
         {
             var weapon = go.GetComponent<Weapon>() ?? throw new InvalidOperationException($"the weapon template '{go.Name}' has no Weapon component");
-            if (!map.TryAdd(weapon.weaponType, go))
-                throw new InvalidOperationException($"two weapon templates share the type {weapon.weaponType}: '{map[weapon.weaponType].Name}' and '{go.Name}'");
+            if (!map.TryAdd(weapon.WeaponType, go))
+                throw new InvalidOperationException($"two weapon templates share the type {weapon.WeaponType}: '{map[weapon.WeaponType].Name}' and '{go.Name}'");
         }
         weaponTypeToWeapon = map;
         weaponTypeToWeaponInited = true;
@@ -79,30 +79,30 @@ public class ObjectsManager
 
     public bool ShipExists(TechnologyAge age, ShipType type)
     {
-        initShips();
+        InitShips();
         return shipTypeToShip.TryGetValue(age, out var byType) && byType.ContainsKey(type);
     }
 
     /// <summary>The template ship of (age, type); a missing pair is an error naming it.</summary>
     public Ship GetShip(TechnologyAge age, ShipType type)
     {
-        initShips();
+        InitShips();
         if (shipTypeToShip.TryGetValue(age, out var byType) && byType.TryGetValue(type, out var ship)) return ship;
-        if (Config.TEST_MODE) Log.Info("GetShip() Not Found for: " + age + " : " + type);
+        if (Config.TestMode) Log.Info("GetShip() Not Found for: " + age + " : " + type);
         throw new KeyNotFoundException($"no ship template for the age {age} and the type {type}");
     }
 
-    public GameObject GetShipGo(TechnologyAge age, ShipType type) => GetShip(age, type).GameObject;
+    public GameObject GetShipObject(TechnologyAge age, ShipType type) => GetShip(age, type).GameObject;
 
     public bool WeaponExists(WeaponType type)
     {
-        initWeapons();
+        InitWeapons();
         return weaponTypeToWeapon.ContainsKey(type);
     }
 
     public GameObject GetWeapon(WeaponType type)
     {
-        initWeapons();
+        InitWeapons();
         return weaponTypeToWeapon.TryGetValue(type, out var go) ? go : throw new KeyNotFoundException($"no weapon template for the type {type}");
     }
 
@@ -111,9 +111,9 @@ public class ObjectsManager
 
     public GameObject CreateShip(TechnologyAge age, ShipType type, TeamColor teamColor, Vector2 position, float rotation)
     {
-        var template = GetShipGo(age, type);
+        var template = GetShipObject(age, type);
         var go = GameObject.Instantiate(template, new Vector3(position.X, position.Y, 0), rotation);
-        initForShip(go, teamColor);
+        InitForShip(go, teamColor);
         return go;
     }
 
@@ -122,17 +122,17 @@ public class ObjectsManager
     {
         var scene = SceneScope.Current;
         if (scene == null) return;
-        foreach (var go in scene.FindWithTag(Tags.Ship)) initForShip(go, TeamColor.Undefined);
+        foreach (var go in scene.FindWithTag(Tags.Ship)) InitForShip(go, TeamColor.Undefined);
     }
 
     /// <summary>The ship set-up; the order matters: the path line (step 3) reads the colour written in step 2.</summary>
-    protected virtual void initForShip(GameObject go, TeamColor teamColor)
+    protected virtual void InitForShip(GameObject go, TeamColor teamColor)
     {
         var ship = go.GetComponent<Ship>() ?? throw new InvalidOperationException($"'{go.Name}' is set up as a ship but has no Ship component");
-        var frame = GameFrame.__();
+        var frame = GameFrame.Current();
         bool inGame = GameFrame.IsInGame();
 
-        ship.SetMaxHealth(ship.GetMaxHealth() * Config.hpIncreaseMult);
+        ship.SetMaxHealth(ship.GetMaxHealth() * Config.HealthIncreaseMultiplier);
 
         if (teamColor != TeamColor.Undefined) ship.SetTeamColor(teamColor);
 
@@ -140,49 +140,49 @@ public class ObjectsManager
         {
             var line = go.AddComponent<LineRenderer>();
             line.SetPositions([go.Transform.Position, go.Transform.Position]);
-            line.Material = defLine != null ? (Material)defLine.CloneData() : null;
+            line.Material = DefaultLine != null ? (Material)DefaultLine.CloneData() : null;
             line.SortingLayer = SortingLayers.Pointers;
             line.Width = 1f; // the zoom rescale puts the whole width in WidthMultiplier (pathLineDefWidth at the default zoom)
             line.Enabled = false;
             ship.SetPathRenderer(line);
 
-            if (moveToSelection != null)
+            if (MoveToSelection != null)
             {
-                var marker = GameObject.Instantiate(moveToSelection, InGameFrame.__().GetMoveToSelectionParent());
+                var marker = GameObject.Instantiate(MoveToSelection, InGameFrame.Current().GetMoveToSelectionParent());
                 marker.Name = "MoveToSelection";
                 marker.SetActive(false);
                 ship.SetMoveToSelection(marker);
             }
         }
 
-        if (selectFrame != null)
+        if (SelectFrame != null)
         {
-            var sf = GameObject.Instantiate(selectFrame, go.Transform);
+            var sf = GameObject.Instantiate(SelectFrame, go.Transform);
             sf.Name = "SelectFrame";
             sf.SetActive(false);
             ship.SetSelectFrame(sf);
         }
 
-        ShipHelper.AddDefWeapons(ship);
+        ShipHelper.AddDefaultWeapons(ship);
 
         if (ship.CanSpawnShips() && frame.IsShipInPlayerTeam(ship) && inGame)
-            InGameFrame.__().GetUiManager()?.GetFastAccessShipsPanel()?.AddSpawner(ship);
+            InGameFrame.Current().GetUiManager()?.GetQuickAccessBar()?.AddSpawner(ship);
 
         frame.GetTeamManager()?.InitShip(ship);
 
         if (inGame && !ship.IsWaitingReinforcement())
-            InGameFrame.__().GetScreenPointers()?.InitShip(ship);
+            InGameFrame.Current().GetScreenPointers()?.InitShip(ship);
 
-        inheritWeakness(ship);
+        InheritWeakness(ship);
 
-        if (ship.GetShipDestiny() == ShipDestiny.Military || SpawnManager.IsHarvester(ship.GetShipType()))
-            addTrails(ship);
+        if (ship.GetShipRole() == ShipRole.Military || SpawnManager.IsHarvester(ship.GetShipType()))
+            AddTrails(ship);
     }
 
-    private void inheritWeakness(Ship ship)
+    private void InheritWeakness(Ship ship)
     {
-        var spawnManager = GameFrame.__().GetSpawnManager();
-        var firstAge = Config.defTechnologyAge;
+        var spawnManager = GameFrame.Current().GetSpawnManager();
+        var firstAge = Config.DefaultTechnologyAge;
         var parent = spawnManager.GetParentShip(ship.GetFraction(), firstAge, ship.GetShipType());
         if (parent != null)
         {
@@ -196,14 +196,14 @@ public class ObjectsManager
         }
     }
 
-    private void addTrails(Ship ship)
+    private void AddTrails(Ship ship)
     {
-        if (moveTrailOrigin == null) return;
+        if (MoveTrailOrigin == null) return;
         float radius = ship.GetRadius();
         var color = TeamManager.GetColor(ship.GetTeamColor());
         foreach (float x in new[] { -radius, radius })
         {
-            var trailGo = GameObject.Instantiate(moveTrailOrigin, ship.Transform);
+            var trailGo = GameObject.Instantiate(MoveTrailOrigin, ship.Transform);
             trailGo.Transform.LocalPosition = new Vector3(x, 0, 0);
             var trail = trailGo.GetComponent<TrailRenderer>();
             if (trail != null) trail.ColorGradient = Gradient.TwoColors(color, color.WithAlpha(0));
@@ -214,9 +214,9 @@ public class ObjectsManager
     /// Every live component of kind <typeparamref name="T"/> whose ship belongs to the team; none (not an empty list)
     /// when there is no match.
     /// </summary>
-    public List<T> GetShips<T>(TeamColor teamColor) where T : BaseAI => GetShips<T>([teamColor]);
+    public List<T> GetShips<T>(TeamColor teamColor) where T : ShipBehaviour => GetShips<T>([teamColor]);
 
-    public List<T> GetShips<T>(IReadOnlyList<TeamColor> teamColors) where T : BaseAI
+    public List<T> GetShips<T>(IReadOnlyList<TeamColor> teamColors) where T : ShipBehaviour
     {
         var scene = SceneScope.Current;
         if (scene == null) return null;
@@ -240,22 +240,22 @@ public class ObjectsManager
         return result;
     }
 
-    public GameObject GetAsteroid() => Utils.GetRandArrayElement(asteroids);
-    public GameObject GetPlanet() => Utils.GetRandArrayElement(planets);
-    public GameObject GetStarDustSource() => Utils.GetRandArrayElement(starDustSources);
+    public GameObject GetAsteroid() => Utils.GetRandArrayElement(Asteroids);
+    public GameObject GetPlanet() => Utils.GetRandArrayElement(Planets);
+    public GameObject GetStarDustSource() => Utils.GetRandArrayElement(StarDustSources);
 
-    public GameObject GetHealthBar() => healthBar;
-    public GameObject GetHealRadiusView() => healRadiusView;
-    public GameObject GetGatheringPoint() => gatheringPoint;
-    public GameObject GetTeamColorOrigin() => teamColorOrigin;
-    public GameObject GetInGameCanvasOrigin() => inGameCanvasOrigin;
-    public GameObject GetExplosionsGenerator() => explosionsGenerator;
-    public GameObject GetSelectFrame() => selectFrame;
-    public GameObject GetMoveToSelection() => moveToSelection;
-    public GameObject GetMoveTrailOrigin() => moveTrailOrigin;
-    public Material GetDefLine() => defLine;
+    public GameObject GetHealthBar() => HealthBar;
+    public GameObject GetHealRadiusView() => HealRadiusView;
+    public GameObject GetGatheringPoint() => GatheringPoint;
+    public GameObject GetTeamColorOrigin() => TeamColorOrigin;
+    public GameObject GetInGameCanvasOrigin() => InGameCanvasOrigin;
+    public GameObject GetExplosionsGenerator() => ExplosionsGenerator;
+    public GameObject GetSelectFrame() => SelectFrame;
+    public GameObject GetMoveToSelection() => MoveToSelection;
+    public GameObject GetMoveTrailOrigin() => MoveTrailOrigin;
+    public Material GetDefaultLine() => DefaultLine;
 
     /// <summary>Copies of the authored team list of a scene, or none when the content has no list for it.</summary>
     public List<Team> GetTeamList(string sceneName) =>
-        teamLists.TryGetValue(sceneName, out var list) ? list.Select(t => t.Copy()).ToList() : null;
+        TeamLists.TryGetValue(sceneName, out var list) ? list.Select(t => t.Copy()).ToList() : null;
 }

@@ -9,7 +9,7 @@ public sealed class DemoOverlay : ISceneSystem, IScreenOverlay
     private Scene scene;
 
     public int OverlayOrder => 100;
-    public TriggerFlash Trigger;
+    public TriggerFlash Trigger { get; set; }
 
     public void Attach(Scene s) => scene = s;
 

@@ -5,10 +5,10 @@ namespace Armada.Demo;
 /// <summary>Flies its object round a centre, nose along its path.</summary>
 public sealed class Orbiter : Component
 {
-    public Vector2 Center;
-    public float Radius = 8f;
-    public float DegreesPerSecond = 30f;
-    public float Angle;
+    public Vector2 Center { get; set; }
+    public float Radius { get; set; } = 8f;
+    public float DegreesPerSecond { get; set; } = 30f;
+    public float Angle { get; set; }
 
     protected override void OnFrame()
     {

@@ -5,8 +5,8 @@ namespace Armada.Demo;
 /// <summary>Swings its object to and fro along x around where it started.</summary>
 public sealed class Shuttle : Component
 {
-    public float Amplitude = 3f;
-    public float Period = 4f;
+    public float Amplitude { get; set; } = 3f;
+    public float Period { get; set; } = 4f;
     private Vector3 home;
     private float phase;
 

@@ -41,16 +41,16 @@ public sealed class InputScript
             if (hash >= 0) text = text[..hash];
             var words = text.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0) continue;
-            try { parseLine(words, i + 1, events); }
+            try { ParseLine(words, i + 1, events); }
             catch (FormatException e) { throw new FormatException($"{source} line {i + 1}: {e.Message}"); }
         }
         return new InputScript(events.OrderBy(e => e.Time).ToList()); // OrderBy is stable
     }
 
-    private static void parseLine(string[] w, int line, List<InputScriptEvent> events)
+    private static void ParseLine(string[] w, int line, List<InputScriptEvent> events)
     {
         if (w.Length < 2) throw new FormatException("expected TIME COMMAND");
-        float t = number(w[0], "time");
+        float t = Number(w[0], "time");
         if (t < 0) throw new FormatException("the time must be zero or more");
         var command = w[1].ToLowerInvariant();
         var args = w[2..];
@@ -58,39 +58,39 @@ public sealed class InputScript
         switch (command)
         {
             case "press":
-                need(args, 2, 3, "press X Y [button]");
-                events.Add(make(InputScriptEventKind.Press) with { At = point(args, 0), Button = args.Length > 2 ? button(args[2]) : MouseButton.Left });
+                Need(args, 2, 3, "press X Y [button]");
+                events.Add(make(InputScriptEventKind.Press) with { At = Point(args, 0), Button = args.Length > 2 ? Button(args[2]) : MouseButton.Left });
                 break;
             case "move":
-                need(args, 2, 2, "move X Y");
-                events.Add(make(InputScriptEventKind.Move) with { At = point(args, 0) });
+                Need(args, 2, 2, "move X Y");
+                events.Add(make(InputScriptEventKind.Move) with { At = Point(args, 0) });
                 break;
             case "release":
                 if (args.Length is 2 or 3)
                 {
-                    events.Add(make(InputScriptEventKind.Move) with { At = point(args, 0) });
-                    events.Add(make(InputScriptEventKind.Release) with { Button = args.Length > 2 ? button(args[2]) : MouseButton.Left });
+                    events.Add(make(InputScriptEventKind.Move) with { At = Point(args, 0) });
+                    events.Add(make(InputScriptEventKind.Release) with { Button = args.Length > 2 ? Button(args[2]) : MouseButton.Left });
                 }
                 else if (args.Length <= 1)
-                    events.Add(make(InputScriptEventKind.Release) with { Button = args.Length > 0 ? button(args[0]) : MouseButton.Left });
+                    events.Add(make(InputScriptEventKind.Release) with { Button = args.Length > 0 ? Button(args[0]) : MouseButton.Left });
                 else throw new FormatException("expected release [X Y] [button]");
                 break;
             case "tap":
-                need(args, 2, 2, "tap X Y");
-                events.Add(make(InputScriptEventKind.Press) with { At = point(args, 0) });
+                Need(args, 2, 2, "tap X Y");
+                events.Add(make(InputScriptEventKind.Press) with { At = Point(args, 0) });
                 events.Add(make(InputScriptEventKind.Release));
                 break;
             case "tapworld":
-                need(args, 2, 2, "tapworld X Y");
-                events.Add(make(InputScriptEventKind.Press) with { At = point(args, 0), AtWorld = true });
+                Need(args, 2, 2, "tapworld X Y");
+                events.Add(make(InputScriptEventKind.Press) with { At = Point(args, 0), AtWorld = true });
                 events.Add(make(InputScriptEventKind.Release));
                 break;
             case "drag":
             {
-                need(args, 5, 5, "drag X1 Y1 X2 Y2 SECONDS");
-                var from = point(args, 0);
-                var to = point(args, 2);
-                float seconds = number(args[4], "duration");
+                Need(args, 5, 5, "drag X1 Y1 X2 Y2 SECONDS");
+                var from = Point(args, 0);
+                var to = Point(args, 2);
+                float seconds = Number(args[4], "duration");
                 if (seconds <= 0) throw new FormatException("the drag must last more than 0 seconds");
                 events.Add(make(InputScriptEventKind.Press) with { At = from });
                 int steps = Math.Max(1, (int)MathF.Ceiling(seconds / DragStep));
@@ -100,46 +100,46 @@ public sealed class InputScript
                 break;
             }
             case "key":
-                need(args, 1, 1, "key NAME");
-                events.Add(make(InputScriptEventKind.KeyDown) with { Key = key(args[0]) });
-                events.Add(make(InputScriptEventKind.KeyUp) with { Key = key(args[0]) });
+                Need(args, 1, 1, "key NAME");
+                events.Add(make(InputScriptEventKind.KeyDown) with { Key = ParseKey(args[0]) });
+                events.Add(make(InputScriptEventKind.KeyUp) with { Key = ParseKey(args[0]) });
                 break;
             case "keydown":
-                need(args, 1, 1, "keydown NAME");
-                events.Add(make(InputScriptEventKind.KeyDown) with { Key = key(args[0]) });
+                Need(args, 1, 1, "keydown NAME");
+                events.Add(make(InputScriptEventKind.KeyDown) with { Key = ParseKey(args[0]) });
                 break;
             case "keyup":
-                need(args, 1, 1, "keyup NAME");
-                events.Add(make(InputScriptEventKind.KeyUp) with { Key = key(args[0]) });
+                Need(args, 1, 1, "keyup NAME");
+                events.Add(make(InputScriptEventKind.KeyUp) with { Key = ParseKey(args[0]) });
                 break;
             case "wheel":
-                need(args, 1, 1, "wheel N");
-                events.Add(make(InputScriptEventKind.Wheel) with { Amount = number(args[0], "wheel amount") });
+                Need(args, 1, 1, "wheel N");
+                events.Add(make(InputScriptEventKind.Wheel) with { Amount = Number(args[0], "wheel amount") });
                 break;
             case "finger":
-                need(args, 3, 3, "finger ID X Y");
-                events.Add(make(InputScriptEventKind.FingerDown) with { Finger = finger(args[0]), At = point(args, 1) });
+                Need(args, 3, 3, "finger ID X Y");
+                events.Add(make(InputScriptEventKind.FingerDown) with { Finger = Finger(args[0]), At = Point(args, 1) });
                 break;
             case "fingerup":
-                need(args, 1, 1, "fingerup ID");
-                events.Add(make(InputScriptEventKind.FingerUp) with { Finger = finger(args[0]) });
+                Need(args, 1, 1, "fingerup ID");
+                events.Add(make(InputScriptEventKind.FingerUp) with { Finger = Finger(args[0]) });
                 break;
             case "screenshot":
-                need(args, 1, 1, "screenshot FILE");
+                Need(args, 1, 1, "screenshot FILE");
                 events.Add(make(InputScriptEventKind.Screenshot) with { Path = args[0] });
                 break;
             case "look":
-                need(args, 2, 3, "look X Y [ZOOM]");
-                events.Add(make(InputScriptEventKind.Look) with { At = point(args, 0), Amount = args.Length > 2 ? number(args[2], "zoom") : 0 });
+                Need(args, 2, 3, "look X Y [ZOOM]");
+                events.Add(make(InputScriptEventKind.Look) with { At = Point(args, 0), Amount = args.Length > 2 ? Number(args[2], "zoom") : 0 });
                 break;
             case "speed":
-                need(args, 1, 1, "speed FACTOR");
-                float factor = number(args[0], "speed factor");
+                Need(args, 1, 1, "speed FACTOR");
+                float factor = Number(args[0], "speed factor");
                 if (factor <= 0 || factor > 10) throw new FormatException("the speed factor must be above 0 and at most 10");
                 events.Add(make(InputScriptEventKind.Speed) with { Amount = factor });
                 break;
             case "quit":
-                need(args, 0, 0, "quit");
+                Need(args, 0, 0, "quit");
                 events.Add(make(InputScriptEventKind.Quit));
                 break;
             default:
@@ -147,26 +147,26 @@ public sealed class InputScript
         }
     }
 
-    private static void need(string[] args, int min, int max, string usage)
+    private static void Need(string[] args, int min, int max, string usage)
     {
         if (args.Length < min || args.Length > max) throw new FormatException("expected " + usage);
     }
 
-    private static float number(string text, string what)
+    private static float Number(string text, string what)
     {
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)) return v;
         throw new FormatException($"'{text}' is not a number ({what})");
     }
 
-    private static Vector2 point(string[] args, int first) => new(number(args[first], "x"), number(args[first + 1], "y"));
+    private static Vector2 Point(string[] args, int first) => new(Number(args[first], "x"), Number(args[first + 1], "y"));
 
-    private static int finger(string text) =>
+    private static int Finger(string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && id >= 0 ? id : throw new FormatException($"'{text}' is not a finger id");
 
-    private static MouseButton button(string text) =>
+    private static MouseButton Button(string text) =>
         Enum.TryParse<MouseButton>(text, ignoreCase: true, out var b) && Enum.IsDefined(b) ? b : throw new FormatException($"'{text}' is not a mouse button (left, right, middle)");
 
-    private static Key key(string text)
+    private static Key ParseKey(string text)
     {
         if (text.Length == 1 && char.IsDigit(text[0])) text = "Digit" + text;
         return Enum.TryParse<Key>(text, ignoreCase: true, out var k) && Enum.IsDefined(k) && k != Key.None

@@ -38,12 +38,12 @@ public sealed class InputScriptPlayer
         while (next < script.Events.Count && script.Events[next].Time <= gameTime + 1e-4f)
         {
             var e = script.Events[next++];
-            apply(e);
+            Apply(e);
             if (e.ChangesButtons) break;
         }
     }
 
-    private static Vector2 screenPoint(InputScriptEvent e)
+    private static Vector2 ScreenPoint(InputScriptEvent e)
     {
         if (!e.AtWorld) return e.At;
         var camera = Camera.Main;
@@ -56,12 +56,12 @@ public sealed class InputScriptPlayer
         return new Vector2(s.X, s.Y);
     }
 
-    private void apply(InputScriptEvent e)
+    private void Apply(InputScriptEvent e)
     {
         switch (e.Kind)
         {
             case InputScriptEventKind.Press:
-                input.Press(screenPoint(e), e.Button);
+                input.Press(ScreenPoint(e), e.Button);
                 MovedPointer = true;
                 break;
             case InputScriptEventKind.Move:
@@ -83,10 +83,10 @@ public sealed class InputScriptPlayer
             case InputScriptEventKind.Look:
             {
                 // Puts the camera over a point of the map at once (and at a zoom when given), the way a glide ends.
-                var camera = Armada.Game.Frame.ActiveGameFrame.__()?.GetMainCameraController();
+                var camera = Armada.Game.Frame.ActiveGameFrame.Current()?.GetMainCameraController();
                 if (camera == null) { Log.Warning($"input script line {e.Line}: no camera to move; skipped"); break; }
                 camera.MoveTo(new Vector3(e.At.X, e.At.Y, 0), true);
-                if (e.Amount > 0) camera.setZoom(e.Amount);
+                if (e.Amount > 0) camera.SetZoom(e.Amount);
                 break;
             }
         }

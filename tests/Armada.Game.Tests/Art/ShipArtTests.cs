@@ -32,7 +32,7 @@ public class ShipArtTests
 
     [Theory]
     [MemberData(nameof(NavyTypes))]
-    public void Every_age_of_every_type_has_a_complete_look(ShipType type)
+    public void EveryAgeOfEveryTypeHasACompleteLook(ShipType type)
     {
         foreach (var age in ShipArt.Ages)
         {
@@ -60,7 +60,7 @@ public class ShipArtTests
     [InlineData(ShipType.AceSaturn, TechnologyAge.NuclearCrown, 7)]
     [InlineData(ShipType.RepFighter, TechnologyAge.SpaceExploration, 2)]
     [InlineData(ShipType.RepHarvester, TechnologyAge.SpaceExploration, 0)]
-    public void Weapon_places_match_the_default_armament(ShipType type, TechnologyAge age, int places)
+    public void WeaponPlacesMatchTheDefaultArmament(ShipType type, TechnologyAge age, int places)
     {
         var look = ShipArt.Get(type, age);
         Assert.Equal(places, look.WeaponPlaces.Length);
@@ -68,7 +68,7 @@ public class ShipArtTests
     }
 
     [Fact]
-    public void Painting_twice_gives_identical_pixels_and_places()
+    public void PaintingTwiceGivesIdenticalPixelsAndPlaces()
     {
         foreach (var type in new[] { ShipType.RepMothership, ShipType.AceProphet, ShipType.RepFighter })
         {
@@ -83,7 +83,7 @@ public class ShipArtTests
     }
 
     [Fact]
-    public void Looks_are_cached()
+    public void LooksAreCached()
     {
         Assert.Same(ShipArt.Get(ShipType.AceMars, TechnologyAge.StarDustHalfLife), ShipArt.Get(ShipType.AceMars, TechnologyAge.StarDustHalfLife));
     }
@@ -94,7 +94,7 @@ public class ShipArtTests
     [InlineData(ShipType.RepOdyssey, ShipType.RepEscort)]
     [InlineData(ShipType.AceProphet, ShipType.AceTitania)]
     [InlineData(ShipType.RepBomber, ShipType.RepFighter)]
-    public void Bigger_roles_are_bigger_ships(ShipType big, ShipType small)
+    public void BiggerRolesAreBiggerShips(ShipType big, ShipType small)
     {
         var a = ShipArt.Get(big, TechnologyAge.SpaceExploration);
         var b = ShipArt.Get(small, TechnologyAge.SpaceExploration);
@@ -103,7 +103,7 @@ public class ShipArtTests
     }
 
     [Fact]
-    public void Later_ages_keep_the_silhouette_but_add_detail()
+    public void LaterAgesKeepTheSilhouetteButAddDetail()
     {
         var first = ShipArt.Get(ShipType.RepCruiser, TechnologyAge.SpaceExploration).Hull.Texture;
         var last = ShipArt.Get(ShipType.RepCruiser, TechnologyAge.StellarEnergy).Hull.Texture;
@@ -122,7 +122,7 @@ public class ShipArtTests
     }
 
     [Fact]
-    public void Unknown_type_or_age_falls_back_to_a_look()
+    public void UnknownTypeOrAgeFallsBackToALook()
     {
         var look = ShipArt.Get((ShipType)12345, (TechnologyAge)77);
         Assert.True(Opaque(look.Hull.Texture) > 0);

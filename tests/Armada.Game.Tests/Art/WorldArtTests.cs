@@ -30,7 +30,7 @@ public class WorldArtTests
     }
 
     [Fact]
-    public void Every_world_sprite_is_painted_and_distinct()
+    public void EveryWorldSpriteIsPaintedAndDistinct()
     {
         WorldArt.WarmUp();
         var sprites = All().ToList();
@@ -49,7 +49,7 @@ public class WorldArtTests
     }
 
     [Fact]
-    public void Variants_wrap_round_and_health_bars_are_a_tenth_of_a_unit_high()
+    public void VariantsWrapRoundAndHealthBarsAreATenthOfAUnitHigh()
     {
         Assert.Same(WorldArt.Planet(PlanetKind.Ocean, 0), WorldArt.Planet(PlanetKind.Ocean, WorldArt.PlanetVariants));
         Assert.Same(WorldArt.Asteroid(-1), WorldArt.Asteroid(WorldArt.AsteroidVariants - 1));
@@ -59,7 +59,7 @@ public class WorldArtTests
     }
 
     [Fact]
-    public void Painting_is_deterministic()
+    public void PaintingIsDeterministic()
     {
         var a = PlanetPainter.Paint(PlanetKind.GasGiant, 1).ToTexture("a");
         var b = PlanetPainter.Paint(PlanetKind.GasGiant, 1).ToTexture("b");

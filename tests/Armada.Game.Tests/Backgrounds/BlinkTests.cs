@@ -14,9 +14,9 @@ public class BlinkTests
         go.Transform.LocalScale = new Vector3(2, 2, 1);
         var sr = go.AddComponent<SpriteRenderer>();
         var blink = go.AddComponent<Blink>();
-        blink.riseTime = 0.5f;
-        blink.delayTime = 1f;
-        blink.timeDeviation = deviation;
+        blink.RiseTime = 0.5f;
+        blink.DelayTime = 1f;
+        blink.TimeDeviation = deviation;
         return (host, blink, sr);
     }
 
@@ -28,14 +28,14 @@ public class BlinkTests
         for (int i = 0; i < frames; i++)
         {
             host.Step();
-            if (runs.Count > 0 && runs[^1].Item1 == blink.phase) runs[^1] = (blink.phase, runs[^1].Item2 + host.FrameTime);
-            else runs.Add((blink.phase, host.FrameTime));
+            if (runs.Count > 0 && runs[^1].Item1 == blink.Phase) runs[^1] = (blink.Phase, runs[^1].Item2 + host.FrameTime);
+            else runs.Add((blink.Phase, host.FrameTime));
         }
         return runs;
     }
 
     [Fact]
-    public void Without_deviation_a_star_rises_falls_and_waits_for_the_authored_spans()
+    public void WithoutDeviationAStarRisesFallsAndWaitsForTheAuthoredSpans()
     {
         for (int seed = 1; seed <= 3; seed++)
         {
@@ -53,25 +53,25 @@ public class BlinkTests
     }
 
     [Fact]
-    public void The_star_grows_while_dimming_to_half_then_fades_out()
+    public void TheStarGrowsWhileDimmingToHalfThenFadesOut()
     {
         var (host, blink, sr) = Star(7, 0f);
-        host.StepUntil(() => blink.phase == Blink.BlinkPhase.Rise && blink.time > 0.2f);
+        host.StepUntil(() => blink.Phase == Blink.BlinkPhase.Rise && blink.PhaseTime > 0.2f);
         Assert.InRange(sr.Color.A, 0.5f, 1f);
         Assert.InRange(blink.Transform.LocalScale.X, 0.1f, 2f);
-        host.StepUntil(() => blink.phase == Blink.BlinkPhase.Fall && blink.time > 0.2f);
+        host.StepUntil(() => blink.Phase == Blink.BlinkPhase.Fall && blink.PhaseTime > 0.2f);
         Assert.InRange(sr.Color.A, 0f, 0.5f);
         Assert.Equal(2f, blink.Transform.LocalScale.X, 1);
-        host.StepUntil(() => blink.phase == Blink.BlinkPhase.Delay);
+        host.StepUntil(() => blink.Phase == Blink.BlinkPhase.Delay);
         host.Step();
         Assert.True(sr.Color.A <= 0.02f);
-        host.StepUntil(() => blink.phase == Blink.BlinkPhase.Rise);
+        host.StepUntil(() => blink.Phase == Blink.BlinkPhase.Rise);
         Assert.Equal(1f, sr.Color.A);
         Assert.Equal(Vector3.Zero, blink.Transform.LocalScale);   // grows from nothing, no full-size flash
     }
 
     [Fact]
-    public void Spans_vary_within_the_deviation_and_freeze_in_a_pause()
+    public void SpansVaryWithinTheDeviationAndFreezeInAPause()
     {
         var (host, blink, _) = Star(3, 0.5f);
         var runs = Timeline(host, blink, 20f).Skip(1).SkipLast(1).ToList();
@@ -81,11 +81,11 @@ public class BlinkTests
         Assert.All(delays, s => Assert.InRange(s, 0.5f, 1.52f));
         Assert.True(rises.Max() - rises.Min() > 0.05f, "spans never varied");
 
-        var phase = blink.phase;
-        float time = blink.time;
+        var phase = blink.Phase;
+        float time = blink.PhaseTime;
         Time.TimeScale = 0;
         host.StepSeconds(3f);
-        Assert.Equal(phase, blink.phase);
-        Assert.Equal(time, blink.time);
+        Assert.Equal(phase, blink.Phase);
+        Assert.Equal(time, blink.PhaseTime);
     }
 }

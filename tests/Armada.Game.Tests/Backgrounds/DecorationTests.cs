@@ -8,7 +8,7 @@ namespace Armada.Game.Tests.Backgrounds;
 public class DecorationTests
 {
     [Fact]
-    public void Resizing_scales_start_size_and_emitter_radius_from_the_size_at_binding()
+    public void ResizingScalesStartSizeAndEmitterRadiusFromTheSizeAtBinding()
     {
         var host = new HeadlessHost();
         host.Context.Scenes.CreateEmpty();
@@ -17,51 +17,51 @@ public class DecorationTests
         ps.EmitterRadius = 3f;
         var resizer = new ParticlesResizer(ps);
 
-        resizer.ResizeByPerc(0.5f);
+        resizer.ResizeByPercent(0.5f);
         Assert.Equal(0.4f, ps.StartSize, 5);
         Assert.Equal(1.5f, ps.EmitterRadius, 5);
-        resizer.ResizeByPerc(0.25f);   // from the full size, not from the last one
+        resizer.ResizeByPercent(0.25f);   // from the full size, not from the last one
         Assert.Equal(0.2f, ps.StartSize, 5);
-        resizer.ResizeByPerc(1f);
+        resizer.ResizeByPercent(1f);
         Assert.Equal(0.8f, ps.StartSize, 5);
         Assert.Equal(3f, ps.EmitterRadius, 5);
-        resizer.ResizeByPerc(-1f);
+        resizer.ResizeByPercent(-1f);
         Assert.Equal(0f, ps.StartSize);
         Assert.Same(ps, resizer.GetMainModule());
         Assert.Throws<ArgumentNullException>(() => new ParticlesResizer(null));
     }
 
-    private sealed class Exhaust : TurbinsController
+    private sealed class Exhaust : EngineExhaust
     {
-        public readonly List<string> Calls = new();
-        protected override void init() => Calls.Add("init");
+        public List<string> Calls { get; } = new();
+        protected override void Init() => Calls.Add("init");
         protected override void idle() => Calls.Add("idle");
         protected override void move() => Calls.Add("move");
     }
 
     [Fact]
-    public void Exhausts_switch_only_on_a_change_and_only_once_initialised()
+    public void ExhaustsSwitchOnlyOnAChangeAndOnlyOnceInitialised()
     {
         var host = new HeadlessHost();
         host.Context.Scenes.CreateEmpty();
         var none = new GameObject("NoTurbins").AddComponent<Exhaust>();
         var ship = new GameObject("Ship").AddComponent<Exhaust>();
-        ship.turbinsCnt = 2;
+        ship.exhaustCount = 2;
         ship.Move();                               // before start: not initialised, ignored
         host.Step();
         Assert.Equal(["init", "idle"], ship.Calls);
 
         ship.Move(); ship.Move(); ship.Idle(); ship.Idle(); ship.Idle(force: true);
         Assert.Equal(["init", "idle", "move", "idle", "idle"], ship.Calls);
-        Assert.False(ship.isMoving);
+        Assert.False(ship.IsMoving);
 
         none.Move(); none.Idle(true);
         Assert.Empty(none.Calls);
-        Assert.False(none.inited);
+        Assert.False(none.Inited);
     }
 
     [Fact]
-    public void Sprite_movers_scroll_their_renderers_texture_on_game_time()
+    public void SpriteMoversScrollTheirRenderersTextureOnGameTime()
     {
         var host = new HeadlessHost();
         host.Context.Scenes.CreateEmpty();
@@ -69,10 +69,10 @@ public class DecorationTests
         var lineMover = line.GameObject.AddComponent<LineSpriteMover>();
         var quad = new GameObject("Quad").AddComponent<SpriteRenderer>();
         var quadMover = quad.GameObject.AddComponent<MeshSpriteMover>();
-        quadMover.moveSpeed = new Vector2(0.1f, 0.2f);
+        quadMover.MoveSpeed = new Vector2(0.1f, 0.2f);
 
         host.StepSeconds(1f);
-        Assert.Same(line.Material, lineMover.mainMat);
+        Assert.Same(line.Material, lineMover.MainMat);
         AssertTurn(0.5f, line.Material.TextureOffset.X);
         AssertTurn(0.1f, quad.Material.TextureOffset.X);
         AssertTurn(0.2f, quad.Material.TextureOffset.Y);
@@ -96,9 +96,9 @@ public class DecorationTests
 
     private sealed class Segment : Component, IUiLineSegment
     {
-        public Vector2 Size;
-        public Color Tint;
-        public bool First;
+        public Vector2 Size { get; set; }
+        public Color Tint { get; set; }
+        public bool First { get; set; }
         public void SetSize(float width, float height) => Size = new Vector2(width, height);
         public void SetColor(Color color) => Tint = color;
         public void SetAsFirstSibling() => First = true;
@@ -110,15 +110,15 @@ public class DecorationTests
     }
 
     [Fact]
-    public void Interface_lines_are_built_from_one_segment_per_pair_of_points()
+    public void InterfaceLinesAreBuiltFromOneSegmentPerPairOfPoints()
     {
-        var (host, camera) = StarsBgTests.SceneWithCamera();
+        var (host, camera) = StarsBackgroundTests.SceneWithCamera();
         camera.Transform.Position = new Vector3(0, 0, -10);
         var parent = new GameObject("Panel").Transform;
         var drawer = new GameObject("MenuFrame").AddComponent<LineDrawer>();
         var sample = GameObject.CreateTemplate("LineSegment");
         sample.AddComponent<Segment>();
-        drawer.uiLineSample = sample;
+        drawer.UiLineSample = sample;
 
         var points = new[] { new Vector3(0, 0, 0), new Vector3(3, 0, 0), new Vector3(3, 4, 0) };
         var segments = drawer.CreateForUi(points, Color.Red, 5f, parent, new Canvas(2f));
@@ -138,8 +138,8 @@ public class DecorationTests
         Assert.Empty(drawer.CreateForUi([], Color.Red, 5f, parent, null));
 
         drawer.DrawLine(points, Color.Green);
-        Assert.Same(points, Assert.Single(drawer.lines));
-        Assert.Equal(Color.Green, Assert.Single(drawer.colors));
+        Assert.Same(points, Assert.Single(drawer.Lines));
+        Assert.Equal(Color.Green, Assert.Single(drawer.Colors));
         host.Step();
     }
 }

@@ -10,19 +10,19 @@ internal static class SkyCompositor
     /// A view of <paramref name="width"/> x <paramref name="height"/> pixels where one haze tile spans
     /// <paramref name="hazeTilePx"/> pixels and one star tile <paramref name="starsTilePx"/>.
     /// </summary>
-    public static byte[] Compose(SpaceSectorBg bg, int width, int height, float hazeTilePx, float starsTilePx)
+    public static byte[] Compose(SpaceSectorBackground bg, int width, int height, float hazeTilePx, float starsTilePx)
     {
         var outPx = new byte[width * height * 4];
         Parallel.For(0, height, y =>
         {
             for (int x = 0; x < width; x++)
             {
-                var c = Sample(bg.hazeTex, x / hazeTilePx, y / hazeTilePx);
+                var c = Sample(bg.HazeTex, x / hazeTilePx, y / hazeTilePx);
                 var color = new Vector3(c.X, c.Y, c.Z);
-                foreach (var layer in new[] { bg.starsProTex, bg.starsSimpleTex })
+                foreach (var layer in new[] { bg.StarsProTex, bg.StarsSimpleTex })
                 {
                     // Offset the two star tiles against each other as their parallax would.
-                    float shift = layer == bg.starsProTex ? 0.37f : 0f;
+                    float shift = layer == bg.StarsProTex ? 0.37f : 0f;
                     var s = Sample(layer, x / starsTilePx + shift, y / starsTilePx + shift * 0.6f);
                     color = color * (1 - s.W) + new Vector3(s.X, s.Y, s.Z) * s.W;
                 }

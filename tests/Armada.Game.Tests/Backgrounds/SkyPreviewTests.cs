@@ -10,7 +10,7 @@ namespace Armada.Game.Tests.Backgrounds;
 public class SkyPreviewTests
 {
     [Fact]
-    public void Every_sector_has_a_sky_that_is_dark_with_visible_nebula_and_stars()
+    public void EverySectorHasASkyThatIsDarkWithVisibleNebulaAndStars()
     {
         var dir = Environment.GetEnvironmentVariable("ARMADA_BG_PREVIEW");
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
@@ -26,11 +26,11 @@ public class SkyPreviewTests
             var bg = all[i];
             var view = views[i];
             var mean = MeanLuminance(view);
-            float bright = OpaqueShare(bg.starsProTex), faint = OpaqueShare(bg.starsSimpleTex);
+            float bright = OpaqueShare(bg.StarsProTex), faint = OpaqueShare(bg.StarsSimpleTex);
             // A backdrop, not a wall of colour: ships must read against it, yet it is not empty black.
-            Assert.True(mean is > 0.03 and < 0.25, $"{bg.spaceSector}: mean brightness {mean:F3}");
-            Assert.True(bright > 0.0002, $"{bg.spaceSector}: too few bright star cores ({bright})");
-            Assert.True(faint < bright, $"{bg.spaceSector}: the faint layer outshines the bright one");
+            Assert.True(mean is > 0.03 and < 0.25, $"{bg.SpaceSector}: mean brightness {mean:F3}");
+            Assert.True(bright > 0.0002, $"{bg.SpaceSector}: too few bright star cores ({bright})");
+            Assert.True(faint < bright, $"{bg.SpaceSector}: the faint layer outshines the bright one");
         }
     }
 
@@ -49,14 +49,14 @@ public class SkyPreviewTests
         return px;
     }
 
-    private static void WritePreviews(string dir, SpaceSectorBg bg, byte[] view)
+    private static void WritePreviews(string dir, SpaceSectorBackground bg, byte[] view)
     {
-        PngWriter.Write(Path.Combine(dir, $"{bg.spaceSector}_view.png"), 1600, 900, view);
-        PngWriter.Write(Path.Combine(dir, $"{bg.spaceSector}_haze_dark_x4.png"), 512, 512, DarkCrop(bg.hazeTex, 512));
-        foreach (var (name, tex) in new[] { ("haze", bg.hazeTex), ("pro", bg.starsProTex), ("simple", bg.starsSimpleTex) })
+        PngWriter.Write(Path.Combine(dir, $"{bg.SpaceSector}_view.png"), 1600, 900, view);
+        PngWriter.Write(Path.Combine(dir, $"{bg.SpaceSector}_haze_dark_x4.png"), 512, 512, DarkCrop(bg.HazeTex, 512));
+        foreach (var (name, tex) in new[] { ("haze", bg.HazeTex), ("pro", bg.StarsProTex), ("simple", bg.StarsSimpleTex) })
         {
             var tiled = SkyCompositor.Tiled2x2(tex, new Vector3(0.02f, 0.02f, 0.05f), out int size);
-            PngWriter.Write(Path.Combine(dir, $"{bg.spaceSector}_{name}_2x2.png"), size, size, tiled);
+            PngWriter.Write(Path.Combine(dir, $"{bg.SpaceSector}_{name}_2x2.png"), size, size, tiled);
         }
     }
 

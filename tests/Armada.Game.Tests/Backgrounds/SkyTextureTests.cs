@@ -39,7 +39,7 @@ public class SkyTextureTests
 
     [Theory]
     [MemberData(nameof(Sectors))]
-    public void The_haze_continues_across_its_edges_as_smoothly_as_inside(SpaceSector sector)
+    public void TheHazeContinuesAcrossItsEdgesAsSmoothlyAsInside(SpaceSector sector)
     {
         // The painted light is a periodic function: one tile on, it is the same light.
         var style = SkyStyles.For(sector);
@@ -52,21 +52,21 @@ public class SkyTextureTests
         }
 
         // And the pixels, through the coarse grid, continue from the last column to the first like anywhere inside.
-        var haze = SkyTextures.Paint(sector, Size, Size).hazeTex;
+        var haze = SkyTextures.Paint(sector, Size, Size).HazeTex;
         Assert.True(haze.Repeat);
         double columns = SeamRatio(x => ColumnStep(haze, x)), rows = SeamRatio(y => RowStep(haze, y));
         Assert.True(columns < 1.5, $"seam across columns: {columns:F2} times its neighbours");
         Assert.True(rows < 1.5, $"seam across rows: {rows:F2} times its neighbours");
 
         // The check can fail: a tile that does not wrap (here, another sector's first column) fails it.
-        var other = SkyTextures.Paint(sector == SpaceSector.Alpha ? SpaceSector.Beta : SpaceSector.Alpha, Size, Size).hazeTex;
+        var other = SkyTextures.Paint(sector == SpaceSector.Alpha ? SpaceSector.Beta : SpaceSector.Alpha, Size, Size).HazeTex;
         double Spliced(int x) => x != Size - 1 ? ColumnStep(haze, x) : Enumerable.Range(0, Size).Average(y =>
             Enumerable.Range(0, 4).Sum(c => Math.Abs(haze.Pixels[(y * Size + Size - 1) * 4 + c] - other.Pixels[y * Size * 4 + c])));
         Assert.True(SeamRatio(Spliced) > 1.5, $"a spliced tile passed: {SeamRatio(Spliced):F2}");
     }
 
     [Fact]
-    public void A_star_across_an_edge_shines_in_on_the_opposite_side()
+    public void AStarAcrossAnEdgeShinesInOnTheOppositeSide()
     {
         var buffer = new LightBuffer(32);
         StarFieldPainter.PaintBrightStar(buffer, new Vector2(31.5f, 0.5f), 1f, Vector3.One);
@@ -77,16 +77,16 @@ public class SkyTextureTests
     }
 
     [Fact]
-    public void Each_sector_paints_the_same_pixels_every_time_and_unlike_the_others()
+    public void EachSectorPaintsTheSamePixelsEveryTimeAndUnlikeTheOthers()
     {
         var first = SkyTextures.Sectors.Select(s => SkyTextures.Paint(s, 64, 64)).ToArray();
         var again = SkyTextures.Sectors.Select(s => SkyTextures.Paint(s, 64, 64)).ToArray();
         for (int i = 0; i < first.Length; i++)
         {
-            Assert.Equal(first[i].hazeTex.Pixels, again[i].hazeTex.Pixels);
-            Assert.Equal(first[i].starsProTex.Pixels, again[i].starsProTex.Pixels);
-            Assert.Equal(first[i].starsSimpleTex.Pixels, again[i].starsSimpleTex.Pixels);
-            for (int j = 0; j < i; j++) Assert.NotEqual(first[i].hazeTex.Pixels, first[j].hazeTex.Pixels);
+            Assert.Equal(first[i].HazeTex.Pixels, again[i].HazeTex.Pixels);
+            Assert.Equal(first[i].StarsProTex.Pixels, again[i].StarsProTex.Pixels);
+            Assert.Equal(first[i].StarsSimpleTex.Pixels, again[i].StarsSimpleTex.Pixels);
+            for (int j = 0; j < i; j++) Assert.NotEqual(first[i].HazeTex.Pixels, first[j].HazeTex.Pixels);
         }
         Assert.Same(SkyTextures.Get(SpaceSector.Gamma), SkyTextures.Get(SpaceSector.Gamma));
         Assert.Null(SkyTextures.Get(SpaceSector.Undefined));

@@ -14,7 +14,7 @@ namespace Armada.Game.Tests.Combat;
 public class WeaponTests
 {
     /// <summary>A Red shooter at the origin with one projectile weapon, and a Blue target 10 units up.</summary>
-    private static (ProductionWorld, Ship, Ship, Weapon) duel(float damage = 10, float interval = 0.5f, float speed = 20, float targetRadius = 1,
+    private static (ProductionWorld, Ship, Ship, Weapon) Duel(float damage = 10, float interval = 0.5f, float speed = 20, float targetRadius = 1,
         Action<Ship> target = null, Action<GameObject> weaponTemplate = null)
     {
         var w = new ProductionWorld();
@@ -28,56 +28,57 @@ public class WeaponTests
         return (w, shooter, victim, weapon);
     }
 
-    private static int bullets(ProductionWorld w) => SceneScope.Current.FindAll<Bullet>().Count;
+    private static int Bullets(ProductionWorld w) => SceneScope.Current.FindAll<Bullet>().Count;
 
     [Fact]
-    public void A_rested_weapon_fires_in_its_first_frame_then_once_per_interval()
+    public void ARestedWeaponFiresInItsFirstFrameThenOncePerInterval()
     {
-        var (w, _, victim, weapon) = duel(speed: 0.001f);
+        var (w, _, victim, weapon) = Duel(speed: 0.001f);
         using var _w = w;
         w.StepSeconds(1f); // resting makes it ready
         weapon.StartShoot(victim);
         w.Step();
-        Assert.Equal(1, bullets(w));
+        Assert.Equal(1, Bullets(w));
         w.StepSeconds(0.45f);
-        Assert.Equal(1, bullets(w));
+        Assert.Equal(1, Bullets(w));
         w.StepSeconds(0.1f);
-        Assert.Equal(2, bullets(w));
+        Assert.Equal(2, Bullets(w));
         w.StepSeconds(1.0f);
-        Assert.Equal(4, bullets(w));
+        Assert.Equal(4, Bullets(w));
     }
 
     [Fact]
-    public void A_long_frame_fires_several_shots_and_drops_the_rest()
+    public void ALongFrameFiresSeveralShotsAndDropsTheRest()
     {
-        var (w, _, victim, weapon) = duel(speed: 0.001f);
+        var (w, _, victim, weapon) = Duel(speed: 0.001f);
         using var _w = w;
         weapon.StartShoot(victim);
         w.Host.FrameTime = 1.2f;
         w.Step();
-        Assert.Equal(0, bullets(w)); // a fresh weapon had not rested: 0 + 1.2 is owed only now
+        Assert.Equal(0, Bullets(w)); // a fresh weapon had not rested: 0 + 1.2 is owed only now
         w.Step();
-        Assert.Equal(2, bullets(w)); // 1.2 s: two shots, the remaining 0.2 s dropped
+        Assert.Equal(2, Bullets(w)); // 1.2 s: two shots, the remaining 0.2 s dropped
         w.Step();
-        Assert.Equal(4, bullets(w)); // the timer restarted from 0 and took the whole frame again: two more
+        Assert.Equal(4, Bullets(w)); // the timer restarted from 0 and took the whole frame again: two more
     }
 
     /// <summary>Counts the start and stop hooks, where the looping sound and the muzzle flash start and stop.</summary>
     private sealed class CountingWeapon : WeaponShoot
     {
-        public int Starts, Stops;
-        protected override void beforeStartShoot() { Starts++; base.beforeStartShoot(); }
-        protected override void afterEndShoot() { Stops++; base.afterEndShoot(); }
+        public int Starts { get; set; }
+        public int Stops { get; set; }
+        protected override void BeforeStartShoot() { Starts++; base.BeforeStartShoot(); }
+        protected override void AfterEndShoot() { Stops++; base.AfterEndShoot(); }
     }
 
     [Fact]
-    public void A_hit_credits_the_shooter_and_applies_the_targets_weakness_and_leaves_the_trail_to_fade()
+    public void AHitCreditsTheShooterAndAppliesTheTargetsWeaknessAndLeavesTheTrailToFade()
     {
-        var (w, shooter, victim, weapon) = duel(damage: 10, target: s => s.weakness = [new DamageTypeFactor(DamageType.Energy, 0.5f)],
+        var (w, shooter, victim, weapon) = Duel(damage: 10, target: s => s.Weakness = [new DamageTypeFactor(DamageType.Energy, 0.5f)],
             weaponTemplate: go =>
             {
-                var bullet = go.GetComponent<WeaponShoot>().bullet;
-                bullet.GetComponent<Bullet>().haveParticlesTrail = true;
+                var bullet = go.GetComponent<WeaponShoot>().Bullet;
+                bullet.GetComponent<Bullet>().HaveParticlesTrail = true;
                 new GameObject("Trail", bullet.Transform).AddComponent<ParticleSystem>();
             });
         using var _w = w;
@@ -85,45 +86,45 @@ public class WeaponTests
         Assert.True(w.StepUntil(() => victim.GetHealth() < 100));
         Assert.Equal(85f, victim.GetHealth());
         Assert.Same(shooter, victim.GetLastHitter());
-        Assert.Equal(0, bullets(w));
+        Assert.Equal(0, Bullets(w));
         var trail = Assert.Single(SceneScope.Current.FindAll<ParticleSystem>(), p => p.GameObject.Name.StartsWith("Trail"));
         Assert.Null(trail.Transform.Parent);
         Assert.False(trail.IsPlaying);
     }
 
     [Fact]
-    public void A_projectile_that_flies_past_a_small_target_still_hits_where_it_starts_to_move_away()
+    public void AProjectileThatFliesPastASmallTargetStillHitsWhereItStartsToMoveAway()
     {
         // 40 units per second cover 0.8 per frame: more than the whole 0.1 target, so the shot never lands inside it.
-        var (w, _, victim, weapon) = duel(speed: 40, targetRadius: 0.1f);
+        var (w, _, victim, weapon) = Duel(speed: 40, targetRadius: 0.1f);
         using var _w = w;
         weapon.StartShoot(victim);
         Assert.True(w.StepUntil(() => victim.GetHealth() < 100, maxFrames: 60));
     }
 
     [Fact]
-    public void A_projectile_whose_target_dies_vanishes_without_damage_or_effect()
+    public void AProjectileWhoseTargetDiesVanishesWithoutDamageOrEffect()
     {
-        var (w, _, victim, weapon) = duel(speed: 5);
+        var (w, _, victim, weapon) = Duel(speed: 5);
         using var _w = w;
         w.StepSeconds(0.6f);
         weapon.StartShoot(victim);
         w.Step();
         weapon.EndShoot();
-        Assert.Equal(1, bullets(w));
+        Assert.Equal(1, Bullets(w));
         victim.Die();
         int explosionsBefore = SceneScope.Current.FindAll<FlashFade>().Count;
         w.Step(2);
-        Assert.Equal(0, bullets(w));
+        Assert.Equal(0, Bullets(w));
         Assert.Equal(explosionsBefore, SceneScope.Current.FindAll<FlashFade>().Count);
         Assert.Equal(0, w.Frame.GetFxManager().GetHitPool(FxType.SmallExplosion)?.Count ?? 0);
         Assert.Equal(100f, victim.GetHealth());
     }
 
     [Fact]
-    public void A_stop_followed_by_a_new_start_within_the_delay_keeps_firing_at_the_new_target()
+    public void AStopFollowedByANewStartWithinTheDelayKeepsFiringAtTheNewTarget()
     {
-        var (w, shooter, victim, weapon) = duel();
+        var (w, shooter, victim, weapon) = Duel();
         using var _w = w;
         var counting = (CountingWeapon)weapon;
         var second = w.Place(5, 5, TeamColor.Blue, withAi: false);
@@ -145,21 +146,21 @@ public class WeaponTests
     }
 
     [Fact]
-    public void A_ray_deals_its_damage_per_second_of_game_time_as_ray_damage()
+    public void ARayDealsItsDamagePerSecondOfGameTimeAsRayDamage()
     {
         using var w = new ProductionWorld();
         var rayGo = GameObject.CreateTemplate("Ray");
-        rayGo.AddComponent<RecordingRay>().hitDamage = 40;
+        rayGo.AddComponent<RecordingRay>().HitDamage = 40;
         var weaponGo = GameObject.CreateTemplate("Weapon.LaserRed");
         var ray = weaponGo.AddComponent<WeaponRay>();
-        ray.weaponType = WeaponType.LaserRed;
-        ray.rayOrigin = rayGo;
-        w.Registry.weapons.Add(weaponGo);
+        ray.WeaponType = WeaponType.LaserRed;
+        ray.RayOrigin = rayGo;
+        w.Registry.Weapons.Add(weaponGo);
         w.Registry.Init();
         var shooter = w.Place(0, 0, TeamColor.Red, withAi: false);
         new GameObject("WeaponPos", shooter.Transform);
         var victim = w.Place(0, 8, TeamColor.Blue, withAi: false,
-            setUp: s => s.weakness = [new DamageTypeFactor(DamageType.Energy, 1f), new DamageTypeFactor(DamageType.Ray, 0.5f)]);
+            setUp: s => s.Weakness = [new DamageTypeFactor(DamageType.Energy, 1f), new DamageTypeFactor(DamageType.Ray, 0.5f)]);
         w.Step();
         var weapon = (WeaponRay)shooter.AddWeapon(WeaponType.LaserRed, 0);
         Assert.Equal(40f, weapon.GetStrength());
@@ -178,13 +179,13 @@ public class WeaponTests
         Assert.Equal(health, victim.GetHealth());
     }
 
-    private sealed class RecordingRay : ALaserRay
+    private sealed class RecordingRay : LaserRay
     {
-        protected override void updateRayVisual() { }
+        protected override void UpdateRayVisual() { }
     }
 
     [Fact]
-    public void A_muzzle_flash_grows_to_a_random_size_shrinks_to_nothing_waits_and_flips()
+    public void AMuzzleFlashGrowsToARandomSizeShrinksToNothingWaitsAndFlips()
     {
         using var w = new ProductionWorld();
         w.Host.FrameTime = 0.01f;
@@ -213,7 +214,7 @@ public class WeaponTests
     }
 
     [Fact]
-    public void An_animated_weapon_makes_its_flash_at_the_first_shot_and_shows_it_only_while_firing()
+    public void AnAnimatedWeaponMakesItsFlashAtTheFirstShotAndShowsItOnlyWhileFiring()
     {
         using var w = new ProductionWorld().LoadContent();
         var shooter = w.Create(ShipType.RepBomber, TeamColor.Red, 0, 0);
@@ -238,13 +239,13 @@ public class WeaponTests
     }
 
     [Fact]
-    public void The_default_armament_fills_the_weapon_places_in_order_for_every_armed_type_and_age()
+    public void TheDefaultArmamentFillsTheWeaponPlacesInOrderForEveryArmedTypeAndAge()
     {
         using var w = new ProductionWorld().LoadContent();
         foreach (var age in TechnologyAgeHelper.GetAll())
         foreach (var type in SpawnManager.DefaultTreeTypes())
         {
-            var list = ShipHelper.GetDefWeapons(age, type);
+            var list = ShipHelper.GetDefaultWeapons(age, type);
             var ship = w.Create(type, TeamColor.Red, 0, 0, age);
             Assert.Equal(list?.Count ?? 0, ship.GetWeapons().Count);
             for (int i = 0; i < (list?.Count ?? 0); i++)
@@ -257,23 +258,23 @@ public class WeaponTests
         }
         Assert.DoesNotContain(w.LogLines, l => l.StartsWith("No Weapon"));
         Assert.Equal([WeaponType.Blaster, WeaponType.Blaster, WeaponType.LaserBlue, WeaponType.LaserBlue],
-            ShipHelper.GetDefWeapons(TechnologyAge.SpaceExploration, ShipType.RepOdyssey).Skip(2).Take(4));
+            ShipHelper.GetDefaultWeapons(TechnologyAge.SpaceExploration, ShipType.RepOdyssey).Skip(2).Take(4));
     }
 
     [Fact]
-    public void Too_few_places_mount_the_first_weapons_and_log_each_missing_place()
+    public void TooFewPlacesMountTheFirstWeaponsAndLogEachMissingPlace()
     {
         using var w = new ProductionWorld().LoadContent();
-        var template = w.Registry.GetShipGo(TechnologyAge.SpaceExploration, ShipType.RepOdyssey);
+        var template = w.Registry.GetShipObject(TechnologyAge.SpaceExploration, ShipType.RepOdyssey);
         var places = template.Transform.Children.Where(c => c.Name == Ship.WeaponPosName).ToList();
         foreach (var extra in places.Skip(6)) extra.SetParent(null);
         var odyssey = w.Create(ShipType.RepOdyssey, TeamColor.Red, 0, 0);
-        Assert.Equal(ShipHelper.GetDefWeapons(TechnologyAge.SpaceExploration, ShipType.RepOdyssey).Take(6), odyssey.GetWeapons().Select(x => x.GetWeaponType()));
+        Assert.Equal(ShipHelper.GetDefaultWeapons(TechnologyAge.SpaceExploration, ShipType.RepOdyssey).Take(6), odyssey.GetWeapons().Select(x => x.GetWeaponType()));
         Assert.Equal(2, w.LogLines.Count(l => l.StartsWith("No Weapon Place for Ship [RepOdyssey] Weapon [")));
     }
 
     [Fact]
-    public void An_explosion_pushes_every_body_in_reach_once_and_leaves()
+    public void AnExplosionPushesEveryBodyInReachOnceAndLeaves()
     {
         using var w = new ProductionWorld();
         var body = new GameObject("Hulk");
@@ -287,7 +288,7 @@ public class WeaponTests
         w.Step();
 
         var boom = new GameObject("Boom");
-        var push = boom.AddComponent<PhysExplosion>().SetRadius(5).SetForce(100);
+        var push = boom.AddComponent<PhysicsExplosion>().SetRadius(5).SetForce(100);
         w.Step(2);
         Assert.True(rb.Velocity.X > 0, "pushed away from the centre");
         Assert.Equal(0f, farBody.Velocity.Length());
@@ -302,7 +303,7 @@ public class WeaponTests
         var probeBody = probe.AddComponent<Rigidbody>();
         probeBody.Mass = 1;
         w.Step();
-        single.AddComponent<PhysExplosion>().SetRadius(5).SetForce(100);
+        single.AddComponent<PhysicsExplosion>().SetRadius(5).SetForce(100);
         w.Step();
         // The ray at 0 degrees meets the rim at 0.5: k = 0.9 → a force of 90 for one 0.02 s step on mass 1.
         Assert.Equal(90f * 0.02f, probeBody.Velocity.X, 1);

@@ -17,7 +17,7 @@ public class ContentLintTests
     private static string Folder => Path.Combine(AppContext.BaseDirectory, "content");
 
     [Fact]
-    public void The_content_loads_and_covers_the_default_spawn_tree_for_both_fractions()
+    public void TheContentLoadsAndCoversTheDefaultSpawnTreeForBothFractions()
     {
         var content = ContentLoader.LoadFolder(Folder);
         var first = content.Ships.Where(s => s.Age == TechnologyAge.SpaceExploration).Select(s => s.Type).ToHashSet();
@@ -27,13 +27,13 @@ public class ContentLintTests
     }
 
     [Fact]
-    public void Ship_values_fit_their_roles()
+    public void ShipValuesFitTheirRoles()
     {
         foreach (var age in TechnologyAgeHelper.GetAll())
-            Ship_values_fit_their_roles_at(age);
+            ShipValuesFitTheirRolesAt(age);
     }
 
-    private static void Ship_values_fit_their_roles_at(TechnologyAge age)
+    private static void ShipValuesFitTheirRolesAt(TechnologyAge age)
     {
         var ships = ContentLoader.LoadFolder(Folder).Ships.Where(s => s.Age == age).ToDictionary(s => s.Type);
         foreach (var s in ships.Values)
@@ -62,23 +62,23 @@ public class ContentLintTests
     }
 
     [Fact]
-    public void Every_template_builds_with_what_the_game_reads_from_it()
+    public void EveryTemplateBuildsWithWhatTheGameReadsFromIt()
     {
         new GameTestHost();
         var registry = TemplateFactory.Build(ContentLoader.LoadFolder(Folder));
-        foreach (var go in registry.ships)
+        foreach (var go in registry.Ships)
         {
             var ship = go.GetComponent<Ship>();
             Assert.NotNull(go.GetComponent<CircleCollider>());
             Assert.NotNull(go.GetComponent<SpriteRenderer>()?.Sprite);
-            Assert.NotNull(go.GetComponent<BaseAI>());
+            Assert.NotNull(go.GetComponent<ShipBehaviour>());
             Assert.Equal(Tags.Ship, go.Tag);
             if (ship.isPossibleToShoot) Assert.NotEmpty(ship.GetWeaponPos());
-            if (SpawnManager.IsMothership(ship.GetShipType())) Assert.IsType<MotherShipAI>(go.GetComponent<BaseAI>());
+            if (SpawnManager.IsMothership(ship.GetShipType())) Assert.IsType<MotherShipBehaviour>(go.GetComponent<ShipBehaviour>());
         }
-        Assert.NotEmpty(registry.asteroids);
-        Assert.NotEmpty(registry.planets);
-        Assert.NotEmpty(registry.starDustSources);
+        Assert.NotEmpty(registry.Asteroids);
+        Assert.NotEmpty(registry.Planets);
+        Assert.NotEmpty(registry.StarDustSources);
         foreach (var single in new[] { registry.GetHealthBar(), registry.GetHealRadiusView(), registry.GetGatheringPoint(), registry.GetTeamColorOrigin(),
                      registry.GetExplosionsGenerator(), registry.GetSelectFrame(), registry.GetMoveToSelection(), registry.GetMoveTrailOrigin() })
             Assert.NotNull(single);
@@ -87,7 +87,7 @@ public class ContentLintTests
     }
 
     [Fact]
-    public void The_test_scene_plays_with_the_real_content()
+    public void TheTestScenePlaysWithTheRealContent()
     {
         var t = new GameTestHost();
         var registry = GameContentBoot.Install(Folder);

@@ -36,7 +36,7 @@ public class ContentLoaderTests
         """;
 
     [Fact]
-    public void A_sound_set_loads_into_templates()
+    public void ASoundSetLoadsIntoTemplates()
     {
         new GameTestHost();
         var content = ContentLoader.Load(Ships, World, Markers, Teams);
@@ -73,7 +73,7 @@ public class ContentLoaderTests
 
     [Theory]
     [MemberData(nameof(Broken))]
-    public void A_broken_file_names_the_file_the_entry_and_the_field(string file, string find, string replace, string expected)
+    public void ABrokenFileNamesTheFileTheEntryAndTheField(string file, string find, string replace, string expected)
     {
         string Pick(string name, string text)
         {
@@ -87,7 +87,7 @@ public class ContentLoaderTests
     }
 
     [Fact]
-    public void A_folder_without_a_first_age_template_for_a_spawn_tree_type_is_refused()
+    public void AFolderWithoutAFirstAgeTemplateForASpawnTreeTypeIsRefused()
     {
         var all = ContentLoader.LoadFolder(Path.Combine(AppContext.BaseDirectory, "content")).Ships;
         var withoutFighter = all.Where(s => !(s.Type == ShipType.RepFighter && s.Age == TechnologyAge.SpaceExploration)).ToList();
@@ -98,10 +98,10 @@ public class ContentLoaderTests
     }
 
     [Fact]
-    public void A_broken_folder_installs_nothing()
+    public void ABrokenFolderInstallsNothing()
     {
         var t = new GameTestHost();
-        var before = t.Frame.objectsManager;
+        var before = t.Frame.ObjectsManager;
         var folder = Directory.CreateTempSubdirectory("armada-content").FullName;
         try
         {
@@ -113,7 +113,7 @@ public class ContentLoaderTests
             var e = Assert.Throws<ContentException>(() => GameContentBoot.Install(folder));
             Assert.Equal(Path.Combine(folder, ContentLoader.TeamsFile), e.File);
             Assert.Equal("teamColor", e.Field);
-            Assert.Same(before, t.Frame.objectsManager);
+            Assert.Same(before, t.Frame.ObjectsManager);
 
             File.Delete(Path.Combine(folder, ContentLoader.WorldFile));
             Assert.Equal(Path.Combine(folder, ContentLoader.WorldFile) + ": the file is missing",

@@ -20,7 +20,7 @@ public class EconomyContentTests
     [InlineData("\"harvester\": {\"tankVolume\": 100, \"harvestSpeed\": 5}", "harvester: field 'unloadSpeed': missing")]
     [InlineData("\"harvester\": {\"tankVolume\": 100, \"harvestSpeed\": 5, \"unloadSpeed\": 30, \"speed\": 2}", "harvester: field 'speed': unknown key")]
     [InlineData("\"harvester\": {\"tankVolume\": 0, \"harvestSpeed\": 5, \"unloadSpeed\": 30}", "field 'tankVolume': 0 is below the smallest allowed value 1")]
-    public void A_broken_economy_section_names_the_entry_and_the_field(string section, string expected)
+    public void ABrokenEconomySectionNamesTheEntryAndTheField(string section, string expected)
     {
         var e = Assert.Throws<ContentException>(() => LoadShips(Harvester.Replace("SECTION", section)));
         Assert.Contains("content/ships.json: entry #1 (AceHarvester at SpaceExploration)", e.Message);
@@ -28,7 +28,7 @@ public class EconomyContentTests
     }
 
     [Fact]
-    public void A_terminal_needs_a_delivery_ship_of_its_fraction_with_a_template_at_its_age()
+    public void ATerminalNeedsADeliveryShipOfItsFractionWithATemplateAtItsAge()
     {
         string Terminal(string delivery) =>
             "{\"age\": \"SpaceExploration\", \"type\": \"AceCrewAcademyTerminal\", \"maxHealth\": 100, \"moveVelocity\": 2, \"rotationVelocity\": 45, \"radius\": 1, \"shootDist\": 0, "
@@ -39,7 +39,7 @@ public class EconomyContentTests
     }
 
     [Fact]
-    public void Every_shipped_economy_template_carries_its_tuning()
+    public void EveryShippedEconomyTemplateCarriesItsTuning()
     {
         var content = ContentLoader.LoadFolder(Path.Combine(AppContext.BaseDirectory, "content"));
         foreach (var s in content.Ships)

@@ -13,7 +13,7 @@ public class GalleryTests
     [InlineData(1600, 900)]
     [InlineData(1280, 1024)]
     [InlineData(2560, 1080)]
-    public void Every_template_is_shown_once_and_no_two_labels_overlap(int width, int height)
+    public void EveryTemplateIsShownOnceAndNoTwoLabelsOverlap(int width, int height)
     {
         var t = new GameTestHost();
         t.Host.Context.ScreenWidth = width;
@@ -24,11 +24,11 @@ public class GalleryTests
         t.Host.Step();
 
         var registry = t.Frame.GetObjectsManager();
-        var shown = scene.FindAll<Ship>().Select(s => (s.technologyAge, s.shipType)).ToList();
-        Assert.Equal(registry.ships.Count, shown.Count);
+        var shown = scene.FindAll<Ship>().Select(s => (s.TechnologyAge, s.ShipType)).ToList();
+        Assert.Equal(registry.Ships.Count, shown.Count);
         Assert.Equal(shown.Count, shown.Distinct().Count());
-        Assert.Equal(registry.planets.Count + registry.starDustSources.Count + registry.asteroids.Count,
-            scene.FindAll<Planet>().Count() + scene.FindAll<StarDustSouce>().Count() + scene.FindAll<Asteroid>().Count());
+        Assert.Equal(registry.Planets.Count + registry.StarDustSources.Count + registry.Asteroids.Count,
+            scene.FindAll<Planet>().Count() + scene.FindAll<StarDustSource>().Count() + scene.FindAll<Asteroid>().Count());
 
         var backend = new RecordingBackend(width, height);
         scene.GetSystem<GalleryLabels>().DrawOverlay(backend);
@@ -36,7 +36,7 @@ public class GalleryTests
             .Where(l => l.Color.R > 0) // the drop shadows are black copies
             .Select(l => (l.Text, Min: l.Position, Max: l.Position + backend.MeasureText(null, l.Text, l.Size)))
             .ToList();
-        Assert.True(boxes.Count > registry.ships.Count / 3, "the type, age, body and marker names are drawn");
+        Assert.True(boxes.Count > registry.Ships.Count / 3, "the type, age, body and marker names are drawn");
         foreach (var b in boxes)
             Assert.True(b.Min.X >= 0 && b.Min.Y >= 0 && b.Max.X <= width && b.Max.Y <= height, $"'{b.Text}' leaves the screen");
         for (int i = 0; i < boxes.Count; i++)

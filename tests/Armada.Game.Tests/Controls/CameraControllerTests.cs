@@ -10,10 +10,10 @@ public class CameraControllerTests
 {
     private sealed class Rig
     {
-        public readonly GameTestHost Test = new();
-        public readonly Camera Camera;
-        public readonly InGameCameraController Controller;
-        public int ZoomEvents;
+        public GameTestHost Test { get; } = new();
+        public Camera Camera { get; }
+        public InGameCameraController Controller { get; }
+        public int ZoomEvents { get; set; }
 
         public Rig(float mainZoom = 22f, float min = 2f, float max = 60f)
         {
@@ -23,9 +23,9 @@ public class CameraControllerTests
             Camera = go.AddComponent<Camera>();
             Camera.Distance = 10f;
             Controller = go.AddComponent<InGameCameraController>();
-            Controller.mainZoom = mainZoom;
-            Controller.minZoom = min;
-            Controller.maxZoom = max;
+            Controller.MainZoom = mainZoom;
+            Controller.MinZoom = min;
+            Controller.MaxZoom = max;
             go.SetActive(true);
             EventManager.StartListening(EventManager.CamZoomChanged, () => ZoomEvents++);
             Step();
@@ -38,15 +38,15 @@ public class CameraControllerTests
     }
 
     [Fact]
-    public void Zoom_is_clamped_and_every_change_is_announced()
+    public void ZoomIsClampedAndEveryChangeIsAnnounced()
     {
         var rig = new Rig();
         Assert.Equal(22f, rig.Controller.GetZoom(), 4);
         Assert.Equal(0, rig.ZoomEvents);
 
-        rig.Controller.setZoom(100);
+        rig.Controller.SetZoom(100);
         Assert.Equal((60f, 1), (rig.Controller.GetZoom(), rig.ZoomEvents));
-        rig.Controller.setZoom(1);
+        rig.Controller.SetZoom(1);
         Assert.Equal((2f, 2), (rig.Controller.GetZoom(), rig.ZoomEvents));
         rig.Controller.AddZoom(5);
         Assert.Equal((7f, 3), (rig.Controller.GetZoom(), rig.ZoomEvents));
@@ -54,7 +54,7 @@ public class CameraControllerTests
     }
 
     [Fact]
-    public void The_start_zoom_ignores_the_limits_until_the_first_change()
+    public void TheStartZoomIgnoresTheLimitsUntilTheFirstChange()
     {
         var rig = new Rig(mainZoom: 22f, min: 30f, max: 50f);
         Assert.Equal(22f, rig.Controller.GetZoom(), 4);
@@ -66,7 +66,7 @@ public class CameraControllerTests
     [Theory]
     [InlineData(1f, 14.6667f)]
     [InlineData(-1f, 33f)]
-    public void A_wheel_step_zooms_by_the_zoom_speed_towards_the_cursor(float wheel, float expected)
+    public void AWheelStepZoomsByTheZoomSpeedTowardsTheCursor(float wheel, float expected)
     {
         var rig = new Rig();
         var cursor = new Vector2(1200, 200);
@@ -81,7 +81,7 @@ public class CameraControllerTests
     }
 
     [Fact]
-    public void Two_fingers_pinch_beyond_the_threshold_and_pan_at_it()
+    public void TwoFingersPinchBeyondTheThresholdAndPanAtIt()
     {
         var rig = new Rig();
         rig.Input.FingerDown(0, new Vector2(700, 450));
@@ -94,7 +94,7 @@ public class CameraControllerTests
         rig.Input.FingerDown(1, new Vector2(912, 450));
         rig.Step();
         Assert.Equal(0, rig.ZoomEvents);
-        float k = rig.Controller.moveSpeed * rig.Controller.moveSpeed * rig.Test.Host.FrameTime * rig.Test.Host.FrameTime;
+        float k = rig.Controller.MoveSpeed * rig.Controller.MoveSpeed * rig.Test.Host.FrameTime * rig.Test.Host.FrameTime;
         Assert.Equal(start.X - 10 * k, rig.Position.X, 6);
         Assert.Equal(start.Z, rig.Position.Z, 5);
 
@@ -108,7 +108,7 @@ public class CameraControllerTests
     }
 
     [Fact]
-    public void A_glide_takes_one_second_of_game_time_and_a_pan_stops_it()
+    public void AGlideTakesOneSecondOfGameTimeAndAPanStopsIt()
     {
         var rig = new Rig();
         rig.Controller.MoveTo(new Vector3(30, -12, 5), immediate: false);
@@ -131,7 +131,7 @@ public class CameraControllerTests
     }
 
     [Fact]
-    public void A_glide_freezes_while_the_game_is_paused()
+    public void AGlideFreezesWhileTheGameIsPaused()
     {
         var rig = new Rig();
         rig.Controller.MoveTo(new Vector3(30, 0, 0), immediate: false);
@@ -145,7 +145,7 @@ public class CameraControllerTests
     }
 
     [Fact]
-    public void Focus_follows_a_node_in_front_of_it_and_unfocus_glides_home()
+    public void FocusFollowsANodeInFrontOfItAndUnfocusGlidesHome()
     {
         var rig = new Rig();
         var home = new Vector3(0, 0, -10); // where the camera stood at scene start, before the start zoom
@@ -168,14 +168,14 @@ public class CameraControllerTests
     }
 
     [Fact]
-    public void Desktop_keys_pan_with_the_zoom_and_the_right_button_drags_the_map()
+    public void DesktopKeysPanWithTheZoomAndTheRightButtonDragsTheMap()
     {
         var rig = new Rig();
         rig.Input.KeyDown(Key.D);
         rig.Test.Host.StepSeconds(1f);
         rig.Input.KeyUp(Key.D);
-        float viewHeight = 2f * 22f * Config.cameraFovTanHalf;
-        Assert.Equal(rig.Controller.keyPanSpeed * viewHeight, rig.Position.X, 0);
+        float viewHeight = 2f * 22f * Config.CameraFovTanHalf;
+        Assert.Equal(rig.Controller.KeyPanSpeed * viewHeight, rig.Position.X, 0);
         Assert.Equal(0f, rig.Position.Y, 4);
 
         var grab = new Vector2(400, 300);
@@ -191,28 +191,28 @@ public class CameraControllerTests
     }
 
     [Fact]
-    public void The_middle_button_pans_by_the_pointer_travel()
+    public void TheMiddleButtonPansByThePointerTravel()
     {
         var rig = new Rig();
         rig.Input.Press(new Vector2(500, 500), MouseButton.Middle);
         rig.Step();
         rig.Input.Press(new Vector2(560, 500), MouseButton.Middle);
         rig.Step();
-        Assert.Equal(60f * rig.Controller.moveSpeed * rig.Test.Host.FrameTime, rig.Position.X, 5);
+        Assert.Equal(60f * rig.Controller.MoveSpeed * rig.Test.Host.FrameTime, rig.Position.X, 5);
     }
 
     [Fact]
-    public void The_joystick_moves_the_camera_and_nothing_moves_it_without_free_movement()
+    public void TheJoystickMovesTheCameraAndNothingMovesItWithoutFreeMovement()
     {
         var rig = new Rig();
         var mover = new GameObject("MapMover").AddComponent<MapMover>();
-        mover.mainCam = rig.Controller;
+        mover.MainCam = rig.Controller;
         rig.Test.Host.Context.Input.VirtualJoystick = new Vector2(0, 1);
         rig.Step();
-        Assert.Equal(rig.Controller.moveSpeed * rig.Test.Host.FrameTime, rig.Position.Y, 5);
+        Assert.Equal(rig.Controller.MoveSpeed * rig.Test.Host.FrameTime, rig.Position.Y, 5);
 
         rig.Test.Host.Context.Input.VirtualJoystick = Vector2.Zero;
-        rig.Controller.setCanMoveFree(false);
+        rig.Controller.SetCanMoveFree(false);
         var at = rig.Position;
         rig.Input.KeyDown(Key.Up);
         rig.Input.TurnWheel(1);

@@ -17,10 +17,10 @@ public class SelectorTests
 {
     private sealed class World
     {
-        public readonly GameTestHost Test = new();
-        public readonly InGameFrame Frame;
-        public readonly Selector Selector;
-        public readonly Camera Camera;
+        public GameTestHost Test { get; } = new();
+        public InGameFrame Frame { get; }
+        public Selector Selector { get; }
+        public Camera Camera { get; }
 
         public World()
         {
@@ -38,8 +38,8 @@ public class SelectorTests
             go.Transform.Position = new Vector3(x, y, 0);
             go.AddComponent<CircleCollider>().Radius = 0.5f;
             var ship = go.AddComponent<Ship>();
-            ship.teamColor = team;
-            ship.maxHealth = 100;
+            ship.TeamColor = team;
+            ship.MaxHealth = 100;
             ship.isWaitingReinforcement = waiting;
             return ship;
         }
@@ -63,7 +63,7 @@ public class SelectorTests
     }
 
     [Fact]
-    public void A_drag_selects_own_ships_in_the_rectangle_and_a_tap_moves_them_in_formation()
+    public void ADragSelectsOwnShipsInTheRectangleAndATapMovesThemInFormation()
     {
         var w = new World();
         var a = w.Ship(-2, 0);
@@ -76,7 +76,7 @@ public class SelectorTests
         Assert.All([a, b, c], s => Assert.True(s.IsResting()));
 
         w.Tap(0, 6);
-        Assert.Equal(3, w.Selector.GetSelectedCnt());
+        Assert.Equal(3, w.Selector.GetSelectedCount());
         var first = w.Selector.GetSelected(0);
         Assert.Equal(ShipOrder.MoveTo, first.GetShipOrder());
         Assert.True(Vector3.Distance(first.GetMoveDest(), new Vector3(0, 6, 0)) < 0.05f);
@@ -87,7 +87,7 @@ public class SelectorTests
     }
 
     [Fact]
-    public void A_tap_on_an_own_ship_selects_only_that_ship()
+    public void ATapOnAnOwnShipSelectsOnlyThatShip()
     {
         var w = new World();
         var a = w.Ship(-2, 0);
@@ -100,7 +100,7 @@ public class SelectorTests
     }
 
     [Fact]
-    public void A_tap_on_an_enemy_attacks_it_and_in_guard_mode_any_tapped_ship_is_guarded()
+    public void ATapOnAnEnemyAttacksItAndInGuardModeAnyTappedShipIsGuarded()
     {
         var w = new World();
         var a = w.Ship(-2, 0);
@@ -110,14 +110,14 @@ public class SelectorTests
         w.Tap(6, 0);
         Assert.All([a, b], s => Assert.Same(enemy, s.GetAttackTarget()));
         Assert.All([a, b], s => Assert.True(s.IsAttacking()));
-        Assert.Equal(2, w.Selector.GetSelectedCnt());
+        Assert.Equal(2, w.Selector.GetSelectedCount());
 
         var friend = w.Ship(0, -5);
         w.Selector.SetGuardSelectMode(true);
         w.Tap(0, -5);
         Assert.All([a, b], s => Assert.Equal((ShipOrder.Guard, (ShipBoid)friend), (s.GetShipOrder(), s.GetGuardShip())));
         Assert.False(w.Selector.IsGuardSelectMode());
-        Assert.Equal(2, w.Selector.GetSelectedCnt());
+        Assert.Equal(2, w.Selector.GetSelectedCount());
 
         w.Selector.SetGuardSelectMode(true);
         w.Tap(0, 20);
@@ -126,7 +126,7 @@ public class SelectorTests
     }
 
     [Fact]
-    public void A_rectangle_over_own_and_enemy_ships_selects_the_own_and_commands_nothing()
+    public void ARectangleOverOwnAndEnemyShipsSelectsTheOwnAndCommandsNothing()
     {
         var w = new World();
         var scout = w.Ship(0, 8);
@@ -136,13 +136,13 @@ public class SelectorTests
         var b = w.Ship(2, 0);
         w.Ship(0, 1, TeamColor.Red);
         w.Drag(new Vector2(-3, 2), new Vector2(3, -2));
-        Assert.Equal(2, w.Selector.GetSelectedCnt());
+        Assert.Equal(2, w.Selector.GetSelectedCount());
         Assert.False(scout.IsSelected());
         Assert.All([a, b, scout], s => Assert.True(s.IsResting()));
     }
 
     [Fact]
-    public void A_second_finger_cancels_the_gesture()
+    public void ASecondFingerCancelsTheGesture()
     {
         var w = new World();
         var a = w.Ship(-2, 0);
@@ -160,7 +160,7 @@ public class SelectorTests
     }
 
     [Fact]
-    public void Map_input_is_ignored_while_inactive_right_after_two_fingers_and_reinforcements_are_not_selectable()
+    public void MapInputIsIgnoredWhileInactiveRightAfterTwoFingersAndReinforcementsAreNotSelectable()
     {
         var w = new World();
         var a = w.Ship(0, 0);
@@ -188,7 +188,7 @@ public class SelectorTests
     }
 
     [Fact]
-    public void A_tap_on_a_pressed_interface_control_is_not_the_maps()
+    public void ATapOnAPressedInterfaceControlIsNotTheMaps()
     {
         var w = new World();
         var a = w.Ship(0, 0);
@@ -207,13 +207,13 @@ public class SelectorTests
     }
 
     [Fact]
-    public void One_time_callbacks_run_after_the_next_selection_and_the_next_command_only()
+    public void OneTimeCallbacksRunAfterTheNextSelectionAndTheNextCommandOnly()
     {
         var w = new World();
         w.Ship(0, 0);
         int selections = 0, actions = 0;
-        w.Selector.AddOnAfterSelectOneTimeClb(() => selections++);
-        w.Selector.AddOnAfterActionOneTimeClb(() => actions++);
+        w.Selector.AddOnAfterSelectOneTimeCallback(() => selections++);
+        w.Selector.AddOnAfterActionOneTimeCallback(() => actions++);
         w.Tap(0, 0);
         Assert.Equal((1, 0), (selections, actions));
         w.Tap(5, 5);
@@ -223,12 +223,12 @@ public class SelectorTests
     }
 
     [Fact]
-    public void The_next_tap_places_a_gathering_point_within_the_heal_radius_and_gives_the_map_back()
+    public void TheNextTapPlacesAGatheringPointWithinTheHealRadiusAndGivesTheMapBack()
     {
         var w = new World();
         var mother = w.Ship(0, 0);
-        var warehouse = mother.GameObject.AddComponent<WarehouseAI>();
-        warehouse.healRadius = 10f;
+        var warehouse = mother.GameObject.AddComponent<WarehouseBehaviour>();
+        warehouse.HealRadius = 10f;
         var other = w.Ship(30, 0);
         var point = warehouse.GetGatheringPoint();
         point.CacheTapPoint();

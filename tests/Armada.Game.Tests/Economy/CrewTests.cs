@@ -10,25 +10,25 @@ namespace Armada.Game.Tests.Economy;
 public class CrewTests
 {
     /// <summary>Sets the academy's tuning to the values the cases are written for.</summary>
-    private static CrewAcademyAI Academy(HarvestWorld w, float x, float y, TeamColor team = TeamColor.Blue)
+    private static CrewAcademyBehaviour Academy(HarvestWorld w, float x, float y, TeamColor team = TeamColor.Blue)
     {
-        var academy = w.Ai<CrewAcademyAI>(ShipType.AceCrewAcademy, x, y, team);
-        academy.tranTime = 0.5f;
-        academy.maxTrainedCrew = 20;
-        academy.unloadCrewSpeed = 20;
+        var academy = w.Ai<CrewAcademyBehaviour>(ShipType.AceCrewAcademy, x, y, team);
+        academy.trainTime = 0.5f;
+        academy.MaxTrainedCrew = 20;
+        academy.UnloadCrewSpeed = 20;
         return academy;
     }
 
-    private static CrewAcademyTerminalAI Terminal(HarvestWorld w, float x, float y, int launchVolume = 20, float launchFreq = 2)
+    private static AcademyTerminalBehaviour Terminal(HarvestWorld w, float x, float y, int launchVolume = 20, float launchFreq = 2)
     {
-        var terminal = w.Ai<CrewAcademyTerminalAI>(ShipType.AceCrewAcademyTerminal, x, y);
-        terminal.launchVolume = launchVolume;
-        terminal.launchFreq = launchFreq;
+        var terminal = w.Ai<AcademyTerminalBehaviour>(ShipType.AceCrewAcademyTerminal, x, y);
+        terminal.LaunchVolume = launchVolume;
+        terminal.LaunchFrequency = launchFreq;
         return terminal;
     }
 
     [Fact]
-    public void An_academy_at_its_teams_planet_trains_one_per_interval_then_carries_the_load_home()
+    public void AnAcademyAtItsTeamsPlanetTrainsOnePerIntervalThenCarriesTheLoadHome()
     {
         using var w = new HarvestWorld();
         w.Ship(ShipType.AceMothership, -20, 0);
@@ -62,7 +62,7 @@ public class CrewTests
     [Theory]
     [InlineData(TeamColor.Undefined)]
     [InlineData(TeamColor.Red)]
-    public void An_academy_circles_a_planet_that_is_not_its_teams_without_training_until_it_is_captured(TeamColor owner)
+    public void AnAcademyCirclesAPlanetThatIsNotItsTeamsWithoutTrainingUntilItIsCaptured(TeamColor owner)
     {
         using var w = new HarvestWorld();
         var planet = w.Planet(10, 0, owner);
@@ -87,7 +87,7 @@ public class CrewTests
     }
 
     [Fact]
-    public void A_full_academy_hands_over_to_a_terminal_that_launches_at_once_and_the_crew_reaches_home()
+    public void AFullAcademyHandsOverToATerminalThatLaunchesAtOnceAndTheCrewReachesHome()
     {
         using var w = new HarvestWorld();
         var mother = w.Ship(ShipType.AceMothership, -25, 0);
@@ -101,7 +101,7 @@ public class CrewTests
         Assert.Equal(CrewAcademyStep.Train, academy.GetCrewAcademyStep()); // keeps circling and training
         Assert.Equal(0f, academy.GetTrainedCrew());
         w.Step();
-        var deliveries = w.Test.Host.Context.Scenes.Target.FindAll<CrewDeliveryAI>();
+        var deliveries = w.Test.Host.Context.Scenes.Target.FindAll<CrewDeliveryBehaviour>();
         Assert.Single(deliveries);
         var delivery = deliveries[0];
         Assert.Equal(20, delivery.GetTrainedCrew());
@@ -115,19 +115,19 @@ public class CrewTests
     }
 
     [Fact]
-    public void A_terminal_sends_a_load_in_portions_the_first_at_once_and_the_rest_an_interval_apart()
+    public void ATerminalSendsALoadInPortionsTheFirstAtOnceAndTheRestAnIntervalApart()
     {
         using var w = new HarvestWorld();
         w.Ship(ShipType.AceMothership, -25, 0);
         var terminal = Terminal(w, 0, 0, launchVolume: 8, launchFreq: 2);
         w.Step();
         var launches = new List<(float Time, int Crew)>();
-        var seen = new HashSet<CrewDeliveryAI>();
+        var seen = new HashSet<CrewDeliveryBehaviour>();
         terminal.TakeCrew(20);
         float start = Time.Now;
         Assert.True(w.StepUntil(() =>
         {
-            foreach (var d in w.Test.Host.Context.Scenes.Target.FindAll<CrewDeliveryAI>())
+            foreach (var d in w.Test.Host.Context.Scenes.Target.FindAll<CrewDeliveryBehaviour>())
                 if (seen.Add(d)) launches.Add((Time.Now - start, d.GetTrainedCrew()));
             return terminal.IsFree();
         }));
@@ -138,7 +138,7 @@ public class CrewTests
     }
 
     [Fact]
-    public void A_load_handed_to_a_busy_terminal_joins_the_crew_still_waiting()
+    public void ALoadHandedToABusyTerminalJoinsTheCrewStillWaiting()
     {
         using var w = new HarvestWorld();
         w.Ship(ShipType.AceMothership, -25, 0);
@@ -150,12 +150,12 @@ public class CrewTests
         terminal.TakeCrew(20); // a second academy filled up before the first load was sent
         Assert.Equal(32, terminal.GetAwaitingCrew());
         Assert.True(w.StepUntil(() => terminal.IsFree()));
-        Assert.True(w.StepUntil(() => w.Test.Host.Context.Scenes.Target.FindAll<CrewDeliveryAI>().Count == 0));
+        Assert.True(w.StepUntil(() => w.Test.Host.Context.Scenes.Target.FindAll<CrewDeliveryBehaviour>().Count == 0));
         Assert.Equal(40, w.Crew());
     }
 
     [Fact]
-    public void A_delivery_whose_warehouse_vanishes_turns_to_the_next_one_and_without_any_goes_idle()
+    public void ADeliveryWhoseWarehouseVanishesTurnsToTheNextOneAndWithoutAnyGoesIdle()
     {
         using var w = new HarvestWorld();
         var near = w.Ship(ShipType.AceMothership, -15, 0);
@@ -164,7 +164,7 @@ public class CrewTests
         w.Step();
         terminal.TakeCrew(20);
         w.Step(2);
-        var delivery = w.Test.Host.Context.Scenes.Target.FindFirst<CrewDeliveryAI>();
+        var delivery = w.Test.Host.Context.Scenes.Target.FindFirst<CrewDeliveryBehaviour>();
         Assert.Same(near, delivery.GetWarehouse());
         w.StepSeconds(0.5f);
         GameObject.Destroy(near.GameObject);
@@ -175,16 +175,16 @@ public class CrewTests
         // A second delivery whose only warehouse disappears goes idle and says so.
         terminal.TakeCrew(10);
         w.Step(2);
-        var second = w.Test.Host.Context.Scenes.Target.FindAll<CrewDeliveryAI>().First(d => d != delivery);
+        var second = w.Test.Host.Context.Scenes.Target.FindAll<CrewDeliveryBehaviour>().First(d => d != delivery);
         GameObject.Destroy(other.GameObject);
         w.Step(3);
         Assert.Equal(CrewAcademyStep.Undefined, second.GetStep());
-        Assert.Contains(CrewDeliveryAI.NoWarehouseLogLine, w.LogLines);
+        Assert.Contains(CrewDeliveryBehaviour.NoWarehouseLogLine, w.LogLines);
         Assert.Equal(20, w.Crew());
     }
 
     [Fact]
-    public void A_delivery_whose_terminal_died_unloads_and_stays_idle()
+    public void ADeliveryWhoseTerminalDiedUnloadsAndStaysIdle()
     {
         using var w = new HarvestWorld();
         w.Ship(ShipType.AceMothership, -15, 0);
@@ -192,17 +192,17 @@ public class CrewTests
         w.Step();
         terminal.TakeCrew(20);
         w.Step(2);
-        var delivery = w.Test.Host.Context.Scenes.Target.FindFirst<CrewDeliveryAI>();
+        var delivery = w.Test.Host.Context.Scenes.Target.FindFirst<CrewDeliveryBehaviour>();
         terminal.GetShip().Die();
         Assert.True(w.StepUntil(() => w.Crew() > 0));
         w.Step();
         Assert.Equal(CrewAcademyStep.Undefined, delivery.GetStep());
         Assert.True(delivery.IsAlive);
-        Assert.Contains(CrewDeliveryAI.TerminalDestroyedLogLine, w.LogLines);
+        Assert.Contains(CrewDeliveryBehaviour.TerminalDestroyedLogLine, w.LogLines);
     }
 
     [Fact]
-    public void A_capture_postponed_and_restarted_needs_the_full_time_from_the_new_start_and_the_arc_runs_down()
+    public void ACapturePostponedAndRestartedNeedsTheFullTimeFromTheNewStartAndTheArcRunsDown()
     {
         using var w = new HarvestWorld();
         var planet = w.Planet(0, 0, TeamColor.Undefined);
@@ -229,7 +229,7 @@ public class CrewTests
     }
 
     [Fact]
-    public void Guardians_of_another_planet_are_dropped_when_an_academy_is_hit_and_the_rest_attack_the_hitter()
+    public void GuardiansOfAnotherPlanetAreDroppedWhenAnAcademyIsHitAndTheRestAttackTheHitter()
     {
         using var w = new HarvestWorld();
         var planet = w.Planet(0, 0, TeamColor.Blue);
@@ -241,10 +241,10 @@ public class CrewTests
         loyal.GuardPlanet(planet);
         moved.GuardPlanet(planet);
         moved.GuardPlanet(elsewhere);
-        Assert.Equal(2, planet.GetGuardiansCnt());
+        Assert.Equal(2, planet.GetGuardiansCount());
 
         planet.OnAcademyHit(hitter);
-        Assert.Equal(1, planet.GetGuardiansCnt());
+        Assert.Equal(1, planet.GetGuardiansCount());
         Assert.Same(hitter, loyal.GetAttackTarget());
         Assert.True(loyal.IsAttacking());
         Assert.False(moved.IsAttacking());

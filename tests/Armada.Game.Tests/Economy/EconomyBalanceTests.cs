@@ -34,7 +34,7 @@ public class EconomyBalanceTests(ITestOutputHelper output)
     [InlineData(TechnologyAge.SpaceExploration, 170, 22, 42)]
     [InlineData(TechnologyAge.NuclearCrown, 270, 33, 64)]
     [InlineData(TechnologyAge.StarDustHalfLife, 500, 66, 128)]
-    public void One_ship_of_each_kind_brings_what_the_balance_notes_say(TechnologyAge age, float minDust, int minCrewAlone, int minCrewWithTerminal)
+    public void OneShipOfEachKindBringsWhatTheBalanceNotesSay(TechnologyAge age, float minDust, int minCrewAlone, int minCrewWithTerminal)
     {
         var harvester = Measure(age, 1, 0, false, 10);
         var academy = Measure(age, 0, 1, false, 10);
@@ -46,7 +46,7 @@ public class EconomyBalanceTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_full_first_age_base_pays_for_a_line_ship_every_half_minute()
+    public void AFullFirstAgeBasePaysForALineShipEveryHalfMinute()
     {
         var gain = Measure(TechnologyAge.SpaceExploration, 3, 2, true, 10);
         output.WriteLine($"3 harvesters, 2 academies, a terminal: {gain.StarDust:0} star dust and {gain.Crew} crew a minute");

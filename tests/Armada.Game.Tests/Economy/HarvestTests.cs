@@ -11,12 +11,12 @@ public class HarvestTests
     private const float Tank = 120f;
 
     [Fact]
-    public void A_harvester_cycles_source_tank_warehouse_and_each_unload_credits_exactly_one_tank()
+    public void AHarvesterCyclesSourceTankWarehouseAndEachUnloadCreditsExactlyOneTank()
     {
         using var w = new HarvestWorld();
         w.Ship(ShipType.AceMothership, -20, 0);
         var source = w.Source(15, 0, maxStarDust: 1000);
-        var harvester = w.Ai<HarvestAI>(ShipType.AceHarvester, 0, 0);
+        var harvester = w.Ai<HarvesterBehaviour>(ShipType.AceHarvester, 0, 0);
         var steps = new List<HarvestStep>();
         var credits = new List<float>();
         float last = w.StarDust();
@@ -40,12 +40,12 @@ public class HarvestTests
     }
 
     [Fact]
-    public void A_retreat_during_unloading_resumes_the_unload_and_still_credits_a_full_tank()
+    public void ARetreatDuringUnloadingResumesTheUnloadAndStillCreditsAFullTank()
     {
         using var w = new HarvestWorld();
         w.Ship(ShipType.AceMothership, -20, 0);
         w.Source(15, 0);
-        var harvester = w.Ai<HarvestAI>(ShipType.AceHarvester, 0, 0);
+        var harvester = w.Ai<HarvesterBehaviour>(ShipType.AceHarvester, 0, 0);
         Assert.True(w.StepUntil(() => harvester.GetHarvestStep() == HarvestStep.UnloadTank && harvester.GetHarvestTank() < Tank * 0.6f));
         float left = harvester.GetHarvestTank();
         float before = w.StarDust();
@@ -55,11 +55,11 @@ public class HarvestTests
         Assert.False(harvester.IsUnloading());
         harvester.GetShip().MoveTo(new Vector3(-20, 25, 0), true); // the reactive control moves it away
         w.StepSeconds(6.5f);
-        Assert.True(harvester.IsRereating());
+        Assert.True(harvester.IsRetreating());
         Assert.Equal(left, harvester.GetHarvestTank()); // the load stays in the tank
         Assert.Equal(before, w.StarDust());
 
-        Assert.True(w.StepUntil(() => !harvester.IsRereating()));
+        Assert.True(w.StepUntil(() => !harvester.IsRetreating()));
         Assert.Equal(HarvestStep.UnloadTank, harvester.GetHarvestStep());
         Assert.True(w.StepUntil(() => w.StarDust() > before));
         Assert.Equal(before + Tank, w.StarDust());
@@ -67,22 +67,22 @@ public class HarvestTests
     }
 
     [Fact]
-    public void A_source_shrinks_with_what_is_left_and_goes_on_giving_when_empty()
+    public void ASourceShrinksWithWhatIsLeftAndGoesOnGivingWhenEmpty()
     {
         using var w = new HarvestWorld();
         var source = w.Source(0, 0, maxStarDust: 10000, radius: 10);
         w.Step();
         source.Collect(2500);
-        Assert.Equal(0.75f, source.GetPercLeft());
+        Assert.Equal(0.75f, source.GetPercentLeft());
         Assert.Equal(7.5f, source.GetRadius());
         Assert.Equal(7.5f, source.GetComponent<Armada.Engine.Physics.CircleCollider>().Radius);
 
         source.Collect(7500);
-        Assert.Equal(0f, source.GetPercLeft());
+        Assert.Equal(0f, source.GetPercentLeft());
         Assert.Equal(7.5f, source.GetRadius()); // an emptied source keeps its last size
 
         w.Ship(ShipType.AceMothership, -20, 0);
-        var harvester = w.Ai<HarvestAI>(ShipType.AceHarvester, 0, 3);
+        var harvester = w.Ai<HarvesterBehaviour>(ShipType.AceHarvester, 0, 3);
         float before = w.StarDust();
         Assert.True(w.StepUntil(() => w.StarDust() > before));
         Assert.Equal(before + Tank, w.StarDust());
@@ -91,13 +91,13 @@ public class HarvestTests
     }
 
     [Fact]
-    public void Moving_a_harvester_by_hand_stops_it_and_a_tap_on_a_source_sends_it_to_harvest()
+    public void MovingAHarvesterByHandStopsItAndATapOnASourceSendsItToHarvest()
     {
         using var w = new HarvestWorld();
         w.Ship(ShipType.AceMothership, -20, 0);
         var near = w.Source(10, 0);
         var far = w.Source(0, 30);
-        var harvester = w.Ai<HarvestAI>(ShipType.AceHarvester, 0, 0);
+        var harvester = w.Ai<HarvesterBehaviour>(ShipType.AceHarvester, 0, 0);
         w.Step(3);
         harvester.GetShip().MoveTo(new Vector3(0, 10, 0));
         Assert.Equal(HarvestStep.Undefined, harvester.GetHarvestStep());
@@ -114,12 +114,12 @@ public class HarvestTests
     }
 
     [Fact]
-    public void Harvesting_runs_the_beams_and_unloading_only_the_beam()
+    public void HarvestingRunsTheBeamsAndUnloadingOnlyTheBeam()
     {
         using var w = new HarvestWorld();
         w.Ship(ShipType.AceMothership, -12, 0);
         w.Source(8, 0);
-        var harvester = w.Ai<HarvestAI>(ShipType.AceHarvester, 0, 0);
+        var harvester = w.Ai<HarvesterBehaviour>(ShipType.AceHarvester, 0, 0);
         var collectors = harvester.GetComponentsInChildren<StarDustCollecting>(true);
         Assert.Equal(2, collectors.Length);
         w.Step(2);
@@ -134,24 +134,24 @@ public class HarvestTests
     }
 
     [Fact]
-    public void Without_a_warehouse_a_full_harvester_waits_and_says_so()
+    public void WithoutAWarehouseAFullHarvesterWaitsAndSaysSo()
     {
         using var w = new HarvestWorld();
         w.Source(3, 0);
-        var harvester = w.Ai<HarvestAI>(ShipType.AceHarvester, 0, 0);
+        var harvester = w.Ai<HarvesterBehaviour>(ShipType.AceHarvester, 0, 0);
         Assert.True(w.StepUntil(() => harvester.GetHarvestStep() == HarvestStep.MoveToWarehouse));
         w.Step(5);
         Assert.Equal(Tank, harvester.GetHarvestTank());
-        Assert.True(w.LogLines.Count(l => l == HarvestAI.NoWarehousesLogLine) >= 5);
+        Assert.True(w.LogLines.Count(l => l == HarvesterBehaviour.NoWarehousesLogLine) >= 5);
     }
 
     [Fact]
-    public void A_rebuilt_harvester_hands_in_what_its_tank_holds()
+    public void ARebuiltHarvesterHandsInWhatItsTankHolds()
     {
         using var w = new HarvestWorld(startStarDust: 1000, startCrew: 50);
         var mother = w.Ship(ShipType.AceMothership, -10, 0);
         w.Source(10, 0);
-        var harvester = w.Ai<HarvestAI>(ShipType.AceHarvester, 0, 0);
+        var harvester = w.Ai<HarvesterBehaviour>(ShipType.AceHarvester, 0, 0);
         Assert.True(w.StepUntil(() => harvester.GetHarvestTank() >= 43));
         float tank = harvester.GetHarvestTank();
         float before = w.StarDust();
@@ -162,11 +162,11 @@ public class HarvestTests
     }
 
     [Fact]
-    public void A_warehouse_heals_its_team_in_its_radius_and_no_one_else()
+    public void AWarehouseHealsItsTeamInItsRadiusAndNoOneElse()
     {
         using var w = new HarvestWorld();
         var mother = w.Ship(ShipType.AceMothership, 0, 0);
-        var heal = mother.GetComponent<WarehouseAI>();
+        var heal = mother.GetComponent<WarehouseBehaviour>();
         // Peaceful ships, so that nobody fires while the test watches the health.
         var friend = w.Ship(ShipType.AceHarvester, heal.GetHealRadius() - 2, 0);
         var far = w.Ship(ShipType.AceHarvester, heal.GetHealRadius() + 6, 0);

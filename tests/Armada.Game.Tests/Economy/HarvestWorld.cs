@@ -18,8 +18,8 @@ namespace Armada.Game.Tests.Economy;
 /// </summary>
 internal sealed class HarvestWorld : IDisposable
 {
-    public readonly GameTestHost Test;
-    public readonly List<string> LogLines = new();
+    public GameTestHost Test { get; }
+    public List<string> LogLines { get; } = new();
 
     public HarvestWorld(float startStarDust = 0, int startCrew = 0)
     {
@@ -27,21 +27,21 @@ internal sealed class HarvestWorld : IDisposable
         GameContentBoot.Install(Path.Combine(AppContext.BaseDirectory, "content"));
         var teams = new List<Team>
         {
-            new() { teamColor = TeamColor.Blue, fraction = Fraction.Alliance, isPlayer = true, startStarDust = startStarDust, startCrew = startCrew },
-            new() { teamColor = TeamColor.Red, fraction = Fraction.Republicans, startStarDust = startStarDust, startCrew = startCrew },
+            new() { TeamColor = TeamColor.Blue, Fraction = Fraction.Alliance, isPlayer = true, StartStarDust = startStarDust, StartCrew = startCrew },
+            new() { TeamColor = TeamColor.Red, Fraction = Fraction.Republicans, StartStarDust = startStarDust, StartCrew = startCrew },
         };
         MissionFrameBuilder.Build(teams, new TestingMission());
         Step();
-        Log.AddSink(collect);
+        Log.AddSink(Collect);
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(collect);
+        Log.RemoveSink(Collect);
         EngineContext.ClearCurrent();
     }
 
-    private void collect(LogLevel level, string message)
+    private void Collect(LogLevel level, string message)
     {
         if (EngineContext.Current == Test.Host.Context) lock (LogLines) LogLines.Add(message);
     }
@@ -54,26 +54,26 @@ internal sealed class HarvestWorld : IDisposable
     public Ship Ship(ShipType type, float x, float y, TeamColor team = TeamColor.Blue, TechnologyAge age = TechnologyAge.SpaceExploration) =>
         Registry.CreateShip(age, type, team, new Vector2(x, y), 0f).GetComponent<Ship>();
 
-    public T Ai<T>(ShipType type, float x, float y, TeamColor team = TeamColor.Blue) where T : BaseAI =>
+    public T Ai<T>(ShipType type, float x, float y, TeamColor team = TeamColor.Blue) where T : ShipBehaviour =>
         Ship(type, x, y, team).GetComponent<T>();
 
-    public StarDustSouce Source(float x, float y, float maxStarDust = 10000, float radius = 3)
+    public StarDustSource Source(float x, float y, float maxStarDust = 10000, float radius = 3)
     {
         var go = new GameObject("Source");
         go.Transform.Position = new Vector3(x, y, 0);
         go.AddComponent<CircleCollider>().Radius = radius;
-        var source = go.AddComponent<StarDustSouce>();
-        source.maxStarDust = maxStarDust;
-        source.maxRadius = radius;
+        var source = go.AddComponent<StarDustSource>();
+        source.MaxStarDust = maxStarDust;
+        source.MaxRadius = radius;
         return source;
     }
 
     public Planet Planet(float x, float y, TeamColor owner, float radius = 3)
     {
-        var go = GameObject.Instantiate(Registry.planets[0], new Vector3(x, y, 0), 0f);
+        var go = GameObject.Instantiate(Registry.Planets[0], new Vector3(x, y, 0), 0f);
         go.GetComponent<CircleCollider>().Radius = radius;
         var planet = go.GetComponent<Planet>();
-        planet.teamColor = owner;
+        planet.TeamColor = owner;
         return planet;
     }
 

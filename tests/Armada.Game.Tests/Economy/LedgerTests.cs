@@ -9,7 +9,7 @@ namespace Armada.Game.Tests.Economy;
 public class LedgerTests
 {
     [Fact]
-    public void Accounts_open_with_the_start_values_and_an_exact_balance_is_enough()
+    public void AccountsOpenWithTheStartValuesAndAnExactBalanceIsEnough()
     {
         using var w = new ProductionWorld(blueStarDust: 100, blueCrew: 20, redStarDust: 40, redCrew: 3);
         Assert.True(w.StarDust.IsEnough(100, TeamColor.Blue));
@@ -27,13 +27,13 @@ public class LedgerTests
     }
 
     [Fact]
-    public void A_new_scene_refills_the_accounts_from_its_own_teams()
+    public void ANewSceneRefillsTheAccountsFromItsOwnTeams()
     {
         using var w = new ProductionWorld(blueStarDust: 100, blueCrew: 20);
         w.StarDust.Sub(60, TeamColor.Blue);
         w.Crew.Add(7, TeamColor.Red);
-        w.Teams.teams.RemoveAt(1);
-        w.Teams.teams[0].startStarDust = 250;
+        w.Teams.Teams.RemoveAt(1);
+        w.Teams.Teams[0].StartStarDust = 250;
         w.StarDust.Init();
         w.Crew.Init();
         Assert.Equal(250f, w.StarDust.Get(TeamColor.Blue));
@@ -43,13 +43,14 @@ public class LedgerTests
 
     private sealed class CountingUi : UiManager
     {
-        public int StarDustRefreshes, CrewRefreshes;
+        public int StarDustRefreshes { get; set; }
+        public int CrewRefreshes { get; set; }
         public override void UpdateStarDust() => StarDustRefreshes++;
         public override void UpdateCrew() => CrewRefreshes++;
     }
 
     [Fact]
-    public void Only_changes_to_the_players_accounts_refresh_the_counters()
+    public void OnlyChangesToThePlayersAccountsRefreshTheCounters()
     {
         var host = new HeadlessHost();
         host.Context.Scenes.CreateEmpty("Mission");
@@ -57,12 +58,12 @@ public class LedgerTests
         InGameData.SetGameType(GameType.TestingMission);
         var frameGo = new GameObject("InGameFrame");
         frameGo.SetActive(false);
-        frameGo.AddComponent<TeamManager>().teams = GameTestHost.BlueAllianceVsRedRepublicans();
+        frameGo.AddComponent<TeamManager>().Teams = GameTestHost.BlueAllianceVsRedRepublicans();
         var ui = frameGo.AddComponent<CountingUi>();
         frameGo.AddComponent<InGameFrame>();
         frameGo.SetActive(true);
         host.Step();
-        var frame = GameFrame.__();
+        var frame = GameFrame.Current();
 
         frame.GetStarDust().Sub(10, TeamColor.Red);
         frame.GetCrew().Add(1, TeamColor.Red);

@@ -13,14 +13,14 @@ public class ImpactFlashesTests
     private static readonly Color tint = new(0.2f, 0.6f, 1f);
 
     /// <summary>What one frame draws, with a camera 30 units above the origin.</summary>
-    private static List<RecordingBackend.Batch> draw(ProductionWorld w)
+    private static List<RecordingBackend.Batch> Draw(ProductionWorld w)
     {
         var backend = new RecordingBackend();
         new FrameDrawer().Draw(backend, w.Host.Scene);
         return backend.Batches;
     }
 
-    private static ProductionWorld worldWithCamera()
+    private static ProductionWorld WorldWithCamera()
     {
         var w = new ProductionWorld();
         new GameObject("Main Camera").AddComponent<Camera>().Distance = 30;
@@ -28,15 +28,15 @@ public class ImpactFlashesTests
         return w;
     }
 
-    private static int triangles(List<RecordingBackend.Batch> batches, Sprite sprite, BlendMode blend) =>
+    private static int Triangles(List<RecordingBackend.Batch> batches, Sprite sprite, BlendMode blend) =>
         batches.Where(b => b.Texture == sprite.Texture && b.Blend == blend).Sum(b => b.Triangles);
 
     [Fact]
-    public void A_projectile_hit_joins_the_scenes_pool_instead_of_making_an_effect_object()
+    public void AProjectileHitJoinsTheScenesPoolInsteadOfMakingAnEffectObject()
     {
         using var w = new ProductionWorld();
         var weaponTemplate = w.AddProjectileWeapon(WeaponType.Blaster, damage: 10, interval: 5f);
-        weaponTemplate.GetComponent<WeaponShoot>().bullet.GetComponent<Bullet>().explodeTint = tint;
+        weaponTemplate.GetComponent<WeaponShoot>().Bullet.GetComponent<Bullet>().ExplodeTint = tint;
         var shooter = w.Place(0, 0, TeamColor.Red, withAi: false);
         new GameObject("WeaponPos", shooter.Transform);
         var victim = w.Place(0, 10, TeamColor.Blue, withAi: false);
@@ -54,18 +54,18 @@ public class ImpactFlashesTests
     }
 
     [Fact]
-    public void A_pooled_hit_draws_its_fireball_flash_and_sparks_in_its_tint_then_plays_out()
+    public void APooledHitDrawsItsFireballFlashAndSparksInItsTintThenPlaysOut()
     {
-        using var w = worldWithCamera();
+        using var w = WorldWithCamera();
         var fx = w.Frame.GetFxManager();
         var look = FxDefaults.SmallExplosion;
         fx.CreateHit(FxType.SmallExplosion, new Vector3(1, 2, 0), tint);
         fx.CreateHit(FxType.SmallExplosion, new Vector3(500, 0, 0), tint); // far outside the view
         w.StepSeconds(0.1f);
 
-        var batches = draw(w);
-        Assert.Equal(2, triangles(batches, WorldArt.GlowDisc, BlendMode.Additive));
-        Assert.Equal(2 * look.Sparks, triangles(batches, WorldArt.Spark, BlendMode.Additive));
+        var batches = Draw(w);
+        Assert.Equal(2, Triangles(batches, WorldArt.GlowDisc, BlendMode.Additive));
+        Assert.Equal(2 * look.Sparks, Triangles(batches, WorldArt.Spark, BlendMode.Additive));
         Assert.Equal(2, batches.Where(b => b.Blend == BlendMode.Alpha && b.Texture.Name.StartsWith("explosion-")).Sum(b => b.Triangles));
         var glow = batches.Single(b => b.Texture == WorldArt.GlowDisc.Texture).Vertices[0].Color;
         Assert.Equal((tint.R, tint.G, tint.B), (glow.R, glow.G, glow.B));
@@ -73,13 +73,13 @@ public class ImpactFlashesTests
 
         w.StepSeconds(look.Duration);
         Assert.Equal(0, fx.GetHitPool(FxType.SmallExplosion).Count);
-        Assert.DoesNotContain(draw(w), b => b.Texture == WorldArt.Spark.Texture || b.Texture == WorldArt.GlowDisc.Texture);
+        Assert.DoesNotContain(Draw(w), b => b.Texture == WorldArt.Spark.Texture || b.Texture == WorldArt.GlowDisc.Texture);
     }
 
     [Fact]
-    public void Hits_wait_while_the_game_is_paused()
+    public void HitsWaitWhileTheGameIsPaused()
     {
-        using var w = worldWithCamera();
+        using var w = WorldWithCamera();
         var fx = w.Frame.GetFxManager();
         fx.CreateHit(FxType.SmallExplosion, Vector3.Zero, default);
         Time.TimeScale = 0;
@@ -89,14 +89,14 @@ public class ImpactFlashesTests
     }
 
     [Fact]
-    public void Authored_hit_effects_are_copied_and_tinted_as_objects()
+    public void AuthoredHitEffectsAreCopiedAndTintedAsObjects()
     {
         using var w = new ProductionWorld();
         var authored = GameObject.CreateTemplate("AuthoredHit");
         authored.AddComponent<SpriteRenderer>();
         authored.AddComponent<AnimationDestroy>();
         var fx = w.Frame.GetFxManager();
-        fx.fxTemplates = [new FxTemplates(FxType.SmallExplosion, authored)];
+        fx.FxTemplates = [new FxTemplates(FxType.SmallExplosion, authored)];
         fx.Init();
 
         fx.CreateHit(FxType.SmallExplosion, new Vector3(3, 4, 0), tint);
@@ -107,7 +107,7 @@ public class ImpactFlashesTests
     }
 
     [Fact]
-    public void Each_scene_gets_its_own_pool_and_no_hits_of_the_last()
+    public void EachSceneGetsItsOwnPoolAndNoHitsOfTheLast()
     {
         using var w = new ProductionWorld();
         var fx = w.Frame.GetFxManager();

@@ -18,13 +18,13 @@ public class ConfigAndUtilsTests
 
     [Theory]
     [MemberData(nameof(Rotations))]
-    public void RotateVec_follows_the_formula(string name, Vector2 actual, Vector2 expected)
+    public void RotateVecFollowsTheFormula(string name, Vector2 actual, Vector2 expected)
     {
         Assert.True(Vector2.Distance(actual, expected) < 1e-5f, $"{name}: {actual} instead of {expected}");
     }
 
     [Fact]
-    public void Enum_lists_are_ascending_by_number_and_leave_out_the_excluded()
+    public void EnumListsAreAscendingByNumberAndLeaveOutTheExcluded()
     {
         Assert.Equal([TeamColor.Red, TeamColor.Green, TeamColor.Blue], Utils.GetEnumList(TeamColor.Undefined));
         Assert.Equal([Fraction.Undefined, Fraction.Freelancers, Fraction.Alliance, Fraction.Republicans], Utils.GetEnumList<Fraction>());
@@ -36,11 +36,11 @@ public class ConfigAndUtilsTests
     [InlineData("mothership", "mothership")]
     [InlineData("A", "A")]
     [InlineData("", "")]
-    public void SplitByCapitalLetter_puts_a_blank_before_inner_capitals(string text, string expected) =>
+    public void SplitByCapitalLetterPutsABlankBeforeInnerCapitals(string text, string expected) =>
         Assert.Equal(expected, Utils.SplitByCapitalLetter(text));
 
     [Fact]
-    public void Time_gates_follow_game_time()
+    public void TimeGatesFollowGameTime()
     {
         // A frame time that adds up exactly, so the boundaries are the gates' own and not rounding.
         var host = new HeadlessHost(frameTime: 0.125f);
@@ -64,7 +64,7 @@ public class ConfigAndUtilsTests
     }
 
     [Fact]
-    public void A_mark_made_at_game_time_zero_still_counts()
+    public void AMarkMadeAtGameTimeZeroStillCounts()
     {
         var host = new HeadlessHost();
         host.Context.Scenes.CreateEmpty();
@@ -81,7 +81,7 @@ public class ConfigAndUtilsTests
     }
 
     [Fact]
-    public void Random_positions_keep_their_shapes()
+    public void RandomPositionsKeepTheirShapes()
     {
         var host = new HeadlessHost(seed: 7);
         host.Context.Scenes.CreateEmpty();
@@ -101,7 +101,7 @@ public class ConfigAndUtilsTests
     }
 
     [Fact]
-    public void RandPosExcludeCoaxial_draws_at_most_eleven_points_and_keeps_the_last()
+    public void RandPosExcludeCoaxialDrawsAtMostElevenPointsAndKeepsTheLast()
     {
         var host = new HeadlessHost(seed: 3);
         host.Context.Scenes.CreateEmpty();
@@ -116,7 +116,7 @@ public class ConfigAndUtilsTests
     }
 
     [Fact]
-    public void Nearest_point_prefers_the_first_on_ties_and_an_empty_list_gives_negative_infinity()
+    public void NearestPointPrefersTheFirstOnTiesAndAnEmptyListGivesNegativeInfinity()
     {
         var points = new List<Vector3> { new(1, 0, 0), new(-1, 0, 0), new(5, 5, 0) };
         Assert.Equal(new Vector3(1, 0, 0), Utils.GetNearestPoint(points, Vector3.Zero));
@@ -124,7 +124,7 @@ public class ConfigAndUtilsTests
     }
 
     [Fact]
-    public void Gradients_and_colours_come_from_the_named_tables()
+    public void GradientsAndColoursComeFromTheNamedTables()
     {
         var hp = Config.GetGradient("HpBar");
         Assert.Equal(new Color(1, 0, 0, 1), hp.Evaluate(0));
@@ -143,22 +143,22 @@ public class ConfigAndUtilsTests
     [InlineData("FF0000", false)]
     [InlineData("#FF00", false)]
     [InlineData("#GG0000", false)]
-    public void Html_colours_need_a_hash_and_six_or_eight_hex_digits(string text, bool parses) =>
+    public void HtmlColoursNeedAHashAndSixOrEightHexDigits(string text, bool parses) =>
         Assert.Equal(parses, Config.TryParseHtmlColor(text, out _));
 
     [Fact]
-    public void Derived_constants_and_tables()
+    public void DerivedConstantsAndTables()
     {
-        Assert.Equal(MathF.Tan(MathF.PI / 6), Config.cameraFovTanHalf, 5);
-        Assert.Equal(0.09f, Config.sqrTargetReachedDist, 5);
-        Assert.Equal(1.75f, Config.costsMultipliers[TechnologyAge.NuclearCrown]);
-        Assert.Equal(3f, Config.resourcesGainSpeedMultipliers[TechnologyAge.StarDustHalfLife]);
-        Assert.False(Config.costsMultipliers.ContainsKey(TechnologyAge.StellarEnergy));
-        Assert.Equal([ShipType.RepMothership, ShipType.RepWarehouse, ShipType.AceMothership], Config.mothershipTypes);
+        Assert.Equal(MathF.Tan(MathF.PI / 6), Config.CameraFovTanHalf, 5);
+        Assert.Equal(0.09f, Config.SqrTargetReachedDist, 5);
+        Assert.Equal(1.75f, Config.CostsMultipliers[TechnologyAge.NuclearCrown]);
+        Assert.Equal(3f, Config.ResourcesGainSpeedMultipliers[TechnologyAge.StarDustHalfLife]);
+        Assert.False(Config.CostsMultipliers.ContainsKey(TechnologyAge.StellarEnergy));
+        Assert.Equal([ShipType.RepMothership, ShipType.RepWarehouse, ShipType.AceMothership], Config.MothershipTypes);
     }
 
     [Fact]
-    public void Child_searches()
+    public void ChildSearches()
     {
         var host = new HeadlessHost();
         host.Context.Scenes.CreateEmpty();

@@ -6,7 +6,7 @@ namespace Armada.Game.Tests.Frame;
 public class EventManagerTests
 {
     [Fact]
-    public void Callbacks_run_in_the_order_they_were_added_and_stop_when_removed()
+    public void CallbacksRunInTheOrderTheyWereAddedAndStopWhenRemoved()
     {
         new GameTestHost();
         new GameObject("EventManager").AddComponent<EventManager>();
@@ -24,7 +24,7 @@ public class EventManagerTests
     }
 
     [Fact]
-    public void Without_a_bus_the_calls_that_need_one_log_an_error_and_do_nothing()
+    public void WithoutABusTheCallsThatNeedOneLogAnErrorAndDoNothing()
     {
         new GameTestHost();
         var errors = new List<string>();

@@ -8,7 +8,7 @@ namespace Armada.Game.Tests.Frame;
 public class InGameDataTests
 {
     [Fact]
-    public void With_nothing_handed_over_the_fallbacks_apply()
+    public void WithNothingHandedOverTheFallbacksApply()
     {
         new GameTestHost();
         Assert.Equal(Fraction.Alliance, InGameData.GetPlayerFraction());
@@ -18,10 +18,10 @@ public class InGameDataTests
     }
 
     [Fact]
-    public void A_mission_scene_opened_directly_plays_its_predesigned_mission()
+    public void AMissionSceneOpenedDirectlyPlaysItsPredesignedMission()
     {
         new GameTestHost();
-        var predesigned = new CampaignMission { id = 7 };
+        var predesigned = new CampaignMission { Id = 7 };
         var frame = MissionFrameBuilder.Build(GameTestHost.BlueAllianceVsRedRepublicans(), predesigned);
         Assert.Equal(GameType.Campaign, InGameData.GetGameType());
         Assert.Same(predesigned, InGameData.GetMission());
@@ -30,7 +30,7 @@ public class InGameDataTests
     }
 
     [Fact]
-    public void Handed_over_values_win_over_the_fallbacks()
+    public void HandedOverValuesWinOverTheFallbacks()
     {
         new GameTestHost();
         var chosen = new SkirmishMission();

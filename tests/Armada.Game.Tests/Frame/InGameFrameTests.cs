@@ -12,17 +12,18 @@ public class InGameFrameTests
 {
     private sealed class ScriptedMission : SkirmishMission
     {
-        public int checks;
-        public bool win, lost;
-        public override bool IsFinished() { checks++; return base.IsFinished(); }
-        protected override bool isWin() => win;
-        protected override bool isLost() => lost;
+        public int Checks { get; set; }
+        public bool Win { get; set; }
+        public bool Lost { get; set; }
+        public override bool IsFinished() { Checks++; return base.IsFinished(); }
+        protected override bool IsWin() => Win;
+        protected override bool IsLost() => Lost;
     }
 
     private sealed class Slider : IProgressSlider
     {
-        public readonly List<float> values = new();
-        public float Value { get => values.LastOrDefault(); set => values.Add(value); }
+        public List<float> Values { get; } = new();
+        public float Value { get => Values.LastOrDefault(); set => Values.Add(value); }
     }
 
     /// <summary>An in-game canvas template with the dialogs the frame opens.</summary>
@@ -35,7 +36,7 @@ public class InGameFrameTests
             dlg.AddComponent<Dlg>();
             dlg.SetActive(false);
         }
-        registry.inGameCanvasOrigin = canvas;
+        registry.InGameCanvasOrigin = canvas;
     }
 
     private static (GameTestHost, InGameFrame, ScriptedMission) Mission()
@@ -48,27 +49,27 @@ public class InGameFrameTests
     }
 
     [Fact]
-    public void The_finish_check_runs_once_per_second_of_game_time_and_not_while_paused()
+    public void TheFinishCheckRunsOncePerSecondOfGameTimeAndNotWhilePaused()
     {
         var (t, _, mission) = Mission();
         t.Host.StepSeconds(0.9f);
-        Assert.Equal(0, mission.checks);
+        Assert.Equal(0, mission.Checks);
         t.Host.StepSeconds(2.6f); // to 3.5 s
-        Assert.Equal(3, mission.checks);
+        Assert.Equal(3, mission.Checks);
 
         t.Frame.Pause(true);
         t.Host.StepSeconds(5f);
-        Assert.Equal(3, mission.checks);
+        Assert.Equal(3, mission.Checks);
         t.Frame.Pause(false);
         t.Host.StepSeconds(1.1f);
-        Assert.Equal(4, mission.checks);
+        Assert.Equal(4, mission.Checks);
     }
 
     [Fact]
-    public void A_mission_won_and_lost_in_the_same_check_counts_as_won_and_is_decided_once()
+    public void AMissionWonAndLostInTheSameCheckCountsAsWonAndIsDecidedOnce()
     {
         var (t, frame, mission) = Mission();
-        mission.win = mission.lost = true;
+        mission.Win = mission.Lost = true;
         t.Host.StepSeconds(1.1f);
 
         Assert.True(frame.IsFinished());
@@ -78,14 +79,14 @@ public class InGameFrameTests
         Assert.False(ui.GetLostMissionDlg().IsOpened());
 
         t.Host.StepSeconds(3f);
-        Assert.Equal(1, mission.checks);
+        Assert.Equal(1, mission.Checks);
     }
 
     [Fact]
-    public void A_lost_mission_opens_the_lost_dialog_and_the_back_key_is_then_ignored()
+    public void ALostMissionOpensTheLostDialogAndTheBackKeyIsThenIgnored()
     {
         var (t, frame, mission) = Mission();
-        mission.lost = true;
+        mission.Lost = true;
         t.Host.StepSeconds(1.1f);
         Assert.True(frame.GetUiManager().GetLostMissionDlg().IsOpened());
 
@@ -102,7 +103,7 @@ public class InGameFrameTests
     }
 
     [Fact]
-    public void Three_back_key_releases_open_the_pause_menu_then_the_quit_confirmation_then_load_the_main_menu()
+    public void ThreeBackKeyReleasesOpenThePauseMenuThenTheQuitConfirmationThenLoadTheMainMenu()
     {
         var (t, frame, _) = Mission();
         bool menuBuilt = false;
@@ -124,7 +125,7 @@ public class InGameFrameTests
     }
 
     [Fact]
-    public void Pausing_twice_and_resuming_once_restores_the_multiplier_of_before()
+    public void PausingTwiceAndResumingOnceRestoresTheMultiplierOfBefore()
     {
         var t = new GameTestHost();
         Time.TimeScale = 0.5f;
@@ -137,7 +138,7 @@ public class InGameFrameTests
     }
 
     [Fact]
-    public void A_scene_load_started_while_paused_resumes_game_time_and_shows_its_progress()
+    public void ASceneLoadStartedWhilePausedResumesGameTimeAndShowsItsProgress()
     {
         var t = new GameTestHost();
         t.Host.Context.Scenes.RegisterStaged("Next", Staged);
@@ -154,17 +155,17 @@ public class InGameFrameTests
         Assert.True(panel.ActiveSelf);
 
         Assert.True(t.Host.StepUntil(() => t.Host.Context.Scenes.ActiveName == "Next", 20));
-        Assert.NotEmpty(slider.values);
-        Assert.All(slider.values, v => Assert.InRange(v, 0f, 1f));
-        Assert.Equal(slider.values.OrderBy(v => v), slider.values);
+        Assert.NotEmpty(slider.Values);
+        Assert.All(slider.Values, v => Assert.InRange(v, 0f, 1f));
+        Assert.Equal(slider.Values.OrderBy(v => v), slider.Values);
         Assert.True(t.Frame.IsAlive, "the global frame survives the scene change");
-        Assert.Same(t.Frame, GameFrame.__());
+        Assert.Same(t.Frame, GameFrame.Current());
 
         static IEnumerable<float> Staged(Scene s) { yield return 0.3f; yield return 0.6f; yield return 0.9f; }
     }
 
     [Fact]
-    public void Double_taps_and_two_finger_touches_use_unscaled_time()
+    public void DoubleTapsAndTwoFingerTouchesUseUnscaledTime()
     {
         var (t, frame, _) = Mission();
         t.Frame.Pause(true); // unscaled time goes on
@@ -174,10 +175,10 @@ public class InGameFrameTests
         t.Host.Input.Release(); t.Host.Step();
         t.Host.Step(2);
         t.Host.Input.Press(at); t.Host.Step(); // 0.06 s after the release
-        Assert.True(frame.WasDblTap());
+        Assert.True(frame.WasDoubleTap());
         t.Host.Input.Release(); t.Host.Step(10);
         t.Host.Input.Press(at); t.Host.Step(); // 0.2 s after the release
-        Assert.False(frame.WasDblTap());
+        Assert.False(frame.WasDoubleTap());
         t.Host.Input.Release(); t.Host.Step();
 
         Assert.False(frame.IsUiActive());
@@ -192,21 +193,21 @@ public class InGameFrameTests
     }
 
     [Fact]
-    public void Reloading_a_mission_hands_the_frame_to_the_new_scene_and_keeps_the_hand_over()
+    public void ReloadingAMissionHandsTheFrameToTheNewSceneAndKeepsTheHandOver()
     {
         var t = new GameTestHost();
-        var mission = new SkirmishMission { id = 5 };
+        var mission = new SkirmishMission { Id = 5 };
         InGameData.SetGameType(GameType.Skirmish);
         InGameData.SetMission(mission);
         t.Host.Context.Scenes.Register("Mission", _ => MissionFrameBuilder.Build(GameTestHost.BlueAllianceVsRedRepublicans()));
         t.Host.Context.Scenes.LoadNow("Mission");
-        var first = InGameFrame.__();
+        var first = InGameFrame.Current();
         Assert.NotNull(first);
 
         first.ReloadCurrentMission();
         var before = t.Host.Context.Scenes.Active;
         Assert.True(t.Host.StepUntil(() => t.Host.Context.Scenes.Active != before, 10));
-        var second = InGameFrame.__();
+        var second = InGameFrame.Current();
         Assert.False(first.IsAlive);
         Assert.NotSame(first, second);
         Assert.Same(mission, second.GetCurrentMission());

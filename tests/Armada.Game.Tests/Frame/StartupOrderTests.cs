@@ -40,11 +40,11 @@ public class StartupOrderTests
     private sealed class RecPatterns : StrategyPatternManager { public override void Init() => calls.Add("StrategyPatternManager.Init"); }
     private sealed class RecUpgrades : UpgradeManager { public override void Init() => calls.Add("UpgradeManager.Init"); }
     private sealed class RecSpawn : SpawnManager { public override void Init() { calls.Add("SpawnManager.Init"); base.Init(); } }
-    private sealed class RecStarDust : StarDust { public override void Init() => calls.Add("StarDust.Init"); }
-    private sealed class RecCrew : Crew { public override void Init() => calls.Add("Crew.Init"); }
-    private sealed class RecStars : StarsBg { public override void Init() => calls.Add("StarsBg.Init"); }
+    private sealed class RecStarDust : StarDustLedger { public override void Init() => calls.Add("StarDust.Init"); }
+    private sealed class RecCrew : CrewLedger { public override void Init() => calls.Add("Crew.Init"); }
+    private sealed class RecStars : StarsBackground { public override void Init() => calls.Add("StarsBg.Init"); }
 
-    private sealed class RecPositions : PredictedPositions
+    private sealed class RecPositions : FormationSpots
     {
         public override void Init(Transform parent) { calls.Add("PredictedPositions.Init " + parent.Name); base.Init(parent); }
     }
@@ -69,18 +69,18 @@ public class StartupOrderTests
         calls.Clear();
         var t = new GameTestHost(frame: new RecordingFrame());
         var f = t.Frame;
-        f.objectsManager = new RecObjects();
-        f.fxManager = new RecFx();
-        f.missionsManager = new RecMissions();
-        f.soundManager = new RecSound();
-        f.captureAreaManager = new RecCapture();
-        f.strategyPatternManager = new RecPatterns();
-        f.upgradeManager = new RecUpgrades();
-        f.spawnManager = new RecSpawn();
-        f.starDust = new RecStarDust();
-        f.crew = new RecCrew();
-        f.starsBg = new RecStars();
-        f.predictedPositions = new RecPositions();
+        f.ObjectsManager = new RecObjects();
+        f.FxManager = new RecFx();
+        f.MissionsManager = new RecMissions();
+        f.SoundManager = new RecSound();
+        f.CaptureAreaManager = new RecCapture();
+        f.StrategyPatternManager = new RecPatterns();
+        f.UpgradeManager = new RecUpgrades();
+        f.SpawnManager = new RecSpawn();
+        f.StarDust = new RecStarDust();
+        f.Crew = new RecCrew();
+        f.starsBackground = new RecStars();
+        f.formationSpots = new RecPositions();
         return t;
     }
 
@@ -93,33 +93,33 @@ public class StartupOrderTests
     ];
 
     [Fact]
-    public void A_mission_scene_starts_its_mission_and_interface_before_the_managers_in_their_fixed_order()
+    public void AMissionSceneStartsItsMissionAndInterfaceBeforeTheManagersInTheirFixedOrder()
     {
         var t = RecordingHost();
         var go = new GameObject("InGameFrame");
         go.SetActive(false);
         var teams = go.AddComponent<RecTeams>();
-        teams.teams = GameTestHost.BlueAllianceVsRedRepublicans();
+        teams.Teams = GameTestHost.BlueAllianceVsRedRepublicans();
         var metrics = go.AddComponent<RecMetrics>();
         go.AddComponent<RecUi>();
         go.AddComponent(new RecMap());
-        go.AddComponent(new InGameFrame { predesignedMission = new RecMission() });
+        go.AddComponent(new InGameFrame { PredesignedMission = new RecMission() });
         go.SetActive(true);
 
         Assert.Equal(["Mission.Init", "UiManager.Init", .. sceneStartUp], calls);
         Assert.Same(teams, t.Frame.GetTeamManager());
         Assert.Same(metrics, t.Frame.GetMetrics());
         Assert.True(GameFrame.IsInGame());
-        Assert.Same(InGameFrame.__(), ActiveGameFrame.__());
+        Assert.Same(InGameFrame.Current(), ActiveGameFrame.Current());
     }
 
     [Fact]
-    public void The_menu_frame_runs_the_same_scene_start_up_without_mission_steps()
+    public void TheMenuFrameRunsTheSameSceneStartUpWithoutMissionSteps()
     {
         RecordingHost();
         var go = new GameObject("InGameFrame"); // the node name is what the formation service is given
         go.SetActive(false);
-        go.AddComponent<RecTeams>().teams = GameTestHost.BlueAllianceVsRedRepublicans();
+        go.AddComponent<RecTeams>().Teams = GameTestHost.BlueAllianceVsRedRepublicans();
         go.AddComponent<RecMetrics>();
         go.AddComponent(new RecMap());
         var menu = go.AddComponent<MainMenuFrame>();
@@ -127,16 +127,16 @@ public class StartupOrderTests
 
         Assert.Equal(sceneStartUp, calls);
         Assert.False(GameFrame.IsInGame());
-        Assert.Same(menu, ActiveGameFrame.__());
+        Assert.Same(menu, ActiveGameFrame.Current());
     }
 
     [Fact]
-    public void Hand_placed_ships_are_set_up_once_with_their_authored_colour()
+    public void HandPlacedShipsAreSetUpOnceWithTheirAuthoredColour()
     {
         var t = new GameTestHost();
-        t.Registry.ships.Add(GameTestHost.ShipTemplate(ShipType.RepBomber, maxHealth: 50));
-        var placed = GameObject.Instantiate(t.Registry.ships[0], new Vector3(3, 4, 0), 0);
-        placed.GetComponent<Ship>().teamColor = TeamColor.Red;
+        t.Registry.Ships.Add(GameTestHost.ShipTemplate(ShipType.RepBomber, maxHealth: 50));
+        var placed = GameObject.Instantiate(t.Registry.Ships[0], new Vector3(3, 4, 0), 0);
+        placed.GetComponent<Ship>().TeamColor = TeamColor.Red;
 
         MissionFrameBuilder.Build(GameTestHost.BlueAllianceVsRedRepublicans());
         t.Host.Step();

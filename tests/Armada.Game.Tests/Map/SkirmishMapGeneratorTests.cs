@@ -25,20 +25,20 @@ public class SkirmishMapGeneratorTests
         var t = new GameTestHost();
         foreach (var type in BaseTypes)
         {
-            t.Registry.ships.Add(GameTestHost.ShipTemplate(type, radius: SpawnManager.IsMothership(type) ? 3f : 0.7f));
+            t.Registry.Ships.Add(GameTestHost.ShipTemplate(type, radius: SpawnManager.IsMothership(type) ? 3f : 0.7f));
         }
         var asteroid = GameObject.CreateTemplate("Rock");
         asteroid.AddComponent<Asteroid>();
         asteroid.AddComponent<CircleCollider>().Radius = 1;
-        t.Registry.asteroids.Add(asteroid);
+        t.Registry.Asteroids.Add(asteroid);
         var planet = GameObject.CreateTemplate("Terra");
         planet.AddComponent<Planet>();
-        t.Registry.planets.Add(planet);
+        t.Registry.Planets.Add(planet);
         var source = GameObject.CreateTemplate("Cloud");
-        var s = source.AddComponent<StarDustSouce>();
-        s.maxRadius = sourceMaxRadius;
-        s.radius = 1f;
-        t.Registry.starDustSources.Add(source);
+        var s = source.AddComponent<StarDustSource>();
+        s.MaxRadius = sourceMaxRadius;
+        s.Radius = 1f;
+        t.Registry.StarDustSources.Add(source);
         return t;
     }
 
@@ -61,7 +61,7 @@ public class SkirmishMapGeneratorTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void Two_bases_face_each_other_across_the_origin_with_their_escorts_source_and_planet(int seed)
+    public void TwoBasesFaceEachOtherAcrossTheOriginWithTheirEscortsSourceAndPlanet(int seed)
     {
         var (_, generator) = Generate(seed);
         // Player: Alliance (no fraction chosen), enemy: Republicans.
@@ -73,7 +73,7 @@ public class SkirmishMapGeneratorTests
         Assert.True(Vector3.Distance((p + e) * 0.5f, Vector3.Zero) < 1e-3f);
         Assert.True(p.Y >= 0 && e.Y <= 0);
         Assert.Equal(generator.GetPlayerBase(), p);
-        var teams = GameFrame.__().GetTeamManager();
+        var teams = GameFrame.Current().GetTeamManager();
         Assert.Equal(teams.GetPlayerTeamColor(), player.GetTeamColor());
         Assert.Equal(teams.GetEnemyTeamColor(), enemy.GetTeamColor());
 
@@ -86,7 +86,7 @@ public class SkirmishMapGeneratorTests
             Assert.Equal(ship.GetFraction() == Fraction.Alliance ? teams.GetPlayerTeamColor() : teams.GetEnemyTeamColor(), ship.GetTeamColor());
         }
 
-        var sources = SceneScope.Current.FindAll<StarDustSouce>().ToArray();
+        var sources = SceneScope.Current.FindAll<StarDustSource>().ToArray();
         var planets = SceneScope.Current.FindAll<Planet>().ToArray();
         Assert.Equal(2, sources.Length);
         Assert.Equal(2, planets.Length);
@@ -102,18 +102,18 @@ public class SkirmishMapGeneratorTests
             Assert.True(Vector3.Distance(expected, planet) < 1e-3f);
         }
 
-        var camera = ActiveGameFrame.__().GetMainCamera();
+        var camera = ActiveGameFrame.Current().GetMainCamera();
         Assert.Equal(p.X, camera.Transform.Position.X, 3);
         Assert.Equal(p.Y, camera.Transform.Position.Y, 3);
     }
 
     [Fact]
-    public void The_source_template_takes_its_largest_size_once()
+    public void TheSourceTemplateTakesItsLargestSizeOnce()
     {
         var (t, _) = Generate(1);
-        var template = t.Registry.starDustSources[0].GetComponent<StarDustSouce>();
-        Assert.True(template.sizeWasSet);
-        Assert.Equal(3f, template.radius);
+        var template = t.Registry.StarDustSources[0].GetComponent<StarDustSource>();
+        Assert.True(template.SizeWasSet);
+        Assert.Equal(3f, template.Radius);
     }
 
     [Theory]
@@ -122,9 +122,9 @@ public class SkirmishMapGeneratorTests
     [InlineData(0.2f, 0, 0)]
     [InlineData(0.5f, 5, 2)]
     [InlineData(0.5f, 7, 4)]
-    public void Asteroids_by_density_inside_the_world_square(float density, int worldSize, int expected)
+    public void AsteroidsByDensityInsideTheWorldSquare(float density, int worldSize, int expected)
     {
-        Generate(1, g => { g.asteroidsDensity = density; g.worldSize = worldSize; });
+        Generate(1, g => { g.AsteroidsDensity = density; g.WorldSize = worldSize; });
         var asteroids = SceneScope.Current.FindAll<Asteroid>().ToArray();
         Assert.Equal(expected, asteroids.Length);
         Assert.All(asteroids, a => Assert.True(MathF.Abs(a.Transform.Position.X) <= worldSize / 2f && MathF.Abs(a.Transform.Position.Y) <= worldSize / 2f));
@@ -134,10 +134,10 @@ public class SkirmishMapGeneratorTests
     [InlineData(true, null, true, true)]
     [InlineData(false, null, false, false)]
     [InlineData(false, new[] { Fraction.Republicans }, true, false)]
-    public void Pre_placed_ships_get_random_headings_only_when_asked(bool all, Fraction[] fractions, bool repTurned, bool aceTurned)
+    public void PrePlacedShipsGetRandomHeadingsOnlyWhenAsked(bool all, Fraction[] fractions, bool repTurned, bool aceTurned)
     {
         Ship rep = null, ace = null;
-        Generate(1, g => { g.randomizeRotationAll = all; g.randomizeRotation = fractions; g.asteroidsDensity = 0; },
+        Generate(1, g => { g.RandomizeRotationAll = all; g.RandomizeRotation = fractions; g.AsteroidsDensity = 0; },
             beforeFrame: () =>
             {
                 rep = Place(ShipType.RepMothership, TeamColor.Red);
@@ -151,9 +151,9 @@ public class SkirmishMapGeneratorTests
             var go = new GameObject("Placed" + type);
             go.AddComponent<CircleCollider>().Radius = 1;
             var ship = go.AddComponent<Ship>();
-            ship.shipType = type;
-            ship.fraction = SpawnManager.GetShipFraction(type);
-            ship.teamColor = team;
+            ship.ShipType = type;
+            ship.Fraction = SpawnManager.GetShipFraction(type);
+            ship.TeamColor = team;
             go.Transform.Rotation = 45f;
             return ship;
         }

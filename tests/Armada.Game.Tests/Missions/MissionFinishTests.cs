@@ -27,12 +27,12 @@ public class MissionFinishTests
     [InlineData(MissionGoal.Undefined, MissionLostType.Undefined, "", "", MissionFinishStatus.Undefined)]
     [InlineData(MissionGoal.Undefined, MissionLostType.NoShipsLeft, "", "", MissionFinishStatus.Lost)]
     [InlineData(MissionGoal.DestroyAllEnemyShips, MissionLostType.Undefined, "", "F", MissionFinishStatus.Undefined)]
-    public void Finish_rules_by_goal_and_lost_type(MissionGoal goal, MissionLostType lost, string player, string enemy, MissionFinishStatus expected)
+    public void FinishRulesByGoalAndLostType(MissionGoal goal, MissionLostType lost, string player, string enemy, MissionFinishStatus expected)
     {
         var world = new MissionTestWorld();
         world.Place(TeamColor.Blue, player);
         world.Place(TeamColor.Red, enemy);
-        var mission = new SkirmishMission { missionGoal = goal, missionLostType = lost };
+        var mission = new SkirmishMission { MissionGoal = goal, MissionLostType = lost };
         mission.Init();
 
         Assert.Equal(expected != MissionFinishStatus.Undefined, mission.IsFinished());
@@ -40,11 +40,11 @@ public class MissionFinishTests
     }
 
     [Fact]
-    public void A_decided_status_stays_and_Init_starts_a_replay_clean()
+    public void ADecidedStatusStaysAndInitStartsAReplayClean()
     {
         var world = new MissionTestWorld();
         world.Place(TeamColor.Blue, "M");
-        var mission = new SkirmishMission { missionGoal = MissionGoal.DestroyAllEnemyMotherships };
+        var mission = new SkirmishMission { MissionGoal = MissionGoal.DestroyAllEnemyMotherships };
         mission.Init();
         Assert.True(mission.IsFinished());
         Assert.Equal(MissionFinishStatus.Win, mission.GetMissionFinishStatus());
@@ -54,23 +54,23 @@ public class MissionFinishTests
     }
 
     [Fact]
-    public void A_testing_mission_is_never_finished()
+    public void ATestingMissionIsNeverFinished()
     {
         new MissionTestWorld();
-        var mission = new TestingMission { missionGoal = MissionGoal.DestroyAllEnemyMotherships, missionLostType = MissionLostType.NoShipsLeft };
+        var mission = new TestingMission { MissionGoal = MissionGoal.DestroyAllEnemyMotherships, MissionLostType = MissionLostType.NoShipsLeft };
         mission.Init();
         Assert.False(mission.IsFinished());
         Assert.Equal(MissionFinishStatus.Undefined, mission.GetMissionFinishStatus());
     }
 
     [Fact]
-    public void A_siege_is_won_when_the_ring_has_no_time_left()
+    public void ASiegeIsWonWhenTheRingHasNoTimeLeft()
     {
         var world = new MissionTestWorld();
         world.Place(TeamColor.Blue, "M");
         var ring = new GameObject("Ring").AddComponent<SiegeRing>();
-        ring.siegeTime = 2f;
-        var mission = new CampaignMission { missionGoal = MissionGoal.StandSiege };
+        ring.SiegeTime = 2f;
+        var mission = new CampaignMission { MissionGoal = MissionGoal.StandSiege };
         mission.Init();
         Assert.Same(ring, mission.GetSiegeRing());
 
@@ -83,7 +83,7 @@ public class MissionFinishTests
     }
 
     [Fact]
-    public void A_siege_mission_without_a_ring_in_its_scene_says_so_and_is_never_won()
+    public void ASiegeMissionWithoutARingInItsSceneSaysSoAndIsNeverWon()
     {
         var world = new MissionTestWorld();
         world.Place(TeamColor.Blue, "M");
@@ -92,7 +92,7 @@ public class MissionFinishTests
         Log.AddSink(Sink);
         try
         {
-            var mission = new CampaignMission { id = 7, label = "Hold", missionGoal = MissionGoal.StandSiege };
+            var mission = new CampaignMission { Id = 7, Label = "Hold", MissionGoal = MissionGoal.StandSiege };
             mission.Init();
             Assert.False(mission.IsFinished());
         }
@@ -104,7 +104,7 @@ public class MissionFinishTests
     [InlineData(true, "F", MissionFinishStatus.Lost)]
     [InlineData(false, "F", MissionFinishStatus.Undefined)]
     [InlineData(false, "fR", MissionFinishStatus.Lost)]
-    public void A_caravan_mission_is_lost_when_the_caravan_arrives_or_the_player_has_no_ships(bool arrived, string player, MissionFinishStatus expected)
+    public void ACaravanMissionIsLostWhenTheCaravanArrivesOrThePlayerHasNoShips(bool arrived, string player, MissionFinishStatus expected)
     {
         var world = new MissionTestWorld();
         world.Place(TeamColor.Blue, player);
@@ -114,24 +114,24 @@ public class MissionFinishTests
         var caravanGo = new GameObject("Caravan");
         caravanGo.AddComponent<Armada.Engine.Physics.CircleCollider>().Radius = 1;
         var caravanShip = caravanGo.AddComponent<Ship>();
-        caravanShip.teamColor = TeamColor.Red;
-        caravanShip.moveVelocity = 0;
-        caravanGo.AddComponent<BaseAI>();
+        caravanShip.TeamColor = TeamColor.Red;
+        caravanShip.MoveVelocity = 0;
+        caravanGo.AddComponent<ShipBehaviour>();
         var caravan = caravanGo.AddComponent<MoveTo>();
         caravan.isCaravan = true;
-        caravan.destination = destination.Transform;
+        caravan.Destination = destination.Transform;
         world.Test.Host.Step(1);
 
-        var mission = new CampaignMission { missionGoal = MissionGoal.DestroyAllEnemyMotherships, missionLostType = MissionLostType.CaravanSucceed };
+        var mission = new CampaignMission { MissionGoal = MissionGoal.DestroyAllEnemyMotherships, MissionLostType = MissionLostType.CaravanSucceed };
         mission.Init();
         Assert.Equal(expected != MissionFinishStatus.Undefined, mission.IsFinished());
         Assert.Equal(expected, mission.GetMissionFinishStatus());
     }
 
     [Fact]
-    public void Kinds_report_their_type_game_type_and_win_experience()
+    public void KindsReportTheirTypeGameTypeAndWinExperience()
     {
-        Assert.Equal((MissionType.Campaign, GameType.Campaign, 300), Describe(new CampaignMission { nextLevel = 3 }));
+        Assert.Equal((MissionType.Campaign, GameType.Campaign, 300), Describe(new CampaignMission { NextLevel = 3 }));
         Assert.Equal((MissionType.Skirmish, GameType.Skirmish, 50), Describe(new SkirmishMission()));
         Assert.Equal((MissionType.Multiplayer, GameType.Multiplayer, 50), Describe(new MultiplayerMission()));
         Assert.Equal((MissionType.TestingMission, GameType.TestingMission, 50), Describe(new TestingMission()));
@@ -140,16 +140,16 @@ public class MissionFinishTests
     }
 
     [Fact]
-    public void Texts_of_missions_and_chapters()
+    public void TextsOfMissionsAndChapters()
     {
-        var authored = new CampaignMission { id = 12, label = "Outpost", index = 3, inGameSceneName = "Frontier" };
-        var plain = new CampaignMission { id = 12, label = "Outpost" };
+        var authored = new CampaignMission { Id = 12, Label = "Outpost", Index = 3, InGameSceneName = "Frontier" };
+        var plain = new CampaignMission { Id = 12, Label = "Outpost" };
         Assert.Equal("Frontier", authored.GetInGameSceneName());
         Assert.Equal("InGame 12", plain.GetInGameSceneName());
         Assert.Equal("3. Outpost", authored.GetIndexLabel());
         Assert.Equal("CampaignMission : Outpost [12]", plain.ToString());
-        Assert.Equal("Rise Of The Republic", new Chapter { chapterType = ChapterType.RiseOfTheRepublic }.GetLabel());
-        Assert.False(new SkirmishMission { startMsg = new AssistMsg() }.HaveStartMsg());
-        Assert.True(new SkirmishMission { startMsg = new AssistMsg { msg = "Go" } }.HaveStartMsg());
+        Assert.Equal("Rise Of The Republic", new Chapter { ChapterType = ChapterType.RiseOfTheRepublic }.GetLabel());
+        Assert.False(new SkirmishMission { StartMessage = new AssistMsg() }.HaveStartMessage());
+        Assert.True(new SkirmishMission { StartMessage = new AssistMsg { Message = "Go" } }.HaveStartMessage());
     }
 }

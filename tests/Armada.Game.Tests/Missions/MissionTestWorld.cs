@@ -13,13 +13,13 @@ namespace Armada.Game.Tests.Missions;
 /// </summary>
 internal sealed class MissionTestWorld
 {
-    public readonly GameTestHost Test = new();
+    public GameTestHost Test { get; } = new();
 
     public MissionTestWorld()
     {
         var frameGo = new GameObject("Frame");
         var teams = frameGo.AddComponent<TeamManager>();
-        teams.teams = GameTestHost.BlueAllianceVsRedRepublicans();
+        teams.Teams = GameTestHost.BlueAllianceVsRedRepublicans();
         teams.Init();
         Test.Frame.SetTeamManager(teams);
     }
@@ -31,12 +31,12 @@ internal sealed class MissionTestWorld
             var go = new GameObject($"{team}{c}");
             go.AddComponent<CircleCollider>().Radius = 1;
             var ship = go.AddComponent<Ship>();
-            ship.teamColor = team;
-            ship.maxHealth = 100;
+            ship.TeamColor = team;
+            ship.MaxHealth = 100;
             ship.isWaitingReinforcement = c is 'W' or 'R';
-            if (char.ToUpperInvariant(c) is 'M' or 'W') go.AddComponent<MotherShipAI>();
-            else go.AddComponent<BaseAI>();
-            if (char.IsLower(c)) ship.setDead(true);
+            if (char.ToUpperInvariant(c) is 'M' or 'W') go.AddComponent<MotherShipBehaviour>();
+            else go.AddComponent<ShipBehaviour>();
+            if (char.IsLower(c)) ship.SetDead(true);
         }
     }
 }

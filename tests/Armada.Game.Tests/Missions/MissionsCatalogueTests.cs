@@ -38,38 +38,38 @@ public class MissionsCatalogueTests
     private static int Id(Mission m) => m?.GetId() ?? -1;
 
     [Fact]
-    public void Missions_are_numbered_by_ascending_id_across_chapters()
+    public void MissionsAreNumberedByAscendingIdAcrossChapters()
     {
         var manager = Load();
-        var numbered = manager.GetChapters().SelectMany(c => c.missions).Select(m => (m.id, m.GetIndex(), m.GetIter())).ToArray();
+        var numbered = manager.GetChapters().SelectMany(c => c.Missions).Select(m => (m.Id, m.GetIndex(), m.GetIter())).ToArray();
         Assert.Equal([(10, 1, 0), (20, 2, 1), (30, 3, 2), (40, 4, 0), (50, 5, 1)], numbered);
     }
 
     [Fact]
-    public void The_file_fills_every_field_with_its_defaults()
+    public void TheFileFillsEveryFieldWithItsDefaults()
     {
         var manager = Load();
-        var first = manager.GetChapter(ChapterType.Prologue).missions[0];
+        var first = manager.GetChapter(ChapterType.Prologue).Missions[0];
         Assert.Equal(("First", "Two lines\nof text", TutorialPart.FirstUnitsControl, MissionLostType.NoMothershipsLeft, 2),
-            (first.label, first.desc, first.tutorialPart, first.missionLostType, first.nextLevel));
-        Assert.True(first.HaveStartMsg());
+            (first.Label, first.Desc, first.TutorialPart, first.MissionLostType, first.NextLevel));
+        Assert.True(first.HaveStartMessage());
         Assert.Equal("InGame 10", first.GetInGameSceneName());
         Assert.Equal("Outpost", ((CampaignMission)manager.GetNextMission(first)).GetInGameSceneName());
-        var siege = manager.GetChapter(ChapterType.RiseOfTheRepublic).missions[1];
-        Assert.Equal(new SiegeRingData(90, 25, Fraction.Republicans, 5, 9), siege.siegeRingData);
-        Assert.Equal((MissionGoal.StandSiege, MissionLostType.NoShipsLeft), (siege.missionGoal, siege.missionLostType));
+        var siege = manager.GetChapter(ChapterType.RiseOfTheRepublic).Missions[1];
+        Assert.Equal(new SiegeRingData(90, 25, Fraction.Republicans, 5, 9), siege.SiegeRingData);
+        Assert.Equal((MissionGoal.StandSiege, MissionLostType.NoShipsLeft), (siege.MissionGoal, siege.MissionLostType));
         Assert.IsType<SkirmishMission>(manager.GetSkirmishMission());
         Assert.IsType<MultiplayerMission>(manager.GetMultiplayerMission());
-        Assert.Equal((1002, MissionGoal.Undefined), (manager.GetTestingMission().id, manager.GetTestingMission().missionGoal));
+        Assert.Equal((1002, MissionGoal.Undefined), (manager.GetTestingMission().Id, manager.GetTestingMission().MissionGoal));
     }
 
     [Fact]
-    public void Navigation_crosses_chapter_borders_and_ends_with_none()
+    public void NavigationCrossesChapterBordersAndEndsWithNone()
     {
         var m = Load();
         var prologue = m.GetChapter(ChapterType.Prologue);
         var rise = m.GetChapter(ChapterType.RiseOfTheRepublic);
-        Mission ById(int id) => m.GetChapters().SelectMany(c => c.missions).First(x => x.id == id);
+        Mission ById(int id) => m.GetChapters().SelectMany(c => c.Missions).First(x => x.Id == id);
 
         Assert.Same(rise, m.GetNextChapter(ChapterType.Prologue));
         Assert.Null(m.GetNextChapter(ChapterType.RiseOfTheRepublic));
@@ -90,8 +90,8 @@ public class MissionsCatalogueTests
         Assert.Equal(-1, Id(m.GetNextMission(50)));
         Assert.Equal(-1, Id(m.GetNextMission(999)));
         // A mission whose id is not in its chapter has no neighbours.
-        Assert.Null(m.GetNextMission(new CampaignMission { id = 40, chapterType = ChapterType.Prologue }));
-        Assert.Null(m.GetPrevMission(new CampaignMission { id = 40, chapterType = ChapterType.Prologue }));
+        Assert.Null(m.GetNextMission(new CampaignMission { Id = 40, ChapterType = ChapterType.Prologue }));
+        Assert.Null(m.GetPrevMission(new CampaignMission { Id = 40, ChapterType = ChapterType.Prologue }));
     }
 
     [Theory]
@@ -100,17 +100,17 @@ public class MissionsCatalogueTests
     [InlineData(30, 40)]
     [InlineData(50, 10)]
     [InlineData(1000, 10)]
-    public void The_campaign_map_opens_after_the_last_finished_mission_or_at_the_start(int lastFinished, int expected)
+    public void TheCampaignMapOpensAfterTheLastFinishedMissionOrAtTheStart(int lastFinished, int expected)
     {
-        Assert.Equal(expected, Load().GetNextAvailableMission(lastFinished).id);
+        Assert.Equal(expected, Load().GetNextAvailableMission(lastFinished).Id);
     }
 
     [Fact]
-    public void Missions_for_levels()
+    public void MissionsForLevels()
     {
         var m = Load();
-        Assert.Equal(30, m.GetMissionForLevel(4).id);
-        Assert.Equal(50, m.GetMissionForLevel(6).id);
+        Assert.Equal(30, m.GetMissionForLevel(4).Id);
+        Assert.Equal(50, m.GetMissionForLevel(6).Id);
         Assert.Null(m.GetMissionForLevel(7));
     }
 
@@ -128,7 +128,7 @@ public class MissionsCatalogueTests
     [InlineData("\"label\": \"Skirmish\", \"missionGoal\": \"DestroyAllEnemyMotherships\"", "\"label\": \"Skirmish\", \"missionGoal\": \"DestroyAllEnemyMotherships\", \"siegeRing\": {}",
         "skirmishMission (1000 Skirmish): field 'siegeRing': only a StandSiege mission has a siege ring")]
     [InlineData("\"spawnFreqMin\": 5, \"spawnFreqMax\": 9", "\"spawnFreqMin\": 9, \"spawnFreqMax\": 5", "siegeRing: field 'spawnFreqMax': 5 is below spawnFreqMin 9")]
-    public void Broken_catalogues_name_the_entry_and_the_field(string find, string replace, string expected)
+    public void BrokenCataloguesNameTheEntryAndTheField(string find, string replace, string expected)
     {
         Assert.Contains(find, Catalogue);
         var e = Assert.Throws<ContentException>(() => Load(Catalogue.Replace(find, replace)));
@@ -137,12 +137,12 @@ public class MissionsCatalogueTests
     }
 
     [Fact]
-    public void The_shipped_catalogue_loads_with_the_single_missions()
+    public void TheShippedCatalogueLoadsWithTheSingleMissions()
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "content");
         var manager = ContentLoader.ReadMissions("content/missions.json", File.ReadAllText(Path.Combine(folder, "missions.json")));
         manager.Init();
-        Assert.Equal(MissionGoal.DestroyAllEnemyMotherships, manager.GetSkirmishMission().missionGoal);
+        Assert.Equal(MissionGoal.DestroyAllEnemyMotherships, manager.GetSkirmishMission().MissionGoal);
         Assert.Equal(GameType.Skirmish, manager.GetSkirmishMission().GetGameType());
         Assert.False(manager.GetTestingMission().IsFinished());
     }

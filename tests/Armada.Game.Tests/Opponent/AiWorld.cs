@@ -12,8 +12,8 @@ namespace Armada.Game.Tests.Opponent;
 /// </summary>
 internal sealed class AiWorld : IDisposable
 {
-    public readonly HarvestWorld W;
-    public readonly TestGlobalAI Red;
+    public HarvestWorld W { get; }
+    public TestGlobalAI Red { get; }
 
     public AiWorld(float starDust = 0, int crew = 0, Pattern pattern = null, bool tactics = false, bool reactive = false)
     {
@@ -22,7 +22,7 @@ internal sealed class AiWorld : IDisposable
         Red.SetTeamColor(TeamColor.Red);
         Red.SetFraction(Fraction.Republicans);
         Red.InitStrategy();
-        W.Frame.GetTeamManager().GetTeam(TeamColor.Red).globalAi = Red;
+        W.Frame.GetTeamManager().GetTeam(TeamColor.Red).opponent = Red;
     }
 
     public void Dispose() => W.Dispose();
@@ -62,12 +62,12 @@ internal sealed class TestGlobalAI : RepGlobalAI
         this.reactive = reactive;
     }
 
-    protected override void initAiLevels()
+    protected override void InitAiLevels()
     {
         strategyPattern = pattern;
         pattern.SetGlobalAi(this);
-        if (tactics) { aiLevelToId[AILevelType.TacticsAI] = aiLevels.Count; aiLevels.Add(new TacticsAI(this)); }
-        if (reactive) { aiLevelToId[AILevelType.ReactiveControlAI] = aiLevels.Count; aiLevels.Add(new ReactiveControlAI(this)); }
+        if (tactics) { aiLevelToId[AILevelType.Tactics] = aiLevels.Count; aiLevels.Add(new Tactics(this)); }
+        if (reactive) { aiLevelToId[AILevelType.ReactiveControl] = aiLevels.Count; aiLevels.Add(new ReactiveControl(this)); }
         aiLevelToId[AILevelType.StrategyAI] = aiLevels.Count;
         aiLevels.Add(pattern);
     }
@@ -80,8 +80,8 @@ internal sealed class TestGlobalAI : RepGlobalAI
 /// <summary>A condition whose truth the test sets; counts how often it was asked.</summary>
 internal sealed class SwitchCondition : Condition
 {
-    public bool Value;
-    public int Asked;
+    public bool Value { get; set; }
+    public int Asked { get; set; }
 
     public SwitchCondition(bool value) { Value = value; }
     public override bool IsTrue() { Asked++; return Value; }
@@ -91,10 +91,10 @@ internal sealed class SwitchCondition : Condition
 /// <summary>A step that only counts its triggers.</summary>
 internal sealed class CountingStep : Step
 {
-    public int Triggered;
+    public int Triggered { get; set; }
 
     public CountingStep(params Condition[] conditions) : base(conditions) { }
-    protected override void trigger() => Triggered++;
+    protected override void Trigger() => Triggered++;
     public override Step Clone() => new CountingStep(conditions.Select(c => c.Clone()).ToArray());
     public override StepType GetStepType() => StepType.Undefined;
 }

@@ -8,7 +8,7 @@ namespace Armada.Game.Tests.Opponent;
 public class AutoplayTests
 {
     [Fact]
-    public void A_self_playing_skirmish_builds_warships_and_gathers_resources_on_both_sides()
+    public void ASelfPlayingSkirmishBuildsWarshipsAndGathersResourcesOnBothSides()
     {
         InGameData.Clear();
         var host = new HeadlessHost(seed: 3, frameTime: 0.02f);
@@ -16,9 +16,9 @@ public class AutoplayTests
         {
             host.Context.Scenes.Register(SkirmishScene.Name, SkirmishScene.Build);
             host.Context.Scenes.CreateEmpty("Boot");
-            GameFrame.__().SetAutoplay(true);
+            GameFrame.Current().SetAutoplay(true);
             host.Context.Scenes.LoadNow(SkirmishScene.Name);
-            var frame = GameFrame.__();
+            var frame = GameFrame.Current();
             var teams = frame.GetTeamManager().GetControlledTeams();
             Assert.Equal(2, teams.Count);
             Assert.Contains(teams, t => t.IsPlayer());
@@ -27,7 +27,7 @@ public class AutoplayTests
             var report = new AutoplayReport();
             foreach (var team in teams)
             {
-                var ai = team.GetGlobalAi();
+                var ai = team.GetOpponent();
                 Assert.True(ai.GetRecord().GetShipsBuilt() > 0, $"{team.GetTeamColor()} built nothing");
                 Assert.True(ai.GetMilitary().Count + ai.GetRecord().GetShipsLost() > 0, $"{team.GetTeamColor()} has no warships");
                 Assert.True(frame.GetStarDust().GetGathered(team.GetTeamColor()) > 0, $"{team.GetTeamColor()} gathered no star dust");

@@ -12,7 +12,7 @@ public class BookingListTests
         a.W.Frame.GetSpawnManager().GetSpawnShip(Fraction.Republicans, TechnologyAge.SpaceExploration, type);
 
     [Fact]
-    public void A_booking_waits_until_affordable_then_pays_once_and_leaves_the_list()
+    public void ABookingWaitsUntilAffordableThenPaysOnceAndLeavesTheList()
     {
         using var a = new AiWorld(starDust: 0, crew: 50);
         var mother = a.Ship(ShipType.RepMothership, 0, 0);
@@ -38,7 +38,7 @@ public class BookingListTests
     }
 
     [Fact]
-    public void The_higher_type_is_tried_first_and_holds_the_lower_ones_back()
+    public void TheHigherTypeIsTriedFirstAndHoldsTheLowerOnesBack()
     {
         using var a = new AiWorld(starDust: 0, crew: 50);
         var mother = a.Ship(ShipType.RepMothership, 0, 0);
@@ -62,7 +62,7 @@ public class BookingListTests
     }
 
     [Fact]
-    public void A_refused_spawn_is_not_booked_and_a_lost_spawner_drops_its_items()
+    public void ARefusedSpawnIsNotBookedAndALostSpawnerDropsItsItems()
     {
         using var a = new AiWorld(starDust: 5000, crew: 0);
         var mother = a.Ship(ShipType.RepMothership, 0, 0);
@@ -80,7 +80,7 @@ public class BookingListTests
     }
 
     [Fact]
-    public void Priorities_order_the_list_and_removals_wait_for_the_end_of_the_update()
+    public void PrioritiesOrderTheListAndRemovalsWaitForTheEndOfTheUpdate()
     {
         using var a = new AiWorld();
         var mother = a.Ship(ShipType.RepMothership, 0, 0);
@@ -104,7 +104,7 @@ public class BookingListTests
     }
 
     [Fact]
-    public void A_new_military_booking_counts_in_the_threat_at_once()
+    public void ANewMilitaryBookingCountsInTheThreatAtOnce()
     {
         using var a = new AiWorld();
         var mother = a.Ship(ShipType.RepMothership, 0, 0);

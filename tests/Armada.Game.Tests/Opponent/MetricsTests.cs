@@ -9,7 +9,7 @@ namespace Armada.Game.Tests.Opponent;
 public class MetricsTests
 {
     [Fact]
-    public void The_threat_is_the_strongest_enemy_team_over_the_own_strength_of_the_asked_kind()
+    public void TheThreatIsTheStrongestEnemyTeamOverTheOwnStrengthOfTheAskedKind()
     {
         using var a = new AiWorld(starDust: 1000, crew: 100);
         var dot = a.W.Frame.GetMetrics().GetDegreeOfThreat();
@@ -22,7 +22,7 @@ public class MetricsTests
         a.Ship(ShipType.AceCrewDelivery, 310, 0, TeamColor.Blue); // carries crew, never counts
         a.Ship(ShipType.AceHarvester, 315, 0, TeamColor.Blue);   // not military
         a.W.Step();
-        var blue = a.W.Frame.GetObjectsManager().GetShips<BaseAI>(TeamColor.Blue).Select(b => b.GetShip()).Where(s => s.IsMilitary()).Sum(s => s.GetStrength());
+        var blue = a.W.Frame.GetObjectsManager().GetShips<ShipBehaviour>(TeamColor.Blue).Select(b => b.GetShip()).Where(s => s.IsMilitary()).Sum(s => s.GetStrength());
         Assert.Equal(blue / own.GetStrength(), dot.Get(TeamColor.Red, DOTType.Spawned), 3);
 
         var galeon = a.W.Frame.GetSpawnManager().GetSpawnShip(Fraction.Republicans, TechnologyAge.SpaceExploration, ShipType.RepGaleon);
@@ -37,7 +37,7 @@ public class MetricsTests
     }
 
     [Fact]
-    public void Danger_along_a_path_counts_armed_enemies_the_swept_circle_touches()
+    public void DangerAlongAPathCountsArmedEnemiesTheSweptCircleTouches()
     {
         using var a = new AiWorld();
         var onPath = a.Ship(ShipType.AceDeimos, 50, 1, TeamColor.Blue);
@@ -53,11 +53,11 @@ public class MetricsTests
     }
 
     [Fact]
-    public void Gain_speeds_count_queued_and_booked_ships_only_when_asked()
+    public void GainSpeedsCountQueuedAndBookedShipsOnlyWhenAsked()
     {
         using var a = new AiWorld(starDust: 1000, crew: 100);
         var mother = a.Ship(ShipType.RepMothership, 0, 0);
-        var live = a.Ship(ShipType.RepHarvester, 10, 0).GetComponent<HarvestAI>();
+        var live = a.Ship(ShipType.RepHarvester, 10, 0).GetComponent<HarvesterBehaviour>();
         a.W.Step();
         var rgs = a.W.Frame.GetMetrics().GetResourcesGainSpeed();
         var entry = mother.SpawnShip(ShipType.RepHarvester);
@@ -67,22 +67,22 @@ public class MetricsTests
         Assert.Equal(rgs.GetForStarDust(TeamColor.Red, RgsCheckInclude.SpawnQueue), rgs.GetForStarDust(TeamColor.Red, RgsCheckInclude.UpgradeQueue));
 
         // Without terminals the academies' own delivery speed stands in.
-        var academy = a.Ship(ShipType.RepCrewAcademy, 20, 0).GetComponent<CrewAcademyAI>();
+        var academy = a.Ship(ShipType.RepCrewAcademy, 20, 0).GetComponent<CrewAcademyBehaviour>();
         a.W.Step();
         Assert.Equal(academy.GetDeliverySpeed(), rgs.GetForCrewDelivery(TeamColor.Red, RgsCheckInclude.Undefined), 3);
     }
 
     [Fact]
-    public void The_spawn_kind_filter_narrows_peaceful_lists_only()
+    public void TheSpawnKindFilterNarrowsPeacefulListsOnly()
     {
         using var a = new AiWorld();
         var spawn = a.W.Frame.GetSpawnManager();
-        var peaceful = new List<SpawnShip>(spawn.GetForDestiny(Fraction.Republicans, TechnologyAge.SpaceExploration, ShipDestiny.Peaceful));
-        Metrics.FilterPushShipType(PushShipType.Academy, ShipDestiny.Peaceful, peaceful);
+        var peaceful = new List<SpawnShip>(spawn.GetForRole(Fraction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Peaceful));
+        Metrics.FilterPushShipType(PushShipType.Academy, ShipRole.Peaceful, peaceful);
         Assert.Equal([ShipType.RepCrewAcademy], peaceful.Select(s => s.GetShipType()));
-        var military = new List<SpawnShip>(spawn.GetForDestiny(Fraction.Republicans, TechnologyAge.SpaceExploration, ShipDestiny.Military));
+        var military = new List<SpawnShip>(spawn.GetForRole(Fraction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military));
         int n = military.Count;
-        Metrics.FilterPushShipType(PushShipType.Harvester, ShipDestiny.Military, military);
+        Metrics.FilterPushShipType(PushShipType.Harvester, ShipRole.Military, military);
         Assert.Equal(n, military.Count);
     }
 }

@@ -6,7 +6,7 @@ namespace Armada.Game.Tests.Opponent;
 public class ReactiveControlTests
 {
     [Fact]
-    public void A_hit_harvester_gets_the_nearest_free_defenders_until_their_strength_matches_the_enemy()
+    public void AHitHarvesterGetsTheNearestFreeDefendersUntilTheirStrengthMatchesTheEnemy()
     {
         using var a = new AiWorld(reactive: true);
         var harvester = a.Ship(ShipType.RepHarvester, 0, 0);
@@ -20,7 +20,7 @@ public class ReactiveControlTests
         a.Red.OnShipHit(harvester);
         Assert.Equal(needed, defenders.Count(d => d.GetAttackTarget() == enemy));
         Assert.All(defenders.Take(needed), d => Assert.True(d.IsAttacking())); // the nearest ones
-        Assert.True(harvester.GetAi().IsRereating());
+        Assert.True(harvester.GetAi().IsRetreating());
 
         // A second hit within a second is not answered again.
         var before = defenders.Count(d => d.IsAttacking());
@@ -29,7 +29,7 @@ public class ReactiveControlTests
     }
 
     [Fact]
-    public void A_hit_harvester_without_defenders_flees_straight_away_and_an_academy_is_not_moved()
+    public void AHitHarvesterWithoutDefendersFleesStraightAwayAndAnAcademyIsNotMoved()
     {
         using var a = new AiWorld(reactive: true);
         var harvester = a.Ship(ShipType.RepHarvester, 0, 0);

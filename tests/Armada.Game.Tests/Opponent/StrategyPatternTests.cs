@@ -8,7 +8,7 @@ namespace Armada.Game.Tests.Opponent;
 public class StrategyPatternTests
 {
     [Fact]
-    public void A_step_triggers_only_when_all_its_conditions_hold_and_stops_asking_at_the_first_false()
+    public void AStepTriggersOnlyWhenAllItsConditionsHoldAndStopsAskingAtTheFirstFalse()
     {
         var first = new SwitchCondition(true);
         var second = new SwitchCondition(false);
@@ -28,7 +28,7 @@ public class StrategyPatternTests
     }
 
     [Fact]
-    public void The_military_spawn_step_waits_while_its_own_booking_is_unpaid()
+    public void TheMilitarySpawnStepWaitsWhileItsOwnBookingIsUnpaid()
     {
         using var a = new AiWorld(starDust: 0, crew: 0, pattern: StrategyPatternManager.BuildStandard([ShipType.RepFighter, ShipType.RepDestroyer], []));
         a.Ship(ShipType.RepMothership, 0, 0);
@@ -52,16 +52,16 @@ public class StrategyPatternTests
 
     [Theory]
     [MemberData(nameof(AgeCaps))]
-    public void The_age_cap_follows_the_player_level_and_the_mission(int level, TechnologyAge cap, TechnologyAge[] expected)
+    public void TheAgeCapFollowsThePlayerLevelAndTheMission(int level, TechnologyAge cap, TechnologyAge[] expected)
     {
-        var settings = new PatternSettings { maxTechnologyAge = cap };
+        var settings = new PatternSettings { MaxTechnologyAge = cap };
         Assert.Equal(expected, StrategyPatternManager.AgesToResearch(settings, level));
         var pattern = StrategyPatternManager.BuildStandard([ShipType.AceMars, ShipType.AceUran], expected);
         Assert.Equal(expected.Length > 0, pattern.GetStep(StepType.UpgradeTechnologyAgeStep) != null);
     }
 
     [Fact]
-    public void The_manager_holds_the_listed_sets_and_the_one_special_pattern()
+    public void TheManagerHoldsTheListedSetsAndTheOneSpecialPattern()
     {
         var manager = new StrategyPatternManager();
         manager.Init();
@@ -70,26 +70,26 @@ public class StrategyPatternTests
         Assert.Equal([ShipType.RepDestroyer, ShipType.RepCruiser, ShipType.RepBattleExplorer, ShipType.RepOdyssey], manager.GetShipUpgrades(Fraction.Republicans)[13]);
         Assert.Equal([ShipType.AceDiona, ShipType.AceNereida, ShipType.AceSaturn], manager.GetShipUpgrades(Fraction.Alliance)[15]);
 
-        var special = manager.GetForFraction(Fraction.Republicans, new PatternSettings { specialStrategyPatternId = 0 });
+        var special = manager.GetForFraction(Fraction.Republicans, new PatternSettings { SpecialStrategyPatternId = 0 });
         Assert.Empty(special.GetSteps());
         Assert.NotSame(special, manager.GetSpecialForFraction(Fraction.Republicans, 0));
-        var e = Assert.Throws<InvalidOperationException>(() => manager.GetForFraction(Fraction.Alliance, new PatternSettings { specialStrategyPatternId = 0 }));
+        var e = Assert.Throws<InvalidOperationException>(() => manager.GetForFraction(Fraction.Alliance, new PatternSettings { SpecialStrategyPatternId = 0 }));
         Assert.Contains("Alliance", e.Message);
     }
 
     [Fact]
-    public void The_standard_pattern_has_its_steps_in_order_and_waits_for_all_but_the_last_type_before_attacking()
+    public void TheStandardPatternHasItsStepsInOrderAndWaitsForAllButTheLastTypeBeforeAttacking()
     {
         var pattern = StrategyPatternManager.BuildStandard([ShipType.RepFighter, ShipType.RepGaleon], [TechnologyAge.NuclearCrown]);
         Assert.Equal([StepType.SpawnMilitaryStep, StepType.SpawnMilitaryEmergencyStep, StepType.AttackStep, StepType.SpawnHarvestersStep,
             StepType.SpawnAcademiesStep, StepType.SpawnTerminalsStep, StepType.UpgradeStep, StepType.UpgradeTechnologyAgeStep,
-            StepType.AssaulCheckStep, StepType.CalmDownStep], pattern.GetSteps().Select(s => s.GetStepType()));
+            StepType.AssaultResponseStep, StepType.CalmDownStep], pattern.GetSteps().Select(s => s.GetStepType()));
         var attackWaitsFor = pattern.GetStep(StepType.AttackStep).GetConditions().OfType<ShipsUpgradeDoneCondition>().Single();
         Assert.Equal([ShipType.RepFighter], attackWaitsFor.GetShipTypes());
     }
 
     [Fact]
-    public void An_emergency_booking_waiting_stops_every_spawn_step()
+    public void AnEmergencyBookingWaitingStopsEverySpawnStep()
     {
         using var a = new AiWorld(starDust: 0, crew: 0, pattern: StrategyPatternManager.BuildStandard([ShipType.RepFighter], []));
         var mother = a.Ship(ShipType.RepMothership, 0, 0);
@@ -104,7 +104,7 @@ public class StrategyPatternTests
     }
 
     [Fact]
-    public void Harvesters_are_booked_until_the_gain_speed_reaches_the_threshold()
+    public void HarvestersAreBookedUntilTheGainSpeedReachesTheThreshold()
     {
         using var a = new AiWorld(pattern: new Pattern().AddStep(new SpawnHarvestersStep(18)));
         a.Ship(ShipType.RepMothership, 0, 0);

@@ -17,9 +17,9 @@ public class StrategyStepTests
     private static List<BookingType> Types(AiWorld a) => a.Red.GetBookingList().GetItems().Select(i => i.GetBookingType()).ToList();
 
     [Fact]
-    public void An_assault_promotes_regular_bookings_up_to_the_attackers_strength_and_the_calm_down_withdraws_them()
+    public void AnAssaultPromotesRegularBookingsUpToTheAttackersStrengthAndTheCalmDownWithdrawsThem()
     {
-        var assault = new AssaulCheckStep(3);
+        var assault = new AssaultResponseStep(3);
         var calm = new CalmDownStep(0.8f);
         using var a = new AiWorld(pattern: new Pattern().AddStep(assault).AddStep(calm));
         var mother = a.Ship(ShipType.RepMothership, 0, 0);
@@ -52,7 +52,7 @@ public class StrategyStepTests
     [Theory]
     [InlineData(0.9f, false)] // saving up for the second candidate takes longer than the wait allowed: dropped
     [InlineData(1.1f, true)]
-    public void Military_candidates_the_team_cannot_save_up_for_in_time_are_dropped(float waitFactor, bool secondKept)
+    public void MilitaryCandidatesTheTeamCannotSaveUpForInTimeAreDropped(float waitFactor, bool secondKept)
     {
         var step = new SpawnMilitaryStep();
         using var a = new AiWorld(pattern: new Pattern().AddStep(step));
@@ -60,7 +60,7 @@ public class StrategyStepTests
         a.Ship(ShipType.RepHarvester, 10, 0);
         a.W.Step();
         var candidates = a.W.Frame.GetSpawnManager()
-            .GetAvailableShipsForSpawn(TeamColor.Red, Fraction.Republicans, TechnologyAge.SpaceExploration, ShipDestiny.Military)
+            .GetAvailableShipsForSpawn(TeamColor.Red, Fraction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military)
             .Where(s => s.GetTechnologyAge() != TechnologyAge.Undefined).OrderBy(s => s.GetStarDustCost()).ToList();
         Assert.True(candidates.Count >= 2, "the first age offers at least two warships");
         var (cheapest, second) = (candidates[0], candidates[1]);
@@ -79,7 +79,7 @@ public class StrategyStepTests
     }
 
     [Fact]
-    public void With_only_unaffordable_candidates_all_but_one_are_dropped()
+    public void WithOnlyUnaffordableCandidatesAllButOneAreDropped()
     {
         var step = new SpawnMilitaryStep();
         using var a = new AiWorld(pattern: new Pattern().AddStep(step));
@@ -91,7 +91,7 @@ public class StrategyStepTests
     }
 
     [Fact]
-    public void The_attack_sends_idle_and_guarding_warships_at_the_enemy_economy_first_then_at_its_mother_ship()
+    public void TheAttackSendsIdleAndGuardingWarshipsAtTheEnemyEconomyFirstThenAtItsMotherShip()
     {
         var attack = new AttackStep();
         using var a = new AiWorld(pattern: new Pattern().AddStep(attack));
@@ -120,7 +120,7 @@ public class StrategyStepTests
     }
 
     [Fact]
-    public void The_ship_type_pass_books_one_unopened_type_per_trigger_and_skips_opened_ones()
+    public void TheShipTypePassBooksOneUnopenedTypePerTriggerAndSkipsOpenedOnes()
     {
         var upgrade = new UpgradeStep([ShipType.RepBomber, ShipType.RepFighter]);
         using var a = new AiWorld(pattern: new Pattern().AddStep(upgrade));
@@ -139,7 +139,7 @@ public class StrategyStepTests
     }
 
     [Fact]
-    public void The_age_list_is_cut_to_the_ages_above_the_starting_age()
+    public void TheAgeListIsCutToTheAgesAboveTheStartingAge()
     {
         var ages = new UpgradeTechnologyAgeStep([TechnologyAge.NuclearCrown, TechnologyAge.StarDustHalfLife]);
         var harvest = new SpawnHarvestersStep(18);
@@ -150,11 +150,11 @@ public class StrategyStepTests
         Assert.Equal([TechnologyAge.StarDustHalfLife], ages.GetUpgradeAgesPriority());
         Assert.False(ages.IsDoneCircle());
         var threshold = harvest.GetConditions().OfType<RGSStarDustLessCondition>().Single();
-        Assert.Equal(18 * Config.resourcesGainSpeedMultipliers[TechnologyAge.NuclearCrown], threshold.GetRgs(), 3);
+        Assert.Equal(18 * Config.ResourcesGainSpeedMultipliers[TechnologyAge.NuclearCrown], threshold.GetRgs(), 3);
     }
 
     [Fact]
-    public void A_finished_age_research_books_one_rebuild_restarts_the_type_pass_and_raises_the_economy_thresholds()
+    public void AFinishedAgeResearchBooksOneRebuildRestartsTheTypePassAndRaisesTheEconomyThresholds()
     {
         var opened = new SwitchCondition(true);
         var upgrade = new UpgradeStep([ShipType.RepBomber], [opened]);
@@ -180,11 +180,11 @@ public class StrategyStepTests
         a.Think(2);
         Assert.Equal(1, Types(a).Count(t => t == BookingType.RebuildShips));
         Assert.False(upgrade.IsDoneCircle());
-        Assert.Equal(18 * Config.resourcesGainSpeedMultipliers[TechnologyAge.NuclearCrown], threshold.GetRgs(), 3);
+        Assert.Equal(18 * Config.ResourcesGainSpeedMultipliers[TechnologyAge.NuclearCrown], threshold.GetRgs(), 3);
     }
 
     [Fact]
-    public void Layers_decide_in_their_first_frame_then_at_their_rate_and_a_paused_first_frame_repeats()
+    public void LayersDecideInTheirFirstFrameThenAtTheirRateAndAPausedFirstFrameRepeats()
     {
         var step = new CountingStep();
         using var a = new AiWorld(pattern: new Pattern().AddStep(step));

@@ -10,7 +10,7 @@ namespace Armada.Game.Tests.Opponent;
 public class TacticsTests
 {
     [Fact]
-    public void Idle_warships_meet_an_intruder_on_the_way_from_the_base_and_busy_ones_stay()
+    public void IdleWarshipsMeetAnIntruderOnTheWayFromTheBaseAndBusyOnesStay()
     {
         using var a = new AiWorld(pattern: StrategyPatternManager.BuildStandard([ShipType.RepFighter], []), tactics: true);
         var mother = a.Ship(ShipType.RepMothership, 0, 0);
@@ -18,19 +18,19 @@ public class TacticsTests
         var busy = a.Ship(ShipType.RepBomber, -12, 0);
         a.W.Step();
         busy.MoveTo(new Vector3(-60, 0, 0));
-        var warehouse = (WarehouseAI)mother.GetAi();
+        var warehouse = (WarehouseBehaviour)mother.GetAi();
         var intruder = a.Ship(ShipType.AceHarvester, 0, warehouse.GetProtectRadius() - 5, TeamColor.Blue);
         a.W.Step();
 
         a.Think();
-        var tactics = a.Red.GetTacticsAi();
+        var tactics = a.Red.GetTactics();
         var meet = new Vector3(0, warehouse.GetHealRadius() - 7, 0);
         Assert.Single(tactics.GetProtectPoints());
         Assert.True(Vector3.Distance(meet, tactics.GetProtectPoints()[0]) < 0.01f);
         Assert.Equal(intruder.GetStrength(), tactics.GetAssaultUs(), 3);
         Assert.True(Vector3.Distance(idle.GetMoveDest(), meet) < 3f, $"the idle ship goes to {idle.GetMoveDest()}");
         Assert.Equal(-60, busy.GetMoveDest().X, 1);
-        var assault = (AssaulCheckStep)a.Red.GetStrategyPattern().GetStep(StepType.AssaulCheckStep);
+        var assault = (AssaultResponseStep)a.Red.GetStrategyPattern().GetStep(StepType.AssaultResponseStep);
         Assert.Equal(tactics.GetAssaultUs(), assault.GetAssaultUs());
 
         GameObject.Destroy(intruder.GameObject);
@@ -43,16 +43,16 @@ public class TacticsTests
 
     [Theory]
     [MemberData(nameof(MergeCases))]
-    public void Meeting_points_closer_than_four_units_merge_at_their_midpoint(float apart, bool merged)
+    public void MeetingPointsCloserThanFourUnitsMergeAtTheirMidpoint(float apart, bool merged)
     {
         var points = new List<Vector3> { new(0, 0, 0), new(apart, 0, 0) };
-        TacticsAI.MergeNearPoints(points, 16f);
+        Tactics.MergeNearPoints(points, 16f);
         if (merged) Assert.Equal([new Vector3(apart / 2, 0, 0)], points);
         else Assert.Equal(2, points.Count);
     }
 
     [Fact]
-    public void A_damaged_idle_warship_far_from_the_mother_ship_is_sent_into_the_healing_circle()
+    public void ADamagedIdleWarshipFarFromTheMotherShipIsSentIntoTheHealingCircle()
     {
         using var a = new AiWorld(tactics: true);
         var mother = a.Ship(ShipType.RepMothership, 0, 0);
@@ -61,7 +61,7 @@ public class TacticsTests
         a.W.Step();
         hurt.Hit(10, null, DamageType.Undefined);
         a.Think();
-        float heal = ((WarehouseAI)mother.GetAi()).GetHealRadius();
+        float heal = ((WarehouseBehaviour)mother.GetAi()).GetHealRadius();
         Assert.Equal(heal - 2, hurt.GetMoveDest().Length(), 1);
         Assert.True(healthy.IsResting());
     }

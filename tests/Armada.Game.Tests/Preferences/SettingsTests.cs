@@ -7,9 +7,9 @@ public class SettingsTests
 {
     private sealed class RecordingSound : SoundManager
     {
-        public readonly List<string> calls = new();
-        public override void SetMusicEnabled(bool enabled) => calls.Add("music " + enabled);
-        public override void SetSoundEnabled(bool enabled) => calls.Add("sound " + enabled);
+        public List<string> Calls { get; } = new();
+        public override void SetMusicEnabled(bool enabled) => Calls.Add("music " + enabled);
+        public override void SetSoundEnabled(bool enabled) => Calls.Add("sound " + enabled);
     }
 
     private static (GameTestHost, MemoryPreferences) Host(string stored)
@@ -25,22 +25,22 @@ public class SettingsTests
     [InlineData(null)]
     [InlineData("")]
     [InlineData("{not json")]
-    public void Missing_or_unreadable_settings_become_the_defaults_and_are_saved_at_once(string stored)
+    public void MissingOrUnreadableSettingsBecomeTheDefaultsAndAreSavedAtOnce(string stored)
     {
         var (t, prefs) = Host(stored);
-        t.Frame.loadSettings();
+        t.Frame.LoadSettings();
         Assert.Equal("{\"enbSound\":1,\"enbMusic\":1}", prefs.GetString("Settings"));
         Assert.True(t.Frame.GetSettings().IsSoundEnabled());
         Assert.True(t.Frame.GetSettings().IsMusicEnabled());
     }
 
     [Fact]
-    public void Stored_settings_are_read_and_every_change_is_saved_and_passed_to_the_sound_manager()
+    public void StoredSettingsAreReadAndEveryChangeIsSavedAndPassedToTheSoundManager()
     {
         var (t, prefs) = Host("{\"enbSound\":0,\"enbMusic\":1}");
         var sound = new RecordingSound();
-        t.Frame.soundManager = sound;
-        t.Frame.loadSettings();
+        t.Frame.SoundManager = sound;
+        t.Frame.LoadSettings();
         var settings = t.Frame.GetSettings();
         Assert.False(settings.IsSoundEnabled());
         Assert.True(settings.IsMusicEnabled());
@@ -49,6 +49,6 @@ public class SettingsTests
         Assert.Equal("{\"enbSound\":0,\"enbMusic\":0}", prefs.GetString("Settings"));
         settings.SetSoundEnabled(true);
         Assert.Equal("{\"enbSound\":1,\"enbMusic\":0}", prefs.GetString("Settings"));
-        Assert.Equal(["music False", "sound True"], sound.calls);
+        Assert.Equal(["music False", "sound True"], sound.Calls);
     }
 }

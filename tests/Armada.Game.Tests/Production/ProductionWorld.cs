@@ -18,26 +18,26 @@ namespace Armada.Game.Tests.Production;
 /// </summary>
 internal sealed class ProductionWorld : IDisposable
 {
-    public readonly HeadlessHost Host;
-    public readonly GameFrame Frame;
-    public readonly TeamManager Teams;
-    public readonly List<string> LogLines = new();
+    public HeadlessHost Host { get; }
+    public GameFrame Frame { get; }
+    public TeamManager Teams { get; }
+    public List<string> LogLines { get; } = new();
 
     public ProductionWorld(float blueStarDust = 1000, int blueCrew = 100, float redStarDust = 1000, int redCrew = 100, int seed = 1)
     {
         InGameData.Clear();
         Host = new HeadlessHost(seed);
         Host.Context.Scenes.CreateEmpty("Economy");
-        Frame = GameFrame.__();
+        Frame = GameFrame.Current();
         var frameGo = new GameObject("Frame");
         Teams = frameGo.AddComponent<TeamManager>();
-        Teams.teams.Add(new Team { teamColor = TeamColor.Blue, fraction = Fraction.Alliance, isPlayer = true, startStarDust = blueStarDust, startCrew = blueCrew });
-        Teams.teams.Add(new Team { teamColor = TeamColor.Red, fraction = Fraction.Republicans, startStarDust = redStarDust, startCrew = redCrew });
+        Teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Fraction = Fraction.Alliance, isPlayer = true, StartStarDust = blueStarDust, StartCrew = blueCrew });
+        Teams.Teams.Add(new Team { TeamColor = TeamColor.Red, Fraction = Fraction.Republicans, StartStarDust = redStarDust, StartCrew = redCrew });
         Teams.Init();
         // These fixtures test one ship's own behaviour: the computer team's controller would spend the same money.
-        foreach (var team in Teams.teams) team.globalAi = null;
+        foreach (var team in Teams.Teams) team.opponent = null;
         Frame.SetTeamManager(Teams);
-        Frame.GetPredictedPositions().Init(frameGo.Transform);
+        Frame.GetFormationSpots().Init(frameGo.Transform);
         Frame.GetFxManager().Init();
         Frame.GetSpawnManager().Init();
         Frame.GetUpgradeManager().Init();
@@ -62,15 +62,15 @@ internal sealed class ProductionWorld : IDisposable
     /// <summary>Installs the registry built from the shipped content folder.</summary>
     public ProductionWorld LoadContent()
     {
-        Frame.objectsManager = TemplateFactory.Build(content.Value);
+        Frame.ObjectsManager = TemplateFactory.Build(content.Value);
         Frame.GetSpawnManager().Init();
         return this;
     }
 
     public ObjectsManager Registry => Frame.GetObjectsManager();
     public SpawnManager Catalogue => Frame.GetSpawnManager();
-    public StarDust StarDust => Frame.GetStarDust();
-    public Crew Crew => Frame.GetCrew();
+    public StarDustLedger StarDust => Frame.GetStarDust();
+    public CrewLedger Crew => Frame.GetCrew();
 
     /// <summary>Adds a code-made ship template to the registry and returns its ship.</summary>
     public Ship AddTemplate(ShipType type, TechnologyAge age = TechnologyAge.SpaceExploration, float spawnCost = 100, int crewCost = 10,
@@ -79,19 +79,19 @@ internal sealed class ProductionWorld : IDisposable
         var go = GameObject.CreateTemplate($"{type}.{age}");
         go.Tag = Tags.Ship;
         var ship = go.AddComponent<Ship>();
-        ship.shipType = type;
-        ship.technologyAge = age;
-        ship.fraction = SpawnManager.GetShipFraction(type);
-        ship.maxHealth = maxHealth;
+        ship.ShipType = type;
+        ship.TechnologyAge = age;
+        ship.Fraction = SpawnManager.GetShipFraction(type);
+        ship.MaxHealth = maxHealth;
         ship.canSpawnShips = canSpawnShips;
-        ship.spawnCost = spawnCost;
-        ship.crewCost = crewCost;
-        ship.spawnTime = spawnTime;
-        ship.shipUpgradeCosts = new ShipUpgradeCosts { starDustCost = 200, crewCost = 5, time = 30 };
+        ship.SpawnCost = spawnCost;
+        ship.CrewCost = crewCost;
+        ship.SpawnTime = spawnTime;
+        ship.ShipUpgradeCosts = new ShipUpgradeCosts { StarDustCost = 200, CrewCost = 5, Duration = 30 };
         go.AddComponent<CircleCollider>().Radius = radius;
         TemplateFactory.AddBehaviour(go, type);
         setUp?.Invoke(ship);
-        Registry.ships.Add(go);
+        Registry.Ships.Add(go);
         Registry.Init();
         Catalogue.Init();
         return ship;
@@ -109,10 +109,10 @@ internal sealed class ProductionWorld : IDisposable
         go.Transform.SetPositionAndRotation(new Vector3(x, y, 0), 0);
         go.AddComponent<CircleCollider>().Radius = radius;
         var ship = go.AddComponent<Ship>();
-        ship.teamColor = team;
-        ship.maxHealth = 100;
+        ship.TeamColor = team;
+        ship.MaxHealth = 100;
         setUp?.Invoke(ship);
-        if (withAi) go.AddComponent<BaseAI>();
+        if (withAi) go.AddComponent<ShipBehaviour>();
         return ship;
     }
 
@@ -125,15 +125,15 @@ internal sealed class ProductionWorld : IDisposable
     {
         var go = GameObject.CreateTemplate("Weapon." + type);
         var w = go.AddComponent<T>();
-        w.weaponType = type;
-        w.shootFreq = interval;
+        w.WeaponType = type;
+        w.shotInterval = interval;
         var bullet = GameObject.CreateTemplate("Bullet");
         var b = bullet.AddComponent<Bullet>();
-        b.hitDamage = damage;
-        b.shootForce = speed;
-        b.damageType = damageType;
-        w.bullet = bullet;
-        Registry.weapons.Add(go);
+        b.HitDamage = damage;
+        b.ShootForce = speed;
+        b.DamageType = damageType;
+        w.Bullet = bullet;
+        Registry.Weapons.Add(go);
         Registry.Init();
         return go;
     }

@@ -26,7 +26,7 @@ public class ResearchTests
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public void Research_is_refused_in_order_and_charges_nothing(string research, float starDust, int crew, SpawnShipErrorCode code, string message)
+    public void ResearchIsRefusedInOrderAndChargesNothing(string research, float starDust, int crew, SpawnShipErrorCode code, string message)
     {
         using var w = new HarvestWorld(starDust, crew);
         var mother = w.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
@@ -48,7 +48,7 @@ public class ResearchTests
     }
 
     [Fact]
-    public void A_mother_ship_of_the_last_age_has_no_price_for_the_next()
+    public void AMotherShipOfTheLastAgeHasNoPriceForTheNext()
     {
         using var w = new HarvestWorld(10000, 1000);
         var mother = w.Ship(ShipType.AceMothership, 0, 0, age: TechnologyAge.StarDustHalfLife);
@@ -60,7 +60,7 @@ public class ResearchTests
     }
 
     [Fact]
-    public void An_opening_of_thirty_seconds_finishes_in_the_frame_after_and_opens_the_type_for_the_whole_team()
+    public void AnOpeningOfThirtySecondsFinishesInTheFrameAfterAndOpensTheTypeForTheWholeTeam()
     {
         using var w = new HarvestWorld(1000, 50);
         var researcher = w.Ship(ShipType.AceMothership, 0, 0);
@@ -69,18 +69,18 @@ public class ResearchTests
         var upgrades = w.Frame.GetUpgradeManager();
         Assert.False(upgrades.IsShipAvailable(TeamColor.Blue, ShipType.AceNereida));
         int callbacks = 0;
-        researcher.AddShipUpgradeClb(() => callbacks++);
+        researcher.AddShipUpgradeCallback(() => callbacks++);
 
         var upgrade = researcher.UpgradeShip(ShipType.AceNereida);
         Assert.Equal(30f, upgrade.GetCosts().GetTime());
         Assert.Equal(1000 - 320, w.StarDust());
         Assert.Equal(50 - 10, w.Crew());
         Assert.True(upgrades.IsUpgradeInProcess(TeamColor.Blue, TechnologyAge.SpaceExploration, ShipType.AceNereida));
-        Assert.DoesNotContain(upgrades.GetUpgradeTree(TeamColor.Blue, Fraction.Alliance, TechnologyAge.SpaceExploration, ShipDestiny.Military),
+        Assert.DoesNotContain(upgrades.GetUpgradeTree(TeamColor.Blue, Fraction.Alliance, TechnologyAge.SpaceExploration, ShipRole.Military),
             c => c.GetShipType() == ShipType.AceNereida);
 
         Assert.True(w.StepUntil(() => upgrade.IsDone()));
-        Assert.InRange(upgrade.time, 30f, 30f + w.Test.Host.FrameTime);
+        Assert.InRange(upgrade.Elapsed, 30f, 30f + w.Test.Host.FrameTime);
         Assert.False(upgrades.IsShipAvailable(TeamColor.Blue, ShipType.AceNereida));
         Assert.Equal(0, callbacks);
         w.Step();
@@ -98,38 +98,38 @@ public class ResearchTests
     }
 
     [Fact]
-    public void An_age_upgrade_takes_over_the_next_ages_hull_values_and_picture_but_not_costs_weapons_or_queue()
+    public void AnAgeUpgradeTakesOverTheNextAgesHullValuesAndPictureButNotCostsWeaponsOrQueue()
     {
         using var w = new HarvestWorld(5000, 200);
         var mother = w.Ship(ShipType.AceMothership, 0, 0);
         w.Step();
         var next = w.Registry.GetShip(TechnologyAge.NuclearCrown, ShipType.AceMothership);
-        var ageCosts = mother.technologyUpgradeCosts;
-        var ageCostsBefore = ageCosts.Select(c => (c.technologyAge, c.starDustCost)).ToList();
+        var ageCosts = mother.TechnologyUpgradeCosts;
+        var ageCostsBefore = ageCosts.Select(c => (c.TechnologyAge, c.StarDustCost)).ToList();
         float spawnCost = mother.GetSpawnCost();
         var weapons = mother.GetWeapons().ToList();
         var oldHull = mother.GetComponent<SpriteRenderer>().Sprite;
         mother.SpawnShip(ShipType.AceTitania); // built during the 45 s upgrade
         mother.SpawnShip(ShipType.AceProphet); // still building when it ends
         int ageCallbacks = 0;
-        mother.AddTechnologyAgeUpgradeClb(() => ageCallbacks++);
+        mother.AddTechnologyAgeUpgradeCallback(() => ageCallbacks++);
 
         Assert.True(mother.UpgradeTechnologyAge(TechnologyAge.NuclearCrown));
         Assert.True(mother.IsTechnologyAgeUpgradeInProgress());
         Assert.True(w.StepUntil(() => mother.GetTechnologyAge() == TechnologyAge.NuclearCrown));
         Assert.Null(mother.GetTechnologyAgeUpgrade());
 
-        Assert.Equal(next.maxHealth, mother.GetMaxHealth()); // as authored, without the factory's factor
-        Assert.Equal(next.maxHealth, mother.GetHealth());
-        Assert.Equal(next.moveVelocity, mother.GetMoveVelocity());
-        Assert.Equal(next.rotationVelocity, mother.rotationVelocity);
+        Assert.Equal(next.MaxHealth, mother.GetMaxHealth()); // as authored, without the factory's factor
+        Assert.Equal(next.MaxHealth, mother.GetHealth());
+        Assert.Equal(next.MoveVelocity, mother.GetMoveVelocity());
+        Assert.Equal(next.RotationVelocity, mother.RotationVelocity);
         Assert.Equal(next.GetComponent<CircleCollider>().Radius, mother.GetComponent<CircleCollider>().Radius);
         Assert.Equal(next.GetComponent<CircleCollider>().Radius, mother.GetRadius());
         Assert.NotSame(oldHull, mother.GetComponent<SpriteRenderer>().Sprite);
         Assert.Same(next.GetComponent<SpriteRenderer>().Sprite, mother.GetComponent<SpriteRenderer>().Sprite);
 
-        Assert.Same(ageCosts, mother.technologyUpgradeCosts);
-        Assert.Equal(ageCostsBefore, mother.technologyUpgradeCosts.Select(c => (c.technologyAge, c.starDustCost)).ToList());
+        Assert.Same(ageCosts, mother.TechnologyUpgradeCosts);
+        Assert.Equal(ageCostsBefore, mother.TechnologyUpgradeCosts.Select(c => (c.TechnologyAge, c.StarDustCost)).ToList());
         Assert.Equal(spawnCost, mother.GetSpawnCost());
         Assert.Equal(weapons, mother.GetWeapons());
         var left = Assert.Single(mother.GetSpawnQueue()); // the queue went on building through the upgrade
@@ -143,10 +143,10 @@ public class ResearchTests
     }
 
     [Fact]
-    public void The_upgrade_tree_lists_the_closed_types_in_catalogue_order()
+    public void TheUpgradeTreeListsTheClosedTypesInCatalogueOrder()
     {
         using var w = new HarvestWorld(1000, 50);
-        var tree = w.Frame.GetUpgradeManager().GetUpgradeTree(TeamColor.Red, Fraction.Republicans, TechnologyAge.SpaceExploration, ShipDestiny.Military);
+        var tree = w.Frame.GetUpgradeManager().GetUpgradeTree(TeamColor.Red, Fraction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military);
         Assert.Equal(
             [ShipType.RepFighter, ShipType.RepDestroyer, ShipType.RepGaleon, ShipType.RepFrigate, ShipType.RepCruiser, ShipType.RepCarrier,
              ShipType.RepBattleExplorer, ShipType.RepOdyssey],
@@ -159,7 +159,7 @@ public class ResearchTests
     [InlineData(TechnologyAge.StellarEnergy, TechnologyAge.Undefined, TechnologyAge.StarDustHalfLife, "Stellar Energy")]
     [InlineData(TechnologyAge.Undefined, TechnologyAge.SpaceExploration, TechnologyAge.Undefined, "Undefined")]
     [InlineData((TechnologyAge)15, TechnologyAge.Undefined, TechnologyAge.Undefined, "15")]
-    public void Ages_step_in_order_of_their_numbers(TechnologyAge age, TechnologyAge next, TechnologyAge prev, string label)
+    public void AgesStepInOrderOfTheirNumbers(TechnologyAge age, TechnologyAge next, TechnologyAge prev, string label)
     {
         Assert.Equal(next, TechnologyAgeHelper.GetNext(age));
         Assert.Equal(prev, TechnologyAgeHelper.GetPrev(age));

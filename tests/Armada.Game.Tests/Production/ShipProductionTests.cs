@@ -15,26 +15,26 @@ public class ShipProductionTests
     [InlineData(82.5f, 82f)]
     [InlineData(2.5f, 2f)]
     [InlineData(3.49f, 3f)]
-    public void Rounding_sends_halves_to_the_even_neighbour(float value, float rounded) => Assert.Equal(rounded, Ship.Round(value));
+    public void RoundingSendsHalvesToTheEvenNeighbour(float value, float rounded) => Assert.Equal(rounded, Ship.Round(value));
 
     [Fact]
-    public void Later_ages_derive_their_prices_from_the_first_age_template()
+    public void LaterAgesDeriveTheirPricesFromTheFirstAgeTemplate()
     {
         using var w = new ProductionWorld();
         w.AddTemplate(ShipType.RepEscort, spawnCost: 100, crewCost: 10);
         var nc = w.AddTemplate(ShipType.RepEscort, TechnologyAge.NuclearCrown, spawnCost: 999, crewCost: 999,
-            setUp: s => s.shipUpgradeCosts = new ShipUpgradeCosts { starDustCost = 1, crewCost = 1, time = 44 });
+            setUp: s => s.ShipUpgradeCosts = new ShipUpgradeCosts { StarDustCost = 1, CrewCost = 1, Duration = 44 });
         var sh = w.AddTemplate(ShipType.RepEscort, TechnologyAge.StarDustHalfLife);
 
         Assert.Equal((175f, 18), (nc.GetSpawnCost(), nc.GetCrewCost()));
         Assert.Equal((350f, 35), (sh.GetSpawnCost(), sh.GetCrewCost()));
         var opening = nc.GetShipUpgradeCosts();
-        Assert.Equal((350f, 9, 44f, ShipType.RepEscort), (opening.starDustCost, opening.crewCost, opening.time, opening.shipType)); // 200 × 1.75, 5 × 1.75 = 8.75
+        Assert.Equal((350f, 9, 44f, ShipType.RepEscort), (opening.StarDustCost, opening.CrewCost, opening.Duration, opening.ShipType)); // 200 × 1.75, 5 × 1.75 = 8.75
         Assert.Equal(175f, w.Catalogue.GetSpawnShip(TechnologyAge.NuclearCrown, ShipType.RepEscort).GetStarDustCost());
     }
 
     [Fact]
-    public void Rebuild_prices_are_half_the_catalogue_price_rounded_to_even()
+    public void RebuildPricesAreHalfTheCataloguePriceRoundedToEven()
     {
         using var w = new ProductionWorld();
         w.AddTemplate(ShipType.RepEscort, spawnCost: 165, crewCost: 5);
@@ -50,14 +50,14 @@ public class ShipProductionTests
     [InlineData(ShipType.AdvFighter, "Adv Fighter")]
     [InlineData(ShipType.RepBattleExplorer, "Battle Explorer")]
     [InlineData(ShipType.AceMars, "Mars")]
-    public void Labels_drop_the_fraction_prefix_and_split_at_capitals(ShipType type, string label)
+    public void LabelsDropTheFractionPrefixAndSplitAtCapitals(ShipType type, string label)
     {
         using var w = new ProductionWorld();
-        Assert.Equal(label, w.Place(0, 0, TeamColor.Red, setUp: s => s.shipType = type).GetLabel());
+        Assert.Equal(label, w.Place(0, 0, TeamColor.Red, setUp: s => s.ShipType = type).GetLabel());
         Assert.Equal(label, Ship.GetLabel(type));
     }
 
-    private static (ProductionWorld, Ship) motherShip(float starDust = 1000, int crew = 100)
+    private static (ProductionWorld, Ship) MotherShip(float starDust = 1000, int crew = 100)
     {
         var w = new ProductionWorld(redStarDust: starDust, redCrew: crew);
         w.AddTemplate(ShipType.RepMothership, canSpawnShips: true, radius: 3, spawnCost: 1000, crewCost: 0);
@@ -68,9 +68,9 @@ public class ShipProductionTests
     }
 
     [Fact]
-    public void Refusals_come_in_order_and_charge_nothing()
+    public void RefusalsComeInOrderAndChargeNothing()
     {
-        var (w, mother) = motherShip(starDust: 100, crew: 9);
+        var (w, mother) = MotherShip(starDust: 100, crew: 9);
         using var _ = w;
         var e = Assert.Throws<SpawnShipErrorException>(() => mother.SpawnShip(TechnologyAge.NuclearCrown, ShipType.RepBomber));
         Assert.Equal((SpawnShipErrorCode.MotherShipNeedUpgrade, "Upgrade Mother Ship to [Nuclear Crown] at first"), (e.GetErrorCode(), e.Message));
@@ -89,16 +89,16 @@ public class ShipProductionTests
     }
 
     [Fact]
-    public void Orders_are_paid_at_once_and_built_one_after_another_one_per_step()
+    public void OrdersArePaidAtOnceAndBuiltOneAfterAnotherOnePerStep()
     {
-        var (w, mother) = motherShip();
+        var (w, mother) = MotherShip();
         using var _ = w;
         var items = Enumerable.Range(0, 3).Select(_ => mother.SpawnShip(ShipType.RepBomber)).ToList();
         Assert.Equal((700f, 70), (w.StarDust.Get(TeamColor.Red), w.Crew.Get(TeamColor.Red)));
         Assert.True(mother.IsSpawning());
 
         w.StepSeconds(0.5f);
-        Assert.True(items[0].GetSpawnPerc() is > 0.4f and < 0.6f);
+        Assert.True(items[0].GetSpawnPercent() is > 0.4f and < 0.6f);
         Assert.Equal(1f, items[1].GetSpawnTimeLeft());
         Assert.True(w.StepUntil(() => items[0].GetSpawnedShip() != null));
         var built = (Ship)items[0].GetSpawnedShip();
@@ -111,7 +111,7 @@ public class ShipProductionTests
 
         // Items with no build time at all still complete one per physics step.
         var instant = Enumerable.Range(0, 3).Select(_ => mother.SpawnShip(ShipType.RepEscort)).ToList();
-        Assert.Equal(1f, instant[0].GetSpawnPerc()); // nothing to build: done, not a division by zero
+        Assert.Equal(1f, instant[0].GetSpawnPercent()); // nothing to build: done, not a division by zero
         for (int step = 1; step <= 3; step++)
         {
             w.Host.Step();
@@ -122,9 +122,9 @@ public class ShipProductionTests
     }
 
     [Fact]
-    public void New_ships_go_round_the_mother_ship_or_to_the_gathering_point_once_it_is_set()
+    public void NewShipsGoRoundTheMotherShipOrToTheGatheringPointOnceItIsSet()
     {
-        var (w, mother) = motherShip();
+        var (w, mother) = MotherShip();
         using var _ = w;
         // Without a set point: the square of half-side radius + 10 = 13, off the mother ship's own disc of radius 3.
         var around = Enumerable.Range(0, 8).Select(_ => mother.SpawnShip(ShipType.RepEscort)).ToList();
@@ -135,10 +135,10 @@ public class ShipProductionTests
             Assert.True(dest.Length() >= 3f && MathF.Max(MathF.Abs(dest.X), MathF.Abs(dest.Y)) <= 13.5f, $"{dest} lies around the mother ship");
         }
 
-        var point = ((WarehouseAI)mother.GetAi()).GetGatheringPoint();
+        var point = ((WarehouseBehaviour)mother.GetAi()).GetGatheringPoint();
         Assert.False(point.WasSet());
         // the point stays within the owner's heal radius, so ask for one inside it
-        var wanted = Vector3.Normalize(new Vector3(3, 2, 0)) * (((WarehouseAI)mother.GetAi()).GetHealRadius() * 0.8f);
+        var wanted = Vector3.Normalize(new Vector3(3, 2, 0)) * (((WarehouseBehaviour)mother.GetAi()).GetHealRadius() * 0.8f);
         point.SetPoint(wanted);
         var sent = mother.SpawnShip(ShipType.RepBomber);
         Assert.True(w.StepUntil(() => sent.GetSpawnedShip() != null));
@@ -147,13 +147,13 @@ public class ShipProductionTests
     }
 
     [Fact]
-    public void A_later_age_ship_without_weaknesses_takes_its_roots_first_age_list()
+    public void ALaterAgeShipWithoutWeaknessesTakesItsRootsFirstAgeList()
     {
         using var w = new ProductionWorld();
-        w.AddTemplate(ShipType.RepBomber, setUp: s => s.weakness = [new DamageTypeFactor(DamageType.Energy, 0.5f)]);
+        w.AddTemplate(ShipType.RepBomber, setUp: s => s.Weakness = [new DamageTypeFactor(DamageType.Energy, 0.5f)]);
         w.AddTemplate(ShipType.RepFighter);
         w.AddTemplate(ShipType.RepFighter, TechnologyAge.NuclearCrown);
-        var fighter = w.Place(0, 0, TeamColor.Red, setUp: s => { s.shipType = ShipType.RepFighter; s.fraction = Fraction.Republicans; s.technologyAge = TechnologyAge.NuclearCrown; });
+        var fighter = w.Place(0, 0, TeamColor.Red, setUp: s => { s.ShipType = ShipType.RepFighter; s.Fraction = Fraction.Republicans; s.TechnologyAge = TechnologyAge.NuclearCrown; });
         w.Step();
         fighter.Hit(10, null, DamageType.Energy);
         Assert.Equal(85f, fighter.GetHealth());

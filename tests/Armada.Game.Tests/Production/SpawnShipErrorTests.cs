@@ -21,14 +21,14 @@ public class SpawnShipErrorTests
     };
 
     [Theory, MemberData(nameof(Errors))]
-    public void Every_refusal_carries_its_code_and_the_players_message(SpawnShipErrorException e, SpawnShipErrorCode code, string message)
+    public void EveryRefusalCarriesItsCodeAndThePlayersMessage(SpawnShipErrorException e, SpawnShipErrorCode code, string message)
     {
         Assert.Equal(code, e.GetErrorCode());
         Assert.Equal(message, e.Message);
     }
 
     [Fact]
-    public void The_codes_keep_their_stored_numbers()
+    public void TheCodesKeepTheirStoredNumbers()
     {
         Assert.Equal([0, 10, 11, 12, 13, 14, 15, 16], Enum.GetValues<SpawnShipErrorCode>().Select(c => (int)c));
     }

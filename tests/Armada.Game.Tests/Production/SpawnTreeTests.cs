@@ -8,32 +8,32 @@ namespace Armada.Game.Tests.Production;
 
 public class SpawnTreeTests
 {
-    private static ShipType[] types(IEnumerable<SpawnShip> roots) => roots.Select(r => r.GetShipType()).ToArray();
+    private static ShipType[] Types(IEnumerable<SpawnShip> roots) => roots.Select(r => r.GetShipType()).ToArray();
 
-    private static string chains(IEnumerable<SpawnShip> roots) =>
+    private static string Chains(IEnumerable<SpawnShip> roots) =>
         string.Join(", ", roots.Select(r => string.Join(">", new[] { r }.Concat(r.GetUpgradeShipsChildren() ?? []).Select(s => s.GetShipType()))));
 
     [Fact]
-    public void The_default_tree_keeps_its_order_in_every_age_with_template_values_read()
+    public void TheDefaultTreeKeepsItsOrderInEveryAgeWithTemplateValuesRead()
     {
         using var w = new ProductionWorld().LoadContent();
         var mother = w.Registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepMothership);
         Assert.Equal(TechnologyAgeHelper.GetAll(), w.Catalogue.GetAllForSpawner(mother).Keys);
         foreach (var age in TechnologyAgeHelper.GetAll())
         {
-            Assert.Equal([ShipDestiny.Peaceful, ShipDestiny.Military], w.Catalogue.GetForTechnologyAge(Fraction.Republicans, age).Keys);
+            Assert.Equal([ShipRole.Peaceful, ShipRole.Military], w.Catalogue.GetForTechnologyAge(Fraction.Republicans, age).Keys);
             Assert.Equal("RepBomber>RepFighter, RepEscort>RepDestroyer, RepGaleon>RepFrigate, RepCruiser>RepCarrier, RepBattleExplorer>RepOdyssey",
-                chains(w.Catalogue.GetForDestiny(Fraction.Republicans, age, ShipDestiny.Military)));
+                Chains(w.Catalogue.GetForRole(Fraction.Republicans, age, ShipRole.Military)));
             Assert.Equal("AceDeimos>AceMars, AceTitania>AceUran, AceNereida>AceNeptun, AceDiona>AceSaturn, AceProphet",
-                chains(w.Catalogue.GetForDestiny(Fraction.Alliance, age, ShipDestiny.Military)));
+                Chains(w.Catalogue.GetForRole(Fraction.Alliance, age, ShipRole.Military)));
             Assert.Equal([ShipType.RepMothership, ShipType.RepHarvester, ShipType.RepCrewAcademy, ShipType.RepCrewAcademyTerminal, ShipType.RepCrewDelivery],
-                types(w.Catalogue.GetForDestiny(Fraction.Republicans, age, ShipDestiny.Peaceful)));
+                Types(w.Catalogue.GetForRole(Fraction.Republicans, age, ShipRole.Peaceful)));
         }
 
         var fighter = w.Catalogue.GetSpawnShip(TechnologyAge.NuclearCrown, ShipType.RepFighter);
         var template = w.Registry.GetShip(TechnologyAge.NuclearCrown, ShipType.RepFighter);
         Assert.Equal(TechnologyAge.NuclearCrown, fighter.GetTechnologyAge());
-        Assert.Equal(template.GetMaxHealth(), fighter.GetMaxHp());
+        Assert.Equal(template.GetMaxHealth(), fighter.GetMaxHealth());
         Assert.Equal(template.GetShootDist(), fighter.GetShootDist());
         // The first-age price 70 × 1.75 = 122.5 goes to the even 122.
         Assert.Equal(122f, fighter.GetStarDustCost());
@@ -41,7 +41,7 @@ public class SpawnTreeTests
     }
 
     [Fact]
-    public void A_root_without_a_later_age_template_is_left_out_with_its_chain_and_empty_lists_stay()
+    public void ARootWithoutALaterAgeTemplateIsLeftOutWithItsChainAndEmptyListsStay()
     {
         using var w = new ProductionWorld();
         foreach (var type in SpawnManager.DefaultTreeTypes()) w.AddTemplate(type);
@@ -49,32 +49,32 @@ public class SpawnTreeTests
                      ShipType.RepBattleExplorer, ShipType.RepOdyssey, ShipType.RepCarrier })
             w.AddTemplate(type, TechnologyAge.NuclearCrown);
 
-        var nc = w.Catalogue.GetForDestiny(Fraction.Republicans, TechnologyAge.NuclearCrown, ShipDestiny.Military);
-        Assert.Equal("RepBomber>RepFighter, RepEscort>RepDestroyer, RepGaleon>RepFrigate, RepBattleExplorer>RepOdyssey", chains(nc));
+        var nc = w.Catalogue.GetForRole(Fraction.Republicans, TechnologyAge.NuclearCrown, ShipRole.Military);
+        Assert.Equal("RepBomber>RepFighter, RepEscort>RepDestroyer, RepGaleon>RepFrigate, RepBattleExplorer>RepOdyssey", Chains(nc));
         Assert.Null(w.Catalogue.GetSpawnShip(Fraction.Republicans, TechnologyAge.NuclearCrown, ShipType.RepCarrier));
-        Assert.Empty(w.Catalogue.GetForDestiny(Fraction.Republicans, TechnologyAge.NuclearCrown, ShipDestiny.Peaceful));
-        Assert.Empty(w.Catalogue.GetForDestiny(Fraction.Alliance, TechnologyAge.StarDustHalfLife, ShipDestiny.Military));
+        Assert.Empty(w.Catalogue.GetForRole(Fraction.Republicans, TechnologyAge.NuclearCrown, ShipRole.Peaceful));
+        Assert.Empty(w.Catalogue.GetForRole(Fraction.Alliance, TechnologyAge.StarDustHalfLife, ShipRole.Military));
         Assert.Throws<KeyNotFoundException>(() => w.Catalogue.GetForTechnologyAge(Fraction.Republicans, TechnologyAge.StellarEnergy));
     }
 
-    public static TheoryData<ShipType, ShipDestiny, ShipType?> Lookups => new()
+    public static TheoryData<ShipType, ShipRole, ShipType?> Lookups => new()
     {
         // type, destiny at the first age, parent root (none for roots and absent types)
-        { ShipType.RepFighter, ShipDestiny.Military, ShipType.RepBomber },
-        { ShipType.RepWarehouse, ShipDestiny.Undefined, null },
-        { ShipType.RepHarvester, ShipDestiny.Peaceful, null },
-        { ShipType.AceMars, ShipDestiny.Military, ShipType.AceDeimos },
-        { ShipType.AceDeimos, ShipDestiny.Military, null },
-        { ShipType.AceProphet, ShipDestiny.Military, null },
-        { ShipType.RepOdyssey, ShipDestiny.Military, ShipType.RepBattleExplorer },
+        { ShipType.RepFighter, ShipRole.Military, ShipType.RepBomber },
+        { ShipType.RepWarehouse, ShipRole.Undefined, null },
+        { ShipType.RepHarvester, ShipRole.Peaceful, null },
+        { ShipType.AceMars, ShipRole.Military, ShipType.AceDeimos },
+        { ShipType.AceDeimos, ShipRole.Military, null },
+        { ShipType.AceProphet, ShipRole.Military, null },
+        { ShipType.RepOdyssey, ShipRole.Military, ShipType.RepBattleExplorer },
     };
 
     [Theory, MemberData(nameof(Lookups))]
-    public void Destiny_and_parent_come_from_where_the_type_stands(ShipType type, ShipDestiny destiny, ShipType? parent)
+    public void DestinyAndParentComeFromWhereTheTypeStands(ShipType type, ShipRole destiny, ShipType? parent)
     {
         using var w = new ProductionWorld().LoadContent();
         var fraction = SpawnManager.GetShipFraction(type);
-        Assert.Equal(destiny, w.Catalogue.GetShipDestiny(fraction, TechnologyAge.SpaceExploration, type));
+        Assert.Equal(destiny, w.Catalogue.GetShipRole(fraction, TechnologyAge.SpaceExploration, type));
         Assert.Equal(parent, w.Catalogue.GetParentShip(fraction, TechnologyAge.SpaceExploration, type)?.GetShipType());
     }
 
@@ -88,20 +88,20 @@ public class SpawnTreeTests
     [InlineData(ShipType.AceCrewDelivery, Fraction.Alliance, false)]
     [InlineData(ShipType.RepHarvester, Fraction.Republicans, true)]
     [InlineData(ShipType.AceProphet, Fraction.Alliance, true)]
-    public void Fraction_by_prefix_and_what_a_spawn_dialog_may_offer(ShipType type, Fraction fraction, bool canSpawn)
+    public void FractionByPrefixAndWhatASpawnDialogMayOffer(ShipType type, Fraction fraction, bool canSpawn)
     {
         Assert.Equal(fraction, SpawnManager.GetShipFraction(type));
         Assert.Equal(canSpawn, SpawnManager.CanSpawn(type));
     }
 
     [Fact]
-    public void Strength_weighs_the_armament_health_speed_and_reach()
+    public void StrengthWeighsTheArmamentHealthSpeedAndReach()
     {
         using var w = new ProductionWorld();
         w.AddProjectileWeapon(WeaponType.Blaster, damage: 6, interval: 0.5f);
-        w.AddTemplate(ShipType.RepBomber, maxHealth: 120, setUp: s => { s.moveVelocity = 6; s.shootDist = 5; });
-        w.AddTemplate(ShipType.RepFighter, maxHealth: 90, setUp: s => { s.moveVelocity = 8; s.shootDist = 4; });
-        w.AddTemplate(ShipType.RepHarvester, maxHealth: 150, spawnCost: 60, setUp: s => { s.moveVelocity = 4; s.shootDist = 0; });
+        w.AddTemplate(ShipType.RepBomber, maxHealth: 120, setUp: s => { s.MoveVelocity = 6; s.ShootDist = 5; });
+        w.AddTemplate(ShipType.RepFighter, maxHealth: 90, setUp: s => { s.MoveVelocity = 8; s.ShootDist = 4; });
+        w.AddTemplate(ShipType.RepHarvester, maxHealth: 150, spawnCost: 60, setUp: s => { s.MoveVelocity = 4; s.ShootDist = 0; });
 
         var bomber = w.Catalogue.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepBomber);
         Assert.Equal(0.7f * 12, bomber.GetWeaponStrength(), 4); // one Blaster: 6 per 0.5 s
@@ -117,11 +117,11 @@ public class SpawnTreeTests
     }
 
     [Fact]
-    public void Crew_gain_speeds_come_from_the_academy_and_the_terminals_delivery_ships_of_the_same_age()
+    public void CrewGainSpeedsComeFromTheAcademyAndTheTerminalsDeliveryShipsOfTheSameAge()
     {
         using var w = new ProductionWorld().LoadContent();
         // Content: a first-age academy trains one crew member every trainTime seconds; a Nuclear Crown terminal launches 15 every 2 s.
-        float trainTime = w.Registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepCrewAcademy).GetComponent<CrewAcademyAI>().GetTrainTime();
+        float trainTime = w.Registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepCrewAcademy).GetComponent<CrewAcademyBehaviour>().GetTrainTime();
         Assert.InRange(trainTime, 0.1f, 10f);
         Assert.Equal(1f / trainTime, w.Catalogue.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepCrewAcademy).GetRgsCrewTrain(), 4);
         float deliverySpeed = w.Registry.GetShip(TechnologyAge.NuclearCrown, ShipType.RepCrewDelivery).GetMoveVelocity();
@@ -130,18 +130,18 @@ public class SpawnTreeTests
     }
 
     [Fact]
-    public void Available_ships_list_only_what_the_team_opened_even_without_the_root()
+    public void AvailableShipsListOnlyWhatTheTeamOpenedEvenWithoutTheRoot()
     {
         using var w = new ProductionWorld().LoadContent();
         w.Frame.GetUpgradeManager().OpenShip(TeamColor.Red, TechnologyAge.SpaceExploration, ShipType.RepFighter);
-        var red = w.Catalogue.GetAvailableShipsForSpawn(TeamColor.Red, Fraction.Republicans, TechnologyAge.SpaceExploration, ShipDestiny.Military);
-        Assert.Equal([ShipType.RepBomber, ShipType.RepFighter, ShipType.RepEscort], types(red));
+        var red = w.Catalogue.GetAvailableShipsForSpawn(TeamColor.Red, Fraction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military);
+        Assert.Equal([ShipType.RepBomber, ShipType.RepFighter, ShipType.RepEscort], Types(red));
 
         var upgrades = w.Frame.GetUpgradeManager();
-        upgrades.defShips[Fraction.Republicans].Remove(ShipType.RepBomber);
+        upgrades.DefaultShips[Fraction.Republicans].Remove(ShipType.RepBomber);
         upgrades.Init();
         upgrades.OpenShip(TeamColor.Red, TechnologyAge.SpaceExploration, ShipType.RepFighter);
         Assert.Equal([ShipType.RepFighter, ShipType.RepEscort],
-            types(w.Catalogue.GetAvailableShipsForSpawn(TeamColor.Red, Fraction.Republicans, TechnologyAge.SpaceExploration, ShipDestiny.Military)));
+            Types(w.Catalogue.GetAvailableShipsForSpawn(TeamColor.Red, Fraction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military)));
     }
 }

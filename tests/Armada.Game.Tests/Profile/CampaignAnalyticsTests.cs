@@ -8,10 +8,10 @@ public class CampaignAnalyticsTests
 {
     private sealed class RecordingAnalytics : IAnalytics
     {
-        public readonly List<string> events = new();
+        public List<string> Events { get; } = new();
         private AnalyticsResult Add(string e, IReadOnlyDictionary<string, object> p)
         {
-            events.Add(p == null ? e : e + " " + string.Join(",", p.Select(kv => kv.Key + "=" + kv.Value)));
+            Events.Add(p == null ? e : e + " " + string.Join(",", p.Select(kv => kv.Key + "=" + kv.Value)));
             return default;
         }
         public AnalyticsResult ScreenVisit(string n, IReadOnlyDictionary<string, object> p = null) => Add("screen " + n, p);
@@ -30,33 +30,33 @@ public class CampaignAnalyticsTests
 
     private sealed class WonMission : CampaignMission
     {
-        protected override bool isWin() => true;
+        protected override bool IsWin() => true;
     }
 
     private sealed class WonSkirmish : SkirmishMission
     {
-        protected override bool isWin() => true;
+        protected override bool IsWin() => true;
     }
 
     [Fact]
-    public void A_campaign_mission_reports_its_start_and_its_win_with_the_mission_id()
+    public void ACampaignMissionReportsItsStartAndItsWinWithTheMissionId()
     {
         var t = new GameTestHost();
         var analytics = new RecordingAnalytics();
         t.Host.Context.Services.Set<IAnalytics>(analytics);
-        MissionFrameBuilder.Build(GameTestHost.BlueAllianceVsRedRepublicans(), new WonMission { id = 12 });
+        MissionFrameBuilder.Build(GameTestHost.BlueAllianceVsRedRepublicans(), new WonMission { Id = 12 });
         t.Host.StepSeconds(1.1f);
-        Assert.Equal(["start 12", "first LevelStart mid=12", "complete 12", "first LevelComplete mid=12"], analytics.events);
+        Assert.Equal(["start 12", "first LevelStart mid=12", "complete 12", "first LevelComplete mid=12"], analytics.Events);
     }
 
     [Fact]
-    public void A_skirmish_reports_nothing()
+    public void ASkirmishReportsNothing()
     {
         var t = new GameTestHost();
         var analytics = new RecordingAnalytics();
         t.Host.Context.Services.Set<IAnalytics>(analytics);
-        MissionFrameBuilder.Build(GameTestHost.BlueAllianceVsRedRepublicans(), new WonSkirmish { id = 3 });
+        MissionFrameBuilder.Build(GameTestHost.BlueAllianceVsRedRepublicans(), new WonSkirmish { Id = 3 });
         t.Host.StepSeconds(1.1f);
-        Assert.Empty(analytics.events);
+        Assert.Empty(analytics.Events);
     }
 }

@@ -10,7 +10,7 @@ namespace Armada.Game.Tests.Scenes;
 public class EconomySandboxTests
 {
     [Fact]
-    public void The_sandbox_base_gathers_trains_and_delivers_then_opens_builds_and_rises_an_age()
+    public void TheSandboxBaseGathersTrainsAndDeliversThenOpensBuildsAndRisesAnAge()
     {
         var t = new GameTestHost();
         try
@@ -23,17 +23,17 @@ public class EconomySandboxTests
             bool sawDelivery = false, sawBeam = false, sawPulse = false;
             Assert.True(t.Host.StepUntil(() =>
             {
-                sawDelivery |= scene.FindAll<CrewDeliveryAI>().Count > 0;
+                sawDelivery |= scene.FindAll<CrewDeliveryBehaviour>().Count > 0;
                 sawBeam |= scene.FindAll<StarDustCollecting>().Any(c => c.IsBeamOn());
                 sawPulse |= scene.FindAll<TrainingPulse>().Any(p => p.IsOn());
-                return director.stage == SandboxStage.Done && director.EarnedCrew >= 40;
-            }, maxFrames: 6000), $"stopped at {director.stage}: {director.lastRefusal}");
+                return director.Stage == SandboxStage.Done && director.EarnedCrew >= 40;
+            }, maxFrames: 6000), $"stopped at {director.Stage}: {director.LastRefusal}");
 
             Assert.True(director.EarnedStarDust >= 240, $"gathered {director.EarnedStarDust}");
             Assert.True(sawDelivery && sawBeam && sawPulse);
-            Assert.Equal(TechnologyAge.NuclearCrown, director.mother.GetTechnologyAge());
-            Assert.Equal(ShipType.AceNereida, director.built.GetShipType());
-            Assert.Equal(TeamColor.Blue, director.freePlanet.GetTeamColor());
+            Assert.Equal(TechnologyAge.NuclearCrown, director.Mother.GetTechnologyAge());
+            Assert.Equal(ShipType.AceNereida, director.Built.GetShipType());
+            Assert.Equal(TeamColor.Blue, director.FreePlanet.GetTeamColor());
             var text = readout.Lines().Select(l => l.Text).ToList();
             Assert.Contains(text, l => l.StartsWith("STAR DUST") && l.Contains($"+{director.EarnedStarDust:0} gathered"));
             Assert.Contains("mother ship age: Nuclear Crown", text);

@@ -31,29 +31,29 @@ public sealed class SkirmishSceneTests : IDisposable
     [Theory]
     [InlineData(false, MissionFinishStatus.Win, "mission won: every enemy mother ship is destroyed")]
     [InlineData(true, MissionFinishStatus.Lost, "mission lost: no mother ship of the player is left")]
-    public void Losing_a_mother_ship_ends_the_skirmish_with_a_log_line(bool playerDies, MissionFinishStatus expected, string line)
+    public void LosingAMotherShipEndsTheSkirmishWithALogLine(bool playerDies, MissionFinishStatus expected, string line)
     {
         var (t, lines) = Skirmish();
         var teams = t.Frame.GetTeamManager();
         var objects = t.Frame.GetObjectsManager();
-        Assert.Single(objects.GetShips<MotherShipAI>(teams.GetPlayerTeamColor()));
-        Assert.Single(objects.GetShips<MotherShipAI>(teams.GetEnemyColors()));
+        Assert.Single(objects.GetShips<MotherShipBehaviour>(teams.GetPlayerTeamColor()));
+        Assert.Single(objects.GetShips<MotherShipBehaviour>(teams.GetEnemyColors()));
 
         t.Host.StepSeconds(1.5f);
-        Assert.False(InGameFrame.__().IsFinished());
+        Assert.False(InGameFrame.Current().IsFinished());
 
         var dying = playerDies ? teams.GetPlayerTeamColor() : teams.GetEnemyTeamColor();
-        objects.GetShips<MotherShipAI>(dying)[0].GetShip().Die();
+        objects.GetShips<MotherShipBehaviour>(dying)[0].GetShip().Die();
         t.Host.StepSeconds(1.5f);
 
-        Assert.True(InGameFrame.__().IsFinished());
-        var mission = InGameFrame.__().GetCurrentMission();
+        Assert.True(InGameFrame.Current().IsFinished());
+        var mission = InGameFrame.Current().GetCurrentMission();
         Assert.Equal(expected, mission.GetMissionFinishStatus());
         lock (lines) Assert.Contains(lines, l => l.StartsWith("SkirmishMission : Skirmish [1000]: " + line));
     }
 
     [Fact]
-    public void The_harvester_works_on_its_own_and_star_dust_rises()
+    public void TheHarvesterWorksOnItsOwnAndStarDustRises()
     {
         var (t, _) = Skirmish();
         var player = t.Frame.GetTeamManager().GetPlayerTeamColor();

@@ -26,8 +26,8 @@ public class UnitsSandboxTests
         var (host, director) = Load();
         try
         {
-            Assert.Equal(UnitsSandbox.FleetSize, director.blue.Count);
-            Assert.Equal(UnitsSandbox.FleetSize, director.red.Count);
+            Assert.Equal(UnitsSandbox.FleetSize, director.Blue.Count);
+            Assert.Equal(UnitsSandbox.FleetSize, director.Red.Count);
 
             host.StepSeconds(3.5f);
             Assert.True(host.Scene.FindAll<ShipDestroyer>().Count >= 3, "three ships died early and left hulks");
@@ -35,19 +35,19 @@ public class UnitsSandboxTests
             Assert.NotEmpty(host.Scene.FindAll<ShipShatter>());
 
             // the Blue fleet has arrived at one point and stands spread out, not piled up
-            var blue = Living(director.blue).ToList();
+            var blue = Living(director.Blue).ToList();
             Assert.True(host.StepUntil(() => blue.All(s => !s.IsMoving()), 250), "the Blue fleet arrives before the attack at 8 s");
             for (int i = 0; i < blue.Count; i++)
             for (int j = i + 1; j < blue.Count; j++)
                 Assert.True(UnitsWorld.Distance(blue[i], blue[j]) > 0.5f * (blue[i].GetRadius() + blue[j].GetRadius()),
                     $"ships {i} and {j} are piled up");
             // Planet guards orbit, unless their behaviour already sent them after an enemy that came near.
-            Assert.Equal(3, director.guards.Count(g => g.IsMovingAround() || g.IsAttacking()));
-            Assert.All(director.escorts, e => Assert.True(e.GetShipOrder() == ShipOrder.Guard || e.IsAttacking(), $"{e.GetShipOrder()}"));
+            Assert.Equal(3, director.Guards.Count(g => g.IsMovingAround() || g.IsAttacking()));
+            Assert.All(director.Escorts, e => Assert.True(e.GetShipOrder() == ShipOrder.Guard || e.IsAttacking(), $"{e.GetShipOrder()}"));
 
             host.StepSeconds(12.5f - Time.Now); // the attack order comes at 8 s
-            var fighting = Living(director.blue).Where(s => s.IsShooting()).ToList();
-            Assert.True(fighting.Count >= Living(director.blue).Count() / 2, $"only {fighting.Count} Blue ships fire");
+            var fighting = Living(director.Blue).Where(s => s.IsShooting()).ToList();
+            Assert.True(fighting.Count >= Living(director.Blue).Count() / 2, $"only {fighting.Count} Blue ships fire");
             foreach (var s in fighting)
             {
                 var t = s.GetAttackTarget();

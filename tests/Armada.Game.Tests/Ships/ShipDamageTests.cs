@@ -20,11 +20,11 @@ public class ShipDamageTests
     public void FiresGrowWithTheHealthLost(int maxFires, float[] hits, int fires)
     {
         using var w = new UnitsWorld();
-        var ship = w.Ship(0, 0, setUp: s => s.maxFiresCnt = maxFires);
+        var ship = w.Ship(0, 0, setUp: s => s.MaxFiresCount = maxFires);
         w.Step();
         foreach (var h in hits) ship.Hit(h, null, DamageType.Energy);
         Assert.Equal(fires, ship.GetFires().Count);
-        Assert.Equal(fires, ship.GetFiresActivatedCnt());
+        Assert.Equal(fires, ship.GetFiresActivatedCount());
         foreach (var f in ship.GetFires())
         {
             Assert.Same(ship.Transform, f.Transform.Parent);
@@ -91,7 +91,7 @@ public class ShipDamageTests
     {
         using var w = new UnitsWorld();
         var shell = GameObject.CreateTemplate("Shell");
-        var ship = w.Ship(2, 3, setUp: s => { s.shipShatterShell = shell; s.shatterCnt = 2; });
+        var ship = w.Ship(2, 3, setUp: s => { s.ShipShatterShell = shell; s.ShatterCount = 2; });
         w.Step();
         ship.Die();
         w.Step();
@@ -119,8 +119,8 @@ public class ShipDamageTests
     public void ABigShipBlowsUpInASeriesOfExplosions()
     {
         using var w = new UnitsWorld();
-        var ship = w.Ship(0, 0, radius: 3, setUp: s => s.explosionsCnt = 3);
-        w.Frame.GetObjectsManager().explosionsGenerator = Template();
+        var ship = w.Ship(0, 0, radius: 3, setUp: s => s.ExplosionsCount = 3);
+        w.Frame.GetObjectsManager().ExplosionsGenerator = Template();
         w.Step();
         ship.Die();
         var seen = new HashSet<int>();

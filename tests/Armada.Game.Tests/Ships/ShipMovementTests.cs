@@ -31,7 +31,7 @@ public class ShipMovementTests
     public void AStepThatWouldOvershootLandsExactlyOnTheDestination()
     {
         using var w = new UnitsWorld();
-        var ship = w.Ship(0, 0, setUp: s => s.moveVelocity = 20); // 0.4 a frame
+        var ship = w.Ship(0, 0, setUp: s => s.MoveVelocity = 20); // 0.4 a frame
         w.Step();
         var dest = new Vector3(0.35f, 0.05f, 0);
         ship.MoveTo(dest, true);
@@ -191,7 +191,7 @@ public class ShipMovementTests
         frame.AddComponent<SpriteRenderer>();
         ship.SetSelectFrame(frame);
         w.Step();
-        float t = Config.cameraFovTanHalf;
+        float t = Config.CameraFovTanHalf;
         Assert.Equal(t * 0.03f, line.WidthMultiplier, 5);
 
         cam.Distance = 20;

@@ -10,9 +10,9 @@ public class ShipOrderTests
     /// <summary>A ship that records when its weapons start and stop.</summary>
     private sealed class Gunner : Ship
     {
-        public readonly List<string> Shots = new();
-        protected override void onStartShoot() => Shots.Add("start " + attackTo.Name);
-        protected override void onEndShoot() => Shots.Add("end");
+        public List<string> Shots { get; } = new();
+        protected override void OnStartShoot() => Shots.Add("start " + attackTo.Name);
+        protected override void OnEndShoot() => Shots.Add("end");
     }
 
     private static Gunner Gun(UnitsWorld w, float x, float y, TeamColor team = TeamColor.Blue)
@@ -21,7 +21,7 @@ public class ShipOrderTests
         go.Transform.Position = new Vector3(x, y, 0);
         go.AddComponent<Armada.Engine.Physics.CircleCollider>().Radius = 1;
         var g = go.AddComponent<Gunner>();
-        g.teamColor = team;
+        g.TeamColor = team;
         return g;
     }
 
@@ -74,7 +74,7 @@ public class ShipOrderTests
         Assert.Equal(ShipOrder.Attack, ship.GetShipOrder());
 
         target.MoveTo(new Vector3(5, 60, 0), true);
-        target.moveVelocity = 5;
+        target.MoveVelocity = 5;
         Assert.True(w.StepUntil(() => !ship.IsShooting()));
         w.Step();
         Assert.Equal(ShipOrder.Pursuit, ship.GetShipOrder());
@@ -166,7 +166,7 @@ public class ShipOrderTests
         var hitter = w.Ship(8, 0, TeamColor.Red);
         w.Step();
         escort.Guard(vip);
-        Assert.Equal(1, vip.GetGuardiansCnt());
+        Assert.Equal(1, vip.GetGuardiansCount());
         w.StepSeconds(1);
         Assert.Equal(4, UnitsWorld.Distance(escort, vip), 1); // on its ring of 1 + 1 + 2
 
@@ -202,7 +202,7 @@ public class ShipOrderTests
 
         vip.Hit(5, hitter, DamageType.Energy);
         Assert.Equal(ShipOrder.MoveTo, escort.GetShipOrder());
-        Assert.Equal(0, vip.GetGuardiansCnt()); // dropped at the hit
+        Assert.Equal(0, vip.GetGuardiansCount()); // dropped at the hit
 
         // a fight of its own ends in rest, not back at the old charge
         escort.AttackTo(hitter);
@@ -259,10 +259,10 @@ public class ShipOrderTests
     {
         using var w = new UnitsWorld();
         var vip = w.Ship(0, 0, TeamColor.Blue);
-        var escort = w.Ship(0, -10, TeamColor.Blue, setUp: s => s.guardShip = vip);
+        var escort = w.Ship(0, -10, TeamColor.Blue, setUp: s => s.GuardShip = vip);
         w.Step();
         Assert.Equal(ShipOrder.Guard, escort.GetShipOrder());
-        Assert.Equal(1, vip.GetGuardiansCnt());
+        Assert.Equal(1, vip.GetGuardiansCount());
     }
 
     [Fact]
@@ -298,7 +298,7 @@ public class ShipOrderTests
         b.Guard(otherVip); // now escorts another ship
         a.Die();
         vip.Hit(1, hitter, DamageType.Energy);
-        Assert.Equal(0, vip.GetGuardiansCnt());
+        Assert.Equal(0, vip.GetGuardiansCount());
         Assert.Equal(ShipOrder.Guard, b.GetShipOrder());
         Assert.Same(otherVip, b.GetGuardShip());
 
@@ -319,7 +319,7 @@ public class ShipOrderTests
         var guard = w.Ship(0, -30);
         w.Step();
         guard.GuardPlanet(planet);
-        Assert.Equal(1, planet.GetGuardiansCnt());
+        Assert.Equal(1, planet.GetGuardiansCount());
         Assert.True(guard.IsGuardPlanet());
         Vector3 spot = default;
         Assert.True(w.StepUntil(() =>
@@ -328,7 +328,7 @@ public class ShipOrderTests
             return guard.IsMovingAround();
         }));
         // the orbit starts on the guard spot, so the ship circles on the guard ring of 1 + 3 + 2 (± half its radius)
-        Assert.InRange(Vector3.Distance(guard.Transform.Position, spot), 0, Config.targetReachedDist);
+        Assert.InRange(Vector3.Distance(guard.Transform.Position, spot), 0, Config.TargetReachedDist);
         float r = UnitsWorld.Distance(guard, planet);
         Assert.InRange(r, 6 - 0.5f - 0.3f, 6 + 0.5f + 0.3f);
         var before = guard.Transform.Position;
@@ -368,7 +368,7 @@ public class ShipOrderTests
         dest.Transform.Position = new Vector3(0, 40, 0);
         var ship = Gun(w, 0, 0);
         var mover = ship.GameObject.AddComponent<Armada.Game.Ships.MoveTo>();
-        mover.destination = dest.Transform;
+        mover.Destination = dest.Transform;
         mover.isCaravan = true;
         var raider = w.Ship(5, 10, TeamColor.Red);
         w.Step();

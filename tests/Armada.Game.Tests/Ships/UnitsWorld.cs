@@ -14,22 +14,22 @@ namespace Armada.Game.Tests.Ships;
 /// </summary>
 internal sealed class UnitsWorld : IDisposable
 {
-    public readonly HeadlessHost Host;
-    public readonly GameFrame Frame;
-    public readonly List<string> LogLines = new();
+    public HeadlessHost Host { get; }
+    public GameFrame Frame { get; }
+    public List<string> LogLines { get; } = new();
 
     public UnitsWorld(int seed = 1)
     {
         Host = new HeadlessHost(seed);
         Host.Context.Scenes.CreateEmpty("Units");
-        Frame = GameFrame.__();
+        Frame = GameFrame.Current();
         var frameGo = new GameObject("Frame");
         var teams = frameGo.AddComponent<TeamManager>();
-        teams.teams.Add(new Team { teamColor = TeamColor.Blue, fraction = Fraction.Alliance, isPlayer = true });
-        teams.teams.Add(new Team { teamColor = TeamColor.Red, fraction = Fraction.Republicans });
+        teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Fraction = Fraction.Alliance, isPlayer = true });
+        teams.Teams.Add(new Team { TeamColor = TeamColor.Red, Fraction = Fraction.Republicans });
         teams.Init();
         Frame.SetTeamManager(teams);
-        Frame.GetPredictedPositions().Init(frameGo.Transform);
+        Frame.GetFormationSpots().Init(frameGo.Transform);
         Frame.GetFxManager().Init();
         Log.AddSink(Collect);
     }
@@ -45,7 +45,7 @@ internal sealed class UnitsWorld : IDisposable
         if (EngineContext.Current == Host.Context) lock (LogLines) LogLines.Add(message);
     }
 
-    public PredictedPositions Positions => Frame.GetPredictedPositions();
+    public FormationSpots Positions => Frame.GetFormationSpots();
 
     public Ship Ship(float x, float y, TeamColor team = TeamColor.Red, float radius = 1, float rotation = 0, Action<Ship> setUp = null)
     {
@@ -53,8 +53,8 @@ internal sealed class UnitsWorld : IDisposable
         go.Transform.SetPositionAndRotation(new Vector3(x, y, 0), rotation);
         go.AddComponent<CircleCollider>().Radius = radius;
         var ship = go.AddComponent<Ship>();
-        ship.teamColor = team;
-        ship.maxHealth = 100;
+        ship.TeamColor = team;
+        ship.MaxHealth = 100;
         setUp?.Invoke(ship);
         return ship;
     }

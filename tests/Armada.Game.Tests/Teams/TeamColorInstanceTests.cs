@@ -6,7 +6,7 @@ namespace Armada.Game.Tests.Teams;
 public class TeamColorInstanceTests
 {
     [Fact]
-    public void The_marker_spins_clockwise_and_pulses_between_its_two_scales()
+    public void TheMarkerSpinsClockwiseAndPulsesBetweenItsTwoScales()
     {
         var t = new GameTestHost(seed: 11);
         var go = new GameObject("TeamColor");
@@ -17,11 +17,11 @@ public class TeamColorInstanceTests
         Assert.Equal(new Vector3(1.4f), marker.GetOriginScale());
         Assert.Equal(new Vector3(2.52f), marker.GetMaxScale());
         Assert.InRange(marker.GetScaleTime(), 1f, 3f);
-        Assert.InRange(marker.rotateSpeed.Z, -90f, -30f);
+        Assert.InRange(marker.RotateSpeed.Z, -90f, -30f);
 
         float before = go.Transform.LocalRotation;
         t.Host.Step();
-        Assert.Equal(marker.rotateSpeed.Z * 0.02f, go.Transform.LocalRotation - before, 4);
+        Assert.Equal(marker.RotateSpeed.Z * 0.02f, go.Transform.LocalRotation - before, 4);
 
         float max = 0, min = float.MaxValue;
         bool flipped = false;

@@ -11,7 +11,7 @@ public class TeamManagerTests
     [Theory]
     [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)]
     [InlineData(6)] [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)]
-    public void A_skirmish_picks_two_different_real_colours_and_hands_out_the_chosen_fractions(int seed)
+    public void ASkirmishPicksTwoDifferentRealColoursAndHandsOutTheChosenFractions(int seed)
     {
         new GameTestHost(seed);
         InGameData.SetPlayerFraction(Fraction.Republicans);
@@ -26,14 +26,14 @@ public class TeamManagerTests
         Assert.NotEqual(TeamColor.Undefined, player);
         Assert.NotEqual(TeamColor.Undefined, enemy);
         Assert.NotEqual(player, enemy);
-        Assert.Equal((player, Fraction.Republicans), (teams[0].teamColor, teams[0].fraction));
-        Assert.Equal((enemy, Fraction.Alliance), (teams[1].teamColor, teams[1].fraction));
-        Assert.IsType<AceGlobalAI>(teams[1].GetGlobalAi());
-        Assert.Equal(enemy, teams[1].GetGlobalAi().GetTeamColor());
+        Assert.Equal((player, Fraction.Republicans), (teams[0].TeamColor, teams[0].Fraction));
+        Assert.Equal((enemy, Fraction.Alliance), (teams[1].TeamColor, teams[1].Fraction));
+        Assert.IsType<AceGlobalAI>(teams[1].GetOpponent());
+        Assert.Equal(enemy, teams[1].GetOpponent().GetTeamColor());
     }
 
     [Fact]
-    public void Skirmish_colours_vary_between_games()
+    public void SkirmishColoursVaryBetweenGames()
     {
         var seen = new HashSet<TeamColor>();
         for (int seed = 1; seed <= 20; seed++)
@@ -47,7 +47,7 @@ public class TeamManagerTests
     }
 
     [Fact]
-    public void Outside_a_skirmish_the_authored_colours_stay_and_each_computer_team_gets_its_fractions_controller()
+    public void OutsideASkirmishTheAuthoredColoursStayAndEachComputerTeamGetsItsFractionsController()
     {
         new GameTestHost();
         var teams = GameTestHost.Teams(
@@ -59,22 +59,22 @@ public class TeamManagerTests
 
         Assert.Equal(TeamColor.Green, tm.GetPlayerTeamColor());
         Assert.Equal([TeamColor.Red, TeamColor.Blue], tm.GetEnemyColors());
-        Assert.IsType<RepGlobalAI>(teams[0].GetGlobalAi());
-        Assert.Null(teams[1].GetGlobalAi());
-        Assert.IsType<AceGlobalAI>(teams[2].GetGlobalAi());
+        Assert.IsType<RepGlobalAI>(teams[0].GetOpponent());
+        Assert.Null(teams[1].GetOpponent());
+        Assert.IsType<AceGlobalAI>(teams[2].GetOpponent());
         Assert.Equal(Fraction.Alliance, tm.GetTeamFraction(TeamColor.Blue));
         Assert.Equal(Fraction.Undefined, new TeamManager().GetTeamFraction(TeamColor.Red));
         Assert.Null(tm.GetTeam(TeamColor.Undefined));
     }
 
     [Fact]
-    public void A_computer_team_of_another_fraction_gets_no_controller_and_the_frame_step_skips_it()
+    public void AComputerTeamOfAnotherFractionGetsNoControllerAndTheFrameStepSkipsIt()
     {
         var t = new GameTestHost();
         var teams = GameTestHost.Teams((TeamColor.Blue, Fraction.Alliance, true), (TeamColor.Red, Fraction.Freelancers, false));
         MissionFrameBuilder.Build(teams, new CampaignMission());
         t.Host.Step(3);
-        Assert.Null(teams[1].GetGlobalAi());
+        Assert.Null(teams[1].GetOpponent());
     }
 
     [Theory]
@@ -83,6 +83,6 @@ public class TeamManagerTests
     [InlineData(TeamColor.Green, 0f, 1f, 0f)]
     [InlineData(TeamColor.Blue, 0f, 0f, 1f)]
     [InlineData((TeamColor)99, 0f, 0f, 0f)]
-    public void Team_colours_as_rgba(TeamColor color, float r, float g, float b) =>
+    public void TeamColoursAsRgba(TeamColor color, float r, float g, float b) =>
         Assert.Equal(new Armada.Engine.Color(r, g, b, 1), TeamManager.GetColor(color));
 }

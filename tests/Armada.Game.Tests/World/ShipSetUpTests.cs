@@ -15,27 +15,27 @@ public class ShipSetUpTests
 {
     private sealed class CountingPointers : ScreenPointers
     {
-        public readonly List<Ship> ships = new();
-        public override void InitShip(Ship ship) => ships.Add(ship);
+        public List<Ship> Ships { get; } = new();
+        public override void InitShip(Ship ship) => Ships.Add(ship);
     }
 
     private sealed class CountingController : AceGlobalAI
     {
-        public readonly List<Ship> ships = new();
-        public override void InitShip(Ship ship) => ships.Add(ship);
+        public List<Ship> Ships { get; } = new();
+        public override void InitShip(Ship ship) => Ships.Add(ship);
     }
 
     private static GameTestHost MissionHost(out InGameFrame frame, params GameObject[] templates)
     {
         var t = new GameTestHost();
         t.AddMarkerTemplates();
-        t.Registry.ships.AddRange(templates);
+        t.Registry.Ships.AddRange(templates);
         frame = MissionFrameBuilder.Build(GameTestHost.BlueAllianceVsRedRepublicans(), new CampaignMission());
         return t;
     }
 
     [Fact]
-    public void A_player_ship_gets_its_path_line_and_move_to_marker_because_its_colour_is_set_first()
+    public void APlayerShipGetsItsPathLineAndMoveToMarkerBecauseItsColourIsSetFirst()
     {
         var t = MissionHost(out var frame, GameTestHost.ShipTemplate(ShipType.AceDeimos, maxHealth: 40, radius: 0.5f));
         var go = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceDeimos, TeamColor.Blue, new Vector2(2, 3), 45);
@@ -61,7 +61,7 @@ public class ShipSetUpTests
     }
 
     [Fact]
-    public void An_enemy_ship_draws_no_movements_and_is_handed_to_its_teams_controller()
+    public void AnEnemyShipDrawsNoMovementsAndIsHandedToItsTeamsController()
     {
         var t = MissionHost(out _, GameTestHost.ShipTemplate(ShipType.RepBomber));
         var go = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero);
@@ -70,25 +70,25 @@ public class ShipSetUpTests
     }
 
     [Fact]
-    public void Ship_creation_is_forwarded_to_the_controller_of_a_computer_team_only()
+    public void ShipCreationIsForwardedToTheControllerOfAComputerTeamOnly()
     {
         var t = new GameTestHost();
         t.AddMarkerTemplates();
-        t.Registry.ships.Add(GameTestHost.ShipTemplate(ShipType.AceDeimos));
+        t.Registry.Ships.Add(GameTestHost.ShipTemplate(ShipType.AceDeimos));
         var tm = new GameObject("Teams").AddComponent<TeamManager>();
-        tm.teams = GameTestHost.Teams((TeamColor.Blue, Fraction.Republicans, true), (TeamColor.Red, Fraction.Alliance, false));
+        tm.Teams = GameTestHost.Teams((TeamColor.Blue, Fraction.Republicans, true), (TeamColor.Red, Fraction.Alliance, false));
         t.Frame.SetTeamManager(tm);
         tm.Init();
         var controller = new CountingController();
-        tm.teams[1].SetGlobalAI(controller);
+        tm.Teams[1].SetGlobalAI(controller);
 
         var enemy = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceDeimos, TeamColor.Red, Vector2.Zero).GetComponent<Ship>();
         t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceDeimos, TeamColor.Blue, Vector2.Zero);
-        Assert.Equal([enemy], controller.ships);
+        Assert.Equal([enemy], controller.Ships);
     }
 
     [Fact]
-    public void The_team_colour_marker_is_tinted_and_scaled_by_collider_radius_ship_scale_and_its_own_scale()
+    public void TheTeamColourMarkerIsTintedAndScaledByColliderRadiusShipScaleAndItsOwnScale()
     {
         var template = GameTestHost.ShipTemplate(ShipType.RepBomber, radius: 0.75f);
         template.Transform.LocalScale = new Vector3(2, 2, 2);
@@ -101,14 +101,14 @@ public class ShipSetUpTests
     }
 
     [Fact]
-    public void In_the_main_menu_a_player_ship_gets_no_mission_markers_and_no_screen_pointer()
+    public void InTheMainMenuAPlayerShipGetsNoMissionMarkersAndNoScreenPointer()
     {
         var t = new GameTestHost();
         t.AddMarkerTemplates();
-        t.Registry.ships.Add(GameTestHost.ShipTemplate(ShipType.AceMothership, canSpawnShips: true));
+        t.Registry.Ships.Add(GameTestHost.ShipTemplate(ShipType.AceMothership, canSpawnShips: true));
         var menu = new GameObject("MainMenuFrame");
         menu.SetActive(false);
-        menu.AddComponent<TeamManager>().teams = GameTestHost.BlueAllianceVsRedRepublicans();
+        menu.AddComponent<TeamManager>().Teams = GameTestHost.BlueAllianceVsRedRepublicans();
         menu.AddComponent<MainMenuFrame>();
         menu.SetActive(true);
 
@@ -120,22 +120,22 @@ public class ShipSetUpTests
     }
 
     [Fact]
-    public void A_ship_waiting_for_reinforcement_gets_no_screen_pointer_at_set_up()
+    public void AShipWaitingForReinforcementGetsNoScreenPointerAtSetUp()
     {
         var t = new GameTestHost();
         t.AddMarkerTemplates();
-        t.Registry.ships.Add(GameTestHost.ShipTemplate(ShipType.RepBomber));
-        t.Registry.ships.Add(GameTestHost.ShipTemplate(ShipType.RepEscort, waiting: true));
+        t.Registry.Ships.Add(GameTestHost.ShipTemplate(ShipType.RepBomber));
+        t.Registry.Ships.Add(GameTestHost.ShipTemplate(ShipType.RepEscort, waiting: true));
         var go = new GameObject("InGameFrame");
         go.SetActive(false);
-        go.AddComponent<TeamManager>().teams = GameTestHost.BlueAllianceVsRedRepublicans();
+        go.AddComponent<TeamManager>().Teams = GameTestHost.BlueAllianceVsRedRepublicans();
         var pointers = (CountingPointers)go.AddComponent(new CountingPointers());
-        go.AddComponent(new InGameFrame { predesignedMission = new CampaignMission() });
+        go.AddComponent(new InGameFrame { PredesignedMission = new CampaignMission() });
         go.SetActive(true);
 
         var playing = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero).GetComponent<Ship>();
         t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepEscort, TeamColor.Red, Vector2.Zero);
-        Assert.Equal([playing], pointers.ships);
+        Assert.Equal([playing], pointers.Ships);
     }
 
     public static TheoryData<ShipType, int> Trails => new()
@@ -149,7 +149,7 @@ public class ShipSetUpTests
 
     [Theory]
     [MemberData(nameof(Trails))]
-    public void Engine_trails_only_for_military_ships_and_harvesters(ShipType type, int expected)
+    public void EngineTrailsOnlyForMilitaryShipsAndHarvesters(ShipType type, int expected)
     {
         var t = MissionHost(out _, GameTestHost.ShipTemplate(type, radius: 0.6f));
         var go = t.Registry.CreateShip(TechnologyAge.SpaceExploration, type, TeamColor.Red, Vector2.Zero);
@@ -176,7 +176,7 @@ public class ShipSetUpTests
 
     [Theory]
     [MemberData(nameof(Weakness))]
-    public void Weakness_lists_are_inherited_through_the_spawn_tree(string name, TechnologyAge age, ShipType type, DamageTypeFactor[] authored, DamageTypeFactor[] expected)
+    public void WeaknessListsAreInheritedThroughTheSpawnTree(string name, TechnologyAge age, ShipType type, DamageTypeFactor[] authored, DamageTypeFactor[] expected)
     {
         var templates = new List<GameObject>
         {

@@ -13,35 +13,35 @@ public class AttackStep : Step
 {
     public AttackStep(IEnumerable<Condition> conditions = null) : base(conditions) { }
 
-    protected override void trigger()
+    protected override void Trigger()
     {
         Log.Info("Trying to Attack!!!");
-        var target = chooseTarget();
+        var target = ChooseTarget();
         if (target == null)
         {
             Log.Info("No One left to Attack!!!");
             return;
         }
-        foreach (var ship in globalAi.GetMilitary())
+        foreach (var ship in opponent.GetMilitary())
         {
             if (!(ship.IsResting() || ship.IsGuard() || ship.IsGuardPlanet())) continue;
             ship.SetSeekAndDestroy(target);
         }
     }
 
-    private Ship chooseTarget()
+    private Ship ChooseTarget()
     {
-        var objects = GameFrame.__().GetObjectsManager();
-        var enemy = globalAi.GetEnemyColor();
-        var ship = first(objects.GetShips<HarvestAI>(enemy)) ?? first(objects.GetShips<CrewAcademyAI>(enemy))
-            ?? first(objects.GetShips<CrewAcademyTerminalAI>(enemy)) ?? first(objects.GetShips<MotherShipAI>(enemy));
+        var objects = GameFrame.Current().GetObjectsManager();
+        var enemy = opponent.GetEnemyColor();
+        var ship = First(objects.GetShips<HarvesterBehaviour>(enemy)) ?? First(objects.GetShips<CrewAcademyBehaviour>(enemy))
+            ?? First(objects.GetShips<AcademyTerminalBehaviour>(enemy)) ?? First(objects.GetShips<MotherShipBehaviour>(enemy));
         if (ship != null) return ship;
-        var mothers = objects.GetShips<MotherShipAI>(enemy);
+        var mothers = objects.GetShips<MotherShipBehaviour>(enemy);
         return mothers == null || mothers.Count == 0 ? null : Utils.GetRandArrayElement(mothers).GetShip();
     }
 
-    private static Ship first<T>(List<T> found) where T : BaseAI => found is { Count: > 0 } ? found[0].GetShip() : null;
+    private static Ship First<T>(List<T> found) where T : ShipBehaviour => found is { Count: > 0 } ? found[0].GetShip() : null;
 
     public override StepType GetStepType() => StepType.AttackStep;
-    public override Step Clone() => new AttackStep(cloneConditions());
+    public override Step Clone() => new AttackStep(CloneConditions());
 }

@@ -7,7 +7,7 @@ public class CalmDownStep : Step
 {
     protected float dot;
     protected DOTLessCondition dotLessCondition;
-    protected float assaultUS;
+    protected float assaultUs;
     protected bool thereWasAssault;
 
     public CalmDownStep(float dot)
@@ -19,17 +19,17 @@ public class CalmDownStep : Step
 
     public void SetAssaultUs(float value)
     {
-        if (value > 0 && assaultUS == 0) thereWasAssault = true;
-        assaultUS = value;
+        if (value > 0 && assaultUs == 0) thereWasAssault = true;
+        assaultUs = value;
     }
 
     public bool ThereWasAssault() => thereWasAssault;
 
-    protected override void trigger()
+    protected override void Trigger()
     {
-        if (assaultUS != 0 || !thereWasAssault) return;
+        if (assaultUs != 0 || !thereWasAssault) return;
         Log.Info("Calm Down");
-        globalAi.GetBookingList().RemoveItems([BookingType.SpawnShipEmergency]);
+        opponent.GetBookingList().RemoveItems([BookingType.SpawnShipEmergency]);
         thereWasAssault = false;
     }
 

@@ -7,11 +7,11 @@ namespace Armada.Game.Opponent.Patterns;
 public abstract class Condition
 {
     protected TeamColor teamColor;
-    protected BaseGlobalAI globalAi;
+    protected ComputerOpponent opponent;
 
-    public virtual void SetGlobalAi(BaseGlobalAI globalAi)
+    public virtual void SetGlobalAi(ComputerOpponent globalAi)
     {
-        this.globalAi = globalAi;
+        this.opponent = globalAi;
         teamColor = globalAi.GetTeamColor();
     }
 

@@ -4,6 +4,6 @@ namespace Armada.Game.Opponent.Patterns;
 public class DOTLessCondition : DOTCondition
 {
     public DOTLessCondition(float dot) : base(dot) { }
-    public override bool IsTrue() => globalAi.GetDegreeOfThreatCache() < dot;
+    public override bool IsTrue() => opponent.GetDegreeOfThreatCache() < dot;
     public override Condition Clone() => new DOTLessCondition(dot);
 }

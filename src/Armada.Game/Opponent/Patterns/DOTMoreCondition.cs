@@ -4,6 +4,6 @@ namespace Armada.Game.Opponent.Patterns;
 public class DOTMoreCondition : DOTCondition
 {
     public DOTMoreCondition(float dot) : base(dot) { }
-    public override bool IsTrue() => globalAi.GetDegreeOfThreatCache() > dot;
+    public override bool IsTrue() => opponent.GetDegreeOfThreatCache() > dot;
     public override Condition Clone() => new DOTMoreCondition(dot);
 }

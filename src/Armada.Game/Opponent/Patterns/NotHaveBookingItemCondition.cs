@@ -6,6 +6,6 @@ public class NotHaveBookingItemCondition : Condition
     protected BookingType bookingItemType;
 
     public NotHaveBookingItemCondition(BookingType bookingItemType) { this.bookingItemType = bookingItemType; }
-    public override bool IsTrue() => !globalAi.GetBookingList().HaveItem(bookingItemType);
+    public override bool IsTrue() => !opponent.GetBookingList().HaveItem(bookingItemType);
     public override Condition Clone() => new NotHaveBookingItemCondition(bookingItemType);
 }

@@ -17,11 +17,11 @@ public class Pattern : AILevel
     {
         steps.Add(step);
         stepTypeToId = null;
-        if (globalAi != null) step.SetGlobalAi(globalAi);
+        if (opponent != null) step.SetGlobalAi(opponent);
         return this;
     }
 
-    public override void SetGlobalAi(BaseGlobalAI globalAi)
+    public override void SetGlobalAi(ComputerOpponent globalAi)
     {
         base.SetGlobalAi(globalAi);
         foreach (var step in steps) step.SetGlobalAi(globalAi);
@@ -32,7 +32,7 @@ public class Pattern : AILevel
         foreach (var step in steps) step.AfterAllInit();
     }
 
-    protected override void onUpdateMoveStep()
+    protected override void OnUpdateMoveStep()
     {
         foreach (var step in steps) step.UpdateMove();
     }

@@ -6,8 +6,8 @@ namespace Armada.Game.Opponent.Patterns;
 public class PatternSettings
 {
     /// <summary>The highest age the opponent may research; Undefined = no cap.</summary>
-    public TechnologyAge maxTechnologyAge = TechnologyAge.Undefined;
+    public TechnologyAge MaxTechnologyAge { get; set; } = TechnologyAge.Undefined;
 
     /// <summary>0 or more selects a special pattern of the fraction by index.</summary>
-    public int specialStrategyPatternId = -1;
+    public int SpecialStrategyPatternId { get; set; } = -1;
 }

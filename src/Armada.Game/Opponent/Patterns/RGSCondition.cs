@@ -22,14 +22,14 @@ public abstract class RGSCondition : Condition
 
     public override void AfterAllInit()
     {
-        var spawner = globalAi.GetMostTechnologySpawner();
-        if (spawner != null && spawner.GetTechnologyAge() != Config.defTechnologyAge) rescale(spawner.GetTechnologyAge());
+        var spawner = opponent.GetMostTechnologySpawner();
+        if (spawner != null && spawner.GetTechnologyAge() != Config.DefaultTechnologyAge) Rescale(spawner.GetTechnologyAge());
     }
 
-    public override void OnTechnologyAgeUpgradeDone(Ship spawner) => rescale(spawner.GetTechnologyAge());
+    public override void OnTechnologyAgeUpgradeDone(Ship spawner) => Rescale(spawner.GetTechnologyAge());
 
-    private void rescale(TechnologyAge age)
+    private void Rescale(TechnologyAge age)
     {
-        if (Config.resourcesGainSpeedMultipliers.TryGetValue(age, out float m)) rgs = rgsOrigin * m;
+        if (Config.ResourcesGainSpeedMultipliers.TryGetValue(age, out float m)) rgs = rgsOrigin * m;
     }
 }

@@ -4,6 +4,6 @@ namespace Armada.Game.Opponent.Patterns;
 public class RGSCrewDeliveryLessCondition : RGSCondition
 {
     public RGSCrewDeliveryLessCondition(float rgs) : base(rgs) { }
-    public override bool IsTrue() => globalAi.GetRgsCrewDeliveryCache() < rgs;
+    public override bool IsTrue() => opponent.GetRgsCrewDeliveryCache() < rgs;
     public override Condition Clone() => new RGSCrewDeliveryLessCondition(rgs);
 }

@@ -4,6 +4,6 @@ namespace Armada.Game.Opponent.Patterns;
 public class RGSCrewTrainLessCondition : RGSCondition
 {
     public RGSCrewTrainLessCondition(float rgs) : base(rgs) { }
-    public override bool IsTrue() => globalAi.GetRgsCrewTrainCache() < rgs;
+    public override bool IsTrue() => opponent.GetRgsCrewTrainCache() < rgs;
     public override Condition Clone() => new RGSCrewTrainLessCondition(rgs);
 }

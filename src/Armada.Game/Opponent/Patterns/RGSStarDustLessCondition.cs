@@ -4,6 +4,6 @@ namespace Armada.Game.Opponent.Patterns;
 public class RGSStarDustLessCondition : RGSCondition
 {
     public RGSStarDustLessCondition(float rgs) : base(rgs) { }
-    public override bool IsTrue() => globalAi.GetRgsStarDustCache() < rgs;
+    public override bool IsTrue() => opponent.GetRgsStarDustCache() < rgs;
     public override Condition Clone() => new RGSStarDustLessCondition(rgs);
 }

@@ -11,15 +11,15 @@ public class SpawnAcademiesStep : SpawnPeacefulStep
 
     public SpawnAcademiesStep(float rgs) : base(rgs) { }
 
-    protected override Condition createRgsCondition() => rgsLessCondition = new RGSCrewTrainLessCondition(rgs);
-    protected override PushShipType getPushShipType() => PushShipType.Academy;
+    protected override Condition CreateRgsCondition() => rgsLessCondition = new RGSCrewTrainLessCondition(rgs);
+    protected override PushShipType GetPushShipType() => PushShipType.Academy;
 
-    protected override float rank(SpawnShip candidate) =>
-        templateAi<CrewAcademyAI>(candidate)?.GetTrainSpeed() ?? 0f;
+    protected override float Rank(SpawnShip candidate) =>
+        TemplateAi<CrewAcademyBehaviour>(candidate)?.GetTrainSpeed() ?? 0f;
 
-    internal static T templateAi<T>(SpawnShip entry) where T : BaseAI
+    internal static T TemplateAi<T>(SpawnShip entry) where T : ShipBehaviour
     {
-        var registry = GameFrame.__().GetObjectsManager();
+        var registry = GameFrame.Current().GetObjectsManager();
         return registry.ShipExists(entry.GetTechnologyAge(), entry.GetShipType())
             ? registry.GetShip(entry.GetTechnologyAge(), entry.GetShipType()).GetComponent<T>()
             : null;

@@ -9,15 +9,15 @@ public class SpawnHarvestersStep : SpawnPeacefulStep
 
     public SpawnHarvestersStep(float rgs) : base(rgs) { }
 
-    protected override Condition createRgsCondition() => rgsLessCondition = new RGSStarDustLessCondition(rgs);
-    protected override PushShipType getPushShipType() => PushShipType.Harvester;
-    protected override float rank(SpawnShip candidate) => candidate.GetRgsStarDust();
+    protected override Condition CreateRgsCondition() => rgsLessCondition = new RGSStarDustLessCondition(rgs);
+    protected override PushShipType GetPushShipType() => PushShipType.Harvester;
+    protected override float Rank(SpawnShip candidate) => candidate.GetRgsStarDust();
 
-    protected override int getSpawnCnt(int i_ship)
+    protected override int GetSpawnCount(int i_ship)
     {
         float g = availableShips[i_ship].GetRgsStarDust();
         if (g <= 0) return 0;
-        float sum = globalAi.GetRgsStarDustCache();
+        float sum = opponent.GetRgsStarDustCache();
         float threshold = rgsLessCondition.GetRgs();
         int cnt = 0;
         while (sum < threshold)

@@ -8,7 +8,7 @@ public class SpawnMilitaryEmergencyStep : SpawnMilitaryStep
 {
     public SpawnMilitaryEmergencyStep(IEnumerable<Condition> conditions = null, float waitTimeMax = 10f) : base(conditions, waitTimeMax) { }
 
-    protected override BookingItem createBooking(SpawnShip spawnShip, Ship spawner) => new BookingShipEmergency(spawnShip, spawner);
+    protected override BookingItem CreateBooking(SpawnShip spawnShip, Ship spawner) => new BookingShipEmergency(spawnShip, spawner);
     public override StepType GetStepType() => StepType.SpawnMilitaryEmergencyStep;
-    public override Step Clone() => new SpawnMilitaryEmergencyStep(cloneConditions(), waitTimeMax);
+    public override Step Clone() => new SpawnMilitaryEmergencyStep(CloneConditions(), waitTimeMax);
 }

@@ -8,18 +8,18 @@ namespace Armada.Game.Opponent.Patterns;
 public class SpawnMilitaryStep : SpawnStep
 {
     /// <summary>Units of the i-th best type: a random integer from low to high − 1.</summary>
-    public static readonly int[][] cntSpawnRanges = [[1, 3], [1, 5], [0, 2]];
+    public static int[][] CountSpawnRanges { get; } = [[1, 3], [1, 5], [0, 2]];
 
     public SpawnMilitaryStep(IEnumerable<Condition> conditions = null, float waitTimeMax = 10f) : base(conditions)
     {
         this.waitTimeMax = waitTimeMax;
     }
 
-    protected override PushShipType getPushShipType() => PushShipType.Military;
-    protected override int getMaxShipsCnt() => 3;
-    protected override int getSpawnCnt(int i_ship) => Rand.Range(cntSpawnRanges[i_ship][0], cntSpawnRanges[i_ship][1]);
-    protected override BookingItem createBooking(SpawnShip spawnShip, Ship spawner) => new BookingShip(spawnShip, spawner);
-    protected override float rank(SpawnShip candidate) => candidate.GetStrengthPerPrice();
+    protected override PushShipType GetPushShipType() => PushShipType.Military;
+    protected override int GetMaxShipsCount() => 3;
+    protected override int GetSpawnCount(int i_ship) => Rand.Range(CountSpawnRanges[i_ship][0], CountSpawnRanges[i_ship][1]);
+    protected override BookingItem CreateBooking(SpawnShip spawnShip, Ship spawner) => new BookingShip(spawnShip, spawner);
+    protected override float Rank(SpawnShip candidate) => candidate.GetStrengthPerPrice();
     public override StepType GetStepType() => StepType.SpawnMilitaryStep;
-    public override Step Clone() => new SpawnMilitaryStep(cloneConditions(), waitTimeMax);
+    public override Step Clone() => new SpawnMilitaryStep(CloneConditions(), waitTimeMax);
 }

@@ -8,16 +8,16 @@ public abstract class SpawnPeacefulStep : SpawnStep
 {
     protected float rgs;
 
-    /// <summary>The step guards itself with its own threshold condition, made by <see cref="createRgsCondition"/>.</summary>
+    /// <summary>The step guards itself with its own threshold condition, made by <see cref="CreateRgsCondition"/>.</summary>
     protected SpawnPeacefulStep(float rgs, IEnumerable<Condition> conditions = null) : base(conditions)
     {
         this.rgs = rgs;
-        AddCondition(createRgsCondition());
+        AddCondition(CreateRgsCondition());
     }
 
-    protected abstract Condition createRgsCondition();
-    protected override int getMaxShipsCnt() => 1;
-    protected override int getSpawnCnt(int i_ship) => 1;
-    protected override BookingItem createBooking(SpawnShip spawnShip, Ship spawner) => new BookingShipPeaceful(spawnShip, spawner);
+    protected abstract Condition CreateRgsCondition();
+    protected override int GetMaxShipsCount() => 1;
+    protected override int GetSpawnCount(int i_ship) => 1;
+    protected override BookingItem CreateBooking(SpawnShip spawnShip, Ship spawner) => new BookingShipPeaceful(spawnShip, spawner);
     public float GetRgs() => rgs;
 }

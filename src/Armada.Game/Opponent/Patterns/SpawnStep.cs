@@ -15,48 +15,48 @@ public abstract class SpawnStep : Step
 
     protected SpawnStep(IEnumerable<Condition> conditions = null) : base(conditions) { }
 
-    protected abstract PushShipType getPushShipType();
-    protected abstract int getSpawnCnt(int i_ship);
-    protected abstract BookingItem createBooking(SpawnShip spawnShip, Ship spawner);
-    protected abstract int getMaxShipsCnt();
+    protected abstract PushShipType GetPushShipType();
+    protected abstract int GetSpawnCount(int i_ship);
+    protected abstract BookingItem CreateBooking(SpawnShip spawnShip, Ship spawner);
+    protected abstract int GetMaxShipsCount();
 
     /// <summary>The sort key of a candidate, higher is better.</summary>
-    protected abstract float rank(SpawnShip candidate);
+    protected abstract float Rank(SpawnShip candidate);
 
     public IReadOnlyList<SpawnShip> GetAvailableShips() => availableShips;
     public float GetWaitTimeMax() => waitTimeMax;
     public void SetWaitTimeMax(float value) => waitTimeMax = value;
 
-    protected override void trigger()
+    protected override void Trigger()
     {
-        if (globalAi.GetBookingList().HaveItem(BookingType.SpawnShipEmergency)) return;
-        var spawner = globalAi.GetMostTechnologySpawner();
+        if (opponent.GetBookingList().HaveItem(BookingType.SpawnShipEmergency)) return;
+        var spawner = opponent.GetMostTechnologySpawner();
         if (spawner == null || spawner.IsShipUpgradeInProcess()) return;
 
-        var push = getPushShipType();
-        var destiny = push == PushShipType.Military ? ShipDestiny.Military : ShipDestiny.Peaceful;
-        var frame = GameFrame.__();
-        availableShips = frame.GetSpawnManager().GetAvailableShipsForSpawn(teamColor, globalAi.GetFraction(), spawner.GetTechnologyAge(), destiny);
+        var push = GetPushShipType();
+        var destiny = push == PushShipType.Military ? ShipRole.Military : ShipRole.Peaceful;
+        var frame = GameFrame.Current();
+        availableShips = frame.GetSpawnManager().GetAvailableShipsForSpawn(teamColor, opponent.GetFraction(), spawner.GetTechnologyAge(), destiny);
         // Entries without a template in this age have no values and cannot be built.
         availableShips.RemoveAll(s => s.GetTechnologyAge() == TechnologyAge.Undefined);
         Metrics.FilterPushShipType(push, destiny, availableShips);
-        if (push == PushShipType.Military && availableShips.Count > 1) dropTooSlowToAfford();
+        if (push == PushShipType.Military && availableShips.Count > 1) DropTooSlowToAfford();
         if (availableShips.Count == 0) return;
 
         // Stable: equal ranks keep the catalogue's order.
-        availableShips = availableShips.OrderByDescending(rank).ToList();
-        for (int i = 0; i < availableShips.Count && i < getMaxShipsCnt(); i++)
+        availableShips = availableShips.OrderByDescending(Rank).ToList();
+        for (int i = 0; i < availableShips.Count && i < GetMaxShipsCount(); i++)
         {
-            int cnt = getSpawnCnt(i);
-            for (int k = 0; k < cnt; k++) globalAi.AddBookingItem(createBooking(availableShips[i], spawner));
+            int cnt = GetSpawnCount(i);
+            for (int k = 0; k < cnt; k++) opponent.AddBookingItem(CreateBooking(availableShips[i], spawner));
         }
     }
 
     /// <summary>Drops the candidates the team could not save up for within <see cref="waitTimeMax"/>, keeping at least one.</summary>
-    private void dropTooSlowToAfford()
+    private void DropTooSlowToAfford()
     {
-        float have = GameFrame.__().GetStarDust().Get(teamColor);
-        float gain = globalAi.GetRgsStarDustCache();
+        float have = GameFrame.Current().GetStarDust().Get(teamColor);
+        float gain = opponent.GetRgsStarDustCache();
         int dropped = 0, total = availableShips.Count;
         var kept = new List<SpawnShip>();
         foreach (var candidate in availableShips)

@@ -10,11 +10,11 @@ public class SpawnTerminalsStep : SpawnPeacefulStep
 
     public SpawnTerminalsStep(float rgs) : base(rgs) { }
 
-    protected override Condition createRgsCondition() => rgsLessCondition = new RGSCrewDeliveryLessCondition(rgs);
-    protected override PushShipType getPushShipType() => PushShipType.AcademyTerminal;
+    protected override Condition CreateRgsCondition() => rgsLessCondition = new RGSCrewDeliveryLessCondition(rgs);
+    protected override PushShipType GetPushShipType() => PushShipType.AcademyTerminal;
 
-    protected override float rank(SpawnShip candidate) =>
-        SpawnAcademiesStep.templateAi<CrewAcademyTerminalAI>(candidate)?.GetDeliverySpeedIndependent() ?? 0f;
+    protected override float Rank(SpawnShip candidate) =>
+        SpawnAcademiesStep.TemplateAi<AcademyTerminalBehaviour>(candidate)?.GetDeliverySpeedIndependent() ?? 0f;
 
     public override StepType GetStepType() => StepType.SpawnTerminalsStep;
     public override Step Clone() => new SpawnTerminalsStep(rgsLessCondition.GetRgs());

@@ -6,7 +6,7 @@ namespace Armada.Game.Opponent.Patterns;
 /// <summary>One step of a strategy pattern: triggered at a decision step when all its conditions hold.</summary>
 public abstract class Step
 {
-    protected BaseGlobalAI globalAi;
+    protected ComputerOpponent opponent;
     protected TeamColor teamColor;
     protected List<Condition> conditions = new();
 
@@ -20,22 +20,22 @@ public abstract class Step
     {
         foreach (var condition in conditions)
             if (!condition.IsTrue()) return;
-        trigger();
+        Trigger();
     }
 
     public Step AddCondition(Condition condition)
     {
         conditions.Add(condition);
-        if (globalAi != null) condition.SetGlobalAi(globalAi);
+        if (opponent != null) condition.SetGlobalAi(opponent);
         return this;
     }
 
-    public void SetGlobalAi(BaseGlobalAI globalAi)
+    public void SetGlobalAi(ComputerOpponent globalAi)
     {
-        this.globalAi = globalAi;
+        this.opponent = globalAi;
         teamColor = globalAi.GetTeamColor();
         foreach (var condition in conditions) condition.SetGlobalAi(globalAi);
-        onSetGlobalAi();
+        OnSetOpponent();
     }
 
     public void OnTechnologyAgeUpgradeDone(Ship spawner)
@@ -45,8 +45,8 @@ public abstract class Step
 
     public IReadOnlyList<Condition> GetConditions() => conditions;
 
-    protected abstract void trigger();
-    protected virtual void onSetGlobalAi() { }
+    protected abstract void Trigger();
+    protected virtual void OnSetOpponent() { }
 
     public virtual void AfterAllInit()
     {
@@ -56,5 +56,5 @@ public abstract class Step
     public abstract Step Clone();
     public abstract StepType GetStepType();
 
-    protected List<Condition> cloneConditions() => conditions.Select(c => c.Clone()).ToList();
+    protected List<Condition> CloneConditions() => conditions.Select(c => c.Clone()).ToList();
 }

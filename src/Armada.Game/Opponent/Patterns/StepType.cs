@@ -12,6 +12,6 @@ public enum StepType
     SpawnTerminalsStep = 15,
     UpgradeStep = 16,
     UpgradeTechnologyAgeStep = 17,
-    AssaulCheckStep = 18,
+    AssaultResponseStep = 18,
     CalmDownStep = 19,
 }

@@ -5,7 +5,7 @@ public class TechnologyAgeUpgradeNotInProgress : Condition
 {
     public override bool IsTrue()
     {
-        var spawner = globalAi.GetMostTechnologySpawner();
+        var spawner = opponent.GetMostTechnologySpawner();
         return spawner != null && !spawner.IsTechnologyAgeUpgradeInProgress();
     }
 

@@ -11,7 +11,7 @@ namespace Armada.Game.Opponent.Patterns;
 public class UpgradeStep : Step
 {
     protected ShipType[] upgradeShipsPriority;
-    protected int i_ship;
+    protected int shipIndex;
     protected bool doneCircle;
 
     public UpgradeStep(IEnumerable<ShipType> upgradeShipsPriority, IEnumerable<Condition> conditions = null) : base(conditions)
@@ -19,34 +19,34 @@ public class UpgradeStep : Step
         this.upgradeShipsPriority = upgradeShipsPriority.ToArray();
     }
 
-    protected override void trigger()
+    protected override void Trigger()
     {
         if (doneCircle || upgradeShipsPriority.Length == 0) return;
-        var spawner = globalAi.GetMostTechnologySpawner();
+        var spawner = opponent.GetMostTechnologySpawner();
         if (spawner == null) return;
-        var type = upgradeShipsPriority[i_ship];
-        if (!GameFrame.__().GetUpgradeManager().IsShipAvailable(teamColor, type))
+        var type = upgradeShipsPriority[shipIndex];
+        if (!GameFrame.Current().GetUpgradeManager().IsShipAvailable(teamColor, type))
         {
-            var entry = GameFrame.__().GetSpawnManager().GetSpawnShip(globalAi.GetFraction(), spawner.GetTechnologyAge(), type);
-            if (entry != null) globalAi.AddBookingItem(new BookingUpgradeShip(entry.GetUpgradeShipCosts(), spawner));
+            var entry = GameFrame.Current().GetSpawnManager().GetSpawnShip(opponent.GetFraction(), spawner.GetTechnologyAge(), type);
+            if (entry != null) opponent.AddBookingItem(new BookingUpgradeShip(entry.GetUpgradeShipCosts(), spawner));
         }
-        i_ship++;
-        if (i_ship >= upgradeShipsPriority.Length)
+        shipIndex++;
+        if (shipIndex >= upgradeShipsPriority.Length)
         {
             Log.Info("Upgrade Ships Was Done!!!");
-            i_ship = 0;
+            shipIndex = 0;
             doneCircle = true;
         }
     }
 
     public void Flush()
     {
-        i_ship = 0;
+        shipIndex = 0;
         doneCircle = false;
     }
 
     public IReadOnlyList<ShipType> GetUpgradeShipsPriority() => upgradeShipsPriority;
     public bool IsDoneCircle() => doneCircle;
     public override StepType GetStepType() => StepType.UpgradeStep;
-    public override Step Clone() => new UpgradeStep(upgradeShipsPriority, cloneConditions());
+    public override Step Clone() => new UpgradeStep(upgradeShipsPriority, CloneConditions());
 }

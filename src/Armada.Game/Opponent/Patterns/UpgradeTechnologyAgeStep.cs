@@ -7,7 +7,7 @@ namespace Armada.Game.Opponent.Patterns;
 public class UpgradeTechnologyAgeStep : Step
 {
     protected List<TechnologyAge> upgradeAgesPriority;
-    protected int i_step;
+    protected int stepIndex;
     protected bool doneCircle;
 
     public UpgradeTechnologyAgeStep(IEnumerable<TechnologyAge> upgradeAgesPriority, IEnumerable<Condition> conditions = null) : base(conditions)
@@ -18,34 +18,34 @@ public class UpgradeTechnologyAgeStep : Step
     public override void AfterAllInit()
     {
         base.AfterAllInit();
-        var spawner = globalAi.GetMostTechnologySpawner();
+        var spawner = opponent.GetMostTechnologySpawner();
         if (spawner == null) return;
         upgradeAgesPriority.RemoveAll(age => age <= spawner.GetTechnologyAge());
         if (upgradeAgesPriority.Count == 0) doneCircle = true;
     }
 
-    protected override void trigger()
+    protected override void Trigger()
     {
         if (doneCircle) return;
-        var spawner = globalAi.GetMostTechnologySpawner();
+        var spawner = opponent.GetMostTechnologySpawner();
         if (spawner == null) return;
-        while (i_step < upgradeAgesPriority.Count && upgradeAgesPriority[i_step] <= spawner.GetTechnologyAge())
+        while (stepIndex < upgradeAgesPriority.Count && upgradeAgesPriority[stepIndex] <= spawner.GetTechnologyAge())
         {
-            Log.Info("Found More then you can Imagine: " + spawner.GetTechnologyAge() + " : " + upgradeAgesPriority[i_step]);
-            i_step++;
+            Log.Info("Found More then you can Imagine: " + spawner.GetTechnologyAge() + " : " + upgradeAgesPriority[stepIndex]);
+            stepIndex++;
         }
-        if (i_step >= upgradeAgesPriority.Count)
+        if (stepIndex >= upgradeAgesPriority.Count)
         {
             doneCircle = true;
             Log.Info("Technology Ages Upgrades Done");
             return;
         }
-        globalAi.AddBookingItem(new BookingUpgradeTechnologyAge(upgradeAgesPriority[i_step], spawner));
-        i_step++;
+        opponent.AddBookingItem(new BookingUpgradeTechnologyAge(upgradeAgesPriority[stepIndex], spawner));
+        stepIndex++;
     }
 
     public IReadOnlyList<TechnologyAge> GetUpgradeAgesPriority() => upgradeAgesPriority;
     public bool IsDoneCircle() => doneCircle;
     public override StepType GetStepType() => StepType.UpgradeTechnologyAgeStep;
-    public override Step Clone() => new UpgradeTechnologyAgeStep(upgradeAgesPriority, cloneConditions());
+    public override Step Clone() => new UpgradeTechnologyAgeStep(upgradeAgesPriority, CloneConditions());
 }

@@ -1,0 +1,13 @@
+using Armada.Engine.Rendering;
+using Armada.Game.Missions;
+
+namespace Armada.Game.Backgrounds;
+
+/// <summary>The three tiles of one sector's star background: haze, detailed stars and simple stars.</summary>
+public sealed class SpaceSectorBackground
+{
+    public SpaceSector SpaceSector;
+    public Texture2D HazeTex;
+    public Texture2D StarsProTex;
+    public Texture2D StarsSimpleTex;
+}

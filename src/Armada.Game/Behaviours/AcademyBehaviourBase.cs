@@ -1,0 +1,92 @@
+using Armada.Game.Economy;
+using Armada.Game.Frame;
+using Armada.Game.Map;
+using Armada.Game.Ships;
+
+namespace Armada.Game.Behaviours;
+
+/// <summary>
+/// What crew academies and academy terminals share: the way to a planet, the training picture, the reactions to
+/// moves, hits and rebuilds, and the wait for a danger to pass.
+/// </summary>
+public abstract class AcademyBehaviourBase : ShipBehaviour
+{
+    protected Ship warehouse;
+    protected CrewAcademyStep crewAcademyStep = CrewAcademyStep.Undefined;
+    protected bool planetFound;
+    protected Planet nearestPlanet;
+    protected bool warehouseFound;
+    protected ShipView shipView;
+    protected TrainingPulse trainingPulse;
+
+    protected override void OnInit()
+    {
+        shipView = GetComponentInChildren<ShipView>(includeInactive: true);
+        trainingPulse = GetComponentInChildren<TrainingPulse>(includeInactive: true);
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        crewAcademyStep = CrewAcademyStep.MoveToPlanet;
+    }
+
+    /// <summary>
+    /// A forced move changes nothing. An unforced one cancels a rebuild and stops the work, except while the academy
+    /// is sent to a planet directly (a tap on a capture area), which turns into the ordinary way to the planet.
+    /// </summary>
+    public override void OnMove(Vector3 destination, bool force)
+    {
+        if (force) return;
+        base.OnMove(destination, force);
+        if (crewAcademyStep != CrewAcademyStep.DirectMoveToPlanet) EndTrain();
+        if (crewAcademyStep == CrewAcademyStep.DirectMoveToPlanet) crewAcademyStep = CrewAcademyStep.MoveToPlanet;
+    }
+
+    public override void OnHit()
+    {
+        base.OnHit();
+        if (Alive(nearestPlanet)) nearestPlanet.OnAcademyHit(ship.GetLastHitter());
+    }
+
+    protected override void OnStartUpgrade()
+    {
+        ship.Stop();
+        EndTrain();
+    }
+
+    protected override void OnStopRebuild() => crewAcademyStep = CrewAcademyStep.MoveToPlanet;
+
+    public void SetWaitUntilDangerIsOver()
+    {
+        Init();
+        var planet = FindNearestPlanet();
+        if (planet != null) SetDangerAreaCheck(new DangerAreaCheck(planet.Transform.Position, Config.CheckDangerInAreaRadius, planet.GetRadius()));
+        crewAcademyStep = CrewAcademyStep.WaitUntilDangerIsOver;
+        StartDangerWait();
+    }
+
+    protected override void OnDangerOver() => crewAcademyStep = CrewAcademyStep.MoveToPlanet;
+
+    /// <summary>Stops the work: idle, off the planet, picture off.</summary>
+    public abstract void EndTrain();
+
+    protected void SetTrainingPicture(bool on)
+    {
+        if (Alive(shipView))
+        {
+            if (on) shipView.StartTrain();
+            else shipView.EndTrain();
+        }
+        if (Alive(trainingPulse)) trainingPulse.SetOn(on);
+    }
+
+    public Planet GetNearestPlanet() => nearestPlanet;
+    public void SetNearestPlanet(Planet planet) => nearestPlanet = planet;
+    public CrewAcademyStep GetCrewAcademyStep() => crewAcademyStep;
+    public void SetCrewAcademyStep(CrewAcademyStep step) => crewAcademyStep = step;
+    public bool IsPlanetFound() => planetFound;
+    public Ship GetWarehouse() => warehouse;
+
+    protected static bool IsLive(Ship s) => Alive(s) && !s.IsDead();
+}

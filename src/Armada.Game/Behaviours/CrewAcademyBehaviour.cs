@@ -1,0 +1,196 @@
+using Armada.Engine;
+using Armada.Game.Frame;
+using Armada.Game.Ships;
+
+namespace Armada.Game.Behaviours;
+
+/// <summary>
+/// A crew academy: flies to a planet, circles it and trains crew while the planet is its team's. A full load goes to
+/// a terminal at the same planet when one is there, otherwise the academy carries it to the nearest warehouse.
+/// </summary>
+public class CrewAcademyBehaviour : AcademyBehaviourBase
+{
+
+    /// <summary>Gap between two hulls that still counts as touching.</summary>
+    public const float TouchSlack = 0.5f;
+
+    public float trainTime = 0.5f;
+    public int MaxTrainedCrew = 20;
+    public float DistToPlanet = 2f;
+    protected float minToPlanetSqr;
+    protected float trainedCrew;
+    protected float trainTimePassed;
+    public float UnloadCrewSpeed = 20f;
+    protected bool isTraining;
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        ship.SetIsAcademy();
+    }
+
+    protected override void MakeUpdateStep()
+    {
+        base.MakeUpdateStep();
+        if (ship == null || ship.IsDead()) return;
+        switch (crewAcademyStep)
+        {
+            case CrewAcademyStep.MoveToPlanet:
+            case CrewAcademyStep.DirectMoveToPlanet: MoveToPlanet(); break;
+            case CrewAcademyStep.Train: Train(); break;
+            case CrewAcademyStep.MoveToWarehouse: MoveToWarehouse(); break;
+            case CrewAcademyStep.UnloadCrewToWarehouse: UnloadCrewToWarehouse(); break;
+            case CrewAcademyStep.WaitUntilDangerIsOver: WaitUntilDangerIsOver(); break;
+        }
+    }
+
+    private void MoveToPlanet()
+    {
+        if (!planetFound)
+        {
+            nearestPlanet = FindNearestPlanet();
+            if (nearestPlanet == null) return;
+            ship.MoveTo(nearestPlanet.Transform.Position, true);
+            planetFound = true;
+            float reach = ship.GetRadius() + nearestPlanet.GetRadius() + DistToPlanet;
+            minToPlanetSqr = reach * reach;
+            return;
+        }
+        if (!Alive(nearestPlanet))
+        {
+            planetFound = false;
+            return;
+        }
+        if (Vector3.DistanceSquared(Transform.Position, nearestPlanet.Transform.Position) <= minToPlanetSqr) StartTrain();
+    }
+
+    private void StartTrain()
+    {
+        crewAcademyStep = CrewAcademyStep.Train;
+        ship.Stop();
+        ship.MoveAround(nearestPlanet.Transform);
+        nearestPlanet.ConnectAcademy(this);
+        SetTrainingPicture(true);
+        isTraining = true;
+    }
+
+    /// <summary>One crew member per train time, only while the planet is the academy's team's.</summary>
+    private void Train()
+    {
+        if (!Alive(nearestPlanet) || !nearestPlanet.IsInSameTeam(ship.GetTeamColor())) return;
+        if (trainTimePassed >= trainTime)
+        {
+            while (trainTimePassed >= trainTime)
+            {
+                trainedCrew += 1;
+                trainTimePassed -= trainTime;
+                if (trainedCrew >= MaxTrainedCrew)
+                {
+                    LoadFull();
+                    break;
+                }
+            }
+            trainTimePassed = 0;
+        }
+        trainTimePassed += Time.DeltaTime;
+    }
+
+    private void LoadFull()
+    {
+        var terminal = nearestPlanet.HaveAcademyTerminal() ? nearestPlanet.GetFreeAcademyTerminal(ship.GetTeamColor()) : null;
+        if (terminal != null)
+        {
+            terminal.TakeCrew(MaxTrainedCrew);
+            trainedCrew = 0;
+            return;
+        }
+        crewAcademyStep = CrewAcademyStep.MoveToWarehouse;
+    }
+
+    private void MoveToWarehouse()
+    {
+        if (isTraining)
+        {
+            isTraining = false;
+            SetTrainingPicture(false);
+        }
+        if (warehouseFound && !IsLive(warehouse)) warehouseFound = false;
+        if (warehouseFound)
+        {
+            if (HasReached(warehouse))
+            {
+                crewAcademyStep = CrewAcademyStep.UnloadCrewToWarehouse;
+                ship.Stop();
+            }
+            return;
+        }
+        crewAcademyStep = CrewAcademyStep.MoveToWarehouse;
+        warehouse = HeadForNearestWarehouse();
+        if (warehouse == null) return;
+        warehouseFound = true;
+        if (Alive(nearestPlanet)) nearestPlanet.DisconnectAcademy(this);
+    }
+
+    /// <summary>
+    /// Centres within the root of the summed squared radii; the ships' separation keeps a slow academy from
+    /// pushing that far into a big warehouse, so touching hulls count as arrived too.
+    /// </summary>
+    private bool HasReached(Ship target)
+    {
+        float sqr = Vector3.DistanceSquared(Transform.Position, target.Transform.Position);
+        float touch = ship.GetRadius() + target.GetRadius() + TouchSlack;
+        return sqr <= ship.GetSqrRadius() + target.GetSqrRadius() || sqr <= touch * touch;
+    }
+
+    private void UnloadCrewToWarehouse()
+    {
+        trainedCrew -= UnloadCrewSpeed * Time.DeltaTime;
+        if (trainedCrew > 0) return;
+        GameFrame.Current().GetCrew().Add(MaxTrainedCrew, ship.GetTeamColor());
+        warehouse = null;
+        warehouseFound = false;
+        nearestPlanet = null;
+        planetFound = false;
+        trainedCrew = 0;
+        crewAcademyStep = CrewAcademyStep.MoveToPlanet;
+    }
+
+    public override void EndTrain()
+    {
+        crewAcademyStep = CrewAcademyStep.Undefined;
+        if (Alive(nearestPlanet)) nearestPlanet.DisconnectAcademy(this);
+        nearestPlanet = null;
+        planetFound = false;
+        isTraining = false;
+        SetTrainingPicture(false);
+    }
+
+    public override void OnDie()
+    {
+        base.OnDie();
+        if (Alive(nearestPlanet)) nearestPlanet.DisconnectAcademy(this);
+    }
+
+    protected override void OnBeforeRebuild()
+    {
+        int onBoard = (int)MathF.Floor(trainedCrew);
+        if (onBoard > 0) GameFrame.Current().GetCrew().Add(onBoard, ship.GetTeamColor());
+    }
+
+    public override void ResetDataFromBaseTechnologyAge()
+    {
+        Init();
+        var age = ship.GetTechnologyAge();
+        if (age == Config.DefaultTechnologyAge || !Config.ResourcesGainSpeedMultipliers.TryGetValue(age, out float m)) return;
+        var b = GameFrame.Current().GetObjectsManager().GetShip(Config.DefaultTechnologyAge, ship.GetShipType()).GetComponent<CrewAcademyBehaviour>();
+        trainTime = b.trainTime / m;
+        MaxTrainedCrew = (int)MathF.Round(m * b.MaxTrainedCrew, MidpointRounding.ToEven);
+    }
+
+    public float GetTrainTime() => trainTime;
+    public float GetTrainSpeed() => 1f / trainTime;
+    public float GetDeliverySpeed() => (Alive(ship) ? ship.GetMoveVelocity() : GetComponent<Ship>().GetMoveVelocity()) * MaxTrainedCrew / trainTime;
+    public int GetMaxTrainedCrew() => MaxTrainedCrew;
+    public float GetTrainedCrew() => trainedCrew;
+    public bool IsTraining() => isTraining;
+}

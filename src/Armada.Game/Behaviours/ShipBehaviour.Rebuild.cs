@@ -1,0 +1,103 @@
+using Armada.Engine;
+using Armada.Game.Frame;
+using Armada.Game.Production;
+using Armada.Game.Ships;
+
+namespace Armada.Game.Behaviours;
+
+// The technology-age rebuild: the ship flies to its team's nearest warehouse and is rebuilt there into the
+// warehouse's age for half that age's build price, paid only at the rebuild itself.
+public partial class ShipBehaviour
+{
+    public void StartRebuildTechnologyAge(Action callback)
+    {
+        Init();
+        rebuildWarehouse = FindNearestWarehouse();
+        if (!Alive(rebuildWarehouse) || rebuildWarehouse.IsDead()) return;
+        rebuildProcessStep = RebuildProcessStep.MoveToWarehouse;
+        nextTaSpawnShip = null;
+        returnPos = ship.Transform.Position;
+        if (callback != null) (onRebuildDoneCallbacks ??= new List<Action>()).Add(callback);
+        OnStartUpgrade();
+    }
+
+    public bool IsRebuilding() => rebuildProcessStep != RebuildProcessStep.Undefined;
+    public RebuildProcessStep GetRebuildProcessStep() => rebuildProcessStep;
+    public Ship GetRebuildWarehouse() => rebuildWarehouse;
+
+    public void StopRebuild()
+    {
+        rebuildProcessStep = RebuildProcessStep.Undefined;
+        OnStopRebuild();
+    }
+
+    protected virtual void OnStartUpgrade() => ship.Stop();
+    protected virtual void OnBeforeRebuild() { }
+    protected virtual void OnStopRebuild() { }
+
+    /// <summary>Puts the behaviour's state back to the first age's values after a rebuild (subclasses with age-scaled tuning).</summary>
+    public virtual void ResetDataFromBaseTechnologyAge() { }
+
+    private void UpdateRebuild()
+    {
+        if (rebuildProcessStep == RebuildProcessStep.Undefined) return;
+        if (!Alive(rebuildWarehouse) || rebuildWarehouse.IsDead())
+        {
+            rebuildProcessStep = RebuildProcessStep.Undefined;
+            return;
+        }
+        var spawnManager = GameFrame.Current().GetSpawnManager();
+        var age = rebuildWarehouse.GetTechnologyAge();
+        SpawnShip entry;
+        if (rebuildProcessStep == RebuildProcessStep.MoveToWarehouse)
+            entry = nextTaSpawnShip ??= spawnManager.GetSpawnShip(ship.GetFraction(), age, ship.GetShipType());
+        else entry = spawnManager.GetSpawnShip(ship.GetFraction(), age, ship.GetShipType());
+        if (entry == null)
+        {
+            Log.Warning($"BaseAI: {ship.GetShipType()} has no entry at {age}; the rebuild stops");
+            StopRebuild();
+            return;
+        }
+        float starDust = Ship.Round(0.5f * entry.GetStarDustCost());
+        int crew = (int)Ship.Round(0.5f * entry.GetCrewCost());
+        var team = ship.GetTeamColor();
+        var frame = GameFrame.Current();
+        if (!frame.GetStarDust().IsEnough(starDust, team) || !frame.GetCrew().IsEnough(crew, team))
+        {
+            StopRebuild();
+            return;
+        }
+        if (rebuildProcessStep == RebuildProcessStep.MoveToWarehouse)
+        {
+            if (ship.IsNear(rebuildWarehouse)) rebuildProcessStep = RebuildProcessStep.Rebuild;
+            else if (ship.IsResting() || (ship.IsMoving() && ship.GetMoveDestTransform() != rebuildWarehouse.Transform))
+                ship.MoveTo(rebuildWarehouse.Transform);
+            return;
+        }
+        Rebuild(age, starDust, crew);
+    }
+
+    private void Rebuild(TechnologyAge age, float starDust, int crew)
+    {
+        OnBeforeRebuild();
+        var old = ship;
+        var position = old.Transform.Position;
+        float rotation = old.Transform.Rotation;
+        old.SetDieSilent();
+        old.Die();
+        var frame = GameFrame.Current();
+        frame.GetStarDust().Sub(starDust, old.GetTeamColor());
+        frame.GetCrew().Sub(crew, old.GetTeamColor());
+        rebuildProcessStep = RebuildProcessStep.Undefined;
+        var go = frame.GetObjectsManager().CreateShip(age, old.GetShipType(), old.GetTeamColor(), position.XY(), rotation);
+        var rebuilt = go.GetComponent<Ship>();
+        rebuilt.MoveTo(returnPos);
+        if (onRebuildDoneCallbacks != null)
+        {
+            var callbacks = onRebuildDoneCallbacks;
+            onRebuildDoneCallbacks = null;
+            foreach (var clb in callbacks) clb();
+        }
+        rebuilt.UpdateAfterRebuild(old.InstanceId);
+    }
+}

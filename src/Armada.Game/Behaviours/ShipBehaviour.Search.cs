@@ -1,0 +1,72 @@
+using Armada.Engine;
+using Armada.Game.Economy;
+using Armada.Game.Frame;
+using Armada.Game.Map;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
+
+namespace Armada.Game.Behaviours;
+
+// Nearest searches over the scene by squared distance from the ship; on equal distances the first found stays.
+public partial class ShipBehaviour
+{
+    /// <summary>The nearest live warehouse or mother ship of the ship's team; none when there is none.</summary>
+    public Ship FindNearestWarehouse()
+    {
+        Init();
+        Ship best = null;
+        float bestSqr = float.PositiveInfinity;
+        foreach (var other in SceneScope.Current.FindAll<Ship>())
+        {
+            if (other.IsDead() || !other.IsWarehouse() || !ship.IsShipInSameTeam(other)) continue;
+            float d = Vector3.DistanceSquared(other.Transform.Position, ship.Transform.Position);
+            if (d < bestSqr) { bestSqr = d; best = other; }
+        }
+        return best;
+    }
+
+    public const string NoWarehousesLogLine = "There are no warehouses left";
+
+    /// <summary>Sets off to the nearest warehouse and returns it; logs and returns none when the team has none left.</summary>
+    protected Ship HeadForNearestWarehouse()
+    {
+        var found = FindNearestWarehouse();
+        if (found == null)
+        {
+            Log.Info(NoWarehousesLogLine);
+            return null;
+        }
+        ship.MoveTo(found.Transform);
+        return found;
+    }
+
+    /// <summary>The nearest planet of the ship's team or of no team; else the scene's first planet; none without planets.</summary>
+    public Planet FindNearestPlanet()
+    {
+        Init();
+        var planets = SceneScope.Current.FindAll<Planet>();
+        Planet best = null;
+        float bestSqr = float.PositiveInfinity;
+        foreach (var planet in planets)
+        {
+            var owner = planet.GetTeamColor();
+            if (owner != TeamColor.Undefined && !ship.IsShipInSameTeam(owner)) continue;
+            float d = Vector3.DistanceSquared(planet.Transform.Position, ship.Transform.Position);
+            if (d < bestSqr) { bestSqr = d; best = planet; }
+        }
+        return best ?? (planets.Count > 0 ? planets[0] : null);
+    }
+
+    public StarDustSource FindNearestStarDustSource()
+    {
+        Init();
+        StarDustSource best = null;
+        float bestSqr = float.PositiveInfinity;
+        foreach (var source in SceneScope.Current.FindAll<StarDustSource>())
+        {
+            float d = Vector3.DistanceSquared(source.Transform.Position, ship.Transform.Position);
+            if (d < bestSqr) { bestSqr = d; best = source; }
+        }
+        return best;
+    }
+}

@@ -1,0 +1,92 @@
+using Armada.Engine;
+using Armada.Engine.Physics;
+using Armada.Engine.Rendering;
+using Armada.Game.Controls;
+using Armada.Game.Frame;
+using Armada.Game.Ships;
+
+namespace Armada.Game.Behaviours;
+
+/// <summary>
+/// The behaviour of a warehouse: harvesters, academies and delivery ships unload here, ships of its team within the
+/// heal radius are healed each frame, and it owns the gathering point where new ships assemble.
+/// </summary>
+public class WarehouseBehaviour : ShipBehaviour
+{
+    protected GatheringPoint gatheringPoint;
+    public float HealRadius = 40f;
+    public float HealSpeed = 5f;
+    public float ProtectRadius = 80f;
+    protected GameObject healRadiusView;
+    protected Collider[] healColliders = new Collider[128];
+
+    protected override void OnInit() => ship.SetIsWarehouse();
+
+    protected override void MakeUpdateStep()
+    {
+        base.MakeUpdateStep();
+        if (ship == null || ship.IsDead()) return;
+        Heal();
+    }
+
+    /// <summary>Every living ship of the team with a collider inside the heal radius, this one included.</summary>
+    private void Heal()
+    {
+        float amount = HealSpeed * Time.DeltaTime;
+        if (amount <= 0) return;
+        int n = Physics2D.OverlapCircle(Transform.Position.XY(), HealRadius, healColliders);
+        for (int i = 0; i < n; i++)
+        {
+            var other = healColliders[i].GetComponent<Ship>();
+            healColliders[i] = null;
+            if (other == null || other.IsDead() || !other.IsShipInSameTeam(ship)) continue;
+            other.Heal(amount);
+        }
+    }
+
+    public override void OnSetSelected(bool isSelected)
+    {
+        base.OnSetSelected(isSelected);
+        if (isSelected && healRadiusView == null) healRadiusView = CreateHealRadiusView();
+        if (Alive(healRadiusView)) healRadiusView.SetActive(isSelected);
+        if (Alive(gatheringPoint)) gatheringPoint.SetActive(isSelected);
+    }
+
+    /// <summary>The registry's heal radius picture as a child of the ship, scaled to a diameter of twice the heal radius.</summary>
+    private GameObject CreateHealRadiusView()
+    {
+        var template = GameFrame.Current().GetObjectsManager().GetHealRadiusView();
+        if (template == null) return null;
+        var view = GameObject.Instantiate(template, Transform);
+        view.Name = "HealRadiusView";
+        view.Transform.LocalPosition = Vector3.Zero;
+        var sr = view.GetComponent<SpriteRenderer>();
+        float size = sr != null ? sr.DrawSize.X : 1f;
+        float parentScale = MathF.Abs(Transform.LossyScale.X) > 0 ? Transform.LossyScale.X : 1f;
+        float k = size > 0 ? HealRadius * 2f / size / parentScale : 1f;
+        view.Transform.LocalScale = new Vector3(k, k, 1f);
+        return view;
+    }
+
+    /// <summary>Made on first request from the registry's template at the ship's position, linked to this warehouse and hidden.</summary>
+    public GatheringPoint GetGatheringPoint()
+    {
+        if (Alive(gatheringPoint)) return gatheringPoint;
+        var template = GameFrame.Current().GetObjectsManager().GetGatheringPoint();
+        var go = template != null ? GameObject.Instantiate(template, Transform.Position, 0f) : new GameObject("GatheringPoint");
+        go.Transform.Position = Transform.Position;
+        gatheringPoint = go.GetComponent<GatheringPoint>() ?? go.AddComponent<GatheringPoint>();
+        gatheringPoint.SetWarehouse(this);
+        gatheringPoint.SetActive(false);
+        return gatheringPoint;
+    }
+
+    public float GetHealRadius() => HealRadius;
+    public float GetHealSpeed() => HealSpeed;
+    public float GetProtectRadius() => ProtectRadius;
+
+    /// <summary>Only makes sure the behaviour is set up.</summary>
+    public void StartUnload() => Init();
+
+    public void EndUnload() { }
+}

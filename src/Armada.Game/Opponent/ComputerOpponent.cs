@@ -1,0 +1,213 @@
+using Armada.Game.Frame;
+using Armada.Game.Missions;
+using Armada.Game.Opponent.Patterns;
+using Armada.Game.Production;
+using Armada.Game.Ships;
+using Armada.Game.Teams;
+
+namespace Armada.Game.Opponent;
+
+/// <summary>
+/// The computer opponent of one team. It keeps the team's ships sorted by role, runs its decision layers (tactics,
+/// reactive control, strategy pattern) and then the booking list every frame, and caches the metrics the layers ask
+/// for. The team registry gives it its colour and fraction, starts its strategy, runs its after-start step and its
+/// frame step, and hands it the team's ships, hits and deaths.
+/// </summary>
+public class ComputerOpponent
+{
+    protected TeamColor teamColor;
+    protected Fraction fraction;
+    protected List<Ship> spawners = new();
+    protected List<Ship> military = new();
+    protected List<Ship> harvesters = new();
+    protected List<Ship> academies = new();
+    protected List<Ship> academyTerminals = new();
+    protected List<AILevel> aiLevels = new();
+    protected Dictionary<AILevelType, int> aiLevelToId = new();
+    protected BookingType resourcesHold = BookingType.Undefined;
+    protected FloatCache degreeOfThreat = new(1f);
+    protected FloatCache degreeOfThreatReadyToFight = new(1f);
+    protected FloatCache rgsStarDust = new(1f);
+    protected FloatCache rgsCrewTrain = new(1f);
+    protected FloatCache rgsCrewDelivery = new(1f);
+    protected BookingList bookingList;
+    protected TeamColor enemyColor = TeamColor.Undefined;
+    protected Pattern strategyPattern;
+    protected readonly TeamPlayRecord record = new();
+
+    public void SetTeamColor(TeamColor value) => teamColor = value;
+    public void SetFraction(Fraction value) => fraction = value;
+    public TeamColor GetTeamColor() => teamColor;
+    public Fraction GetFraction() => fraction;
+
+    /// <summary>Once, after colour and fraction are set.</summary>
+    public virtual void InitStrategy()
+    {
+        bookingList = new BookingList(this);
+        InitAiLevels();
+        OnInitStrategy();
+    }
+
+    protected virtual void InitAiLevels()
+    {
+        strategyPattern = GameFrame.Current().GetStrategyPatternManager().GetForFraction(fraction, CurrentPatternSettings());
+        strategyPattern.SetGlobalAi(this);
+        AddLevel(AILevelType.Tactics, new Tactics(this));
+        AddLevel(AILevelType.ReactiveControl, new ReactiveControl(this));
+        AddLevel(AILevelType.StrategyAI, strategyPattern);
+    }
+
+    private void AddLevel(AILevelType type, AILevel level)
+    {
+        aiLevelToId[type] = aiLevels.Count;
+        aiLevels.Add(level);
+    }
+
+    /// <summary>The campaign mission's pattern settings; none in every other game.</summary>
+    private static PatternSettings CurrentPatternSettings()
+    {
+        if (!GameFrame.IsInGame() || InGameData.GetGameType() != GameType.Campaign) return null;
+        return InGameData.GetMission() is CampaignMission campaign ? campaign.PatternSettings : null;
+    }
+
+    /// <summary>Once all ships of the scene exist.</summary>
+    public virtual void AfterAllInit() => strategyPattern?.AfterAllInit();
+
+    /// <summary>Once per frame: the layers in order, then the booking list.</summary>
+    public virtual void UpdateMove()
+    {
+        if (!Config.EnableOpponent) return;
+        foreach (var level in aiLevels) level.UpdateMove();
+        bookingList.UpdateMove();
+        OnUpdateMove();
+    }
+
+    public virtual void InitShip(Ship ship)
+    {
+        if (ship.CanSpawnShips()) spawners.Add(ship);
+        var type = ship.GetShipType();
+        bool harvester = SpawnManager.IsHarvester(type);
+        if (!harvester && !ship.CanSpawnShips() && ship.GetShipRole() == ShipRole.Military) military.Add(ship);
+        else if (harvester) harvesters.Add(ship);
+        else if (SpawnManager.IsAcademy(type)) academies.Add(ship);
+        else if (SpawnManager.IsAcademyTerminal(type)) academyTerminals.Add(ship);
+    }
+
+    public virtual void OnShipDie(Ship ship)
+    {
+        if (!Config.EnableOpponent || ship.GetTeamColor() != teamColor) return;
+        record.OnShipDie(ship);
+        var type = ship.GetShipType();
+        if (ship.CanSpawnShips() && spawners.Contains(ship)) spawners.Remove(ship);
+        else if (military.Contains(ship)) military.Remove(ship);
+        else if (SpawnManager.IsHarvester(type)) harvesters.Remove(ship);
+        else if (SpawnManager.IsAcademy(type)) academies.Remove(ship);
+        else if (SpawnManager.IsAcademyTerminal(type)) academyTerminals.Remove(ship);
+        foreach (var level in aiLevels) level.OnShipDie(ship);
+    }
+
+    public virtual void OnShipHit(Ship ship)
+    {
+        if (!Config.EnableOpponent) return;
+        GetReactiveControl()?.OnShipHit(ship);
+    }
+
+    protected virtual void OnInitStrategy() { }
+    protected virtual void OnUpdateMove() { }
+
+    public TeamColor GetEnemyColor()
+    {
+        if (enemyColor != TeamColor.Undefined) return enemyColor;
+        var teams = GameFrame.Current().GetTeamManager()?.GetTeams();
+        if (teams == null) return TeamColor.Undefined;
+        foreach (var team in teams)
+            if (team.GetTeamColor() != teamColor) return enemyColor = team.GetTeamColor();
+        return TeamColor.Undefined;
+    }
+
+    public List<Ship> GetSpawners() => spawners;
+    public List<Ship> GetMilitary() => military;
+    public List<Ship> GetHarvesters() => harvesters;
+    public List<Ship> GetAcademies() => academies;
+    public List<Ship> GetAcademyTerminals() => academyTerminals;
+    public bool HaveSpawners() => spawners.Count > 0;
+    public bool HaveMilitary() => military.Count > 0;
+
+    /// <summary>The mother ship of the highest age; among equal ages the one listed first (the sort is stable).</summary>
+    public Ship GetMostTechnologySpawner()
+    {
+        if (spawners.Count == 0) return null;
+        if (spawners.Count > 1)
+        {
+            var sorted = spawners.OrderByDescending(s => (int)s.GetTechnologyAge()).ToList();
+            spawners.Clear();
+            spawners.AddRange(sorted);
+        }
+        return spawners[0];
+    }
+
+    public BookingList GetBookingList() => bookingList;
+
+    /// <summary>Books through the list and invalidates exactly the cache the new item changes.</summary>
+    public void AddBookingItem(BookingItem item)
+    {
+        bookingList.AddBookingItem(item);
+        switch (item.GetBookingType())
+        {
+            case BookingType.SpawnShip:
+            case BookingType.SpawnShipEmergency:
+                degreeOfThreat.Flush();
+                break;
+            case BookingType.SpawnShipPeaceful:
+                var type = ((BookingShip)item).GetSpawnShip().GetShipType();
+                if (SpawnManager.IsHarvester(type)) rgsStarDust.Flush();
+                else if (SpawnManager.IsAcademy(type)) rgsCrewTrain.Flush();
+                else if (SpawnManager.IsAcademyTerminal(type)) rgsCrewDelivery.Flush();
+                break;
+        }
+    }
+
+    public bool ResourcesIsOnHold() => resourcesHold != BookingType.Undefined;
+    public BookingType GetResourcesHold() => resourcesHold;
+    public void SetResourcesHold(BookingType type) => resourcesHold = type;
+
+    private static float Cached(FloatCache cache, Func<float> compute)
+    {
+        if (cache.WasSet()) return cache.Get();
+        float value = compute();
+        cache.Set(value);
+        return value;
+    }
+
+    // Scenes built without a metrics component (sandboxes) still get measured.
+    private DegreeOfThreat ownDegreeOfThreat;
+    private ResourcesGainSpeed ownResourcesGainSpeed;
+
+    private DegreeOfThreat Threat() => GameFrame.Current().GetMetrics() is { } m ? m.GetDegreeOfThreat() : ownDegreeOfThreat ??= new DegreeOfThreat();
+    private ResourcesGainSpeed Gain() =>
+        GameFrame.Current().GetMetrics() is { } m ? m.GetResourcesGainSpeed() : ownResourcesGainSpeed ??= new ResourcesGainSpeed();
+
+    public float GetDegreeOfThreatCache() => Cached(degreeOfThreat, () => Threat().Get(teamColor, DOTType.All));
+    public float GetDegreeOfThreatReadyToFightCache() =>
+        Cached(degreeOfThreatReadyToFight, () => Threat().Get(teamColor, DOTType.SpawnedAndInProcess));
+    public float GetRgsStarDustCache() => Cached(rgsStarDust, () => Gain().GetForStarDust(teamColor, RgsCheckInclude.SpawnQueue));
+    public float GetRgsCrewTrainCache() => Cached(rgsCrewTrain, () => Gain().GetForCrewTrain(teamColor, RgsCheckInclude.SpawnQueue));
+    public float GetRgsCrewDeliveryCache() => Cached(rgsCrewDelivery, () => Gain().GetForCrewDelivery(teamColor, RgsCheckInclude.SpawnQueue));
+
+    public void FlushDegreeOfThreat()
+    {
+        degreeOfThreat.Flush();
+        degreeOfThreatReadyToFight.Flush();
+    }
+
+    public Pattern GetStrategyPattern() => strategyPattern;
+    public AILevel GetAiLevel(AILevelType type) => aiLevelToId.TryGetValue(type, out int i) ? aiLevels[i] : null;
+    public Tactics GetTactics() => GetAiLevel(AILevelType.Tactics) as Tactics;
+    public ReactiveControl GetReactiveControl() => GetAiLevel(AILevelType.ReactiveControl) as ReactiveControl;
+
+    /// <summary>What this team did in the game so far (the self-playing skirmish reports it).</summary>
+    public TeamPlayRecord GetRecord() => record;
+
+    internal void OnShipQueued(SpawnShip queued) => record.OnShipQueued(queued);
+    internal void OnResearchStarted() => record.OnResearchStarted();
+}

@@ -1,3 +1,0 @@
-namespace Armada.Game.Ships;
-
-public enum ShipDestiny { Undefined = 0, Peaceful = 1, Military = 2 }

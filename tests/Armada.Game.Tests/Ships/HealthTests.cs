@@ -1,0 +1,156 @@
+using Armada.Engine;
+using Armada.Game.Interface;
+using Armada.Game.Map;
+using Armada.Game.Ships;
+
+namespace Armada.Game.Tests.Ships;
+
+public class HealthTests
+{
+    private sealed class Recorder : Health
+    {
+        public readonly List<string> Calls = new();
+        protected override void OnHit(float damage) => Calls.Add($"hit {damage} dead={IsDead()}");
+        protected override void OnDie() => Calls.Add($"die dead={IsDead()}");
+        protected override void OnHeal(float points) => Calls.Add($"heal {points}");
+    }
+
+    private static Recorder Target(UnitsWorld w, float maxHealth = 100, params DamageTypeFactor[] weakness)
+    {
+        var go = new GameObject("target");
+        var h = go.AddComponent<Recorder>();
+        h.MaxHealth = maxHealth;
+        h.Weakness = weakness.ToList();
+        w.Step();
+        return h;
+    }
+
+    [Theory]
+    [InlineData(0.5f, 15f)]
+    [InlineData(-0.5f, 5f)]
+    [InlineData(null, 10f)]
+    public void WeaknessFactorScalesTypedDamage(float? factor, float removed)
+    {
+        using var w = new UnitsWorld();
+        var weakness = factor is { } f ? new[] { new DamageTypeFactor(DamageType.Energy, f), new DamageTypeFactor(DamageType.Ray, 3) } : [];
+        var h = Target(w, 100, weakness);
+        var hitter = w.Ship(5, 0);
+        h.Hit(10, hitter, DamageType.Energy);
+        Assert.Equal(100 - removed, h.GetHealth(), 3);
+        Assert.Same(hitter, h.GetLastHitter());
+        Assert.Equal($"hit {removed} dead=False", h.Calls.Single());
+    }
+
+    [Fact]
+    public void ShieldIsTenLessTheFactorAndTenWithoutOne()
+    {
+        using var w = new UnitsWorld();
+        var h = Target(w, 100, new DamageTypeFactor(DamageType.FullMetal, 0.5f));
+        Assert.Equal(9.5f, h.GetShieldFor(DamageType.FullMetal));
+        Assert.Equal(10f, h.GetShieldFor(DamageType.Energy));
+    }
+
+    [Fact]
+    public void AWeaknessListNamingATypeTwiceIsADataError()
+    {
+        using var w = new UnitsWorld();
+        var h = Target(w, 100, new DamageTypeFactor(DamageType.Ray, 0.5f), new DamageTypeFactor(DamageType.Ray, 1f));
+        var e = Assert.Throws<InvalidOperationException>(() => h.Hit(1, null, DamageType.Ray));
+        Assert.Contains("Ray", e.Message);
+    }
+
+    [Fact]
+    public void AHitToExactlyZeroKillsAndTheHitHookStillRunsAfterTheDeath()
+    {
+        using var w = new UnitsWorld();
+        var h = Target(w, 30);
+        h.Hit(30, null, DamageType.Energy);
+        Assert.True(h.IsDead());
+        Assert.Equal(["die dead=False", "hit 30 dead=True"], h.Calls);
+
+        h.Die();
+        h.Hit(5, null, DamageType.Energy);
+        Assert.Single(h.Calls, c => c.StartsWith("die"));
+        Assert.Equal(-5, h.GetHealth());
+    }
+
+    [Fact]
+    public void TheHealthBarAppearsOnTheFirstHitAboveTheObjectSizedToItsShare()
+    {
+        using var w = new UnitsWorld();
+        var h = Target(w);
+        h.GameObject.AddComponent<Armada.Engine.Physics.CircleCollider>().Radius = 1.5f;
+        Assert.Null(h.GetHealthBar());
+
+        h.Hit(25, null, DamageType.Energy);
+        var bar = h.GetHealthBar();
+        Assert.NotNull(bar);
+        h.Transform.Position = new Vector3(4, 1, 0);
+        w.Step();
+        Assert.True(bar.GameObject.ActiveSelf);
+        Assert.Equal(new Vector2(3 * 0.75f, HealthBar.BarHeight), bar.GetBarSize());
+        Assert.Equal(new Vector3(4, 2.5f, 0), bar.Transform.Position);
+    }
+
+    [Fact]
+    public void HealingStopsAtTheMaximumAndHidesTheBar()
+    {
+        using var w = new UnitsWorld();
+        var h = Target(w);
+        h.Hit(2, null, DamageType.Energy);
+        w.Step();
+        h.Heal(5);
+        Assert.Equal(100, h.GetHealth());
+        Assert.False(h.GetHealthBar().GameObject.ActiveSelf);
+        Assert.Equal("heal 5", h.Calls[^1]);
+
+        h.MaxHealth = 50; // lowered by an upgrade
+        h.Heal(1);
+        Assert.Equal(50, h.GetHealth());
+
+        h.Hit(10, null, DamageType.Energy);
+        Assert.True(h.GetHealthBar().GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void SetMaxHealthFillsADamagedObject()
+    {
+        using var w = new UnitsWorld();
+        var h = Target(w);
+        h.Hit(40, null, DamageType.Energy);
+        h.SetMaxHealth(300);
+        Assert.Equal(300, h.GetHealth());
+        Assert.True(h.IsCompletelyHealthy());
+    }
+
+    [Fact]
+    public void DyingDestroysTheObjectWhenAskedAndAlwaysTheBar()
+    {
+        using var w = new UnitsWorld();
+        var h = Target(w, 10);
+        h.DestroyOnDie = true;
+        h.Hit(4, null, DamageType.Energy);
+        var bar = h.GetHealthBar();
+        h.Hit(6, null, DamageType.Energy);
+        w.Step();
+        Assert.True(h.GameObject.IsDestroyed);
+        Assert.True(bar.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void AsteroidsSpinAtASpeedDrawnWithinTheirBounds()
+    {
+        using var w = new UnitsWorld();
+        var go = new GameObject("rock");
+        var rock = go.AddComponent<Asteroid>();
+        rock.RotationMin = 20;
+        rock.RotationMax = 40;
+        w.Step();
+        float speed = rock.GetRotationSpeed();
+        Assert.InRange(speed, 20, 40);
+        float before = go.Transform.Rotation;
+        w.StepSeconds(1);
+        Assert.Equal(before + speed, go.Transform.Rotation, 2);
+        Assert.Equal(100, rock.GetHealth());
+    }
+}
