@@ -70,16 +70,16 @@ public static class GameRunner
             }
         }
 
-        if (options.PlayerFraction != Armada.Game.Teams.Fraction.Undefined)
+        if (options.PlayerFaction != Armada.Game.Teams.Faction.Undefined)
         {
-            if (options.PlayerFraction is not (Armada.Game.Teams.Fraction.Alliance or Armada.Game.Teams.Fraction.Republicans))
+            if (options.PlayerFaction is not (Armada.Game.Teams.Faction.Alliance or Armada.Game.Teams.Faction.Republicans))
             {
                 Console.Error.WriteLine("--player-fraction must be Alliance or Republicans");
                 return 1;
             }
-            Armada.Game.Frame.InGameData.SetPlayerFraction(options.PlayerFraction);
-            Armada.Game.Frame.InGameData.SetEnemyFraction(options.PlayerFraction == Armada.Game.Teams.Fraction.Alliance
-                ? Armada.Game.Teams.Fraction.Republicans : Armada.Game.Teams.Fraction.Alliance);
+            Armada.Game.Frame.InGameData.SetPlayerFaction(options.PlayerFaction);
+            Armada.Game.Frame.InGameData.SetEnemyFaction(options.PlayerFaction == Armada.Game.Teams.Faction.Alliance
+                ? Armada.Game.Teams.Faction.Republicans : Armada.Game.Teams.Faction.Alliance);
         }
         if (options.Autoplay)
         {

@@ -9,9 +9,9 @@ var screenshot = new Option<string>("--screenshot") { Description = "Save a fram
 var fps = new Option<bool>("--fps") { Description = "Show the frame time" };
 var script = new Option<string>("--script") { Description = "Play the timed input events of this file (see the README)" };
 var autoplay = new Option<bool>("--autoplay") { Description = "The player's team is played by the computer too; a headless run stops when a team has lost its mother ships and prints one line of JSON" };
-var playerFraction = new Option<Armada.Game.Teams.Fraction>("--player-fraction") { Description = "The player's fraction in a skirmish (Alliance or Republicans); the enemy gets the other" };
+var playerFaction = new Option<Armada.Game.Teams.Faction>("--player-fraction") { Description = "The player's faction in a skirmish (Alliance or Republicans); the enemy gets the other" };
 
-var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, script, autoplay, playerFraction };
+var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, script, autoplay, playerFaction };
 root.SetAction(parsed => GameRunner.Run(new RunOptions
 {
     Headless = parsed.GetValue(headless),
@@ -22,7 +22,7 @@ root.SetAction(parsed => GameRunner.Run(new RunOptions
     ShowFrameTime = parsed.GetValue(fps),
     ScriptPath = parsed.GetValue(script),
     Autoplay = parsed.GetValue(autoplay),
-    PlayerFraction = parsed.GetValue(playerFraction),
+    PlayerFaction = parsed.GetValue(playerFaction),
 }));
 var parsed = root.Parse(args);
 return CommandLineValues.ReportErrors(parsed, Console.Error) ? parsed.Invoke() : 1;

@@ -11,5 +11,5 @@ public sealed class RunOptions
     public bool ShowFrameTime { get; set; }
     public string ScriptPath { get; set; }
     public bool Autoplay { get; set; }
-    public Armada.Game.Teams.Fraction PlayerFraction { get; set; } = Armada.Game.Teams.Fraction.Undefined;
+    public Armada.Game.Teams.Faction PlayerFaction { get; set; } = Armada.Game.Teams.Faction.Undefined;
 }

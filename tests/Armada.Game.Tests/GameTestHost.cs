@@ -31,11 +31,11 @@ internal sealed class GameTestHost
     public GameFrame Frame { get; }
     public ObjectsManager Registry => Frame.ObjectsManager;
 
-    public static List<Team> Teams(params (TeamColor Color, Fraction Fraction, bool IsPlayer)[] teams) =>
-        teams.Select(t => new Team { TeamColor = t.Color, Fraction = t.Fraction, isPlayer = t.IsPlayer, StartStarDust = 100, StartCrew = 5 }).ToList();
+    public static List<Team> Teams(params (TeamColor Color, Faction Faction, bool IsPlayer)[] teams) =>
+        teams.Select(t => new Team { TeamColor = t.Color, Faction = t.Faction, isPlayer = t.IsPlayer, StartStarDust = 100, StartCrew = 5 }).ToList();
 
     public static List<Team> BlueAllianceVsRedRepublicans() =>
-        Teams((TeamColor.Blue, Fraction.Alliance, true), (TeamColor.Red, Fraction.Republicans, false));
+        Teams((TeamColor.Blue, Faction.Alliance, true), (TeamColor.Red, Faction.Republicans, false));
 
     /// <summary>A ship template made in code: a collider of <paramref name="radius"/> and the given values.</summary>
     public static GameObject ShipTemplate(ShipType type, TechnologyAge age = TechnologyAge.SpaceExploration, float maxHealth = 100,
@@ -46,7 +46,7 @@ internal sealed class GameTestHost
         var ship = go.AddComponent<Ship>();
         ship.ShipType = type;
         ship.TechnologyAge = age;
-        ship.Fraction = SpawnManager.GetShipFraction(type);
+        ship.Faction = SpawnManager.GetShipFaction(type);
         ship.MaxHealth = maxHealth;
         ship.canSpawnShips = canSpawnShips;
         ship.isWaitingReinforcement = waiting;

@@ -78,9 +78,9 @@ void DrawShip(Sheet s, ShipLook look, float x, float y, Color team, float zoom =
     s.Draw(look.EngineGlow, x, y, scale, Color.White, additive: true);
 }
 
-foreach (var fraction in new[] { "Rep", "Ace" })
+foreach (var faction in new[] { "Rep", "Ace" })
 {
-    var types = Enum.GetValues<ShipType>().Where(t => t.ToString().StartsWith(fraction) || (fraction == "Rep" && t == ShipType.AdvFighter)).ToArray();
+    var types = Enum.GetValues<ShipType>().Where(t => t.ToString().StartsWith(faction) || (faction == "Rep" && t == ShipType.AdvFighter)).ToArray();
     foreach (var age in new[] { TechnologyAge.SpaceExploration, TechnologyAge.StellarEnergy })
     {
         int cols = 5, cell = 560;
@@ -91,7 +91,7 @@ foreach (var fraction in new[] { "Rep", "Ace" })
             var look = ShipArt.Get(types[i], age);
             DrawShip(sheet, look, (i % cols + 0.5f) * cell, (i / cols + 0.5f) * cell, teams[i % 3]);
         }
-        sheet.Save(Path.Combine(dir, $"ships-{fraction}-{age}.png"));
+        sheet.Save(Path.Combine(dir, $"ships-{faction}-{age}.png"));
     }
     // Every age of a few types side by side, larger.
     var picks = types.Take(types.Length).ToArray();
@@ -105,7 +105,7 @@ foreach (var fraction in new[] { "Rep", "Ace" })
             float zoom = cell * 0.9f / (look.Size * pixelsPerWorld);
             DrawShip(sheet, look, (a + 0.5f) * cell, (r + 0.5f) * cell, teams[2], zoom);
         }
-        sheet.Save(Path.Combine(dir, $"ages-{fraction}.png"));
+        sheet.Save(Path.Combine(dir, $"ages-{faction}.png"));
     }
 }
 

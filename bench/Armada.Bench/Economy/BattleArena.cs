@@ -23,17 +23,17 @@ public static class BattleArena
         frame.ObjectsManager = TemplateFactory.Build(ContentLoader.LoadFolder(Path.Combine(AppContext.BaseDirectory, "content")));
         var frameGo = new GameObject("Frame");
         var teams = frameGo.AddComponent<TeamManager>();
-        teams.Teams.Add(new Team { TeamColor = TeamColor.Green, Fraction = Fraction.Alliance, isPlayer = true });
-        teams.Teams.Add(new Team { TeamColor = TeamColor.Red, Fraction = Fraction.Republicans });
-        teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Fraction = Fraction.Alliance });
+        teams.Teams.Add(new Team { TeamColor = TeamColor.Green, Faction = Faction.Alliance, isPlayer = true });
+        teams.Teams.Add(new Team { TeamColor = TeamColor.Red, Faction = Faction.Republicans });
+        teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance });
         teams.Init();
         frame.SetTeamManager(teams);
         frame.GetFormationSpots().Init(frameGo.Transform);
         frame.GetFxManager().Init();
         frame.GetSpawnManager().Init();
 
-        var red = BattleSetup.Fleet(Fraction.Republicans, TeamColor.Red, 200, new Vector2(-12, 0), Vector2.UnitX, spacing: 3f);
-        var blue = BattleSetup.Fleet(Fraction.Alliance, TeamColor.Blue, 200, new Vector2(12, 0), -Vector2.UnitX, spacing: 3f);
+        var red = BattleSetup.Fleet(Faction.Republicans, TeamColor.Red, 200, new Vector2(-12, 0), Vector2.UnitX, spacing: 3f);
+        var blue = BattleSetup.Fleet(Faction.Alliance, TeamColor.Blue, 200, new Vector2(12, 0), -Vector2.UnitX, spacing: 3f);
         ships = red.Concat(blue).ToList();
         foreach (var ship in ships)
         {

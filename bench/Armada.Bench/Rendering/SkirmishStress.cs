@@ -31,8 +31,8 @@ public static class SkirmishStress
 
         var camera = Armada.Engine.Rendering.Camera.Main;
         var centre = camera.Transform.Position.XY();
-        var fleets = BattleSetup.Fleet(Fraction.Alliance, TeamColor.Blue, ships / 2, centre + new Vector2(-14, 0), Vector2.UnitX, spacing: 2.6f)
-            .Concat(BattleSetup.Fleet(Fraction.Republicans, TeamColor.Red, ships - ships / 2, centre + new Vector2(14, 0), -Vector2.UnitX, spacing: 2.6f))
+        var fleets = BattleSetup.Fleet(Faction.Alliance, TeamColor.Blue, ships / 2, centre + new Vector2(-14, 0), Vector2.UnitX, spacing: 2.6f)
+            .Concat(BattleSetup.Fleet(Faction.Republicans, TeamColor.Red, ships - ships / 2, centre + new Vector2(14, 0), -Vector2.UnitX, spacing: 2.6f))
             .ToList();
         for (int i = 0; i < fleets.Count; i++)
         {

@@ -23,8 +23,8 @@ public sealed class ShipSwarm : IDisposable
         var frame = GameFrame.Current();
         var frameGo = new GameObject("Frame");
         var teams = frameGo.AddComponent<TeamManager>();
-        teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Fraction = Fraction.Alliance, isPlayer = true });
-        teams.Teams.Add(new Team { TeamColor = TeamColor.Red, Fraction = Fraction.Republicans });
+        teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, isPlayer = true });
+        teams.Teams.Add(new Team { TeamColor = TeamColor.Red, Faction = Faction.Republicans });
         teams.Init();
         frame.SetTeamManager(teams);
         frame.GetFormationSpots().Init(frameGo.Transform);

@@ -9,22 +9,22 @@ namespace Armada.Game.Art;
 /// </summary>
 internal sealed class ShipBlueprint
 {
-    public ShipBlueprint(Fraction fraction, int level, int weaponCount, int seed)
+    public ShipBlueprint(Faction faction, int level, int weaponCount, int seed)
     {
-        Fraction = fraction;
+        Faction = faction;
         Level = level;
         WeaponCount = weaponCount;
         Seed = seed;
-        Palette = fraction switch
+        Palette = faction switch
         {
-            Fraction.Republicans => ShipPalette.Republicans,
-            Fraction.Alliance => ShipPalette.Alliance,
+            Faction.Republicans => ShipPalette.Republicans,
+            Faction.Alliance => ShipPalette.Alliance,
             _ => ShipPalette.Freelancers,
         };
         Random = new RandomSource(seed);
     }
 
-    public Fraction Fraction { get; }
+    public Faction Faction { get; }
 
     /// <summary>0 for the first technology age, one more for each later age.</summary>
     public int Level { get; }
@@ -94,7 +94,7 @@ internal sealed class ShipBlueprint
     private void AddEngine(Vector2 at, float r)
     {
         var p = Palette;
-        if (Fraction == Fraction.Alliance)
+        if (Faction == Faction.Alliance)
         {
             Add(new EllipseShape(at + new Vector2(0, r * 0.55f), new Vector2(r * 1.15f, r * 0.95f)), ShipMaterial.Trim, 0.005f, r * 0.5f);
             Add(new EllipseShape(at + new Vector2(0, r * 0.45f), new Vector2(r * 0.8f, r * 0.62f)), ShipMaterial.Nozzle, 0f, r * 0.4f, HeightProfile.Recess);
@@ -159,7 +159,7 @@ internal sealed class ShipBlueprint
             var at = new Vector2(Random.Range(0.02f, MathF.Max(0.03f, max.X)), Random.Range(min.Y, max.Y));
             var s = new Vector2(Random.Range(0.5f, 1.4f), Random.Range(0.5f, 1.6f)) * size;
             if (area.Distance(at) > -margin - s.Length()) continue;
-            bool round = Fraction == Fraction.Alliance;
+            bool round = Faction == Faction.Alliance;
             float tone = Random.Range(0.85f, 1.1f);
             Mirror(sign => round
                     ? new EllipseShape(new Vector2(at.X * sign, at.Y), s * 0.5f)

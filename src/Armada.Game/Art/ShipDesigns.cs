@@ -14,12 +14,12 @@ internal static class ShipDesigns
         _ => 0,
     };
 
-    public static Fraction FractionOf(ShipType type)
+    public static Faction FactionOf(ShipType type)
     {
         var name = type.ToString();
-        if (name.StartsWith("Rep", StringComparison.Ordinal)) return Fraction.Republicans;
-        if (name.StartsWith("Ace", StringComparison.Ordinal)) return Fraction.Alliance;
-        return Fraction.Undefined;
+        if (name.StartsWith("Rep", StringComparison.Ordinal)) return Faction.Republicans;
+        if (name.StartsWith("Ace", StringComparison.Ordinal)) return Faction.Alliance;
+        return Faction.Undefined;
     }
 
     /// <summary>Whether a design exists for the type; others fall back to a plain fighter.</summary>
@@ -28,7 +28,7 @@ internal static class ShipDesigns
     public static ShipBlueprint Build(ShipType type, TechnologyAge age)
     {
         int level = LevelOf(age);
-        var b = new ShipBlueprint(FractionOf(type), level, WeaponCount(type, level), 7919 * (int)type + 13);
+        var b = new ShipBlueprint(FactionOf(type), level, WeaponCount(type, level), 7919 * (int)type + 13);
         switch (type)
         {
             case ShipType.RepFighter: RepublicanDesigns.Fighter(b); break;

@@ -164,7 +164,7 @@ internal static class ShipPainter
                 var c = colour;
                 if (part.Panels > 0)
                 {
-                    var (groove, tone) = Plates(p, part.Panels, b.Seed, b.Fraction == Fraction.Alliance);
+                    var (groove, tone) = Plates(p, part.Panels, b.Seed, b.Faction == Faction.Alliance);
                     c *= tone * (1 - 0.22f * groove);
                     top -= groove * px * 0.6f;
                 }

@@ -38,7 +38,7 @@ internal static class ShipWeaponLayout
         foreach (var (at, size) in chosen)
         {
             if (b.FixedGuns) FixedGun(b, at, size);
-            else if (b.Fraction == Fraction.Alliance) Emitter(b, at, size);
+            else if (b.Faction == Faction.Alliance) Emitter(b, at, size);
             else Turret(b, at, size);
             b.WeaponPlaces.Add(at);
         }

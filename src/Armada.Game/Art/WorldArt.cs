@@ -43,7 +43,7 @@ public static class WorldArt
     public static Sprite SelectionFrame => Get("selection-frame", 1f, MarkerPainter.SelectionFrame);
     public static Sprite MoveMarker => Get("move-marker", 1f, MarkerPainter.MoveMarker);
 
-    /// <summary>0.8 by 0.1 world units; draw the fill over the back, scaled along x by the health fraction.</summary>
+    /// <summary>0.8 by 0.1 world units; draw the fill over the back, scaled along x by the health faction.</summary>
     public static Sprite HealthBarBack => Get("health-back", 2f, () => MarkerPainter.HealthBar(false), 0.8f);
     public static Sprite HealthBarFill => Get("health-fill", 2f, () => MarkerPainter.HealthBar(true), 0.8f);
 

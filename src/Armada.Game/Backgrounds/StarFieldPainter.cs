@@ -4,7 +4,7 @@ using Armada.Engine.Rendering;
 namespace Armada.Game.Backgrounds;
 
 /// <summary>
-/// Paints the two star layers of a sector: a sparse one of bright stars with soft glows and diffraction spikes on the
+/// Paints the two star layers of a sector: a sparse one of bright stars with soft glows and diffaction spikes on the
 /// brightest, and a dense one of faint stars that gather in drifting bands. Both wrap at the tile's edges.
 /// </summary>
 internal static class StarFieldPainter

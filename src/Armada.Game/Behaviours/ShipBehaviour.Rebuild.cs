@@ -50,8 +50,8 @@ public partial class ShipBehaviour
         var age = rebuildWarehouse.GetTechnologyAge();
         SpawnShip entry;
         if (rebuildProcessStep == RebuildProcessStep.MoveToWarehouse)
-            entry = nextTaSpawnShip ??= spawnManager.GetSpawnShip(ship.GetFraction(), age, ship.GetShipType());
-        else entry = spawnManager.GetSpawnShip(ship.GetFraction(), age, ship.GetShipType());
+            entry = nextTaSpawnShip ??= spawnManager.GetSpawnShip(ship.GetFaction(), age, ship.GetShipType());
+        else entry = spawnManager.GetSpawnShip(ship.GetFaction(), age, ship.GetShipType());
         if (entry == null)
         {
             Log.Warning($"BaseAI: {ship.GetShipType()} has no entry at {age}; the rebuild stops");

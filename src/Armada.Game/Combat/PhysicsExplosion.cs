@@ -21,7 +21,7 @@ public class PhysicsExplosion : Component
     public float HitDamage;
     public int Precision = 9;
     public GameObject Parent;
-    public List<Fraction> IgnoreFractions = new();
+    public List<Faction> IgnoreFactions = new();
 
     private readonly RaycastHit[] hits = new RaycastHit[MaxHitsPerRay];
 

@@ -30,7 +30,7 @@ public static class ContentLoader
 
     /// <summary>
     /// Loads the content files of <paramref name="folder"/>; errors name each file by the path it was read from. The
-    /// folder must also hold a first-age template for every ship type of the default spawn tree of both fractions.
+    /// folder must also hold a first-age template for every ship type of the default spawn tree of both factions.
     /// </summary>
     public static GameContent LoadFolder(string folder)
     {
@@ -254,7 +254,7 @@ public static class ContentLoader
                 var team = new Team
                 {
                     TeamColor = e.Enum<TeamColor>("teamColor"),
-                    Fraction = e.Enum<Fraction>("fraction"),
+                    Faction = e.Enum<Faction>("faction"),
                     StartStarDust = e.Float("startStarDust", 0f, null),
                     StartCrew = e.Int("startCrew", 0),
                     isPlayer = e.Bool("isPlayer"),
@@ -262,8 +262,8 @@ public static class ContentLoader
                 e.Finish();
                 if (team.TeamColor == TeamColor.Undefined) throw e.Fail("teamColor", "a team needs a colour");
                 if (teams.Any(x => x.TeamColor == team.TeamColor)) throw e.Fail("teamColor", $"two teams are {team.TeamColor}");
-                if (!team.isPlayer && team.Fraction is not (Fraction.Alliance or Fraction.Republicans))
-                    throw e.Fail("fraction", $"a computer team must be Alliance or Republicans, not {team.Fraction}");
+                if (!team.isPlayer && team.Faction is not (Faction.Alliance or Faction.Republicans))
+                    throw e.Fail("faction", $"a computer team must be Alliance or Republicans, not {team.Faction}");
                 teams.Add(team);
             }
             int players = teams.Count(x => x.isPlayer);

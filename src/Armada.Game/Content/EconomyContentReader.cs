@@ -36,8 +36,8 @@ internal static class EconomyContentReader
     {
         var delivery = s.Enum<ShipType>("deliveryShipType");
         if (!SpawnManager.IsCrewDelivery(delivery)) throw s.Fail("deliveryShipType", $"{delivery} is not a crew delivery ship");
-        if (SpawnManager.GetShipFraction(delivery) != SpawnManager.GetShipFraction(type))
-            throw s.Fail("deliveryShipType", $"{delivery} belongs to another fraction than {type}");
+        if (SpawnManager.GetShipFaction(delivery) != SpawnManager.GetShipFaction(type))
+            throw s.Fail("deliveryShipType", $"{delivery} belongs to another faction than {type}");
         return new TerminalTuning(s.Float("launchFreq", 0.01f, null), s.Int("launchVolume", 1), delivery);
     }
 

@@ -26,7 +26,7 @@ public sealed record ShipTemplateData(
     /// <summary>Mother ships: the price of each age this ship can be raised to.</summary>
     public IReadOnlyList<(TechnologyAge Age, UpgradeCostsData Costs)> TechnologyUpgrades { get; init; } = [];
 
-    public Fraction Fraction => SpawnManager.GetShipFraction(Type);
+    public Faction Faction => SpawnManager.GetShipFaction(Type);
 
     /// <summary>Opening and age prices and the behaviour tuning; none for templates made without content.</summary>
     public EconomyTemplateData Economy { get; init; }

@@ -49,7 +49,7 @@ public static class TemplateFactory
         var go = GameObject.CreateTemplate($"{d.Type}.{d.Age}");
         go.Tag = Tags.Ship;
         var ship = go.AddComponent<Ship>();
-        ship.Fraction = d.Fraction;
+        ship.Faction = d.Faction;
         ship.TechnologyAge = d.Age;
         ship.ShipType = d.Type;
         ship.MaxHealth = d.MaxHealth;
@@ -85,7 +85,7 @@ public static class TemplateFactory
         if (SpawnManager.IsAcademyTerminal(type))
         {
             var terminal = go.AddComponent<AcademyTerminalBehaviour>();
-            terminal.DeliveryShipType = SpawnManager.GetShipFraction(type) == Fraction.Alliance ? ShipType.AceCrewDelivery : ShipType.RepCrewDelivery;
+            terminal.DeliveryShipType = SpawnManager.GetShipFaction(type) == Faction.Alliance ? ShipType.AceCrewDelivery : ShipType.RepCrewDelivery;
             return terminal;
         }
         if (SpawnManager.IsCrewDelivery(type)) return go.AddComponent<CrewDeliveryBehaviour>();

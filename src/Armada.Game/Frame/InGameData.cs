@@ -4,25 +4,25 @@ using Armada.Game.Teams;
 namespace Armada.Game.Frame;
 
 /// <summary>
-/// The hand-over from the menu (or the win dialog) to a mission scene: fractions, game type and mission.
+/// The hand-over from the menu (or the win dialog) to a mission scene: factions, game type and mission.
 /// Static, so it survives scene changes and a reload replays the same mission.
 /// </summary>
 public static class InGameData
 {
-    private static Fraction playerFraction;
-    private static Fraction enemyFraction;
+    private static Faction playerFaction;
+    private static Faction enemyFaction;
     private static GameType gameType;
     private static Mission mission;
 
-    public static void SetPlayerFraction(Fraction value) => playerFraction = value;
-    public static void SetEnemyFraction(Fraction value) => enemyFraction = value;
+    public static void SetPlayerFaction(Faction value) => playerFaction = value;
+    public static void SetEnemyFaction(Faction value) => enemyFaction = value;
     public static void SetGameType(GameType value) => gameType = value;
     public static void SetMission(Mission value) => mission = value;
 
-    public static Fraction GetPlayerFraction() => playerFraction == Fraction.Undefined ? Fraction.Alliance : playerFraction;
+    public static Faction GetPlayerFaction() => playerFaction == Faction.Undefined ? Faction.Alliance : playerFaction;
 
-    /// <summary>Republicans when no player fraction was chosen; otherwise the stored enemy fraction (which may be Undefined).</summary>
-    public static Fraction GetEnemyFraction() => playerFraction == Fraction.Undefined ? Fraction.Republicans : enemyFraction;
+    /// <summary>Republicans when no player faction was chosen; otherwise the stored enemy faction (which may be Undefined).</summary>
+    public static Faction GetEnemyFaction() => playerFaction == Faction.Undefined ? Faction.Republicans : enemyFaction;
 
     public static GameType GetGameType()
     {
@@ -40,8 +40,8 @@ public static class InGameData
     /// <summary>Forgets every hand-over (a fresh start of the game, and tests).</summary>
     public static void Clear()
     {
-        playerFraction = Fraction.Undefined;
-        enemyFraction = Fraction.Undefined;
+        playerFaction = Faction.Undefined;
+        enemyFaction = Faction.Undefined;
         gameType = GameType.Undefined;
         mission = null;
     }

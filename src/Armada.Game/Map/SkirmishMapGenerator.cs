@@ -19,10 +19,10 @@ public class SkirmishMapGenerator : MapGenerator
 
     public float DistBases { get; set; } = 500f;
     protected float radiusBases = 250f;
-    public Dictionary<Fraction, ShipType> Motherships { get; set; } = new() { [Fraction.Republicans] = ShipType.RepMothership, [Fraction.Alliance] = ShipType.AceMothership };
-    public Dictionary<Fraction, ShipType> Harvesters { get; set; } = new() { [Fraction.Republicans] = ShipType.RepHarvester, [Fraction.Alliance] = ShipType.AceHarvester };
-    public Dictionary<Fraction, ShipType> Academies { get; set; } = new() { [Fraction.Republicans] = ShipType.RepCrewAcademy, [Fraction.Alliance] = ShipType.AceCrewAcademy };
-    public Dictionary<Fraction, ShipType> AcademyTerminals { get; set; } = new() { [Fraction.Republicans] = ShipType.RepCrewAcademyTerminal, [Fraction.Alliance] = ShipType.AceCrewAcademyTerminal };
+    public Dictionary<Faction, ShipType> Motherships { get; set; } = new() { [Faction.Republicans] = ShipType.RepMothership, [Faction.Alliance] = ShipType.AceMothership };
+    public Dictionary<Faction, ShipType> Harvesters { get; set; } = new() { [Faction.Republicans] = ShipType.RepHarvester, [Faction.Alliance] = ShipType.AceHarvester };
+    public Dictionary<Faction, ShipType> Academies { get; set; } = new() { [Faction.Republicans] = ShipType.RepCrewAcademy, [Faction.Alliance] = ShipType.AceCrewAcademy };
+    public Dictionary<Faction, ShipType> AcademyTerminals { get; set; } = new() { [Faction.Republicans] = ShipType.RepCrewAcademyTerminal, [Faction.Alliance] = ShipType.AceCrewAcademyTerminal };
     public TechnologyAge StartAge { get; set; } = TechnologyAge.SpaceExploration;
 
     private Vector3 playerBase;
@@ -38,8 +38,8 @@ public class SkirmishMapGenerator : MapGenerator
         enemyBase = new Vector3(-x, -y, 0);
 
         var teams = GameFrame.Current().GetTeamManager();
-        GenerateBaseShips(playerBase, teams.GetPlayerTeamColor(), InGameData.GetPlayerFraction());
-        GenerateBaseShips(enemyBase, teams.GetEnemyTeamColor(), InGameData.GetEnemyFraction());
+        GenerateBaseShips(playerBase, teams.GetPlayerTeamColor(), InGameData.GetPlayerFaction());
+        GenerateBaseShips(enemyBase, teams.GetEnemyTeamColor(), InGameData.GetEnemyFaction());
 
         Log.Info($"skirmish map: player base at ({playerBase.X:0.0}, {playerBase.Y:0.0}), enemy base at ({enemyBase.X:0.0}, {enemyBase.Y:0.0})");
         ActiveGameFrame.Current()?.GetMainCameraController()?.MoveTo(playerBase);
@@ -49,16 +49,16 @@ public class SkirmishMapGenerator : MapGenerator
     public Vector3 GetEnemyBase() => enemyBase;
     public float GetRadiusBases() => radiusBases;
 
-    protected void GenerateBaseShips(Vector3 origin, TeamColor team, Fraction fraction)
+    protected void GenerateBaseShips(Vector3 origin, TeamColor team, Faction faction)
     {
         var objects = GameFrame.Current().GetObjectsManager();
-        if (!Motherships.ContainsKey(fraction))
+        if (!Motherships.ContainsKey(faction))
         {
-            Log.Error($"SkirmishMapGenerator: no base ships for the fraction {fraction}; its base stays empty");
+            Log.Error($"SkirmishMapGenerator: no base ships for the faction {faction}; its base stays empty");
             return;
         }
-        objects.CreateShip(StartAge, Motherships[fraction], team, origin.XY());
-        foreach (var type in new[] { Harvesters[fraction], Academies[fraction], AcademyTerminals[fraction] })
+        objects.CreateShip(StartAge, Motherships[faction], team, origin.XY());
+        foreach (var type in new[] { Harvesters[faction], Academies[faction], AcademyTerminals[faction] })
             objects.CreateShip(StartAge, type, team, Utils.RandPosOnRadius(origin, EscortRadius).XY());
 
         var sourceTemplate = objects.GetStarDustSource();

@@ -108,9 +108,9 @@ internal static class MissionCatalogueReader
             float min = r.Float("spawnFreqMin", 0.1f, null);
             float max = r.Float("spawnFreqMax", 0.1f, null);
             if (max < min) throw r.Fail("spawnFreqMax", $"{max} is below spawnFreqMin {min}");
-            var fraction = r.Enum<Fraction>("enemyFraction");
-            if (fraction is not (Fraction.Alliance or Fraction.Republicans)) throw r.Fail("enemyFraction", $"the attackers must be Alliance or Republicans, not {fraction}");
-            mission.SiegeRingData = new SiegeRingData(r.Float("siegeTime", 120f, 1f, null), r.Float("radius", 30f, 1f, null), fraction, min, max);
+            var faction = r.Enum<Faction>("enemyFaction");
+            if (faction is not (Faction.Alliance or Faction.Republicans)) throw r.Fail("enemyFaction", $"the attackers must be Alliance or Republicans, not {faction}");
+            mission.SiegeRingData = new SiegeRingData(r.Float("siegeTime", 120f, 1f, null), r.Float("radius", 30f, 1f, null), faction, min, max);
             r.Finish();
         }
         else

@@ -10,13 +10,13 @@ namespace Armada.Game.Opponent;
 /// <summary>
 /// The computer opponent of one team. It keeps the team's ships sorted by role, runs its decision layers (tactics,
 /// reactive control, strategy pattern) and then the booking list every frame, and caches the metrics the layers ask
-/// for. The team registry gives it its colour and fraction, starts its strategy, runs its after-start step and its
+/// for. The team registry gives it its colour and faction, starts its strategy, runs its after-start step and its
 /// frame step, and hands it the team's ships, hits and deaths.
 /// </summary>
 public class ComputerOpponent
 {
     protected TeamColor teamColor;
-    protected Fraction fraction;
+    protected Faction faction;
     protected List<Ship> spawners = new();
     protected List<Ship> military = new();
     protected List<Ship> harvesters = new();
@@ -36,11 +36,11 @@ public class ComputerOpponent
     protected readonly TeamPlayRecord record = new();
 
     public void SetTeamColor(TeamColor value) => teamColor = value;
-    public void SetFraction(Fraction value) => fraction = value;
+    public void SetFaction(Faction value) => faction = value;
     public TeamColor GetTeamColor() => teamColor;
-    public Fraction GetFraction() => fraction;
+    public Faction GetFaction() => faction;
 
-    /// <summary>Once, after colour and fraction are set.</summary>
+    /// <summary>Once, after colour and faction are set.</summary>
     public virtual void InitStrategy()
     {
         bookingList = new BookingList(this);
@@ -50,7 +50,7 @@ public class ComputerOpponent
 
     protected virtual void InitAiLevels()
     {
-        strategyPattern = GameFrame.Current().GetStrategyPatternManager().GetForFraction(fraction, CurrentPatternSettings());
+        strategyPattern = GameFrame.Current().GetStrategyPatternManager().GetForFaction(faction, CurrentPatternSettings());
         strategyPattern.SetGlobalAi(this);
         AddLevel(AILevelType.Tactics, new Tactics(this));
         AddLevel(AILevelType.ReactiveControl, new ReactiveControl(this));

@@ -15,8 +15,8 @@ namespace Armada.Game.Opponent;
 /// </summary>
 public class StrategyPatternManager
 {
-    protected Dictionary<Fraction, List<Pattern>> specialPatterns = new();
-    protected Dictionary<Fraction, List<ShipType[]>> shipUpgrades = new();
+    protected Dictionary<Faction, List<Pattern>> specialPatterns = new();
+    protected Dictionary<Faction, List<ShipType[]>> shipUpgrades = new();
 
     /// <summary>The level of the player's profile at which each age opens; the opponent researches only opened ages.</summary>
     private static readonly Dictionary<TechnologyAge, int> ageLevels = new()
@@ -27,13 +27,13 @@ public class StrategyPatternManager
 
     public virtual void Init()
     {
-        specialPatterns = new Dictionary<Fraction, List<Pattern>>
+        specialPatterns = new Dictionary<Faction, List<Pattern>>
         {
-            [Fraction.Republicans] = [new Pattern()],
+            [Faction.Republicans] = [new Pattern()],
         };
-        shipUpgrades = new Dictionary<Fraction, List<ShipType[]>>
+        shipUpgrades = new Dictionary<Faction, List<ShipType[]>>
         {
-            [Fraction.Republicans] =
+            [Faction.Republicans] =
             [
                 [ShipType.RepFighter, ShipType.RepDestroyer],
                 [ShipType.RepFighter, ShipType.RepGaleon],
@@ -50,7 +50,7 @@ public class StrategyPatternManager
                 [ShipType.RepDestroyer, ShipType.RepCruiser, ShipType.RepCarrier, ShipType.RepBattleExplorer],
                 [ShipType.RepDestroyer, ShipType.RepCruiser, ShipType.RepBattleExplorer, ShipType.RepOdyssey],
             ],
-            [Fraction.Alliance] =
+            [Faction.Alliance] =
             [
                 [ShipType.AceMars, ShipType.AceUran],
                 [ShipType.AceMars, ShipType.AceNereida],
@@ -72,25 +72,25 @@ public class StrategyPatternManager
         };
     }
 
-    public IReadOnlyList<ShipType[]> GetShipUpgrades(Fraction fraction) =>
-        shipUpgrades.TryGetValue(fraction, out var sets) ? sets : Array.Empty<ShipType[]>();
+    public IReadOnlyList<ShipType[]> GetShipUpgrades(Faction faction) =>
+        shipUpgrades.TryGetValue(faction, out var sets) ? sets : Array.Empty<ShipType[]>();
 
-    public IReadOnlyList<Pattern> GetSpecialPatterns(Fraction fraction) =>
-        specialPatterns.TryGetValue(fraction, out var list) ? list : Array.Empty<Pattern>();
+    public IReadOnlyList<Pattern> GetSpecialPatterns(Faction faction) =>
+        specialPatterns.TryGetValue(faction, out var list) ? list : Array.Empty<Pattern>();
 
-    /// <summary>A clone of the fraction's special pattern at <paramref name="id"/>; a missing one is a broken mission record.</summary>
-    public Pattern GetSpecialForFraction(Fraction fraction, int id)
+    /// <summary>A clone of the faction's special pattern at <paramref name="id"/>; a missing one is a broken mission record.</summary>
+    public Pattern GetSpecialForFaction(Faction faction, int id)
     {
-        var list = GetSpecialPatterns(fraction);
+        var list = GetSpecialPatterns(faction);
         if (id < 0 || id >= list.Count)
-            throw new InvalidOperationException($"there is no special strategy pattern {id} for the fraction {fraction} (it has {list.Count})");
+            throw new InvalidOperationException($"there is no special strategy pattern {id} for the faction {faction} (it has {list.Count})");
         return list[id].Clone();
     }
 
-    public Pattern GetForFraction(Fraction fraction, PatternSettings settings)
+    public Pattern GetForFaction(Faction faction, PatternSettings settings)
     {
-        if (settings != null && settings.SpecialStrategyPatternId >= 0) return GetSpecialForFraction(fraction, settings.SpecialStrategyPatternId);
-        var sets = GetShipUpgrades(fraction);
+        if (settings != null && settings.SpecialStrategyPatternId >= 0) return GetSpecialForFaction(faction, settings.SpecialStrategyPatternId);
+        var sets = GetShipUpgrades(faction);
         var set = sets.Count > 0 ? sets[Rand.Range(0, sets.Count)] : Array.Empty<ShipType>();
         return BuildStandard(set, AgesToResearch(settings));
     }

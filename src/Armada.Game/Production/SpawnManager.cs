@@ -7,24 +7,24 @@ using Armada.Game.World;
 namespace Armada.Game.Production;
 
 /// <summary>
-/// The ship catalogue: per fraction, age and destiny the ordered roots of the spawn tree, each with its chain of
+/// The ship catalogue: per faction, age and destiny the ordered roots of the spawn tree, each with its chain of
 /// upgrades. The shape is fixed here; later ages exist for the roots that have templates there. Cleared at every
 /// scene start and rebuilt on the first query.
 /// </summary>
 public class SpawnManager
 {
-    protected Dictionary<Fraction, Dictionary<TechnologyAge, Dictionary<ShipRole, List<SpawnShip>>>> spawnTree = new();
+    protected Dictionary<Faction, Dictionary<TechnologyAge, Dictionary<ShipRole, List<SpawnShip>>>> spawnTree = new();
     protected bool inited;
 
-    private static readonly (Fraction Fraction, ShipRole Destiny, ShipType[][] Chains)[] defaultTree =
+    private static readonly (Faction Faction, ShipRole Destiny, ShipType[][] Chains)[] defaultTree =
     [
-        (Fraction.Republicans, ShipRole.Peaceful, [[ShipType.RepMothership], [ShipType.RepHarvester], [ShipType.RepCrewAcademy], [ShipType.RepCrewAcademyTerminal], [ShipType.RepCrewDelivery]]),
-        (Fraction.Republicans, ShipRole.Military, [[ShipType.RepBomber, ShipType.RepFighter], [ShipType.RepEscort, ShipType.RepDestroyer], [ShipType.RepGaleon, ShipType.RepFrigate], [ShipType.RepCruiser, ShipType.RepCarrier], [ShipType.RepBattleExplorer, ShipType.RepOdyssey]]),
-        (Fraction.Alliance, ShipRole.Peaceful, [[ShipType.AceMothership], [ShipType.AceHarvester], [ShipType.AceCrewAcademy], [ShipType.AceCrewAcademyTerminal], [ShipType.AceCrewDelivery]]),
-        (Fraction.Alliance, ShipRole.Military, [[ShipType.AceDeimos, ShipType.AceMars], [ShipType.AceTitania, ShipType.AceUran], [ShipType.AceNereida, ShipType.AceNeptun], [ShipType.AceDiona, ShipType.AceSaturn], [ShipType.AceProphet]]),
+        (Faction.Republicans, ShipRole.Peaceful, [[ShipType.RepMothership], [ShipType.RepHarvester], [ShipType.RepCrewAcademy], [ShipType.RepCrewAcademyTerminal], [ShipType.RepCrewDelivery]]),
+        (Faction.Republicans, ShipRole.Military, [[ShipType.RepBomber, ShipType.RepFighter], [ShipType.RepEscort, ShipType.RepDestroyer], [ShipType.RepGaleon, ShipType.RepFrigate], [ShipType.RepCruiser, ShipType.RepCarrier], [ShipType.RepBattleExplorer, ShipType.RepOdyssey]]),
+        (Faction.Alliance, ShipRole.Peaceful, [[ShipType.AceMothership], [ShipType.AceHarvester], [ShipType.AceCrewAcademy], [ShipType.AceCrewAcademyTerminal], [ShipType.AceCrewDelivery]]),
+        (Faction.Alliance, ShipRole.Military, [[ShipType.AceDeimos, ShipType.AceMars], [ShipType.AceTitania, ShipType.AceUran], [ShipType.AceNereida, ShipType.AceNeptun], [ShipType.AceDiona, ShipType.AceSaturn], [ShipType.AceProphet]]),
     ];
 
-    /// <summary>Every ship type of the default tree at the first age, in tree order (both fractions).</summary>
+    /// <summary>Every ship type of the default tree at the first age, in tree order (both factions).</summary>
     public static IEnumerable<ShipType> DefaultTreeTypes() => defaultTree.SelectMany(b => b.Chains).SelectMany(c => c);
 
     public virtual void Init()
@@ -37,17 +37,17 @@ public class SpawnManager
     {
         if (inited) return;
         spawnTree = new();
-        foreach (var (fraction, destiny, chains) in defaultTree)
+        foreach (var (faction, destiny, chains) in defaultTree)
         {
-            var byAge = Tree(fraction);
+            var byAge = Tree(faction);
             if (!byAge.TryGetValue(Config.DefaultTechnologyAge, out var byDestiny)) byAge[Config.DefaultTechnologyAge] = byDestiny = new();
             byDestiny[destiny] = chains.Select(MakeChain).ToList();
         }
         var registry = GameFrame.Current().GetObjectsManager();
-        foreach (var fraction in new[] { Fraction.Republicans, Fraction.Alliance })
+        foreach (var faction in new[] { Faction.Republicans, Faction.Alliance })
         {
-            Derive(fraction, TechnologyAge.NuclearCrown, registry);
-            Derive(fraction, TechnologyAge.StarDustHalfLife, registry);
+            Derive(faction, TechnologyAge.NuclearCrown, registry);
+            Derive(faction, TechnologyAge.StarDustHalfLife, registry);
         }
         foreach (var byAge in spawnTree.Values)
         foreach (var (age, byDestiny) in byAge)
@@ -69,9 +69,9 @@ public class SpawnManager
         inited = true;
     }
 
-    private Dictionary<TechnologyAge, Dictionary<ShipRole, List<SpawnShip>>> Tree(Fraction fraction)
+    private Dictionary<TechnologyAge, Dictionary<ShipRole, List<SpawnShip>>> Tree(Faction faction)
     {
-        if (!spawnTree.TryGetValue(fraction, out var byAge)) spawnTree[fraction] = byAge = new();
+        if (!spawnTree.TryGetValue(faction, out var byAge)) spawnTree[faction] = byAge = new();
         return byAge;
     }
 
@@ -82,9 +82,9 @@ public class SpawnManager
         return next;
     }
 
-    private void Derive(Fraction fraction, TechnologyAge age, ObjectsManager registry)
+    private void Derive(Faction faction, TechnologyAge age, ObjectsManager registry)
     {
-        var byAge = Tree(fraction);
+        var byAge = Tree(faction);
         if (byAge.ContainsKey(age) || !byAge.TryGetValue(Config.DefaultTechnologyAge, out var baseAge)) return;
         var derived = new Dictionary<ShipRole, List<SpawnShip>>();
         foreach (var (destiny, roots) in baseAge)
@@ -102,43 +102,43 @@ public class SpawnManager
         byAge[age] = derived;
     }
 
-    /// <summary>The age → destiny → roots map of the spawner's fraction; the spawn dialog builds its age tabs from it.</summary>
+    /// <summary>The age → destiny → roots map of the spawner's faction; the spawn dialog builds its age tabs from it.</summary>
     public Dictionary<TechnologyAge, Dictionary<ShipRole, List<SpawnShip>>> GetAllForSpawner(Ship spawner)
     {
         init();
-        return spawnTree.TryGetValue(spawner.GetFraction(), out var byAge)
+        return spawnTree.TryGetValue(spawner.GetFaction(), out var byAge)
             ? byAge
-            : throw new KeyNotFoundException($"the spawn tree has no ships of the fraction {spawner.GetFraction()}");
+            : throw new KeyNotFoundException($"the spawn tree has no ships of the faction {spawner.GetFaction()}");
     }
 
     public Dictionary<ShipRole, List<SpawnShip>> GetForSpawner(Ship spawner) =>
-        GetForTechnologyAge(spawner.GetFraction(), spawner.GetTechnologyAge());
+        GetForTechnologyAge(spawner.GetFaction(), spawner.GetTechnologyAge());
 
-    /// <summary>The destiny map of a fraction's age; an age or fraction outside the tree is a failed lookup.</summary>
-    public Dictionary<ShipRole, List<SpawnShip>> GetForTechnologyAge(Fraction fraction, TechnologyAge age) =>
-        Find(fraction, age) ?? throw new KeyNotFoundException($"the spawn tree has no entries for {fraction} at {age}");
+    /// <summary>The destiny map of a faction's age; an age or faction outside the tree is a failed lookup.</summary>
+    public Dictionary<ShipRole, List<SpawnShip>> GetForTechnologyAge(Faction faction, TechnologyAge age) =>
+        Find(faction, age) ?? throw new KeyNotFoundException($"the spawn tree has no entries for {faction} at {age}");
 
-    public List<SpawnShip> GetForTechnologyAge(Fraction fraction, TechnologyAge age, ShipRole destiny) => GetForRole(fraction, age, destiny);
+    public List<SpawnShip> GetForTechnologyAge(Faction faction, TechnologyAge age, ShipRole destiny) => GetForRole(faction, age, destiny);
 
-    public List<SpawnShip> GetForRole(Fraction fraction, TechnologyAge age, ShipRole destiny)
+    public List<SpawnShip> GetForRole(Faction faction, TechnologyAge age, ShipRole destiny)
     {
-        var byDestiny = GetForTechnologyAge(fraction, age);
+        var byDestiny = GetForTechnologyAge(faction, age);
         return byDestiny.TryGetValue(destiny, out var list)
             ? list
-            : throw new KeyNotFoundException($"the spawn tree has no {destiny} list for {fraction} at {age}");
+            : throw new KeyNotFoundException($"the spawn tree has no {destiny} list for {faction} at {age}");
     }
 
-    private Dictionary<ShipRole, List<SpawnShip>> Find(Fraction fraction, TechnologyAge age)
+    private Dictionary<ShipRole, List<SpawnShip>> Find(Faction faction, TechnologyAge age)
     {
         init();
-        return spawnTree.TryGetValue(fraction, out var byAge) && byAge.TryGetValue(age, out var byDestiny) ? byDestiny : null;
+        return spawnTree.TryGetValue(faction, out var byAge) && byAge.TryGetValue(age, out var byDestiny) ? byDestiny : null;
     }
 
     /// <summary>The entry of that type in that list, a root or a member of a root's chain; none when absent.</summary>
-    public SpawnShip GetSpawnShip(Fraction fraction, TechnologyAge age, ShipRole destiny, ShipType type)
+    public SpawnShip GetSpawnShip(Faction faction, TechnologyAge age, ShipRole destiny, ShipType type)
     {
         if (destiny == ShipRole.Undefined) return null;
-        var roots = GetForRole(fraction, age, destiny);
+        var roots = GetForRole(faction, age, destiny);
         foreach (var root in roots)
         {
             if (root.GetShipType() == type) return root;
@@ -148,19 +148,19 @@ public class SpawnManager
         return null;
     }
 
-    public SpawnShip GetSpawnShip(Fraction fraction, TechnologyAge age, ShipType type) =>
-        GetSpawnShip(fraction, age, GetShipRole(fraction, age, type), type);
+    public SpawnShip GetSpawnShip(Faction faction, TechnologyAge age, ShipType type) =>
+        GetSpawnShip(faction, age, GetShipRole(faction, age, type), type);
 
-    public SpawnShip GetSpawnShip(TechnologyAge age, ShipType type) => GetSpawnShip(GetShipFraction(type), age, type);
+    public SpawnShip GetSpawnShip(TechnologyAge age, ShipType type) => GetSpawnShip(GetShipFaction(type), age, type);
 
     /// <summary>
     /// The destiny under which the type stands at that age; <see cref="ShipRole.Undefined"/> when it is not there.
-    /// Ships outside the tree (a fraction without ships, an age without entries) also answer undefined, since every
+    /// Ships outside the tree (a faction without ships, an age without entries) also answer undefined, since every
     /// ship asks this at set-up.
     /// </summary>
-    public ShipRole GetShipRole(Fraction fraction, TechnologyAge age, ShipType type)
+    public ShipRole GetShipRole(Faction faction, TechnologyAge age, ShipType type)
     {
-        var byDestiny = Find(fraction, age);
+        var byDestiny = Find(faction, age);
         if (byDestiny == null) return ShipRole.Undefined;
         foreach (var (destiny, roots) in byDestiny)
             foreach (var root in roots)
@@ -169,9 +169,9 @@ public class SpawnManager
     }
 
     /// <summary>The root whose chain holds the type; none when the type is itself a root or absent.</summary>
-    public SpawnShip GetParentShip(Fraction fraction, TechnologyAge age, ShipType type)
+    public SpawnShip GetParentShip(Faction faction, TechnologyAge age, ShipType type)
     {
-        var byDestiny = Find(fraction, age);
+        var byDestiny = Find(faction, age);
         if (byDestiny == null) return null;
         foreach (var roots in byDestiny.Values)
             foreach (var root in roots)
@@ -179,23 +179,23 @@ public class SpawnManager
         return null;
     }
 
-    public static Fraction GetShipFraction(ShipType type)
+    public static Faction GetShipFaction(ShipType type)
     {
         var name = type.ToString();
-        if (name.StartsWith("Ace", StringComparison.Ordinal)) return Fraction.Alliance;
-        if (name.StartsWith("Rep", StringComparison.Ordinal)) return Fraction.Republicans;
-        return Fraction.Undefined;
+        if (name.StartsWith("Ace", StringComparison.Ordinal)) return Faction.Alliance;
+        if (name.StartsWith("Rep", StringComparison.Ordinal)) return Faction.Republicans;
+        return Faction.Undefined;
     }
 
     /// <summary>
     /// The entries of the list that the team has opened, each root followed by its opened chain members; a closed
     /// root does not hide its opened upgrades.
     /// </summary>
-    public List<SpawnShip> GetAvailableShipsForSpawn(TeamColor teamColor, Fraction fraction, TechnologyAge age, ShipRole destiny)
+    public List<SpawnShip> GetAvailableShipsForSpawn(TeamColor teamColor, Faction faction, TechnologyAge age, ShipRole destiny)
     {
         var upgrades = GameFrame.Current().GetUpgradeManager();
         var result = new List<SpawnShip>();
-        foreach (var root in GetForRole(fraction, age, destiny))
+        foreach (var root in GetForRole(faction, age, destiny))
             for (var s = root; s != null; s = s.GetUpgradeShip())
                 if (upgrades.IsShipAvailable(teamColor, s.GetShipType())) result.Add(s);
         return result;

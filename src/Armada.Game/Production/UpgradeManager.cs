@@ -6,18 +6,18 @@ namespace Armada.Game.Production;
 
 /// <summary>
 /// Which ship types each team has opened and which openings are in progress. A global manager: its per-scene state is
-/// reset by <see cref="Init"/> at every scene start, when every team gets the default types of its fraction.
+/// reset by <see cref="Init"/> at every scene start, when every team gets the default types of its faction.
 /// </summary>
 public class UpgradeManager
 {
-    public Dictionary<Fraction, List<ShipType>> DefaultShips { get; set; } = new()
+    public Dictionary<Faction, List<ShipType>> DefaultShips { get; set; } = new()
     {
-        [Fraction.Republicans] =
+        [Faction.Republicans] =
         [
             ShipType.RepMothership, ShipType.RepHarvester, ShipType.RepCrewAcademy, ShipType.RepCrewAcademyTerminal,
             ShipType.RepBomber, ShipType.RepEscort,
         ],
-        [Fraction.Alliance] =
+        [Faction.Alliance] =
         [
             ShipType.AceMothership, ShipType.AceHarvester, ShipType.AceCrewAcademy, ShipType.AceCrewAcademyTerminal,
             ShipType.AceDeimos, ShipType.AceTitania, ShipType.AceProphet,
@@ -34,13 +34,13 @@ public class UpgradeManager
         var teamManager = GameFrame.Current().GetTeamManager();
         if (teamManager == null) return;
         teamManager.Init();
-        foreach (var team in teamManager.GetTeams()) InitDefault(team.GetTeamColor(), team.GetFraction());
+        foreach (var team in teamManager.GetTeams()) InitDefault(team.GetTeamColor(), team.GetFaction());
     }
 
-    protected void InitDefault(TeamColor teamColor, Fraction fraction)
+    protected void InitDefault(TeamColor teamColor, Faction faction)
     {
         if (availableShips.ContainsKey(teamColor)) return;
-        availableShips[teamColor] = DefaultShips.TryGetValue(fraction, out var list) ? new List<ShipType>(list) : new List<ShipType>();
+        availableShips[teamColor] = DefaultShips.TryGetValue(faction, out var list) ? new List<ShipType>(list) : new List<ShipType>();
     }
 
     public bool IsShipAvailable(TeamColor teamColor, ShipType type) =>
@@ -75,10 +75,10 @@ public class UpgradeManager
     /// The opening prices of every entry of that catalogue list (each root, then its chain) that the team has neither
     /// opened nor is opening at that age, in catalogue order.
     /// </summary>
-    public List<ShipUpgradeCosts> GetUpgradeTree(TeamColor teamColor, Fraction fraction, TechnologyAge age, ShipRole destiny)
+    public List<ShipUpgradeCosts> GetUpgradeTree(TeamColor teamColor, Faction faction, TechnologyAge age, ShipRole destiny)
     {
         var result = new List<ShipUpgradeCosts>();
-        var roots = GameFrame.Current().GetSpawnManager().GetForRole(fraction, age, destiny);
+        var roots = GameFrame.Current().GetSpawnManager().GetForRole(faction, age, destiny);
         if (roots == null) return result;
         foreach (var root in roots)
         {

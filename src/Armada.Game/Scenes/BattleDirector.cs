@@ -72,7 +72,7 @@ public class BattleDirector : Component
     {
         if (mother.GetSpawnQueue() == null || mother.GetSpawnQueue().Count >= QueueLength) return;
         var catalogue = GameFrame.Current().GetSpawnManager();
-        var roots = catalogue.GetForRole(mother.GetFraction(), mother.GetTechnologyAge(), ShipRole.Military);
+        var roots = catalogue.GetForRole(mother.GetFaction(), mother.GetTechnologyAge(), ShipRole.Military);
         if (roots.Count == 0) return;
         var entry = roots[Rand.Range(0, Math.Min(3, roots.Count))];
         try { mother.SpawnShip(entry.GetShipType()); }

@@ -27,9 +27,9 @@ public static class BattleSandbox
         InGameData.SetGameType(GameType.TestingMission);
         var teams = new List<Team>
         {
-            new() { TeamColor = TeamColor.Green, Fraction = Fraction.Alliance, isPlayer = true, StartStarDust = 0, StartCrew = 0 },
-            new() { TeamColor = TeamColor.Red, Fraction = Fraction.Republicans, StartStarDust = 6000, StartCrew = 400 },
-            new() { TeamColor = TeamColor.Blue, Fraction = Fraction.Alliance, StartStarDust = 6000, StartCrew = 400 },
+            new() { TeamColor = TeamColor.Green, Faction = Faction.Alliance, isPlayer = true, StartStarDust = 0, StartCrew = 0 },
+            new() { TeamColor = TeamColor.Red, Faction = Faction.Republicans, StartStarDust = 6000, StartCrew = 400 },
+            new() { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, StartStarDust = 6000, StartCrew = 400 },
         };
         MissionFrameBuilder.Build(teams);
         var camera = scene.FindFirst<Camera>();
@@ -41,8 +41,8 @@ public static class BattleSandbox
         Nebula(new Vector3(-18, 10, 30), 60f, new Color(0.3f, 0.1f, 0.45f, 0.35f));
         Nebula(new Vector3(24, -12, 40), 70f, new Color(0.05f, 0.2f, 0.4f, 0.3f));
 
-        BattleSetup.Fleet(Fraction.Republicans, TeamColor.Red, 22, new Vector2(-7, 0), Vector2.UnitX);
-        BattleSetup.Fleet(Fraction.Alliance, TeamColor.Blue, 22, new Vector2(7, 0), -Vector2.UnitX);
+        BattleSetup.Fleet(Faction.Republicans, TeamColor.Red, 22, new Vector2(-7, 0), Vector2.UnitX);
+        BattleSetup.Fleet(Faction.Alliance, TeamColor.Blue, 22, new Vector2(7, 0), -Vector2.UnitX);
 
         MotherShip(ShipType.RepMothership, TeamColor.Red, new Vector2(-36, 14), new Vector3(-26, 10, 0));
         MotherShip(ShipType.AceMothership, TeamColor.Blue, new Vector2(36, -14), new Vector3(26, -10, 0));
@@ -57,7 +57,7 @@ public static class BattleSandbox
         point.SetPoint(gathering);
         point.SetActive(true);
         // The quickest builds first, so that the first wave gathers at the point within the opening seconds.
-        var roots = GameFrame.Current().GetSpawnManager().GetForRole(mother.GetFraction(), mother.GetTechnologyAge(), ShipRole.Military);
+        var roots = GameFrame.Current().GetSpawnManager().GetForRole(mother.GetFaction(), mother.GetTechnologyAge(), ShipRole.Military);
         foreach (var root in new[] { roots[0], roots[0], roots[1] })
             mother.SpawnShip(root.GetShipType());
     }

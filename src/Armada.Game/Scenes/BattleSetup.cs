@@ -7,19 +7,19 @@ using Armada.Game.Teams;
 namespace Armada.Game.Scenes;
 
 /// <summary>
-/// Lines up mixed fleets of armed ships of every military type and age of a fraction; shared by the battle sandbox
+/// Lines up mixed fleets of armed ships of every military type and age of a faction; shared by the battle sandbox
 /// and the battle benchmark so that both show the same kind of fight.
 /// </summary>
 public static class BattleSetup
 {
     /// <summary>
-    /// Places <paramref name="count"/> ships of the fraction in a block of columns around <paramref name="center"/>,
+    /// Places <paramref name="count"/> ships of the faction in a block of columns around <paramref name="center"/>,
     /// nose towards <paramref name="facing"/>, cycling through the military types and the three ages.
     /// </summary>
-    public static List<Ship> Fleet(Fraction fraction, TeamColor team, int count, Vector2 center, Vector2 facing, float spacing = 2.6f)
+    public static List<Ship> Fleet(Faction faction, TeamColor team, int count, Vector2 center, Vector2 facing, float spacing = 2.6f)
     {
         var registry = GameFrame.Current().GetObjectsManager();
-        var kinds = MilitaryKinds(fraction);
+        var kinds = MilitaryKinds(faction);
         var fleet = new List<Ship>(count);
         int columns = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(count / 2f)));
         int rows = (int)MathF.Ceiling(count / (float)columns);
@@ -36,13 +36,13 @@ public static class BattleSetup
         return fleet;
     }
 
-    /// <summary>Every (age, type) of the fraction's military list that has a template, smaller ships first.</summary>
-    private static List<(TechnologyAge, ShipType)> MilitaryKinds(Fraction fraction)
+    /// <summary>Every (age, type) of the faction's military list that has a template, smaller ships first.</summary>
+    private static List<(TechnologyAge, ShipType)> MilitaryKinds(Faction faction)
     {
         var catalogue = GameFrame.Current().GetSpawnManager();
         var kinds = new List<(TechnologyAge, ShipType)>();
         foreach (var age in TechnologyAgeHelper.GetAll())
-            foreach (var root in catalogue.GetForRole(fraction, age, ShipRole.Military))
+            foreach (var root in catalogue.GetForRole(faction, age, ShipRole.Military))
                 for (var s = root; s != null; s = s.GetUpgradeShip())
                     if (s.GetTechnologyAge() != TechnologyAge.Undefined) kinds.Add((age, s.GetShipType()));
         return kinds;

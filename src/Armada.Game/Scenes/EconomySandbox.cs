@@ -29,8 +29,8 @@ public static class EconomySandbox
 
         var teams = new List<Team>
         {
-            new() { TeamColor = Team, Fraction = Fraction.Alliance, isPlayer = true, StartStarDust = 1500, StartCrew = 60 },
-            new() { TeamColor = TeamColor.Red, Fraction = Fraction.Republicans, StartStarDust = 0, StartCrew = 0 },
+            new() { TeamColor = Team, Faction = Faction.Alliance, isPlayer = true, StartStarDust = 1500, StartCrew = 60 },
+            new() { TeamColor = TeamColor.Red, Faction = Faction.Republicans, StartStarDust = 0, StartCrew = 0 },
         };
 
         // Small sources, so that they visibly shrink while the sandbox runs.

@@ -19,7 +19,7 @@ public sealed class GalleryLabels : ISceneSystem, IScreenOverlay
 
     public int OverlayOrder => 10;
 
-    /// <summary>World units of the gallery's cell; letter sizes are fractions of a cell on screen.</summary>
+    /// <summary>World units of the gallery's cell; letter sizes are factions of a cell on screen.</summary>
     public float CellSize { get; set; } = 1f;
 
     public void Attach(Scene scene) { }

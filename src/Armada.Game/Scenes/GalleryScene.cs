@@ -12,7 +12,7 @@ using Armada.Game.World;
 namespace Armada.Game.Scenes;
 
 /// <summary>
-/// "Gallery": the fleet registry. One table per fraction, a column per ship type (warships, then the civil fleet)
+/// "Gallery": the fleet registry. One table per faction, a column per ship type (warships, then the civil fleet)
 /// and a row per technology age, then the world bodies and the markers, each on its own card under its name, on the
 /// star background. Ships keep their relative sizes on a softened scale so that a fighter is still worth a look
 /// next to a mother ship.
@@ -41,13 +41,13 @@ public static class GalleryScene
         labels.Add("Fleet Registry", new Vector3(Width(ships) * Cell / 2, y, 0), Width(ships) * Cell, GalleryLabels.Style.Title);
         y -= 0.55f * Cell;
 
-        foreach (var (fraction, colour, tint) in new[]
+        foreach (var (faction, colour, tint) in new[]
                  {
-                     (Fraction.Republicans, TeamColor.Blue, new Color(0.35f, 0.55f, 1f, 0.55f)),
-                     (Fraction.Alliance, TeamColor.Red, new Color(1f, 0.45f, 0.4f, 0.5f)),
+                     (Faction.Republicans, TeamColor.Blue, new Color(0.35f, 0.55f, 1f, 0.55f)),
+                     (Faction.Alliance, TeamColor.Red, new Color(1f, 0.45f, 0.4f, 0.5f)),
                  })
         {
-            y = PlaceFraction(ships, fraction, colour, tint, largestShip, y, labels);
+            y = PlaceFaction(ships, faction, colour, tint, largestShip, y, labels);
             y -= 0.2f * Cell;
         }
 
@@ -60,24 +60,24 @@ public static class GalleryScene
         GameFrame.Current().GetStarsBackground().Init(SpaceSector.Delta);
     }
 
-    /// <summary>Columns of the widest fraction plus the row headers and the gap between warships and the civil fleet.</summary>
+    /// <summary>Columns of the widest faction plus the row headers and the gap between warships and the civil fleet.</summary>
     private static float Width(List<Ship> ships) =>
-        RowHeaderWidth + GroupGap + new[] { Fraction.Republicans, Fraction.Alliance }.Max(f => Columns(ships, f).Count);
+        RowHeaderWidth + GroupGap + new[] { Faction.Republicans, Faction.Alliance }.Max(f => Columns(ships, f).Count);
 
-    /// <summary>The fraction's types: warships by size, then the civil fleet by size (the mother ship last).</summary>
-    private static List<(ShipType Type, bool Military)> Columns(List<Ship> ships, Fraction fraction) =>
-        ships.Where(s => s.TechnologyAge == Config.DefaultTechnologyAge && SpawnManager.GetShipFraction(s.ShipType) == fraction)
+    /// <summary>The faction's types: warships by size, then the civil fleet by size (the mother ship last).</summary>
+    private static List<(ShipType Type, bool Military)> Columns(List<Ship> ships, Faction faction) =>
+        ships.Where(s => s.TechnologyAge == Config.DefaultTechnologyAge && SpawnManager.GetShipFaction(s.ShipType) == faction)
             .OrderBy(s => s.IsPossibleToShoot() ? 0 : 1).ThenBy(s => s.GetRadius())
             .Select(s => (s.ShipType, s.IsPossibleToShoot()))
             .ToList();
 
-    private static float PlaceFraction(List<Ship> ships, Fraction fraction, TeamColor colour, Color tint, float largest, float top, GalleryLabels labels)
+    private static float PlaceFaction(List<Ship> ships, Faction faction, TeamColor colour, Color tint, float largest, float top, GalleryLabels labels)
     {
-        var columns = Columns(ships, fraction);
+        var columns = Columns(ships, faction);
         float headerHeight = 0.56f * Cell;
         float left = RowHeaderWidth * Cell;
 
-        labels.Add(fraction.ToString(), new Vector3(left / 2, top - 0.06f * Cell, 0), left, GalleryLabels.Style.Section);
+        labels.Add(faction.ToString(), new Vector3(left / 2, top - 0.06f * Cell, 0), left, GalleryLabels.Style.Section);
         for (int c = 0; c < columns.Count; c++)
             labels.Add(TypeLabel(columns[c].Type), new Vector3(ColumnCentre(columns, c), top - 0.05f * Cell, 0), Cell, GalleryLabels.Style.Header);
 

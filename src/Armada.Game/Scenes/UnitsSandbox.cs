@@ -30,8 +30,8 @@ public static class UnitsSandbox
         var frameGo = new GameObject("Frame");
         frameGo.AddComponent<EventManager>();
         var teams = frameGo.AddComponent<TeamManager>();
-        teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Fraction = Fraction.Alliance, isPlayer = true });
-        teams.Teams.Add(new Team { TeamColor = TeamColor.Red, Fraction = Fraction.Republicans });
+        teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, isPlayer = true });
+        teams.Teams.Add(new Team { TeamColor = TeamColor.Red, Faction = Faction.Republicans });
         frame.SetTeamManager(teams);
         teams.Init();
 

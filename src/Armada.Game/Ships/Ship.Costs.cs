@@ -75,11 +75,11 @@ public partial class Ship
 
     private SpawnShip CatalogueEntry(TechnologyAge age)
     {
-        var entry = GameFrame.Current().GetSpawnManager().GetSpawnShip(Fraction, age, GetShipRole(), ShipType);
-        return entry ?? throw new KeyNotFoundException($"the spawn tree has no {ShipType} of {Fraction} at {age}");
+        var entry = GameFrame.Current().GetSpawnManager().GetSpawnShip(Faction, age, GetShipRole(), ShipType);
+        return entry ?? throw new KeyNotFoundException($"the spawn tree has no {ShipType} of {Faction} at {age}");
     }
 
-    /// <summary>The type's name without its fraction prefix, words split at capitals ("Crew Academy Terminal").</summary>
+    /// <summary>The type's name without its faction prefix, words split at capitals ("Crew Academy Terminal").</summary>
     public string GetLabel()
     {
         if (string.IsNullOrEmpty(label)) label = GetLabel(ShipType);
@@ -98,5 +98,5 @@ public partial class Ship
 
     public float GetInitialStrength() => OwnEntry()?.GetStrength() ?? 0f;
 
-    private SpawnShip OwnEntry() => GameFrame.Current().GetSpawnManager().GetSpawnShip(Fraction, TechnologyAge, GetShipRole(), ShipType);
+    private SpawnShip OwnEntry() => GameFrame.Current().GetSpawnManager().GetSpawnShip(Faction, TechnologyAge, GetShipRole(), ShipType);
 }

@@ -62,14 +62,14 @@ public partial class Ship
             var spawnManager = GameFrame.Current().GetSpawnManager();
             var registry = GameFrame.Current().GetObjectsManager();
             var firstAge = Config.DefaultTechnologyAge;
-            var parent = spawnManager.GetParentShip(Fraction, firstAge, ShipType);
+            var parent = spawnManager.GetParentShip(Faction, firstAge, ShipType);
             if (parent != null)
             {
                 if (registry.ShipExists(firstAge, parent.GetShipType())) SetWeakness(registry.GetShip(firstAge, parent.GetShipType()).GetWeakness());
             }
             else if (TechnologyAge != firstAge)
             {
-                var same = spawnManager.GetSpawnShip(Fraction, firstAge, ShipType);
+                var same = spawnManager.GetSpawnShip(Faction, firstAge, ShipType);
                 if (same != null && registry.ShipExists(firstAge, ShipType)) SetWeakness(registry.GetShip(firstAge, ShipType).GetWeakness());
             }
         }

@@ -50,7 +50,7 @@ public partial class Ship
     {
         if (age != TechnologyAge) throw SpawnShipErrorException.NotInTechnologyAge(age);
         var frame = GameFrame.Current();
-        var parent = frame.GetSpawnManager().GetParentShip(Fraction, age, type);
+        var parent = frame.GetSpawnManager().GetParentShip(Faction, age, type);
         if (parent != null && !frame.GetUpgradeManager().IsShipAvailable(TeamColor, parent.GetShipType()))
             throw SpawnShipErrorException.ParentShipClosed(parent.GetShipType());
         var costs = frame.GetObjectsManager().GetShip(age, type).GetShipUpgradeCosts();

@@ -35,7 +35,7 @@ public partial class ShipBoid
 
     protected virtual void OnSetSelected(bool sel) { }
 
-    public Fraction GetFraction() => Fraction;
+    public Faction GetFaction() => Faction;
     public ShipType GetShipType() => ShipType;
     public TechnologyAge GetTechnologyAge() => TechnologyAge;
     public TeamColor GetTeamColor() => TeamColor;
@@ -61,7 +61,7 @@ public partial class ShipBoid
     {
         if (!shipRoleInited)
         {
-            shipRole = GameFrame.Current().GetSpawnManager().GetShipRole(Fraction, TechnologyAge, ShipType);
+            shipRole = GameFrame.Current().GetSpawnManager().GetShipRole(Faction, TechnologyAge, ShipType);
             shipRoleInited = true;
         }
         return shipRole;

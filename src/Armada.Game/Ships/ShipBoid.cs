@@ -16,7 +16,7 @@ namespace Armada.Game.Ships;
 /// </summary>
 public partial class ShipBoid : DamageableBody
 {
-    public Fraction Fraction { get; set; }
+    public Faction Faction { get; set; }
     public TeamColor TeamColor { get; set; }
     public TechnologyAge TechnologyAge { get; set; }
     public ShipType ShipType { get; set; }

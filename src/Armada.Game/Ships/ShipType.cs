@@ -1,6 +1,6 @@
 namespace Armada.Game.Ships;
 
-/// <summary>Every ship type; the fraction follows from the name's prefix ("Rep", "Ace").</summary>
+/// <summary>Every ship type; the faction follows from the name's prefix ("Rep", "Ace").</summary>
 public enum ShipType
 {
     Undefined = 0,

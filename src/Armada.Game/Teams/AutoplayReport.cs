@@ -74,7 +74,7 @@ public class AutoplayReport
         {
             w.WriteStartObject();
             var winnerTeam = decided && winner != TeamColor.Undefined ? frame.GetTeamManager().GetTeam(winner) : null;
-            if (winnerTeam != null) w.WriteString("winner", winnerTeam.GetTeamColor() + " " + winnerTeam.GetFraction());
+            if (winnerTeam != null) w.WriteString("winner", winnerTeam.GetTeamColor() + " " + winnerTeam.GetFaction());
             else w.WriteString("winner", "none");
             w.WriteNumber("gameSeconds", MathF.Round(gameSeconds, 2));
             w.WriteNumber("wallSeconds", Math.Round(wallSeconds, 2));
@@ -87,7 +87,7 @@ public class AutoplayReport
                 var record = team.GetOpponent()?.GetRecord();
                 w.WriteStartObject();
                 w.WriteString("team", color.ToString());
-                w.WriteString("fraction", team.GetFraction().ToString());
+                w.WriteString("fraction", team.GetFaction().ToString());
                 w.WriteBoolean("player", team.IsPlayer());
                 w.WriteNumber("shipsBuilt", record?.GetShipsBuilt() ?? 0);
                 w.WriteNumber("shipsLost", record?.GetShipsLost() ?? 0);

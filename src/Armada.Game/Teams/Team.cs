@@ -7,7 +7,7 @@ namespace Armada.Game.Teams;
 public class Team
 {
     public TeamColor TeamColor { get; set; }
-    public Fraction Fraction { get; set; }
+    public Faction Faction { get; set; }
     public float StartStarDust { get; set; }
     public int StartCrew { get; set; }
     public bool isPlayer;
@@ -15,20 +15,20 @@ public class Team
 
     public TeamColor GetTeamColor() => TeamColor;
     public void SetTeamColor(TeamColor value) => TeamColor = value;
-    public Fraction GetFraction() => Fraction;
-    public void SetFraction(Fraction value) => Fraction = value;
+    public Faction GetFaction() => Faction;
+    public void SetFaction(Faction value) => Faction = value;
     public bool IsPlayer() => isPlayer;
     public void SetIsPlayer(bool value) => isPlayer = value;
     public float GetStartStarDust() => StartStarDust;
     public int GetStartCrew() => StartCrew;
     public ComputerOpponent GetOpponent() => opponent;
 
-    /// <summary>Stores the controller, gives it this team's colour and fraction and lets it set up its strategy.</summary>
+    /// <summary>Stores the controller, gives it this team's colour and faction and lets it set up its strategy.</summary>
     public void SetGlobalAI(ComputerOpponent controller)
     {
         opponent = controller;
         controller.SetTeamColor(TeamColor);
-        controller.SetFraction(Fraction);
+        controller.SetFaction(Faction);
         controller.InitStrategy();
     }
 
@@ -41,6 +41,6 @@ public class Team
     /// <summary>A copy of the authored record without its controller (scene builders copy team lists from content).</summary>
     public Team Copy() => new()
     {
-        TeamColor = TeamColor, Fraction = Fraction, StartStarDust = StartStarDust, StartCrew = StartCrew, isPlayer = isPlayer,
+        TeamColor = TeamColor, Faction = Faction, StartStarDust = StartStarDust, StartCrew = StartCrew, isPlayer = isPlayer,
     };
 }

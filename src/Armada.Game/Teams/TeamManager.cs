@@ -30,14 +30,14 @@ public class TeamManager : Component
         foreach (var team in Teams)
         {
             if (team.isPlayer && !GameFrame.Current().IsAutoplay()) continue;
-            var controller = team.Fraction switch
+            var controller = team.Faction switch
             {
-                Fraction.Alliance => (ComputerOpponent)new AceGlobalAI(),
-                Fraction.Republicans => new RepGlobalAI(),
+                Faction.Alliance => (ComputerOpponent)new AceGlobalAI(),
+                Faction.Republicans => new RepGlobalAI(),
                 _ => null,
             };
             if (controller != null) team.SetGlobalAI(controller);
-            else Log.Warning($"TeamManager: the computer team {team.TeamColor} of fraction {team.Fraction} gets no controller; only Alliance and Republicans teams have one");
+            else Log.Warning($"TeamManager: the computer team {team.TeamColor} of faction {team.Faction} gets no controller; only Alliance and Republicans teams have one");
             if (aiTeams.TryAdd(team.TeamColor, team)) aiTeamOrder.Add(team);
         }
     }
@@ -53,12 +53,12 @@ public class TeamManager : Component
             {
                 if (team.isPlayer)
                 {
-                    team.Fraction = InGameData.GetPlayerFraction();
+                    team.Faction = InGameData.GetPlayerFaction();
                     team.TeamColor = playerTeamColor;
                 }
                 else
                 {
-                    team.Fraction = InGameData.GetEnemyFraction();
+                    team.Faction = InGameData.GetEnemyFaction();
                     team.TeamColor = enemyTeamColor;
                 }
             }
@@ -107,7 +107,7 @@ public class TeamManager : Component
         return null;
     }
 
-    public Fraction GetTeamFraction(TeamColor teamColor) => GetTeam(teamColor)?.Fraction ?? Fraction.Undefined;
+    public Faction GetTeamFaction(TeamColor teamColor) => GetTeam(teamColor)?.Faction ?? Faction.Undefined;
 
     public static Color GetColor(TeamColor teamColor) => teamColor switch
     {

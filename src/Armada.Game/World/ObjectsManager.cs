@@ -183,7 +183,7 @@ public class ObjectsManager
     {
         var spawnManager = GameFrame.Current().GetSpawnManager();
         var firstAge = Config.DefaultTechnologyAge;
-        var parent = spawnManager.GetParentShip(ship.GetFraction(), firstAge, ship.GetShipType());
+        var parent = spawnManager.GetParentShip(ship.GetFaction(), firstAge, ship.GetShipType());
         if (parent != null)
         {
             if (ShipExists(firstAge, parent.GetShipType())) ship.SetWeakness(GetShip(firstAge, parent.GetShipType()).GetWeakness());
@@ -191,7 +191,7 @@ public class ObjectsManager
         }
         if (ship.GetTechnologyAge() > firstAge)
         {
-            var same = spawnManager.GetSpawnShip(ship.GetFraction(), firstAge, ship.GetShipType());
+            var same = spawnManager.GetSpawnShip(ship.GetFaction(), firstAge, ship.GetShipType());
             if (same != null && ShipExists(firstAge, same.GetShipType())) ship.SetWeakness(GetShip(firstAge, same.GetShipType()).GetWeakness());
         }
     }

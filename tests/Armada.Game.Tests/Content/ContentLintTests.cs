@@ -17,7 +17,7 @@ public class ContentLintTests
     private static string Folder => Path.Combine(AppContext.BaseDirectory, "content");
 
     [Fact]
-    public void TheContentLoadsAndCoversTheDefaultSpawnTreeForBothFractions()
+    public void TheContentLoadsAndCoversTheDefaultSpawnTreeForBothFactions()
     {
         var content = ContentLoader.LoadFolder(Folder);
         var first = content.Ships.Where(s => s.Age == TechnologyAge.SpaceExploration).Select(s => s.Type).ToHashSet();

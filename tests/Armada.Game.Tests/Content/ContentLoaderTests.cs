@@ -31,8 +31,8 @@ public class ContentLoaderTests
 
     private const string Teams = """
         { "scenes": [ { "name": "Test", "teams": [
-          { "teamColor": "Blue", "fraction": "Alliance", "startStarDust": 500, "startCrew": 20, "isPlayer": true },
-          { "teamColor": "Red", "fraction": "Republicans", "startStarDust": 500, "startCrew": 20, "isPlayer": false } ] } ] }
+          { "teamColor": "Blue", "faction": "Alliance", "startStarDust": 500, "startCrew": 20, "isPlayer": true },
+          { "teamColor": "Red", "faction": "Republicans", "startStarDust": 500, "startCrew": 20, "isPlayer": false } ] } ] }
         """;
 
     [Fact]
@@ -42,7 +42,7 @@ public class ContentLoaderTests
         var content = ContentLoader.Load(Ships, World, Markers, Teams);
         var registry = TemplateFactory.Build(content);
         var bomber = registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepBomber);
-        Assert.Equal(Fraction.Republicans, bomber.GetFraction());
+        Assert.Equal(Faction.Republicans, bomber.GetFaction());
         Assert.Equal([new DamageTypeFactor(DamageType.Energy, 0.3f)], bomber.GetWeakness());
         Assert.True(registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepMothership).CanSpawnShips());
         Assert.Equal(2, registry.GetTeamList("Test").Count);
@@ -68,7 +68,7 @@ public class ContentLoaderTests
         { "markers", "\"width\": 0.1, ", "", "content/markers.json: entry moveTrailOrigin: field 'width': missing" },
         { "teams", "\"isPlayer\": false", "\"isPlayer\": true", "content/teams.json: entry scene #1 (Test): field 'teams': exactly one team must be the player's, found 2" },
         { "teams", "\"teamColor\": \"Red\"", "\"teamColor\": \"Blue\"", "content/teams.json: entry scene #1 (Test) team #2: field 'teamColor': two teams are Blue" },
-        { "teams", "\"fraction\": \"Republicans\"", "\"fraction\": \"Freelancers\"", "team #2: field 'fraction': a computer team must be Alliance or Republicans" },
+        { "teams", "\"faction\": \"Republicans\"", "\"faction\": \"Freelancers\"", "team #2: field 'faction': a computer team must be Alliance or Republicans" },
     };
 
     [Theory]

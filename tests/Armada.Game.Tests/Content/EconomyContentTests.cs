@@ -28,12 +28,12 @@ public class EconomyContentTests
     }
 
     [Fact]
-    public void ATerminalNeedsADeliveryShipOfItsFractionWithATemplateAtItsAge()
+    public void ATerminalNeedsADeliveryShipOfItsFactionWithATemplateAtItsAge()
     {
         string Terminal(string delivery) =>
             "{\"age\": \"SpaceExploration\", \"type\": \"AceCrewAcademyTerminal\", \"maxHealth\": 100, \"moveVelocity\": 2, \"rotationVelocity\": 45, \"radius\": 1, \"shootDist\": 0, "
             + "\"terminal\": {\"launchFreq\": 3, \"launchVolume\": 10, \"deliveryShipType\": \"" + delivery + "\"}}";
-        Assert.Contains("'deliveryShipType': RepCrewDelivery belongs to another fraction", Assert.Throws<ContentException>(() => LoadShips(Terminal("RepCrewDelivery"))).Message);
+        Assert.Contains("'deliveryShipType': RepCrewDelivery belongs to another faction", Assert.Throws<ContentException>(() => LoadShips(Terminal("RepCrewDelivery"))).Message);
         Assert.Contains("'deliveryShipType': AceHarvester is not a crew delivery ship", Assert.Throws<ContentException>(() => LoadShips(Terminal("AceHarvester"))).Message);
         Assert.Contains("its delivery ship AceCrewDelivery has no template at SpaceExploration", Assert.Throws<ContentException>(() => LoadShips(Terminal("AceCrewDelivery"))).Message);
     }

@@ -27,7 +27,7 @@ public class ConfigAndUtilsTests
     public void EnumListsAreAscendingByNumberAndLeaveOutTheExcluded()
     {
         Assert.Equal([TeamColor.Red, TeamColor.Green, TeamColor.Blue], Utils.GetEnumList(TeamColor.Undefined));
-        Assert.Equal([Fraction.Undefined, Fraction.Freelancers, Fraction.Alliance, Fraction.Republicans], Utils.GetEnumList<Fraction>());
+        Assert.Equal([Faction.Undefined, Faction.Freelancers, Faction.Alliance, Faction.Republicans], Utils.GetEnumList<Faction>());
     }
 
     [Theory]

@@ -11,8 +11,8 @@ public class InGameDataTests
     public void WithNothingHandedOverTheFallbacksApply()
     {
         new GameTestHost();
-        Assert.Equal(Fraction.Alliance, InGameData.GetPlayerFraction());
-        Assert.Equal(Fraction.Republicans, InGameData.GetEnemyFraction());
+        Assert.Equal(Faction.Alliance, InGameData.GetPlayerFaction());
+        Assert.Equal(Faction.Republicans, InGameData.GetEnemyFaction());
         Assert.Equal(GameType.Skirmish, InGameData.GetGameType());
         Assert.Null(InGameData.GetMission());
     }
@@ -34,15 +34,15 @@ public class InGameDataTests
     {
         new GameTestHost();
         var chosen = new SkirmishMission();
-        InGameData.SetPlayerFraction(Fraction.Republicans);
-        Assert.Equal(Fraction.Undefined, InGameData.GetEnemyFraction()); // a player fraction without an enemy one
-        InGameData.SetEnemyFraction(Fraction.Alliance);
+        InGameData.SetPlayerFaction(Faction.Republicans);
+        Assert.Equal(Faction.Undefined, InGameData.GetEnemyFaction()); // a player faction without an enemy one
+        InGameData.SetEnemyFaction(Faction.Alliance);
         InGameData.SetGameType(GameType.Skirmish);
         InGameData.SetMission(chosen);
         var frame = MissionFrameBuilder.Build(GameTestHost.BlueAllianceVsRedRepublicans(), new CampaignMission());
 
-        Assert.Equal(Fraction.Republicans, InGameData.GetPlayerFraction());
-        Assert.Equal(Fraction.Alliance, InGameData.GetEnemyFraction());
+        Assert.Equal(Faction.Republicans, InGameData.GetPlayerFaction());
+        Assert.Equal(Faction.Alliance, InGameData.GetEnemyFaction());
         Assert.Equal(GameType.Skirmish, frame.GetGameType());
         Assert.Same(chosen, frame.GetCurrentMission());
     }

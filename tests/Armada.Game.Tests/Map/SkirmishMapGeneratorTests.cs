@@ -64,7 +64,7 @@ public class SkirmishMapGeneratorTests
     public void TwoBasesFaceEachOtherAcrossTheOriginWithTheirEscortsSourceAndPlanet(int seed)
     {
         var (_, generator) = Generate(seed);
-        // Player: Alliance (no fraction chosen), enemy: Republicans.
+        // Player: Alliance (no faction chosen), enemy: Republicans.
         var player = Find(ShipType.AceMothership);
         var enemy = Find(ShipType.RepMothership);
         var p = player.Transform.Position;
@@ -80,10 +80,10 @@ public class SkirmishMapGeneratorTests
         foreach (var type in new[] { ShipType.AceHarvester, ShipType.AceCrewAcademy, ShipType.AceCrewAcademyTerminal, ShipType.RepHarvester, ShipType.RepCrewAcademy, ShipType.RepCrewAcademyTerminal })
         {
             var ship = Find(type);
-            var origin = ship.GetFraction() == Fraction.Alliance ? p : e;
+            var origin = ship.GetFaction() == Faction.Alliance ? p : e;
             Assert.Equal(16f, Vector3.Distance(ship.Transform.Position, origin), 3);
             Assert.True(ship.Transform.Position.Y >= origin.Y - 1e-3f);
-            Assert.Equal(ship.GetFraction() == Fraction.Alliance ? teams.GetPlayerTeamColor() : teams.GetEnemyTeamColor(), ship.GetTeamColor());
+            Assert.Equal(ship.GetFaction() == Faction.Alliance ? teams.GetPlayerTeamColor() : teams.GetEnemyTeamColor(), ship.GetTeamColor());
         }
 
         var sources = SceneScope.Current.FindAll<StarDustSource>().ToArray();
@@ -133,11 +133,11 @@ public class SkirmishMapGeneratorTests
     [Theory]
     [InlineData(true, null, true, true)]
     [InlineData(false, null, false, false)]
-    [InlineData(false, new[] { Fraction.Republicans }, true, false)]
-    public void PrePlacedShipsGetRandomHeadingsOnlyWhenAsked(bool all, Fraction[] fractions, bool repTurned, bool aceTurned)
+    [InlineData(false, new[] { Faction.Republicans }, true, false)]
+    public void PrePlacedShipsGetRandomHeadingsOnlyWhenAsked(bool all, Faction[] factions, bool repTurned, bool aceTurned)
     {
         Ship rep = null, ace = null;
-        Generate(1, g => { g.RandomizeRotationAll = all; g.RandomizeRotation = fractions; g.AsteroidsDensity = 0; },
+        Generate(1, g => { g.RandomizeRotationAll = all; g.RandomizeRotation = factions; g.AsteroidsDensity = 0; },
             beforeFrame: () =>
             {
                 rep = Place(ShipType.RepMothership, TeamColor.Red);
@@ -152,7 +152,7 @@ public class SkirmishMapGeneratorTests
             go.AddComponent<CircleCollider>().Radius = 1;
             var ship = go.AddComponent<Ship>();
             ship.ShipType = type;
-            ship.Fraction = SpawnManager.GetShipFraction(type);
+            ship.Faction = SpawnManager.GetShipFaction(type);
             ship.TeamColor = team;
             go.Transform.Rotation = 45f;
             return ship;

@@ -19,7 +19,7 @@ public class MissionsCatalogueTests
               "inGameSceneName": "Outpost" },
             { "id": 50, "chapterType": "RiseOfTheRepublic", "label": "Fifth", "missionGoal": "StandSiege", "spaceSector": "Gamma", "nextLevel": 6,
               "missionLostType": "NoShipsLeft",
-              "siegeRing": { "siegeTime": 90, "radius": 25, "enemyFraction": "Republicans", "spawnFreqMin": 5, "spawnFreqMax": 9 } },
+              "siegeRing": { "siegeTime": 90, "radius": 25, "enemyFaction": "Republicans", "spawnFreqMin": 5, "spawnFreqMax": 9 } },
             { "id": 40, "chapterType": "RiseOfTheRepublic", "label": "Fourth", "missionGoal": "DestroyAllEnemyMotherships", "spaceSector": "Gamma", "nextLevel": 5 }
           ],
           "skirmishMission": { "id": 1000, "label": "Skirmish", "missionGoal": "DestroyAllEnemyMotherships", "spaceSector": "Alpha" },
@@ -56,7 +56,7 @@ public class MissionsCatalogueTests
         Assert.Equal("InGame 10", first.GetInGameSceneName());
         Assert.Equal("Outpost", ((CampaignMission)manager.GetNextMission(first)).GetInGameSceneName());
         var siege = manager.GetChapter(ChapterType.RiseOfTheRepublic).Missions[1];
-        Assert.Equal(new SiegeRingData(90, 25, Fraction.Republicans, 5, 9), siege.SiegeRingData);
+        Assert.Equal(new SiegeRingData(90, 25, Faction.Republicans, 5, 9), siege.SiegeRingData);
         Assert.Equal((MissionGoal.StandSiege, MissionLostType.NoShipsLeft), (siege.MissionGoal, siege.MissionLostType));
         Assert.IsType<SkirmishMission>(manager.GetSkirmishMission());
         Assert.IsType<MultiplayerMission>(manager.GetMultiplayerMission());
@@ -117,7 +117,7 @@ public class MissionsCatalogueTests
     [Theory]
     [InlineData("\"chapterType\": \"Prologue\", \"label\": \"Third\"", "\"chapterType\": \"BringEverythingBack\", \"label\": \"Third\"",
         "campaign #1 (30 Third): field 'chapterType': the chapter BringEverythingBack does not exist")]
-    [InlineData("\"siegeRing\": { \"siegeTime\": 90, \"radius\": 25, \"enemyFraction\": \"Republicans\", \"spawnFreqMin\": 5, \"spawnFreqMax\": 9 }", "\"desc\": \"\"",
+    [InlineData("\"siegeRing\": { \"siegeTime\": 90, \"radius\": 25, \"enemyFaction\": \"Republicans\", \"spawnFreqMin\": 5, \"spawnFreqMax\": 9 }", "\"desc\": \"\"",
         "campaign #4 (50 Fifth): field 'siegeRing': a StandSiege mission needs a siege ring in its scene")]
     [InlineData("\"id\": 40,", "\"id\": 10,", "campaign #5 (10 Fourth): field 'id': the id 10 is already used by campaign #2 (First)")]
     [InlineData("\"id\": 1001,", "\"id\": 30,", "multiplayerMission (30 Multiplayer): field 'id': the id 30 is already used by campaign #1 (Third)")]

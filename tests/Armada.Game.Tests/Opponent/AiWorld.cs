@@ -20,7 +20,7 @@ internal sealed class AiWorld : IDisposable
         W = new HarvestWorld(starDust, crew);
         Red = new TestGlobalAI(pattern ?? new Pattern(), tactics, reactive);
         Red.SetTeamColor(TeamColor.Red);
-        Red.SetFraction(Fraction.Republicans);
+        Red.SetFaction(Faction.Republicans);
         Red.InitStrategy();
         W.Frame.GetTeamManager().GetTeam(TeamColor.Red).opponent = Red;
     }

@@ -9,7 +9,7 @@ namespace Armada.Game.Tests.Opponent;
 public class BookingListTests
 {
     private static SpawnShip Entry(AiWorld a, ShipType type) =>
-        a.W.Frame.GetSpawnManager().GetSpawnShip(Fraction.Republicans, TechnologyAge.SpaceExploration, type);
+        a.W.Frame.GetSpawnManager().GetSpawnShip(Faction.Republicans, TechnologyAge.SpaceExploration, type);
 
     [Fact]
     public void ABookingWaitsUntilAffordableThenPaysOnceAndLeavesTheList()

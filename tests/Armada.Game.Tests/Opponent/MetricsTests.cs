@@ -25,7 +25,7 @@ public class MetricsTests
         var blue = a.W.Frame.GetObjectsManager().GetShips<ShipBehaviour>(TeamColor.Blue).Select(b => b.GetShip()).Where(s => s.IsMilitary()).Sum(s => s.GetStrength());
         Assert.Equal(blue / own.GetStrength(), dot.Get(TeamColor.Red, DOTType.Spawned), 3);
 
-        var galeon = a.W.Frame.GetSpawnManager().GetSpawnShip(Fraction.Republicans, TechnologyAge.SpaceExploration, ShipType.RepGaleon);
+        var galeon = a.W.Frame.GetSpawnManager().GetSpawnShip(Faction.Republicans, TechnologyAge.SpaceExploration, ShipType.RepGaleon);
         var queued = mother.SpawnShip(ShipType.RepHarvester);
         a.Red.AddBookingItem(new BookingShip(galeon, mother));
         Assert.Equal(blue / (own.GetStrength() + queued.GetStrength()), dot.Get(TeamColor.Red, DOTType.SpawnedAndInProcess), 3);
@@ -77,10 +77,10 @@ public class MetricsTests
     {
         using var a = new AiWorld();
         var spawn = a.W.Frame.GetSpawnManager();
-        var peaceful = new List<SpawnShip>(spawn.GetForRole(Fraction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Peaceful));
+        var peaceful = new List<SpawnShip>(spawn.GetForRole(Faction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Peaceful));
         Metrics.FilterPushShipType(PushShipType.Academy, ShipRole.Peaceful, peaceful);
         Assert.Equal([ShipType.RepCrewAcademy], peaceful.Select(s => s.GetShipType()));
-        var military = new List<SpawnShip>(spawn.GetForRole(Fraction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military));
+        var military = new List<SpawnShip>(spawn.GetForRole(Faction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military));
         int n = military.Count;
         Metrics.FilterPushShipType(PushShipType.Harvester, ShipRole.Military, military);
         Assert.Equal(n, military.Count);

@@ -65,15 +65,15 @@ public class StrategyPatternTests
     {
         var manager = new StrategyPatternManager();
         manager.Init();
-        Assert.Equal(14, manager.GetShipUpgrades(Fraction.Republicans).Count);
-        Assert.Equal(16, manager.GetShipUpgrades(Fraction.Alliance).Count);
-        Assert.Equal([ShipType.RepDestroyer, ShipType.RepCruiser, ShipType.RepBattleExplorer, ShipType.RepOdyssey], manager.GetShipUpgrades(Fraction.Republicans)[13]);
-        Assert.Equal([ShipType.AceDiona, ShipType.AceNereida, ShipType.AceSaturn], manager.GetShipUpgrades(Fraction.Alliance)[15]);
+        Assert.Equal(14, manager.GetShipUpgrades(Faction.Republicans).Count);
+        Assert.Equal(16, manager.GetShipUpgrades(Faction.Alliance).Count);
+        Assert.Equal([ShipType.RepDestroyer, ShipType.RepCruiser, ShipType.RepBattleExplorer, ShipType.RepOdyssey], manager.GetShipUpgrades(Faction.Republicans)[13]);
+        Assert.Equal([ShipType.AceDiona, ShipType.AceNereida, ShipType.AceSaturn], manager.GetShipUpgrades(Faction.Alliance)[15]);
 
-        var special = manager.GetForFraction(Fraction.Republicans, new PatternSettings { SpecialStrategyPatternId = 0 });
+        var special = manager.GetForFaction(Faction.Republicans, new PatternSettings { SpecialStrategyPatternId = 0 });
         Assert.Empty(special.GetSteps());
-        Assert.NotSame(special, manager.GetSpecialForFraction(Fraction.Republicans, 0));
-        var e = Assert.Throws<InvalidOperationException>(() => manager.GetForFraction(Fraction.Alliance, new PatternSettings { SpecialStrategyPatternId = 0 }));
+        Assert.NotSame(special, manager.GetSpecialForFaction(Faction.Republicans, 0));
+        var e = Assert.Throws<InvalidOperationException>(() => manager.GetForFaction(Faction.Alliance, new PatternSettings { SpecialStrategyPatternId = 0 }));
         Assert.Contains("Alliance", e.Message);
     }
 
@@ -94,7 +94,7 @@ public class StrategyPatternTests
         using var a = new AiWorld(starDust: 0, crew: 0, pattern: StrategyPatternManager.BuildStandard([ShipType.RepFighter], []));
         var mother = a.Ship(ShipType.RepMothership, 0, 0);
         a.W.Step();
-        var bomber = a.W.Frame.GetSpawnManager().GetSpawnShip(Fraction.Republicans, TechnologyAge.SpaceExploration, ShipType.RepBomber);
+        var bomber = a.W.Frame.GetSpawnManager().GetSpawnShip(Faction.Republicans, TechnologyAge.SpaceExploration, ShipType.RepBomber);
         a.Red.AddBookingItem(new BookingShipEmergency(bomber, mother));
         a.Think();
         var types = a.Red.GetBookingList().GetItems().Select(i => i.GetBookingType()).ToList();
@@ -109,7 +109,7 @@ public class StrategyPatternTests
         using var a = new AiWorld(pattern: new Pattern().AddStep(new SpawnHarvestersStep(18)));
         a.Ship(ShipType.RepMothership, 0, 0);
         a.W.Step();
-        float g = a.W.Frame.GetSpawnManager().GetSpawnShip(Fraction.Republicans, TechnologyAge.SpaceExploration, ShipType.RepHarvester).GetRgsStarDust();
+        float g = a.W.Frame.GetSpawnManager().GetSpawnShip(Faction.Republicans, TechnologyAge.SpaceExploration, ShipType.RepHarvester).GetRgsStarDust();
         a.Think();
         int booked = a.Red.GetBookingList().GetCount(BookingType.SpawnShipPeaceful);
         Assert.Equal((int)MathF.Ceiling(18 / g), booked);

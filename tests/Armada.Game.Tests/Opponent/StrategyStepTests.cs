@@ -12,7 +12,7 @@ namespace Armada.Game.Tests.Opponent;
 public class StrategyStepTests
 {
     private static SpawnShip Entry(AiWorld a, ShipType type, TechnologyAge age = TechnologyAge.SpaceExploration) =>
-        a.W.Frame.GetSpawnManager().GetSpawnShip(Fraction.Republicans, age, type);
+        a.W.Frame.GetSpawnManager().GetSpawnShip(Faction.Republicans, age, type);
 
     private static List<BookingType> Types(AiWorld a) => a.Red.GetBookingList().GetItems().Select(i => i.GetBookingType()).ToList();
 
@@ -60,7 +60,7 @@ public class StrategyStepTests
         a.Ship(ShipType.RepHarvester, 10, 0);
         a.W.Step();
         var candidates = a.W.Frame.GetSpawnManager()
-            .GetAvailableShipsForSpawn(TeamColor.Red, Fraction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military)
+            .GetAvailableShipsForSpawn(TeamColor.Red, Faction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military)
             .Where(s => s.GetTechnologyAge() != TechnologyAge.Undefined).OrderBy(s => s.GetStarDustCost()).ToList();
         Assert.True(candidates.Count >= 2, "the first age offers at least two warships");
         var (cheapest, second) = (candidates[0], candidates[1]);

@@ -31,8 +31,8 @@ internal sealed class ProductionWorld : IDisposable
         Frame = GameFrame.Current();
         var frameGo = new GameObject("Frame");
         Teams = frameGo.AddComponent<TeamManager>();
-        Teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Fraction = Fraction.Alliance, isPlayer = true, StartStarDust = blueStarDust, StartCrew = blueCrew });
-        Teams.Teams.Add(new Team { TeamColor = TeamColor.Red, Fraction = Fraction.Republicans, StartStarDust = redStarDust, StartCrew = redCrew });
+        Teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, isPlayer = true, StartStarDust = blueStarDust, StartCrew = blueCrew });
+        Teams.Teams.Add(new Team { TeamColor = TeamColor.Red, Faction = Faction.Republicans, StartStarDust = redStarDust, StartCrew = redCrew });
         Teams.Init();
         // These fixtures test one ship's own behaviour: the computer team's controller would spend the same money.
         foreach (var team in Teams.Teams) team.opponent = null;
@@ -81,7 +81,7 @@ internal sealed class ProductionWorld : IDisposable
         var ship = go.AddComponent<Ship>();
         ship.ShipType = type;
         ship.TechnologyAge = age;
-        ship.Fraction = SpawnManager.GetShipFraction(type);
+        ship.Faction = SpawnManager.GetShipFaction(type);
         ship.MaxHealth = maxHealth;
         ship.canSpawnShips = canSpawnShips;
         ship.SpawnCost = spawnCost;

@@ -76,7 +76,7 @@ public class ResearchTests
         Assert.Equal(1000 - 320, w.StarDust());
         Assert.Equal(50 - 10, w.Crew());
         Assert.True(upgrades.IsUpgradeInProcess(TeamColor.Blue, TechnologyAge.SpaceExploration, ShipType.AceNereida));
-        Assert.DoesNotContain(upgrades.GetUpgradeTree(TeamColor.Blue, Fraction.Alliance, TechnologyAge.SpaceExploration, ShipRole.Military),
+        Assert.DoesNotContain(upgrades.GetUpgradeTree(TeamColor.Blue, Faction.Alliance, TechnologyAge.SpaceExploration, ShipRole.Military),
             c => c.GetShipType() == ShipType.AceNereida);
 
         Assert.True(w.StepUntil(() => upgrade.IsDone()));
@@ -146,7 +146,7 @@ public class ResearchTests
     public void TheUpgradeTreeListsTheClosedTypesInCatalogueOrder()
     {
         using var w = new HarvestWorld(1000, 50);
-        var tree = w.Frame.GetUpgradeManager().GetUpgradeTree(TeamColor.Red, Fraction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military);
+        var tree = w.Frame.GetUpgradeManager().GetUpgradeTree(TeamColor.Red, Faction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military);
         Assert.Equal(
             [ShipType.RepFighter, ShipType.RepDestroyer, ShipType.RepGaleon, ShipType.RepFrigate, ShipType.RepCruiser, ShipType.RepCarrier,
              ShipType.RepBattleExplorer, ShipType.RepOdyssey],

@@ -50,7 +50,7 @@ public class ShipProductionTests
     [InlineData(ShipType.AdvFighter, "Adv Fighter")]
     [InlineData(ShipType.RepBattleExplorer, "Battle Explorer")]
     [InlineData(ShipType.AceMars, "Mars")]
-    public void LabelsDropTheFractionPrefixAndSplitAtCapitals(ShipType type, string label)
+    public void LabelsDropTheFactionPrefixAndSplitAtCapitals(ShipType type, string label)
     {
         using var w = new ProductionWorld();
         Assert.Equal(label, w.Place(0, 0, TeamColor.Red, setUp: s => s.ShipType = type).GetLabel());
@@ -153,7 +153,7 @@ public class ShipProductionTests
         w.AddTemplate(ShipType.RepBomber, setUp: s => s.Weakness = [new DamageTypeFactor(DamageType.Energy, 0.5f)]);
         w.AddTemplate(ShipType.RepFighter);
         w.AddTemplate(ShipType.RepFighter, TechnologyAge.NuclearCrown);
-        var fighter = w.Place(0, 0, TeamColor.Red, setUp: s => { s.ShipType = ShipType.RepFighter; s.Fraction = Fraction.Republicans; s.TechnologyAge = TechnologyAge.NuclearCrown; });
+        var fighter = w.Place(0, 0, TeamColor.Red, setUp: s => { s.ShipType = ShipType.RepFighter; s.Faction = Faction.Republicans; s.TechnologyAge = TechnologyAge.NuclearCrown; });
         w.Step();
         fighter.Hit(10, null, DamageType.Energy);
         Assert.Equal(85f, fighter.GetHealth());

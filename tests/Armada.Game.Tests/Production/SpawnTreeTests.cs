@@ -21,13 +21,13 @@ public class SpawnTreeTests
         Assert.Equal(TechnologyAgeHelper.GetAll(), w.Catalogue.GetAllForSpawner(mother).Keys);
         foreach (var age in TechnologyAgeHelper.GetAll())
         {
-            Assert.Equal([ShipRole.Peaceful, ShipRole.Military], w.Catalogue.GetForTechnologyAge(Fraction.Republicans, age).Keys);
+            Assert.Equal([ShipRole.Peaceful, ShipRole.Military], w.Catalogue.GetForTechnologyAge(Faction.Republicans, age).Keys);
             Assert.Equal("RepBomber>RepFighter, RepEscort>RepDestroyer, RepGaleon>RepFrigate, RepCruiser>RepCarrier, RepBattleExplorer>RepOdyssey",
-                Chains(w.Catalogue.GetForRole(Fraction.Republicans, age, ShipRole.Military)));
+                Chains(w.Catalogue.GetForRole(Faction.Republicans, age, ShipRole.Military)));
             Assert.Equal("AceDeimos>AceMars, AceTitania>AceUran, AceNereida>AceNeptun, AceDiona>AceSaturn, AceProphet",
-                Chains(w.Catalogue.GetForRole(Fraction.Alliance, age, ShipRole.Military)));
+                Chains(w.Catalogue.GetForRole(Faction.Alliance, age, ShipRole.Military)));
             Assert.Equal([ShipType.RepMothership, ShipType.RepHarvester, ShipType.RepCrewAcademy, ShipType.RepCrewAcademyTerminal, ShipType.RepCrewDelivery],
-                Types(w.Catalogue.GetForRole(Fraction.Republicans, age, ShipRole.Peaceful)));
+                Types(w.Catalogue.GetForRole(Faction.Republicans, age, ShipRole.Peaceful)));
         }
 
         var fighter = w.Catalogue.GetSpawnShip(TechnologyAge.NuclearCrown, ShipType.RepFighter);
@@ -37,7 +37,7 @@ public class SpawnTreeTests
         Assert.Equal(template.GetShootDist(), fighter.GetShootDist());
         // The first-age price 70 × 1.75 = 122.5 goes to the even 122.
         Assert.Equal(122f, fighter.GetStarDustCost());
-        Assert.Same(fighter, w.Catalogue.GetSpawnShip(Fraction.Republicans, TechnologyAge.NuclearCrown, ShipType.RepFighter));
+        Assert.Same(fighter, w.Catalogue.GetSpawnShip(Faction.Republicans, TechnologyAge.NuclearCrown, ShipType.RepFighter));
     }
 
     [Fact]
@@ -49,12 +49,12 @@ public class SpawnTreeTests
                      ShipType.RepBattleExplorer, ShipType.RepOdyssey, ShipType.RepCarrier })
             w.AddTemplate(type, TechnologyAge.NuclearCrown);
 
-        var nc = w.Catalogue.GetForRole(Fraction.Republicans, TechnologyAge.NuclearCrown, ShipRole.Military);
+        var nc = w.Catalogue.GetForRole(Faction.Republicans, TechnologyAge.NuclearCrown, ShipRole.Military);
         Assert.Equal("RepBomber>RepFighter, RepEscort>RepDestroyer, RepGaleon>RepFrigate, RepBattleExplorer>RepOdyssey", Chains(nc));
-        Assert.Null(w.Catalogue.GetSpawnShip(Fraction.Republicans, TechnologyAge.NuclearCrown, ShipType.RepCarrier));
-        Assert.Empty(w.Catalogue.GetForRole(Fraction.Republicans, TechnologyAge.NuclearCrown, ShipRole.Peaceful));
-        Assert.Empty(w.Catalogue.GetForRole(Fraction.Alliance, TechnologyAge.StarDustHalfLife, ShipRole.Military));
-        Assert.Throws<KeyNotFoundException>(() => w.Catalogue.GetForTechnologyAge(Fraction.Republicans, TechnologyAge.StellarEnergy));
+        Assert.Null(w.Catalogue.GetSpawnShip(Faction.Republicans, TechnologyAge.NuclearCrown, ShipType.RepCarrier));
+        Assert.Empty(w.Catalogue.GetForRole(Faction.Republicans, TechnologyAge.NuclearCrown, ShipRole.Peaceful));
+        Assert.Empty(w.Catalogue.GetForRole(Faction.Alliance, TechnologyAge.StarDustHalfLife, ShipRole.Military));
+        Assert.Throws<KeyNotFoundException>(() => w.Catalogue.GetForTechnologyAge(Faction.Republicans, TechnologyAge.StellarEnergy));
     }
 
     public static TheoryData<ShipType, ShipRole, ShipType?> Lookups => new()
@@ -73,24 +73,24 @@ public class SpawnTreeTests
     public void DestinyAndParentComeFromWhereTheTypeStands(ShipType type, ShipRole destiny, ShipType? parent)
     {
         using var w = new ProductionWorld().LoadContent();
-        var fraction = SpawnManager.GetShipFraction(type);
-        Assert.Equal(destiny, w.Catalogue.GetShipRole(fraction, TechnologyAge.SpaceExploration, type));
-        Assert.Equal(parent, w.Catalogue.GetParentShip(fraction, TechnologyAge.SpaceExploration, type)?.GetShipType());
+        var faction = SpawnManager.GetShipFaction(type);
+        Assert.Equal(destiny, w.Catalogue.GetShipRole(faction, TechnologyAge.SpaceExploration, type));
+        Assert.Equal(parent, w.Catalogue.GetParentShip(faction, TechnologyAge.SpaceExploration, type)?.GetShipType());
     }
 
     [Theory]
-    [InlineData(ShipType.AdvFighter, Fraction.Undefined, true)]
-    [InlineData(ShipType.AceNeptun, Fraction.Alliance, true)]
-    [InlineData(ShipType.RepWarehouse, Fraction.Republicans, false)]
-    [InlineData(ShipType.RepMothership, Fraction.Republicans, false)]
-    [InlineData(ShipType.AceMothership, Fraction.Alliance, false)]
-    [InlineData(ShipType.RepCrewDelivery, Fraction.Republicans, false)]
-    [InlineData(ShipType.AceCrewDelivery, Fraction.Alliance, false)]
-    [InlineData(ShipType.RepHarvester, Fraction.Republicans, true)]
-    [InlineData(ShipType.AceProphet, Fraction.Alliance, true)]
-    public void FractionByPrefixAndWhatASpawnDialogMayOffer(ShipType type, Fraction fraction, bool canSpawn)
+    [InlineData(ShipType.AdvFighter, Faction.Undefined, true)]
+    [InlineData(ShipType.AceNeptun, Faction.Alliance, true)]
+    [InlineData(ShipType.RepWarehouse, Faction.Republicans, false)]
+    [InlineData(ShipType.RepMothership, Faction.Republicans, false)]
+    [InlineData(ShipType.AceMothership, Faction.Alliance, false)]
+    [InlineData(ShipType.RepCrewDelivery, Faction.Republicans, false)]
+    [InlineData(ShipType.AceCrewDelivery, Faction.Alliance, false)]
+    [InlineData(ShipType.RepHarvester, Faction.Republicans, true)]
+    [InlineData(ShipType.AceProphet, Faction.Alliance, true)]
+    public void FactionByPrefixAndWhatASpawnDialogMayOffer(ShipType type, Faction faction, bool canSpawn)
     {
-        Assert.Equal(fraction, SpawnManager.GetShipFraction(type));
+        Assert.Equal(faction, SpawnManager.GetShipFaction(type));
         Assert.Equal(canSpawn, SpawnManager.CanSpawn(type));
     }
 
@@ -134,14 +134,14 @@ public class SpawnTreeTests
     {
         using var w = new ProductionWorld().LoadContent();
         w.Frame.GetUpgradeManager().OpenShip(TeamColor.Red, TechnologyAge.SpaceExploration, ShipType.RepFighter);
-        var red = w.Catalogue.GetAvailableShipsForSpawn(TeamColor.Red, Fraction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military);
+        var red = w.Catalogue.GetAvailableShipsForSpawn(TeamColor.Red, Faction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military);
         Assert.Equal([ShipType.RepBomber, ShipType.RepFighter, ShipType.RepEscort], Types(red));
 
         var upgrades = w.Frame.GetUpgradeManager();
-        upgrades.DefaultShips[Fraction.Republicans].Remove(ShipType.RepBomber);
+        upgrades.DefaultShips[Faction.Republicans].Remove(ShipType.RepBomber);
         upgrades.Init();
         upgrades.OpenShip(TeamColor.Red, TechnologyAge.SpaceExploration, ShipType.RepFighter);
         Assert.Equal([ShipType.RepFighter, ShipType.RepEscort],
-            Types(w.Catalogue.GetAvailableShipsForSpawn(TeamColor.Red, Fraction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military)));
+            Types(w.Catalogue.GetAvailableShipsForSpawn(TeamColor.Red, Faction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military)));
     }
 }

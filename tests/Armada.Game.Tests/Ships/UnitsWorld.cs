@@ -25,8 +25,8 @@ internal sealed class UnitsWorld : IDisposable
         Frame = GameFrame.Current();
         var frameGo = new GameObject("Frame");
         var teams = frameGo.AddComponent<TeamManager>();
-        teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Fraction = Fraction.Alliance, isPlayer = true });
-        teams.Teams.Add(new Team { TeamColor = TeamColor.Red, Fraction = Fraction.Republicans });
+        teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, isPlayer = true });
+        teams.Teams.Add(new Team { TeamColor = TeamColor.Red, Faction = Faction.Republicans });
         teams.Init();
         Frame.SetTeamManager(teams);
         Frame.GetFormationSpots().Init(frameGo.Transform);

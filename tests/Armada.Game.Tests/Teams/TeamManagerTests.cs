@@ -11,13 +11,13 @@ public class TeamManagerTests
     [Theory]
     [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)]
     [InlineData(6)] [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)]
-    public void ASkirmishPicksTwoDifferentRealColoursAndHandsOutTheChosenFractions(int seed)
+    public void ASkirmishPicksTwoDifferentRealColoursAndHandsOutTheChosenFactions(int seed)
     {
         new GameTestHost(seed);
-        InGameData.SetPlayerFraction(Fraction.Republicans);
-        InGameData.SetEnemyFraction(Fraction.Alliance);
+        InGameData.SetPlayerFaction(Faction.Republicans);
+        InGameData.SetEnemyFaction(Faction.Alliance);
         InGameData.SetGameType(GameType.Skirmish);
-        var teams = GameTestHost.Teams((TeamColor.Blue, Fraction.Alliance, true), (TeamColor.Red, Fraction.Republicans, false));
+        var teams = GameTestHost.Teams((TeamColor.Blue, Faction.Alliance, true), (TeamColor.Red, Faction.Republicans, false));
         var frame = MissionFrameBuilder.Build(teams, new SkirmishMission());
         var tm = frame.GetComponent<TeamManager>();
 
@@ -26,8 +26,8 @@ public class TeamManagerTests
         Assert.NotEqual(TeamColor.Undefined, player);
         Assert.NotEqual(TeamColor.Undefined, enemy);
         Assert.NotEqual(player, enemy);
-        Assert.Equal((player, Fraction.Republicans), (teams[0].TeamColor, teams[0].Fraction));
-        Assert.Equal((enemy, Fraction.Alliance), (teams[1].TeamColor, teams[1].Fraction));
+        Assert.Equal((player, Faction.Republicans), (teams[0].TeamColor, teams[0].Faction));
+        Assert.Equal((enemy, Faction.Alliance), (teams[1].TeamColor, teams[1].Faction));
         Assert.IsType<AceGlobalAI>(teams[1].GetOpponent());
         Assert.Equal(enemy, teams[1].GetOpponent().GetTeamColor());
     }
@@ -47,13 +47,13 @@ public class TeamManagerTests
     }
 
     [Fact]
-    public void OutsideASkirmishTheAuthoredColoursStayAndEachComputerTeamGetsItsFractionsController()
+    public void OutsideASkirmishTheAuthoredColoursStayAndEachComputerTeamGetsItsFactionsController()
     {
         new GameTestHost();
         var teams = GameTestHost.Teams(
-            (TeamColor.Red, Fraction.Republicans, false),
-            (TeamColor.Green, Fraction.Alliance, true),
-            (TeamColor.Blue, Fraction.Alliance, false));
+            (TeamColor.Red, Faction.Republicans, false),
+            (TeamColor.Green, Faction.Alliance, true),
+            (TeamColor.Blue, Faction.Alliance, false));
         var frame = MissionFrameBuilder.Build(teams, new CampaignMission());
         var tm = frame.GetComponent<TeamManager>();
 
@@ -62,16 +62,16 @@ public class TeamManagerTests
         Assert.IsType<RepGlobalAI>(teams[0].GetOpponent());
         Assert.Null(teams[1].GetOpponent());
         Assert.IsType<AceGlobalAI>(teams[2].GetOpponent());
-        Assert.Equal(Fraction.Alliance, tm.GetTeamFraction(TeamColor.Blue));
-        Assert.Equal(Fraction.Undefined, new TeamManager().GetTeamFraction(TeamColor.Red));
+        Assert.Equal(Faction.Alliance, tm.GetTeamFaction(TeamColor.Blue));
+        Assert.Equal(Faction.Undefined, new TeamManager().GetTeamFaction(TeamColor.Red));
         Assert.Null(tm.GetTeam(TeamColor.Undefined));
     }
 
     [Fact]
-    public void AComputerTeamOfAnotherFractionGetsNoControllerAndTheFrameStepSkipsIt()
+    public void AComputerTeamOfAnotherFactionGetsNoControllerAndTheFrameStepSkipsIt()
     {
         var t = new GameTestHost();
-        var teams = GameTestHost.Teams((TeamColor.Blue, Fraction.Alliance, true), (TeamColor.Red, Fraction.Freelancers, false));
+        var teams = GameTestHost.Teams((TeamColor.Blue, Faction.Alliance, true), (TeamColor.Red, Faction.Freelancers, false));
         MissionFrameBuilder.Build(teams, new CampaignMission());
         t.Host.Step(3);
         Assert.Null(teams[1].GetOpponent());

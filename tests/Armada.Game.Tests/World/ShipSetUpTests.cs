@@ -76,7 +76,7 @@ public class ShipSetUpTests
         t.AddMarkerTemplates();
         t.Registry.Ships.Add(GameTestHost.ShipTemplate(ShipType.AceDeimos));
         var tm = new GameObject("Teams").AddComponent<TeamManager>();
-        tm.Teams = GameTestHost.Teams((TeamColor.Blue, Fraction.Republicans, true), (TeamColor.Red, Fraction.Alliance, false));
+        tm.Teams = GameTestHost.Teams((TeamColor.Blue, Faction.Republicans, true), (TeamColor.Red, Faction.Alliance, false));
         t.Frame.SetTeamManager(tm);
         tm.Init();
         var controller = new CountingController();

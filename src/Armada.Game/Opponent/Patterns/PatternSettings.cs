@@ -8,6 +8,6 @@ public class PatternSettings
     /// <summary>The highest age the opponent may research; Undefined = no cap.</summary>
     public TechnologyAge MaxTechnologyAge { get; set; } = TechnologyAge.Undefined;
 
-    /// <summary>0 or more selects a special pattern of the fraction by index.</summary>
+    /// <summary>0 or more selects a special pattern of the faction by index.</summary>
     public int SpecialStrategyPatternId { get; set; } = -1;
 }

@@ -36,7 +36,7 @@ public abstract class SpawnStep : Step
         var push = GetPushShipType();
         var destiny = push == PushShipType.Military ? ShipRole.Military : ShipRole.Peaceful;
         var frame = GameFrame.Current();
-        availableShips = frame.GetSpawnManager().GetAvailableShipsForSpawn(teamColor, opponent.GetFraction(), spawner.GetTechnologyAge(), destiny);
+        availableShips = frame.GetSpawnManager().GetAvailableShipsForSpawn(teamColor, opponent.GetFaction(), spawner.GetTechnologyAge(), destiny);
         // Entries without a template in this age have no values and cannot be built.
         availableShips.RemoveAll(s => s.GetTechnologyAge() == TechnologyAge.Undefined);
         Metrics.FilterPushShipType(push, destiny, availableShips);

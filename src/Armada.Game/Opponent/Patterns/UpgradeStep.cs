@@ -27,7 +27,7 @@ public class UpgradeStep : Step
         var type = upgradeShipsPriority[shipIndex];
         if (!GameFrame.Current().GetUpgradeManager().IsShipAvailable(teamColor, type))
         {
-            var entry = GameFrame.Current().GetSpawnManager().GetSpawnShip(opponent.GetFraction(), spawner.GetTechnologyAge(), type);
+            var entry = GameFrame.Current().GetSpawnManager().GetSpawnShip(opponent.GetFaction(), spawner.GetTechnologyAge(), type);
             if (entry != null) opponent.AddBookingItem(new BookingUpgradeShip(entry.GetUpgradeShipCosts(), spawner));
         }
         shipIndex++;
