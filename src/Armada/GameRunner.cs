@@ -85,7 +85,7 @@ public static class GameRunner
         {
             // The global frame survives scene changes; made first, it carries the switch into the scene's start-up.
             context.Scenes.CreateEmpty("Boot");
-            Armada.Game.Frame.GameFrame.Current().SetAutoplay(true);
+            Armada.Game.Frame.GameFrame.Current.SetAutoplay(true);
         }
 
         try { context.Scenes.LoadNow(sceneName); }

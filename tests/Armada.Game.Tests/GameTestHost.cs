@@ -18,7 +18,7 @@ internal sealed class GameTestHost
         Config.TestMode = false;
         Host = new HeadlessHost(seed);
         Host.Context.Scenes.CreateEmpty("Test");
-        if (frame == null) Frame = GameFrame.Current();
+        if (frame == null) Frame = GameFrame.Current;
         else
         {
             var go = new GameObject("GameFrame");

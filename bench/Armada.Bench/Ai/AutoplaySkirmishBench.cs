@@ -30,7 +30,7 @@ public class AutoplaySkirmishBench
         host = new HeadlessHost(Seed, frameTime: 0.02f, rethrow: false);
         host.Context.Scenes.Register(SkirmishScene.Name, SkirmishScene.Build);
         host.Context.Scenes.CreateEmpty("Boot");
-        GameFrame.Current().SetAutoplay(true);
+        GameFrame.Current.SetAutoplay(true);
         host.Context.Scenes.LoadNow(SkirmishScene.Name);
         report = new AutoplayReport();
     }

@@ -19,7 +19,7 @@ public static class BattleArena
         var host = new HeadlessHost(seed: 7);
         host.Context.Scenes.CreateEmpty("Battle");
         InGameData.Clear();
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
         frame.ObjectsManager = TemplateFactory.Build(ContentLoader.LoadFolder(Path.Combine(AppContext.BaseDirectory, "content")));
         var frameGo = new GameObject("Frame");
         var teams = frameGo.AddComponent<TeamManager>();

@@ -73,7 +73,7 @@ public static class SkirmishDrawProfile
         }
         foreach (var (name, n, tris, ms) in lines.OrderByDescending(l => l.Item4).Take(20))
             Console.WriteLine($"  {name,-40} {n,5} renderers {tris,6} tris {ms,6:0.000} ms");
-        foreach (var layer in GameFrame.Current().GetStarsBackground().Layers)
+        foreach (var layer in GameFrame.Current.GetStarsBackground().Layers)
         {
             var sr = layer.GetComponent<SpriteRenderer>();
             var tex = sr.Sprite.Texture;

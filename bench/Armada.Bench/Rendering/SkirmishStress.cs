@@ -56,7 +56,7 @@ public static class SkirmishStress
         foreach (var part in what.Split(','))
         {
             if (part == "sky")
-                foreach (var layer in GameFrame.Current().GetStarsBackground().Layers) layer.GetComponent<Armada.Engine.Rendering.Renderer>().Enabled = false;
+                foreach (var layer in GameFrame.Current.GetStarsBackground().Layers) layer.GetComponent<Armada.Engine.Rendering.Renderer>().Enabled = false;
             else if (part == "trails")
                 foreach (var t in host.Scene.FindAll<Armada.Engine.Rendering.TrailRenderer>()) t.Enabled = false;
             else

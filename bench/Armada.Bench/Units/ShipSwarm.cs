@@ -20,7 +20,7 @@ public sealed class ShipSwarm : IDisposable
     {
         Host = new HeadlessHost(seed, rethrow: false);
         Host.Context.Scenes.CreateEmpty("Swarm");
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
         var frameGo = new GameObject("Frame");
         var teams = frameGo.AddComponent<TeamManager>();
         teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, isPlayer = true });

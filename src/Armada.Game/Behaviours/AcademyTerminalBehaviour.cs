@@ -110,7 +110,7 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
         var from = Transform.Position;
         var dir = warehouse.Transform.Position - from;
         float angle = MathF.Atan2(dir.Y, dir.X) * Mathx.Rad2Deg - 90f;
-        var go = GameFrame.Current().GetObjectsManager().CreateShip(ship.GetTechnologyAge(), DeliveryShipType, ship.GetTeamColor(), from.XY(), angle);
+        var go = GameFrame.Current.GetObjectsManager().CreateShip(ship.GetTechnologyAge(), DeliveryShipType, ship.GetTeamColor(), from.XY(), angle);
         go.GetComponent<CrewDeliveryBehaviour>()?.MoveToWarehouse(portion, warehouse, ship);
     }
 
@@ -147,7 +147,7 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
 
     protected override void OnBeforeRebuild()
     {
-        if (awaitingCrew > 0) GameFrame.Current().GetCrew().Add(awaitingCrew, ship.GetTeamColor());
+        if (awaitingCrew > 0) GameFrame.Current.GetCrew().Add(awaitingCrew, ship.GetTeamColor());
     }
 
     public override void ResetDataFromBaseTechnologyAge()
@@ -155,7 +155,7 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
         Init();
         var age = ship.GetTechnologyAge();
         if (age == Config.DefaultTechnologyAge || !Config.ResourcesGainSpeedMultipliers.TryGetValue(age, out float m)) return;
-        var b = GameFrame.Current().GetObjectsManager().GetShip(Config.DefaultTechnologyAge, ship.GetShipType()).GetComponent<AcademyTerminalBehaviour>();
+        var b = GameFrame.Current.GetObjectsManager().GetShip(Config.DefaultTechnologyAge, ship.GetShipType()).GetComponent<AcademyTerminalBehaviour>();
         LaunchFrequency = b.LaunchFrequency / m;
         LaunchVolume = (int)MathF.Round(m * b.LaunchVolume, MidpointRounding.ToEven);
     }
@@ -181,7 +181,7 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
         if (deliveryShipVelocity == 0)
         {
             var age = Alive(ship) ? ship.GetTechnologyAge() : GetComponent<Ship>().GetTechnologyAge();
-            deliveryShipVelocity = GameFrame.Current().GetObjectsManager().GetShip(age, DeliveryShipType).GetMoveVelocity();
+            deliveryShipVelocity = GameFrame.Current.GetObjectsManager().GetShip(age, DeliveryShipType).GetMoveVelocity();
         }
         return deliveryShipVelocity * LaunchVolume / LaunchFrequency;
     }

@@ -146,7 +146,7 @@ public class CrewAcademyBehaviour : AcademyBehaviourBase
     {
         trainedCrew -= UnloadCrewSpeed * Time.DeltaTime;
         if (trainedCrew > 0) return;
-        GameFrame.Current().GetCrew().Add(MaxTrainedCrew, ship.GetTeamColor());
+        GameFrame.Current.GetCrew().Add(MaxTrainedCrew, ship.GetTeamColor());
         warehouse = null;
         warehouseFound = false;
         nearestPlanet = null;
@@ -174,7 +174,7 @@ public class CrewAcademyBehaviour : AcademyBehaviourBase
     protected override void OnBeforeRebuild()
     {
         int onBoard = (int)MathF.Floor(trainedCrew);
-        if (onBoard > 0) GameFrame.Current().GetCrew().Add(onBoard, ship.GetTeamColor());
+        if (onBoard > 0) GameFrame.Current.GetCrew().Add(onBoard, ship.GetTeamColor());
     }
 
     public override void ResetDataFromBaseTechnologyAge()
@@ -182,7 +182,7 @@ public class CrewAcademyBehaviour : AcademyBehaviourBase
         Init();
         var age = ship.GetTechnologyAge();
         if (age == Config.DefaultTechnologyAge || !Config.ResourcesGainSpeedMultipliers.TryGetValue(age, out float m)) return;
-        var b = GameFrame.Current().GetObjectsManager().GetShip(Config.DefaultTechnologyAge, ship.GetShipType()).GetComponent<CrewAcademyBehaviour>();
+        var b = GameFrame.Current.GetObjectsManager().GetShip(Config.DefaultTechnologyAge, ship.GetShipType()).GetComponent<CrewAcademyBehaviour>();
         trainTime = b.trainTime / m;
         MaxTrainedCrew = (int)MathF.Round(m * b.MaxTrainedCrew, MidpointRounding.ToEven);
     }

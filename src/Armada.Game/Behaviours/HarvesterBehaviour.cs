@@ -144,7 +144,7 @@ public class HarvesterBehaviour : ShipBehaviour
         harvestTank -= UnloadTankSpeed * Time.DeltaTime;
         if (harvestTank <= 0)
         {
-            GameFrame.Current().GetStarDust().Add(HarvestTankVolume, ship.GetTeamColor());
+            GameFrame.Current.GetStarDust().Add(HarvestTankVolume, ship.GetTeamColor());
             harvestStep = HarvestStep.MoveToStarDustSource;
             harvestTank = 0;
             (warehouse.GetAi() as WarehouseBehaviour)?.EndUnload();
@@ -213,7 +213,7 @@ public class HarvesterBehaviour : ShipBehaviour
 
     protected override void OnBeforeRebuild()
     {
-        if (harvestTank > 0) GameFrame.Current().GetStarDust().Add(harvestTank, ship.GetTeamColor());
+        if (harvestTank > 0) GameFrame.Current.GetStarDust().Add(harvestTank, ship.GetTeamColor());
     }
 
     protected override void OnStopRebuild() => harvestStep = HarvestStep.MoveToStarDustSource;
@@ -235,7 +235,7 @@ public class HarvesterBehaviour : ShipBehaviour
         Init();
         var age = ship.GetTechnologyAge();
         if (age == Config.DefaultTechnologyAge || !Config.ResourcesGainSpeedMultipliers.TryGetValue(age, out float m)) return;
-        var b = GameFrame.Current().GetObjectsManager().GetShip(Config.DefaultTechnologyAge, ship.GetShipType()).GetComponent<HarvesterBehaviour>();
+        var b = GameFrame.Current.GetObjectsManager().GetShip(Config.DefaultTechnologyAge, ship.GetShipType()).GetComponent<HarvesterBehaviour>();
         HarvestTankVolume = MathF.Round(b.HarvestTankVolume * m, MidpointRounding.ToEven);
         HarvestSpeed = MathF.Round(b.HarvestSpeed * m, MidpointRounding.ToEven);
         UnloadTankSpeed = MathF.Round(b.UnloadTankSpeed * m, MidpointRounding.ToEven);

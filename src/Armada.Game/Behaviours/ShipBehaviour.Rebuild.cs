@@ -46,7 +46,7 @@ public partial class ShipBehaviour
             rebuildProcessStep = RebuildProcessStep.Undefined;
             return;
         }
-        var spawnManager = GameFrame.Current().GetSpawnManager();
+        var spawnManager = GameFrame.Current.GetSpawnManager();
         var age = rebuildWarehouse.GetTechnologyAge();
         SpawnShip entry;
         if (rebuildProcessStep == RebuildProcessStep.MoveToWarehouse)
@@ -61,7 +61,7 @@ public partial class ShipBehaviour
         float starDust = Ship.Round(0.5f * entry.GetStarDustCost());
         int crew = (int)Ship.Round(0.5f * entry.GetCrewCost());
         var team = ship.GetTeamColor();
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
         if (!frame.GetStarDust().IsEnough(starDust, team) || !frame.GetCrew().IsEnough(crew, team))
         {
             StopRebuild();
@@ -85,7 +85,7 @@ public partial class ShipBehaviour
         float rotation = old.Transform.Rotation;
         old.SetDieSilent();
         old.Die();
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
         frame.GetStarDust().Sub(starDust, old.GetTeamColor());
         frame.GetCrew().Sub(crew, old.GetTeamColor());
         rebuildProcessStep = RebuildProcessStep.Undefined;

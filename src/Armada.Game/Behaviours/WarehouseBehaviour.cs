@@ -55,7 +55,7 @@ public class WarehouseBehaviour : ShipBehaviour
     /// <summary>The registry's heal radius picture as a child of the ship, scaled to a diameter of twice the heal radius.</summary>
     private GameObject CreateHealRadiusView()
     {
-        var template = GameFrame.Current().GetObjectsManager().GetHealRadiusView();
+        var template = GameFrame.Current.GetObjectsManager().GetHealRadiusView();
         if (template == null) return null;
         var view = GameObject.Instantiate(template, Transform);
         view.Name = "HealRadiusView";
@@ -72,7 +72,7 @@ public class WarehouseBehaviour : ShipBehaviour
     public GatheringPoint GetGatheringPoint()
     {
         if (Alive(gatheringPoint)) return gatheringPoint;
-        var template = GameFrame.Current().GetObjectsManager().GetGatheringPoint();
+        var template = GameFrame.Current.GetObjectsManager().GetGatheringPoint();
         var go = template != null ? GameObject.Instantiate(template, Transform.Position, 0f) : new GameObject("GatheringPoint");
         go.Transform.Position = Transform.Position;
         gatheringPoint = go.GetComponent<GatheringPoint>() ?? go.AddComponent<GatheringPoint>();

@@ -64,7 +64,7 @@ public class Bullet : Component
     {
         if (Alive(shootTo) && !shootTo.IsDead()) shootTo.Hit(HitDamage, GetParentShip(), DamageType);
         if (ExplodeAnimationFx != FxType.Undefined)
-            GameFrame.Current().GetFxManager().CreateHit(ExplodeAnimationFx, Transform.Position, ExplodeTint);
+            GameFrame.Current.GetFxManager().CreateHit(ExplodeAnimationFx, Transform.Position, ExplodeTint);
         Remove();
     }
 

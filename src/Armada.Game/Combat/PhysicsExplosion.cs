@@ -43,7 +43,7 @@ public class PhysicsExplosion : Component
             int n = Physics2D.Raycast(origin.XY(), direction, Radius, hits);
             for (int h = 0; h < n; h++) Push(hits[h], origin, pushed);
         }
-        GameFrame.Current().GetSoundManager().PlayExplosion(origin);
+        GameFrame.Current.GetSoundManager().PlayExplosion(origin);
         ShakeCamera(origin);
         if (AutoDestroy) GameObject.Destroy(this);
     }
@@ -67,7 +67,7 @@ public class PhysicsExplosion : Component
 
     private void ShakeCamera(Vector3 origin)
     {
-        var frame = ActiveGameFrame.Current();
+        var frame = ActiveGameFrame.Current;
         var camera = frame != null ? frame.GetMainCamera() : null;
         if (!Alive(camera)) camera = Engine.Rendering.Camera.Main;
         if (!Alive(camera)) return;

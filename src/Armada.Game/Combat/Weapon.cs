@@ -114,7 +114,7 @@ public abstract class Weapon : Component
         if (endlessShotSound == null)
         {
             endlessShotSound = GameObject.AddComponent<AudioSource>();
-            endlessShotSound.Clip = GameFrame.Current().GetSoundManager().GetWeaponClip(WeaponType);
+            endlessShotSound.Clip = GameFrame.Current.GetSoundManager().GetWeaponClip(WeaponType);
             endlessShotSound.Loop = true;
         }
         endlessShotSound.Play();
@@ -128,7 +128,7 @@ public abstract class Weapon : Component
     /// <summary>The per-shot sound of a weapon without a looping one.</summary>
     protected void PlayShotSound()
     {
-        if (!EndlessSound) GameFrame.Current().GetSoundManager().PlayWeaponShot(WeaponType, Transform.Position);
+        if (!EndlessSound) GameFrame.Current.GetSoundManager().PlayWeaponShot(WeaponType, Transform.Position);
     }
 
     public AudioSource GetEndlessShotSound() => endlessShotSound;

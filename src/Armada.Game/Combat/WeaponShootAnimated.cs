@@ -19,7 +19,7 @@ public class WeaponShootAnimated : WeaponShoot
     protected override void CreateShootEffect()
     {
         if (Alive(shootSplash)) return;
-        shootSplash = GameFrame.Current().GetFxManager().Create(ShootFx, Transform);
+        shootSplash = GameFrame.Current.GetFxManager().Create(ShootFx, Transform);
         if (shootSplash != null) shootSplash.Transform.Rotation = angle - 90f;
     }
 

@@ -14,7 +14,7 @@ public static class GameContentBoot
     {
         var content = ContentLoader.LoadFolder(folder);
         var registry = TemplateFactory.Build(content);
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
         frame.ObjectsManager = registry;
         if (content.Missions != null) frame.MissionsManager = content.Missions;
         return registry;

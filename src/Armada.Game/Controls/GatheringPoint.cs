@@ -47,7 +47,7 @@ public class GatheringPoint : Component
     {
         SetActive(true);
         isCacheTapPoint = true;
-        InGameFrame.Current()?.GetSelector()?.SetActive(false);
+        InGameFrame.Current?.GetSelector()?.SetActive(false);
     }
 
     public void SetActive(bool active)
@@ -56,7 +56,7 @@ public class GatheringPoint : Component
         if (!active && isCacheTapPoint)
         {
             isCacheTapPoint = false;
-            InGameFrame.Current()?.GetSelector()?.SetActive(true);
+            InGameFrame.Current?.GetSelector()?.SetActive(true);
         }
     }
 
@@ -65,6 +65,6 @@ public class GatheringPoint : Component
         if (!isCacheTapPoint || !Input.PointerReleased) return;
         SetPoint(Utils.GetWorldPositionOnPlane(Input.PointerPosition));
         isCacheTapPoint = false;
-        InGameFrame.Current()?.GetSelector()?.SetActive(true);
+        InGameFrame.Current?.GetSelector()?.SetActive(true);
     }
 }

@@ -75,13 +75,13 @@ public class Selector : Component
 
     private static bool IsUiActive()
     {
-        var frame = InGameFrame.Current();
+        var frame = InGameFrame.Current;
         return frame != null && frame.IsUiActive();
     }
 
     private void Command()
     {
-        GameFrame.Current().GetFormationSpots().Flush();
+        GameFrame.Current.GetFormationSpots().Flush();
         if (actTo.Count > 0)
         {
             var target = actTo[0];
@@ -178,7 +178,7 @@ public class Selector : Component
         Array.Clear(found, 0, n);
 
         isDragSelectArea = false;
-        InGameFrame.Current()?.GetSquadManager()?.OnDragSelectArea(selected, prevDeselected);
+        InGameFrame.Current?.GetSquadManager()?.OnDragSelectArea(selected, prevDeselected);
     }
 
     public void AddSelected(ShipBoid ship) => AddSelected(ship, false);

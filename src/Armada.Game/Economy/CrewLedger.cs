@@ -20,7 +20,7 @@ public class CrewLedger
     {
         crew.Clear();
         gathered.Clear();
-        var teams = GameFrame.Current().GetTeamManager()?.GetTeams();
+        var teams = GameFrame.Current.GetTeamManager()?.GetTeams();
         if (teams == null) return;
         foreach (var team in teams) crew[team.GetTeamColor()] = team.GetStartCrew();
     }
@@ -47,7 +47,7 @@ public class CrewLedger
 
     private static void RefreshUi(TeamColor teamColor)
     {
-        if (!GameFrame.Current().IsShipInPlayerTeam(teamColor)) return;
-        InGameFrame.Current()?.GetUiManager()?.UpdateCrew();
+        if (!GameFrame.Current.IsShipInPlayerTeam(teamColor)) return;
+        InGameFrame.Current?.GetUiManager()?.UpdateCrew();
     }
 }

@@ -20,7 +20,7 @@ public class StarDustLedger
     {
         starDust.Clear();
         gathered.Clear();
-        var teams = GameFrame.Current().GetTeamManager()?.GetTeams();
+        var teams = GameFrame.Current.GetTeamManager()?.GetTeams();
         if (teams == null) return;
         foreach (var team in teams) starDust[team.GetTeamColor()] = team.GetStartStarDust();
     }
@@ -47,7 +47,7 @@ public class StarDustLedger
 
     private static void RefreshUi(TeamColor teamColor)
     {
-        if (!GameFrame.Current().IsShipInPlayerTeam(teamColor)) return;
-        InGameFrame.Current()?.GetUiManager()?.UpdateStarDust();
+        if (!GameFrame.Current.IsShipInPlayerTeam(teamColor)) return;
+        InGameFrame.Current?.GetUiManager()?.UpdateStarDust();
     }
 }

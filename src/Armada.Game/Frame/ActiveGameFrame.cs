@@ -22,7 +22,7 @@ public abstract class ActiveGameFrame : Component
     protected MapGenerator mapGenerator;
 
     /// <summary>The in-game frame while a mission scene is loaded, otherwise the main-menu frame.</summary>
-    public static ActiveGameFrame Current() => GameFrame.IsInGame() ? InGameFrame.Current() : MainMenuFrame.Current();
+    public static ActiveGameFrame Current => GameFrame.IsInGame() ? InGameFrame.Current : MainMenuFrame.Current;
 
     protected override void OnCreate()
     {
@@ -47,7 +47,7 @@ public abstract class ActiveGameFrame : Component
     /// <summary>The per-scene start-up of all managers, strictly in this order.</summary>
     public virtual void BaseInit()
     {
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
         frame.Init();
 
         var teamManager = GetComponent<TeamManager>();

@@ -59,15 +59,18 @@ public class GameFrame : Component
     /// The global frame of the running engine; made on first use on its own object (named "GameFrame") in the scene
     /// the game works in, which then survives every scene change.
     /// </summary>
-    public static GameFrame Current()
+    public static GameFrame Current
     {
-        if (instance != null && instance.IsAlive && instance.context == EngineContext.Current) return instance;
-        var scene = SceneScope.Current ?? throw new InvalidOperationException("the game frame needs a loaded scene");
-        var found = scene.FindFirst<GameFrame>(includeInactive: true);
-        if (found != null) { instance = found; return found; }
-        var go = new GameObject("GameFrame");
-        go.MarkSurvivesSceneChange();
-        return go.AddComponent<GameFrame>();
+        get
+        {
+            if (instance != null && instance.IsAlive && instance.context == EngineContext.Current) return instance;
+            var scene = SceneScope.Current ?? throw new InvalidOperationException("the game frame needs a loaded scene");
+            var found = scene.FindFirst<GameFrame>(includeInactive: true);
+            if (found != null) { instance = found; return found; }
+            var go = new GameObject("GameFrame");
+            go.MarkSurvivesSceneChange();
+            return go.AddComponent<GameFrame>();
+        }
     }
 
     protected override void OnCreate()
@@ -93,7 +96,7 @@ public class GameFrame : Component
         ObjectsManager.Init();
         MissionsManager.Init();
         SoundManager.Init();
-        PlayerProfile.Current();
+        _ = PlayerProfile.Current;
     }
 
     public void LoadSettings()

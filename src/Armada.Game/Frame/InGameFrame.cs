@@ -35,7 +35,7 @@ public class InGameFrame : ActiveGameFrame
     protected float lastTapDownTime;
     protected ValueCache checkFinishMission = new(1.0f);
 
-    public static new InGameFrame Current() => IsLiveFrame() ? instance : null;
+    public static new InGameFrame Current => IsLiveFrame() ? instance : null;
 
     internal static bool IsLiveFrame() => SceneScope.IsLive(instance);
 
@@ -59,7 +59,7 @@ public class InGameFrame : ActiveGameFrame
 
     public override void BaseInit()
     {
-        var objects = GameFrame.Current().GetObjectsManager();
+        var objects = GameFrame.Current.GetObjectsManager();
         foreach (var canvas in GameObject.Scene.FindWithTag(Tags.Canvas)) GameObject.Destroy(canvas);
         var origin = objects.GetInGameCanvasOrigin();
         if (origin != null)
@@ -97,7 +97,7 @@ public class InGameFrame : ActiveGameFrame
 
     protected override void OnFrame()
     {
-        if (Config.TestMode && Input.WasPressed(Key.P)) GameFrame.Current().Pause(!GameFrame.Current().IsPaused());
+        if (Config.TestMode && Input.WasPressed(Key.P)) GameFrame.Current.Pause(!GameFrame.Current.IsPaused());
 
         if (Input.TouchCount == 2) lastTimeDoubleTouch = Time.UnscaledNow;
         if (Input.PointerReleased) lastTapUpTime = Time.UnscaledNow;
@@ -148,7 +148,7 @@ public class InGameFrame : ActiveGameFrame
             }
             uiManager?.GetWinMissionDlg()?.Show();
         }
-        PlayerProfile.Current().SetMissionFinished(mission);
+        PlayerProfile.Current.SetMissionFinished(mission);
     }
 
     /// <summary>True when map input must be ignored: a control is selected, two fingers are (or just were) down, or a screen pointer is being tapped.</summary>

@@ -34,7 +34,7 @@ public class ScenesLoader : Component
 
     private IEnumerator LoadingScene(string sceneName)
     {
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
         if (frame.IsPaused()) frame.Pause(false);
         if (EngineObject.Alive(LoadingPanel)) LoadingPanel.SetActive(true);
         var load = EngineContext.Current.Scenes.LoadAsync(sceneName);

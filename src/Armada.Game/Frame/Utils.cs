@@ -83,7 +83,7 @@ public static class Utils
 
     private static Camera PickCamera()
     {
-        var frame = ActiveGameFrame.Current();
+        var frame = ActiveGameFrame.Current;
         var camera = frame != null ? frame.GetMainCamera() : null;
         return EngineObject.Alive(camera) ? camera : Camera.Main;
     }

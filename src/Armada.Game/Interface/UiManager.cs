@@ -19,7 +19,7 @@ public class UiManager : Component
     /// <summary>Finds the widgets under the in-game canvas; run by the in-game frame once the canvas exists.</summary>
     public virtual void Init()
     {
-        var canvas = InGameFrame.Current()?.GetMainCanvas();
+        var canvas = InGameFrame.Current?.GetMainCanvas();
         if (canvas == null) return;
         quickAccessBar = canvas.Find("FastAccessShipsPanel")?.GetComponent<QuickAccessBar>();
         pauseMenuDlg = canvas.Find("PauseMenuDlg")?.GetComponent<Dlg>();
@@ -48,7 +48,7 @@ public class UiManager : Component
     /// <summary>Screen pixels per reference unit of the in-game canvas (1 without one).</summary>
     public virtual float GetCanvasScaleFactor()
     {
-        var canvas = InGameFrame.Current()?.GetMainCanvas()?.GetComponent<UiCanvas>();
+        var canvas = InGameFrame.Current?.GetMainCanvas()?.GetComponent<UiCanvas>();
         return canvas != null ? canvas.ScaleFactor : 1f;
     }
 

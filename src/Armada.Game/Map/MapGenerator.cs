@@ -32,7 +32,7 @@ public class MapGenerator : Component
     {
         int n = GetAsteroidsCount();
         if (n <= 0) return;
-        var objects = GameFrame.Current().GetObjectsManager();
+        var objects = GameFrame.Current.GetObjectsManager();
         if (objects.Asteroids.Count == 0)
         {
             Log.Warning("MapGenerator: the registry has no asteroid templates; no asteroids placed");

@@ -37,12 +37,12 @@ public class SkirmishMapGenerator : MapGenerator
         playerBase = new Vector3(x, y, 0);
         enemyBase = new Vector3(-x, -y, 0);
 
-        var teams = GameFrame.Current().GetTeamManager();
+        var teams = GameFrame.Current.GetTeamManager();
         GenerateBaseShips(playerBase, teams.GetPlayerTeamColor(), InGameData.GetPlayerFaction());
         GenerateBaseShips(enemyBase, teams.GetEnemyTeamColor(), InGameData.GetEnemyFaction());
 
         Log.Info($"skirmish map: player base at ({playerBase.X:0.0}, {playerBase.Y:0.0}), enemy base at ({enemyBase.X:0.0}, {enemyBase.Y:0.0})");
-        ActiveGameFrame.Current()?.GetMainCameraController()?.MoveTo(playerBase);
+        ActiveGameFrame.Current?.GetMainCameraController()?.MoveTo(playerBase);
     }
 
     public Vector3 GetPlayerBase() => playerBase;
@@ -51,7 +51,7 @@ public class SkirmishMapGenerator : MapGenerator
 
     protected void GenerateBaseShips(Vector3 origin, TeamColor team, Faction faction)
     {
-        var objects = GameFrame.Current().GetObjectsManager();
+        var objects = GameFrame.Current.GetObjectsManager();
         if (!Motherships.ContainsKey(faction))
         {
             Log.Error($"SkirmishMapGenerator: no base ships for the faction {faction}; its base stays empty");

@@ -7,7 +7,7 @@ public class MainMenuFrame : ActiveGameFrame
 {
     private static MainMenuFrame instance;
 
-    public static new MainMenuFrame Current() => SceneScope.IsLive(instance) ? instance : null;
+    public static new MainMenuFrame Current => SceneScope.IsLive(instance) ? instance : null;
 
     protected override void OnCreate()
     {

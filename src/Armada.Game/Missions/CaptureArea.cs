@@ -26,7 +26,7 @@ public class CaptureArea : Component
     {
         planet = GetComponentInParent<Planet>();
         tr = Transform;
-        GameFrame.Current().GetCaptureAreaManager().AddCaptureArea(this);
+        GameFrame.Current.GetCaptureAreaManager().AddCaptureArea(this);
     }
 
     protected override void OnFrame() => tr.Rotation += RotateSpeed * Time.DeltaTime;

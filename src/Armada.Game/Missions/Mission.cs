@@ -93,17 +93,17 @@ public abstract class Mission
     protected bool CaravanSucceed() => (EngineObject.Alive(caravan) && caravan.IsDone()) || NoShipsLeft();
 
     private static IReadOnlyList<TeamColor> EnemyColors() =>
-        GameFrame.Current().GetTeamManager()?.GetEnemyColors() ?? (IReadOnlyList<TeamColor>)Array.Empty<TeamColor>();
+        GameFrame.Current.GetTeamManager()?.GetEnemyColors() ?? (IReadOnlyList<TeamColor>)Array.Empty<TeamColor>();
 
     private static IReadOnlyList<TeamColor> PlayerColor()
     {
-        var teams = GameFrame.Current().GetTeamManager();
+        var teams = GameFrame.Current.GetTeamManager();
         return teams != null ? [teams.GetPlayerTeamColor()] : Array.Empty<TeamColor>();
     }
 
     private static bool AnyShipAlive<T>(IReadOnlyList<TeamColor> colors, bool countReinforcements) where T : ShipBehaviour
     {
-        var found = GameFrame.Current().GetObjectsManager().GetShips<T>(colors);
+        var found = GameFrame.Current.GetObjectsManager().GetShips<T>(colors);
         if (found == null) return false;
         foreach (var ai in found)
         {

@@ -84,7 +84,7 @@ public class MissionsManager
     }
 
     /// <summary>The mission the campaign map opens on: the one after the last finished, or the very first.</summary>
-    public CampaignMission GetNextAvailableMission() => GetNextAvailableMission(PlayerProfile.Current().GetLastMissionId());
+    public CampaignMission GetNextAvailableMission() => GetNextAvailableMission(PlayerProfile.Current.GetLastMissionId());
 
     /// <summary>The mission after <paramref name="lastId"/> (the last finished mission, −1 for none), or the very first.</summary>
     public CampaignMission GetNextAvailableMission(int lastId)

@@ -60,7 +60,7 @@ public class BookingRebuildShips : BookingItem
 
     protected void UpdateResources()
     {
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
         haveStarDust = frame.GetStarDust().Get(opponent.GetTeamColor());
         haveCrew = frame.GetCrew().Get(opponent.GetTeamColor());
         lastUpdateResourcesTime = Time.Now;

@@ -50,7 +50,7 @@ public class ComputerOpponent
 
     protected virtual void InitAiLevels()
     {
-        strategyPattern = GameFrame.Current().GetStrategyPatternManager().GetForFaction(faction, CurrentPatternSettings());
+        strategyPattern = GameFrame.Current.GetStrategyPatternManager().GetForFaction(faction, CurrentPatternSettings());
         strategyPattern.SetGlobalAi(this);
         AddLevel(AILevelType.Tactics, new Tactics(this));
         AddLevel(AILevelType.ReactiveControl, new ReactiveControl(this));
@@ -118,7 +118,7 @@ public class ComputerOpponent
     public TeamColor GetEnemyColor()
     {
         if (enemyColor != TeamColor.Undefined) return enemyColor;
-        var teams = GameFrame.Current().GetTeamManager()?.GetTeams();
+        var teams = GameFrame.Current.GetTeamManager()?.GetTeams();
         if (teams == null) return TeamColor.Undefined;
         foreach (var team in teams)
             if (team.GetTeamColor() != teamColor) return enemyColor = team.GetTeamColor();
@@ -183,9 +183,9 @@ public class ComputerOpponent
     private DegreeOfThreat ownDegreeOfThreat;
     private ResourcesGainSpeed ownResourcesGainSpeed;
 
-    private DegreeOfThreat Threat() => GameFrame.Current().GetMetrics() is { } m ? m.GetDegreeOfThreat() : ownDegreeOfThreat ??= new DegreeOfThreat();
+    private DegreeOfThreat Threat() => GameFrame.Current.GetMetrics() is { } m ? m.GetDegreeOfThreat() : ownDegreeOfThreat ??= new DegreeOfThreat();
     private ResourcesGainSpeed Gain() =>
-        GameFrame.Current().GetMetrics() is { } m ? m.GetResourcesGainSpeed() : ownResourcesGainSpeed ??= new ResourcesGainSpeed();
+        GameFrame.Current.GetMetrics() is { } m ? m.GetResourcesGainSpeed() : ownResourcesGainSpeed ??= new ResourcesGainSpeed();
 
     public float GetDegreeOfThreatCache() => Cached(degreeOfThreat, () => Threat().Get(teamColor, DOTType.All));
     public float GetDegreeOfThreatReadyToFightCache() =>

@@ -48,7 +48,7 @@ public class DegreeOfThreat : Metric
         foreach (var item in spawnShipsInProcess) own += item.GetStrength();
         if (dotType == DOTType.All)
         {
-            bookedShips = GameFrame.Current().GetTeamManager()?.GetTeam(teamColor)?.GetOpponent()?.GetBookingList()?.GetItems();
+            bookedShips = GameFrame.Current.GetTeamManager()?.GetTeam(teamColor)?.GetOpponent()?.GetBookingList()?.GetItems();
             if (bookedShips != null)
                 foreach (var item in bookedShips)
                     if (item.GetBookingType() is BookingType.SpawnShip or BookingType.SpawnShipEmergency)

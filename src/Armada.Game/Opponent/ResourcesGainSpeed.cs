@@ -14,7 +14,7 @@ public class ResourcesGainSpeed : Metric
     public float GetForStarDust(TeamColor team, RgsCheckInclude inc)
     {
         float sum = 0;
-        var harvesters = GameFrame.Current().GetObjectsManager().GetShips<HarvesterBehaviour>(team);
+        var harvesters = GameFrame.Current.GetObjectsManager().GetShips<HarvesterBehaviour>(team);
         if (harvesters != null)
             foreach (var h in harvesters) sum += h.GetGainSpeedIndependent();
         return sum + Queued(team, inc, PushShipType.Harvester);
@@ -23,7 +23,7 @@ public class ResourcesGainSpeed : Metric
     public float GetForCrewTrain(TeamColor team, RgsCheckInclude inc)
     {
         float sum = 0;
-        var academies = GameFrame.Current().GetObjectsManager().GetShips<CrewAcademyBehaviour>(team);
+        var academies = GameFrame.Current.GetObjectsManager().GetShips<CrewAcademyBehaviour>(team);
         if (academies != null)
             foreach (var a in academies) sum += a.GetTrainSpeed();
         return sum + Queued(team, inc, PushShipType.Academy);
@@ -31,7 +31,7 @@ public class ResourcesGainSpeed : Metric
 
     public float GetForCrewDelivery(TeamColor team, RgsCheckInclude inc)
     {
-        var objects = GameFrame.Current().GetObjectsManager();
+        var objects = GameFrame.Current.GetObjectsManager();
         float sum = 0;
         var terminals = objects.GetShips<AcademyTerminalBehaviour>(team);
         if (terminals != null)
@@ -66,7 +66,7 @@ public class ResourcesGainSpeed : Metric
     private static float Queued(TeamColor team, RgsCheckInclude inc, PushShipType kind)
     {
         if (inc == RgsCheckInclude.Undefined) return 0;
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
         float sum = 0;
         foreach (var spawner in frame.GetObjectsManager().GetSpawners(team))
         {

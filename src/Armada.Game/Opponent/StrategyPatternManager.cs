@@ -96,7 +96,7 @@ public class StrategyPatternManager
     }
 
     /// <summary>The ages above the first that the player has opened, capped by the mission's settings.</summary>
-    public static List<TechnologyAge> AgesToResearch(PatternSettings settings) => AgesToResearch(settings, PlayerProfile.Current().GetLevel());
+    public static List<TechnologyAge> AgesToResearch(PatternSettings settings) => AgesToResearch(settings, PlayerProfile.Current.GetLevel());
 
     /// <summary>The ages above the first that a player of <paramref name="playerLevel"/> has opened, capped by the settings.</summary>
     public static List<TechnologyAge> AgesToResearch(PatternSettings settings, int playerLevel)

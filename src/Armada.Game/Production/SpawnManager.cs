@@ -43,7 +43,7 @@ public class SpawnManager
             if (!byAge.TryGetValue(Config.DefaultTechnologyAge, out var byDestiny)) byAge[Config.DefaultTechnologyAge] = byDestiny = new();
             byDestiny[destiny] = chains.Select(MakeChain).ToList();
         }
-        var registry = GameFrame.Current().GetObjectsManager();
+        var registry = GameFrame.Current.GetObjectsManager();
         foreach (var faction in new[] { Faction.Republicans, Faction.Alliance })
         {
             Derive(faction, TechnologyAge.NuclearCrown, registry);
@@ -193,7 +193,7 @@ public class SpawnManager
     /// </summary>
     public List<SpawnShip> GetAvailableShipsForSpawn(TeamColor teamColor, Faction faction, TechnologyAge age, ShipRole destiny)
     {
-        var upgrades = GameFrame.Current().GetUpgradeManager();
+        var upgrades = GameFrame.Current.GetUpgradeManager();
         var result = new List<SpawnShip>();
         foreach (var root in GetForRole(faction, age, destiny))
             for (var s = root; s != null; s = s.GetUpgradeShip())

@@ -57,7 +57,7 @@ public class SpawnShip
     public void Init()
     {
         if (inited || technologyAge == TechnologyAge.Undefined) return;
-        var t = GameFrame.Current().GetObjectsManager().GetShip(technologyAge, shipType);
+        var t = GameFrame.Current.GetObjectsManager().GetShip(technologyAge, shipType);
         spawnTime = t.GetSpawnTime();
         spawnTimeLeft = spawnTime;
         spawnStarDustCost = t.GetSpawnCost();
@@ -136,7 +136,7 @@ public class SpawnShip
         var armament = ShipHelper.GetDefaultWeapons(technologyAge, shipType);
         if (armament != null)
         {
-            var registry = GameFrame.Current().GetObjectsManager();
+            var registry = GameFrame.Current.GetObjectsManager();
             foreach (var wt in armament)
                 // A registry without this weapon's template (a hand-made test scene) counts the weapon as unarmed.
                 if (wt != WeaponType.Undefined && registry.WeaponExists(wt)) dps += registry.GetWeapon(wt).GetComponent<Weapon>().GetStrength();
@@ -176,14 +176,14 @@ public class SpawnShip
         if (rgsCrewDelivery != 0) return rgsCrewDelivery;
         var terminal = Template()?.GetComponent<AcademyTerminalBehaviour>();
         if (terminal == null) return 0;
-        var delivery = GameFrame.Current().GetObjectsManager().GetShip(technologyAge, terminal.GetDeliveryShipType());
+        var delivery = GameFrame.Current.GetObjectsManager().GetShip(technologyAge, terminal.GetDeliveryShipType());
         rgsCrewDelivery = delivery.GetMoveVelocity() * terminal.GetLaunchVolume() / terminal.GetLaunchFrequency();
         return rgsCrewDelivery;
     }
 
     private Ship Template()
     {
-        var registry = GameFrame.Current().GetObjectsManager();
+        var registry = GameFrame.Current.GetObjectsManager();
         return registry.ShipExists(technologyAge, shipType) ? registry.GetShip(technologyAge, shipType) : null;
     }
 

@@ -31,7 +31,7 @@ public class UpgradeManager
     {
         availableShips.Clear();
         upgradesInProcess.Clear();
-        var teamManager = GameFrame.Current().GetTeamManager();
+        var teamManager = GameFrame.Current.GetTeamManager();
         if (teamManager == null) return;
         teamManager.Init();
         foreach (var team in teamManager.GetTeams()) InitDefault(team.GetTeamColor(), team.GetFaction());
@@ -78,7 +78,7 @@ public class UpgradeManager
     public List<ShipUpgradeCosts> GetUpgradeTree(TeamColor teamColor, Faction faction, TechnologyAge age, ShipRole destiny)
     {
         var result = new List<ShipUpgradeCosts>();
-        var roots = GameFrame.Current().GetSpawnManager().GetForRole(faction, age, destiny);
+        var roots = GameFrame.Current.GetSpawnManager().GetForRole(faction, age, destiny);
         if (roots == null) return result;
         foreach (var root in roots)
         {

@@ -7,7 +7,7 @@ public class PlayerProfile
 {
     private static PlayerProfile instance;
 
-    public static PlayerProfile Current() => instance ??= new PlayerProfile();
+    public static PlayerProfile Current => instance ??= new PlayerProfile();
 
     /// <summary>Called once a mission is decided; rewards a win and saves the profile.</summary>
     public virtual void SetMissionFinished(Mission mission)

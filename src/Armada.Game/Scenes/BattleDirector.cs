@@ -71,7 +71,7 @@ public class BattleDirector : Component
     private void KeepBuilding(Ship mother)
     {
         if (mother.GetSpawnQueue() == null || mother.GetSpawnQueue().Count >= QueueLength) return;
-        var catalogue = GameFrame.Current().GetSpawnManager();
+        var catalogue = GameFrame.Current.GetSpawnManager();
         var roots = catalogue.GetForRole(mother.GetFaction(), mother.GetTechnologyAge(), ShipRole.Military);
         if (roots.Count == 0) return;
         var entry = roots[Rand.Range(0, Math.Min(3, roots.Count))];

@@ -22,7 +22,7 @@ public static class BattleSandbox
 
     public static void Build(Scene scene)
     {
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
         if (frame.GetObjectsManager().Ships.Count == 0) GameContentBoot.Install(ContentFolder.Path);
         InGameData.SetGameType(GameType.TestingMission);
         var teams = new List<Team>
@@ -52,12 +52,12 @@ public static class BattleSandbox
 
     private static void MotherShip(ShipType type, TeamColor team, Vector2 position, Vector3 gathering)
     {
-        var mother = GameFrame.Current().GetObjectsManager().CreateShip(TechnologyAge.SpaceExploration, type, team, position, 0f).GetComponent<Ship>();
+        var mother = GameFrame.Current.GetObjectsManager().CreateShip(TechnologyAge.SpaceExploration, type, team, position, 0f).GetComponent<Ship>();
         var point = ((WarehouseBehaviour)mother.GetAi()).GetGatheringPoint();
         point.SetPoint(gathering);
         point.SetActive(true);
         // The quickest builds first, so that the first wave gathers at the point within the opening seconds.
-        var roots = GameFrame.Current().GetSpawnManager().GetForRole(mother.GetFaction(), mother.GetTechnologyAge(), ShipRole.Military);
+        var roots = GameFrame.Current.GetSpawnManager().GetForRole(mother.GetFaction(), mother.GetTechnologyAge(), ShipRole.Military);
         foreach (var root in new[] { roots[0], roots[0], roots[1] })
             mother.SpawnShip(root.GetShipType());
     }

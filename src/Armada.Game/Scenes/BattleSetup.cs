@@ -18,7 +18,7 @@ public static class BattleSetup
     /// </summary>
     public static List<Ship> Fleet(Faction faction, TeamColor team, int count, Vector2 center, Vector2 facing, float spacing = 2.6f)
     {
-        var registry = GameFrame.Current().GetObjectsManager();
+        var registry = GameFrame.Current.GetObjectsManager();
         var kinds = MilitaryKinds(faction);
         var fleet = new List<Ship>(count);
         int columns = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(count / 2f)));
@@ -39,7 +39,7 @@ public static class BattleSetup
     /// <summary>Every (age, type) of the faction's military list that has a template, smaller ships first.</summary>
     private static List<(TechnologyAge, ShipType)> MilitaryKinds(Faction faction)
     {
-        var catalogue = GameFrame.Current().GetSpawnManager();
+        var catalogue = GameFrame.Current.GetSpawnManager();
         var kinds = new List<(TechnologyAge, ShipType)>();
         foreach (var age in TechnologyAgeHelper.GetAll())
             foreach (var root in catalogue.GetForRole(faction, age, ShipRole.Military))

@@ -23,7 +23,7 @@ public static class EconomySandbox
 
     public static void Build(Scene scene)
     {
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
         if (frame.GetObjectsManager().Ships.Count == 0) GameContentBoot.Install(ContentFolder.Path);
         var registry = frame.GetObjectsManager();
 

@@ -37,7 +37,7 @@ public class EconomySandboxDirector : Component
     protected override void OnFrame()
     {
         if (!placed) Place();
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
         if (!captureStarted && Time.Now > 3f && Alive(FreePlanet))
         {
             FreePlanet.StartCapture(EconomySandbox.Team);
@@ -55,7 +55,7 @@ public class EconomySandboxDirector : Component
     private void Place()
     {
         placed = true;
-        var registry = GameFrame.Current().GetObjectsManager();
+        var registry = GameFrame.Current.GetObjectsManager();
         var team = EconomySandbox.Team;
         Ship Make(ShipType type, float x, float y) =>
             registry.CreateShip(TechnologyAge.SpaceExploration, type, team, new Vector2(x, y), 0f).GetComponent<Ship>();
@@ -66,7 +66,7 @@ public class EconomySandboxDirector : Component
         Make(ShipType.AceCrewAcademy, -6, 4);
         Make(ShipType.AceCrewAcademy, -6, -2);
         Make(ShipType.AceCrewAcademyTerminal, -8, 8);
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
         StartStarDust = frame.GetStarDust().Get(team);
         StartCrew = frame.GetCrew().Get(team);
     }
@@ -112,8 +112,8 @@ public class EconomySandboxDirector : Component
 
     private SpawnShip pending;
 
-    public float GetStarDust() => GameFrame.Current().GetStarDust().Get(EconomySandbox.Team);
-    public int GetCrew() => GameFrame.Current().GetCrew().Get(EconomySandbox.Team);
+    public float GetStarDust() => GameFrame.Current.GetStarDust().Get(EconomySandbox.Team);
+    public int GetCrew() => GameFrame.Current.GetCrew().Get(EconomySandbox.Team);
 
     /// <summary>Star dust and crew brought in since the start, counted by the ledgers' rises (spending only lowers them).</summary>
     protected override void OnLateFrame()

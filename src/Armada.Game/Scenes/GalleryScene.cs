@@ -57,7 +57,7 @@ public static class GalleryScene
         var area = new Vector2(Width(ships) * Cell, -y);
         AddBacking(area);
         FitCamera(area);
-        GameFrame.Current().GetStarsBackground().Init(SpaceSector.Delta);
+        GameFrame.Current.GetStarsBackground().Init(SpaceSector.Delta);
     }
 
     /// <summary>Columns of the widest faction plus the row headers and the gap between warships and the civil fleet.</summary>

@@ -63,7 +63,7 @@ public class SkirmishDebugBuild : Component
     /// <summary>The types the spawner can build at its age: military first, then peaceful, in catalogue order.</summary>
     public static List<ShipType> GetBuildList(Ship spawner)
     {
-        var spawn = GameFrame.Current().GetSpawnManager();
+        var spawn = GameFrame.Current.GetSpawnManager();
         var list = new List<ShipType>();
         foreach (var destiny in new[] { ShipRole.Military, ShipRole.Peaceful })
         {
@@ -76,7 +76,7 @@ public class SkirmishDebugBuild : Component
 
     private static Ship FindSelectedSpawner()
     {
-        var selector = InGameFrame.Current()?.GetSelector();
+        var selector = InGameFrame.Current?.GetSelector();
         if (selector == null) return null;
         foreach (var boid in selector.GetSelected())
             if (boid is Ship ship && ship.CanSpawnShips()) return ship;

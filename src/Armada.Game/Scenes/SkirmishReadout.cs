@@ -29,7 +29,7 @@ public sealed class SkirmishReadout : ISceneSystem, IScreenOverlay
 
     public void DrawOverlay(IRenderBackend backend)
     {
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
         var teams = frame.GetTeamManager();
         if (teams == null) return;
         var player = teams.GetPlayerTeamColor();
@@ -41,7 +41,7 @@ public sealed class SkirmishReadout : ISceneSystem, IScreenOverlay
         float x = box.X + 12 * scale, y = box.Y + 10 * scale;
         backend.DrawText(null, $"Star dust  {frame.GetStarDust().Get(player):0}", new Vector2(x, y), size, new Color(1f, 0.86f, 0.45f));
         backend.DrawText(null, $"Crew  {frame.GetCrew().Get(player)}", new Vector2(x + 200 * scale, y), size, new Color(0.6f, 0.9f, 1f));
-        var selector = InGameFrame.Current()?.GetSelector();
+        var selector = InGameFrame.Current?.GetSelector();
         int selected = selector?.GetSelectedCount() ?? 0;
         backend.DrawText(null, selected > 0 ? $"{selected} selected" : "Drag to select, tap to command", new Vector2(x, y + 26 * scale), 16 * scale, new Color(0.8f, 0.85f, 0.95f));
         backend.DrawText(null, "1-9 build at the selected mother ship, G sets its gathering point", new Vector2(x, y + 48 * scale), 14 * scale, new Color(0.6f, 0.65f, 0.75f));

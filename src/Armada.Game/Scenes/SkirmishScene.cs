@@ -24,7 +24,7 @@ public static class SkirmishScene
 
     public static void Build(Scene scene)
     {
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
         if (frame.GetObjectsManager().Ships.Count == 0) GameContentBoot.Install(ContentFolder.Path);
         frame.GetStarsBackground().SectorSource ??= new MissionSectorSource();
 

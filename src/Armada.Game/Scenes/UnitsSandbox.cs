@@ -26,7 +26,7 @@ public static class UnitsSandbox
 
     public static void Build(Scene scene)
     {
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
         var frameGo = new GameObject("Frame");
         frameGo.AddComponent<EventManager>();
         var teams = frameGo.AddComponent<TeamManager>();
@@ -43,7 +43,7 @@ public static class UnitsSandbox
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.Distance = CameraZoom;
-        GameFrame.Current().GetStarsBackground().Init(SpaceSector.Alpha);
+        GameFrame.Current.GetStarsBackground().Init(SpaceSector.Alpha);
         camera.Background = new Color(0.01f, 0.012f, 0.03f);
 
         var director = frameGo.AddComponent<UnitsSandboxDirector>();

@@ -80,7 +80,7 @@ public class UnitsSandboxDirector : Component
     /// <summary>Both fleets to a point each, through the formation spots, so that they spread on arrival.</summary>
     public void SendFleets()
     {
-        var spots = GameFrame.Current().GetFormationSpots();
+        var spots = GameFrame.Current.GetFormationSpots();
         spots.Flush();
         var blueAt = new Vector3(Rand.Range(-16f, -6f), Rand.Range(-10f, 4f), 0);
         foreach (var s in Living(Blue)) s.MoveTo(blueAt);
@@ -94,7 +94,7 @@ public class UnitsSandboxDirector : Component
     {
         var alive = Living(targets).ToList();
         if (alive.Count == 0) return;
-        GameFrame.Current().GetFormationSpots().Flush();
+        GameFrame.Current.GetFormationSpots().Flush();
         foreach (var s in Living(attackers)) s.AttackTo(alive[Rand.Range(0, alive.Count)]);
     }
 

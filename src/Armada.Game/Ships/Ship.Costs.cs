@@ -45,7 +45,7 @@ public partial class Ship
         if (spawnCostInited) return;
         spawnCostInited = true;
         if (TechnologyAge == Config.DefaultTechnologyAge) return;
-        var b = GameFrame.Current().GetObjectsManager().GetShip(Config.DefaultTechnologyAge, ShipType);
+        var b = GameFrame.Current.GetObjectsManager().GetShip(Config.DefaultTechnologyAge, ShipType);
         if (!Config.CostsMultipliers.TryGetValue(TechnologyAge, out float m))
         {
             spawnCostInited = false;
@@ -75,7 +75,7 @@ public partial class Ship
 
     private SpawnShip CatalogueEntry(TechnologyAge age)
     {
-        var entry = GameFrame.Current().GetSpawnManager().GetSpawnShip(Faction, age, GetShipRole(), ShipType);
+        var entry = GameFrame.Current.GetSpawnManager().GetSpawnShip(Faction, age, GetShipRole(), ShipType);
         return entry ?? throw new KeyNotFoundException($"the spawn tree has no {ShipType} of {Faction} at {age}");
     }
 
@@ -98,5 +98,5 @@ public partial class Ship
 
     public float GetInitialStrength() => OwnEntry()?.GetStrength() ?? 0f;
 
-    private SpawnShip OwnEntry() => GameFrame.Current().GetSpawnManager().GetSpawnShip(Faction, TechnologyAge, GetShipRole(), ShipType);
+    private SpawnShip OwnEntry() => GameFrame.Current.GetSpawnManager().GetSpawnShip(Faction, TechnologyAge, GetShipRole(), ShipType);
 }

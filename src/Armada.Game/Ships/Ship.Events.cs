@@ -16,13 +16,13 @@ public partial class Ship
     {
         base.OnSetSelected(isSelected);
         ai?.OnSetSelected(isSelected);
-        if (GameFrame.IsInGame()) InGameFrame.Current().GetUiManager()?.GetQuickAccessBar()?.OnShipSelected(this, isSelected);
+        if (GameFrame.IsInGame()) InGameFrame.Current.GetUiManager()?.GetQuickAccessBar()?.OnShipSelected(this, isSelected);
     }
 
     protected override void OnHit(float damage)
     {
         base.OnHit(damage);
-        GameFrame.Current().GetTeamManager()?.OnShipHit(this);
+        GameFrame.Current.GetTeamManager()?.OnShipHit(this);
         ai?.OnHit();
         // The properties panel hears of hits once it exists.
     }
@@ -30,24 +30,24 @@ public partial class Ship
     protected override void OnDie()
     {
         base.OnDie();
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
         bool inGame = GameFrame.IsInGame();
-        if (canSpawnShips && inGame) InGameFrame.Current().GetUiManager()?.GetQuickAccessBar()?.RemoveSpawner(this);
+        if (canSpawnShips && inGame) InGameFrame.Current.GetUiManager()?.GetQuickAccessBar()?.RemoveSpawner(this);
         ai?.OnDie();
         frame.GetTeamManager()?.OnShipDie(this);
         frame.GetCaptureAreaManager().OnShipDie(this);
         if (inGame)
         {
-            InGameFrame.Current().GetSquadManager()?.OnShipDie(this);
+            InGameFrame.Current.GetSquadManager()?.OnShipDie(this);
             // The properties panel hears of deaths once it exists.
-            InGameFrame.Current().GetScreenPointers()?.OnShipDie(this);
+            InGameFrame.Current.GetScreenPointers()?.OnShipDie(this);
         }
     }
 
     /// <summary>When a ship stops waiting for reinforcement in a mission, it gets its screen arrow.</summary>
     public override void SetWaitingReinforcements(bool waiting)
     {
-        if (isWaitingReinforcement && !waiting && GameFrame.IsInGame()) InGameFrame.Current().GetScreenPointers()?.InitShip(this);
+        if (isWaitingReinforcement && !waiting && GameFrame.IsInGame()) InGameFrame.Current.GetScreenPointers()?.InitShip(this);
         base.SetWaitingReinforcements(waiting);
     }
 
@@ -59,8 +59,8 @@ public partial class Ship
     {
         if (Weakness == null || Weakness.Count == 0)
         {
-            var spawnManager = GameFrame.Current().GetSpawnManager();
-            var registry = GameFrame.Current().GetObjectsManager();
+            var spawnManager = GameFrame.Current.GetSpawnManager();
+            var registry = GameFrame.Current.GetObjectsManager();
             var firstAge = Config.DefaultTechnologyAge;
             var parent = spawnManager.GetParentShip(Faction, firstAge, ShipType);
             if (parent != null)

@@ -22,7 +22,7 @@ public partial class Ship
         Init();
         var item = new SpawnShip(type, true, age);
         if (age != TechnologyAge) throw SpawnShipErrorException.SpawnNeedsUpgrade(age);
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
         if (!frame.GetStarDust().IsEnough(item.GetStarDustCost(), TeamColor)) throw SpawnShipErrorException.NotEnoughStarDustForSpawn();
         if (!frame.GetCrew().IsEnough(item.GetCrewCost(), TeamColor)) throw SpawnShipErrorException.NotEnoughCrewForSpawn();
         frame.GetStarDust().Sub(item.GetStarDustCost(), TeamColor);
@@ -48,7 +48,7 @@ public partial class Ship
     private void CompleteSpawn(SpawnShip item)
     {
         if (shipView != null) shipView.OpenSpawn();
-        var registry = GameFrame.Current().GetObjectsManager();
+        var registry = GameFrame.Current.GetObjectsManager();
         var go = registry.CreateShip(item.GetTechnologyAge(), item.GetShipType(), TeamColor, Transform.Position.XY());
         var ship = go.GetComponent<Ship>();
         ship.MoveTo(FirstDestination());

@@ -49,7 +49,7 @@ public partial class Ship
     public ShipUpgrade UpgradeShip(TechnologyAge age, ShipType type)
     {
         if (age != TechnologyAge) throw SpawnShipErrorException.NotInTechnologyAge(age);
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
         var parent = frame.GetSpawnManager().GetParentShip(Faction, age, type);
         if (parent != null && !frame.GetUpgradeManager().IsShipAvailable(TeamColor, parent.GetShipType()))
             throw SpawnShipErrorException.ParentShipClosed(parent.GetShipType());
@@ -69,7 +69,7 @@ public partial class Ship
 
     private void PayResearch(UpgradeCosts costs)
     {
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
         if (!frame.GetStarDust().IsEnough(costs.StarDustCost, TeamColor)) throw SpawnShipErrorException.NotEnoughStarDustForUpgrade();
         if (!frame.GetCrew().IsEnough(costs.CrewCost, TeamColor)) throw SpawnShipErrorException.NotEnoughCrewForUpgrade();
         frame.GetStarDust().Sub(costs.StarDustCost, TeamColor);
@@ -98,7 +98,7 @@ public partial class Ship
         }
 
         if (shipUpgrades.Count == 0) return;
-        var upgrades = GameFrame.Current().GetUpgradeManager();
+        var upgrades = GameFrame.Current.GetUpgradeManager();
         foreach (var upgrade in shipUpgrades)
         {
             if (upgrade.IsDone())
@@ -122,7 +122,7 @@ public partial class Ship
     {
         if (isDead || !IsAlive) return;
         var toAge = upgrade.GetToAge();
-        var t = GameFrame.Current().GetObjectsManager().GetShip(toAge, ShipType);
+        var t = GameFrame.Current.GetObjectsManager().GetShip(toAge, ShipType);
 
         TakeOverPicture(t);
 

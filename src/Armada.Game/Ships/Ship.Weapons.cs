@@ -29,7 +29,7 @@ public partial class Ship
             Log.Warning("No Weapon Place for Ship [" + ShipType + "] Weapon [" + weaponType + "]");
             return null;
         }
-        var registry = GameFrame.Current().GetObjectsManager();
+        var registry = GameFrame.Current.GetObjectsManager();
         if (!registry.WeaponExists(weaponType))
         {
             Log.Error("No Weapon Template for Ship [" + ShipType + "] Weapon [" + weaponType + "]");

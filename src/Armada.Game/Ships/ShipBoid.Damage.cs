@@ -47,7 +47,7 @@ public partial class ShipBoid
 
     private void AddFire()
     {
-        var fire = GameFrame.Current().GetFxManager().Create(FireType, Transform);
+        var fire = GameFrame.Current.GetFxManager().Create(FireType, Transform);
         if (fire == null) return;
         float half = MathF.Max(0, radius - 0.2f);
         var p = Transform.Position;
@@ -96,14 +96,14 @@ public partial class ShipBoid
             LeaveWreck();
             Explode();
         }
-        GameFrame.Current().GetFormationSpots().RemoveShip(this);
+        GameFrame.Current.GetFormationSpots().RemoveShip(this);
         GameObject.Destroy(this);
     }
 
     /// <summary>Wreck pieces; a broken shell replaces the ship, otherwise the hulk drifts on and fades.</summary>
     private void LeaveWreck()
     {
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
         if (frame.GetShatterManager().Create(this, ShatterCount))
         {
             GameObject.Destroy(GameObject);
@@ -120,7 +120,7 @@ public partial class ShipBoid
 
     private void Explode()
     {
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
         if (ExplosionsCount < 2)
         {
             frame.GetFxManager().Create(FxType.MidExplosion, Transform.Position, 0f);

@@ -17,7 +17,7 @@ public partial class ShipBoid
         Init();
         if (Alive(selectFrame)) selectFrame.SetActive(sel);
         isSelected = sel;
-        var selector = GameFrame.IsInGame() ? InGameFrame.Current()?.GetSelector() : null;
+        var selector = GameFrame.IsInGame() ? InGameFrame.Current?.GetSelector() : null;
         if (sel)
         {
             selector?.AddSelected(this, isGroupSelecting);
@@ -44,9 +44,9 @@ public partial class ShipBoid
     public bool IsShipInSameTeam(ShipBoid other) => other != null && other.TeamColor == TeamColor;
     public bool IsShipInSameTeam(TeamColor color) => color == TeamColor;
     public bool IsShipInSameTeam(IReadOnlyList<TeamColor> colors) => colors != null && colors.Contains(TeamColor);
-    public bool IsInPlayerTeam() => GameFrame.Current().IsShipInPlayerTeam(this);
+    public bool IsInPlayerTeam() => GameFrame.Current.IsShipInPlayerTeam(this);
     /// <summary>A ship of the player's team, unless a computer controller plays that team (autoplay).</summary>
-    public bool ControlledByPlayer() => IsInPlayerTeam() && !GameFrame.Current().IsAutoplay();
+    public bool ControlledByPlayer() => IsInPlayerTeam() && !GameFrame.Current.IsAutoplay();
 
     public void SetIsHarvester() => isHarvester = true;
     public void SetIsAcademy() => isAcademy = true;
@@ -61,7 +61,7 @@ public partial class ShipBoid
     {
         if (!shipRoleInited)
         {
-            shipRole = GameFrame.Current().GetSpawnManager().GetShipRole(Faction, TechnologyAge, ShipType);
+            shipRole = GameFrame.Current.GetSpawnManager().GetShipRole(Faction, TechnologyAge, ShipType);
             shipRoleInited = true;
         }
         return shipRole;
@@ -83,7 +83,7 @@ public partial class ShipBoid
     public void UpdateAfterRebuild(int oldShipId)
     {
         rebuildOldShipId = oldShipId;
-        var portal = GameFrame.Current().GetFxManager().Create(FxType.PortalSimple, Transform.Position);
+        var portal = GameFrame.Current.GetFxManager().Create(FxType.PortalSimple, Transform.Position);
         if (portal != null) EffectTint.Apply(portal, TeamManager.GetColor(TeamColor));
         // The properties panel swaps the old ship for this one once it exists (interface issue).
     }

@@ -20,7 +20,7 @@ public partial class ShipBoid
         Vector3 target = dest;
         if (!force)
         {
-            var positions = GameFrame.Current().GetFormationSpots();
+            var positions = GameFrame.Current.GetFormationSpots();
             positions.Flush(this);
             target = positions.GetPrediction(this, dest);
         }
@@ -81,7 +81,7 @@ public partial class ShipBoid
     {
         if (isDead) return;
         if (drawMovements) HideMovements();
-        GameFrame.Current().GetFormationSpots().Flush(this);
+        GameFrame.Current.GetFormationSpots().Flush(this);
         isMoving = false;
     }
 

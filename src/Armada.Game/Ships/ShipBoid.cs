@@ -98,7 +98,7 @@ public partial class ShipBoid : DamageableBody
             ?? throw new InvalidOperationException($"the ship '{GameObject.Name}' needs a circle collider");
         radius = myCollider.Radius * Transform.LossyScale.X;
         sqrRadius = radius * radius;
-        drawMovements = GameFrame.Current().IsShipInPlayerTeam(this);
+        drawMovements = GameFrame.Current.IsShipInPlayerTeam(this);
         rotationSpeed = RotationVelocity * MathF.PI / 180f;
         shipView = GetComponentInChildren<ShipView>(includeInactive: true);
         base.Init();

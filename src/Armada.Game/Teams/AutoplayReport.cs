@@ -27,7 +27,7 @@ public class AutoplayReport
         foreach (var ship in scene.FindAll<Ship>())
             if (!ship.IsDead()) n++;
         peakShips = Math.Max(peakShips, n);
-        foreach (var team in GameFrame.Current().GetTeamManager()?.GetTeams() ?? new List<Team>())
+        foreach (var team in GameFrame.Current.GetTeamManager()?.GetTeams() ?? new List<Team>())
         {
             var color = team.GetTeamColor();
             var now = HighestAge(color);
@@ -42,7 +42,7 @@ public class AutoplayReport
     public static TeamColor GetWinner(out bool decided)
     {
         decided = false;
-        var teams = GameFrame.Current().GetTeamManager()?.GetTeams();
+        var teams = GameFrame.Current.GetTeamManager()?.GetTeams();
         if (teams == null || teams.Count < 2) return TeamColor.Undefined;
         var standing = new List<TeamColor>();
         foreach (var team in teams)
@@ -54,7 +54,7 @@ public class AutoplayReport
 
     private static bool HasMotherShip(TeamColor color)
     {
-        var found = GameFrame.Current().GetObjectsManager().GetShips<MotherShipBehaviour>(color);
+        var found = GameFrame.Current.GetObjectsManager().GetShips<MotherShipBehaviour>(color);
         if (found == null) return false;
         foreach (var ai in found)
         {
@@ -66,7 +66,7 @@ public class AutoplayReport
 
     public string ToJson(float gameSeconds, double wallSeconds)
     {
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
         var teams = frame.GetTeamManager()?.GetTeams() ?? new List<Team>();
         var winner = GetWinner(out bool decided);
         var buffer = new MemoryStream();
@@ -108,7 +108,7 @@ public class AutoplayReport
     private static TechnologyAge HighestAge(TeamColor color)
     {
         var best = TechnologyAge.Undefined;
-        foreach (var spawner in GameFrame.Current().GetObjectsManager().GetSpawners(color))
+        foreach (var spawner in GameFrame.Current.GetObjectsManager().GetSpawners(color))
             if (!spawner.IsDead() && spawner.GetTechnologyAge() > best) best = spawner.GetTechnologyAge();
         return best;
     }

@@ -29,7 +29,7 @@ public class TeamManager : Component
         Generate();
         foreach (var team in Teams)
         {
-            if (team.isPlayer && !GameFrame.Current().IsAutoplay()) continue;
+            if (team.isPlayer && !GameFrame.Current.IsAutoplay()) continue;
             var controller = team.Faction switch
             {
                 Faction.Alliance => (ComputerOpponent)new AceGlobalAI(),
@@ -128,7 +128,7 @@ public class TeamManager : Component
         var color = ship.GetTeamColor();
         if (aiTeams.TryGetValue(color, out var team)) team.InitShip(ship);
 
-        var origin = GameFrame.Current().GetObjectsManager().GetTeamColorOrigin();
+        var origin = GameFrame.Current.GetObjectsManager().GetTeamColorOrigin();
         if (origin == null) return;
         var marker = GameObject.Instantiate(origin, ship.Transform);
         var sprite = marker.GetComponent<SpriteRenderer>();

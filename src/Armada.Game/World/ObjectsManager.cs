@@ -129,7 +129,7 @@ public class ObjectsManager
     protected virtual void InitForShip(GameObject go, TeamColor teamColor)
     {
         var ship = go.GetComponent<Ship>() ?? throw new InvalidOperationException($"'{go.Name}' is set up as a ship but has no Ship component");
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
         bool inGame = GameFrame.IsInGame();
 
         ship.SetMaxHealth(ship.GetMaxHealth() * Config.HealthIncreaseMultiplier);
@@ -148,7 +148,7 @@ public class ObjectsManager
 
             if (MoveToSelection != null)
             {
-                var marker = GameObject.Instantiate(MoveToSelection, InGameFrame.Current().GetMoveToSelectionParent());
+                var marker = GameObject.Instantiate(MoveToSelection, InGameFrame.Current.GetMoveToSelectionParent());
                 marker.Name = "MoveToSelection";
                 marker.SetActive(false);
                 ship.SetMoveToSelection(marker);
@@ -166,12 +166,12 @@ public class ObjectsManager
         ShipHelper.AddDefaultWeapons(ship);
 
         if (ship.CanSpawnShips() && frame.IsShipInPlayerTeam(ship) && inGame)
-            InGameFrame.Current().GetUiManager()?.GetQuickAccessBar()?.AddSpawner(ship);
+            InGameFrame.Current.GetUiManager()?.GetQuickAccessBar()?.AddSpawner(ship);
 
         frame.GetTeamManager()?.InitShip(ship);
 
         if (inGame && !ship.IsWaitingReinforcement())
-            InGameFrame.Current().GetScreenPointers()?.InitShip(ship);
+            InGameFrame.Current.GetScreenPointers()?.InitShip(ship);
 
         InheritWeakness(ship);
 
@@ -181,7 +181,7 @@ public class ObjectsManager
 
     private void InheritWeakness(Ship ship)
     {
-        var spawnManager = GameFrame.Current().GetSpawnManager();
+        var spawnManager = GameFrame.Current.GetSpawnManager();
         var firstAge = Config.DefaultTechnologyAge;
         var parent = spawnManager.GetParentShip(ship.GetFaction(), firstAge, ship.GetShipType());
         if (parent != null)

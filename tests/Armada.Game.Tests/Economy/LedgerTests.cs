@@ -63,7 +63,7 @@ public class LedgerTests
         frameGo.AddComponent<InGameFrame>();
         frameGo.SetActive(true);
         host.Step();
-        var frame = GameFrame.Current();
+        var frame = GameFrame.Current;
 
         frame.GetStarDust().Sub(10, TeamColor.Red);
         frame.GetCrew().Add(1, TeamColor.Red);

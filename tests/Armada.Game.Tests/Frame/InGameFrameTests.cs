@@ -159,7 +159,7 @@ public class InGameFrameTests
         Assert.All(slider.Values, v => Assert.InRange(v, 0f, 1f));
         Assert.Equal(slider.Values.OrderBy(v => v), slider.Values);
         Assert.True(t.Frame.IsAlive, "the global frame survives the scene change");
-        Assert.Same(t.Frame, GameFrame.Current());
+        Assert.Same(t.Frame, GameFrame.Current);
 
         static IEnumerable<float> Staged(Scene s) { yield return 0.3f; yield return 0.6f; yield return 0.9f; }
     }
@@ -201,13 +201,13 @@ public class InGameFrameTests
         InGameData.SetMission(mission);
         t.Host.Context.Scenes.Register("Mission", _ => MissionFrameBuilder.Build(GameTestHost.BlueAllianceVsRedRepublicans()));
         t.Host.Context.Scenes.LoadNow("Mission");
-        var first = InGameFrame.Current();
+        var first = InGameFrame.Current;
         Assert.NotNull(first);
 
         first.ReloadCurrentMission();
         var before = t.Host.Context.Scenes.Active;
         Assert.True(t.Host.StepUntil(() => t.Host.Context.Scenes.Active != before, 10));
-        var second = InGameFrame.Current();
+        var second = InGameFrame.Current;
         Assert.False(first.IsAlive);
         Assert.NotSame(first, second);
         Assert.Same(mission, second.GetCurrentMission());

@@ -110,7 +110,7 @@ public class StartupOrderTests
         Assert.Same(teams, t.Frame.GetTeamManager());
         Assert.Same(metrics, t.Frame.GetMetrics());
         Assert.True(GameFrame.IsInGame());
-        Assert.Same(InGameFrame.Current(), ActiveGameFrame.Current());
+        Assert.Same(InGameFrame.Current, ActiveGameFrame.Current);
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public class StartupOrderTests
 
         Assert.Equal(sceneStartUp, calls);
         Assert.False(GameFrame.IsInGame());
-        Assert.Same(menu, ActiveGameFrame.Current());
+        Assert.Same(menu, ActiveGameFrame.Current);
     }
 
     [Fact]

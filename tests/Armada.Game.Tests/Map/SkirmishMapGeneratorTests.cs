@@ -73,7 +73,7 @@ public class SkirmishMapGeneratorTests
         Assert.True(Vector3.Distance((p + e) * 0.5f, Vector3.Zero) < 1e-3f);
         Assert.True(p.Y >= 0 && e.Y <= 0);
         Assert.Equal(generator.GetPlayerBase(), p);
-        var teams = GameFrame.Current().GetTeamManager();
+        var teams = GameFrame.Current.GetTeamManager();
         Assert.Equal(teams.GetPlayerTeamColor(), player.GetTeamColor());
         Assert.Equal(teams.GetEnemyTeamColor(), enemy.GetTeamColor());
 
@@ -102,7 +102,7 @@ public class SkirmishMapGeneratorTests
             Assert.True(Vector3.Distance(expected, planet) < 1e-3f);
         }
 
-        var camera = ActiveGameFrame.Current().GetMainCamera();
+        var camera = ActiveGameFrame.Current.GetMainCamera();
         Assert.Equal(p.X, camera.Transform.Position.X, 3);
         Assert.Equal(p.Y, camera.Transform.Position.Y, 3);
     }

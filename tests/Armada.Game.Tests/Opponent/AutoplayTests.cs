@@ -16,9 +16,9 @@ public class AutoplayTests
         {
             host.Context.Scenes.Register(SkirmishScene.Name, SkirmishScene.Build);
             host.Context.Scenes.CreateEmpty("Boot");
-            GameFrame.Current().SetAutoplay(true);
+            GameFrame.Current.SetAutoplay(true);
             host.Context.Scenes.LoadNow(SkirmishScene.Name);
-            var frame = GameFrame.Current();
+            var frame = GameFrame.Current;
             var teams = frame.GetTeamManager().GetControlledTeams();
             Assert.Equal(2, teams.Count);
             Assert.Contains(teams, t => t.IsPlayer());

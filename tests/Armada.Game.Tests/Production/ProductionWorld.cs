@@ -28,7 +28,7 @@ internal sealed class ProductionWorld : IDisposable
         InGameData.Clear();
         Host = new HeadlessHost(seed);
         Host.Context.Scenes.CreateEmpty("Economy");
-        Frame = GameFrame.Current();
+        Frame = GameFrame.Current;
         var frameGo = new GameObject("Frame");
         Teams = frameGo.AddComponent<TeamManager>();
         Teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, isPlayer = true, StartStarDust = blueStarDust, StartCrew = blueCrew });

@@ -40,14 +40,14 @@ public sealed class SkirmishSceneTests : IDisposable
         Assert.Single(objects.GetShips<MotherShipBehaviour>(teams.GetEnemyColors()));
 
         t.Host.StepSeconds(1.5f);
-        Assert.False(InGameFrame.Current().IsFinished());
+        Assert.False(InGameFrame.Current.IsFinished());
 
         var dying = playerDies ? teams.GetPlayerTeamColor() : teams.GetEnemyTeamColor();
         objects.GetShips<MotherShipBehaviour>(dying)[0].GetShip().Die();
         t.Host.StepSeconds(1.5f);
 
-        Assert.True(InGameFrame.Current().IsFinished());
-        var mission = InGameFrame.Current().GetCurrentMission();
+        Assert.True(InGameFrame.Current.IsFinished());
+        var mission = InGameFrame.Current.GetCurrentMission();
         Assert.Equal(expected, mission.GetMissionFinishStatus());
         lock (lines) Assert.Contains(lines, l => l.StartsWith("SkirmishMission : Skirmish [1000]: " + line));
     }

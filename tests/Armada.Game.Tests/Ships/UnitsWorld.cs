@@ -22,7 +22,7 @@ internal sealed class UnitsWorld : IDisposable
     {
         Host = new HeadlessHost(seed);
         Host.Context.Scenes.CreateEmpty("Units");
-        Frame = GameFrame.Current();
+        Frame = GameFrame.Current;
         var frameGo = new GameObject("Frame");
         var teams = frameGo.AddComponent<TeamManager>();
         teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, isPlayer = true });

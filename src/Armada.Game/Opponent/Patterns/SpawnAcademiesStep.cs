@@ -19,7 +19,7 @@ public class SpawnAcademiesStep : SpawnPeacefulStep
 
     internal static T TemplateAi<T>(SpawnShip entry) where T : ShipBehaviour
     {
-        var registry = GameFrame.Current().GetObjectsManager();
+        var registry = GameFrame.Current.GetObjectsManager();
         return registry.ShipExists(entry.GetTechnologyAge(), entry.GetShipType())
             ? registry.GetShip(entry.GetTechnologyAge(), entry.GetShipType()).GetComponent<T>()
             : null;
