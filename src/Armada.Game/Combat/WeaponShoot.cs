@@ -3,13 +3,13 @@ using Armada.Engine;
 namespace Armada.Game.Combat;
 
 /// <summary>
-/// A projectile weapon: fires one <see cref="Bullet"/> every <see cref="shotInterval"/> seconds while shooting. A weapon
+/// A projectile weapon: fires one <see cref="Bullet"/> every <see cref="ShotInterval"/> seconds while shooting. A weapon
 /// that rested is ready and fires in the first frame; a long frame fires several shots and drops the remainder.
 /// </summary>
 public class WeaponShoot : Weapon
 {
     public GameObject Bullet { get; set; }
-    public float shotInterval { get; set; } = 0.5f;
+    public float ShotInterval { get; set; } = 0.5f;
     protected float shootTime;
 
     protected override void UpdateWeapon()
@@ -17,18 +17,18 @@ public class WeaponShoot : Weapon
         base.UpdateWeapon();
         if (isShooting)
         {
-            if (shootTime >= shotInterval)
+            if (shootTime >= ShotInterval)
             {
-                while (shootTime >= shotInterval)
+                while (shootTime >= ShotInterval)
                 {
                     Shoot();
-                    shootTime -= shotInterval;
+                    shootTime -= ShotInterval;
                 }
                 shootTime = 0;
             }
             shootTime += Time.DeltaTime;
         }
-        else if (shootTime < shotInterval) shootTime += Time.DeltaTime;
+        else if (shootTime < ShotInterval) shootTime += Time.DeltaTime;
     }
 
     protected virtual void BeforeShoot() => UpdateDir();
@@ -44,7 +44,7 @@ public class WeaponShoot : Weapon
     }
 
     /// <summary>The bullet's damage per interval.</summary>
-    protected override float CalcStrength() => Bullet.GetComponent<Bullet>().GetHitDamage() / shotInterval;
+    protected override float CalcStrength() => Bullet.GetComponent<Bullet>().GetHitDamage() / ShotInterval;
 
-    public float GetShotInterval() => shotInterval;
+    public float GetShotInterval() => ShotInterval;
 }

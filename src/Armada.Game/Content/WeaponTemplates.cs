@@ -39,7 +39,7 @@ public static class WeaponTemplates
         weapon.EndlessSound = d.EndlessSound;
         if (weapon is WeaponShoot shoot)
         {
-            shoot.shotInterval = d.Interval;
+            shoot.ShotInterval = d.Interval;
             shoot.Bullet = Bullet(d, go.Transform);
         }
         return go;

@@ -126,7 +126,7 @@ internal sealed class ProductionWorld : IDisposable
         var go = GameObject.CreateTemplate("Weapon." + type);
         var w = go.AddComponent<T>();
         w.WeaponType = type;
-        w.shotInterval = interval;
+        w.ShotInterval = interval;
         var bullet = GameObject.CreateTemplate("Bullet");
         var b = bullet.AddComponent<Bullet>();
         b.HitDamage = damage;
