@@ -23,6 +23,14 @@ public static class GameRunner
         EngineHost host = options.Headless
             ? new HeadlessHost(options.Seed, HeadlessFrameTime, rethrow: false)
             : new EngineHost(new EngineContext(options.Seed) { RethrowHookExceptions = false });
+        // Before the sound device, the content and any scene: a path that cannot take the picture is refused at once.
+        if (!options.Headless && options.ScreenshotPath != null
+            && ScreenshotPathCheck.FindProblem(options.ScreenshotPath) is { } screenshotProblem)
+        {
+            Console.Error.WriteLine(screenshotProblem);
+            return 1;
+        }
+
         var context = host.Context;
         using var platform = PlatformServices.Install(host,
             audio: options.Headless ? null : new RaylibAudioBackend(),

@@ -47,10 +47,22 @@ public class GameProcessTests
     [InlineData(new[] { "--headless", "--seconds", "abc" }, "--seconds needs a number of seconds, not 'abc'")]
     [InlineData(new[] { "--headless", "--seed", "1.5" }, "--seed needs a whole number")]
     [InlineData(new[] { "--headless", "--turbo" }, "Unrecognized command or argument '--turbo'")]
+    [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a file name")]
+    [InlineData(new[] { "--screenshot", "/" }, "--screenshot cannot save to '/': it is a folder")]
+    [InlineData(new[] { "--screenshot", "/sys/armada-shot.png" }, "--screenshot cannot save to '/sys/armada-shot.png': ")] // not writable, even for root
     public void BadArgumentsAreNamedAndFail(string[] args, string message)
     {
         var (code, _, stderr) = BuiltGame.Start(args, Timeout);
         Assert.Equal(1, code);
         Assert.Contains(message, stderr);
+    }
+
+    [Fact]
+    public void AScreenshotPathIsRefusedInOneLineBeforeTheGameStarts()
+    {
+        var (code, _, stderr) = BuiltGame.Start(["--screenshot", "/no-such-armada-folder/shot.png"], Timeout);
+        Assert.Equal(1, code);
+        Assert.Equal("--screenshot cannot save to '/no-such-armada-folder/shot.png': the folder '/no-such-armada-folder' does not exist",
+            stderr.Trim());
     }
 }
