@@ -156,8 +156,8 @@ public static class GameRunner
     }
 
     /// <summary>
-    /// Plays until a team has lost its mother ships or <paramref name="seconds"/> of game time have passed, then prints
-    /// the outcome as one line of JSON on the standard output.
+    /// Plays until a team has lost its mother ships, <paramref name="seconds"/> of game time have passed or a quit is
+    /// asked for, then prints the outcome as one line of JSON on the standard output.
     /// </summary>
     public static int RunAutoplay(HeadlessHost host, float seconds)
     {
@@ -170,10 +170,12 @@ public static class GameRunner
             while (clock.Time < seconds - 1e-4f)
             {
                 host.RunFrame(host.FrameTime);
-                if (++frames % 50 != 0) continue;
+                // A script's quit ends the game where it stands, and the report tells that state.
+                bool quit = host.Context.Services.TryGet<AppInfo>()?.QuitRequested == true;
+                if (++frames % 50 != 0 && !quit) continue;
                 report.Sample();
                 Armada.Game.AutoplayReport.GetWinner(out bool decided);
-                if (decided) break;
+                if (decided || quit) break;
             }
         }
         catch (Exception e)

@@ -65,4 +65,23 @@ public class GameProcessTests
         Assert.Equal("--screenshot cannot save to '/no-such-armada-folder/shot.png': the folder '/no-such-armada-folder' does not exist",
             stderr.Trim());
     }
+
+    [Fact]
+    public void AScriptedQuitEndsAnAutoplayRunWithItsReport()
+    {
+        var script = Path.Combine(Path.GetTempPath(), $"armada-quit-{Guid.NewGuid():N}.txt");
+        try
+        {
+            File.WriteAllText(script, "5 quit\n");
+            var (code, stdout, stderr) = BuiltGame.Start(
+                ["--headless", "--autoplay", "--seconds", "600", "--player-fraction", "Republicans", "--script", script], Timeout);
+            Assert.True(code == 0, $"exit {code}: {stderr}");
+            var report = System.Text.Json.JsonDocument.Parse(stdout.Trim()).RootElement;
+            Assert.Equal("none", report.GetProperty("winner").GetString());
+            Assert.Equal(5, report.GetProperty("gameSeconds").GetDouble(), 0.05);
+            var player = report.GetProperty("teams").EnumerateArray().Single(t => t.GetProperty("player").GetBoolean());
+            Assert.Equal("Republicans", player.GetProperty("fraction").GetString());
+        }
+        finally { File.Delete(script); }
+    }
 }
