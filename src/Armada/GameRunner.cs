@@ -82,7 +82,7 @@ public static class GameRunner
         {
             if (options.PlayerFraction is not (Armada.Game.Fraction.Alliance or Armada.Game.Fraction.Republicans))
             {
-                Console.Error.WriteLine("--player-fraction must be Alliance or Republicans");
+                Console.Error.WriteLine("--player-faction must be Alliance or Republicans");
                 return 1;
             }
             Armada.Game.InGameData.SetPlayerFraction(options.PlayerFraction);

@@ -47,6 +47,8 @@ public class GameProcessTests
     [InlineData(new[] { "--headless", "--seconds", "abc" }, "--seconds needs a number of seconds, not 'abc'")]
     [InlineData(new[] { "--headless", "--seed", "1.5" }, "--seed needs a whole number")]
     [InlineData(new[] { "--headless", "--turbo" }, "Unrecognized command or argument '--turbo'")]
+    [InlineData(new[] { "--headless", "--player-faction", "Freelancers" }, "--player-faction must be Alliance or Republicans, not 'Freelancers'")]
+    [InlineData(new[] { "--headless", "--player-fraction", "Undefined" }, "--player-faction must be Alliance or Republicans, not 'Undefined'")]
     [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a file name")]
     [InlineData(new[] { "--screenshot", "/" }, "--screenshot cannot save to '/': it is a folder")]
     [InlineData(new[] { "--screenshot", "/sys/armada-shot.png" }, "--screenshot cannot save to '/sys/armada-shot.png': ")] // not writable, even for root
@@ -64,6 +66,18 @@ public class GameProcessTests
         Assert.Equal(1, code);
         Assert.Equal("--screenshot cannot save to '/no-such-armada-folder/shot.png': the folder '/no-such-armada-folder' does not exist",
             stderr.Trim());
+    }
+
+    [Fact]
+    public void HelpOffersOnlyThePlayableFactions()
+    {
+        var (code, stdout, _) = BuiltGame.Start(["--help"], Timeout);
+        Assert.Equal(0, code);
+        var line = stdout.Split('\n').Single(l => l.Contains("--player-faction"));
+        Assert.Contains("--player-fraction <Alliance|Republicans>", line);
+        Assert.Contains("faction in a skirmish", line);
+        Assert.DoesNotContain("Freelancers", stdout);
+        Assert.DoesNotContain("Undefined", stdout);
     }
 
     [Fact]
