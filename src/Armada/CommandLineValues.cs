@@ -26,6 +26,18 @@ public static class CommandLineValues
         return 0;
     }
 
+    /// <summary>The factions a player can take; the game's other factions are not sides of a skirmish.</summary>
+    public static Armada.Game.Teams.Faction[] PlayableFactions { get; } = [Armada.Game.Teams.Faction.Alliance, Armada.Game.Teams.Faction.Republicans];
+
+    public static Armada.Game.Teams.Faction Faction(ArgumentResult result)
+    {
+        var text = Single(result);
+        foreach (var faction in PlayableFactions)
+            if (string.Equals(faction.ToString(), text, StringComparison.OrdinalIgnoreCase)) return faction;
+        result.AddError($"{OptionName(result)} must be {string.Join(" or ", PlayableFactions)}, not '{text}'");
+        return Armada.Game.Teams.Faction.Undefined;
+    }
+
     /// <summary>Writes each error of <paramref name="parsed"/> on its own line; false when there were any.</summary>
     public static bool ReportErrors(ParseResult parsed, TextWriter error)
     {

@@ -23,6 +23,14 @@ public static class GameRunner
         EngineHost host = options.Headless
             ? new HeadlessHost(options.Seed, HeadlessFrameTime, rethrow: false)
             : new EngineHost(new EngineContext(options.Seed) { RethrowHookExceptions = false });
+        // Before the sound device, the content and any scene: a path that cannot take the picture is refused at once.
+        if (!options.Headless && options.ScreenshotPath != null
+            && ScreenshotPathCheck.FindProblem(options.ScreenshotPath) is { } screenshotProblem)
+        {
+            Console.Error.WriteLine(screenshotProblem);
+            return 1;
+        }
+
         var context = host.Context;
         using var platform = PlatformServices.Install(host,
             audio: options.Headless ? null : new RaylibAudioBackend(),
@@ -74,7 +82,7 @@ public static class GameRunner
         {
             if (options.PlayerFaction is not (Armada.Game.Teams.Faction.Alliance or Armada.Game.Teams.Faction.Republicans))
             {
-                Console.Error.WriteLine("--player-fraction must be Alliance or Republicans");
+                Console.Error.WriteLine("--player-faction must be Alliance or Republicans");
                 return 1;
             }
             Armada.Game.Frame.InGameData.SetPlayerFaction(options.PlayerFaction);
@@ -148,8 +156,8 @@ public static class GameRunner
     }
 
     /// <summary>
-    /// Plays until a team has lost its mother ships or <paramref name="seconds"/> of game time have passed, then prints
-    /// the outcome as one line of JSON on the standard output.
+    /// Plays until a team has lost its mother ships, <paramref name="seconds"/> of game time have passed or a quit is
+    /// asked for, then prints the outcome as one line of JSON on the standard output.
     /// </summary>
     public static int RunAutoplay(HeadlessHost host, float seconds)
     {
@@ -162,10 +170,12 @@ public static class GameRunner
             while (clock.Time < seconds - 1e-4f)
             {
                 host.RunFrame(host.FrameTime);
-                if (++frames % 50 != 0) continue;
+                // A script's quit ends the game where it stands, and the report tells that state.
+                bool quit = host.Context.Services.TryGet<AppInfo>()?.QuitRequested == true;
+                if (++frames % 50 != 0 && !quit) continue;
                 report.Sample();
                 Armada.Game.Teams.AutoplayReport.GetWinner(out bool decided);
-                if (decided) break;
+                if (decided || quit) break;
             }
         }
         catch (Exception e)

@@ -9,7 +9,15 @@ var screenshot = new Option<string>("--screenshot") { Description = "Save a fram
 var fps = new Option<bool>("--fps") { Description = "Show the frame time" };
 var script = new Option<string>("--script") { Description = "Play the timed input events of this file (see the README)" };
 var autoplay = new Option<bool>("--autoplay") { Description = "The player's team is played by the computer too; a headless run stops when a team has lost its mother ships and prints one line of JSON" };
-var playerFaction = new Option<Armada.Game.Teams.Faction>("--player-fraction") { Description = "The player's faction in a skirmish (Alliance or Republicans); the enemy gets the other" };
+// The old spelling --player-fraction is kept so that command lines written before still work.
+var playerFaction = new Option<Armada.Game.Teams.Faction>("--player-faction", "--player-fraction")
+{
+    Description = "The player's faction in a skirmish (Alliance or Republicans); the enemy gets the other",
+    HelpName = string.Join('|', CommandLineValues.PlayableFactions),
+    CustomParser = CommandLineValues.Faction,
+};
+playerFaction.CompletionSources.Clear();
+playerFaction.CompletionSources.Add(CommandLineValues.PlayableFactions.Select(f => f.ToString()).ToArray());
 
 var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, script, autoplay, playerFaction };
 root.SetAction(parsed => GameRunner.Run(new RunOptions

@@ -7,13 +7,14 @@ namespace Armada.Scripting;
 /// A file of timed input events for driving the game without a hand on the mouse. One event a line:
 /// <c>TIME COMMAND ARGS</c>, TIME in seconds of game time, <c>#</c> starts a comment. Commands (screen pixels, y down):
 /// <c>press X Y [left|right|middle]</c>, <c>move X Y</c>, <c>release [X Y] [button]</c>, <c>tap X Y</c> (press and
-/// release), <c>tapworld X Y</c> (a tap on the point of the map at world X Y, wherever the camera is), <c>drag X1 Y1 X2 Y2 SECONDS</c> (press, move in steps of a tenth of a second, release), <c>key NAME</c>
+/// release), <c>tapworld X Y</c> (a tap on the point of the map at world X Y, wherever the camera is), <c>drag X1 Y1 X2 Y2 SECONDS</c> (press, move along with the game time, release; at most <see cref="MaxDragSeconds"/>), <c>key NAME</c>
 /// (down and up), <c>keydown NAME</c>, <c>keyup NAME</c>, <c>wheel N</c>, <c>finger ID X Y</c>, <c>fingerup ID</c>,
 /// <c>screenshot FILE</c> (the window saves that frame and closes) and <c>quit</c>.
 /// </summary>
 public sealed class InputScript
 {
-    private const float DragStep = 0.1f;
+    /// <summary>An hour of game time: far longer than any gesture, so a longer drag is a typing mistake.</summary>
+    public const float MaxDragSeconds = 3600f;
 
     public InputScript(IReadOnlyList<InputScriptEvent> events) => Events = events;
 
@@ -92,11 +93,10 @@ public sealed class InputScript
                 var to = Point(args, 2);
                 float seconds = Number(args[4], "duration");
                 if (seconds <= 0) throw new FormatException("the drag must last more than 0 seconds");
-                events.Add(make(InputScriptEventKind.Press) with { At = from });
-                int steps = Math.Max(1, (int)MathF.Ceiling(seconds / DragStep));
-                for (int s = 1; s <= steps; s++)
-                    events.Add(new InputScriptEvent(t + seconds * s / steps, InputScriptEventKind.Move, line) { At = Vector2.Lerp(from, to, (float)s / steps) });
-                events.Add(new InputScriptEvent(t + seconds, InputScriptEventKind.Release, line));
+                if (seconds > MaxDragSeconds) throw new FormatException($"a drag lasts at most {MaxDragSeconds:0} seconds of game time, not {args[4]}");
+                // Two events however long the drag: the player works out the pointer between them from the game time.
+                events.Add(make(InputScriptEventKind.Drag) with { At = from, To = to, Seconds = seconds });
+                events.Add(new InputScriptEvent(t + seconds, InputScriptEventKind.DragEnd, line) { At = from, To = to, Seconds = seconds });
                 break;
             }
             case "key":

@@ -13,10 +13,14 @@ public sealed record InputScriptEvent(float Time, InputScriptEventKind Kind, int
     public MouseButton Button { get; init; }
     public float Amount { get; init; }
     public int Finger { get; init; }
+
+    /// <summary>Where a drag ends; it starts at <see cref="At"/> and takes <see cref="Seconds"/> to get there.</summary>
+    public Vector2 To { get; init; }
+    public float Seconds { get; init; }
     public string Path { get; init; }
 
     /// <summary>Presses and releases of buttons and fingers: the script gives each its own frame so none is lost.</summary>
     public bool ChangesButtons => Kind is InputScriptEventKind.Press or InputScriptEventKind.Release
-        or InputScriptEventKind.FingerDown or InputScriptEventKind.FingerUp or InputScriptEventKind.KeyDown
+        or InputScriptEventKind.Drag or InputScriptEventKind.DragEnd or InputScriptEventKind.FingerDown or InputScriptEventKind.FingerUp or InputScriptEventKind.KeyDown
         or InputScriptEventKind.KeyUp;
 }

@@ -7,13 +7,14 @@ namespace Armada.Scripting;
 /// <summary>
 /// Plays an <see cref="InputScript"/> into a <see cref="ScriptedInput"/>: after every frame, the events that are due
 /// by the game time are applied for the next frame. A press or release ends the frame's batch, so every button and
-/// key change is seen by a frame of its own.
+/// key change is seen by a frame of its own. A drag under way puts the pointer where the game time says it has got to.
 /// </summary>
 public sealed class InputScriptPlayer
 {
     private readonly InputScript script;
     private readonly ScriptedInput input;
     private int next;
+    private InputScriptEvent drag;
 
     public InputScriptPlayer(InputScript script, ScriptedInput input)
     {
@@ -35,6 +36,8 @@ public sealed class InputScriptPlayer
     /// <summary>Applies the events due at <paramref name="gameTime"/>.</summary>
     public void Advance(float gameTime)
     {
+        // The drag moves first, so a press or release due now still lands on the point its own line gives.
+        if (drag != null) input.MovePointer(DragPointer(drag, gameTime));
         while (next < script.Events.Count && script.Events[next].Time <= gameTime + 1e-4f)
         {
             var e = script.Events[next++];
@@ -42,6 +45,9 @@ public sealed class InputScriptPlayer
             if (e.ChangesButtons) break;
         }
     }
+
+    private static Vector2 DragPointer(InputScriptEvent e, float gameTime) =>
+        Vector2.Lerp(e.At, e.To, Math.Clamp((gameTime - e.Time) / e.Seconds, 0f, 1f));
 
     private static Vector2 ScreenPoint(InputScriptEvent e)
     {
@@ -69,6 +75,15 @@ public sealed class InputScriptPlayer
                 MovedPointer = true;
                 break;
             case InputScriptEventKind.Release: input.Release(e.Button); break;
+            case InputScriptEventKind.Drag:
+                input.Press(e.At);
+                drag = e;
+                MovedPointer = true;
+                break;
+            case InputScriptEventKind.DragEnd:
+                input.Release(e.To);
+                if (drag?.Line == e.Line) drag = null;
+                break;
             case InputScriptEventKind.KeyDown: input.KeyDown(e.Key); break;
             case InputScriptEventKind.KeyUp: input.KeyUp(e.Key); break;
             case InputScriptEventKind.Wheel: input.TurnWheel(e.Amount); break;

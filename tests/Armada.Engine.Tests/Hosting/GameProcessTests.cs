@@ -47,10 +47,55 @@ public class GameProcessTests
     [InlineData(new[] { "--headless", "--seconds", "abc" }, "--seconds needs a number of seconds, not 'abc'")]
     [InlineData(new[] { "--headless", "--seed", "1.5" }, "--seed needs a whole number")]
     [InlineData(new[] { "--headless", "--turbo" }, "Unrecognized command or argument '--turbo'")]
+    [InlineData(new[] { "--headless", "--player-faction", "Freelancers" }, "--player-faction must be Alliance or Republicans, not 'Freelancers'")]
+    [InlineData(new[] { "--headless", "--player-fraction", "Undefined" }, "--player-faction must be Alliance or Republicans, not 'Undefined'")]
+    [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a file name")]
+    [InlineData(new[] { "--screenshot", "/" }, "--screenshot cannot save to '/': it is a folder")]
+    [InlineData(new[] { "--screenshot", "/sys/armada-shot.png" }, "--screenshot cannot save to '/sys/armada-shot.png': ")] // not writable, even for root
     public void BadArgumentsAreNamedAndFail(string[] args, string message)
     {
         var (code, _, stderr) = BuiltGame.Start(args, Timeout);
         Assert.Equal(1, code);
         Assert.Contains(message, stderr);
+    }
+
+    [Fact]
+    public void AScreenshotPathIsRefusedInOneLineBeforeTheGameStarts()
+    {
+        var (code, _, stderr) = BuiltGame.Start(["--screenshot", "/no-such-armada-folder/shot.png"], Timeout);
+        Assert.Equal(1, code);
+        Assert.Equal("--screenshot cannot save to '/no-such-armada-folder/shot.png': the folder '/no-such-armada-folder' does not exist",
+            stderr.Trim());
+    }
+
+    [Fact]
+    public void HelpOffersOnlyThePlayableFactions()
+    {
+        var (code, stdout, _) = BuiltGame.Start(["--help"], Timeout);
+        Assert.Equal(0, code);
+        var line = stdout.Split('\n').Single(l => l.Contains("--player-faction"));
+        Assert.Contains("--player-fraction <Alliance|Republicans>", line);
+        Assert.Contains("faction in a skirmish", line);
+        Assert.DoesNotContain("Freelancers", stdout);
+        Assert.DoesNotContain("Undefined", stdout);
+    }
+
+    [Fact]
+    public void AScriptedQuitEndsAnAutoplayRunWithItsReport()
+    {
+        var script = Path.Combine(Path.GetTempPath(), $"armada-quit-{Guid.NewGuid():N}.txt");
+        try
+        {
+            File.WriteAllText(script, "5 quit\n");
+            var (code, stdout, stderr) = BuiltGame.Start(
+                ["--headless", "--autoplay", "--seconds", "600", "--player-fraction", "Republicans", "--script", script], Timeout);
+            Assert.True(code == 0, $"exit {code}: {stderr}");
+            var report = System.Text.Json.JsonDocument.Parse(stdout.Trim()).RootElement;
+            Assert.Equal("none", report.GetProperty("winner").GetString());
+            Assert.Equal(5, report.GetProperty("gameSeconds").GetDouble(), 0.05);
+            var player = report.GetProperty("teams").EnumerateArray().Single(t => t.GetProperty("player").GetBoolean());
+            Assert.Equal("Republicans", player.GetProperty("fraction").GetString());
+        }
+        finally { File.Delete(script); }
     }
 }
