@@ -15,7 +15,7 @@ public sealed class LogFileSink : IDisposable
 
     private readonly object gate = new();
     private readonly Action<LogLevel, string> sink;
-    private StreamWriter writer;
+    private StreamWriter? writer;
 
     private LogFileSink(string path, StreamWriter writer)
     {
@@ -27,9 +27,9 @@ public sealed class LogFileSink : IDisposable
     public string FilePath { get; }
 
     /// <summary>Opens the log file and attaches it to <see cref="Log"/>; null when it cannot be opened.</summary>
-    public static LogFileSink Start(UserDataFolder folder, string fileName = DefaultFileName)
+    public static LogFileSink? Start(UserDataFolder folder, string fileName = DefaultFileName)
     {
-        string path = null;
+        string? path = null;
         try
         {
             path = folder.FileIn(fileName);
