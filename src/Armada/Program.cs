@@ -9,9 +9,10 @@ var screenshot = new Option<string>("--screenshot") { Description = "Save a fram
 var fps = new Option<bool>("--fps") { Description = "Show the frame time" };
 var script = new Option<string>("--script") { Description = "Play the timed input events of this file (see the README)" };
 var autoplay = new Option<bool>("--autoplay") { Description = "The player's team is played by the computer too; a headless run stops when a team has lost its mother ships and prints one line of JSON" };
+var verbose = new Option<bool>("--verbose") { Description = "Also print debug lines on the console (the log file keeps information and above)" };
 var playerFraction = new Option<Armada.Game.Fraction>("--player-fraction") { Description = "The player's fraction in a skirmish (Alliance or Republicans); the enemy gets the other" };
 
-var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, script, autoplay, playerFraction };
+var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, script, autoplay, playerFraction, verbose };
 root.SetAction(parsed => GameRunner.Run(new RunOptions
 {
     Headless = parsed.GetValue(headless),
@@ -23,6 +24,7 @@ root.SetAction(parsed => GameRunner.Run(new RunOptions
     ScriptPath = parsed.GetValue(script),
     Autoplay = parsed.GetValue(autoplay),
     PlayerFraction = parsed.GetValue(playerFraction),
+    Verbose = parsed.GetValue(verbose),
 }));
 var parsed = root.Parse(args);
 return CommandLineValues.ReportErrors(parsed, Console.Error) ? parsed.Invoke() : 1;

@@ -12,4 +12,7 @@ public sealed class RunOptions
     public string ScriptPath;
     public bool Autoplay;
     public Armada.Game.Fraction PlayerFraction = Armada.Game.Fraction.Undefined;
+
+    /// <summary>Debug lines reach the console too.</summary>
+    public bool Verbose;
 }
