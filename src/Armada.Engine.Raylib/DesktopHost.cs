@@ -14,7 +14,7 @@ public sealed class DesktopHost
     private readonly EngineHost engine;
     private readonly DesktopHostOptions options;
 
-    public DesktopHost(EngineHost engine, DesktopHostOptions options = null)
+    public DesktopHost(EngineHost engine, DesktopHostOptions? options = null)
     {
         this.engine = engine;
         this.options = options ?? new DesktopHostOptions();

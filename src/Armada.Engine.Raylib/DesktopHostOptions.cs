@@ -11,7 +11,7 @@ public sealed class DesktopHostOptions
     public bool ShowFrameTime;
 
     /// <summary>Saves a PNG and closes: once <see cref="StopAfterGameSeconds"/> of game time have passed when that is set, else after <see cref="ScreenshotAfterFrames"/> frames.</summary>
-    public string ScreenshotPath;
+    public string? ScreenshotPath;
     public int ScreenshotAfterFrames = 90;
 
     /// <summary>Closes once this much game time has passed (null: run until the window closes).</summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Armada.Engine.Raylib;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Armada.Engine.Raylib;
 /// </summary>
 public static class DisplayCheck
 {
-    public static bool HasDisplay(out string problem)
+    public static bool HasDisplay([NotNullWhen(false)] out string? problem)
     {
         problem = null;
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;

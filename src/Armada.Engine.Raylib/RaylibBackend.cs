@@ -19,9 +19,9 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     private BlendMode blend = BlendMode.Alpha;
     private bool inFrame;
     private bool clipped;
-    private string pendingScreenshot;
+    private string? pendingScreenshot;
 
-    public RaylibBackend(string fontPath = null)
+    public RaylibBackend(string? fontPath = null)
     {
         fonts = new RaylibFontCache(fontPath ?? SystemFont.FindSans());
     }
@@ -33,7 +33,7 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     public double LastPresentSeconds { get; private set; }
 
     /// <summary>Where the last screenshot went and whether it was written.</summary>
-    public event Action<string, bool> ScreenshotSaved;
+    public event Action<string, bool>? ScreenshotSaved;
 
     public void BeginFrame(Color clear)
     {
@@ -62,11 +62,11 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         LastPresentSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
-    public void DrawTriangles(Texture2D texture, ReadOnlySpan<Vertex2D> vertices, BlendMode mode)
+    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vertex2D> vertices, BlendMode blend)
     {
         int count = vertices.Length - vertices.Length % 3;
         if (count == 0) return;
-        SetBlend(mode);
+        SetBlend(blend);
         uint id = texture == null ? Rlgl.GetTextureIdDefault() : textures.Resolve(texture);
         for (int start = 0; start < count; start += ChunkVertices)
         {
@@ -101,7 +101,7 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         Rlgl.SetTexture(0);
     }
 
-    public void DrawText(Font font, string text, Vector2 position, float size, Color color)
+    public void DrawText(Font? font, string text, Vector2 position, float size, Color color)
     {
         if (string.IsNullOrEmpty(text) || size <= 0 || color.A <= 0) return;
         SetBlend(BlendMode.Alpha);
@@ -109,7 +109,7 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         R.DrawTextEx(f, text, position, size, Spacing(size, scalable), ToRaylib(color));
     }
 
-    public Vector2 MeasureText(Font font, string text, float size)
+    public Vector2 MeasureText(Font? font, string text, float size)
     {
         if (string.IsNullOrEmpty(text) || size <= 0) return new Vector2(0, Math.Max(0, size));
         var (f, scalable) = fonts.Get(font, size);

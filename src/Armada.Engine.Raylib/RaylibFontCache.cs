@@ -14,9 +14,9 @@ internal sealed class RaylibFontCache
 
     private readonly Dictionary<(string Path, int Size), Raylib_cs.Font> loaded = new();
     private readonly HashSet<string> failed = new();
-    private readonly string systemSans;
+    private readonly string? systemSans;
 
-    public RaylibFontCache(string systemSans)
+    public RaylibFontCache(string? systemSans)
     {
         this.systemSans = systemSans;
         if (systemSans == null) Log.Warning("no TrueType sans-serif font found through fontconfig; text uses the built-in bitmap font");
@@ -32,7 +32,7 @@ internal sealed class RaylibFontCache
     }
 
     /// <summary>The font to draw with and the size it was rasterised at (0 for the built-in font).</summary>
-    public (Raylib_cs.Font Font, bool Scalable) Get(Rendering.Font font, float size)
+    public (Raylib_cs.Font Font, bool Scalable) Get(Rendering.Font? font, float size)
     {
         var path = font?.Path ?? systemSans;
         if (path == null || failed.Contains(path)) return (R.GetFontDefault(), false);

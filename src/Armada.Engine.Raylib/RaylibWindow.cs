@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using R = Raylib_cs.Raylib;
 
 namespace Armada.Engine.Raylib;
@@ -17,12 +18,18 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>Frames per second to pace to: the monitor's refresh rate, or 60 when it is unknown or odd.</summary>
     public int TargetFps { get; private set; } = 60;
+    // Raylib keeps one window per process; these read it, but belong to the window that is open.
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The state of the open window")]
     public bool ShouldClose => R.WindowShouldClose();
+
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The state of the open window")]
     public int Width => Math.Max(1, R.GetScreenWidth());
+
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The state of the open window")]
     public int Height => Math.Max(1, R.GetScreenHeight());
 
     /// <summary>Opens the window, or returns null with the reason when no display is there to open it on.</summary>
-    public static RaylibWindow Open(string title, int width, int height, out string problem)
+    public static RaylibWindow? Open(string title, int width, int height, out string? problem)
     {
         if (!DisplayCheck.HasDisplay(out problem)) return null;
         R.SetTraceLogLevel(Environment.GetEnvironmentVariable("ARMADA_RAYLIB_LOG") == "info" ? Raylib_cs.TraceLogLevel.Info : Raylib_cs.TraceLogLevel.Warning);

@@ -5,7 +5,7 @@ namespace Armada.Engine.Raylib;
 /// <summary>Finds the desktop's sans-serif TrueType font through fontconfig; null when there is none.</summary>
 public static class SystemFont
 {
-    public static string FindSans()
+    public static string? FindSans()
     {
         try
         {

@@ -19,7 +19,7 @@ public static class GameRunner
 
     public static int Run(RunOptions options)
     {
-        Log.AddSink(Log.ConsoleSink);
+        using var console = Log.AttachConsole(options.Verbose ? LogLevel.Debug : LogLevel.Info);
         EngineHost host = options.Headless
             ? new HeadlessHost(options.Seed, HeadlessFrameTime, rethrow: false)
             : new EngineHost(new EngineContext(options.Seed) { RethrowHookExceptions = false });

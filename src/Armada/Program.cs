@@ -19,7 +19,9 @@ var playerFaction = new Option<Armada.Game.Teams.Faction>("--player-faction", "-
 playerFaction.CompletionSources.Clear();
 playerFaction.CompletionSources.Add(CommandLineValues.PlayableFactions.Select(f => f.ToString()).ToArray());
 
-var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, script, autoplay, playerFaction };
+var verbose = new Option<bool>("--verbose") { Description = "Also print debug lines on the console (the log file keeps information and above)" };
+
+var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, script, autoplay, playerFaction, verbose };
 root.SetAction(parsed => GameRunner.Run(new RunOptions
 {
     Headless = parsed.GetValue(headless),
@@ -31,6 +33,7 @@ root.SetAction(parsed => GameRunner.Run(new RunOptions
     ScriptPath = parsed.GetValue(script),
     Autoplay = parsed.GetValue(autoplay),
     PlayerFaction = parsed.GetValue(playerFaction),
+    Verbose = parsed.GetValue(verbose),
 }));
 var parsed = root.Parse(args);
 return CommandLineValues.ReportErrors(parsed, Console.Error) ? parsed.Invoke() : 1;

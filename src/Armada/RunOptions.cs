@@ -12,4 +12,7 @@ public sealed class RunOptions
     public string ScriptPath { get; set; }
     public bool Autoplay { get; set; }
     public Armada.Game.Teams.Faction PlayerFaction { get; set; } = Armada.Game.Teams.Faction.Undefined;
+
+    /// <summary>Debug lines reach the console too.</summary>
+    public bool Verbose { get; set; }
 }

@@ -34,8 +34,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     private sealed class Voice
     {
-        public ClipData Data;
-        public Slot Slot; // null for music
+        public required ClipData Data;
+        public Slot? Slot; // null for music
         public bool Loop;
     }
 
@@ -182,16 +182,15 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             return data;
         }
         Sound sound;
-        if (clip.Samples != null) sound = SoundFromSamples(clip);
+        if (clip.Samples is { } samples) sound = SoundFromSamples(clip, samples);
         else sound = LoadSound(clip.FilePath);
         if (!IsSoundValid(sound)) { Fail(data, clip, "the sound could not be made"); return data; }
         data.Slots.Add(new Slot { Sound = sound });
         return data;
     }
 
-    private static Sound SoundFromSamples(AudioClip clip)
+    private static Sound SoundFromSamples(AudioClip clip, float[] samples)
     {
-        var samples = clip.Samples;
         if (samples.Length == 0) samples = new float[clip.Channels]; // raylib refuses an empty wave
         fixed (float* p = samples)
         {

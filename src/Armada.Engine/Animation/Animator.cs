@@ -10,11 +10,11 @@ public sealed class Animator : Component
 {
     private Dictionary<string, bool> bools = new();
     private HashSet<string> triggers = new();
-    private AnimatorState state;
+    private AnimatorState? state;
     private readonly Dictionary<string, GameObject> targets = new();
     private readonly HashSet<string> missingTargets = new();
 
-    public AnimatorController Controller;
+    public AnimatorController? Controller;
 
     /// <summary>Runs on unscaled time (interface animations that play while the game is paused).</summary>
     public bool UnscaledTime;
@@ -43,18 +43,23 @@ public sealed class Animator : Component
 
     protected internal override void OnStart()
     {
-        if (state == null && Controller != null) Play(Controller.DefaultState);
+        if (state == null && Controller != null) Enter(Controller.GetState(Controller.DefaultState));
     }
 
     /// <summary>Jumps to a state and plays it from its start.</summary>
     public void Play(string stateName)
     {
         if (Controller == null) throw new InvalidOperationException($"animator on '{GameObject?.Name}' has no controller");
-        state = Controller.GetState(stateName);
-        CurrentState = state.Name;
-        CurrentStateLength = state.EffectiveLength;
+        Enter(Controller.GetState(stateName));
+    }
+
+    private void Enter(AnimatorState next)
+    {
+        state = next;
+        CurrentState = next.Name;
+        CurrentStateLength = next.EffectiveLength;
         CurrentStateTime = 0;
-        ApplyTweens();
+        ApplyTweens(next);
     }
 
     protected internal override void OnFrame() => Advance(UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
@@ -62,29 +67,31 @@ public sealed class Animator : Component
     /// <summary>Moves the machine on by <paramref name="dt"/> seconds: time, at most one transition, then the tweens.</summary>
     public void Advance(float dt)
     {
-        if (Controller == null) return;
-        if (state == null) { Play(Controller.DefaultState); return; }
+        var controller = Controller;
+        if (controller == null) return;
+        var current = state;
+        if (current == null) { Enter(controller.GetState(controller.DefaultState)); return; }
         if (dt <= 0) return;
         CurrentStateTime += dt;
-        var fired = FindTransition();
+        var fired = FindTransition(controller, current);
         if (fired != null)
         {
             foreach (var c in fired.Conditions)
                 if (c.IsTrigger) triggers.Remove(c.Parameter);
-            ApplyTweens(); // a state left at its end leaves its values where its tweens end
+            ApplyTweens(current); // a state left at its end leaves its values where its tweens end
             Play(fired.To);
             return;
         }
-        ApplyTweens();
+        ApplyTweens(current);
     }
 
-    private AnimatorTransition FindTransition()
+    private AnimatorTransition? FindTransition(AnimatorController controller, AnimatorState current)
     {
         // Transitions from any state come first, so an interrupting trigger wins over the state's own way out.
-        foreach (var t in Controller.Transitions)
-            if (t.From == null && t.To != state.Name && Holds(t)) return t;
-        foreach (var t in Controller.Transitions)
-            if (t.From == state.Name && Holds(t)) return t;
+        foreach (var t in controller.Transitions)
+            if (t.From == null && t.To != current.Name && Holds(t)) return t;
+        foreach (var t in controller.Transitions)
+            if (t.From == current.Name && Holds(t)) return t;
         return null;
     }
 
@@ -98,26 +105,26 @@ public sealed class Animator : Component
         return true;
     }
 
-    private void ApplyTweens()
+    private void ApplyTweens(AnimatorState playing)
     {
         float time = CurrentStateTime;
-        if (state.Loop && CurrentStateLength > 0) time %= CurrentStateLength;
-        foreach (var tween in state.Tweens)
+        if (playing.Loop && CurrentStateLength > 0) time %= CurrentStateLength;
+        foreach (var tween in playing.Tweens)
         {
             var target = Target(tween.TargetPath);
             if (target != null) tween.Apply(target, time);
         }
     }
 
-    private GameObject Target(string path)
+    private GameObject? Target(string? path)
     {
         if (string.IsNullOrEmpty(path)) return GameObject;
         if (targets.TryGetValue(path, out var go) && go.IsAlive) return go;
-        go = GameObject.Find(path);
+        go = AttachedObject.Find(path);
         if (go == null)
         {
             if (missingTargets.Add(path))
-                Log.Warning($"animator on '{GameObject.Name}': state '{CurrentState}' tweens '{path}', which is not a child");
+                Log.Warning($"animator on '{AttachedObject.Name}': state '{CurrentState}' tweens '{path}', which is not a child");
             return null;
         }
         targets[path] = go;

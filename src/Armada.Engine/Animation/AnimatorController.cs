@@ -11,7 +11,8 @@ public sealed class AnimatorController
     public AnimatorController(string name = "") { Name = name; }
 
     public string Name { get; }
-    public string DefaultState { get; set; }
+    /// <summary>The state an animator starts in: the first one added unless set; null while there are none.</summary>
+    public string? DefaultState { get; set; }
     public IEnumerable<AnimatorState> States => states.Values;
     public List<AnimatorTransition> Transitions { get; } = new();
 
@@ -28,11 +29,11 @@ public sealed class AnimatorController
         DefaultState ??= state.Name;
     }
 
-    public AnimatorState GetState(string name) =>
+    public AnimatorState GetState(string? name) =>
         name != null && states.TryGetValue(name, out var s) ? s
             : throw new KeyNotFoundException($"animator controller '{Name}' has no state '{name}' (states: {string.Join(", ", states.Keys)})");
 
-    public bool HasState(string name) => name != null && states.ContainsKey(name);
+    public bool HasState(string? name) => name != null && states.ContainsKey(name);
 
     /// <summary>Checks that every transition names states that exist.</summary>
     public void Validate()

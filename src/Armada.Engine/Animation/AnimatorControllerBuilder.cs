@@ -32,7 +32,7 @@ public sealed class AnimatorControllerBuilder
         return this;
     }
 
-    public AnimatorTransitionBuilder Transition(string from, string to)
+    public AnimatorTransitionBuilder Transition(string? from, string to)
     {
         var t = new AnimatorTransition { From = from, To = to };
         controller.Transitions.Add(t);

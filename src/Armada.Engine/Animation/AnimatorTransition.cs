@@ -6,8 +6,8 @@ namespace Armada.Engine.Animation;
 /// </summary>
 public sealed class AnimatorTransition
 {
-    public string From;
-    public string To;
+    public string? From;
+    public string To = "";
     public bool AtEnd;
     public List<AnimatorCondition> Conditions { get; } = new();
 }

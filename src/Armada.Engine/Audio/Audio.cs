@@ -38,7 +38,7 @@ public static class Audio
     /// plays (no clip, or no scene, in which case the clip is still sent to the backend). The desktop backend does not
     /// pan by position.
     /// </summary>
-    public static GameObject PlayClipAtPoint(AudioClip clip, Vector3 position, float volume = 1f)
+    public static GameObject? PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f)
     {
         if (clip == null || !clip.IsValid) return null;
         var scene = EngineContext.Current?.Scenes.Target;

@@ -8,7 +8,7 @@ namespace Armada.Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
-    private AudioClip(string name, int channels, int sampleRate, float[] samples, long frameCount, string filePath, bool stream, bool valid)
+    private AudioClip(string name, int channels, int sampleRate, float[]? samples, long frameCount, string? filePath, bool stream, bool valid)
     {
         Name = name;
         Channels = channels;
@@ -25,13 +25,13 @@ public sealed class AudioClip
     public int SampleRate { get; }
 
     /// <summary>The samples, or null when the backend reads the file itself.</summary>
-    public float[] Samples { get; }
+    public float[]? Samples { get; }
 
     /// <summary>Samples per channel.</summary>
     public long FrameCount { get; }
 
     /// <summary>The file the clip came from, or null for generated clips.</summary>
-    public string FilePath { get; }
+    public string? FilePath { get; }
 
     /// <summary>Played from the file as it goes (long music) instead of decoded whole.</summary>
     public bool Stream { get; }

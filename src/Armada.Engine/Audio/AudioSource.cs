@@ -19,7 +19,7 @@ public sealed class AudioSource : Component
     // A frame count times the frame time rounds a little short of the clip's length.
     private const float EndTolerance = 1e-4f;
 
-    public AudioClip Clip;
+    public AudioClip? Clip;
     public bool PlayOnStart;
 
     private float volume = 1f;
@@ -28,7 +28,7 @@ public sealed class AudioSource : Component
     private AudioChannel channel = AudioChannel.Sound;
 
     private int voice;
-    private AudioClip playingClip;
+    private AudioClip? playingClip;
     private float time;
     private bool isPlaying;
     private List<OneShot> oneShots = new();
@@ -96,7 +96,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Plays <paramref name="clip"/> once over whatever this source plays, at its volume times <paramref name="volumeScale"/>.</summary>
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null || !clip.IsValid || !CanPlay()) return;
         var mixer = Mixer;
@@ -143,7 +143,7 @@ public sealed class AudioSource : Component
     {
         if (!isPlaying && oneShots.Count == 0) return;
         float clipSeconds = seconds * pitch;
-        if (isPlaying)
+        if (isPlaying && playingClip != null)
         {
             time += clipSeconds;
             float length = playingClip.Length;

@@ -19,7 +19,7 @@ public sealed class NullAudioBackend : IAudioBackend
     public int VoicesStarted { get; private set; }
 
     /// <summary>The voice's last state, or null once it was stopped.</summary>
-    public Voice Find(int id) => voices.TryGetValue(id, out var v) ? v : null;
+    public Voice? Find(int id) => voices.TryGetValue(id, out var v) ? v : null;
 
     public IEnumerable<Voice> ActiveVoices => voices.Values.OrderBy(v => v.Id);
 

@@ -2,7 +2,7 @@ namespace Armada.Engine.Audio;
 
 /// <summary>
 /// Makes sound effects in code: <see cref="Render"/> turns a <see cref="SynthTone"/> into mono samples,
-/// <see cref="Mix"/> layers several (an explosion is a noise burst under a falling square), and <see cref="Clip"/>
+/// <see cref="Mix"/> layers several (an explosion is a noise burst under a falling square), and <see cref="Clip(string, float[], int)"/>
 /// wraps samples as an <see cref="AudioClip"/>.
 /// </summary>
 public static class Synth

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Armada.Engine.Physics;
 
 namespace Armada.Engine;
@@ -15,10 +16,16 @@ public abstract class Component : EngineObject
     internal bool started;
     internal bool enabledNotified;
 
-    public GameObject GameObject { get; internal set; }
-    public Transform Transform => GameObject.Transform;
-    public string Name => GameObject.Name;
-    public string Tag => GameObject.Tag;
+    /// <summary>The object this component is on; null only for a component made but not yet added to one.</summary>
+    public GameObject? GameObject { get; internal set; }
+
+    /// <summary>The object of a component in use. Hooks run only on added components, so they can rely on it.</summary>
+    internal GameObject AttachedObject =>
+        GameObject ?? throw new InvalidOperationException($"{GetType().Name} has not been added to an object yet");
+
+    public Transform Transform => AttachedObject.Transform;
+    public string Name => AttachedObject.Name;
+    public string Tag => AttachedObject.Tag;
 
     /// <summary>A disabled component keeps its state but runs no hooks; toggling it calls <see cref="OnEnabled"/>/<see cref="OnDisabled"/>.</summary>
     public bool Enabled
@@ -67,28 +74,29 @@ public abstract class Component : EngineObject
     /// <summary>After a template copy made this component, with every reference into the copied tree already remapped.</summary>
     protected internal virtual void OnCloned(Component original) { }
 
-    public T GetComponent<T>() where T : class => GameObject.GetComponent<T>();
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
-    public T GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
-    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponent<T>() where T : class => AttachedObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => AttachedObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => AttachedObject.GetComponentInParent<T>();
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => AttachedObject.GetComponentsInChildren<T>(includeInactive);
 
     // Timers and routines, on the game clock unless asked otherwise; they stop when the object is destroyed.
 
     /// <summary>Calls <paramref name="method"/> once after <paramref name="delay"/> seconds of game time; named after the method.</summary>
-    public void Invoke(Action method, float delay) => EngineContext.Current.Scheduler.Invoke(this, method.Method.Name, delay, method);
+    public void Invoke(Action method, float delay) => EngineContext.Running.Scheduler.Invoke(this, method.Method.Name, delay, method);
 
     /// <summary>Calls <paramref name="method"/> after <paramref name="delay"/>, then every <paramref name="rate"/> seconds of game time.</summary>
     public void InvokeRepeating(Action method, float delay, float rate) =>
-        EngineContext.Current.Scheduler.InvokeRepeating(this, method.Method.Name, delay, rate, method);
+        EngineContext.Running.Scheduler.InvokeRepeating(this, method.Method.Name, delay, rate, method);
 
-    public void CancelInvoke(Action method) => EngineContext.Current.Scheduler.Cancel(this, method.Method.Name);
-    public void CancelInvoke() => EngineContext.Current.Scheduler.CancelAll(this);
-    public bool IsInvoking(Action method) => EngineContext.Current.Scheduler.IsInvoking(this, method.Method.Name);
+    public void CancelInvoke(Action method) => EngineContext.Running.Scheduler.Cancel(this, method.Method.Name);
+    public void CancelInvoke() => EngineContext.Running.Scheduler.CancelAll(this);
+    public bool IsInvoking(Action method) => EngineContext.Running.Scheduler.IsInvoking(this, method.Method.Name);
 
     /// <summary>Runs a resumable routine once per frame after the frame steps; see <see cref="Wait"/> for what it may yield.</summary>
-    public Routine StartRoutine(IEnumerator routine) => EngineContext.Current.Scheduler.StartRoutine(this, routine);
-    public void StopRoutine(Routine routine) => routine?.Stop();
-    public void StopAllRoutines() => EngineContext.Current.Scheduler.StopRoutines(this);
+    public Routine StartRoutine(IEnumerator routine) => EngineContext.Running.Scheduler.StartRoutine(this, routine);
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Part of the per-component timer and routine calls game code makes on its components")]
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+    public void StopAllRoutines() => EngineContext.Running.Scheduler.StopRoutines(this);
 
     internal Component CloneShallow() => (Component)MemberwiseClone();
 

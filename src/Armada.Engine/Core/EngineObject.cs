@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Armada.Engine;
 
 /// <summary>
@@ -20,7 +22,7 @@ public abstract class EngineObject
     public bool IsAlive => !IsDestroyRequested && !IsDestroyed;
 
     /// <summary>True when <paramref name="o"/> is not null and not destroyed.</summary>
-    public static bool Alive(EngineObject o) => o is not null && o.IsAlive;
+    public static bool Alive([NotNullWhen(true)] EngineObject? o) => o is not null && o.IsAlive;
 
     internal void AssignNewInstanceId() => InstanceId = Interlocked.Increment(ref nextInstanceId);
 }

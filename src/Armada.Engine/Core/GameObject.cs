@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Armada.Engine;
 
 /// <summary>
@@ -7,13 +9,13 @@ namespace Armada.Engine;
 /// </summary>
 public sealed class GameObject : EngineObject
 {
-    internal readonly List<Component> components = new();
+    internal readonly List<Component> componentList = new();
     private bool activeSelf = true;
 
     public string Name { get; set; }
     public string Tag { get; set; } = "";
     public Transform Transform { get; }
-    public Scene Scene { get; internal set; }
+    public Scene? Scene { get; internal set; }
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy { get; private set; }
     public bool IsTemplate => Scene == null;
@@ -21,10 +23,10 @@ public sealed class GameObject : EngineObject
     /// <summary>Kept alive across scene loads (the music object).</summary>
     public bool SurvivesSceneChange { get; private set; }
 
-    public IReadOnlyList<Component> Components => components;
+    public IReadOnlyList<Component> Components => componentList;
 
     /// <summary>Creates an object in the active scene, optionally under <paramref name="parent"/>.</summary>
-    public GameObject(string name = "GameObject", Transform parent = null)
+    public GameObject(string name = "GameObject", Transform? parent = null)
         : this(name, parent == null ? EngineContext.Current?.Scenes.Target : parent.GameObject.Scene)
     {
         if (parent != null)
@@ -36,7 +38,7 @@ public sealed class GameObject : EngineObject
         RefreshActiveInHierarchy();
     }
 
-    private GameObject(string name, Scene scene)
+    private GameObject(string name, Scene? scene)
     {
         Name = name;
         Transform = new Transform(this);
@@ -45,9 +47,9 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Creates a template: an object outside every scene whose hooks never run.</summary>
-    public static GameObject CreateTemplate(string name, Transform parent = null)
+    public static GameObject CreateTemplate(string name, Transform? parent = null)
     {
-        var go = new GameObject(name, (Scene)null);
+        var go = new GameObject(name, (Scene?)null);
         if (parent != null)
         {
             if (!parent.GameObject.IsTemplate) throw new InvalidOperationException("a template child needs a template parent");
@@ -71,7 +73,7 @@ public sealed class GameObject : EngineObject
         {
             ActiveInHierarchy = now;
             if (Scene != null)
-                foreach (var c in components) Scene.RefreshEnabledState(c);
+                foreach (var c in componentList) Scene.RefreshEnabledState(c);
         }
         foreach (var child in Transform.Children) child.GameObject.RefreshActiveInHierarchy();
     }
@@ -89,29 +91,29 @@ public sealed class GameObject : EngineObject
     {
         if (component.GameObject != null) throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.GameObject.Name}'");
         component.GameObject = this;
-        components.Add(component);
+        componentList.Add(component);
         Scene?.RegisterComponent(component);
         return component;
     }
 
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
+        foreach (var c in componentList)
             if (c is T t && c.IsAlive) return t;
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class => (component = GetComponent<T>()) != null;
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => (component = GetComponent<T>()) != null;
 
     public T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in components)
+        foreach (var c in componentList)
             if (c is T t && c.IsAlive) list.Add(t);
         return list.ToArray();
     }
 
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy && Scene != null) return null;
         var own = GetComponent<T>();
@@ -135,12 +137,12 @@ public sealed class GameObject : EngineObject
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!IsAlive || (!includeInactive && Scene != null && !ActiveInHierarchy)) return;
-        foreach (var c in components)
+        foreach (var c in componentList)
             if (c is T t && c.IsAlive) list.Add(t);
         foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive);
     }
 
-    public T GetComponentInParent<T>() where T : class
+    public T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t != null; t = t.Parent)
         {
@@ -151,13 +153,13 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Finds a descendant by scene path ("PropsPanel/SpawnerProps/OpenSpawnShipsBtn"), or null.</summary>
-    public GameObject Find(string path) => Transform.Find(path)?.GameObject;
+    public GameObject? Find(string path) => Transform.Find(path)?.GameObject;
 
     /// <summary>Like <see cref="Find"/>, but throws a message naming the first missing segment.</summary>
     public GameObject Require(string path) => Transform.Require(path).GameObject;
 
     /// <summary>Asks for destruction of an object or component; it counts as absent at once and is removed at the end of the frame.</summary>
-    public static void Destroy(EngineObject target)
+    public static void Destroy(EngineObject? target)
     {
         switch (target)
         {
@@ -168,11 +170,11 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Destroys after <paramref name="delay"/> seconds of game time.</summary>
-    public static void Destroy(EngineObject target, float delay)
+    public static void Destroy(EngineObject? target, float delay)
     {
         if (target == null) return;
         if (delay <= 0) { Destroy(target); return; }
-        EngineContext.Current.Scheduler.After(delay, () => Destroy(target));
+        EngineContext.Running.Scheduler.After(delay, () => Destroy(target));
     }
 
     private void RequestDestroy()
@@ -190,7 +192,7 @@ public sealed class GameObject : EngineObject
     internal void MarkDestroyRequestedTree()
     {
         IsDestroyRequested = true;
-        foreach (var c in components) c.IsDestroyRequested = true;
+        foreach (var c in componentList) c.IsDestroyRequested = true;
         foreach (var child in Transform.Children) child.GameObject.MarkDestroyRequestedTree();
     }
 
@@ -198,32 +200,32 @@ public sealed class GameObject : EngineObject
     {
         IsDestroyRequested = true;
         IsDestroyed = true;
-        foreach (var c in components) { c.IsDestroyRequested = true; c.IsDestroyed = true; }
+        foreach (var c in componentList) { c.IsDestroyRequested = true; c.IsDestroyed = true; }
         foreach (var child in Transform.Children) child.GameObject.MarkDestroyedTree();
     }
 
     private void RequestDestroyComponent(Component c)
     {
         if (c.IsDestroyRequested) return;
-        if (Scene == null) { c.IsDestroyRequested = true; c.IsDestroyed = true; components.Remove(c); return; }
+        if (Scene == null) { c.IsDestroyRequested = true; c.IsDestroyed = true; componentList.Remove(c); return; }
         Scene.QueueDestroy(c);
     }
 
-    internal void RemoveComponentInternal(Component c) => components.Remove(c);
+    internal void RemoveComponentInternal(Component c) => componentList.Remove(c);
 
     /// <summary>Copies a template (or any object) with its children and components into the active scene.</summary>
-    public static GameObject Instantiate(GameObject original, Vector3 position, float rotation, Transform parent = null) =>
+    public static GameObject Instantiate(GameObject original, Vector3 position, float rotation, Transform? parent = null) =>
         TemplateCopier.Copy(original, parent, position, rotation, worldPlacement: true);
 
     /// <summary>Copies under <paramref name="parent"/>, keeping the original's local placement.</summary>
-    public static GameObject Instantiate(GameObject original, Transform parent = null) =>
+    public static GameObject Instantiate(GameObject original, Transform? parent = null) =>
         TemplateCopier.Copy(original, parent, original.Transform.LocalPosition, original.Transform.LocalRotation, worldPlacement: false);
 
     /// <summary>Copies into a template tree (a template of a template), running no hooks.</summary>
-    public static GameObject InstantiateTemplate(GameObject original, Transform templateParent = null) =>
+    public static GameObject InstantiateTemplate(GameObject original, Transform? templateParent = null) =>
         TemplateCopier.CopyAsTemplate(original, templateParent);
 
-    internal static GameObject CreateForCopy(string name, Scene scene) => new(name, scene);
+    internal static GameObject CreateForCopy(string name, Scene? scene) => new(name, scene);
 
     public override string ToString() => $"GameObject '{Name}'";
 }

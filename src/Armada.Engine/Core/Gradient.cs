@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Armada.Engine;
 
 /// <summary>A colour gradient over 0..1 made of colour keys and alpha keys, evaluated by linear blending.</summary>
@@ -9,7 +11,7 @@ public sealed class Gradient : ICloneableData
     public ColorKey[] ColorKeys { get; private set; }
     public AlphaKey[] AlphaKeys { get; private set; }
 
-    public Gradient(ColorKey[] colorKeys, AlphaKey[] alphaKeys)
+    public Gradient(ColorKey[] colorKeys, AlphaKey[]? alphaKeys)
     {
         SetKeys(colorKeys, alphaKeys);
     }
@@ -19,7 +21,8 @@ public sealed class Gradient : ICloneableData
     public static Gradient TwoColors(Color from, Color to) =>
         new([new(from, 0), new(to, 1)], [new(from.A, 0), new(to.A, 1)]);
 
-    public void SetKeys(ColorKey[] colorKeys, AlphaKey[] alphaKeys)
+    [MemberNotNull(nameof(ColorKeys), nameof(AlphaKeys))]
+    public void SetKeys(ColorKey[] colorKeys, AlphaKey[]? alphaKeys)
     {
         if (colorKeys == null || colorKeys.Length == 0) throw new ArgumentException("a gradient needs at least one colour key");
         ColorKeys = colorKeys.OrderBy(k => k.Time).ToArray();

@@ -3,7 +3,7 @@ namespace Armada.Engine;
 /// <summary>The running engine's random generator: floats in [min, max], integers in [min, max).</summary>
 public static class Rand
 {
-    private static RandomSource R => EngineContext.Current.Random;
+    private static RandomSource R => EngineContext.Running.Random;
 
     public static float Value => R.Value;
     public static float Range(float min, float max) => R.Range(min, max);

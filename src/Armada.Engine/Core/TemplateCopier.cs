@@ -13,7 +13,7 @@ internal static class TemplateCopier
 {
     private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
 
-    public static GameObject Copy(GameObject original, Transform parent, Vector3 position, float rotation, bool worldPlacement)
+    public static GameObject Copy(GameObject original, Transform? parent, Vector3 position, float rotation, bool worldPlacement)
     {
         var scene = parent?.GameObject.Scene ?? EngineContext.Current?.Scenes.Target
             ?? throw new InvalidOperationException("no scene is active to copy into");
@@ -30,7 +30,7 @@ internal static class TemplateCopier
         return root;
     }
 
-    public static GameObject CopyAsTemplate(GameObject original, Transform templateParent)
+    public static GameObject CopyAsTemplate(GameObject original, Transform? templateParent)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var root = CopyTree(original, map);
@@ -49,13 +49,13 @@ internal static class TemplateCopier
         copy.Transform.LocalScale = source.Transform.LocalScale;
         map[source] = copy;
         map[source.Transform] = copy.Transform;
-        foreach (var c in source.components)
+        foreach (var c in source.componentList)
         {
             if (!c.IsAlive) continue;
             var cc = c.CloneShallow();
             cc.ResetForClone();
             cc.GameObject = copy;
-            copy.components.Add(cc);
+            copy.componentList.Add(cc);
             map[c] = cc;
         }
         foreach (var child in source.Transform.Children)
@@ -69,7 +69,7 @@ internal static class TemplateCopier
 
     private static void RemapAll(GameObject source, Dictionary<object, object> map)
     {
-        foreach (var c in source.components)
+        foreach (var c in source.componentList)
             if (map.TryGetValue(c, out var copy)) RemapFields((Component)copy, map);
         foreach (var child in source.Transform.Children)
             if (child.GameObject.IsAlive) RemapAll(child.GameObject, map);
@@ -77,7 +77,7 @@ internal static class TemplateCopier
 
     private static void CallOnCloned(GameObject source, Dictionary<object, object> map)
     {
-        foreach (var c in source.components)
+        foreach (var c in source.componentList)
             if (map.TryGetValue(c, out var copy)) ((Component)copy).OnCloned(c);
         foreach (var child in source.Transform.Children)
             if (child.GameObject.IsAlive) CallOnCloned(child.GameObject, map);
@@ -94,7 +94,7 @@ internal static class TemplateCopier
         }
     }
 
-    private static object MapValue(object value, Type declared, Dictionary<object, object> map)
+    private static object? MapValue(object value, Type declared, Dictionary<object, object> map)
     {
         switch (value)
         {
@@ -107,14 +107,14 @@ internal static class TemplateCopier
             case string:
                 return value;
             case Array array:
-            {
-                var copy = (Array)array.Clone();
-                var elementType = array.GetType().GetElementType();
-                if (!elementType.IsValueType)
-                    for (int i = 0; i < copy.Length; i++)
-                        copy.SetValue(MapElement(copy.GetValue(i), map), i);
-                return copy;
-            }
+                {
+                    var copy = (Array)array.Clone();
+                    var elementType = array.GetType().GetElementType()!;
+                    if (!elementType.IsValueType)
+                        for (int i = 0; i < copy.Length; i++)
+                            copy.SetValue(MapElement(copy.GetValue(i), map), i);
+                    return copy;
+                }
         }
         var type = value.GetType();
         if (type.IsGenericType)
@@ -122,7 +122,7 @@ internal static class TemplateCopier
             var def = type.GetGenericTypeDefinition();
             if (def == typeof(List<>))
             {
-                var list = (IList)Activator.CreateInstance(type, ((ICollection)value).Count);
+                var list = (IList)Activator.CreateInstance(type, ((ICollection)value).Count)!;
                 foreach (var item in (IEnumerable)value) list.Add(MapElement(item, map));
                 return list;
             }
@@ -132,7 +132,7 @@ internal static class TemplateCopier
         return value;
     }
 
-    private static object MapElement(object item, Dictionary<object, object> map) => item switch
+    private static object? MapElement(object? item, Dictionary<object, object> map) => item switch
     {
         EngineObject or Transform => map.TryGetValue(item, out var inside) ? inside : item,
         ICloneableData data => data.CloneData(),

@@ -14,20 +14,20 @@ public sealed class Transform
     internal Transform(GameObject owner) { GameObject = owner; }
 
     public GameObject GameObject { get; }
-    public Transform Parent { get; private set; }
+    public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
     public string Name => GameObject.Name;
 
     /// <summary>Raised after the position, rotation or scale of this transform (not of a parent) changes.</summary>
-    internal Action Changed;
+    internal Action? Changed;
 
     /// <summary>
     /// Raised after the world placement of this transform changes, because it moved or an ancestor did (colliders
     /// keep the physics index fresh with it). Add and remove handlers with <see cref="AddWorldWatcher"/>.
     /// </summary>
-    private Action worldChanged;
+    private Action? worldChanged;
 
     /// <summary>How many world watchers this transform and its descendants hold; moves walk only into watched subtrees.</summary>
     private int watchersBelow;
@@ -125,11 +125,12 @@ public sealed class Transform
     private static float Safe(float v, float s) => s == 0 ? 0 : v / s;
 
     /// <summary>Moves this transform under <paramref name="parent"/> (null: the scene root), keeping its world placement when asked.</summary>
-    public void SetParent(Transform parent, bool keepWorld = true)
+    public void SetParent(Transform? parent, bool keepWorld = true)
     {
         if (parent == Parent) return;
-        for (var p = parent; p != null; p = p.Parent)
-            if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent.Name}'");
+        if (parent != null)
+            for (var p = parent; p != null; p = p.Parent)
+                if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent.Name}'");
         var worldPos = Position;
         var worldRot = Rotation;
         Parent?.children.Remove(this);
@@ -158,9 +159,9 @@ public sealed class Transform
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>Finds a descendant by a path of child names separated by '/', or null.</summary>
-    public Transform Find(string path)
+    public Transform? Find(string path)
     {
-        var t = this;
+        Transform? t = this;
         foreach (var segment in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
             t = t.FindChild(segment);
@@ -185,7 +186,7 @@ public sealed class Transform
         return t;
     }
 
-    private Transform FindChild(string name)
+    private Transform? FindChild(string name)
     {
         foreach (var c in children)
             if (c.GameObject.IsAlive && c.Name == name) return c;

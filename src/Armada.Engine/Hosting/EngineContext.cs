@@ -9,9 +9,14 @@ namespace Armada.Engine;
 /// </summary>
 public sealed class EngineContext
 {
-    [ThreadStatic] private static EngineContext current;
+    [ThreadStatic] private static EngineContext? current;
 
-    public static EngineContext Current => current;
+    /// <summary>The engine of the calling thread, or null when none was made current.</summary>
+    public static EngineContext? Current => current;
+
+    /// <summary>The engine of the calling thread, for code that only runs inside one (hooks, facades).</summary>
+    internal static EngineContext Running =>
+        current ?? throw new InvalidOperationException("no engine is running on this thread");
 
     public EngineContext(int seed = 1)
     {

@@ -14,13 +14,13 @@ public class EngineHost
     }
 
     public EngineContext Context { get; }
-    public Scene Scene => Context.Scenes.Active;
+    public Scene? Scene => Context.Scenes.Active;
 
     /// <summary>Draws the active scene; left unset by headless hosts.</summary>
-    public Action<Scene> Draw { get; set; }
+    public Action<Scene>? Draw { get; set; }
 
     /// <summary>Raised after every frame (tools that sample state, screenshots).</summary>
-    public event Action FrameEnded;
+    public event Action? FrameEnded;
 
     public void RunFrame(float unscaledDelta)
     {

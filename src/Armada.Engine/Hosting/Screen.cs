@@ -3,6 +3,6 @@ namespace Armada.Engine;
 /// <summary>The running engine's screen size in pixels.</summary>
 public static class Screen
 {
-    public static int Width => EngineContext.Current.ScreenWidth;
-    public static int Height => EngineContext.Current.ScreenHeight;
+    public static int Width => EngineContext.Running.ScreenWidth;
+    public static int Height => EngineContext.Running.ScreenHeight;
 }

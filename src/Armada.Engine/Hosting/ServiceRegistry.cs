@@ -10,5 +10,5 @@ public sealed class ServiceRegistry
     public T Get<T>() where T : class =>
         services.TryGetValue(typeof(T), out var s) ? (T)s : throw new InvalidOperationException($"no {typeof(T).Name} was given to the engine");
 
-    public T TryGet<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? TryGet<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 }

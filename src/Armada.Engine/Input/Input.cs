@@ -3,7 +3,7 @@ namespace Armada.Engine.Input;
 /// <summary>The running engine's input of the current frame; see <see cref="InputState"/>.</summary>
 public static class Input
 {
-    private static InputState S => EngineContext.Current.Input;
+    private static InputState S => EngineContext.Running.Input;
 
     public static IReadOnlyList<Touch> Touches => S.Touches;
     public static int TouchCount => S.TouchCount;

@@ -11,7 +11,7 @@ public sealed class InputState
     private readonly List<Touch> touches = new();
     private readonly Dictionary<int, Vector2> lastFingerPositions = new();
 
-    public IInputSource Source { get; set; }
+    public IInputSource? Source { get; set; }
 
     /// <summary>Set by an on-screen joystick widget each frame; zero when none is held.</summary>
     public Vector2 VirtualJoystick { get; set; }

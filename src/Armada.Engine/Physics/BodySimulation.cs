@@ -29,15 +29,24 @@ internal sealed class BodySimulation
 
     public bool Owns(Rigidbody rb) => rb.Simulation == this && rb.Body != null && rb.Body.Tag == rb;
 
+    /// <summary>The Aether body of a listed body: adding gives it one, removing and clearing unlist it with its body.</summary>
+    private static Body BodyOf(Rigidbody rb) =>
+        rb.Body ?? throw new InvalidOperationException($"{rb} is in the simulation without a body");
+
+    /// <summary>The link of a listed solid: adding gives it one, removing and clearing unlist it with its link.</summary>
+    private static SolidLink LinkOf(Collider c) =>
+        c.Solid ?? throw new InvalidOperationException($"{c} is among the solids without a link");
+
     public void AddBody(Rigidbody rb)
     {
         if (Owns(rb)) return;
         var t = rb.Transform;
         var pos = t.Position;
         rb.Simulation = this;
-        rb.Body = world.CreateBody(new AVector2(pos.X, pos.Y), t.Rotation * Mathx.Deg2Rad, rb.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic);
-        rb.Body.Tag = rb;
-        rb.Body.SleepingAllowed = false;
+        var body = world.CreateBody(new AVector2(pos.X, pos.Y), t.Rotation * Mathx.Deg2Rad, rb.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic);
+        body.Tag = rb;
+        body.SleepingAllowed = false;
+        rb.Body = body;
         rb.LastPosition = new Vector2(pos.X, pos.Y);
         rb.LastRotation = t.Rotation;
         rb.MassDirty = true;
@@ -50,13 +59,13 @@ internal sealed class BodySimulation
         if (!Owns(rb)) return;
         foreach (var c in solids)
         {
-            var link = c.Solid;
+            var link = LinkOf(c);
             if (link.Owner != rb) continue;
             link.Owner = null;
             link.Body = null;
             link.Fixture = null;
         }
-        world.Remove(rb.Body);
+        world.Remove(BodyOf(rb));
         rb.Body = null;
         rb.Simulation = null;
         SwapRemove(bodies, rb.Index, static (b, i) => b.Index = i);
@@ -73,7 +82,7 @@ internal sealed class BodySimulation
         var link = c.Solid;
         if (link == null || link.Index >= solids.Count || solids[link.Index] != c) return;
         Detach(link);
-        SwapRemove(solids, link.Index, static (s, i) => s.Solid.Index = i);
+        SwapRemove(solids, link.Index, static (s, i) => LinkOf(s).Index = i);
         c.Solid = null;
     }
 
@@ -96,7 +105,7 @@ internal sealed class BodySimulation
 
     private void SyncSolid(Collider c)
     {
-        var link = c.Solid;
+        var link = LinkOf(c);
         var rb = NearestBody(c);
         if (rb != link.Owner || link.Body == null) { Detach(link); link.Owner = rb; }
         var shape = c.ComputeShape();
@@ -107,8 +116,9 @@ internal sealed class BodySimulation
             if (link.Body == null || SizeChanged(link, shape))
             {
                 Detach(link);
-                link.Body = world.CreateBody(new AVector2(shape.Center.X, shape.Center.Y), angle * Mathx.Deg2Rad, BodyType.Static);
-                Build(c, link, Vector2.Zero, 0f, shape, density: 1f);
+                var fixedBody = world.CreateBody(new AVector2(shape.Center.X, shape.Center.Y), angle * Mathx.Deg2Rad, BodyType.Static);
+                link.Body = fixedBody;
+                Build(c, link, fixedBody, Vector2.Zero, 0f, shape, density: 1f);
                 link.Center = shape.Center;
                 link.Angle = angle;
             }
@@ -133,8 +143,9 @@ internal sealed class BodySimulation
         {
             Detach(link);
             link.Owner = rb;
-            link.Body = rb.Body;
-            Build(c, link, local, localAngle, shape, density: 1f);
+            var body = BodyOf(rb);
+            link.Body = body;
+            Build(c, link, body, local, localAngle, shape, density: 1f);
             link.Center = local;
             link.Angle = localAngle;
             rb.MassDirty = true;
@@ -144,26 +155,28 @@ internal sealed class BodySimulation
     private static bool SizeChanged(SolidLink link, in WorldShape shape) =>
         link.Kind != shape.Kind || (shape.Kind == ShapeKind.Circle ? link.Radius != shape.Radius : link.Half != shape.Half);
 
-    private static void Build(Collider c, SolidLink link, Vector2 center, float angleDegrees, in WorldShape shape, float density)
+    private static void Build(Collider c, SolidLink link, Body body, Vector2 center, float angleDegrees, in WorldShape shape, float density)
     {
         link.Kind = shape.Kind;
         link.Radius = shape.Radius;
         link.Half = shape.Half;
         var at = new AVector2(center.X, center.Y);
+        Fixture fixture;
         if (shape.Kind == ShapeKind.Circle)
         {
             float r = MathF.Max(shape.Radius, MinExtent);
-            link.Fixture = link.Body.CreateCircle(r, density, at);
+            fixture = body.CreateCircle(r, density, at);
             link.Area = MathF.PI * r * r;
         }
         else
         {
             float hx = MathF.Max(shape.Half.X, MinExtent), hy = MathF.Max(shape.Half.Y, MinExtent);
             var corners = PolygonTools.CreateRectangle(hx, hy, at, angleDegrees * Mathx.Deg2Rad);
-            link.Fixture = link.Body.CreatePolygon(corners, density);
+            fixture = body.CreatePolygon(corners, density);
             link.Area = 4f * hx * hy;
         }
-        link.Fixture.Tag = c;
+        fixture.Tag = c;
+        link.Fixture = fixture;
     }
 
     private void Detach(SolidLink link)
@@ -182,20 +195,20 @@ internal sealed class BodySimulation
     }
 
     /// <summary>The closest body up the hierarchy that is in this simulation.</summary>
-    private Rigidbody NearestBody(Collider c)
+    private Rigidbody? NearestBody(Collider c)
     {
         for (var t = c.Transform; t != null; t = t.Parent)
         {
-            var components = t.GameObject.components;
+            var components = t.GameObject.componentList;
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is Rigidbody rb && Owns(rb)) return rb;
         }
         return null;
     }
 
-    private void SyncBody(Rigidbody rb, float dt)
+    private static void SyncBody(Rigidbody rb, float dt)
     {
-        var body = rb.Body;
+        var body = BodyOf(rb);
         var type = rb.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic;
         if (body.BodyType != type) { body.BodyType = type; rb.MassDirty = true; }
         if (rb.MassDirty || rb.Mass != rb.AppliedMass) ApplyMass(rb);
@@ -236,7 +249,7 @@ internal sealed class BodySimulation
 
     private static void WriteBack(Rigidbody rb)
     {
-        var body = rb.Body;
+        var body = BodyOf(rb);
         if (body.BodyType == BodyType.Kinematic)
         {
             // Land exactly on the transform rather than where the velocity rounded to.
@@ -259,7 +272,7 @@ internal sealed class BodySimulation
 
     private static void ApplyMass(Rigidbody rb)
     {
-        var body = rb.Body;
+        var body = BodyOf(rb);
         if (!(rb.Mass > 0 && float.IsFinite(rb.Mass)) && rb.AppliedMass != rb.Mass)
             Log.Warning($"{rb}: mass {rb.Mass} is not a positive number; using 1");
         float mass = rb.EffectiveMass;

@@ -17,12 +17,12 @@ public abstract class Collider : Component
     /// <summary>0..31; queries filter by a mask of layers.</summary>
     public int Layer;
 
-    public Rigidbody AttachedRigidbody => GetComponentInParent<Rigidbody>();
+    public Rigidbody? AttachedRigidbody => GetComponentInParent<Rigidbody>();
 
-    internal PhysicsWorld World;
+    internal PhysicsWorld? World;
     internal int Slot = -1;
-    internal SolidLink Solid;
-    private Action moved;
+    internal SolidLink? Solid;
+    private Action? moved;
 
     /// <summary>Called whenever the object or one of its parents moves, so the next query sees the new place.</summary>
     internal Action MovedHandler => moved ??= () => World?.OnColliderMoved(this);
@@ -40,6 +40,6 @@ public abstract class Collider : Component
 
     private protected abstract WorldShape Place(Vector2 center, float rotation, Vector2 scale);
 
-    protected internal override void OnEnabled() => GameObject.Scene?.Physics.Add(this);
+    protected internal override void OnEnabled() => AttachedObject.Scene?.Physics.Add(this);
     protected internal override void OnDisabled() => World?.Remove(this);
 }

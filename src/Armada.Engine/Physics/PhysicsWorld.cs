@@ -14,11 +14,11 @@ public sealed class PhysicsWorld : ISceneSystem
 {
     private readonly ColliderIndex index = new();
     private readonly TriggerContacts triggers = new();
-    private BodySimulation bodies;
+    private BodySimulation? bodies;
     private RaycastHit[] hitScratch = new RaycastHit[16];
     private float[] hitDistances = new float[16];
 
-    public Scene Scene { get; private set; }
+    public Scene? Scene { get; private set; }
     public void Attach(Scene scene) { Scene = scene; }
 
     /// <summary>Colliders in the world now.</summary>
@@ -48,13 +48,16 @@ public sealed class PhysicsWorld : ISceneSystem
         if (Scene?.IsUnloading == true) triggers.ForgetAllOf(slot);
         else triggers.EndAllOf(index, slot);
         if (!index.Owns(slot, c)) return; // a handler of the ends already took it out
-        if (index[slot].Solid) bodies.RemoveSolid(c);
+        if (index[slot].Solid) Bodies.RemoveSolid(c);
         index.Remove(slot);
         c.Slot = -1;
         c.World = null;
     }
 
-    internal void AddBody(Rigidbody rb) => (bodies ??= new BodySimulation()).AddBody(rb);
+    /// <summary>Made with the first body or solid collider, so scenes of triggers only never start a simulation.</summary>
+    private BodySimulation Bodies => bodies ??= new BodySimulation();
+
+    internal void AddBody(Rigidbody rb) => Bodies.AddBody(rb);
 
     internal void OnColliderMoved(Collider c)
     {
@@ -63,7 +66,7 @@ public sealed class PhysicsWorld : ISceneSystem
 
     private void JoinSolids(int slot)
     {
-        (bodies ??= new BodySimulation()).AddSolid(index[slot].Collider);
+        Bodies.AddSolid(index[slot].Collider);
         index[slot].Solid = true;
     }
 
@@ -77,7 +80,7 @@ public sealed class PhysicsWorld : ISceneSystem
         {
             ref var e = ref index[s];
             if (!e.Live || e.Solid != e.Collider.IsTrigger) continue;
-            if (e.Solid) { bodies.RemoveSolid(e.Collider); e.Solid = false; }
+            if (e.Solid) { Bodies.RemoveSolid(e.Collider); e.Solid = false; }
             else JoinSolids(s);
         }
         if (bodies != null && !bodies.IsEmpty)

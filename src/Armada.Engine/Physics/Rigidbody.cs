@@ -25,8 +25,8 @@ public sealed class Rigidbody : Component
     /// <summary>Degrees per second.</summary>
     public float AngularVelocity;
 
-    internal BodySimulation Simulation;
-    internal Body Body;
+    internal BodySimulation? Simulation;
+    internal Body? Body;
     internal int Index;
     internal Vector2 PendingForce;
     internal bool MassDirty;
@@ -50,6 +50,6 @@ public sealed class Rigidbody : Component
 
     internal float EffectiveMass => Mass > 0 && float.IsFinite(Mass) ? Mass : 1f;
 
-    protected internal override void OnEnabled() => GameObject.Scene?.Physics.AddBody(this);
+    protected internal override void OnEnabled() => AttachedObject.Scene?.Physics.AddBody(this);
     protected internal override void OnDisabled() => Simulation?.RemoveBody(this);
 }

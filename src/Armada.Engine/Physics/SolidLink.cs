@@ -9,10 +9,10 @@ internal sealed class SolidLink
     public int Index;
 
     /// <summary>The body the fixture is on; null when the collider is scenery with a fixed body of its own.</summary>
-    public Rigidbody Owner;
+    public Rigidbody? Owner;
 
-    public Body Body;
-    public Fixture Fixture;
+    public Body? Body;
+    public Fixture? Fixture;
 
     // The shape as built, in the body's frame (for scenery: the world place of its own body).
     public ShapeKind Kind;

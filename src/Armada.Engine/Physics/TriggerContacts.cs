@@ -73,12 +73,13 @@ internal sealed class TriggerContacts
     }
 
     /// <summary>The collider in <paramref name="slot"/> is leaving: every pair it is in ends now.</summary>
-    public void EndAllOf(ColliderIndex index, int slot) => DropAllOf(index, slot, notify: true);
+    public void EndAllOf(ColliderIndex index, int slot) => DropAllOf(index, slot);
 
     /// <summary>Drops the pairs of a leaving collider without telling anyone (the scene is going away).</summary>
-    public void ForgetAllOf(int slot) => DropAllOf(null, slot, notify: false);
+    public void ForgetAllOf(int slot) => DropAllOf(null, slot);
 
-    private void DropAllOf(ColliderIndex index, int slot, bool notify)
+    /// <summary>Drops the pairs of <paramref name="slot"/>, telling their colliders the overlap ended when an index is given.</summary>
+    private void DropAllOf(ColliderIndex? index, int slot)
     {
         if (slot >= pairsPerSlot.Length || pairsPerSlot[slot] == 0) return;
         int kept = 0;
@@ -88,14 +89,14 @@ internal sealed class TriggerContacts
             int lo = Low(key), hi = High(key);
             if (lo == slot || hi == slot)
             {
-                if (notify) Queue(index, key, begin: false);
+                if (index != null) Queue(index, key, begin: false);
                 pairsPerSlot[lo]--;
                 pairsPerSlot[hi]--;
             }
             else pairs[kept++] = key;
         }
         pairCount = kept;
-        if (notify) Deliver();
+        if (index != null) Deliver();
     }
 
     public void Clear()
@@ -141,7 +142,7 @@ internal sealed class TriggerContacts
         var go = self.GameObject;
         if (go?.Scene == null || !go.ActiveInHierarchy) return;
         var scene = go.Scene;
-        var components = go.components;
+        var components = go.componentList;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];

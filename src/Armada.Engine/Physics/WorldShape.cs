@@ -33,8 +33,14 @@ internal struct WorldShape
         var extent = new Vector2(MathF.Abs(c) * half.X + MathF.Abs(s) * half.Y, MathF.Abs(s) * half.X + MathF.Abs(c) * half.Y);
         return new WorldShape
         {
-            Kind = ShapeKind.Box, Center = center, Half = half, AxisX = ax, AxisY = ay, AngleDegrees = angleDegrees,
-            Min = center - extent, Max = center + extent,
+            Kind = ShapeKind.Box,
+            Center = center,
+            Half = half,
+            AxisX = ax,
+            AxisY = ay,
+            AngleDegrees = angleDegrees,
+            Min = center - extent,
+            Max = center + extent,
         };
     }
 

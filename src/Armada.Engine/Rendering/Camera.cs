@@ -14,11 +14,12 @@ public sealed class Camera : Component
     /// <summary>The scene's main camera: the first live, enabled camera flagged as main.</summary>
     public bool IsMain = true;
 
-    public static Camera Main => EngineContext.Current?.Scenes.Target?.FindFirst<Camera>() is { } c ? FindMain(c) : null;
+    public static Camera? Main =>
+        EngineContext.Current?.Scenes.Target is { } scene && scene.FindFirst<Camera>() is { } c ? FindMain(scene, c) : null;
 
-    private static Camera FindMain(Camera first)
+    private static Camera FindMain(Scene scene, Camera first)
     {
-        foreach (var c in first.GameObject.Scene.FindAll<Camera>())
+        foreach (var c in scene.FindAll<Camera>())
             if (c.IsMain && c.Enabled) return c;
         return first;
     }
@@ -30,8 +31,8 @@ public sealed class Camera : Component
         set { var p = Transform.Position; Transform.Position = new Vector3(p.X, p.Y, -value); }
     }
 
-    private float ScreenW => Math.Max(1, EngineContext.Current.ScreenWidth);
-    private float ScreenH => Math.Max(1, EngineContext.Current.ScreenHeight);
+    private static float ScreenW => Math.Max(1, EngineContext.Running.ScreenWidth);
+    private static float ScreenH => Math.Max(1, EngineContext.Running.ScreenHeight);
 
     /// <summary>Pixels per world unit at depth <paramref name="z"/>.</summary>
     public float PixelsPerUnitAt(float z)

@@ -14,10 +14,10 @@ public sealed class FrameDrawer
     public DrawStats LastWorldStats { get; private set; }
 
     /// <summary>Drawn last, above every overlay (the host's frame-time readout).</summary>
-    public Action<IRenderBackend> AfterOverlays;
+    public Action<IRenderBackend>? AfterOverlays;
 
     /// <summary>Draws <paramref name="scene"/> (null draws an empty frame) between the backend's BeginFrame and EndFrame.</summary>
-    public void Draw(IRenderBackend backend, Scene scene)
+    public void Draw(IRenderBackend backend, Scene? scene)
     {
         var camera = scene == null ? null : MainCamera(scene);
         backend.BeginFrame(camera?.Background ?? FallbackBackground);
@@ -37,9 +37,9 @@ public sealed class FrameDrawer
         }
     }
 
-    private static Camera MainCamera(Scene scene)
+    private static Camera? MainCamera(Scene scene)
     {
-        Camera first = null;
+        Camera? first = null;
         foreach (var c in scene.FindAll<Camera>())
         {
             if (!c.Enabled) continue;

@@ -13,12 +13,12 @@ public interface IRenderBackend
     void EndFrame();
 
     /// <summary>Draws a triangle list; <paramref name="texture"/> null draws plain colour.</summary>
-    void DrawTriangles(Texture2D texture, ReadOnlySpan<Vertex2D> vertices, BlendMode blend);
+    void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vertex2D> vertices, BlendMode blend);
 
     /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>; <paramref name="size"/> is the pixel height.</summary>
-    void DrawText(Font font, string text, Vector2 position, float size, Color color);
+    void DrawText(Font? font, string text, Vector2 position, float size, Color color);
 
-    Vector2 MeasureText(Font font, string text, float size);
+    Vector2 MeasureText(Font? font, string text, float size);
 
     /// <summary>Clips drawing to a screen rectangle; null lifts the clip.</summary>
     void SetClip(RectF? rect);

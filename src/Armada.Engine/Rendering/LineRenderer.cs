@@ -13,11 +13,11 @@ public sealed class LineRenderer : Renderer
     public bool Loop;
 
     /// <summary>Optional texture stretched along the line (u along, v across).</summary>
-    public Texture2D Texture;
+    public Texture2D? Texture;
 
     public int PositionCount => Positions.Count;
 
-    public override Texture2D BatchTexture => Texture;
+    public override Texture2D? BatchTexture => Texture;
 
     public void SetPositions(IEnumerable<Vector3> points)
     {

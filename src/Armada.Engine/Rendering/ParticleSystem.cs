@@ -9,7 +9,7 @@ public sealed class ParticleSystem : Renderer
 {
     private const float PrewarmStep = 0.02f;
 
-    public Sprite Sprite;
+    public Sprite? Sprite;
     public float EmitterRadius = 0.5f;
     public float StartSize = 0.3f;
     public float EndSizeFactor = 1f;
@@ -46,7 +46,7 @@ public sealed class ParticleSystem : Renderer
     public bool IsPlaying { get; private set; }
     public int ParticleCount => count;
 
-    public override Texture2D BatchTexture => Sprite?.Texture;
+    public override Texture2D? BatchTexture => Sprite?.Texture;
 
     public void Play()
     {
@@ -122,7 +122,7 @@ public sealed class ParticleSystem : Renderer
     {
         if (count >= MaxParticles) return;
         if (count == particles.Length) Array.Resize(ref particles, Math.Min(MaxParticles, Math.Max(16, count * 2)));
-        var rand = EngineContext.Current.Random;
+        var rand = EngineContext.Running.Random;
         var offset = rand.InsideUnitCircle() * EmitterRadius;
         var dir = offset.LengthSquared() > 1e-8f ? Vector2.Normalize(offset) : Mathx.UpFromAngle(rand.Range(0f, 360f));
         var origin = WorldSpace ? Transform.Position : Vector3.Zero;
@@ -138,11 +138,12 @@ public sealed class ParticleSystem : Renderer
     {
         if (count == 0) return;
         var origin = WorldSpace ? Vector3.Zero : Transform.Position;
-        var tex = Sprite?.Texture;
+        Texture2D? tex = null;
         Vector2 uvMin = Vector2.Zero, uvMax = Vector2.One;
-        if (tex != null)
+        if (Sprite is { Texture: { } spriteTexture } sprite)
         {
-            var r = Sprite.Region;
+            tex = spriteTexture;
+            var r = sprite.Region;
             uvMin = new Vector2(r.X / tex.Width, r.Y / tex.Height);
             uvMax = new Vector2(r.XMax / tex.Width, r.YMax / tex.Height);
         }

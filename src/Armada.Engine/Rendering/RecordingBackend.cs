@@ -6,7 +6,8 @@ namespace Armada.Engine.Rendering;
 /// </summary>
 public sealed class RecordingBackend : IRenderBackend
 {
-    public readonly record struct Batch(Texture2D Texture, BlendMode Blend, int Triangles, Vertex2D[] Vertices);
+    /// <summary>One triangle list; <see cref="Vertices"/> is empty when the backend does not keep them.</summary>
+    public readonly record struct Batch(Texture2D? Texture, BlendMode Blend, int Triangles, Vertex2D[] Vertices);
     public readonly record struct TextLine(string Text, Vector2 Position, float Size, Color Color);
 
     public RecordingBackend(int width = 1600, int height = 900, bool keepVertices = true)
@@ -49,18 +50,18 @@ public sealed class RecordingBackend : IRenderBackend
         Frames++;
     }
 
-    public void DrawTriangles(Texture2D texture, ReadOnlySpan<Vertex2D> vertices, BlendMode blend)
+    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vertex2D> vertices, BlendMode blend)
     {
         if (vertices.Length % 3 != 0) throw new ArgumentException($"a triangle list needs a multiple of 3 vertices, not {vertices.Length}");
-        Batches.Add(new Batch(texture, blend, vertices.Length / 3, KeepVertices ? vertices.ToArray() : null));
+        Batches.Add(new Batch(texture, blend, vertices.Length / 3, KeepVertices ? vertices.ToArray() : []));
         Triangles += vertices.Length / 3;
     }
 
-    public void DrawText(Font font, string text, Vector2 position, float size, Color color) =>
+    public void DrawText(Font? font, string text, Vector2 position, float size, Color color) =>
         Texts.Add(new TextLine(text, position, size, color));
 
     /// <summary>A fixed-width estimate: half the size per character, one size high.</summary>
-    public Vector2 MeasureText(Font font, string text, float size) => new((text?.Length ?? 0) * size * 0.5f, size);
+    public Vector2 MeasureText(Font? font, string text, float size) => new((text?.Length ?? 0) * size * 0.5f, size);
 
     public void SetClip(RectF? rect) => Clips.Add(rect);
 

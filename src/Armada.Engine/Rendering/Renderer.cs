@@ -12,17 +12,17 @@ public abstract class Renderer : Component
     public BlendMode Blend = BlendMode.Alpha;
 
     /// <summary>Optional material: texture offset and scale, named parameters read by the drawing code.</summary>
-    public Material Material;
+    public Material? Material;
 
     // Where the scene's draw list holds this renderer; checked against the list, so a copied value does no harm.
     internal int drawListIndex = -1;
     internal long drawSerial;
 
-    protected internal override void OnEnabled() => GameObject.Scene?.GetSystem<WorldRenderer>().Add(this);
-    protected internal override void OnDisabled() => GameObject.Scene?.GetSystem<WorldRenderer>().Remove(this);
+    protected internal override void OnEnabled() => AttachedObject.Scene?.GetSystem<WorldRenderer>().Add(this);
+    protected internal override void OnDisabled() => AttachedObject.Scene?.GetSystem<WorldRenderer>().Remove(this);
 
     /// <summary>The texture most of this renderer's triangles use; renderers of one texture and blend are drawn together.</summary>
-    public virtual Texture2D BatchTexture => null;
+    public virtual Texture2D? BatchTexture => null;
 
     /// <summary>
     /// The world rectangle this renderer covers and its depth, for culling against the camera's view.

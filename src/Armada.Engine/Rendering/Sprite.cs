@@ -3,7 +3,7 @@ namespace Armada.Engine.Rendering;
 /// <summary>A region of a texture with a pivot, drawn <see cref="PixelsPerUnit"/> pixels to one world unit.</summary>
 public sealed class Sprite
 {
-    public Sprite(Texture2D texture, RectF? region = null, Vector2? pivot = null, float pixelsPerUnit = 100f, string name = null)
+    public Sprite(Texture2D texture, RectF? region = null, Vector2? pivot = null, float pixelsPerUnit = 100f, string? name = null)
     {
         Texture = texture;
         Region = region ?? new RectF(0, 0, texture.Width, texture.Height);

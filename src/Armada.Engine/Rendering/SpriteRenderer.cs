@@ -8,7 +8,7 @@ namespace Armada.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Renderer, IColorTarget
 {
-    public Sprite Sprite;
+    public Sprite? Sprite;
     public Color Color = Color.White;
 
     /// <summary>Size in world units; zero uses the sprite's own size.</summary>
@@ -30,7 +30,7 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
 
     Color IColorTarget.Color { get => Color; set => Color = value; }
 
-    public override Texture2D BatchTexture => Sprite?.Texture;
+    public override Texture2D? BatchTexture => Sprite?.Texture;
 
     private (float X0, float X1, float Y0, float Y1) LocalRect()
     {
@@ -69,10 +69,12 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
         var ay = draw.ProjectOffset(up * s.Y, k);
 
         float u0 = 0, u1 = 1, vBottom = 1, vTop = 0;
-        var tex = Sprite?.Texture;
-        if (tex != null)
+        Texture2D? tex = null;
+        var reg = default(RectF);
+        if (Sprite is { Texture: { } spriteTexture } sprite)
         {
-            var reg = Sprite.Region;
+            tex = spriteTexture;
+            reg = sprite.Region;
             u0 = reg.X / tex.Width;
             u1 = reg.XMax / tex.Width;
             vTop = reg.Y / tex.Height;
@@ -80,7 +82,7 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
         }
         var ex = ax * (x1 - x0);
         var ey = ay * (y1 - y0);
-        if (SkipEmptyTiles > 0 && tex != null && !FlipX && !FlipY && DrawTiles(draw, tex, c + ax * x0 + ay * y0, ex, ey)) return;
+        if (SkipEmptyTiles > 0 && tex != null && !FlipX && !FlipY && DrawTiles(draw, tex, reg, c + ax * x0 + ay * y0, ex, ey)) return;
         if (FlipX) (u0, u1) = (u1, u0);
         if (FlipY) (vBottom, vTop) = (vTop, vBottom);
         Vector2 Uv(float lu, float lv)
@@ -99,10 +101,9 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
     /// screen at origin + ex lx + ey ly and samples the texture at the material's (u, 1 - v) of it. False when this
     /// sprite cannot be drawn so (then the whole quad is).
     /// </summary>
-    private bool DrawTiles(WorldDrawContext draw, Texture2D tex, Vector2 origin, Vector2 ex, Vector2 ey)
+    private bool DrawTiles(WorldDrawContext draw, Texture2D tex, RectF reg, Vector2 origin, Vector2 ex, Vector2 ey)
     {
         int size = SkipEmptyTiles;
-        var reg = Sprite.Region;
         if (reg.X != 0 || reg.Y != 0 || reg.Width != tex.Width || reg.Height != tex.Height) return false;
         if (tex.Width % size != 0 || tex.Height % size != 0) return false;
         var scale = Material?.TextureScale ?? Vector2.One;

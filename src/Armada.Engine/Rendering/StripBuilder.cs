@@ -42,7 +42,7 @@ public sealed class StripBuilder
         Count++;
     }
 
-    public void Emit(WorldDrawContext draw, Texture2D texture, BlendMode blend, bool loop)
+    public void Emit(WorldDrawContext draw, Texture2D? texture, BlendMode blend, bool loop)
     {
         int n = Count;
         if (loop && n > 2 && Vector2.DistanceSquared(points[0], points[n - 1]) < 0.01f) n--;

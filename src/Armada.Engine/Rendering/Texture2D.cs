@@ -37,7 +37,7 @@ public sealed class Texture2D
     public bool Smooth { get; set; } = true;
 
     /// <summary>The backend's handle for the uploaded copy; owned by the backend.</summary>
-    public object BackendHandle { get; set; }
+    public object? BackendHandle { get; set; }
     public int BackendVersion { get; set; }
 
     public void SetPixel(int x, int y, Color c)
@@ -57,7 +57,7 @@ public sealed class Texture2D
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
-    private TextureTiles tiles;
+    private TextureTiles? tiles;
 
     /// <summary>Which tiles of <paramref name="tileSize"/> pixels hold anything visible; kept until the pixels change.</summary>
     public TextureTiles Tiles(int tileSize)

@@ -15,12 +15,12 @@ public sealed class TrailRenderer : Renderer
     public bool Emitting = true;
 
     /// <summary>Optional texture along the ribbon (u from head to tail).</summary>
-    public Texture2D Texture;
+    public Texture2D? Texture;
 
     /// <summary>Sampled points, oldest first: world position and the game time it was laid.</summary>
     public List<(Vector3 Position, float Time)> Points = new();
 
-    public override Texture2D BatchTexture => Texture;
+    public override Texture2D? BatchTexture => Texture;
 
     public void Clear() => Points.Clear();
 

@@ -10,7 +10,7 @@ public sealed class WorldDrawContext
 
     private Vertex2D[] vertices = new Vertex2D[4096];
     private int vertexCount;
-    private Texture2D batchTexture;
+    private Texture2D? batchTexture;
     private BlendMode batchBlend;
     private int batches, triangles;
 
@@ -20,19 +20,25 @@ public sealed class WorldDrawContext
     private readonly (Vector2 Min, Vector2 Max)[] areas = new (Vector2, Vector2)[8];
     private int areaCount;
 
-    public IRenderBackend Backend { get; private set; }
+    private IRenderBackend? backend;
+    private Camera? camera;
+
+    /// <summary>The backend the world pass draws through; there is none outside a pass.</summary>
+    public IRenderBackend Backend => backend ?? throw new InvalidOperationException("the world is not being drawn");
 
     /// <summary>A reusable ribbon builder for polylines.</summary>
     public StripBuilder Strip { get; } = new();
-    public Camera Camera { get; private set; }
+
+    /// <summary>The camera of the world pass being drawn (or last drawn).</summary>
+    public Camera Camera => camera ?? throw new InvalidOperationException("the world has not been drawn yet");
 
     /// <summary>Game time now; renderers that age (trails, particles) read it here.</summary>
     public float Now { get; private set; }
 
     internal void Begin(IRenderBackend backend, Camera camera)
     {
-        Backend = backend;
-        Camera = camera;
+        this.backend = backend;
+        this.camera = camera;
         Now = EngineContext.Current?.Clock.Time ?? 0;
         cameraPosition = camera.Transform.Position;
         float r = -camera.Transform.Rotation * Mathx.Deg2Rad;
@@ -51,7 +57,7 @@ public sealed class WorldDrawContext
     internal (int Batches, int Triangles) End()
     {
         Flush();
-        Backend = null;
+        backend = null;
         return (batches, triangles);
     }
 
@@ -99,7 +105,7 @@ public sealed class WorldDrawContext
     }
 
     /// <summary>Room for <paramref name="count"/> vertices (a multiple of 3) of one texture and blend; fill every one.</summary>
-    public Span<Vertex2D> Reserve(Texture2D texture, BlendMode blend, int count)
+    public Span<Vertex2D> Reserve(Texture2D? texture, BlendMode blend, int count)
     {
         if (vertexCount > 0 && (!ReferenceEquals(texture, batchTexture) || blend != batchBlend || vertexCount + count > FlushVertexCount))
             Flush();
@@ -113,7 +119,7 @@ public sealed class WorldDrawContext
     }
 
     /// <summary>Adds a quad as two triangles: corners in order around the quad with their texture coordinates.</summary>
-    public void AddQuad(Texture2D texture, BlendMode blend, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
+    public void AddQuad(Texture2D? texture, BlendMode blend, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
         Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color color)
     {
         var v = Reserve(texture, blend, 6);

@@ -29,7 +29,7 @@ public sealed class WorldRenderer : ISceneSystem
         }
     }
 
-    public Scene Scene { get; private set; }
+    public Scene? Scene { get; private set; }
     public int Count => renderers.Count;
     public DrawStats LastStats { get; private set; }
 
@@ -79,10 +79,10 @@ public sealed class WorldRenderer : ISceneSystem
         for (int i = 0; i < count; i++)
         {
             var r = sorted[i].Renderer;
-            sorted[i].Renderer = null;
             try { r.Draw(context); }
             catch (Exception e) { Log.Error($"{r}: drawing failed: {e.GetType().Name}: {e.Message}"); }
         }
+        Array.Clear(sorted, 0, count); // drop the renderer references
         var (batches, triangles) = context.End();
         return LastStats = new DrawStats(count, culled, batches, triangles);
     }

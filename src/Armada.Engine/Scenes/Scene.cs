@@ -58,7 +58,7 @@ public sealed class Scene
         if (!roots.Contains(go)) roots.Add(go);
     }
 
-    internal void OnReparent(GameObject go, Transform oldParent, Transform newParent)
+    internal void OnReparent(GameObject go, Transform? oldParent, Transform? newParent)
     {
         if (oldParent == null) roots.Remove(go);
         if (newParent == null) roots.Add(go);
@@ -74,7 +74,7 @@ public sealed class Scene
     }
 
     /// <summary>Brings a tree built outside the scene (a template copy) in, then wakes its components in tree order.</summary>
-    internal void Adopt(GameObject root, Transform parent)
+    internal void Adopt(GameObject root, Transform? parent)
     {
         AdoptRecursive(root);
         if (parent != null) root.Transform.SetParent(parent, keepWorld: false);
@@ -87,7 +87,7 @@ public sealed class Scene
     {
         go.Scene = this;
         objects.Add(go);
-        foreach (var c in go.components)
+        foreach (var c in go.componentList)
         {
             var hooks = HookTable.For(c.GetType());
             if (hooks.Frame) frameList.Add(c);
@@ -99,14 +99,14 @@ public sealed class Scene
 
     private void WakeTree(GameObject go)
     {
-        foreach (var c in go.components.ToArray()) RefreshEnabledState(c);
+        foreach (var c in go.componentList.ToArray()) RefreshEnabledState(c);
         foreach (var child in go.Transform.Children.ToArray()) WakeTree(child.GameObject);
     }
 
     internal void RefreshEnabledState(Component c)
     {
-        if (c.IsDestroyRequested || c.GameObject?.Scene != this) return;
-        bool shouldRun = c.Enabled && c.GameObject.ActiveInHierarchy;
+        if (c.IsDestroyRequested || c.GameObject is not { } go || go.Scene != this) return;
+        bool shouldRun = c.Enabled && go.ActiveInHierarchy;
         if (shouldRun)
         {
             if (!c.created)
@@ -219,7 +219,7 @@ public sealed class Scene
     private void DestroyTree(GameObject go, bool detach)
     {
         foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject, detach: false);
-        foreach (var c in go.components.ToArray()) DestroyComponent(c, removeFromObject: false);
+        foreach (var c in go.componentList.ToArray()) DestroyComponent(c, removeFromObject: false);
         go.IsDestroyed = true;
         go.IsDestroyRequested = true;
         if (detach)
@@ -243,7 +243,7 @@ public sealed class Scene
         EngineContext.Current?.Scheduler.CancelAll(c);
         EngineContext.Current?.Scheduler.StopRoutines(c);
         c.IsDestroyed = true;
-        if (removeFromObject) c.GameObject.RemoveComponentInternal(c);
+        if (removeFromObject) c.AttachedObject.RemoveComponentInternal(c);
         listsDirty = true;
     }
 
@@ -252,7 +252,7 @@ public sealed class Scene
     /// for <paramref name="next"/> to adopt. Objects that destroy hooks make during the teardown are made in this
     /// scene (the manager points new objects here) and go with it.
     /// </summary>
-    internal IReadOnlyList<GameObject> Unload(Scene next)
+    internal IReadOnlyList<GameObject> Unload(Scene? next)
     {
         IsUnloading = true;
         var survivors = new List<GameObject>();
@@ -293,7 +293,7 @@ public sealed class Scene
     private void RemoveTreeFromLists(GameObject go)
     {
         objects.Remove(go);
-        foreach (var c in go.components)
+        foreach (var c in go.componentList)
         {
             if (c.enabledNotified) { c.enabledNotified = false; Guard(c, static x => x.OnDisabled()); }
             frameList.Remove(c); physicsList.Remove(c); lateList.Remove(c); pendingStart.Remove(c);
@@ -317,18 +317,18 @@ public sealed class Scene
         foreach (var go in objects)
         {
             if (!go.IsAlive || (!includeInactive && !go.ActiveInHierarchy)) continue;
-            foreach (var c in go.components)
+            foreach (var c in go.componentList)
                 if (c is T t && c.IsAlive) result.Add(t);
         }
         return result;
     }
 
-    public T FindFirst<T>(bool includeInactive = false) where T : class
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
         foreach (var go in objects)
         {
             if (!go.IsAlive || (!includeInactive && !go.ActiveInHierarchy)) continue;
-            foreach (var c in go.components)
+            foreach (var c in go.componentList)
                 if (c is T t && c.IsAlive) return t;
         }
         return null;
@@ -343,7 +343,7 @@ public sealed class Scene
     }
 
     /// <summary>A root object, or a descendant by path starting at a root ("Canvas/PropsPanel").</summary>
-    public GameObject Find(string path)
+    public GameObject? Find(string path)
     {
         var parts = path.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0) return null;

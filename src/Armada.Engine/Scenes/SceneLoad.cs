@@ -12,10 +12,10 @@ public sealed class SceneLoad
     public bool IsDone { get; internal set; }
 
     /// <summary>Why the load ended without a switch (its builder threw, or another load replaced it); null otherwise.</summary>
-    public string Error { get; internal set; }
+    public string? Error { get; internal set; }
 
     /// <summary>What the builder threw, if that is why the load failed.</summary>
-    public Exception Exception { get; internal set; }
+    public Exception? Exception { get; internal set; }
 
     public bool Succeeded => IsDone && Error == null;
 }

@@ -9,31 +9,31 @@ public sealed class SceneManager
     private readonly Dictionary<string, Func<Scene, IEnumerable<float>>> builders = new();
     private readonly List<string> names = new();
     private readonly EngineContext context;
-    private SceneLoad pending;
-    private IEnumerator<float> building;
-    private Scene buildingScene;
+    private SceneLoad? pending;
+    private IEnumerator<float>? building;
+    private Scene? buildingScene;
 
     /// <summary>The scene whose builder is running right now; between the steps of a staged build the old scene runs on its own.</summary>
-    private Scene constructing;
+    private Scene? constructing;
 
     /// <summary>The scene being torn down; what its destroy hooks make goes with it instead of into the next scene.</summary>
-    private Scene dying;
+    private Scene? dying;
 
     internal SceneManager(EngineContext context) { this.context = context; }
 
-    public Scene Active { get; private set; }
+    public Scene? Active { get; private set; }
 
     /// <summary>The scene new objects join: the one whose builder runs (or that is being torn down), otherwise the active one.</summary>
-    public Scene Target => dying ?? constructing ?? Active;
+    public Scene? Target => dying ?? constructing ?? Active;
 
     /// <summary>The load in progress, if any.</summary>
-    public SceneLoad Pending => pending;
-    public string ActiveName => Active?.Name;
+    public SceneLoad? Pending => pending;
+    public string? ActiveName => Active?.Name;
     /// <summary>The registered scene names in the order they were registered (the first is the one a plain start opens).</summary>
     public IReadOnlyList<string> Names => names;
 
     /// <summary>Raised after a new scene was built and before its first frame.</summary>
-    public event Action<Scene> Loaded;
+    public event Action<Scene>? Loaded;
 
     /// <summary>Registers a builder that makes the scene's objects in one go.</summary>
     public void Register(string name, Action<Scene> build) =>
@@ -56,7 +56,7 @@ public sealed class SceneManager
     public SceneLoad LoadAsync(string name)
     {
         if (!builders.ContainsKey(name)) throw new KeyNotFoundException($"no scene is named '{name}' (known: {string.Join(", ", names)})");
-        if (pending != null) Abandon($"replaced by the load of '{name}'", null);
+        if (pending != null) Abandon(pending, $"replaced by the load of '{name}'", null);
         pending = new SceneLoad(name);
         return pending;
     }
@@ -69,14 +69,15 @@ public sealed class SceneManager
         var op = LoadAsync(name);
         while (!op.IsDone) Poll();
         if (op.Exception != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(op.Exception);
-        return Active;
+        return Active ?? throw new InvalidOperationException($"the scene '{name}' was not loaded: {op.Error}");
     }
 
     /// <summary>Makes an empty scene active (tests that build their objects by hand).</summary>
     public Scene CreateEmpty(string name = "Empty")
     {
-        SwitchTo(new Scene(name) { RethrowHookExceptions = context.RethrowHookExceptions });
-        return Active;
+        var empty = new Scene(name) { RethrowHookExceptions = context.RethrowHookExceptions };
+        SwitchTo(empty);
+        return empty;
     }
 
     internal void Poll()
@@ -98,7 +99,7 @@ public sealed class SceneManager
         {
             constructing = null;
             var name = pending.Name;
-            Abandon($"the scene '{name}' could not be built: {e.GetType().Name}: {e.Message}", e);
+            Abandon(pending, $"the scene '{name}' could not be built: {e.GetType().Name}: {e.Message}", e);
             if (context.RethrowHookExceptions) throw;
             Log.Error($"the scene '{name}' could not be built, so '{ActiveName ?? "nothing"}' stays: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
             return;
@@ -113,7 +114,7 @@ public sealed class SceneManager
         // beside a new one whose objects already woke.
         building.Dispose();
         building = null;
-        var next = buildingScene;
+        var next = buildingScene!; // made together with the build steps that just finished
         buildingScene = null;
         var done = pending;
         pending = null;
@@ -124,9 +125,8 @@ public sealed class SceneManager
     }
 
     /// <summary>Ends the pending load without switching: its half-built scene is torn down and the load says why.</summary>
-    private void Abandon(string why, Exception cause)
+    private void Abandon(SceneLoad load, string why, Exception? cause)
     {
-        var load = pending;
         var half = buildingScene;
         var steps = building;
         pending = null;
@@ -146,10 +146,10 @@ public sealed class SceneManager
         if (old == null) return;
         var survivors = TearDown(old, next);
         foreach (var root in survivors) next.AdoptSurvivor(root);
-        context.Scheduler.Clear(owner => owner is Component c && c.IsAlive && c.GameObject.Scene == next);
+        context.Scheduler.Clear(owner => owner is Component c && c.IsAlive && c.GameObject?.Scene == next);
     }
 
-    private IReadOnlyList<GameObject> TearDown(Scene scene, Scene next)
+    private IReadOnlyList<GameObject> TearDown(Scene scene, Scene? next)
     {
         dying = scene;
         try { return scene.Unload(next); }

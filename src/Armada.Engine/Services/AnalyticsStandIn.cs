@@ -22,7 +22,7 @@ public sealed class AnalyticsStandIn : IAnalytics
     private long sequence;
     private bool warned;
 
-    public AnalyticsStandIn(UserDataFolder folder, string fileName = DefaultFileName, Func<DateTime> utcNow = null)
+    public AnalyticsStandIn(UserDataFolder folder, string fileName = DefaultFileName, Func<DateTime>? utcNow = null)
     {
         FilePath = folder.FileIn(fileName);
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
@@ -33,27 +33,27 @@ public sealed class AnalyticsStandIn : IAnalytics
     /// <summary>When false every event is dropped and answered with <see cref="AnalyticsResult.Disabled"/>.</summary>
     public bool Enabled { get; set; } = true;
 
-    public AnalyticsResult ScreenVisit(string screenName, IReadOnlyDictionary<string, object> parameters = null) => Named("screenVisit", screenName, parameters);
-    public AnalyticsResult FirstInteraction(string actionId, IReadOnlyDictionary<string, object> parameters = null) => Named("firstInteraction", actionId, parameters);
-    public AnalyticsResult Custom(string eventName, IReadOnlyDictionary<string, object> parameters = null) => Named("custom", eventName, parameters);
-    public AnalyticsResult CustomEvent(IReadOnlyDictionary<string, object> parameters) => Write("custom", null, null, parameters);
+    public AnalyticsResult ScreenVisit(string? screenName, IReadOnlyDictionary<string, object>? parameters = null) => Named("screenVisit", screenName, parameters);
+    public AnalyticsResult FirstInteraction(string? actionId, IReadOnlyDictionary<string, object>? parameters = null) => Named("firstInteraction", actionId, parameters);
+    public AnalyticsResult Custom(string? eventName, IReadOnlyDictionary<string, object>? parameters = null) => Named("custom", eventName, parameters);
+    public AnalyticsResult CustomEvent(IReadOnlyDictionary<string, object>? parameters) => Write("custom", null, null, parameters);
 
-    public AnalyticsResult LevelStart(int index, IReadOnlyDictionary<string, object> parameters = null) => Write("levelStart", null, index, parameters);
-    public AnalyticsResult LevelStart(string name, IReadOnlyDictionary<string, object> parameters = null) => Level("levelStart", name, parameters);
-    public AnalyticsResult LevelComplete(int index, IReadOnlyDictionary<string, object> parameters = null) => Write("levelComplete", null, index, parameters);
-    public AnalyticsResult LevelComplete(string name, IReadOnlyDictionary<string, object> parameters = null) => Level("levelComplete", name, parameters);
-    public AnalyticsResult LevelFail(int index, IReadOnlyDictionary<string, object> parameters = null) => Write("levelFail", null, index, parameters);
-    public AnalyticsResult LevelFail(string name, IReadOnlyDictionary<string, object> parameters = null) => Level("levelFail", name, parameters);
-    public AnalyticsResult LevelQuit(int index, IReadOnlyDictionary<string, object> parameters = null) => Write("levelQuit", null, index, parameters);
-    public AnalyticsResult LevelQuit(string name, IReadOnlyDictionary<string, object> parameters = null) => Level("levelQuit", name, parameters);
+    public AnalyticsResult LevelStart(int index, IReadOnlyDictionary<string, object>? parameters = null) => Write("levelStart", null, index, parameters);
+    public AnalyticsResult LevelStart(string? name, IReadOnlyDictionary<string, object>? parameters = null) => Level("levelStart", name, parameters);
+    public AnalyticsResult LevelComplete(int index, IReadOnlyDictionary<string, object>? parameters = null) => Write("levelComplete", null, index, parameters);
+    public AnalyticsResult LevelComplete(string? name, IReadOnlyDictionary<string, object>? parameters = null) => Level("levelComplete", name, parameters);
+    public AnalyticsResult LevelFail(int index, IReadOnlyDictionary<string, object>? parameters = null) => Write("levelFail", null, index, parameters);
+    public AnalyticsResult LevelFail(string? name, IReadOnlyDictionary<string, object>? parameters = null) => Level("levelFail", name, parameters);
+    public AnalyticsResult LevelQuit(int index, IReadOnlyDictionary<string, object>? parameters = null) => Write("levelQuit", null, index, parameters);
+    public AnalyticsResult LevelQuit(string? name, IReadOnlyDictionary<string, object>? parameters = null) => Level("levelQuit", name, parameters);
 
-    private AnalyticsResult Named(string kind, string name, IReadOnlyDictionary<string, object> parameters) =>
+    private AnalyticsResult Named(string kind, string? name, IReadOnlyDictionary<string, object>? parameters) =>
         string.IsNullOrEmpty(name) ? AnalyticsResult.InvalidData : Write(kind, name, null, parameters);
 
-    private AnalyticsResult Level(string kind, string name, IReadOnlyDictionary<string, object> parameters) =>
+    private AnalyticsResult Level(string kind, string? name, IReadOnlyDictionary<string, object>? parameters) =>
         string.IsNullOrEmpty(name) ? AnalyticsResult.InvalidData : Write(kind, null, name, parameters);
 
-    private AnalyticsResult Write(string kind, string name, object level, IReadOnlyDictionary<string, object> parameters)
+    private AnalyticsResult Write(string kind, string? name, object? level, IReadOnlyDictionary<string, object>? parameters)
     {
         if (!Enabled) return AnalyticsResult.Disabled;
         lock (gate)
@@ -75,7 +75,7 @@ public sealed class AnalyticsStandIn : IAnalytics
         }
     }
 
-    private byte[] Line(long seq, string kind, string name, object level, IReadOnlyDictionary<string, object> parameters)
+    private byte[] Line(long seq, string kind, string? name, object? level, IReadOnlyDictionary<string, object>? parameters)
     {
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer, WriterOptions))
@@ -104,7 +104,7 @@ public sealed class AnalyticsStandIn : IAnalytics
         return buffer.ToArray();
     }
 
-    private static void WriteValue(Utf8JsonWriter w, object value)
+    private static void WriteValue(Utf8JsonWriter w, object? value)
     {
         switch (value)
         {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.InteropServices;
 
@@ -11,7 +12,7 @@ namespace Armada.Engine.Services;
 public sealed class AppInfo
 {
     /// <param name="launch">Starts a process; the default starts it for real. Tests pass their own.</param>
-    public AppInfo(string version = null, Func<ProcessStartInfo, bool> launch = null)
+    public AppInfo(string? version = null, Func<ProcessStartInfo, bool>? launch = null)
     {
         Version = version ?? VersionOf(Assembly.GetEntryAssembly());
         this.launch = launch ?? Launch;
@@ -22,6 +23,7 @@ public sealed class AppInfo
     /// <summary>The entry assembly's informational version without its build metadata ("1.2.0", not "1.2.0+3f2a...").</summary>
     public string Version { get; }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Asked of the app like its other facts")]
     public bool IsEditor => false;
 
     /// <summary>Set by <see cref="Quit"/>; the host ends its loop after the frame in which it was set.</summary>
@@ -54,7 +56,7 @@ public sealed class AppInfo
     }
 
     /// <summary>The process that opens <paramref name="url"/>, or null with the reason it will not be opened.</summary>
-    public static ProcessStartInfo OpenerFor(string url, out string problem)
+    public static ProcessStartInfo? OpenerFor(string? url, out string? problem)
     {
         problem = null;
         if (string.IsNullOrWhiteSpace(url)) { problem = "the address is empty"; return null; }
@@ -80,7 +82,7 @@ public sealed class AppInfo
         return process != null;
     }
 
-    public static string VersionOf(Assembly assembly)
+    public static string VersionOf(Assembly? assembly)
     {
         var informational = assembly?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
         if (string.IsNullOrWhiteSpace(informational)) return assembly?.GetName().Version?.ToString() ?? "0.0.0";

@@ -22,7 +22,7 @@ public sealed class GameServicesStandIn : IGameServices
     private readonly string localUserName;
 
     public GameServicesStandIn(UserDataFolder folder, MainThreadQueue queue, bool offline = false,
-        string localUserName = null, Func<DateTime> utcNow = null)
+        string? localUserName = null, Func<DateTime>? utcNow = null)
     {
         this.queue = queue ?? throw new ArgumentNullException(nameof(queue));
         Folder = folder.SubFolder(FolderName);
@@ -50,21 +50,21 @@ public sealed class GameServicesStandIn : IGameServices
 
     public void SignOut() => IsAuthenticated = false;
 
-    public void OpenWithAutomaticConflictResolution(string name, Action<SavedGameStatus, SavedGameMetadata> completed)
+    public void OpenWithAutomaticConflictResolution(string name, Action<SavedGameStatus, SavedGameMetadata?> completed)
     {
         ArgumentNullException.ThrowIfNull(completed);
         var (status, meta) = Open(name);
         queue.Post(() => completed(status, meta));
     }
 
-    public void ReadBinaryData(SavedGameMetadata game, Action<SavedGameStatus, byte[]> completed)
+    public void ReadBinaryData(SavedGameMetadata? game, Action<SavedGameStatus, byte[]?> completed)
     {
         ArgumentNullException.ThrowIfNull(completed);
         var (status, data) = Read(game);
         queue.Post(() => completed(status, data));
     }
 
-    public void CommitUpdate(SavedGameMetadata game, byte[] data, Action<SavedGameStatus, SavedGameMetadata> completed)
+    public void CommitUpdate(SavedGameMetadata? game, byte[]? data, Action<SavedGameStatus, SavedGameMetadata?> completed)
     {
         ArgumentNullException.ThrowIfNull(completed);
         var (status, meta) = Commit(game, data);
@@ -72,7 +72,7 @@ public sealed class GameServicesStandIn : IGameServices
     }
 
     /// <summary>The file that holds <paramref name="name"/>, or null when the name cannot be stored.</summary>
-    public string PathOf(string name)
+    public string? PathOf(string? name)
     {
         var file = SavedGameNames.ToFileName(name);
         if (file == null) return null;
@@ -81,7 +81,7 @@ public sealed class GameServicesStandIn : IGameServices
         return Path.GetDirectoryName(full) == Path.GetFullPath(Folder) ? full : null;
     }
 
-    private (SavedGameStatus, SavedGameMetadata) Open(string name)
+    private (SavedGameStatus, SavedGameMetadata?) Open(string name)
     {
         if (!IsAuthenticated) return (SavedGameStatus.NotAuthenticated, null);
         var path = PathOf(name);
@@ -95,26 +95,26 @@ public sealed class GameServicesStandIn : IGameServices
         return (SavedGameStatus.Success, stored?.Meta ?? new SavedGameMetadata(name, "", 0, DateTime.MinValue));
     }
 
-    private (SavedGameStatus, byte[]) Read(SavedGameMetadata game)
+    private (SavedGameStatus, byte[]?) Read(SavedGameMetadata? game)
     {
         if (!IsAuthenticated) return (SavedGameStatus.NotAuthenticated, null);
         var path = game == null ? null : PathOf(game.Name);
-        if (path == null) return (SavedGameStatus.BadInputError, null);
+        if (game == null || path == null) return (SavedGameStatus.BadInputError, null);
         var stored = TryLoad(game.Name, path, out var failed);
         if (failed) return (SavedGameStatus.InternalError, null);
         return (SavedGameStatus.Success, stored?.Data);
     }
 
-    private (SavedGameStatus, SavedGameMetadata) Commit(SavedGameMetadata game, byte[] data)
+    private (SavedGameStatus, SavedGameMetadata?) Commit(SavedGameMetadata? game, byte[]? data)
     {
         if (!IsAuthenticated) return (SavedGameStatus.NotAuthenticated, null);
         var path = game == null ? null : PathOf(game.Name);
-        if (path == null || data == null) return (SavedGameStatus.BadInputError, null);
+        if (game == null || path == null || data == null) return (SavedGameStatus.BadInputError, null);
         var stored = TryLoad(game.Name, path, out var failed);
         if (failed) return (SavedGameStatus.InternalError, null);
         var now = utcNow();
         long storedRevision = stored?.Meta.Revision ?? 0;
-        if (storedRevision > game.Revision)
+        if (stored != null && storedRevision > game.Revision)
         {
             if (stored.Meta.LastModifiedUtc > now)
             {
@@ -142,7 +142,7 @@ public sealed class GameServicesStandIn : IGameServices
     /// Loads a stored game; null when there is none. A damaged file is moved aside (never lost) and counts as none;
     /// <paramref name="failed"/> is set when the file could not be read or moved at all.
     /// </summary>
-    private static Stored TryLoad(string name, string path, out bool failed)
+    private static Stored? TryLoad(string name, string path, out bool failed)
     {
         failed = false;
         AtomicFile.RemoveLeftover(path);
@@ -187,7 +187,7 @@ public sealed class GameServicesStandIn : IGameServices
         return buffer.ToArray();
     }
 
-    private static Stored Decode(string name, byte[] bytes, out string problem)
+    private static Stored? Decode(string name, byte[] bytes, out string? problem)
     {
         problem = null;
         try
@@ -198,7 +198,7 @@ public sealed class GameServicesStandIn : IGameServices
             if (!root.TryGetProperty("name", out var n) || n.ValueKind != JsonValueKind.String || n.GetString() != name)
             { problem = "it belongs to another name"; return null; }
             var meta = new SavedGameMetadata(name,
-                root.TryGetProperty("description", out var d) && d.ValueKind == JsonValueKind.String ? d.GetString() : "",
+                root.TryGetProperty("description", out var d) && d.ValueKind == JsonValueKind.String ? d.GetString() ?? "" : "",
                 root.GetProperty("revision").GetInt64(),
                 root.GetProperty("modifiedUtc").GetDateTime().ToUniversalTime());
             return new Stored(meta, root.GetProperty("data").GetBytesFromBase64());

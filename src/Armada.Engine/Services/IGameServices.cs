@@ -18,11 +18,11 @@ public interface IGameServices
     void SignOut();
 
     /// <summary>Opens the saved game <paramref name="name"/>, creating it when missing; conflicts between versions keep the newest.</summary>
-    void OpenWithAutomaticConflictResolution(string name, Action<SavedGameStatus, SavedGameMetadata> completed);
+    void OpenWithAutomaticConflictResolution(string name, Action<SavedGameStatus, SavedGameMetadata?> completed);
 
     /// <summary>Reads the stored bytes of an opened game; null bytes when nothing was ever committed.</summary>
-    void ReadBinaryData(SavedGameMetadata game, Action<SavedGameStatus, byte[]> completed);
+    void ReadBinaryData(SavedGameMetadata game, Action<SavedGameStatus, byte[]?> completed);
 
     /// <summary>Replaces the content of an opened game with <paramref name="data"/>.</summary>
-    void CommitUpdate(SavedGameMetadata game, byte[] data, Action<SavedGameStatus, SavedGameMetadata> completed);
+    void CommitUpdate(SavedGameMetadata game, byte[] data, Action<SavedGameStatus, SavedGameMetadata?> completed);
 }

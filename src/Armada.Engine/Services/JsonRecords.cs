@@ -3,6 +3,8 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
+using System.Diagnostics.CodeAnalysis;
+
 namespace Armada.Engine.Services;
 
 /// <summary>
@@ -32,10 +34,10 @@ public static class JsonRecords
     }
 
     /// <summary>Reads a record; throws <see cref="JsonRecordException"/> naming the type and the place when the text is not one.</summary>
-    public static T FromJson<T>(string json)
+    public static T FromJson<T>(string? json)
     {
         if (string.IsNullOrWhiteSpace(json)) throw new JsonRecordException($"no {typeof(T).Name}: the text is empty");
-        T result;
+        T? result;
         try { result = JsonSerializer.Deserialize<T>(json, Options); }
         catch (JsonException e)
         {
@@ -51,7 +53,7 @@ public static class JsonRecords
         return result;
     }
 
-    public static bool TryFromJson<T>(string json, out T record, out string error)
+    public static bool TryFromJson<T>(string? json, [MaybeNullWhen(false)] out T record, [NotNullWhen(false)] out string? error)
     {
         try
         {

@@ -4,10 +4,11 @@ using System.Text;
 namespace Armada.Engine.Services;
 
 /// <summary>
-/// Writes the log to a file (by default "armada.log" in the user data folder), next to the console: the file is
-/// opened once per run, the previous run's log is kept as "armada.previous.log", and every line is flushed at once
-/// so a crash keeps everything logged before it. When the file cannot be opened a warning goes to the other sinks
-/// and the game runs on without it.
+/// Writes the log to a file (by default "armada.log" in the user data folder), next to the console: information and
+/// above whatever the console shows, with repeats folded as on the console. The file is opened once per run, the
+/// previous run's log is kept as "armada.previous.log", and every line is flushed at once so a crash keeps everything
+/// logged before it (the count of a line still repeating when the sink is disposed is written first). When the file
+/// cannot be opened a warning goes to the other sinks and the game runs on without it.
 /// </summary>
 public sealed class LogFileSink : IDisposable
 {
@@ -15,7 +16,7 @@ public sealed class LogFileSink : IDisposable
 
     private readonly object gate = new();
     private readonly Action<LogLevel, string> sink;
-    private StreamWriter writer;
+    private StreamWriter? writer;
 
     private LogFileSink(string path, StreamWriter writer)
     {
@@ -27,9 +28,9 @@ public sealed class LogFileSink : IDisposable
     public string FilePath { get; }
 
     /// <summary>Opens the log file and attaches it to <see cref="Log"/>; null when it cannot be opened.</summary>
-    public static LogFileSink Start(UserDataFolder folder, string fileName = DefaultFileName)
+    public static LogFileSink? Start(UserDataFolder folder, string fileName = DefaultFileName)
     {
-        string path = null;
+        string? path = null;
         try
         {
             path = folder.FileIn(fileName);
@@ -37,7 +38,7 @@ public sealed class LogFileSink : IDisposable
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
             var writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
             var fileSink = new LogFileSink(path, writer);
-            Log.AddSink(fileSink.sink);
+            Log.AddSink(fileSink.sink, LogLevel.Info, foldRepeats: true);
             return fileSink;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

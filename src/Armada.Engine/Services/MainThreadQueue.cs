@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Armada.Engine.Services;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace Armada.Engine.Services;
 /// being pumped run in the next pump, so a callback that posts again cannot keep a frame from ending.
 /// Scene changes do not touch the queue.
 /// </summary>
+[SuppressMessage("Naming", "CA1711:Identifiers should not have incorrect suffix", Justification = "It is a queue of callbacks, and the game knows it by this name")]
 public sealed class MainThreadQueue
 {
     private readonly object gate = new();

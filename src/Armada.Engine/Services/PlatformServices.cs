@@ -11,24 +11,34 @@ namespace Armada.Engine.Services;
 /// </summary>
 public sealed class PlatformServices : IDisposable
 {
-    private PlatformServices() { }
+    private PlatformServices(UserDataFolder folder, MainThreadQueue queue, AudioMixer mixer, LogFileSink? logFile, bool offline)
+    {
+        Folder = folder;
+        Preferences = new PreferenceStore(folder);
+        MainThread = queue;
+        GameServices = new GameServicesStandIn(folder, queue, offline);
+        Analytics = new AnalyticsStandIn(folder);
+        App = new AppInfo();
+        Audio = mixer;
+        LogFile = logFile;
+    }
 
-    public UserDataFolder Folder { get; private init; }
-    public PreferenceStore Preferences { get; private init; }
-    public MainThreadQueue MainThread { get; private init; }
-    public IGameServices GameServices { get; private init; }
-    public IAnalytics Analytics { get; private init; }
-    public AppInfo App { get; private init; }
-    public AudioMixer Audio { get; private init; }
+    public UserDataFolder Folder { get; }
+    public PreferenceStore Preferences { get; }
+    public MainThreadQueue MainThread { get; }
+    public IGameServices GameServices { get; }
+    public IAnalytics Analytics { get; }
+    public AppInfo App { get; }
+    public AudioMixer Audio { get; }
 
     /// <summary>The log file of this run, or null when it was not asked for or could not be opened.</summary>
-    public LogFileSink LogFile { get; private init; }
+    public LogFileSink? LogFile { get; }
 
     /// <param name="folder">Where files go; by default the folder named by the environment.</param>
     /// <param name="audio">The sound device; a silent one when null.</param>
     /// <param name="logToFile">Also write the log to "armada.log" in the folder (the desktop game does; tests do not).</param>
     /// <param name="offline">The game-services stand-in refuses sign-in.</param>
-    public static PlatformServices Install(EngineHost host, UserDataFolder folder = null, IAudioBackend audio = null,
+    public static PlatformServices Install(EngineHost host, UserDataFolder? folder = null, IAudioBackend? audio = null,
         bool logToFile = false, bool offline = false)
     {
         ArgumentNullException.ThrowIfNull(host);
@@ -39,17 +49,7 @@ public sealed class PlatformServices : IDisposable
         audio ??= new NullAudioBackend();
         var mixer = new AudioMixer(audio);
         mixer.AttachTo(host);
-        var services = new PlatformServices
-        {
-            Folder = folder,
-            Preferences = new PreferenceStore(folder),
-            MainThread = queue,
-            GameServices = new GameServicesStandIn(folder, queue, offline),
-            Analytics = new AnalyticsStandIn(folder),
-            App = new AppInfo(),
-            Audio = mixer,
-            LogFile = logFile,
-        };
+        var services = new PlatformServices(folder, queue, mixer, logFile, offline);
         var registry = host.Context.Services;
         registry.Set(folder);
         registry.Set(services.Preferences);

@@ -101,7 +101,7 @@ public sealed class PreferenceStore
     {
         AtomicFile.RemoveLeftover(FilePath);
         if (!File.Exists(FilePath)) return;
-        string problem;
+        string? problem;
         try
         {
             var bytes = File.ReadAllBytes(FilePath);
@@ -126,7 +126,7 @@ public sealed class PreferenceStore
     }
 
     /// <summary>Fills <paramref name="into"/> from a stored file; returns what is wrong with it, or null.</summary>
-    private static string Parse(byte[] bytes, Dictionary<string, string> into)
+    private static string? Parse(byte[] bytes, Dictionary<string, string> into)
     {
         try
         {
@@ -134,9 +134,9 @@ public sealed class PreferenceStore
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return "it is not a JSON object";
             while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
             {
-                var key = reader.GetString();
+                var key = reader.GetString()!; // inside an object every other token is a property name
                 if (!reader.Read() || reader.TokenType != JsonTokenType.String) return $"the value of \"{key}\" is not a string";
-                into[key] = reader.GetString();
+                into[key] = reader.GetString()!;
             }
             if (reader.TokenType != JsonTokenType.EndObject) return "it ends before the object is closed";
             if (reader.Read()) return "there is more after the object";

@@ -16,7 +16,7 @@ public static class SavedGameNames
     public const int MaxEncodedLength = 200;
 
     /// <summary>The file name for <paramref name="name"/>, or null when the name is empty or too long.</summary>
-    public static string ToFileName(string name)
+    public static string? ToFileName(string? name)
     {
         if (string.IsNullOrEmpty(name)) return null;
         var sb = new StringBuilder(name.Length + Extension.Length);

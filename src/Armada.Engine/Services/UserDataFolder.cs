@@ -22,7 +22,7 @@ public sealed class UserDataFolder
     public static UserDataFolder FromEnvironment() => new(Resolve(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
 
     /// <summary>Picks the folder from <paramref name="variable"/> lookups; empty variables count as unset.</summary>
-    public static string Resolve(Func<string, string> variable, string home)
+    public static string Resolve(Func<string, string?> variable, string? home)
     {
         var own = variable(OverrideVariable);
         if (!string.IsNullOrWhiteSpace(own)) return own;

@@ -6,7 +6,7 @@ namespace Armada.Engine;
 public sealed class Routine
 {
     private readonly Stack<IEnumerator> stack = new();
-    private Wait waiting;
+    private Wait? waiting;
 
     internal Routine(object owner, IEnumerator body)
     {

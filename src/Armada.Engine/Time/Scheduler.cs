@@ -11,12 +11,12 @@ public sealed class Scheduler
 {
     private sealed class Timer
     {
-        public object Owner;
-        public string Name;
+        public object? Owner;
+        public string? Name;
         public float Due;
         public float Rate;
         public long Sequence;
-        public Action Action;
+        public required Action Action;
         public bool Cancelled;
     }
 
@@ -41,7 +41,7 @@ public sealed class Scheduler
     /// <summary>An anonymous one-off call after <paramref name="delay"/> seconds of game time.</summary>
     public void After(float delay, Action action) => Add(null, null, delay, 0, action);
 
-    private void Add(object owner, string name, float delay, float rate, Action action) =>
+    private void Add(object? owner, string? name, float delay, float rate, Action action) =>
         timers.Add(new Timer { Owner = owner, Name = name, Due = clock.Time + Math.Max(0, delay), Rate = rate, Sequence = sequence++, Action = action });
 
     public void Cancel(object owner, string name)
@@ -77,7 +77,7 @@ public sealed class Scheduler
     }
 
     /// <summary>Drops everything (a scene change); survivors re-arm their own timers when they start again.</summary>
-    internal void Clear(Func<object, bool> keep)
+    internal void Clear(Func<object?, bool> keep)
     {
         timers.RemoveAll(t => !keep(t.Owner));
         routines.RemoveAll(r => !keep(r.Owner));
@@ -92,7 +92,7 @@ public sealed class Scheduler
     private void RunDueTimers()
     {
         float now = clock.Time;
-        List<Timer> due = null;
+        List<Timer>? due = null;
         foreach (var t in timers)
             if (!t.Cancelled && t.Due <= now + 1e-6f) (due ??= new()).Add(t);
         if (due == null) { timers.RemoveAll(static t => t.Cancelled); return; }
@@ -118,7 +118,7 @@ public sealed class Scheduler
         for (int i = 0; i < count; i++)
         {
             var r = routines[i];
-            if (r.Owner is Component c && (!c.IsAlive || !c.GameObject.ActiveInHierarchy)) { r.Stop(); continue; }
+            if (r.Owner is Component c && (!c.IsAlive || c.GameObject is not { ActiveInHierarchy: true })) { r.Stop(); continue; }
             bool keep = true;
             Run(r.Owner, () => keep = r.Step(clock));
             if (!keep) r.Stop();
@@ -126,7 +126,7 @@ public sealed class Scheduler
         routines.RemoveAll(static r => !r.IsRunning);
     }
 
-    private static void Run(object owner, Action action)
+    private static void Run(object? owner, Action action)
     {
         var scene = (owner as Component)?.GameObject?.Scene ?? EngineContext.Current?.Scenes.Active;
         if (scene?.RethrowHookExceptions == true) { action(); return; }

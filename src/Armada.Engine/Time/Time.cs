@@ -3,7 +3,7 @@ namespace Armada.Engine;
 /// <summary>The running engine's clocks. Inside a physics step <see cref="DeltaTime"/> is the fixed step.</summary>
 public static class Time
 {
-    private static Clock C => EngineContext.Current.Clock;
+    private static Clock C => EngineContext.Running.Clock;
 
     /// <summary>Game time elapsed by this frame or, inside a physics step, by this step.</summary>
     public static float DeltaTime => C.InPhysicsStep ? C.FixedStep : C.FrameTime;

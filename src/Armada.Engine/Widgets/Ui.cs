@@ -3,7 +3,7 @@ namespace Armada.Engine.Widgets;
 /// <summary>The active scene's widget queries, for code that has no scene at hand (map input, cameras).</summary>
 public static class Ui
 {
-    private static UiSystem System
+    private static UiSystem? System
     {
         get
         {
@@ -17,7 +17,7 @@ public static class Ui
 
     public static bool IsOverUi(Vector2 screen) => System?.IsOverUi(screen) ?? false;
 
-    public static UiControl ControlUnderPointer => System?.ControlUnderPointer;
+    public static UiControl? ControlUnderPointer => System?.ControlUnderPointer;
 
     /// <summary>A control is being pressed or dragged.</summary>
     public static bool IsControlInUse => System?.ActiveControl != null;

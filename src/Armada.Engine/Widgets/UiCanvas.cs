@@ -61,7 +61,7 @@ public sealed class UiCanvas : Component
         return new Vector2(canvas.X * s, Screen.Height - canvas.Y * s);
     }
 
-    public UiSystem System => GameObject.Scene?.GetSystem<UiSystem>();
+    public UiSystem? System => AttachedObject.Scene?.GetSystem<UiSystem>();
 
     protected internal override void OnEnabled() => System?.Register(this);
     protected internal override void OnDisabled() => System?.Unregister(this);
@@ -71,9 +71,9 @@ public sealed class UiCanvas : Component
     internal static (int, int) ScreenSize() => (Math.Max(Screen.Width, 1), Math.Max(Screen.Height, 1));
 
     /// <summary>The outermost canvas at or above <paramref name="go"/>: nested canvases lay out as plain nodes of it.</summary>
-    internal static UiCanvas RootOf(GameObject go)
+    internal static UiCanvas? RootOf(GameObject go)
     {
-        UiCanvas found = null;
+        UiCanvas? found = null;
         for (var t = go.Transform; t != null; t = t.Parent)
         {
             var c = t.GameObject.GetComponent<UiCanvas>();

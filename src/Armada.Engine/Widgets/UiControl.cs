@@ -15,7 +15,7 @@ public abstract class UiControl : Component
     public bool Interactable { get; set; } = true;
 
     /// <summary>The graphic tinted by state; the image on the same object when not set.</summary>
-    public UiGraphic TargetGraphic { get; set; }
+    public UiGraphic? TargetGraphic { get; set; }
 
     public UiColorTint Colors { get; set; } = UiColorTint.Default;
 
@@ -26,7 +26,7 @@ public abstract class UiControl : Component
 
     public bool IsInteractable => Interactable && IsActiveAndEnabled;
 
-    public UiRect Rect => GetComponent<UiRect>();
+    public UiRect? Rect => GetComponent<UiRect>();
 
     /// <summary>Takes a drag begun on it or on its children (sliders, scroll views).</summary>
     protected internal virtual bool HandlesDrag => false;
@@ -61,19 +61,20 @@ public abstract class UiControl : Component
     /// <summary>The tint of the current state, faded over <see cref="UiColorTint.FadeSeconds"/> of unscaled time.</summary>
     private void ApplyTint(bool instant)
     {
-        if (!EngineObject.Alive(TargetGraphic)) return;
+        var graphic = TargetGraphic;
+        if (!EngineObject.Alive(graphic)) return;
         var target = !IsInteractable ? Colors.Disabled
             : IsPressed && IsHovered ? Colors.Pressed
             : IsHovered ? Colors.Hover
             : Colors.Normal;
         if (target != tintTarget)
         {
-            tintFrom = TargetGraphic.ControlTint;
+            tintFrom = graphic.ControlTint;
             tintTarget = target;
             tintTime = 0;
         }
         tintTime += Time.UnscaledDeltaTime;
         float t = instant || Colors.FadeSeconds <= 0 ? 1 : tintTime / Colors.FadeSeconds;
-        TargetGraphic.ControlTint = Color.Lerp(tintFrom, tintTarget, t);
+        graphic.ControlTint = Color.Lerp(tintFrom, tintTarget, t);
     }
 }

@@ -8,11 +8,11 @@ namespace Armada.Engine.Widgets;
 public sealed class UiDropdown : UiControl
 {
     private int value;
-    private GameObject list, blocker;
+    private GameObject? list, blocker;
 
     public List<string> Options { get; set; } = new();
     public UiEvent<int> OnValueChanged { get; private set; } = new();
-    public UiText CaptionText { get; set; }
+    public UiText? CaptionText { get; set; }
 
     public float ItemHeight { get; set; } = 52;
     public float ItemFontSize { get; set; } = 26;
@@ -39,7 +39,7 @@ public sealed class UiDropdown : UiControl
 
     public void RefreshCaption()
     {
-        if (EngineObject.Alive(CaptionText)) CaptionText.Text = SelectedText;
+        if (CaptionText is { } caption && caption.IsAlive) caption.Text = SelectedText;
     }
 
     private void Set(int index, bool notify)
@@ -54,7 +54,7 @@ public sealed class UiDropdown : UiControl
     protected internal override void OnCreate()
     {
         base.OnCreate();
-        CaptionText ??= GameObject.Find("Label")?.GetComponent<UiText>();
+        CaptionText ??= AttachedObject.Find("Label")?.GetComponent<UiText>();
         RefreshCaption();
     }
 
@@ -70,8 +70,9 @@ public sealed class UiDropdown : UiControl
     {
         if (IsOpen || !IsActiveAndEnabled || Options.Count == 0) return;
         blocker = new GameObject("Blocker", Transform);
-        blocker.AddComponent<UiRect>().FillsCanvas = true;
-        blocker.GetComponent<UiRect>().DrawOnTop = true;
+        var blockerRect = blocker.AddComponent<UiRect>();
+        blockerRect.FillsCanvas = true;
+        blockerRect.DrawOnTop = true;
         blocker.AddComponent<UiImage>().Color = Color.Clear;
         blocker.AddComponent<UiDropdownItem>().Init(this, -1);
 

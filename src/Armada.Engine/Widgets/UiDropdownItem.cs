@@ -3,7 +3,7 @@ namespace Armada.Engine.Widgets;
 /// <summary>One row of an open drop-down list, or (index -1) the blocker behind it that closes the list when tapped.</summary>
 internal sealed class UiDropdownItem : UiControl
 {
-    private UiDropdown owner;
+    private UiDropdown? owner;
     private int index;
 
     internal void Init(UiDropdown dropdown, int optionIndex)

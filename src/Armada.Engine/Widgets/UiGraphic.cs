@@ -24,7 +24,7 @@ public abstract class UiGraphic : Component
         }
     }
 
-    public UiRect Rect => GetComponent<UiRect>();
+    public UiRect? Rect => GetComponent<UiRect>();
 
     protected internal abstract void Draw(UiPainter painter, in UiPlacement placement);
 }

@@ -4,7 +4,7 @@ namespace Armada.Engine.Widgets;
 /// Places the active children of its object in cells of <see cref="CellSize"/>, row by row from
 /// <see cref="StartCorner"/>, <see cref="Columns"/> to a row (0: as many as fit the width). Each child's rectangle
 /// is set to its cell; its pivot and scale are kept. The canvas arranges grids every frame before hits and drawing;
-/// <see cref="Arrange"/> does it at once for code that reads positions right after adding children.
+/// <see cref="Arrange()"/> does it at once for code that reads positions right after adding children.
 /// </summary>
 public sealed class UiGridLayout : Component
 {
@@ -35,7 +35,7 @@ public sealed class UiGridLayout : Component
     internal float ContentHeight(int columns)
     {
         int n = 0;
-        foreach (var child in Transform.Children) if (Placeable(child.GameObject)) n++;
+        foreach (var child in Transform.Children) if (PlacedRect(child.GameObject) != null) n++;
         int rows = (n + columns - 1) / columns;
         return Padding.Top + Padding.Bottom + rows * CellSize.Y + Math.Max(rows - 1, 0) * Spacing.Y;
     }
@@ -48,8 +48,7 @@ public sealed class UiGridLayout : Component
         int i = 0;
         foreach (var child in Transform.Children)
         {
-            if (!Placeable(child.GameObject)) continue;
-            var rect = child.GameObject.GetComponent<UiRect>();
+            if (PlacedRect(child.GameObject) is not { } rect) continue;
             int col = i % columns, row = i / columns;
             i++;
             float left = fromRight
@@ -64,5 +63,6 @@ public sealed class UiGridLayout : Component
         }
     }
 
-    private static bool Placeable(GameObject go) => go.IsAlive && go.ActiveSelf && go.GetComponent<UiRect>() != null;
+    /// <summary>The rectangle of a child the grid places: live, active itself, with a rectangle; null otherwise.</summary>
+    private static UiRect? PlacedRect(GameObject go) => go.IsAlive && go.ActiveSelf ? go.GetComponent<UiRect>() : null;
 }

@@ -11,7 +11,7 @@ public sealed class UiImage : UiGraphic
 {
     private float fillAmount = 1f;
 
-    public Sprite Sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
     /// <summary>Keeps the sprite's proportions inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
@@ -52,14 +52,15 @@ public sealed class UiImage : UiGraphic
         return this;
     }
 
-    protected internal override void Draw(UiPainter painter, in UiPlacement at)
+    protected internal override void Draw(UiPainter painter, in UiPlacement placement)
     {
         var color = DrawColor;
-        float k = at.PixelsPerUnit;
-        var full = at.Rect;
-        var texture = Sprite?.Texture;
-        if (Sprite != null && PreserveAspect) full = FitAspect(full, Sprite.Region.Width / MathF.Max(Sprite.Region.Height, 1e-3f));
-        var uv = Sprite != null ? new UiUvMap(full, UiUvMap.UvOf(Sprite), at.FlipX, at.FlipY) : UiUvMap.Plain(full);
+        float k = placement.PixelsPerUnit;
+        var full = placement.Rect;
+        var sprite = Sprite;
+        var texture = sprite?.Texture;
+        if (sprite != null && PreserveAspect) full = FitAspect(full, sprite.Region.Width / MathF.Max(sprite.Region.Height, 1e-3f));
+        var uv = sprite != null ? new UiUvMap(full, UiUvMap.UvOf(sprite), placement.FlipX, placement.FlipY) : UiUvMap.Plain(full);
 
         if (ShadowColor.A > 0)
         {

@@ -11,15 +11,17 @@ public sealed class UiPainter
 {
     private Vertex2D[] vertices = new Vertex2D[1024];
     private int count;
-    private Texture2D texture;
+    private Texture2D? texture;
     private BlendMode blend;
     private RectF? clip;
+    private IRenderBackend? backend;
 
-    public IRenderBackend Backend { get; private set; }
+    /// <summary>The backend the widgets are being drawn through; there is none outside a widget pass.</summary>
+    public IRenderBackend Backend => backend ?? throw new InvalidOperationException("the widgets are not being drawn");
 
     internal void Begin(IRenderBackend backend)
     {
-        Backend = backend;
+        this.backend = backend;
         count = 0;
         texture = null;
         blend = BlendMode.Alpha;
@@ -31,7 +33,7 @@ public sealed class UiPainter
         Flush();
         if (clip != null) Backend.SetClip(null);
         clip = null;
-        Backend = null;
+        backend = null;
     }
 
     internal void SetClip(RectF? rect)
@@ -42,7 +44,7 @@ public sealed class UiPainter
         Backend.SetClip(rect);
     }
 
-    public void Triangle(Texture2D tex, BlendMode mode, in Vertex2D a, in Vertex2D b, in Vertex2D c)
+    public void Triangle(Texture2D? tex, BlendMode mode, in Vertex2D a, in Vertex2D b, in Vertex2D c)
     {
         if (a.Color.A <= 0 && b.Color.A <= 0 && c.Color.A <= 0) return;
         if (tex != texture || mode != blend)
@@ -60,14 +62,14 @@ public sealed class UiPainter
         vertices[count++] = screenClockwise ? b : c;
     }
 
-    public void Text(Font font, string text, Vector2 position, float size, Color color)
+    public void Text(Font? font, string text, Vector2 position, float size, Color color)
     {
         if (string.IsNullOrEmpty(text) || color.A <= 0 || size <= 0) return;
         Flush();
         Backend.DrawText(font, text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, color);
     }
 
-    public Vector2 MeasureText(Font font, string text, float size) =>
+    public Vector2 MeasureText(Font? font, string text, float size) =>
         string.IsNullOrEmpty(text) ? new Vector2(0, size) : Backend.MeasureText(font, text, size);
 
     private void Flush()

@@ -12,7 +12,7 @@ namespace Armada.Engine.Widgets;
 internal sealed class UiPointerRouter
 {
     private readonly UiSystem system;
-    private UiControl hovered, pressed, dragTarget, dragCandidate;
+    private UiControl? hovered, pressed, dragTarget, dragCandidate;
     private bool pressActive, dragging, fingerMode;
     private int fingerId = -1;
     private Vector2 pressPosition, lastPosition;
@@ -20,7 +20,7 @@ internal sealed class UiPointerRouter
     public UiPointerRouter(UiSystem system) { this.system = system; }
 
     /// <summary>The control a held press or drag belongs to, or null.</summary>
-    public UiControl Active => dragging ? Live(dragTarget) : Live(pressed);
+    public UiControl? Active => dragging ? Live(dragTarget) : Live(pressed);
 
     /// <summary>A press that began over the interface is still held (the map must not take it).</summary>
     public bool PressActive => pressActive;
@@ -81,7 +81,7 @@ internal sealed class UiPointerRouter
 
         if (under != hovered)
         {
-            if (Live(hovered) != null) hovered.IsHovered = false;
+            if (Live(hovered) is { } left) left.IsHovered = false;
             hovered = under;
             if (hovered != null) hovered.IsHovered = true;
         }
@@ -102,7 +102,7 @@ internal sealed class UiPointerRouter
         lastPosition = pos;
     }
 
-    private void Press(Vector2 pos, UiControl under, GameObject hitObject)
+    private void Press(Vector2 pos, UiControl? under, GameObject? hitObject)
     {
         pressActive = hitObject != null;
         MapPressActive = !pressActive;
@@ -124,20 +124,19 @@ internal sealed class UiPointerRouter
         {
             dragging = true;
             dragTarget = dragCandidate;
-            if (Live(pressed) != null && pressed != dragTarget)
+            if (Live(pressed) is { } cancelled && cancelled != dragTarget)
             {
-                pressed.IsPressed = false;
-                var cancelled = pressed;
+                cancelled.IsPressed = false;
                 pressed = null;
                 cancelled.HandleCancel();
             }
-            if (Live(dragTarget) != null) dragTarget.HandleDragBegin(e with { Delta = Vector2.Zero });
+            Live(dragTarget)?.HandleDragBegin(e with { Delta = Vector2.Zero });
         }
-        if (dragging && e.Delta != Vector2.Zero && Live(dragTarget) != null) dragTarget.HandleDrag(e);
+        if (dragging && e.Delta != Vector2.Zero) Live(dragTarget)?.HandleDrag(e);
         lastPosition = pos;
     }
 
-    private void Release(Vector2 pos, UiControl under)
+    private void Release(Vector2 pos, UiControl? under)
     {
         var e = new UiPointerEvent(pos, Vector2.Zero, pressPosition);
         var wasDragging = dragging ? Live(dragTarget) : null;
@@ -153,5 +152,5 @@ internal sealed class UiPointerRouter
         if (inside && wasPressed.IsInteractable) wasPressed.HandleTap(e);
     }
 
-    private static UiControl Live(UiControl c) => c != null && c.IsActiveAndEnabled ? c : null;
+    private static UiControl? Live(UiControl? c) => c != null && c.IsActiveAndEnabled ? c : null;
 }

@@ -89,7 +89,7 @@ public sealed class UiRect : Component
     public bool ContainsScreenPoint(Vector2 screen) => ScreenRect.Contains(screen);
 
     /// <summary>The canvas this rectangle is laid out on (the outermost one above it), or null.</summary>
-    public UiCanvas Canvas => UiCanvas.RootOf(GameObject);
+    public UiCanvas? Canvas => UiCanvas.RootOf(AttachedObject);
 
     /// <summary>Screen pixels per reference unit of the space this rectangle's position is measured in.</summary>
     public float ParentPixelsPerUnit
@@ -103,17 +103,17 @@ public sealed class UiRect : Component
 
     private Vector2 AnchorSpan() => ComputeParentLayout(out _).Size * (AnchorMax - AnchorMin);
 
-    private static float ScaleOf(UiCanvas canvas) => canvas != null ? canvas.ScaleFactor : 1f;
+    private static float ScaleOf(UiCanvas? canvas) => canvas != null ? canvas.ScaleFactor : 1f;
 
-    internal UiLayout ComputeLayout(out UiCanvas canvas)
+    internal UiLayout ComputeLayout(out UiCanvas? canvas)
     {
         var parent = ComputeParentLayout(out canvas);
         return FillsCanvas ? CanvasRoot(canvas) : parent.Place(this);
     }
 
-    private UiLayout ComputeParentLayout(out UiCanvas canvas)
+    private UiLayout ComputeParentLayout(out UiCanvas? canvas)
     {
-        canvas = UiCanvas.RootOf(GameObject);
+        canvas = UiCanvas.RootOf(AttachedObject);
         var root = CanvasRoot(canvas);
         var path = new List<GameObject>();
         for (var t = Transform.Parent; t != null && (canvas == null || t.GameObject != canvas.GameObject); t = t.Parent)
@@ -130,6 +130,6 @@ public sealed class UiRect : Component
         return layout;
     }
 
-    private static UiLayout CanvasRoot(UiCanvas canvas) =>
+    private static UiLayout CanvasRoot(UiCanvas? canvas) =>
         UiLayout.Root(canvas != null ? canvas.Size : new Vector2(Screen.Width, Screen.Height));
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Armada.Engine.Widgets;
 
 /// <summary>
@@ -11,8 +13,8 @@ public sealed class UiScrollView : UiControl
     private Vector2 velocity;
     private bool dragging;
 
-    public UiRect Content { get; set; }
-    public UiRect Viewport { get; set; }
+    public UiRect? Content { get; set; }
+    public UiRect? Viewport { get; set; }
     public bool Horizontal { get; set; }
     public bool Vertical { get; set; } = true;
 
@@ -64,8 +66,9 @@ public sealed class UiScrollView : UiControl
     protected internal override void OnCreate()
     {
         base.OnCreate();
-        Viewport ??= GameObject.Find("Viewport")?.GetComponent<UiRect>() ?? Rect;
-        Content ??= (GameObject.Find("Viewport/Content") ?? GameObject.Find("Content"))?.GetComponent<UiRect>();
+        var self = AttachedObject;
+        Viewport ??= self.Find("Viewport")?.GetComponent<UiRect>() ?? Rect;
+        Content ??= (self.Find("Viewport/Content") ?? self.Find("Content"))?.GetComponent<UiRect>();
         if (Viewport != null) Viewport.ClipChildren = true;
     }
 
@@ -150,5 +153,6 @@ public sealed class UiScrollView : UiControl
         return (MathF.Max(content.Width - view.Width, 0), view.X - content.X);
     }
 
+    [MemberNotNullWhen(true, nameof(Content), nameof(Viewport))]
     private bool Ready() => EngineObject.Alive(Content) && EngineObject.Alive(Viewport);
 }

@@ -12,7 +12,7 @@ public static class UiShapes
     private const int MaxOutline = 4 * (MaxSegments + 1);
 
     /// <summary>A rounded rectangle; <paramref name="radius"/> 0 gives square corners. Texture coordinates come from <paramref name="uv"/>.</summary>
-    public static void RoundedRect(UiPainter p, RectF rect, float radius, Color top, Color bottom, Texture2D texture, in UiUvMap uv,
+    public static void RoundedRect(UiPainter p, RectF rect, float radius, Color top, Color bottom, Texture2D? texture, in UiUvMap uv,
         float borderWidth = 0, Color borderColor = default, float edgeSoftness = 1f, BlendMode blend = BlendMode.Alpha)
     {
         if (rect.Width <= 0 || rect.Height <= 0) return;
@@ -65,7 +65,7 @@ public static class UiShapes
     /// The part of a rectangle swept by a hand from <paramref name="startDegrees"/> (0 = up, clockwise on the screen)
     /// through <paramref name="amount"/> of a full turn: cooldown and progress dials.
     /// </summary>
-    public static void RadialFill(UiPainter p, RectF rect, float amount, bool clockwise, float startDegrees, Color color, Texture2D texture, in UiUvMap uv)
+    public static void RadialFill(UiPainter p, RectF rect, float amount, bool clockwise, float startDegrees, Color color, Texture2D? texture, in UiUvMap uv)
     {
         amount = Math.Clamp(amount, 0, 1);
         if (amount <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
@@ -136,12 +136,12 @@ public static class UiShapes
     private static Color Lerp(Color top, Color bottom, RectF rect, Vector2 at) =>
         Color.Lerp(top, bottom, rect.Height > 0 ? (at.Y - rect.Y) / rect.Height : 0);
 
-    private static Vertex2D V(Vector2 at, RectF rect, Color top, Color bottom, Texture2D texture, in UiUvMap uv) =>
+    private static Vertex2D V(Vector2 at, RectF rect, Color top, Color bottom, Texture2D? texture, in UiUvMap uv) =>
         new(at, texture != null ? uv.Map(at) : Vector2.Zero, Lerp(top, bottom, rect, at));
 
     private static Vertex2D Plain(Vector2 at, Color c) => new(at, Vector2.Zero, c);
 
-    private static void Quad(UiPainter p, Texture2D tex, BlendMode blend, in Vertex2D a, in Vertex2D b, in Vertex2D c, in Vertex2D d)
+    private static void Quad(UiPainter p, Texture2D? tex, BlendMode blend, in Vertex2D a, in Vertex2D b, in Vertex2D c, in Vertex2D d)
     {
         p.Triangle(tex, blend, a, b, c);
         p.Triangle(tex, blend, a, c, d);

@@ -11,8 +11,8 @@ public sealed class UiSlider : UiControl
 
     public UiEvent<float> OnValueChanged { get; private set; } = new();
 
-    public UiRect FillRect { get; set; }
-    public UiRect HandleRect { get; set; }
+    public UiRect? FillRect { get; set; }
+    public UiRect? HandleRect { get; set; }
     public UiSliderDirection Direction { get; set; } = UiSliderDirection.LeftToRight;
     public bool WholeNumbers { get; set; }
 
@@ -47,8 +47,9 @@ public sealed class UiSlider : UiControl
     protected internal override void OnCreate()
     {
         base.OnCreate();
-        FillRect ??= (GameObject.Find("Fill") ?? GameObject.Find("FillArea/Fill"))?.GetComponent<UiRect>();
-        HandleRect ??= (GameObject.Find("Handle") ?? GameObject.Find("HandleArea/Handle"))?.GetComponent<UiRect>();
+        var self = AttachedObject;
+        FillRect ??= (self.Find("Fill") ?? self.Find("FillArea/Fill"))?.GetComponent<UiRect>();
+        HandleRect ??= (self.Find("Handle") ?? self.Find("HandleArea/Handle"))?.GetComponent<UiRect>();
         UpdateVisuals();
     }
 

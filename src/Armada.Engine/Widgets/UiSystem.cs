@@ -19,10 +19,12 @@ public sealed class UiSystem : ISceneSystem, IScreenOverlay
     private readonly List<UiDrawEntry> entries = new();
     private readonly UiTreeWalker walker = new();
     private readonly UiPainter painter = new();
-    private UiPointerRouter router;
+    private readonly UiPointerRouter router;
     private long routedFrame = -1;
 
-    public Scene Scene { get; private set; }
+    public UiSystem() { router = new UiPointerRouter(this); }
+
+    public Scene? Scene { get; private set; }
     public int OverlayOrder => DefaultOverlayOrder;
 
     /// <summary>Pixels the pointer must move from its press before a drag begins.</summary>
@@ -30,11 +32,7 @@ public sealed class UiSystem : ISceneSystem, IScreenOverlay
 
     public IReadOnlyList<UiCanvas> Canvases => canvases;
 
-    public void Attach(Scene scene)
-    {
-        Scene = scene;
-        router = new UiPointerRouter(this);
-    }
+    public void Attach(Scene scene) => Scene = scene;
 
     public void Detach() => canvases.Clear();
 
@@ -91,16 +89,16 @@ public sealed class UiSystem : ISceneSystem, IScreenOverlay
     public bool IsOverUi(Vector2 screen) => HitTest(screen) != null;
 
     /// <summary>The control that would take a press at the pointer (null over empty screen or a plain panel).</summary>
-    public UiControl ControlUnderPointer => ControlAt(CurrentPointer(), out _);
+    public UiControl? ControlUnderPointer => ControlAt(CurrentPointer(), out _);
 
     /// <summary>The object of the topmost graphic under the pointer that catches it, or null.</summary>
-    public GameObject ObjectUnderPointer => HitTest(CurrentPointer());
+    public GameObject? ObjectUnderPointer => HitTest(CurrentPointer());
 
     /// <summary>The control being pressed or dragged right now, or null.</summary>
-    public UiControl ActiveControl => router.Active;
+    public UiControl? ActiveControl => router.Active;
 
     /// <summary>The object of the topmost graphic that catches the pointer at a screen point, or null.</summary>
-    public GameObject HitTest(Vector2 screen)
+    public GameObject? HitTest(Vector2 screen)
     {
         EnsureCollected();
         for (int i = entries.Count - 1; i >= 0; i--)
@@ -116,13 +114,13 @@ public sealed class UiSystem : ISceneSystem, IScreenOverlay
     }
 
     /// <summary>The control that owns the topmost graphic hit at a screen point.</summary>
-    public UiControl ControlAt(Vector2 screen, out GameObject hitObject)
+    public UiControl? ControlAt(Vector2 screen, out GameObject? hitObject)
     {
         hitObject = HitTest(screen);
         return hitObject == null ? null : NearestControl(hitObject, _ => true);
     }
 
-    internal static UiControl NearestControl(GameObject from, Func<UiControl, bool> accept)
+    internal static UiControl? NearestControl(GameObject from, Func<UiControl, bool> accept)
     {
         for (var t = from.Transform; t != null; t = t.Parent)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Armada.Engine.Rendering;
 
 namespace Armada.Engine.Widgets;
@@ -14,16 +15,18 @@ public sealed class UiText : UiGraphic
     // The lines of the last layout, kept while the text, width, size and font stay the same.
     private readonly List<string> lines = new();
     private readonly List<float> lineWidths = new();
-    private string laidText;
+    private string? laidText;
     private float laidWidth = -1, laidSize = -1;
-    private Font laidFont;
+    private Font? laidFont;
 
     public UiText() { RaycastTarget = false; }
 
+    /// <summary>Never null: setting null clears the text.</summary>
+    [AllowNull]
     public string Text { get => text; set => text = value ?? ""; }
 
     /// <summary>Font null means the backend's default font.</summary>
-    public Font Font { get; set; }
+    public Font? Font { get; set; }
 
     /// <summary>The glyph height in reference units.</summary>
     public float FontSize { get; set; } = 28;
@@ -43,21 +46,21 @@ public sealed class UiText : UiGraphic
     /// <summary>The lines of the last drawn layout (for tests and tools).</summary>
     public IReadOnlyList<string> Lines => lines;
 
-    protected internal override void Draw(UiPainter painter, in UiPlacement at)
+    protected internal override void Draw(UiPainter painter, in UiPlacement placement)
     {
         var color = DrawColor;
         if (text.Length == 0 || color.A <= 0) return;
-        float size = FontSize * at.PixelsPerUnit;
+        float size = FontSize * placement.PixelsPerUnit;
         if (size < 1) return;
-        var rect = at.Rect;
+        var rect = placement.Rect;
         Layout(painter, rect.Width, size);
 
         float lineHeight = size * LineSpacing;
         float blockHeight = size + lineHeight * (lines.Count - 1);
         int h = (int)Alignment % 3, v = (int)Alignment / 3;
         float y = v switch { 0 => rect.Y, 1 => rect.Y + (rect.Height - blockHeight) / 2, _ => rect.YMax - blockHeight };
-        float outline = OutlineWidth * at.PixelsPerUnit;
-        var shadowOffset = new Vector2(ShadowOffset.X, -ShadowOffset.Y) * at.PixelsPerUnit;
+        float outline = OutlineWidth * placement.PixelsPerUnit;
+        var shadowOffset = new Vector2(ShadowOffset.X, -ShadowOffset.Y) * placement.PixelsPerUnit;
         for (int i = 0; i < lines.Count; i++, y += lineHeight)
         {
             float x = h switch { 0 => rect.X, 1 => rect.X + (rect.Width - lineWidths[i]) / 2, _ => rect.XMax - lineWidths[i] };

@@ -8,13 +8,13 @@ namespace Armada.Engine.Widgets;
 public sealed class UiToggle : UiControl
 {
     private bool isOn;
-    private UiToggleGroup group;
+    private UiToggleGroup? group;
 
     public UiEvent<bool> OnValueChanged { get; private set; } = new();
 
-    public UiGraphic Checkmark { get; set; }
+    public UiGraphic? Checkmark { get; set; }
 
-    public UiToggleGroup Group
+    public UiToggleGroup? Group
     {
         get => group;
         set
@@ -53,7 +53,7 @@ public sealed class UiToggle : UiControl
     protected internal override void OnCreate()
     {
         base.OnCreate();
-        Checkmark ??= GameObject.Find("Checkmark")?.GetComponent<UiGraphic>();
+        Checkmark ??= AttachedObject.Find("Checkmark")?.GetComponent<UiGraphic>();
         ShowCheckmark();
     }
 

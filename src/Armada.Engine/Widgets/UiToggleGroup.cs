@@ -18,7 +18,7 @@ public sealed class UiToggleGroup : Component
         }
     }
 
-    public UiToggle ActiveToggle
+    public UiToggle? ActiveToggle
     {
         get
         {

@@ -11,13 +11,11 @@ namespace Armada.Engine.Widgets;
 internal sealed class UiTreeWalker
 {
     private readonly List<(GameObject Go, UiLayout Parent)> onTop = new();
-    private List<UiDrawEntry> entries;
     private float scale, screenHeight;
     private UiLayout root;
 
     public void Collect(IReadOnlyList<UiCanvas> canvases, List<UiDrawEntry> into)
     {
-        entries = into;
         into.Clear();
         var (w, h) = UiCanvas.ScreenSize();
         screenHeight = h;
@@ -28,15 +26,14 @@ internal sealed class UiTreeWalker
             root = UiLayout.Root(new Vector2(w, h) / scale);
             onTop.Clear();
             var whole = new UiPlacement(root.ToScreen(scale, screenHeight), scale, false, false);
-            foreach (var c in canvas.GameObject.Components) // a backdrop on the canvas object covers the screen
+            foreach (var c in canvas.AttachedObject.Components) // a backdrop on the canvas object covers the screen
                 if (c is UiGraphic g && g.IsActiveAndEnabled) into.Add(new UiDrawEntry(g, whole, null));
-            foreach (var child in canvas.Transform.Children) Visit(child.GameObject, root, null, false);
-            for (int i = 0; i < onTop.Count; i++) Visit(onTop[i].Go, onTop[i].Parent, null, true);
+            foreach (var child in canvas.Transform.Children) Visit(child.GameObject, root, null, false, into);
+            for (int i = 0; i < onTop.Count; i++) Visit(onTop[i].Go, onTop[i].Parent, null, true, into);
         }
-        entries = null;
     }
 
-    private void Visit(GameObject go, in UiLayout parent, RectF? clip, bool onTopRoot)
+    private void Visit(GameObject go, in UiLayout parent, RectF? clip, bool onTopRoot, List<UiDrawEntry> entries)
     {
         if (!go.IsAlive || !go.ActiveInHierarchy) return;
         var rect = go.GetComponent<UiRect>();
@@ -66,7 +63,7 @@ internal sealed class UiTreeWalker
         foreach (var c in go.Components)
             if (c is UiGraphic g && g.IsActiveAndEnabled) entries.Add(new UiDrawEntry(g, placement, clip));
         var childClip = rect != null && rect.ClipChildren ? Intersect(clip, screen) : clip;
-        foreach (var child in go.Transform.Children) Visit(child.GameObject, layout, childClip, false);
+        foreach (var child in go.Transform.Children) Visit(child.GameObject, layout, childClip, false, entries);
     }
 
     private static RectF Intersect(RectF? a, RectF b)

@@ -84,7 +84,7 @@ public class AudioClipTests
         Assert.Equal("theme", clip.Name);
     }
 
-    public static TheoryData<string, byte[]> BrokenFiles => new()
+    public static TheoryData<string, byte[]?> BrokenFiles => new()
     {
         { "missing.wav", null },
         { "text.wav", Encoding.UTF8.GetBytes("not a sound") },
@@ -99,7 +99,7 @@ public class AudioClipTests
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
-    public void ABrokenFileGivesASilentClipAndAWarningNamingIt(string name, byte[] content)
+    public void ABrokenFileGivesASilentClipAndAWarningNamingIt(string name, byte[]? content)
     {
         using var temp = new TempFolder();
         using var log = new LogCapture(temp.Path);

@@ -2,22 +2,32 @@ using Armada.Engine.Audio;
 
 namespace Armada.Engine.Tests.AudioFacade;
 
-public class AudioSourceTests
+public sealed class AudioSourceTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly NullAudioBackend backend = new();
+    private readonly Scene scene;
 
     public AudioSourceTests()
     {
         host.Context.Services.Set<IAudioBackend>(backend);
-        host.Context.Scenes.CreateEmpty();
+        scene = host.Context.Scenes.CreateEmpty();
+    }
+
+    public void Dispose() => backend.Dispose();
+
+    private float VolumeOf(int voice)
+    {
+        var v = backend.Find(voice);
+        Assert.NotNull(v);
+        return v.Volume;
     }
 
     /// <summary>A silent clip of exactly <paramref name="seconds"/> at 1000 samples a second.</summary>
     private static AudioClip ClipOf(float seconds, string name = "clip") =>
         AudioClip.FromSamples(name, new float[(int)MathF.Round(seconds * 1000)], 1, 1000);
 
-    private static AudioSource NewSource(AudioClip clip = null)
+    private static AudioSource NewSource(AudioClip? clip = null)
     {
         var source = new GameObject("speaker").AddComponent<AudioSource>();
         source.Clip = clip;
@@ -110,7 +120,7 @@ public class AudioSourceTests
         source.Play();
         Assert.False(source.IsPlaying);
         source.Clip = ClipOf(1f);
-        source.GameObject.SetActive(false);
+        source.AttachedObject.SetActive(false);
         source.Play();
         source.PlayOneShot(ClipOf(1f));
         Assert.False(source.IsPlaying);
@@ -155,14 +165,14 @@ public class AudioSourceTests
         int effectVoice = backend.ActiveVoices.First().Id, musicVoice = backend.ActiveVoices.Last().Id;
 
         Audio.Audio.SoundVolume = 0.5f;
-        Assert.Equal(0.4f, backend.Find(effectVoice).Volume, 5);
+        Assert.Equal(0.4f, VolumeOf(effectVoice), 5);
         Audio.Audio.SoundMuted = true;
-        Assert.Equal(0f, backend.Find(effectVoice).Volume);
-        Assert.Equal(1f, backend.Find(musicVoice).Volume);
+        Assert.Equal(0f, VolumeOf(effectVoice));
+        Assert.Equal(1f, VolumeOf(musicVoice));
         Audio.Audio.MusicVolume = 0.25f;
-        Assert.Equal(0.25f, backend.Find(musicVoice).Volume);
+        Assert.Equal(0.25f, VolumeOf(musicVoice));
         Audio.Audio.SoundMuted = false;
-        Assert.Equal(0.4f, backend.Find(effectVoice).Volume, 5);
+        Assert.Equal(0.4f, VolumeOf(effectVoice), 5);
 
         // A muted source still runs its clock, so it ends when it would have.
         Audio.Audio.MusicMuted = true;
@@ -175,6 +185,7 @@ public class AudioSourceTests
     {
         var clip = ClipOf(0.2f);
         var go = Audio.Audio.PlayClipAtPoint(clip, new Vector3(3, 4, 0), 0.1f);
+        Assert.NotNull(go);
         Assert.Equal(Audio.Audio.OneShotObjectName, go.Name);
         Assert.Equal(new Vector3(3, 4, 0), go.Transform.Position);
         var voice = Assert.Single(backend.ActiveVoices);
@@ -183,7 +194,7 @@ public class AudioSourceTests
         Assert.True(go.IsAlive);
         host.Step();
         Assert.False(EngineObject.Alive(go));
-        Assert.Null(host.Scene.Find(Audio.Audio.OneShotObjectName));
+        Assert.Null(scene.Find(Audio.Audio.OneShotObjectName));
         Assert.Equal(0, backend.ActiveVoiceCount);
     }
 
@@ -194,7 +205,8 @@ public class AudioSourceTests
         source.Volume = 0.3f;
         source.Loop = true;
         source.Play();
-        var copy = GameObject.Instantiate(source.GameObject).GetComponent<AudioSource>();
+        var copy = GameObject.Instantiate(source.AttachedObject).GetComponent<AudioSource>();
+        Assert.NotNull(copy);
         Assert.False(copy.IsPlaying);
         Assert.Equal((0.3f, true), (copy.Volume, copy.Loop));
         copy.Stop();

@@ -19,7 +19,7 @@ public class LifecycleTests
     public void HooksRunInFrameOrderAndDestructionWaitsForTheEndOfTheFrame()
     {
         var host = new HeadlessHost();
-        host.Context.Scenes.CreateEmpty();
+        var scene = host.Context.Scenes.CreateEmpty();
         var go = new GameObject("ship");
         var r = go.AddComponent<Recorder>();
         Assert.Equal(["create", "enable"], r.Calls);
@@ -29,17 +29,17 @@ public class LifecycleTests
 
         GameObject.Destroy(go);
         Assert.False(go.IsAlive);
-        Assert.Null(host.Scene.FindFirst<Recorder>());
+        Assert.Null(scene.FindFirst<Recorder>());
         Assert.Equal(6, r.Calls.Count); // nothing runs until the end of the frame
         host.Step();
         Assert.Equal(["disable", "destroy"], r.Calls.Skip(6));
         Assert.True(go.IsDestroyed);
-        Assert.Empty(host.Scene.RootObjects);
+        Assert.Empty(scene.RootObjects);
     }
 
     private sealed class Linked : Component
     {
-        public GameObject TakesAlong;
+        public GameObject? TakesAlong;
         public int Frames, Destroyed;
         protected internal override void OnFrame() => Frames++;
         protected internal override void OnDestroyed()
@@ -53,21 +53,24 @@ public class LifecycleTests
     public void AnObjectDestroyedByAnotherOnesDestroyHookGoesAtTheEndOfTheSameFrame()
     {
         var host = new HeadlessHost();
-        host.Context.Scenes.CreateEmpty();
-        var mother = new GameObject("Mother").AddComponent<Linked>();
-        var escort = new GameObject("Escort").AddComponent<Linked>();
-        var wingman = new GameObject("Wingman", escort.Transform).AddComponent<Linked>();
-        mother.TakesAlong = escort.GameObject;
-        escort.TakesAlong = mother.GameObject; // destroying what is already going does nothing more
+        var scene = host.Context.Scenes.CreateEmpty();
+        var motherShip = new GameObject("Mother");
+        var escortShip = new GameObject("Escort");
+        var wingmanShip = new GameObject("Wingman", escortShip.Transform);
+        var mother = motherShip.AddComponent<Linked>();
+        var escort = escortShip.AddComponent<Linked>();
+        var wingman = wingmanShip.AddComponent<Linked>();
+        mother.TakesAlong = escortShip;
+        escort.TakesAlong = motherShip; // destroying what is already going does nothing more
         host.Step();
 
-        GameObject.Destroy(mother.GameObject);
+        GameObject.Destroy(motherShip);
         Assert.True(escort.IsAlive);
         host.Step();
         Assert.Equal((1, 1, 1), (mother.Destroyed, escort.Destroyed, wingman.Destroyed));
-        Assert.True(escort.GameObject.IsDestroyed && wingman.GameObject.IsDestroyed);
-        Assert.Empty(host.Scene.RootObjects);
-        Assert.Equal(0, host.Scene.ObjectCount);
+        Assert.True(escortShip.IsDestroyed && wingmanShip.IsDestroyed);
+        Assert.Empty(scene.RootObjects);
+        Assert.Equal(0, scene.ObjectCount);
         Assert.Equal(2, escort.Frames); // it still took part in the frame its destruction was asked in
         host.Step();
         Assert.Equal((2, 2), (escort.Frames, wingman.Frames));

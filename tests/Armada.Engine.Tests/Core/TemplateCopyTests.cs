@@ -6,15 +6,15 @@ public class TemplateCopyTests
 {
     private sealed class Holder : Component
     {
-        public Transform Inner;
-        public GameObject Outer;
+        public Transform? Inner;
+        public GameObject? Outer;
         public List<Transform> Places = new();
         public int[] Numbers = [1, 2];
         public float Speed;
         public Gradient Colors = Gradient.Solid(Color.Red);
         public int Started;
         public int Created;
-        public Holder Peer;
+        public Holder? Peer;
         protected internal override void OnCreate() => Created++;
         protected internal override void OnStart() => Started++;
     }
@@ -23,7 +23,7 @@ public class TemplateCopyTests
     public void CopiesPointInsideTheCopyAndLeaveTheTemplateUntouched()
     {
         var host = new HeadlessHost();
-        host.Context.Scenes.CreateEmpty();
+        var scene = host.Context.Scenes.CreateEmpty();
         var outside = new GameObject("outside");
 
         var template = GameObject.CreateTemplate("Ship");
@@ -37,8 +37,10 @@ public class TemplateCopyTests
 
         var copy = GameObject.Instantiate(template, new Vector3(10, 0, 0), 90);
         var ch = copy.GetComponent<Holder>();
+        Assert.NotNull(ch);
         Assert.NotSame(holder, ch);
-        Assert.Same(copy.Find("WeaponPos").Transform, ch.Inner);
+        Assert.NotNull(ch.Inner);
+        Assert.Same(copy.Require("WeaponPos").Transform, ch.Inner);
         Assert.Same(ch.Inner, ch.Places[0]);
         Assert.Same(outside, ch.Outer);
         Assert.NotSame(holder.Places, ch.Places);
@@ -55,60 +57,63 @@ public class TemplateCopyTests
         Assert.Equal(0, holder.Started);
         Assert.True(template.IsTemplate);
         Assert.Same(holder.Inner, nose.Transform);
-        Assert.Single(host.Scene.FindAll<Holder>());
+        Assert.Single(scene.FindAll<Holder>());
     }
 
     [Fact]
     public void AReferenceToAnotherTemplateStaysAndATemplateOfATemplateIsItsOwnTree()
     {
         var host = new HeadlessHost();
-        host.Context.Scenes.CreateEmpty();
+        var scene = host.Context.Scenes.CreateEmpty();
         var shell = GameObject.CreateTemplate("Shell");
         var ship = GameObject.CreateTemplate("Ship");
         var gun = GameObject.CreateTemplate("Gun", ship.Transform);
         var holder = ship.AddComponent<Holder>();
         holder.Outer = shell; // the template the ship fires: outside the copied tree
         holder.Inner = gun.Transform;
-        holder.Peer = gun.AddComponent<Holder>();
+        var gunHolder = gun.AddComponent<Holder>();
+        holder.Peer = gunHolder;
 
         // A variant made from the template is a template of its own: its references point into it, not into the original.
         var variant = GameObject.InstantiateTemplate(ship);
         var vh = variant.GetComponent<Holder>();
+        Assert.NotNull(vh);
         Assert.True(variant.IsTemplate);
-        Assert.Same(variant.Find("Gun").Transform, vh.Inner);
-        Assert.Same(variant.Find("Gun").GetComponent<Holder>(), vh.Peer);
+        Assert.Same(variant.Require("Gun").Transform, vh.Inner);
+        Assert.Same(variant.Require("Gun").GetComponent<Holder>(), vh.Peer);
         Assert.Same(shell, vh.Outer);
         vh.Speed = 9;
-        variant.Find("Gun").Name = "Cannon";
+        variant.Require("Gun").Name = "Cannon";
 
         var live = GameObject.Instantiate(variant, Vector3.Zero, 0);
         var lh = live.GetComponent<Holder>();
-        Assert.Same(live.Find("Cannon").Transform, lh.Inner);
-        Assert.Same(live.Find("Cannon").GetComponent<Holder>(), lh.Peer);
+        Assert.NotNull(lh);
+        Assert.Same(live.Require("Cannon").Transform, lh.Inner);
+        Assert.Same(live.Require("Cannon").GetComponent<Holder>(), lh.Peer);
         Assert.Same(shell, lh.Outer);
-        Assert.True(lh.Outer.IsTemplate);
+        Assert.True(lh.Outer?.IsTemplate);
         Assert.Equal(9, lh.Speed);
 
         // A copy of only the inner template becomes a root of the scene; its reference up to the ship template stays.
-        gun.GetComponent<Holder>().Outer = ship;
+        gunHolder.Outer = ship;
         var loose = GameObject.Instantiate(gun, new Vector3(3, 0, 0), 0);
         Assert.Null(loose.Transform.Parent);
-        Assert.Same(ship, loose.GetComponent<Holder>().Outer);
+        Assert.Same(ship, loose.GetComponent<Holder>()?.Outer);
         Assert.Equal(new Vector3(3, 0, 0), loose.Transform.Position);
 
         host.Step();
         Assert.Equal(0, holder.Created + holder.Started + vh.Created + vh.Started);
-        Assert.Equal("Gun", ship.Find("Gun").Name);
+        Assert.Equal("Gun", ship.Require("Gun").Name);
         Assert.Equal(0, holder.Speed);
         Assert.Same(gun.Transform, holder.Inner);
-        Assert.Equal(3, host.Scene.FindAll<Holder>().Count); // the live ship, its cannon and the loose gun
+        Assert.Equal(3, scene.FindAll<Holder>().Count); // the live ship, its cannon and the loose gun
     }
 
     [Fact]
     public void ALiveObjectCopiesWithItsStateAndStartsAfreshWithoutItsDyingParts()
     {
         var host = new HeadlessHost();
-        host.Context.Scenes.CreateEmpty();
+        var scene = host.Context.Scenes.CreateEmpty();
         var other = new GameObject("Other").AddComponent<Holder>();
         var ship = new GameObject("Ship");
         ship.Transform.Position = new Vector3(-5, 0, 0);
@@ -125,11 +130,12 @@ public class TemplateCopyTests
 
         var copy = GameObject.Instantiate(ship, new Vector3(5, 0, 0), 0);
         var ch = copy.GetComponent<Holder>();
+        Assert.NotNull(ch);
         // Every field comes over as it is now (the counters too), then the copy runs its own hooks once.
         Assert.Equal(4, ch.Speed);
         Assert.Equal(h.Created + 1, ch.Created);
         Assert.Same(copy, ch.Outer);
-        Assert.Same(copy.Find("Gun").Transform, ch.Inner);
+        Assert.Same(copy.Require("Gun").Transform, ch.Inner);
         Assert.Same(other, ch.Peer);
         Assert.Null(copy.Find("Wreck"));
         Assert.Same(ship, h.Outer);
@@ -137,11 +143,11 @@ public class TemplateCopyTests
         host.Step();
         Assert.Equal(2, ch.Started);
         Assert.Equal(1, h.Started);
-        Assert.Equal(2, host.Scene.Physics.ColliderCount);
+        Assert.Equal(2, scene.Physics.ColliderCount);
         var found = new Collider[4];
-        Assert.Equal(1, host.Scene.Physics.OverlapCircle(new Vector2(5, 0), 0.5f, found));
+        Assert.Equal(1, scene.Physics.OverlapCircle(new Vector2(5, 0), 0.5f, found));
         Assert.Same(copy, found[0].GameObject);
-        Assert.Equal(1, host.Scene.Physics.OverlapCircle(new Vector2(-5, 0), 0.5f, found));
+        Assert.Equal(1, scene.Physics.OverlapCircle(new Vector2(-5, 0), 0.5f, found));
         Assert.Same(ship, found[0].GameObject);
     }
 
@@ -149,13 +155,13 @@ public class TemplateCopyTests
     public void ScenePathLookupNamesTheMissingSegment()
     {
         var host = new HeadlessHost();
-        host.Context.Scenes.CreateEmpty();
+        var scene = host.Context.Scenes.CreateEmpty();
         var canvas = new GameObject("Canvas");
         var props = new GameObject("PropsPanel", canvas.Transform);
-        new GameObject("SpawnerProps", props.Transform);
-        Assert.NotNull(host.Scene.Find("Canvas/PropsPanel/SpawnerProps"));
+        _ = new GameObject("SpawnerProps", props.Transform);
+        Assert.NotNull(scene.Find("Canvas/PropsPanel/SpawnerProps"));
         Assert.Null(canvas.Find("PropsPanel/Nope/Btn"));
-        var e = Assert.Throws<KeyNotFoundException>(() => host.Scene.Require("Canvas/PropsPanel/Nope/Btn"));
+        var e = Assert.Throws<KeyNotFoundException>(() => scene.Require("Canvas/PropsPanel/Nope/Btn"));
         Assert.Contains("'Canvas/PropsPanel' has no child 'Nope'", e.Message);
     }
 }

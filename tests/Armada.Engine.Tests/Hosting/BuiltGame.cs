@@ -40,10 +40,10 @@ public sealed class BuiltGame
         return h;
     }
 
-    public static (int ExitCode, string Stdout, string Stderr) Start(IEnumerable<string> args, TimeSpan timeout, Action<ProcessStartInfo> setup = null) =>
+    public static (int ExitCode, string Stdout, string Stderr) Start(IEnumerable<string> args, TimeSpan timeout, Action<ProcessStartInfo>? setup = null) =>
         Run("dotnet", [DllPath, .. args], timeout, setup);
 
-    public static (int ExitCode, string Stdout, string Stderr) Run(string file, IEnumerable<string> args, TimeSpan timeout, Action<ProcessStartInfo> setup = null)
+    public static (int ExitCode, string Stdout, string Stderr) Run(string file, IEnumerable<string> args, TimeSpan timeout, Action<ProcessStartInfo>? setup = null)
     {
         var psi = new ProcessStartInfo(file, args)
         {

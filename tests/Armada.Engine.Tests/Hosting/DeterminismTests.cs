@@ -15,13 +15,15 @@ public class DeterminismTests
 
     private sealed class Drone : Component
     {
-        public GameObject SparkTemplate;
+        public GameObject? SparkTemplate;
         public int Hits;
         private readonly Collider[] near = new Collider[8];
 
+        public Rigidbody Body => GetComponent<Rigidbody>() ?? throw new InvalidOperationException("a drone flies on a body");
+
         protected internal override void OnStart()
         {
-            var rb = GetComponent<Rigidbody>();
+            var rb = Body;
             rb.Velocity = Rand.InsideUnitCircle * 4f;
             InvokeRepeating(Spark, Rand.Range(0.05f, 0.3f), Rand.Range(0.2f, 0.5f));
             StartRoutine(Wander());
@@ -29,7 +31,7 @@ public class DeterminismTests
 
         protected internal override void OnPhysicsStep()
         {
-            var rb = GetComponent<Rigidbody>();
+            var rb = Body;
             rb.AddForce(new Vector2(Rand.Range(-3f, 3f), Rand.Range(-3f, 3f)));
             // Pulled towards the pointer while it is held, so the scripted input shapes the run.
             if (Input.Input.PointerHeld)
@@ -48,12 +50,13 @@ public class DeterminismTests
         protected internal override void OnTriggerBegin(Collider other)
         {
             Hits++;
-            if (other.GameObject.Name == "Spark") GameObject.Destroy(other.GameObject);
+            if (other.Name == "Spark") GameObject.Destroy(other.GameObject);
         }
 
         private void Spark()
         {
-            var spark = GameObject.Instantiate(SparkTemplate, Transform.Position + new Vector3(Rand.InsideUnitCircle * 3f, 0), Rand.Range(0f, 360f));
+            var template = SparkTemplate ?? throw new InvalidOperationException("a drone needs a spark template");
+            var spark = GameObject.Instantiate(template, Transform.Position + new Vector3(Rand.InsideUnitCircle * 3f, 0), Rand.Range(0f, 360f));
             GameObject.Destroy(spark, Rand.Range(0.1f, 0.6f));
         }
 
@@ -67,7 +70,7 @@ public class DeterminismTests
             }
         }
 
-        private Scene Scene => GameObject.Scene;
+        private Scene Scene => AttachedObject.Scene ?? throw new InvalidOperationException("drones fly in a scene");
     }
 
     private static List<string> Run(int seed)
@@ -101,7 +104,7 @@ public class DeterminismTests
             foreach (var d in scene.FindAll<Drone>())
             {
                 var p = d.Transform.Position;
-                var v = d.GetComponent<Rigidbody>().Velocity;
+                var v = d.Body.Velocity;
                 line.Append($" {d.Name}:{Bits(p.X)},{Bits(p.Y)},{Bits(d.Transform.Rotation)},{Bits(v.X)},{Bits(v.Y)},{d.Hits}");
             }
             line.Append(" r").Append(host.Context.Random.NextUInt());

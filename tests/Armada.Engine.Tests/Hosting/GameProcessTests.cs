@@ -29,6 +29,16 @@ public class GameProcessTests
     }
 
     [Fact]
+    public void TheVerboseSwitchIsListedAndAccepted()
+    {
+        var (helpCode, help, _) = BuiltGame.Start(["--help"], Timeout);
+        Assert.Equal(0, helpCode);
+        Assert.Contains("--verbose", help);
+        var (code, _, stderr) = BuiltGame.Start(["--headless", "--seconds", "0.2", "--verbose"], Timeout);
+        Assert.True(code == 0, $"exit {code}: {stderr}");
+    }
+
+    [Fact]
     public void WithoutADisplayTheWindowRefusesWithAMessageInsteadOfCrashing()
     {
         var (code, _, stderr) = BuiltGame.Start([], Timeout, psi =>

@@ -10,7 +10,7 @@ public sealed class PngImage
     public int Height { get; private init; }
 
     /// <summary>RGB, 3 bytes a pixel, rows from the top.</summary>
-    public byte[] Rgb { get; private init; }
+    public byte[] Rgb { get; private init; } = [];
 
     public static PngImage Read(string path)
     {

@@ -6,7 +6,7 @@ public class LayerRulesTests
     [Fact]
     public void TheEngineReferencesNeitherTheGameNorRaylib()
     {
-        var references = typeof(GameObject).Assembly.GetReferencedAssemblies().Select(a => a.Name).ToList();
+        var references = typeof(GameObject).Assembly.GetReferencedAssemblies().Select(a => a.Name ?? "").ToList();
         Assert.DoesNotContain(references, n => n.StartsWith("Armada.Game") || n.StartsWith("Raylib"));
     }
 

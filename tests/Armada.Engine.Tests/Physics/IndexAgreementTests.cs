@@ -8,7 +8,7 @@ namespace Armada.Engine.Tests.Physics;
 /// </summary>
 public class IndexAgreementTests
 {
-    private static bool IsWithin(Transform t, Transform root)
+    private static bool IsWithin(Transform? t, Transform root)
     {
         for (; t != null; t = t.Parent)
             if (t == root) return true;

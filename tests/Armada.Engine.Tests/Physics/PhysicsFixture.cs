@@ -9,7 +9,8 @@ internal sealed class PhysicsFixture
 
     public PhysicsFixture() { Host.Context.Scenes.CreateEmpty(); }
 
-    public PhysicsWorld World => Host.Scene.Physics;
+    /// <summary>The physics of the scene active now.</summary>
+    public PhysicsWorld World => (Host.Scene ?? throw new InvalidOperationException("no scene is active")).Physics;
 
     public static CircleCollider Circle(string name, float x, float y, float radius = 0.5f, bool trigger = true, int layer = 0)
     {

@@ -52,7 +52,7 @@ public class QueryTests
         Assert.Equal(3, small.Distinct().Count());
         Assert.Equal(0, f.World.OverlapCircle(Vector2.Zero, 2, []));
         Assert.Equal(0, f.World.OverlapCircle(new Vector2(float.NaN, 0), 2, small));
-        Assert.Throws<ArgumentNullException>(() => f.World.OverlapCircle(Vector2.Zero, 2, null));
+        Assert.Throws<ArgumentNullException>(() => f.World.OverlapCircle(Vector2.Zero, 2, null!));
     }
 
     [Fact]

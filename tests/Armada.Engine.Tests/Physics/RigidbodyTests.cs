@@ -9,7 +9,7 @@ public class RigidbodyTests
     private static Rigidbody Body(string name, float x, float y, float mass = 1, float radius = 0.5f, bool solid = true, bool kinematic = false)
     {
         var c = PhysicsFixture.Circle(name, x, y, radius, trigger: !solid);
-        var rb = c.GameObject.AddComponent<Rigidbody>(); // after the collider: the fixture must move onto the body
+        var rb = c.AttachedObject.AddComponent<Rigidbody>(); // after the collider: the fixture must move onto the body
         rb.Mass = mass;
         rb.IsKinematic = kinematic;
         return rb;
@@ -109,7 +109,7 @@ public class RigidbodyTests
     {
         var f = new PhysicsFixture();
         var zone = PhysicsFixture.Circle("zone", 3, 0, 1);
-        var log = zone.GameObject.AddComponent<TriggerLog>();
+        var log = zone.AttachedObject.AddComponent<TriggerLog>();
         var probe = Body("probe", 0, 0, solid: false);
         probe.Velocity = new Vector2(5, 0);
         f.Host.Step(25);

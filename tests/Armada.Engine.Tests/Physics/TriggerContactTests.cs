@@ -14,9 +14,9 @@ public class TriggerContactTests
         var f = new PhysicsFixture();
         var a = PhysicsFixture.Circle("a", 0, 0, 1, aTrigger);
         var b = PhysicsFixture.Box("b", 10, 0, 2, 2, 30, bTrigger);
-        var aLog = a.GameObject.AddComponent<TriggerLog>();
-        var aLog2 = a.GameObject.AddComponent<TriggerLog>();
-        var bLog = b.GameObject.AddComponent<TriggerLog>();
+        var aLog = a.AttachedObject.AddComponent<TriggerLog>();
+        var aLog2 = a.AttachedObject.AddComponent<TriggerLog>();
+        var bLog = b.AttachedObject.AddComponent<TriggerLog>();
         f.Host.Step(2);
         Assert.Empty(aLog.Events);
 
@@ -44,10 +44,10 @@ public class TriggerContactTests
     {
         var f = new PhysicsFixture();
         var zone = PhysicsFixture.Circle("zone", 0, 0, 3);
-        var zoneLog = zone.GameObject.AddComponent<TriggerLog>();
+        var zoneLog = zone.AttachedObject.AddComponent<TriggerLog>();
         var parent = new GameObject("fleet");
         var ship = new GameObject("ship", parent.Transform);
-        ship.AddComponent<CircleCollider>();
+        var shipCollider = ship.AddComponent<CircleCollider>();
         var shipLog = ship.AddComponent<TriggerLog>();
         f.Host.Step();
         Assert.Equal(["begin:ship"], zoneLog.Events);
@@ -56,7 +56,7 @@ public class TriggerContactTests
         {
             case Leaving.DestroyObject: GameObject.Destroy(ship); break;
             case Leaving.DeactivateObject: ship.SetActive(false); break;
-            case Leaving.DisableCollider: ship.GetComponent<CircleCollider>().Enabled = false; break;
+            case Leaving.DisableCollider: shipCollider.Enabled = false; break;
             case Leaving.DeactivateParent: parent.SetActive(false); break;
         }
         f.Host.Step(3);
@@ -73,9 +73,9 @@ public class TriggerContactTests
     {
         var f = new PhysicsFixture();
         var zone = PhysicsFixture.Circle("zone", 0, 0, 3);
-        var zoneLog = zone.GameObject.AddComponent<TriggerLog>();
+        var zoneLog = zone.AttachedObject.AddComponent<TriggerLog>();
         var ship = PhysicsFixture.Circle("ship", 0, 0);
-        var shipLog = ship.GameObject.AddComponent<TriggerLog>();
+        var shipLog = ship.AttachedObject.AddComponent<TriggerLog>();
         f.Host.Step();
         f.Host.Context.Scenes.CreateEmpty("next");
         f.Host.Step();
@@ -89,12 +89,12 @@ public class TriggerContactTests
     {
         var f = new PhysicsFixture();
         var zone = PhysicsFixture.Circle("zone", 0, 0, 3);
-        var log = zone.GameObject.AddComponent<TriggerLog>();
+        var log = zone.AttachedObject.AddComponent<TriggerLog>();
         var ship = PhysicsFixture.Circle("ship", 0, 0);
         f.Host.Step();
-        ship.GameObject.SetActive(false);
+        ship.AttachedObject.SetActive(false);
         f.Host.Step();
-        ship.GameObject.SetActive(true);
+        ship.AttachedObject.SetActive(true);
         f.Host.Step();
         Assert.Equal(["begin:ship", "end:ship", "begin:ship"], log.Events);
     }
@@ -104,25 +104,25 @@ public class TriggerContactTests
     {
         var f = new PhysicsFixture();
         var zone = PhysicsFixture.Circle("zone", 0, 0, 3);
-        var zoneLog = zone.GameObject.AddComponent<TriggerLog>();
+        var zoneLog = zone.AttachedObject.AddComponent<TriggerLog>();
         var mine = PhysicsFixture.Circle("mine", 0, 0);
         var ship = PhysicsFixture.Circle("ship", 20, 0);
-        ship.GameObject.AddComponent<DeactivateOnBegin>().Target = mine.GameObject;
+        ship.AttachedObject.AddComponent<DeactivateOnBegin>().Target = mine.AttachedObject;
         f.Host.Step();
         ship.Transform.Position = Vector3.Zero;
         f.Host.Step();
 
         // The ship touching the mine switches the mine off from inside a begin handler.
         Assert.Equal(["begin:mine", "begin:ship", "end:mine"], zoneLog.Events);
-        Assert.False(mine.GameObject.ActiveSelf);
+        Assert.False(mine.AttachedObject.ActiveSelf);
     }
 
     private sealed class DeactivateOnBegin : Component
     {
-        public GameObject Target;
+        public GameObject? Target;
         protected internal override void OnTriggerBegin(Collider other)
         {
-            if (other.GameObject == Target) Target.SetActive(false);
+            if (Target != null && other.GameObject == Target) Target.SetActive(false);
         }
     }
 
@@ -133,7 +133,7 @@ public class TriggerContactTests
         var template = GameObject.CreateTemplate("mine");
         template.AddComponent<CircleCollider>();
         var zone = PhysicsFixture.Circle("zone", 0, 0, 3);
-        var log = zone.GameObject.AddComponent<TriggerLog>();
+        var log = zone.AttachedObject.AddComponent<TriggerLog>();
         var first = GameObject.Instantiate(template, new Vector3(1, 0, 0), 0);
         var second = GameObject.Instantiate(first, new Vector3(-1, 0, 0), 0); // a copy of a live collider
         f.Host.Step();

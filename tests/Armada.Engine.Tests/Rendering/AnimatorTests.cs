@@ -106,17 +106,26 @@ public class AnimatorTests
     {
         var (host, a, _) = Make();
         var template = GameObject.CreateTemplate("T");
-        new GameObject("Panel", null); // a root of the same name must not be picked up by the copy
+        _ = new GameObject("Panel", null); // a root of the same name must not be picked up by the copy
         GameObject.CreateTemplate("Panel", template.Transform).AddComponent<SpriteRenderer>();
         template.AddComponent<Animator>().Controller = Dialog;
         var one = GameObject.Instantiate(template, Vector3.Zero, 0).GetComponent<Animator>();
         var two = GameObject.Instantiate(template, Vector3.Zero, 0).GetComponent<Animator>();
+        Assert.NotNull(one);
+        Assert.NotNull(two);
         host.Step();
         one.SetTrigger("Blink");
         host.Step(2);
         Assert.Equal("Blink", one.CurrentState);
         Assert.Equal("Hidden", two.CurrentState);
-        Assert.NotEqual(Color.White, one.GameObject.Find("Panel").GetComponent<SpriteRenderer>().Color);
-        Assert.Equal(Color.White, two.GameObject.Find("Panel").GetComponent<SpriteRenderer>().Color);
+        Assert.NotEqual(Color.White, PanelColor(one));
+        Assert.Equal(Color.White, PanelColor(two));
+    }
+
+    private static Color PanelColor(Animator animator)
+    {
+        var panel = animator.AttachedObject.Require("Panel").GetComponent<SpriteRenderer>();
+        Assert.NotNull(panel);
+        return panel.Color;
     }
 }

@@ -18,7 +18,7 @@ internal sealed class RenderFixture
         Host.Step();
     }
 
-    public Scene Scene => Host.Context.Scenes.Active;
+    public Scene Scene => Host.Scene ?? throw new InvalidOperationException("no scene is active");
 
     public DrawStats Draw()
     {
@@ -28,8 +28,10 @@ internal sealed class RenderFixture
 
     public static Texture2D Texture(string name = "t", int size = 4) => new(size, size, name);
 
-    public SpriteRenderer Sprite(Vector3 at, Texture2D texture = null, int layer = 0, int order = 0, float size = 1f)
+    /// <summary>A sprite in this fixture's scene (its engine is made current first).</summary>
+    public SpriteRenderer Sprite(Vector3 at, Texture2D? texture = null, int layer = 0, int order = 0, float size = 1f)
     {
+        Host.Context.MakeCurrent();
         var go = new GameObject("sprite");
         go.Transform.Position = at;
         var sr = go.AddComponent<SpriteRenderer>();

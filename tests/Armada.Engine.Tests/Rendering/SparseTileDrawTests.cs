@@ -12,7 +12,7 @@ public class SparseTileDrawTests
         return t;
     }
 
-    private static (RenderFixture, SpriteRenderer) layer(Texture2D tex, float size, Material material = null)
+    private static (RenderFixture, SpriteRenderer) layer(Texture2D tex, float size, Material? material = null)
     {
         var f = new RenderFixture();
         var sr = f.Sprite(Vector3.Zero, tex, size: size);
@@ -68,7 +68,7 @@ public class SparseTileDrawTests
     }
 
     [Fact]
-    public void Tiles_off_screen_are_left_out_and_a_full_texture_draws_whole()
+    public void TilesOffScreenAreLeftOutAndAFullTextureDrawsWhole()
     {
         var (f, sr) = layer(oneStar(), size: 20f);
         sr.Transform.Position = new Vector3(500, 0, 0); // the quad's filled tile is far off screen
@@ -83,10 +83,10 @@ public class SparseTileDrawTests
     }
 
     [Fact]
-    public void Changed_pixels_are_seen_after_Apply()
+    public void ChangedPixelsAreSeenAfterApply()
     {
         var tex = oneStar();
-        Assert.Single(Enumerable.Range(0, 16).Where(i => tex.Tiles(16).IsFilled(i % 4, i / 4)));
+        Assert.Single(Enumerable.Range(0, 16), i => tex.Tiles(16).IsFilled(i % 4, i / 4));
         tex.SetPixel(60, 60, Color.White);
         tex.Apply();
         Assert.True(tex.Tiles(16).IsFilled(3, 3));

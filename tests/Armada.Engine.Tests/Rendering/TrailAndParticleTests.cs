@@ -15,7 +15,7 @@ public class TrailAndParticleTests
     {
         var f = new RenderFixture();
         var go = new GameObject("ship");
-        go.AddComponent<Mover>();
+        var mover = go.AddComponent<Mover>();
         var trail = go.AddComponent<TrailRenderer>();
         trail.Lifetime = 0.5f;
         trail.MinVertexDistance = 0.15f;
@@ -37,7 +37,7 @@ public class TrailAndParticleTests
         Assert.True(v[0].Color.A > v[^1].Color.A);
 
         Time.TimeScale = 1;
-        go.GetComponent<Mover>().Velocity = Vector3.Zero;
+        mover.Velocity = Vector3.Zero;
         f.Host.StepSeconds(0.6f);
         Assert.Single(trail.Points); // the resting ship's own point; the old ribbon dropped off
     }
@@ -98,7 +98,7 @@ public class TrailAndParticleTests
         ps.Stop();
         f.Host.StepSeconds(1.05f);
         Assert.Equal(0, ps.ParticleCount);
-        Assert.True(ps.GameObject.IsAlive);
+        Assert.True(ps.AttachedObject.IsAlive);
     }
 
     [Fact]
@@ -113,12 +113,12 @@ public class TrailAndParticleTests
 
         f.Host.StepSeconds(1f);
         Assert.False(cold.IsPlaying); // one cycle, no loop
-        Assert.True(cold.GameObject.IsAlive);
+        Assert.True(cold.AttachedObject.IsAlive);
         f.Draw();
         Assert.Contains(f.Backend.Batches, b => b.Triangles >= 2 * 9);
 
         f.Host.StepSeconds(1.1f);
-        Assert.False(cold.GameObject.IsAlive);
+        Assert.False(cold.AttachedObject.IsAlive);
         Assert.True(warm.IsPlaying);
     }
 

@@ -16,7 +16,7 @@ public class WorldRendererTests
         var disabled = f.Sprite(Vector3.Zero, tex);
         disabled.Enabled = false;
         var hidden = f.Sprite(Vector3.Zero, tex);
-        hidden.GameObject.SetActive(false);
+        hidden.AttachedObject.SetActive(false);
         var doomed = f.Sprite(Vector3.Zero, tex);
         GameObject.Destroy(doomed.GameObject);
         var template = GameObject.CreateTemplate("template");
@@ -28,7 +28,7 @@ public class WorldRendererTests
         Assert.Equal(2, stats.Culled);
         Assert.Equal(4, f.Backend.Triangles);
 
-        hidden.GameObject.SetActive(true);
+        hidden.AttachedObject.SetActive(true);
         Assert.Equal(3, f.Draw().Drawn);
     }
 
@@ -45,7 +45,7 @@ public class WorldRendererTests
         f.Sprite(Vector3.Zero, ship, layer: SortingLayer.Ships, order: -5);
         f.Sprite(Vector3.Zero, back, layer: SortingLayer.Background, order: 100);
         f.Draw();
-        Assert.Equal(["back", "ship", "shipOver", "fx"], f.Backend.Batches.Select(b => b.Texture.Name));
+        Assert.Equal(["back", "ship", "shipOver", "fx"], f.Backend.Batches.Select(b => b.Texture?.Name));
     }
 
     [Fact]

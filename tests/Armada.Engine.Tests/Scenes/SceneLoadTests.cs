@@ -13,7 +13,7 @@ public class SceneLoadTests
         protected internal override void OnFrame()
         {
             Frames++;
-            if (SpawnEachFrame) new GameObject("Shot");
+            if (SpawnEachFrame) _ = new GameObject("Shot");
         }
         protected internal override void OnDestroyed()
         {
@@ -48,6 +48,8 @@ public class SceneLoadTests
         var menu = scenes.LoadNow("Menu");
         var music = menu.Find("Music");
         var old = menu.FindFirst<Counter>();
+        Assert.NotNull(music);
+        Assert.NotNull(old);
         host.Step();
 
         var load = scenes.LoadAsync("Mission");
@@ -65,6 +67,7 @@ public class SceneLoadTests
         Assert.Equal(1f, seen[^1]);
 
         var mission = scenes.Active;
+        Assert.NotNull(mission);
         Assert.Equal("Mission", mission.Name);
         Assert.NotSame(menu, mission);
         // The old scene ran while the new one was built, and what it made stayed in it.
@@ -78,14 +81,16 @@ public class SceneLoadTests
 
         // Reloading builds the active scene again from its builder.
         var planet = mission.Find("Planet");
+        Assert.NotNull(planet);
         Assert.True(scenes.LoadNow("Mission") != mission);
         scenes.ReloadActive();
         host.Step(5);
         Assert.Equal("Mission", scenes.ActiveName);
         Assert.False(planet.IsAlive);
-        Assert.NotNull(scenes.Active.Find("Planet"));
-        Assert.Equal(1, scenes.Active.Find("Planet").GetComponent<Counter>().Starts);
-        Assert.Same(music, scenes.Active.Find("Music"));
+        var reloaded = scenes.Active;
+        Assert.NotNull(reloaded);
+        Assert.Equal(1, reloaded.Require("Planet").GetComponent<Counter>()?.Starts);
+        Assert.Same(music, reloaded.Find("Music"));
     }
 
     [Fact]
@@ -98,7 +103,7 @@ public class SceneLoadTests
             new GameObject("Ship").AddComponent<Counter>().SpawnWhenDestroyed = true;
             new GameObject("Carrier").AddComponent<Counter>().SpawnWhenDestroyed = true;
         });
-        scenes.Register("Menu", _ => new GameObject("Title"));
+        scenes.Register("Menu", s => { _ = new GameObject("Title"); });
         var battle = scenes.LoadNow("Battle");
         host.Step();
 
@@ -114,8 +119,8 @@ public class SceneLoadTests
     {
         var host = new HeadlessHost(rethrow: false);
         var scenes = host.Context.Scenes;
-        Counter half = null;
-        scenes.Register("Menu", _ => new GameObject("Title"));
+        Counter? half = null;
+        scenes.Register("Menu", s => { _ = new GameObject("Title"); });
         scenes.RegisterStaged("Broken", Broken);
         scenes.RegisterStaged("Slow", Staged);
         var menu = scenes.LoadNow("Menu");
@@ -126,6 +131,7 @@ public class SceneLoadTests
         Assert.False(broken.Succeeded);
         Assert.Contains("the scene 'Broken' could not be built: InvalidOperationException: the map file is damaged", broken.Error);
         Assert.Same(menu, scenes.Active);
+        Assert.NotNull(half);
         Assert.Equal(1, half.Destroyed);
         Assert.NotNull(menu.Find("Title"));
         Assert.Throws<InvalidOperationException>(() => scenes.LoadNow("Broken"));
@@ -138,7 +144,7 @@ public class SceneLoadTests
         Assert.Contains("replaced by the load of 'Menu'", slow.Error);
         host.Step();
         Assert.True(credits.Succeeded);
-        Assert.Equal(["Title"], scenes.Active.RootObjects.Select(r => r.Name));
+        Assert.Equal(["Title"], scenes.Active?.RootObjects.Select(r => r.Name));
 
         IEnumerable<float> Broken(Scene s)
         {

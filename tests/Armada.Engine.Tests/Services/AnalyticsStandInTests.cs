@@ -19,7 +19,7 @@ public class AnalyticsStandInTests
             ["nan"] = float.NaN,
             ["ratio"] = 0.25,
             ["menu"] = Menu.CampaignMenu,
-            ["none"] = null,
+            ["none"] = null!, // callers without nullable checks can still hand one over
             ["when"] = new DateTime(2030, 1, 2, 0, 0, 0, DateTimeKind.Utc),
         };
 
@@ -59,7 +59,7 @@ public class AnalyticsStandInTests
         using var temp = new TempFolder();
         var analytics = new AnalyticsStandIn(temp.Folder);
         Assert.Equal(AnalyticsResult.InvalidData, analytics.ScreenVisit(""));
-        Assert.Equal(AnalyticsResult.InvalidData, analytics.LevelStart((string)null));
+        Assert.Equal(AnalyticsResult.InvalidData, analytics.LevelStart((string?)null));
         analytics.Enabled = false;
         Assert.Equal(AnalyticsResult.Disabled, analytics.LevelStart(1));
         Assert.Equal(2, (int)AnalyticsResult.Disabled);

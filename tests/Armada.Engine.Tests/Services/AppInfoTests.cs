@@ -5,6 +5,8 @@ namespace Armada.Engine.Tests.Services;
 
 public class AppInfoTests
 {
+    private static readonly string[] Openers = ["xdg-open", "open", "explorer.exe"];
+
     [Theory]
     [InlineData("https://example.org/game", "https://example.org/game")]
     [InlineData("http://example.org", "http://example.org/")]
@@ -16,7 +18,7 @@ public class AppInfoTests
         Assert.True(app.OpenUrl(url));
         var start = Assert.Single(started);
         Assert.False(start.UseShellExecute);
-        Assert.Contains(start.FileName, new[] { "xdg-open", "open", "explorer.exe" });
+        Assert.Contains(start.FileName, Openers);
         Assert.Equal([argument], start.ArgumentList);
         Assert.Equal("", start.Arguments);
     }

@@ -7,7 +7,7 @@ public class GameServicesStandInTests
 {
     private readonly MainThreadQueue queue = new();
 
-    private GameServicesStandIn SignedIn(TempFolder temp, Func<DateTime> clock = null)
+    private GameServicesStandIn SignedIn(TempFolder temp, Func<DateTime>? clock = null)
     {
         var services = new GameServicesStandIn(temp.Folder, queue, utcNow: clock);
         services.Authenticate((_, _) => { });
@@ -15,31 +15,45 @@ public class GameServicesStandInTests
         return services;
     }
 
+    /// <summary>What the request completed with: exactly once, and only when the queue is pumped.</summary>
     private T Pumped<T>(Action<Action<T>> request)
     {
-        T result = default;
-        bool arrived = false;
-        request(r => { result = r; arrived = true; });
-        Assert.False(arrived);
+        var arrived = new List<T>();
+        request(arrived.Add);
+        Assert.Empty(arrived);
         queue.Pump();
-        Assert.True(arrived);
-        return result;
+        return Assert.Single(arrived);
     }
 
-    private SavedGameMetadata Open(IGameServices s, string name, SavedGameStatus expected = SavedGameStatus.Success)
+    private (SavedGameStatus, SavedGameMetadata?) TryOpen(IGameServices s, string name) =>
+        Pumped<(SavedGameStatus, SavedGameMetadata?)>(done => s.OpenWithAutomaticConflictResolution(name, (st, m) => done((st, m))));
+
+    private SavedGameMetadata Open(IGameServices s, string name)
     {
-        var (status, meta) = Pumped<(SavedGameStatus, SavedGameMetadata)>(done => s.OpenWithAutomaticConflictResolution(name, (st, m) => done((st, m))));
-        Assert.Equal(expected, status);
+        var (status, meta) = TryOpen(s, name);
+        Assert.Equal(SavedGameStatus.Success, status);
+        Assert.NotNull(meta);
         return meta;
     }
 
-    private byte[] Read(IGameServices s, SavedGameMetadata game) =>
-        Pumped<(SavedGameStatus, byte[])>(done => s.ReadBinaryData(game, (st, b) => done((st, b)))).Item2;
+    private void OpenIsRefused(IGameServices s, string name, SavedGameStatus expected)
+    {
+        var (status, meta) = TryOpen(s, name);
+        Assert.Equal(expected, status);
+        Assert.Null(meta);
+    }
+
+    private byte[]? Read(IGameServices s, SavedGameMetadata game) =>
+        Pumped<(SavedGameStatus, byte[]?)>(done => s.ReadBinaryData(game, (st, b) => done((st, b)))).Item2;
+
+    private string? ReadText(IGameServices s, SavedGameMetadata game) =>
+        Read(s, game) is { } bytes ? Encoding.UTF8.GetString(bytes) : null;
 
     private SavedGameMetadata Commit(IGameServices s, SavedGameMetadata game, string text)
     {
-        var (status, meta) = Pumped<(SavedGameStatus, SavedGameMetadata)>(done => s.CommitUpdate(game, Encoding.UTF8.GetBytes(text), (st, m) => done((st, m))));
+        var (status, meta) = Pumped<(SavedGameStatus, SavedGameMetadata?)>(done => s.CommitUpdate(game, Encoding.UTF8.GetBytes(text), (st, m) => done((st, m))));
         Assert.Equal(SavedGameStatus.Success, status);
+        Assert.NotNull(meta);
         return meta;
     }
 
@@ -62,7 +76,7 @@ public class GameServicesStandInTests
         var later = new GameServicesStandIn(temp.Folder, queue);
         later.Authenticate((_, _) => { });
         var reopened = Open(later, "space_strategy_profile");
-        Assert.Equal("{\"level\":3}", Encoding.UTF8.GetString(Read(later, reopened)));
+        Assert.Equal("{\"level\":3}", ReadText(later, reopened));
         Assert.Equal(["space_strategy_profile.sav"], Directory.GetFiles(services.Folder).Select(Path.GetFileName));
     }
 
@@ -74,14 +88,14 @@ public class GameServicesStandInTests
         var (ok, message) = Pumped<(bool, string)>(done => services.Authenticate((o, m) => done((o, m))));
         Assert.False(ok);
         Assert.Equal("offline", message);
-        Assert.Null(Open(services, "slot", SavedGameStatus.NotAuthenticated));
+        OpenIsRefused(services, "slot", SavedGameStatus.NotAuthenticated);
 
         services.Offline = false;
         services.Authenticate((_, _) => { });
         var game = Open(services, "slot");
         services.SignOut();
         Assert.False(services.IsAuthenticated);
-        var (status, _) = Pumped<(SavedGameStatus, SavedGameMetadata)>(done => services.CommitUpdate(game, [1], (s, m) => done((s, m))));
+        var (status, _) = Pumped<(SavedGameStatus, SavedGameMetadata?)>(done => services.CommitUpdate(game, [1], (s, m) => done((s, m))));
         Assert.Equal(SavedGameStatus.NotAuthenticated, status);
         Assert.Empty(Directory.GetFiles(services.Folder));
     }
@@ -110,7 +124,7 @@ public class GameServicesStandInTests
         Assert.Equal(Path.GetFullPath(services.Folder), Path.GetDirectoryName(file));
         Assert.EndsWith(SavedGameNames.Extension, file);
         Assert.Equal([GameServicesStandIn.FolderName], temp.FileNames());
-        Assert.Equal(name, Encoding.UTF8.GetString(Read(services, Open(services, name))));
+        Assert.Equal(name, ReadText(services, Open(services, name)));
     }
 
     [Fact]
@@ -127,7 +141,7 @@ public class GameServicesStandInTests
         using var temp = new TempFolder();
         var services = SignedIn(temp);
         foreach (var name in new[] { "", "broken \uD800 surrogate", new string('x', SavedGameNames.MaxEncodedLength + 1) })
-            Assert.Null(Open(services, name, SavedGameStatus.BadInputError));
+            OpenIsRefused(services, name, SavedGameStatus.BadInputError);
         Assert.Empty(Directory.GetFiles(services.Folder));
     }
 
@@ -145,14 +159,14 @@ public class GameServicesStandInTests
         now = now.AddMinutes(1);
         var kept = Commit(services, second, "from the second");
         Assert.Equal(2, kept.Revision);
-        Assert.Equal("from the second", Encoding.UTF8.GetString(Read(services, Open(services, "slot"))));
+        Assert.Equal("from the second", ReadText(services, Open(services, "slot")));
 
         // With the clock set back, the stored version is the newer one and stays.
         var stale = first;
         now = now.AddHours(-1);
         var result = Commit(services, stale, "from a clock set back");
         Assert.Equal(2, result.Revision);
-        Assert.Equal("from the second", Encoding.UTF8.GetString(Read(services, Open(services, "slot"))));
+        Assert.Equal("from the second", ReadText(services, Open(services, "slot")));
     }
 
     [Fact]
@@ -162,6 +176,7 @@ public class GameServicesStandInTests
         using var log = new LogCapture(temp.Path);
         var services = SignedIn(temp);
         var path = services.PathOf("slot");
+        Assert.NotNull(path);
         File.WriteAllText(path, "{\"name\":\"slot\",\"revision\":");
 
         var game = Open(services, "slot");
@@ -169,6 +184,6 @@ public class GameServicesStandInTests
         Assert.Equal("{\"name\":\"slot\",\"revision\":", File.ReadAllText(path + ".damaged-1"));
         Assert.Contains(path + ".damaged-1", Assert.Single(log.Of(LogLevel.Warning)));
         Commit(services, game, "fresh");
-        Assert.Equal("fresh", Encoding.UTF8.GetString(Read(services, Open(services, "slot"))));
+        Assert.Equal("fresh", ReadText(services, Open(services, "slot")));
     }
 }

@@ -31,7 +31,7 @@ public class JsonRecordsTests
         public int level = 1;
         public int xp { get; set; }
         public int nextLevelXp = 100;
-        public Part[] tutorialShowed;
+        public Part[]? tutorialShowed;
         public int Computed => level * 10;
         private int secret = 5;
         public int Secret() => secret;

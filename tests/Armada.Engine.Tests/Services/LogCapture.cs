@@ -1,7 +1,7 @@
 namespace Armada.Engine.Tests.Services;
 
 /// <summary>
-/// Collects log messages that mention <paramref name="marker"/> (a test's own folder), so messages of tests running
+/// Collects log messages that mention its marker (a test's own folder), so messages of tests running
 /// in parallel on the shared log do not mix in.
 /// </summary>
 public sealed class LogCapture : IDisposable

@@ -23,6 +23,7 @@ public class LogFileSinkTests
         Log.Error($"after close {marker}");
 
         using var second = LogFileSink.Start(temp.Folder);
+        Assert.NotNull(second);
         Log.Error($"second run {marker}");
         var previous = ReadShared(Path.Combine(temp.Path, "armada.previous.log"));
         Assert.Contains($"first run {marker}", previous);

@@ -14,7 +14,9 @@ public class MainThreadQueueTests
         int mainThread = Environment.CurrentManagedThreadId;
         var ran = new List<(int Value, int Thread)>();
 
-        Task.Run(() => { for (int i = 0; i < 5; i++) { int n = i; queue.Post(() => ran.Add((n, Environment.CurrentManagedThreadId))); } }).Wait();
+        var poster = new Thread(() => { for (int i = 0; i < 5; i++) { int n = i; queue.Post(() => ran.Add((n, Environment.CurrentManagedThreadId))); } });
+        poster.Start();
+        poster.Join();
         Assert.Empty(ran);
 
         host.Step();

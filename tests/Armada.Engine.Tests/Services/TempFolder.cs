@@ -15,7 +15,7 @@ public sealed class TempFolder : IDisposable
     public UserDataFolder Folder { get; }
 
     public string[] FileNames() => Directory.Exists(Path)
-        ? Directory.GetFileSystemEntries(Path).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal).ToArray()
+        ? Directory.GetFileSystemEntries(Path).Select(p => System.IO.Path.GetFileName(p)).Order(StringComparer.Ordinal).ToArray()
         : [];
 
     public void Dispose()

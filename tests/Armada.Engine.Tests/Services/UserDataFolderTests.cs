@@ -11,9 +11,9 @@ public class UserDataFolderTests
     [InlineData(null, "relative/xdg", "/home/p/.local/share/stardust-armada")]
     [InlineData(null, "", "/home/p/.local/share/stardust-armada")]
     [InlineData(null, null, "/home/p/.local/share/stardust-armada")]
-    public void TheFolderComesFromTheOverrideThenXdgThenHome(string own, string xdg, string expected)
+    public void TheFolderComesFromTheOverrideThenXdgThenHome(string? own, string? xdg, string expected)
     {
-        var vars = new Dictionary<string, string> { [UserDataFolder.OverrideVariable] = own, ["XDG_DATA_HOME"] = xdg };
+        var vars = new Dictionary<string, string?> { [UserDataFolder.OverrideVariable] = own, ["XDG_DATA_HOME"] = xdg };
         Assert.Equal(expected, UserDataFolder.Resolve(k => vars.GetValueOrDefault(k), "/home/p"));
     }
 

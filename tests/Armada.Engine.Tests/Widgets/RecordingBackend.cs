@@ -5,7 +5,7 @@ namespace Armada.Engine.Tests.Widgets;
 /// <summary>A drawing backend that keeps what it was asked to draw. Text is measured as half the size per character.</summary>
 internal sealed class RecordingBackend(int width = 1600, int height = 900) : IRenderBackend
 {
-    public sealed record TriangleBatch(Texture2D Texture, Vertex2D[] Vertices, BlendMode Blend, RectF? Clip);
+    public sealed record TriangleBatch(Texture2D? Texture, Vertex2D[] Vertices, BlendMode Blend, RectF? Clip);
     public sealed record TextCall(string Text, Vector2 Position, float Size, Color Color, RectF? Clip);
 
     public readonly List<object> Calls = new();
@@ -19,16 +19,16 @@ internal sealed class RecordingBackend(int width = 1600, int height = 900) : IRe
 
     public void BeginFrame(Color clear) { }
     public void EndFrame() { }
-    public void DrawTriangles(Texture2D texture, ReadOnlySpan<Vertex2D> vertices, BlendMode blend) =>
+    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vertex2D> vertices, BlendMode blend) =>
         Calls.Add(new TriangleBatch(texture, vertices.ToArray(), blend, clip));
-    public void DrawText(Font font, string text, Vector2 position, float size, Color color) =>
+    public void DrawText(Font? font, string text, Vector2 position, float size, Color color) =>
         Calls.Add(new TextCall(text, position, size, color, clip));
-    public Vector2 MeasureText(Font font, string text, float size) => new(text.Length * size * 0.5f, size);
+    public Vector2 MeasureText(Font? font, string text, float size) => new(text.Length * size * 0.5f, size);
     public void SetClip(RectF? rect) => clip = rect;
     public void SaveScreenshot(string path) { }
 
     /// <summary>The area covered by the triangles with a visible colour (overlaps counted twice).</summary>
-    public static float Area(IEnumerable<Vertex2D> vertices, Func<Vertex2D, bool> keep = null)
+    public static float Area(IEnumerable<Vertex2D> vertices, Func<Vertex2D, bool>? keep = null)
     {
         var v = vertices.ToArray();
         float sum = 0;

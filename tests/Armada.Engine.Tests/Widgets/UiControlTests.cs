@@ -4,12 +4,12 @@ namespace Armada.Engine.Tests.Widgets;
 
 public class UiControlTests
 {
-    private static UiToggle Toggle(UiFixture ui, string name, Vector2 position, UiToggleGroup group, List<string> log)
+    private static UiToggle Toggle(UiFixture ui, string name, Vector2 position, UiToggleGroup? group, List<string> log)
     {
         var rect = ui.Rect(name, new Vector2(80, 80), position);
-        rect.GameObject.AddComponent<UiImage>();
-        var check = ui.Rect("Checkmark", new Vector2(40, 40), parent: rect.GameObject).GameObject.AddComponent<UiImage>();
-        var toggle = rect.GameObject.AddComponent<UiToggle>();
+        rect.AttachedObject.AddComponent<UiImage>();
+        var check = ui.Rect("Checkmark", new Vector2(40, 40), parent: rect.AttachedObject).AttachedObject.AddComponent<UiImage>();
+        var toggle = rect.AttachedObject.AddComponent<UiToggle>();
         toggle.Group = group;
         toggle.OnValueChanged.AddListener(on => log.Add($"{name} {(on ? "on" : "off")}"));
         Assert.Same(check, toggle.Checkmark);
@@ -27,13 +27,13 @@ public class UiControlTests
         var c = Toggle(ui, "C", new Vector2(200, 0), group, log);
         a.SetIsOnWithoutNotify(true);
         ui.Host.Step();
-        Assert.Equal(1, a.Checkmark.ControlAlpha);
-        Assert.Equal(0, b.Checkmark.ControlAlpha);
+        Assert.Equal(1f, a.Checkmark?.ControlAlpha);
+        Assert.Equal(0f, b.Checkmark?.ControlAlpha);
 
         ui.Tap(new Vector2(800, 450)); // B
         Assert.Equal(["A off", "B on"], log);
         Assert.Same(b, group.ActiveToggle);
-        Assert.Equal(0, a.Checkmark.ControlAlpha);
+        Assert.Equal(0f, a.Checkmark?.ControlAlpha);
 
         ui.Tap(new Vector2(800, 450)); // B again: stays on, no notice
         Assert.True(b.IsOn);
@@ -59,14 +59,14 @@ public class UiControlTests
     {
         // 400 wide at the canvas centre: x 600..1000 on the screen.
         var rect = ui.Rect("Slider", new Vector2(400, 40));
-        rect.GameObject.AddComponent<UiImage>();
+        rect.AttachedObject.AddComponent<UiImage>();
         var fill = new GameObject("Fill", rect.Transform).AddComponent<UiRect>();
         fill.AnchorMin = Vector2.Zero;
         fill.SizeDelta = Vector2.Zero;
-        fill.GameObject.AddComponent<UiImage>();
-        var handle = ui.Rect("Handle", new Vector2(30, 50), parent: rect.GameObject);
-        handle.GameObject.AddComponent<UiImage>();
-        return rect.GameObject.AddComponent<UiSlider>();
+        fill.AttachedObject.AddComponent<UiImage>();
+        var handle = ui.Rect("Handle", new Vector2(30, 50), parent: rect.AttachedObject);
+        handle.AttachedObject.AddComponent<UiImage>();
+        return rect.AttachedObject.AddComponent<UiSlider>();
     }
 
     [Fact]
@@ -91,6 +91,8 @@ public class UiControlTests
 
         // The fill stretches to the value and the handle sits at its end.
         slider.NormalizedValue = 0.25f;
+        Assert.NotNull(slider.FillRect);
+        Assert.NotNull(slider.HandleRect);
         Assert.Equal(new RectFLike(600, 100), RectFLike.Of(slider.FillRect.ScreenRect));
         Assert.Equal(700, slider.HandleRect.ScreenRect.Center.X, 2);
 
@@ -115,9 +117,9 @@ public class UiControlTests
     {
         var ui = new UiFixture();
         var rect = ui.Rect("Fraction", new Vector2(300, 60), new Vector2(0, 100));
-        rect.GameObject.AddComponent<UiImage>();
-        var caption = ui.Rect("Label", new Vector2(300, 60), parent: rect.GameObject).GameObject.AddComponent<UiText>();
-        var dropdown = rect.GameObject.AddComponent<UiDropdown>();
+        rect.AttachedObject.AddComponent<UiImage>();
+        var caption = ui.Rect("Label", new Vector2(300, 60), parent: rect.AttachedObject).AttachedObject.AddComponent<UiText>();
+        var dropdown = rect.AttachedObject.AddComponent<UiDropdown>();
         dropdown.SetOptions(["Alliance", "Republicans"]);
         var chosen = new List<int>();
         dropdown.OnValueChanged.AddListener(chosen.Add);
@@ -132,7 +134,7 @@ public class UiControlTests
         Assert.Equal("Republicans", drawn.Texts.Last().Text); // the list is drawn after the button under it
 
         // The second option sits below the first, over the button: the tap chooses it and the button hears nothing.
-        var second = rect.GameObject.Find("DropdownList/Item 1").GetComponent<UiRect>().ScreenRect;
+        var second = UiFixture.RectAt(rect.AttachedObject, "DropdownList/Item 1").ScreenRect;
         Assert.True(second.Y > 380);
         ui.Tap(second.Center);
         Assert.Equal([1], chosen);
@@ -151,7 +153,7 @@ public class UiControlTests
         // Near the bottom of the screen the list opens upwards.
         rect.AnchoredPosition = new Vector2(0, -420);
         dropdown.Open();
-        var list = rect.GameObject.Find("DropdownList").GetComponent<UiRect>().ScreenRect;
+        var list = UiFixture.RectAt(rect.AttachedObject, "DropdownList").ScreenRect;
         Assert.True(list.YMax <= rect.ScreenRect.Y + 0.01f);
         dropdown.SetValueWithoutNotify(0);
         Assert.Equal([1], chosen);

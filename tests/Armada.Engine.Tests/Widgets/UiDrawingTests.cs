@@ -32,7 +32,7 @@ public class UiDrawingTests
         Assert.Equal(0.4f, top.Color.G, 2);
         Assert.Equal(0.2f, bottom.Color.G, 2);
         // The soft rim stays within a pixel of the rectangle.
-        var rect = panel.Rect.ScreenRect;
+        var rect = UiFixture.RectOf(panel).ScreenRect;
         Assert.All(vertices, v => Assert.InRange(v.Position.X, rect.X - 1.01f, rect.XMax + 1.01f));
     }
 
@@ -93,7 +93,7 @@ public class UiDrawingTests
     public void TextIsSizedByTheCanvasWrappedToItsRectangleAndAligned()
     {
         var ui = new UiFixture(800, 450); // scale 0.5: 40 units of type are 20 pixels
-        var label = ui.Rect("Label", new Vector2(400, 200)).GameObject.AddComponent<UiText>();
+        var label = ui.Rect("Label", new Vector2(400, 200)).AttachedObject.AddComponent<UiText>();
         label.Text = "alpha beta gamma\ndelta";
         label.FontSize = 40;
         label.Alignment = UiTextAlign.UpperRight;
@@ -111,7 +111,7 @@ public class UiDrawingTests
         Assert.Equal(2 * 8, texts.Count(t => t.Color == Color.Black)); // eight outline copies a line, drawn under it
         Assert.True(texts.IndexOf(main[0]) > texts.FindIndex(t => t.Color == Color.Black));
 
-        label.Rect.SizeDelta = new Vector2(200, 200); // 100 pixels: the words wrap
+        UiFixture.RectOf(label).SizeDelta = new Vector2(200, 200); // 100 pixels: the words wrap
         ui.Draw();
         Assert.Equal(["alpha beta", "gamma", "delta"], label.Lines);
     }
@@ -123,7 +123,7 @@ public class UiDrawingTests
         for (int i = 0; i < 10; i++) ui.Panel("P" + i, new Vector2(50, 50), new Vector2(i * 60 - 300, 0));
         Assert.Single(ui.Draw().Batches);
 
-        var label = ui.Rect("Caption", new Vector2(100, 40), parent: ui.Host.Scene.Find("Canvas/P4")).GameObject.AddComponent<UiText>();
+        var label = ui.Rect("Caption", new Vector2(100, 40), parent: ui.Scene.Find("Canvas/P4")).AttachedObject.AddComponent<UiText>();
         label.Text = "four";
         var calls = ui.Draw().Calls;
         Assert.Equal(3, calls.Count);

@@ -6,39 +6,56 @@ namespace Armada.Engine.Tests.Widgets;
 internal sealed class UiFixture
 {
     public readonly HeadlessHost Host = new();
+    public readonly Scene Scene;
     public readonly UiCanvas Canvas;
 
     /// <param name="beforeCanvas">Builds objects whose frame steps run before the canvas routes the pointer.</param>
-    public UiFixture(int screenWidth = 1600, int screenHeight = 900, Action beforeCanvas = null)
+    public UiFixture(int screenWidth = 1600, int screenHeight = 900, Action? beforeCanvas = null)
     {
         Host.Context.ScreenWidth = screenWidth;
         Host.Context.ScreenHeight = screenHeight;
-        Host.Context.Scenes.CreateEmpty("Ui");
+        Scene = Host.Context.Scenes.CreateEmpty("Ui");
         beforeCanvas?.Invoke();
         Canvas = new GameObject("Canvas").AddComponent<UiCanvas>();
     }
 
-    public UiSystem System => Host.Scene.GetSystem<UiSystem>();
+    public UiSystem System => Scene.GetSystem<UiSystem>();
 
     /// <summary>An object with a rectangle anchored at a point of its parent (default the canvas centre), pivot at its centre.</summary>
-    public UiRect Rect(string name, Vector2 size, Vector2 position = default, GameObject parent = null, Vector2? anchor = null)
+    public UiRect Rect(string name, Vector2 size, Vector2 position = default, GameObject? parent = null, Vector2? anchor = null)
     {
-        var go = new GameObject(name, (parent ?? Canvas.GameObject).Transform);
+        var go = new GameObject(name, parent?.Transform ?? Canvas.Transform);
         return go.AddComponent<UiRect>().Anchor(anchor ?? new Vector2(0.5f), size, position, new Vector2(0.5f));
     }
 
-    public UiImage Panel(string name, Vector2 size, Vector2 position = default, GameObject parent = null)
+    public UiImage Panel(string name, Vector2 size, Vector2 position = default, GameObject? parent = null)
     {
-        var img = Rect(name, size, position, parent).GameObject.AddComponent<UiImage>();
+        var img = Rect(name, size, position, parent).AttachedObject.AddComponent<UiImage>();
         img.Color = Color.Gray;
         return img;
     }
 
-    public UiButton Button(string name, Vector2 size, Vector2 position = default, GameObject parent = null, Action onTap = null)
+    public UiButton Button(string name, Vector2 size, Vector2 position = default, GameObject? parent = null, Action? onTap = null)
     {
-        var button = Panel(name, size, position, parent).GameObject.AddComponent<UiButton>();
+        var button = Panel(name, size, position, parent).AttachedObject.AddComponent<UiButton>();
         if (onTap != null) button.OnTap.AddListener(onTap);
         return button;
+    }
+
+    /// <summary>The rectangle of a widget the fixture built (each has one).</summary>
+    public static UiRect RectOf(Component widget)
+    {
+        var rect = widget.GetComponent<UiRect>();
+        Assert.NotNull(rect);
+        return rect;
+    }
+
+    /// <summary>The rectangle of the object at <paramref name="path"/> under <paramref name="root"/>.</summary>
+    public static UiRect RectAt(GameObject root, string path)
+    {
+        var rect = root.Require(path).GetComponent<UiRect>();
+        Assert.NotNull(rect);
+        return rect;
     }
 
     public void Tap(Vector2 screen) { Press(screen); Release(screen); }

@@ -17,18 +17,18 @@ public class UiGridLayoutTests
     {
         var ui = new UiFixture();
         var gridRect = ui.Rect("Grid", new Vector2(340, 300));
-        var grid = gridRect.GameObject.AddComponent<UiGridLayout>();
+        var grid = gridRect.AttachedObject.AddComponent<UiGridLayout>();
         grid.CellSize = new Vector2(100, 50);
         grid.Spacing = new Vector2(20, 10);
         grid.Padding = new UiPadding(10, 10, 5, 5);
         grid.StartCorner = corner;
         grid.Columns = columns;
-        var hidden = ui.Rect("Hidden", new Vector2(10, 10), parent: gridRect.GameObject);
-        hidden.GameObject.SetActive(false); // inactive children take no cell
+        var hidden = ui.Rect("Hidden", new Vector2(10, 10), parent: gridRect.AttachedObject);
+        hidden.AttachedObject.SetActive(false); // inactive children take no cell
         var children = new List<UiRect>();
         for (int i = 0; i < 5; i++)
         {
-            var r = ui.Rect("Cell" + i, new Vector2(10, 10), parent: gridRect.GameObject);
+            var r = ui.Rect("Cell" + i, new Vector2(10, 10), parent: gridRect.AttachedObject);
             r.Pivot = new Vector2(0.2f, 0.7f); // the pivot is kept and does not move the cell
             children.Add(r);
         }

@@ -70,12 +70,13 @@ public class UiLayoutTests
         var ui = new UiFixture(width, height);
         int taps = 0;
         var button = ui.Button("Corner", new Vector2(200, 80), parent: null, onTap: () => taps++);
-        button.Rect.Anchor(new Vector2(1, 0), new Vector2(200, 80), new Vector2(-20, 20));
+        var rect = UiFixture.RectOf(button);
+        rect.Anchor(new Vector2(1, 0), new Vector2(200, 80), new Vector2(-20, 20));
         ui.Host.Step();
 
         Assert.Equal(scale, ui.Canvas.ScaleFactor, 4);
         var expected = new RectF(width - 220 * scale, height - 100 * scale, 200 * scale, 80 * scale);
-        AssertRect(expected, button.Rect.ScreenRect);
+        AssertRect(expected, rect.ScreenRect);
 
         ui.Tap(new Vector2(expected.X - 2, expected.Center.Y));
         Assert.Equal(0, taps);

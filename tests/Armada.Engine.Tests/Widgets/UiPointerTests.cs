@@ -42,7 +42,7 @@ public class UiPointerTests
         var hits = new List<string>();
         ui.Button("Under", new Vector2(300, 300), onTap: () => hits.Add("under"));
         ui.Button("Over", new Vector2(100, 100), new Vector2(100, 0), onTap: () => hits.Add("over"));
-        var label = ui.Rect("Label", new Vector2(400, 400)).GameObject.AddComponent<UiText>(); // text does not catch the pointer
+        var label = ui.Rect("Label", new Vector2(400, 400)).AttachedObject.AddComponent<UiText>(); // text does not catch the pointer
         label.Text = "hello";
         ui.Host.Step();
 
@@ -55,13 +55,13 @@ public class UiPointerTests
         ui.Tap(new Vector2(900, 450));
         Assert.Equal(2, hits.Count);
         Assert.Null(ui.System.ControlUnderPointer);
-        Assert.Equal("Cover", ui.System.ObjectUnderPointer.Name);
+        Assert.Equal("Cover", ui.System.ObjectUnderPointer?.Name);
 
         // A canvas with a higher sort order lies over the first whatever the order of creation.
         var top = new GameObject("TopCanvas").AddComponent<UiCanvas>();
         top.SortOrder = 5;
         ui.Canvas.SortOrder = 10;
-        ui.Button("OnTop", new Vector2(50, 50), new Vector2(100, 0), top.GameObject, () => hits.Add("top canvas"));
+        ui.Button("OnTop", new Vector2(50, 50), new Vector2(100, 0), top.AttachedObject, () => hits.Add("top canvas"));
         ui.Host.Step();
         ui.Tap(new Vector2(900, 450));
         Assert.Equal(2, hits.Count);
@@ -76,13 +76,13 @@ public class UiPointerTests
         var ui = new UiFixture();
         var panel = ui.Panel("Panel", new Vector2(400, 400));
         int taps = 0;
-        ui.Button("Btn", new Vector2(100, 100), parent: panel.GameObject, onTap: () => taps++);
-        var label = ui.Rect("Text", new Vector2(100, 40), parent: panel.GameObject).GameObject.AddComponent<UiText>();
+        ui.Button("Btn", new Vector2(100, 100), parent: panel.AttachedObject, onTap: () => taps++);
+        var label = ui.Rect("Text", new Vector2(100, 40), parent: panel.AttachedObject).AttachedObject.AddComponent<UiText>();
         label.Text = "Buy";
         ui.Host.Step();
         Assert.NotEmpty(ui.Draw().Calls);
 
-        panel.GameObject.SetActive(false);
+        panel.AttachedObject.SetActive(false);
         var drawn = ui.Draw();
         Assert.Empty(drawn.Batches);
         Assert.Empty(drawn.Texts);
@@ -90,7 +90,7 @@ public class UiPointerTests
         Assert.Equal(0, taps);
         Assert.False(ui.System.IsOverUi(Centre));
 
-        panel.GameObject.SetActive(true);
+        panel.AttachedObject.SetActive(true);
         panel.Enabled = false; // a disabled image is not drawn and does not catch; the button's own image still does
         ui.Tap(Centre);
         Assert.Equal(1, taps);
@@ -107,7 +107,7 @@ public class UiPointerTests
     [Fact]
     public void IsPointerOverUiTellsTheMapWhichPressesAreNotItsOwn()
     {
-        MapProbe early = null;
+        MapProbe? early = null;
         var ui = new UiFixture(beforeCanvas: () => early = new GameObject("EarlyMap").AddComponent<MapProbe>());
         var late = new GameObject("LateMap").AddComponent<MapProbe>();
         ui.Panel("Panel", new Vector2(200, 200));
@@ -126,6 +126,7 @@ public class UiPointerTests
         ui.Release(Centre);
         ui.Host.Step();
         bool[] expected = [false, true, true, true, true, false, false, false, false, true];
+        Assert.NotNull(early);
         Assert.Equal(expected, early.Seen.Skip(1));
         Assert.Equal(expected, late.Seen.Skip(1));
         Assert.Null(ui.System.ActiveControl);
@@ -134,7 +135,7 @@ public class UiPointerTests
         var popup = ui.Panel("Popup", new Vector2(50, 50), new Vector2(-700, 400));
         ui.MoveTo(new Vector2(100, 50));
         Assert.True(Ui.IsPointerOverUi);
-        popup.GameObject.SetActive(false);
+        popup.AttachedObject.SetActive(false);
         Assert.False(Ui.IsPointerOverUi);
     }
 
@@ -143,21 +144,21 @@ public class UiPointerTests
     {
         var ui = new UiFixture();
         var log = new List<string>();
-        UiButton second = null;
-        UiButton first = null;
+        UiButton? second = null;
+        UiButton? first = null;
         first = ui.Button("First", new Vector2(200, 100), onTap: () =>
         {
             log.Add("first");
-            GameObject.Destroy(first.GameObject);
+            GameObject.Destroy(first?.GameObject);
             second = ui.Button("Second", new Vector2(200, 100), onTap: () => log.Add("second"));
-            first.OnTap.AddListener(() => log.Add("added during the call"));
+            first?.OnTap.AddListener(() => log.Add("added during the call"));
         });
         first.OnTap.AddListener(() => log.Add("first again"));
         ui.Host.Step();
 
         ui.Tap(Centre);
         Assert.Equal(["first", "first again"], log);
-        Assert.True(first.GameObject.IsDestroyed);
+        Assert.True(first.AttachedObject.IsDestroyed);
         ui.Tap(Centre);
         Assert.Equal("second", log[^1]);
     }
@@ -195,6 +196,7 @@ public class UiPointerTests
         original.OnTap.AddListener(() => taps += 100);
 
         var copy = GameObject.Instantiate(template, ui.Canvas.Transform).GetComponent<UiButton>();
+        Assert.NotNull(copy);
         copy.OnTap.AddListener(() => taps++);
         Assert.Same(copy.GetComponent<UiImage>(), copy.TargetGraphic);
         ui.Host.Step();

@@ -12,13 +12,13 @@ public class UiScrollViewTests
     {
         var ui = new UiFixture();
         var viewRect = ui.Rect("List", new Vector2(400, 300));
-        viewRect.GameObject.AddComponent<UiImage>();
+        viewRect.AttachedObject.AddComponent<UiImage>();
         var content = new GameObject("Content", viewRect.Transform).AddComponent<UiRect>();
         content.AnchorMin = new Vector2(0, 1);
         content.AnchorMax = Vector2.One;
         content.Pivot = new Vector2(0.5f, 1);
         content.SizeDelta = Vector2.Zero;
-        var grid = content.GameObject.AddComponent<UiGridLayout>();
+        var grid = content.AttachedObject.AddComponent<UiGridLayout>();
         grid.CellSize = new Vector2(400, 100);
         grid.Columns = 1;
         grid.FitHeightToContent = true;
@@ -26,9 +26,9 @@ public class UiScrollViewTests
         for (int i = 0; i < 10; i++)
         {
             int index = i;
-            ui.Button("Row" + i, new Vector2(10, 10), parent: content.GameObject, onTap: () => taps.Add(index));
+            ui.Button("Row" + i, new Vector2(10, 10), parent: content.AttachedObject, onTap: () => taps.Add(index));
         }
-        var scroll = viewRect.GameObject.AddComponent<UiScrollView>();
+        var scroll = viewRect.AttachedObject.AddComponent<UiScrollView>();
         ui.Host.Step();
         return (ui, scroll, content, taps);
     }
