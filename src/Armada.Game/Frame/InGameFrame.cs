@@ -90,7 +90,7 @@ public class InGameFrame : ActiveGameFrame
     protected override void OnStart()
     {
         if (Config.LogTestOutput)
-            Log.Info("Welcome: " + GameVersion.Text + " : " + (uiManager != null ? uiManager.GetCanvasScaleFactor() : 1f));
+            Log.Debug("Welcome: " + GameVersion.Text + " : " + (uiManager != null ? uiManager.GetCanvasScaleFactor() : 1f));
         var tutorial = GetComponent<Tutorial>();
         if (tutorial != null) tutorial.Init();
     }
