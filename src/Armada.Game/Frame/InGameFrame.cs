@@ -33,7 +33,7 @@ public class InGameFrame : ActiveGameFrame
     protected float doubleTouchDelay = 0.1f;
     protected float lastTapUpTime;
     protected float lastTapDownTime;
-    protected ValueCache checkFinishMission = new(1.0f);
+    protected Cooldown checkFinishMission = new(1.0f);
 
     public static new InGameFrame Current => IsLiveFrame() ? instance : null;
 
@@ -52,7 +52,7 @@ public class InGameFrame : ActiveGameFrame
         gameType = InGameData.GetGameType();
         mission = InGameData.GetMission();
         mission?.Init();
-        checkFinishMission.Set();
+        checkFinishMission.Mark();
 
         base.OnCreate();
     }
@@ -127,8 +127,7 @@ public class InGameFrame : ActiveGameFrame
 
     protected void CheckMissionFinish()
     {
-        if (checkFinishMission.WasSet()) return;
-        checkFinishMission.Set();
+        if (!checkFinishMission.TryPass()) return;
         if (isFinished || mission == null || !mission.IsFinished()) return;
         isFinished = true;
 
