@@ -91,8 +91,6 @@ public class InGameFrame : ActiveGameFrame
     {
         if (Config.LogTestOutput)
             Log.Debug("Welcome: " + GameVersion.Text + " : " + (uiManager != null ? uiManager.GetCanvasScaleFactor() : 1f));
-        var tutorial = GetComponent<Tutorial>();
-        if (tutorial != null) tutorial.Init();
     }
 
     protected override void OnFrame()
@@ -147,16 +145,14 @@ public class InGameFrame : ActiveGameFrame
             }
             uiManager?.GetWinMissionDlg()?.Show();
         }
-        PlayerProfile.Current.SetMissionFinished(mission);
     }
 
-    /// <summary>True when map input must be ignored: a control is selected, two fingers are (or just were) down, or a screen pointer is being tapped.</summary>
+    /// <summary>True when map input must be ignored: a control is selected, or two fingers are (or just were) down.</summary>
     public bool IsUiActive()
     {
         if (uiManager != null && uiManager.HasSelectedControl()) return true;
         if (Input.TouchCount == 2) return true;
-        if (lastTimeDoubleTouch != 0 && Time.UnscaledNow - lastTimeDoubleTouch < doubleTouchDelay) return true;
-        return screenPointers != null && screenPointers.IsPointerTapInProgress();
+        return lastTimeDoubleTouch != 0 && Time.UnscaledNow - lastTimeDoubleTouch < doubleTouchDelay;
     }
 
     /// <summary>The last press followed the previous release by more than 0 and at most <see cref="Config.DoubleTapTime"/> of unscaled time.</summary>

@@ -165,13 +165,7 @@ public class ObjectsManager
 
         ShipHelper.AddDefaultWeapons(ship);
 
-        if (ship.CanSpawnShips() && frame.IsShipInPlayerTeam(ship) && inGame)
-            InGameFrame.Current.GetUiManager()?.GetQuickAccessBar()?.AddSpawner(ship);
-
         frame.GetTeamManager()?.InitShip(ship);
-
-        if (inGame && !ship.IsWaitingReinforcement())
-            InGameFrame.Current.GetScreenPointers()?.InitShip(ship);
 
         InheritWeakness(ship);
 
