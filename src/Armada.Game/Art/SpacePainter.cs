@@ -7,11 +7,12 @@ internal static class SpacePainter
 {
     private static readonly Vector3 Sun = Vector3.Normalize(new Vector3(-0.62f, 0.5f, 0.6f));
 
+    /// <summary>By picture variant, as the content names the sources: 0 violet, 1 blue, 2 gold.</summary>
     private static readonly (Color Core, Color Mid, Color Edge)[] DustColours =
     [
-        (new Color(1f, 0.97f, 0.85f), new Color(1f, 0.72f, 0.25f), new Color(0.9f, 0.3f, 0.45f)),
-        (new Color(0.9f, 1f, 1f), new Color(0.3f, 0.85f, 1f), new Color(0.45f, 0.3f, 0.95f)),
         (new Color(1f, 0.92f, 1f), new Color(0.95f, 0.45f, 0.9f), new Color(0.35f, 0.4f, 1f)),
+        (new Color(0.9f, 1f, 1f), new Color(0.3f, 0.85f, 1f), new Color(0.45f, 0.3f, 0.95f)),
+        (new Color(1f, 0.97f, 0.85f), new Color(1f, 0.72f, 0.25f), new Color(0.9f, 0.3f, 0.45f)),
     ];
 
     /// <summary>A glowing cloud of star dust, swirled round a bright heart and sprinkled with sparkles.</summary>

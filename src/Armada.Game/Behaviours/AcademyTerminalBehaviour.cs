@@ -62,7 +62,7 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
                 float reach = ship.GetRadius() + nearestPlanet.GetRadius() + DistToPlanet;
                 minToPlanetSqr = reach * reach;
             }
-            else Log.Info(NoPlanetLogLine);
+            else Log.Debug(NoPlanetLogLine);
             planeFound = true;
             return;
         }
@@ -104,7 +104,7 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
         var warehouse = FindNearestWarehouse();
         if (warehouse == null)
         {
-            Log.Info(NoWarehouseLogLine);
+            Log.Debug(NoWarehouseLogLine);
             return;
         }
         var from = Transform.Position;

@@ -68,7 +68,7 @@ public class CrewDeliveryBehaviour : ShipBehaviour
             if (warehouse == null)
             {
                 step = CrewAcademyStep.Undefined;
-                Log.Info(NoWarehouseLogLine);
+                Log.Debug(NoWarehouseLogLine);
                 return;
             }
             ship.MoveTo(warehouse.Transform);
@@ -91,7 +91,7 @@ public class CrewDeliveryBehaviour : ShipBehaviour
         else
         {
             step = CrewAcademyStep.Undefined;
-            Log.Info(TerminalDestroyedLogLine);
+            Log.Debug(TerminalDestroyedLogLine);
         }
     }
 
@@ -100,7 +100,7 @@ public class CrewDeliveryBehaviour : ShipBehaviour
     {
         if (!Alive(terminal) || terminal.IsDead())
         {
-            Log.Info(TerminalDestroyedLogLine);
+            Log.Debug(TerminalDestroyedLogLine);
             step = CrewAcademyStep.Undefined;
             return;
         }

@@ -18,7 +18,7 @@ public partial class ShipBehaviour
     /// <summary>Starts a new wait: its first frame checks at once.</summary>
     protected void StartDangerWait()
     {
-        dangerWaiter = new Waiter(4f);
+        dangerCooldown = new Cooldown(4f);
         dangerWaitStarted = true;
     }
 
@@ -26,7 +26,7 @@ public partial class ShipBehaviour
     protected void WaitUntilDangerIsOver()
     {
         if (!dangerWaitStarted) StartDangerWait();
-        if (dangerAreaCheck == null || !dangerWaiter.Passed()) return;
+        if (dangerAreaCheck == null || !dangerCooldown.TryPass()) return;
         if (!IsDangerOver(dangerAreaCheck)) return;
         dangerWaitStarted = false;
         OnDangerOver();

@@ -27,15 +27,20 @@ public partial class ShipBehaviour
 
     public const string NoWarehousesLogLine = "There are no warehouses left";
 
-    /// <summary>Sets off to the nearest warehouse and returns it; logs and returns none when the team has none left.</summary>
+    /// <summary>The last search for a warehouse found none: the line is written once, when the team loses its last one.</summary>
+    private bool warehousesGone;
+
+    /// <summary>Sets off to the nearest warehouse and returns it; returns none when the team has none left (and logs that once).</summary>
     protected Ship HeadForNearestWarehouse()
     {
         var found = FindNearestWarehouse();
         if (found == null)
         {
-            Log.Info(NoWarehousesLogLine);
+            if (!warehousesGone) Log.Debug(NoWarehousesLogLine);
+            warehousesGone = true;
             return null;
         }
+        warehousesGone = false;
         ship.MoveTo(found.Transform);
         return found;
     }

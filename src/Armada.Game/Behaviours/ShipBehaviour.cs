@@ -21,7 +21,7 @@ public partial class ShipBehaviour : Component
     protected bool inited;
     protected Collider[] collidedBoids = new Collider[MaxNearbyColliders];
     protected ShipBoid checkBoid;
-    protected Waiter dangerWaiter = new(4f);
+    protected Cooldown dangerCooldown = new(4f);
     protected DangerAreaCheck dangerAreaCheck;
     protected bool isRetreating;
     protected Vector3 returnPos;

@@ -43,7 +43,6 @@ public class PhysicsExplosion : Component
             int n = Physics2D.Raycast(origin.XY(), direction, Radius, hits);
             for (int h = 0; h < n; h++) Push(hits[h], origin, pushed);
         }
-        GameFrame.Current.GetSoundManager().PlayExplosion(origin);
         ShakeCamera(origin);
         if (AutoDestroy) GameObject.Destroy(this);
     }

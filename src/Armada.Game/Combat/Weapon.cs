@@ -125,11 +125,5 @@ public abstract class Weapon : Component
         if (endlessShotSound != null && !isShooting) endlessShotSound.Stop();
     }
 
-    /// <summary>The per-shot sound of a weapon without a looping one.</summary>
-    protected void PlayShotSound()
-    {
-        if (!EndlessSound) GameFrame.Current.GetSoundManager().PlayWeaponShot(WeaponType, Transform.Position);
-    }
-
     public AudioSource GetEndlessShotSound() => endlessShotSound;
 }

@@ -40,7 +40,6 @@ public class WeaponShoot : Weapon
         var go = GameObject.Instantiate(Bullet, Transform.Position, angle - 90f);
         go.GetComponent<Bullet>().SetDirection(dir.XY()).SetShooTo(shootTo).SetParentShip(parentShip);
         CreateShootEffect();
-        PlayShotSound();
     }
 
     /// <summary>The bullet's damage per interval.</summary>

@@ -1,7 +1,9 @@
 using Armada.Engine;
+using Armada.Engine.Animation;
 using Armada.Engine.Input;
 using Armada.Engine.Rendering;
 using Armada.Game.Frame;
+using Armada.Game.Map;
 
 namespace Armada.Game.Controls;
 
@@ -10,15 +12,22 @@ namespace Armada.Game.Controls;
 /// zooms and the middle button pans; other parts of the game jump or glide the camera to a point or follow a node.
 /// On a desktop the arrow keys and WASD pan, the right button drags the map and the wheel zooms towards the cursor.
 /// Every zoom change raises "CamZoomChanged". Pan and pinch run on unscaled time (they work while paused); glides
-/// run on game time.
+/// run on game time. Whatever moves it, the camera stays over the map's <see cref="Limits"/> and, once its zoom
+/// changes, within the zoom limits; a point that is not a number leaves the camera where it is.
 /// </summary>
 public class CameraController : Component
 {
+    /// <summary>Side of the square the camera keeps over when the scene has no map generator (the generator's default world).</summary>
+    public const float DefaultMapSide = 600f;
+
     public float ZoomSpeed { get; set; } = 1.5f;
     public float MoveSpeed { get; set; } = 0.07f;
     public float MinZoom { get; set; } = 2f;
     public float MaxZoom { get; set; } = 60f;
     public bool CanMoveFree { get; set; } = true;
+
+    /// <summary>The part of the play plane the camera's centre may be over; a scene with a map generator takes its world square at start.</summary>
+    public RectF Limits { get; set; } = new(-DefaultMapSide / 2, -DefaultMapSide / 2, DefaultMapSide, DefaultMapSide);
 
     /// <summary>Desktop key pan: screen heights of the view per second.</summary>
     public float KeyPanSpeed { get; set; } = 0.9f;
@@ -31,21 +40,20 @@ public class CameraController : Component
     protected bool isFocused;
     protected Vector3 initCamPos;
     protected float initCamZoom;
-    protected float moveTime;
-    protected float moveTimeMax;
     public float MoveTimeSpeed { get; set; } = 50f;
-    protected Vector3 startMovePos;
     protected bool moveFocusDone;
     public float FocusZoom { get; set; } = 5f;
     protected bool unFocused;
-    protected Vector3 destPos;
     public float ZoomThreshold { get; set; } = 2f;
     protected Touch touchZero, touchOne;
     protected Vector2 touchZeroPrevPos, touchOnePrevPos;
-    protected Vector3 moveToPos;
     protected bool isMoveTo;
     public float MobileZoomSpeedMultiplier { get; set; } = 1.5f;
     protected Vector3 pos2;
+
+    /// <summary>The one glide of the camera (to a point, towards a followed node, or back home), on game time.</summary>
+    private readonly AnimationTween glide = new() { Property = TweenProperty.Position };
+    private float glideTime;
 
     private bool isGrabbing;
     private Vector3 grabWorldPoint;
@@ -56,6 +64,11 @@ public class CameraController : Component
     {
         initCamZoom = GetZoom();
         initCamPos = Transform.Position;
+        if (GameObject.Scene?.FindFirst<MapGenerator>() is { } map)
+        {
+            var centre = map.Transform.Position;
+            Limits = new RectF(centre.X - map.WorldSize / 2f, centre.Y - map.WorldSize / 2f, map.WorldSize, map.WorldSize);
+        }
         OnSceneStart();
     }
 
@@ -73,10 +86,11 @@ public class CameraController : Component
         Transform.Position = new Vector3(p.X, p.Y, -zoom);
     }
 
-    /// <summary>Clamps to the limits, applies and announces the new zoom.</summary>
+    /// <summary>Clamps to the limits, applies and announces the new zoom; a zoom that is not a number is ignored.</summary>
     public void SetZoom(float newZoom)
     {
-        SetCamZoom(Math.Clamp(newZoom, MinZoom, MaxZoom));
+        if (float.IsNaN(newZoom)) return;
+        SetCamZoom(ClampZoom(newZoom));
         EventManager.TriggerEvent(EventManager.CamZoomChanged);
     }
 
@@ -86,26 +100,25 @@ public class CameraController : Component
     public void Move(Vector3 displace)
     {
         var d = displace * MoveSpeed * Time.UnscaledDeltaTime;
-        Transform.Position += new Vector3(d.X, d.Y, 0);
+        Place(Transform.Position + new Vector3(d.X, d.Y, 0));
         camPos = displace;
     }
 
     public void MoveTo(Vector3 point) => MoveTo(point, true);
 
-    /// <summary>Jumps to (x, y) keeping the depth, or glides there in one second of game time.</summary>
+    /// <summary>Jumps to (x, y) keeping the depth, or glides there in one second of game time; either ends a follow or a return.</summary>
     public void MoveTo(Vector3 point, bool immediate)
     {
-        var p = Transform.Position;
+        isFocused = false;
+        unFocused = false;
+        var target = new Vector3(point.X, point.Y, Transform.Position.Z);
         if (immediate)
         {
             isMoveTo = false;
-            Transform.Position = new Vector3(point.X, point.Y, p.Z);
+            Place(target);
             return;
         }
-        moveToPos = new Vector3(point.X, point.Y, p.Z);
-        startMovePos = p;
-        moveTime = 0;
-        moveTimeMax = 1;
+        StartGlide(target, 1f);
         isMoveTo = true;
     }
 
@@ -129,11 +142,10 @@ public class CameraController : Component
         focusOn = node;
         isFocused = true;
         unFocused = false;
+        isMoveTo = false;
         moveFocusDone = false;
-        startMovePos = Transform.Position;
-        destPos = FocusTarget();
-        moveTime = 0;
-        moveTimeMax = Vector3.Distance(startMovePos, destPos) / MoveTimeSpeed;
+        var target = FocusTarget();
+        StartGlide(target, Vector3.Distance(Transform.Position, target) / MoveTimeSpeed);
     }
 
     /// <summary>Stops following and glides back to the start position.</summary>
@@ -141,9 +153,8 @@ public class CameraController : Component
     {
         isFocused = false;
         unFocused = true;
-        startMovePos = Transform.Position;
-        moveTime = 0;
-        moveTimeMax = Vector3.Distance(startMovePos, initCamPos) / MoveTimeSpeed;
+        isMoveTo = false;
+        StartGlide(initCamPos, Vector3.Distance(Transform.Position, initCamPos) / MoveTimeSpeed);
     }
 
     /// <summary>Explosions ask for a shake; this camera does not shake.</summary>
@@ -153,20 +164,50 @@ public class CameraController : Component
 
     protected override void OnFrame()
     {
-        if (isMoveTo) UpdateMoveTo();
+        if (isMoveTo && StepGlide()) isMoveTo = false;
         if (isFocused) UpdateFocus();
-        else if (unFocused) UpdateReturn();
+        else if (unFocused) { if (StepGlide()) unFocused = false; }
         else if (CanMoveFree) UpdateFree();
     }
 
-    private static float Progress(float time, float max) => max <= 0 ? 1f : time / max;
-
-    private void UpdateMoveTo()
+    /// <summary>
+    /// Puts the camera at <paramref name="wanted"/>, kept over <see cref="Limits"/>; a changed depth is kept within the
+    /// zoom limits. A coordinate that is not a number keeps the current one.
+    /// </summary>
+    protected void Place(Vector3 wanted)
     {
-        float a = Progress(moveTime, moveTimeMax);
-        if (a >= 1) isMoveTo = false;
-        Transform.Position = Vector3.Lerp(startMovePos, moveToPos, Math.Min(a, 1f));
-        moveTime += Time.DeltaTime;
+        var now = Transform.Position;
+        float x = Clamp(wanted.X, now.X, Limits.X, Limits.XMax);
+        float y = Clamp(wanted.Y, now.Y, Limits.Y, Limits.YMax);
+        float z = float.IsNaN(wanted.Z) || wanted.Z == now.Z ? now.Z : -ClampZoom(-wanted.Z);
+        Transform.Position = new Vector3(x, y, z);
+    }
+
+    private static float Clamp(float wanted, float now, float min, float max)
+    {
+        float v = float.IsNaN(wanted) ? now : wanted;
+        if (float.IsNaN(v)) v = (min + max) / 2;
+        return MathF.Min(MathF.Max(v, min), max);
+    }
+
+    private float ClampZoom(float zoom) => MathF.Max(MathF.Min(zoom, MaxZoom), MinZoom);
+
+    private void StartGlide(Vector3 to, float duration)
+    {
+        glide.From = new Vector4(Transform.Position, 0);
+        glide.To = new Vector4(to, 0);
+        glide.Duration = float.IsFinite(duration) ? duration : 0;
+        glideTime = 0;
+    }
+
+    /// <summary>One frame of the glide: the camera goes to the glide's progress; true once it has arrived.</summary>
+    private bool StepGlide()
+    {
+        float a = glide.Progress(glideTime);
+        var p = Vector4.Lerp(glide.From, glide.To, a);
+        Place(new Vector3(p.X, p.Y, p.Z));
+        glideTime += Time.DeltaTime;
+        return a >= 1;
     }
 
     private Vector3 FocusTarget()
@@ -182,22 +223,13 @@ public class CameraController : Component
             Unfocus();
             return;
         }
-        if (!moveFocusDone)
+        if (moveFocusDone)
         {
-            float a = Progress(moveTime, moveTimeMax);
-            if (a >= 1) moveFocusDone = true;
-            Transform.Position = Vector3.Lerp(startMovePos, FocusTarget(), Math.Min(a, 1f));
+            Place(FocusTarget());
+            return;
         }
-        else Transform.Position = FocusTarget();
-        moveTime += Time.DeltaTime;
-    }
-
-    private void UpdateReturn()
-    {
-        float a = Progress(moveTime, moveTimeMax);
-        if (a >= 1) unFocused = false;
-        Transform.Position = Vector3.Lerp(startMovePos, initCamPos, Math.Min(a, 1f));
-        moveTime += Time.DeltaTime;
+        glide.To = new Vector4(FocusTarget(), 0); // the node may move during the glide
+        moveFocusDone = StepGlide();
     }
 
     private void UpdateFree()
@@ -208,7 +240,8 @@ public class CameraController : Component
         else if (Input.IsHeld(MouseButton.Middle))
         {
             var pointer = new Vector3(Input.PointerPosition, 0);
-            Transform.Position += (pointer - camPos) * MoveSpeed * dt;
+            var d = (pointer - camPos) * MoveSpeed * dt;
+            Place(Transform.Position + new Vector3(d.X, d.Y, 0));
             camPos = pointer;
             isMoveTo = false;
         }
@@ -222,7 +255,7 @@ public class CameraController : Component
             var before = WorldUnder(cursor);
             SetZoom(wheel > 0 ? GetZoom() / ZoomSpeed : GetZoom() * ZoomSpeed);
             if (ZoomTowardsCursor && before is { } b && WorldUnder(cursor) is { } after)
-                Transform.Position += new Vector3(b.X - after.X, b.Y - after.Y, 0);
+                Place(Transform.Position + new Vector3(b.X - after.X, b.Y - after.Y, 0));
         }
 
         UpdateDesktopPan(dt);
@@ -259,7 +292,7 @@ public class CameraController : Component
         {
             float viewHeight = 2f * GetZoom() * Config.CameraFovTanHalf;
             var step = Vector2.Normalize(axis) * KeyPanSpeed * viewHeight * dt;
-            Transform.Position += new Vector3(step, 0);
+            Place(Transform.Position + new Vector3(step, 0));
             isMoveTo = false;
         }
 
@@ -273,7 +306,7 @@ public class CameraController : Component
         {
             if (WorldUnder(pointer) is { } now)
             {
-                Transform.Position += new Vector3(grabWorldPoint.X - now.X, grabWorldPoint.Y - now.Y, 0);
+                Place(Transform.Position + new Vector3(grabWorldPoint.X - now.X, grabWorldPoint.Y - now.Y, 0));
                 isMoveTo = false;
             }
         }

@@ -178,7 +178,6 @@ public class Selector : Component
         Array.Clear(found, 0, n);
 
         isDragSelectArea = false;
-        InGameFrame.Current?.GetSquadManager()?.OnDragSelectArea(selected, prevDeselected);
     }
 
     public void AddSelected(ShipBoid ship) => AddSelected(ship, false);

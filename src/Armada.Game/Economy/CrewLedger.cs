@@ -29,14 +29,12 @@ public class CrewLedger
     {
         if (amount > 0) gathered[teamColor] = gathered.GetValueOrDefault(teamColor) + amount;
         crew[teamColor] = Get(teamColor) + amount;
-        RefreshUi(teamColor);
     }
 
     /// <summary>No balance test: callers ask <see cref="IsEnough"/> first.</summary>
     public void Sub(int amount, TeamColor teamColor)
     {
         crew[teamColor] = Get(teamColor) - amount;
-        RefreshUi(teamColor);
     }
 
     /// <summary>The team's crew; a colour without a team in the scene is a failed lookup.</summary>
@@ -44,10 +42,4 @@ public class CrewLedger
         crew.TryGetValue(teamColor, out var v) ? v : throw new KeyNotFoundException($"no crew account for the team {teamColor}");
 
     public bool IsEnough(int required, TeamColor teamColor) => required <= Get(teamColor);
-
-    private static void RefreshUi(TeamColor teamColor)
-    {
-        if (!GameFrame.Current.IsShipInPlayerTeam(teamColor)) return;
-        InGameFrame.Current?.GetUiManager()?.UpdateCrew();
-    }
 }

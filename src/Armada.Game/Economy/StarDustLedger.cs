@@ -29,14 +29,12 @@ public class StarDustLedger
     {
         if (amount > 0) gathered[teamColor] = gathered.GetValueOrDefault(teamColor) + amount;
         starDust[teamColor] = Get(teamColor) + amount;
-        RefreshUi(teamColor);
     }
 
     /// <summary>No balance test: callers ask <see cref="IsEnough"/> first.</summary>
     public void Sub(float amount, TeamColor teamColor)
     {
         starDust[teamColor] = Get(teamColor) - amount;
-        RefreshUi(teamColor);
     }
 
     /// <summary>The team's star dust; a colour without a team in the scene is a failed lookup.</summary>
@@ -44,10 +42,4 @@ public class StarDustLedger
         starDust.TryGetValue(teamColor, out var v) ? v : throw new KeyNotFoundException($"no star dust account for the team {teamColor}");
 
     public bool IsEnough(float required, TeamColor teamColor) => required <= Get(teamColor);
-
-    private static void RefreshUi(TeamColor teamColor)
-    {
-        if (!GameFrame.Current.IsShipInPlayerTeam(teamColor)) return;
-        InGameFrame.Current?.GetUiManager()?.UpdateStarDust();
-    }
 }

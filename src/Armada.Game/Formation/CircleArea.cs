@@ -68,7 +68,7 @@ public class CircleArea : Component
                 CircleGeometry.Separation.OneContainsTheOther => "one circle contains the other.",
                 _ => "the circles coincide.",
             };
-            Log.Info(text + point + " : " + r + " : " + c + " : " + own);
+            Log.Debug(text + point + " : " + r + " : " + c + " : " + own);
         }
         return n;
     }

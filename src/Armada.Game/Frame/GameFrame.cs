@@ -91,7 +91,6 @@ public class GameFrame : Component
     public virtual void Init()
     {
         LoadSettings();
-        PlayGames.Auth();
         FxManager.Init();
         ObjectsManager.Init();
         MissionsManager.Init();

@@ -33,7 +33,7 @@ public class InGameFrame : ActiveGameFrame
     protected float doubleTouchDelay = 0.1f;
     protected float lastTapUpTime;
     protected float lastTapDownTime;
-    protected ValueCache checkFinishMission = new(1.0f);
+    protected Cooldown checkFinishMission = new(1.0f);
 
     public static new InGameFrame Current => IsLiveFrame() ? instance : null;
 
@@ -52,7 +52,7 @@ public class InGameFrame : ActiveGameFrame
         gameType = InGameData.GetGameType();
         mission = InGameData.GetMission();
         mission?.Init();
-        checkFinishMission.Set();
+        checkFinishMission.Mark();
 
         base.OnCreate();
     }
@@ -90,9 +90,7 @@ public class InGameFrame : ActiveGameFrame
     protected override void OnStart()
     {
         if (Config.LogTestOutput)
-            Log.Info("Welcome: " + GameVersion.Text + " : " + (uiManager != null ? uiManager.GetCanvasScaleFactor() : 1f));
-        var tutorial = GetComponent<Tutorial>();
-        if (tutorial != null) tutorial.Init();
+            Log.Debug("Welcome: " + GameVersion.Text + " : " + (uiManager != null ? uiManager.GetCanvasScaleFactor() : 1f));
     }
 
     protected override void OnFrame()
@@ -127,8 +125,7 @@ public class InGameFrame : ActiveGameFrame
 
     protected void CheckMissionFinish()
     {
-        if (checkFinishMission.WasSet()) return;
-        checkFinishMission.Set();
+        if (!checkFinishMission.TryPass()) return;
         if (isFinished || mission == null || !mission.IsFinished()) return;
         isFinished = true;
 
@@ -148,16 +145,14 @@ public class InGameFrame : ActiveGameFrame
             }
             uiManager?.GetWinMissionDlg()?.Show();
         }
-        PlayerProfile.Current.SetMissionFinished(mission);
     }
 
-    /// <summary>True when map input must be ignored: a control is selected, two fingers are (or just were) down, or a screen pointer is being tapped.</summary>
+    /// <summary>True when map input must be ignored: a control is selected, or two fingers are (or just were) down.</summary>
     public bool IsUiActive()
     {
         if (uiManager != null && uiManager.HasSelectedControl()) return true;
         if (Input.TouchCount == 2) return true;
-        if (lastTimeDoubleTouch != 0 && Time.UnscaledNow - lastTimeDoubleTouch < doubleTouchDelay) return true;
-        return screenPointers != null && screenPointers.IsPointerTapInProgress();
+        return lastTimeDoubleTouch != 0 && Time.UnscaledNow - lastTimeDoubleTouch < doubleTouchDelay;
     }
 
     /// <summary>The last press followed the previous release by more than 0 and at most <see cref="Config.DoubleTapTime"/> of unscaled time.</summary>

@@ -28,16 +28,6 @@ public class UiManager : Component
         lostMissionDlg = canvas.Find("LostMissionDlg")?.GetComponent<Dlg>();
     }
 
-    /// <summary>Counts the star dust label to the player's current star dust; the ledger calls it after every change.</summary>
-    public virtual void UpdateStarDust()
-    {
-    }
-
-    /// <summary>Counts the crew label to the player's current crew; the ledger calls it after every change.</summary>
-    public virtual void UpdateCrew()
-    {
-    }
-
     public virtual void ShowAssistantPanel(string assistantMsg)
     {
     }

@@ -41,7 +41,7 @@ public class SkirmishMapGenerator : MapGenerator
         GenerateBaseShips(playerBase, teams.GetPlayerTeamColor(), InGameData.GetPlayerFaction());
         GenerateBaseShips(enemyBase, teams.GetEnemyTeamColor(), InGameData.GetEnemyFaction());
 
-        Log.Info($"skirmish map: player base at ({playerBase.X:0.0}, {playerBase.Y:0.0}), enemy base at ({enemyBase.X:0.0}, {enemyBase.Y:0.0})");
+        Log.Debug($"skirmish map: player base at ({playerBase.X:0.0}, {playerBase.Y:0.0}), enemy base at ({enemyBase.X:0.0}, {enemyBase.Y:0.0})");
         ActiveGameFrame.Current?.GetMainCameraController()?.MoveTo(playerBase);
     }
 

@@ -83,9 +83,6 @@ public class MissionsManager
         return null;
     }
 
-    /// <summary>The mission the campaign map opens on: the one after the last finished, or the very first.</summary>
-    public CampaignMission GetNextAvailableMission() => GetNextAvailableMission(PlayerProfile.Current.GetLastMissionId());
-
     /// <summary>The mission after <paramref name="lastId"/> (the last finished mission, −1 for none), or the very first.</summary>
     public CampaignMission GetNextAvailableMission(int lastId)
     {

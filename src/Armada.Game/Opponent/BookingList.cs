@@ -79,7 +79,7 @@ public class BookingList
         foreach (var item in bookingItems)
         {
             if (item.GetBookingType() != type) continue;
-            Log.Info("Remove: " + type);
+            Log.Debug("Remove: " + type);
             if (!removeItems.Contains(item)) removeItems.Add(item);
         }
     }

@@ -64,7 +64,7 @@ public class BookingRebuildShips : BookingItem
         haveStarDust = frame.GetStarDust().Get(opponent.GetTeamColor());
         haveCrew = frame.GetCrew().Get(opponent.GetTeamColor());
         lastUpdateResourcesTime = Time.Now;
-        Log.Info("updateResources: " + haveStarDust + " : " + haveCrew);
+        Log.Debug("updateResources: " + haveStarDust + " : " + haveCrew);
     }
 
     public override bool TryBook()

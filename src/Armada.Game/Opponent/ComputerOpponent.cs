@@ -25,11 +25,11 @@ public class ComputerOpponent
     protected List<AILevel> aiLevels = new();
     protected Dictionary<AILevelType, int> aiLevelToId = new();
     protected BookingType resourcesHold = BookingType.Undefined;
-    protected FloatCache degreeOfThreat = new(1f);
-    protected FloatCache degreeOfThreatReadyToFight = new(1f);
-    protected FloatCache rgsStarDust = new(1f);
-    protected FloatCache rgsCrewTrain = new(1f);
-    protected FloatCache rgsCrewDelivery = new(1f);
+    protected Cooldown degreeOfThreat = new(1f);
+    protected Cooldown degreeOfThreatReadyToFight = new(1f);
+    protected Cooldown rgsStarDust = new(1f);
+    protected Cooldown rgsCrewTrain = new(1f);
+    protected Cooldown rgsCrewDelivery = new(1f);
     protected BookingList bookingList;
     protected TeamColor enemyColor = TeamColor.Undefined;
     protected Pattern strategyPattern;
@@ -156,13 +156,13 @@ public class ComputerOpponent
         {
             case BookingType.SpawnShip:
             case BookingType.SpawnShipEmergency:
-                degreeOfThreat.Flush();
+                degreeOfThreat.Reset();
                 break;
             case BookingType.SpawnShipPeaceful:
                 var type = ((BookingShip)item).GetSpawnShip().GetShipType();
-                if (SpawnManager.IsHarvester(type)) rgsStarDust.Flush();
-                else if (SpawnManager.IsAcademy(type)) rgsCrewTrain.Flush();
-                else if (SpawnManager.IsAcademyTerminal(type)) rgsCrewDelivery.Flush();
+                if (SpawnManager.IsHarvester(type)) rgsStarDust.Reset();
+                else if (SpawnManager.IsAcademy(type)) rgsCrewTrain.Reset();
+                else if (SpawnManager.IsAcademyTerminal(type)) rgsCrewDelivery.Reset();
                 break;
         }
     }
@@ -170,14 +170,6 @@ public class ComputerOpponent
     public bool ResourcesIsOnHold() => resourcesHold != BookingType.Undefined;
     public BookingType GetResourcesHold() => resourcesHold;
     public void SetResourcesHold(BookingType type) => resourcesHold = type;
-
-    private static float Cached(FloatCache cache, Func<float> compute)
-    {
-        if (cache.WasSet()) return cache.Get();
-        float value = compute();
-        cache.Set(value);
-        return value;
-    }
 
     // Scenes built without a metrics component (sandboxes) still get measured.
     private DegreeOfThreat ownDegreeOfThreat;
@@ -187,17 +179,17 @@ public class ComputerOpponent
     private ResourcesGainSpeed Gain() =>
         GameFrame.Current.GetMetrics() is { } m ? m.GetResourcesGainSpeed() : ownResourcesGainSpeed ??= new ResourcesGainSpeed();
 
-    public float GetDegreeOfThreatCache() => Cached(degreeOfThreat, () => Threat().Get(teamColor, DOTType.All));
+    public float GetDegreeOfThreatCache() => degreeOfThreat.Remember(() => Threat().Get(teamColor, DOTType.All));
     public float GetDegreeOfThreatReadyToFightCache() =>
-        Cached(degreeOfThreatReadyToFight, () => Threat().Get(teamColor, DOTType.SpawnedAndInProcess));
-    public float GetRgsStarDustCache() => Cached(rgsStarDust, () => Gain().GetForStarDust(teamColor, RgsCheckInclude.SpawnQueue));
-    public float GetRgsCrewTrainCache() => Cached(rgsCrewTrain, () => Gain().GetForCrewTrain(teamColor, RgsCheckInclude.SpawnQueue));
-    public float GetRgsCrewDeliveryCache() => Cached(rgsCrewDelivery, () => Gain().GetForCrewDelivery(teamColor, RgsCheckInclude.SpawnQueue));
+        degreeOfThreatReadyToFight.Remember(() => Threat().Get(teamColor, DOTType.SpawnedAndInProcess));
+    public float GetRgsStarDustCache() => rgsStarDust.Remember(() => Gain().GetForStarDust(teamColor, RgsCheckInclude.SpawnQueue));
+    public float GetRgsCrewTrainCache() => rgsCrewTrain.Remember(() => Gain().GetForCrewTrain(teamColor, RgsCheckInclude.SpawnQueue));
+    public float GetRgsCrewDeliveryCache() => rgsCrewDelivery.Remember(() => Gain().GetForCrewDelivery(teamColor, RgsCheckInclude.SpawnQueue));
 
     public void FlushDegreeOfThreat()
     {
-        degreeOfThreat.Flush();
-        degreeOfThreatReadyToFight.Flush();
+        degreeOfThreat.Reset();
+        degreeOfThreatReadyToFight.Reset();
     }
 
     public Pattern GetStrategyPattern() => strategyPattern;

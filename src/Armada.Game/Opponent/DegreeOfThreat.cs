@@ -37,7 +37,7 @@ public class DegreeOfThreat : Metric
                 if (color == teamColor) own += ship.GetStrength();
                 else
                 {
-                    if (ship.GetShipType() == ShipType.Undefined) Log.Info("!!!--- " + ship.GameObject.Name);
+                    if (ship.GetShipType() == ShipType.Undefined) Log.Debug("!!!--- " + ship.GameObject.Name);
                     enemiesStrength[color] = enemiesStrength.GetValueOrDefault(color) + ship.GetStrength();
                 }
             }

@@ -25,8 +25,8 @@ public class Tactics : AILevel
     protected bool assaultCheckInited;
     protected CalmDownStep calmDownStep;
     protected bool calmDownStepInited;
-    protected Dictionary<int, FloatCache> lastCheckSpawnersBestPos = new();
-    protected ValueCache checkSpawnerBestPositionTime = new(20f);
+    protected Dictionary<int, Cooldown> lastCheckSpawnersBestPos = new();
+    protected Cooldown checkSpawnerBestPositionTime = new(20f);
 
     public Tactics(ComputerOpponent globalAi)
     {
@@ -122,14 +122,13 @@ public class Tactics : AILevel
 
     protected void CheckSpawnerBestPosition()
     {
-        if (checkSpawnerBestPositionTime.WasSet()) return;
-        checkSpawnerBestPositionTime.Set();
+        if (!checkSpawnerBestPositionTime.TryPass()) return;
         foreach (var spawner in opponent.GetSpawners())
         {
             if (!EngineObject.Alive(spawner)) continue;
             if (!lastCheckSpawnersBestPos.TryGetValue(spawner.InstanceId, out var cache))
-                lastCheckSpawnersBestPos[spawner.InstanceId] = cache = new FloatCache(10f);
-            if (cache.WasSet()) continue;
+                lastCheckSpawnersBestPos[spawner.InstanceId] = cache = new Cooldown(10f);
+            if (cache.IsRunning) continue;
             var ai = spawner.GetAi();
             if (!spawner.IsResting() || ai == null || ai.IsRetreating()) continue;
             var source = ai.FindNearestStarDustSource();
@@ -142,7 +141,7 @@ public class Tactics : AILevel
                 var target = source.Transform.Position + dir * source.GetRadius();
                 if (Vector3.DistanceSquared(spawner.Transform.Position, target) > Config.SqrTargetReachedDist) spawner.MoveTo(target);
             }
-            cache.Set();
+            cache.Mark();
         }
     }
 

@@ -48,7 +48,15 @@ public static class BattleSandbox
         MotherShip(ShipType.AceMothership, TeamColor.Blue, new Vector2(36, -14), new Vector3(26, -10, 0));
 
         new GameObject("BattleDirector").AddComponent<BattleDirector>().OpeningDamage = true;
+        scene.GetSystem<SandboxLegend>().Title = "The fleets fight by themselves";
+        CameraKeys(scene.GetSystem<SandboxLegend>());
     }
+
+    /// <summary>The lines of the mission camera's controls, shared by the sandboxes that have it.</summary>
+    public static SandboxLegend CameraKeys(SandboxLegend legend) => legend
+        .Add("Arrows / WASD", "pan the view")
+        .Add("Mouse wheel", "zoom in and out")
+        .Add("Right drag", "drag the map");
 
     private static void MotherShip(ShipType type, TeamColor team, Vector2 position, Vector3 gathering)
     {

@@ -51,6 +51,11 @@ public static class EconomySandbox
         director.HomePlanet = home;
         director.FreePlanet = free;
         scene.GetSystem<EconomyReadout>().Director = director;
+        var legend = scene.GetSystem<SandboxLegend>();
+        legend.Title = $"The base works by itself, at {EconomySandboxDirector.Speed:0}x speed";
+        BattleSandbox.CameraKeys(legend)
+            .Add("Drag", "select your ships")
+            .Add("Tap", "send the selected ships there");
     }
 
     private static GameObject Body(GameObject template, Vector3 position) => GameObject.Instantiate(template, position, 0f);

@@ -11,7 +11,7 @@ namespace Armada.Game.Scenes;
 /// deaths early on, so that a first screenshot already shows fires, explosions and hulks; then it repeats its orders.
 /// A few Blue ships start selected so that path lines, move-to markers and selection frames show.
 /// Keys: D damages a random ship, K kills one, M sends both fleets to new points, A makes every ship attack,
-/// S selects or deselects the Blue fleet.
+/// S selects or deselects the Blue fleet; each says on screen what it did and rings what it acted on.
 /// </summary>
 public class UnitsSandboxDirector : Component
 {
@@ -21,6 +21,9 @@ public class UnitsSandboxDirector : Component
     public List<Ship> Guards { get; } = new();
     public Ship Flagship { get; set; }
     public Planet Planet { get; set; }
+
+    /// <summary>The share of its maximum health that the D key takes from a ship.</summary>
+    public const float KeyDamageShare = 0.3f;
 
     /// <summary>Seconds of game time between two rounds of orders.</summary>
     public float RoundTime { get; set; } = 22f;
@@ -35,7 +38,7 @@ public class UnitsSandboxDirector : Component
         {
             foreach (var s in Living(Blue).Take(4).Append(Flagship)) s.SetSelected(true, true);
         }));
-        timeline.Add((0f, SendFleets));
+        timeline.Add((0f, () => SendFleets()));
         timeline.Add((0f, () =>
         {
             Flagship.MoveTo(new Vector3(-12, 12, 0), true);
@@ -66,19 +69,71 @@ public class UnitsSandboxDirector : Component
             timeline.RemoveAll(e => e.At > 0 && e.At < 2); // later rounds skip the opening damage
         }
 
-        if (Input.WasPressed(Key.D)) DamageRandom(0.3f);
-        if (Input.WasPressed(Key.K)) KillRandom();
-        if (Input.WasPressed(Key.M)) SendFleets();
-        if (Input.WasPressed(Key.A)) { Attack(Blue, Red); Attack(Red, Blue); }
-        if (Input.WasPressed(Key.S))
-        {
-            bool select = !Living(Blue).Any(s => s.IsSelected());
-            foreach (var s in Living(Blue)) s.SetSelected(select, true);
-        }
+        if (Input.WasPressed(Key.D)) OnDamageKey();
+        if (Input.WasPressed(Key.K)) OnKillKey();
+        if (Input.WasPressed(Key.M)) OnSendKey();
+        if (Input.WasPressed(Key.A)) OnAttackKey();
+        if (Input.WasPressed(Key.S)) OnSelectKey();
     }
 
-    /// <summary>Both fleets to a point each, through the formation spots, so that they spread on arrival.</summary>
-    public void SendFleets()
+    private SandboxNotes Notes => GameObject.Scene.GetSystem<SandboxNotes>();
+
+    private static readonly Color Hurt = new(1f, 0.65f, 0.25f);
+    private static readonly Color Killed = new(1f, 0.3f, 0.25f);
+    private static readonly Color Ordered = new(0.45f, 0.9f, 1f);
+
+    private void OnDamageKey()
+    {
+        var ship = DamageRandom(KeyDamageShare);
+        if (ship == null) { Notes.Say("D: no ship is left to damage"); return; }
+        Notes.Say($"D: {Describe(ship)} loses {KeyDamageShare * 100:0}% of its health");
+        Notes.Mark(ship, ship.IsDead() ? "destroyed" : $"-{KeyDamageShare * 100:0}%", Hurt);
+    }
+
+    private void OnKillKey()
+    {
+        var ship = KillRandom();
+        if (ship == null) { Notes.Say("K: no ship is left to destroy"); return; }
+        Notes.Say($"K: {Describe(ship)} destroyed");
+        Notes.Mark(ship, "destroyed", Killed);
+    }
+
+    private void OnSendKey()
+    {
+        var (blueAt, redAt) = SendFleets();
+        Notes.Say("M: both fleets sent to new points");
+        Notes.Mark(blueAt, 3f, "Blue goes here", Ordered);
+        Notes.Mark(redAt, 3f, "Red goes here", Ordered);
+    }
+
+    private void OnAttackKey()
+    {
+        Attack(Blue, Red);
+        Attack(Red, Blue);
+        int ordered = Living(Blue).Concat(Living(Red)).Count(s => s.IsAttacking());
+        Notes.Say($"A: every ship attacks ({ordered} attacking)");
+        foreach (var s in Living(Blue).Concat(Living(Red)))
+            if (s.IsAttacking()) Notes.Mark(s, null, Ordered);
+    }
+
+    private void OnSelectKey()
+    {
+        bool select = !Living(Blue).Any(s => s.IsSelected());
+        foreach (var s in Living(Blue)) s.SetSelected(select, true);
+        Notes.Say(select ? "S: the Blue fleet is selected" : "S: the Blue fleet is deselected");
+    }
+
+    /// <summary>"Blue Deimos": the ship's team and its type, without the faction prefix.</summary>
+    private static string Describe(Ship ship)
+    {
+        var type = ship.GetShipType().ToString();
+        if (type.StartsWith("Ace") || type.StartsWith("Rep")) type = type[3..];
+        return $"{ship.GetTeamColor()} {Utils.SplitByCapitalLetter(type)}";
+    }
+
+
+    /// <summary>Both fleets to a point each, through the formation spots, so that they spread on arrival; returns the points.</summary>
+    public (Vector3 Blue, Vector3 Red) SendFleets()
     {
         var spots = GameFrame.Current.GetFormationSpots();
         spots.Flush();
@@ -87,6 +142,7 @@ public class UnitsSandboxDirector : Component
         spots.Flush();
         var redAt = new Vector3(Rand.Range(6f, 16f), Rand.Range(-10f, 4f), 0);
         foreach (var s in Living(Red)) s.MoveTo(redAt);
+        return (blueAt, redAt);
     }
 
     /// <summary>Every living ship of <paramref name="attackers"/> attacks a random living enemy.</summary>

@@ -2,7 +2,7 @@ using Armada.Game.Frame;
 
 namespace Armada.Game.Ships;
 
-// The ship's events, forwarded to its behaviour, the team's controller and the interface in a fixed order, and the
+// The ship's events, forwarded to its behaviour and the team's controller in a fixed order, and the
 // weakness list inherited from the first-age template when the ship has none of its own.
 public partial class Ship
 {
@@ -16,7 +16,6 @@ public partial class Ship
     {
         base.OnSetSelected(isSelected);
         ai?.OnSetSelected(isSelected);
-        if (GameFrame.IsInGame()) InGameFrame.Current.GetUiManager()?.GetQuickAccessBar()?.OnShipSelected(this, isSelected);
     }
 
     protected override void OnHit(float damage)
@@ -31,24 +30,10 @@ public partial class Ship
     {
         base.OnDie();
         var frame = GameFrame.Current;
-        bool inGame = GameFrame.IsInGame();
-        if (canSpawnShips && inGame) InGameFrame.Current.GetUiManager()?.GetQuickAccessBar()?.RemoveSpawner(this);
         ai?.OnDie();
         frame.GetTeamManager()?.OnShipDie(this);
         frame.GetCaptureAreaManager().OnShipDie(this);
-        if (inGame)
-        {
-            InGameFrame.Current.GetSquadManager()?.OnShipDie(this);
-            // The properties panel hears of deaths once it exists.
-            InGameFrame.Current.GetScreenPointers()?.OnShipDie(this);
-        }
-    }
-
-    /// <summary>When a ship stops waiting for reinforcement in a mission, it gets its screen arrow.</summary>
-    public override void SetWaitingReinforcements(bool waiting)
-    {
-        if (isWaitingReinforcement && !waiting && GameFrame.IsInGame()) InGameFrame.Current.GetScreenPointers()?.InitShip(this);
-        base.SetWaitingReinforcements(waiting);
+        // The properties panel hears of deaths once it exists.
     }
 
     /// <summary>

@@ -190,7 +190,7 @@ public partial class ShipBoid
                     EndShipOrder();
                     if (shipOrder == ShipOrder.Attack && isAlive(attackTo))
                     {
-                        Log.Info(PursuitLogLine);
+                        Log.Debug(PursuitLogLine);
                         SetShipOrder(ShipOrder.Pursuit);
                     }
                 }

@@ -21,14 +21,4 @@ public class SoundManager
 
     /// <summary>The looping clip of a weapon type that loops its sound; none while no clips are authored.</summary>
     public virtual AudioClip GetWeaponClip(WeaponType weaponType) => null;
-
-    /// <summary>One shot of a weapon type at a position.</summary>
-    public virtual void PlayWeaponShot(WeaponType weaponType, Vector3 position)
-    {
-    }
-
-    /// <summary>The middle explosion sound at a position.</summary>
-    public virtual void PlayExplosion(Vector3 position)
-    {
-    }
 }

@@ -88,7 +88,7 @@ public class ObjectsManager
     {
         InitShips();
         if (shipTypeToShip.TryGetValue(age, out var byType) && byType.TryGetValue(type, out var ship)) return ship;
-        if (Config.TestMode) Log.Info("GetShip() Not Found for: " + age + " : " + type);
+        if (Config.TestMode) Log.Debug("GetShip() Not Found for: " + age + " : " + type);
         throw new KeyNotFoundException($"no ship template for the age {age} and the type {type}");
     }
 
@@ -165,13 +165,7 @@ public class ObjectsManager
 
         ShipHelper.AddDefaultWeapons(ship);
 
-        if (ship.CanSpawnShips() && frame.IsShipInPlayerTeam(ship) && inGame)
-            InGameFrame.Current.GetUiManager()?.GetQuickAccessBar()?.AddSpawner(ship);
-
         frame.GetTeamManager()?.InitShip(ship);
-
-        if (inGame && !ship.IsWaitingReinforcement())
-            InGameFrame.Current.GetScreenPointers()?.InitShip(ship);
 
         InheritWeakness(ship);
 

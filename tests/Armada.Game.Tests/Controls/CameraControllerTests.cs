@@ -3,6 +3,7 @@ using Armada.Engine.Input;
 using Armada.Engine.Rendering;
 using Armada.Game.Controls;
 using Armada.Game.Frame;
+using Armada.Game.Map;
 
 namespace Armada.Game.Tests.Controls;
 
@@ -218,5 +219,68 @@ public class CameraControllerTests
         rig.Input.TurnWheel(1);
         rig.Step(5);
         Assert.Equal(at, rig.Position);
+    }
+
+    public static TheoryData<string> WaysOutOfTheMap => new() { "jump far", "jump to infinity", "jump to not-a-number", "glide far", "follow a far node", "pan with the keys", "drag the map" };
+
+    [Theory]
+    [MemberData(nameof(WaysOutOfTheMap))]
+    public void WhateverMovesItTheCameraStaysOverTheMap(string way)
+    {
+        var rig = new Rig();
+        rig.Controller.Limits = new RectF(-100, -50, 200, 100);
+        var start = rig.Position;
+        switch (way)
+        {
+            case "jump far": rig.Controller.MoveTo(new Vector3(1e38f, -1e38f, 0), true); break;
+            case "jump to infinity": rig.Controller.MoveTo(new Vector3(float.PositiveInfinity, float.NegativeInfinity, 0), true); break;
+            case "jump to not-a-number": rig.Controller.MoveTo(new Vector3(float.NaN, float.NaN, float.NaN), true); break;
+            case "glide far": rig.Controller.MoveTo(new Vector3(1e38f, 1e38f, 0), false); rig.Test.Host.StepSeconds(1.5f); break;
+            case "follow a far node":
+                var node = new GameObject("Far");
+                node.Transform.Position = new Vector3(-5000, 5000, 0);
+                rig.Controller.FocusOn(node.Transform, 1);
+                rig.Test.Host.StepSeconds(1f);
+                break;
+            case "pan with the keys": rig.Input.KeyDown(Key.D); rig.Input.KeyDown(Key.S); rig.Test.Host.StepSeconds(30f); break;
+            case "drag the map":
+                for (int i = 0; i < 40; i++) { rig.Input.Press(new Vector2(1500, 100), MouseButton.Right); rig.Step(); rig.Input.Press(new Vector2(100, 800), MouseButton.Right); rig.Step(); rig.Input.Release(MouseButton.Right); rig.Step(); }
+                break;
+        }
+        var p = rig.Position;
+        Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), $"{way}: {p}");
+        Assert.InRange(p.X, -100f, 100f);
+        Assert.InRange(p.Y, -50f, 50f);
+        Assert.InRange(rig.Controller.GetZoom(), 2f, 60f);
+        if (way == "jump to not-a-number") Assert.Equal(start, p);
+        if (way == "jump far") Assert.Equal(new Vector3(100, -50, -22), p);
+    }
+
+    [Fact]
+    public void AZoomThatIsNoNumberIsIgnoredAndAnEndlessOneStopsAtTheLimit()
+    {
+        var rig = new Rig();
+        rig.Controller.SetZoom(float.NaN);
+        Assert.Equal((22f, 0), (rig.Controller.GetZoom(), rig.ZoomEvents));
+        rig.Controller.SetZoom(float.PositiveInfinity);
+        Assert.Equal(60f, rig.Controller.GetZoom(), 4);
+        rig.Controller.SetZoom(float.NegativeInfinity);
+        Assert.Equal(2f, rig.Controller.GetZoom(), 4);
+    }
+
+    [Fact]
+    public void TheLimitsAreTheMapGeneratorsWorldSquare()
+    {
+        Assert.Equal(new RectF(-300, -300, 600, 600), new Rig().Controller.Limits);
+
+        var t = new GameTestHost();
+        var map = new GameObject("Map");
+        map.Transform.Position = new Vector3(40, 0, 0);
+        map.AddComponent<MapGenerator>().WorldSize = 100;
+        var go = new GameObject("Main Camera");
+        go.AddComponent<Camera>();
+        var controller = go.AddComponent<CameraController>();
+        t.Host.Step();
+        Assert.Equal(new RectF(-10, -50, 100, 100), controller.Limits);
     }
 }

@@ -134,15 +134,15 @@ public class HarvestTests
     }
 
     [Fact]
-    public void WithoutAWarehouseAFullHarvesterWaitsAndSaysSo()
+    public void WithoutAWarehouseAFullHarvesterWaitsAndSaysSoOnce()
     {
         using var w = new HarvestWorld();
         w.Source(3, 0);
         var harvester = w.Ai<HarvesterBehaviour>(ShipType.AceHarvester, 0, 0);
         Assert.True(w.StepUntil(() => harvester.GetHarvestStep() == HarvestStep.MoveToWarehouse));
-        w.Step(5);
+        w.Step(60);
         Assert.Equal(Tank, harvester.GetHarvestTank());
-        Assert.True(w.LogLines.Count(l => l == HarvesterBehaviour.NoWarehousesLogLine) >= 5);
+        Assert.Single(w.LogLines, l => l == HarvesterBehaviour.NoWarehousesLogLine);
     }
 
     [Fact]

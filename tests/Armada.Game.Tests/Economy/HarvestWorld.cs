@@ -32,7 +32,7 @@ internal sealed class HarvestWorld : IDisposable
         };
         MissionFrameBuilder.Build(teams, new TestingMission());
         Step();
-        Log.AddSink(Collect);
+        Log.AddSink(Collect, LogLevel.Debug);
     }
 
     public void Dispose()

@@ -40,38 +40,4 @@ public class LedgerTests
         Assert.Equal(20, w.Crew.Get(TeamColor.Blue));
         Assert.Throws<KeyNotFoundException>(() => w.Crew.Get(TeamColor.Red));
     }
-
-    private sealed class CountingUi : UiManager
-    {
-        public int StarDustRefreshes { get; set; }
-        public int CrewRefreshes { get; set; }
-        public override void UpdateStarDust() => StarDustRefreshes++;
-        public override void UpdateCrew() => CrewRefreshes++;
-    }
-
-    [Fact]
-    public void OnlyChangesToThePlayersAccountsRefreshTheCounters()
-    {
-        var host = new HeadlessHost();
-        host.Context.Scenes.CreateEmpty("Mission");
-        InGameData.Clear();
-        InGameData.SetGameType(GameType.TestingMission);
-        var frameGo = new GameObject("InGameFrame");
-        frameGo.SetActive(false);
-        frameGo.AddComponent<TeamManager>().Teams = GameTestHost.BlueAllianceVsRedRepublicans();
-        var ui = frameGo.AddComponent<CountingUi>();
-        frameGo.AddComponent<InGameFrame>();
-        frameGo.SetActive(true);
-        host.Step();
-        var frame = GameFrame.Current;
-
-        frame.GetStarDust().Sub(10, TeamColor.Red);
-        frame.GetCrew().Add(1, TeamColor.Red);
-        Assert.Equal((0, 0), (ui.StarDustRefreshes, ui.CrewRefreshes));
-        frame.GetStarDust().Add(10, TeamColor.Blue);
-        frame.GetStarDust().Sub(5, TeamColor.Blue);
-        frame.GetCrew().Sub(1, TeamColor.Blue);
-        Assert.Equal((2, 1), (ui.StarDustRefreshes, ui.CrewRefreshes));
-        EngineContext.ClearCurrent();
-    }
 }

@@ -40,47 +40,6 @@ public class ConfigAndUtilsTests
         Assert.Equal(expected, Utils.SplitByCapitalLetter(text));
 
     [Fact]
-    public void TimeGatesFollowGameTime()
-    {
-        // A frame time that adds up exactly, so the boundaries are the gates' own and not rounding.
-        var host = new HeadlessHost(frameTime: 0.125f);
-        host.Context.Scenes.CreateEmpty();
-        var cache = new ValueCache(1f);
-        var waiter = new Waiter(2f);
-
-        host.Step(4); // t = 0.5
-        Assert.True(waiter.Passed());
-        host.Step(8); // t = 1.5
-        Assert.False(waiter.Passed());
-        host.Step(8); // t = 2.5
-        Assert.True(waiter.Passed());
-
-        host.Step(20); // t = 5.0
-        cache.Set();
-        host.Step(7); // t = 5.875
-        Assert.True(cache.WasSet());
-        host.Step(1); // t = 6.0
-        Assert.False(cache.WasSet());
-    }
-
-    [Fact]
-    public void AMarkMadeAtGameTimeZeroStillCounts()
-    {
-        var host = new HeadlessHost();
-        host.Context.Scenes.CreateEmpty();
-        var cache = new FloatCache(1f);
-        cache.Set(42f);
-        Assert.True(cache.WasSet());
-        Assert.Equal(42f, cache.Get());
-        cache.Flush();
-        Assert.False(cache.WasSet());
-
-        var waiter = new Waiter(1f);
-        Assert.True(waiter.Passed());
-        Assert.False(waiter.Passed(), "a pass at time 0 closes the gate like any other");
-    }
-
-    [Fact]
     public void RandomPositionsKeepTheirShapes()
     {
         var host = new HeadlessHost(seed: 7);

@@ -29,7 +29,7 @@ public class EventManagerTests
         new GameTestHost();
         var errors = new List<string>();
         Action<LogLevel, string> sink = (level, msg) => { if (level == LogLevel.Error) errors.Add(msg); };
-        Log.AddSink(sink);
+        Log.AddSink(sink, LogLevel.Debug);
         try
         {
             EventManager.StartListening(EventManager.CamZoomChanged, () => { });

@@ -89,7 +89,7 @@ public class MissionFinishTests
         world.Place(TeamColor.Blue, "M");
         var lines = new List<string>();
         void Sink(LogLevel level, string text) { if (level == LogLevel.Error) lines.Add(text); }
-        Log.AddSink(Sink);
+        Log.AddSink(Sink, LogLevel.Debug);
         try
         {
             var mission = new CampaignMission { Id = 7, Label = "Hold", MissionGoal = MissionGoal.StandSiege };

@@ -43,7 +43,7 @@ internal sealed class ProductionWorld : IDisposable
         Frame.GetUpgradeManager().Init();
         Frame.GetStarDust().Init();
         Frame.GetCrew().Init();
-        Log.AddSink(Collect);
+        Log.AddSink(Collect, LogLevel.Debug);
     }
 
     public void Dispose()

@@ -24,7 +24,7 @@ public sealed class SkirmishSceneTests : IDisposable
         t.Host.Step(2);
         var lines = new List<string>();
         sink = (_, message) => { lock (lines) lines.Add(message); };
-        Log.AddSink(sink);
+        Log.AddSink(sink, LogLevel.Debug);
         return (t, lines);
     }
 

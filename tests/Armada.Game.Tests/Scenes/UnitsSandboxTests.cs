@@ -1,5 +1,6 @@
 using Armada.Engine;
 using Armada.Engine.Input;
+using Armada.Engine.Rendering;
 using Armada.Game.Effects;
 using Armada.Game.Scenes;
 using Armada.Game.Ships;
@@ -9,9 +10,11 @@ namespace Armada.Game.Tests.Scenes;
 
 public class UnitsSandboxTests
 {
-    private static (HeadlessHost host, UnitsSandboxDirector director) Load()
+    private static (HeadlessHost host, UnitsSandboxDirector director) Load(int width = 1600, int height = 900)
     {
         var host = new HeadlessHost(seed: 3);
+        host.Context.ScreenWidth = width;
+        host.Context.ScreenHeight = height;
         host.Context.Scenes.Register(UnitsSandbox.Name, UnitsSandbox.Build);
         host.Context.Scenes.LoadNow(UnitsSandbox.Name);
         host.Step();
@@ -78,6 +81,90 @@ public class UnitsSandboxTests
             host.Input.KeyUp(Key.K);
             host.Step();
             Assert.Equal(hulks + 1, host.Scene.FindAll<ShipDestroyer>().Count);
+        }
+        finally { EngineContext.ClearCurrent(); }
+    }
+
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(1280, 1024)]
+    [InlineData(2560, 1080)]
+    public void TheWholeFightIsOnScreenAtTheStartClearOfTheKeyListAndTheNotes(int width, int height)
+    {
+        var (host, director) = Load(width, height);
+        try
+        {
+            var camera = Camera.Main;
+            var legend = host.Scene.GetSystem<SandboxLegend>().Panel(new RecordingBackend(width, height));
+            var area = UnitsSandbox.FightArea(director);
+            foreach (var corner in new[] { new Vector3(area.X, area.Y, 0), new Vector3(area.XMax, area.Y, 0), new Vector3(area.X, area.YMax, 0), new Vector3(area.XMax, area.YMax, 0) })
+            {
+                var p = camera.WorldToScreen(corner);
+                Assert.InRange(p.X, 0, width);
+                Assert.InRange(p.Y, height * UnitsSandbox.TopReserve - 1, legend.Y + 1);
+            }
+            foreach (var ship in director.All())
+            {
+                var p = camera.WorldToScreen(ship.Transform.Position);
+                Assert.False(legend.Contains(new Vector2(p.X, p.Y)), $"{ship.GameObject.Name} starts under the key list");
+            }
+            // The fight fills the free part of the screen in one direction at least.
+            var min = camera.WorldToScreen(new Vector3(area.X, area.YMax, 0));
+            var max = camera.WorldToScreen(new Vector3(area.XMax, area.Y, 0));
+            Assert.True(max.X - min.X > 0.85f * width || max.Y - min.Y > 0.6f * height, $"the fight takes only {max.X - min.X} x {max.Y - min.Y} pixels");
+        }
+        finally { EngineContext.ClearCurrent(); }
+    }
+
+    [Fact]
+    public void EveryKeySaysWhatItDidAndRingsWhatItActedOn()
+    {
+        var (host, director) = Load();
+        try
+        {
+            host.StepSeconds(2);
+            var notes = host.Scene.GetSystem<SandboxNotes>();
+            Assert.Empty(notes.Notes);
+            void Press(Key key)
+            {
+                host.Input.KeyDown(key);
+                host.Step();
+                host.Input.KeyUp(key);
+                host.Step();
+            }
+
+            var health = director.All().Where(s => EngineObject.Alive(s)).ToDictionary(s => s, s => s.GetHealth());
+            Press(Key.D);
+            Assert.StartsWith("D: ", notes.Notes[0]);
+            var hurt = Assert.Single(notes.Marks).Ship;
+            Assert.True(hurt.IsDead() || hurt.GetHealth() < health[hurt]);
+            Assert.Contains(hurt.GetTeamColor().ToString(), notes.Notes[0]);
+
+            Press(Key.K);
+            Assert.StartsWith("K: ", notes.Notes[0]);
+            Assert.EndsWith("destroyed", notes.Notes[0]);
+            Assert.True(notes.Marks[^1].Ship.IsDead());
+            Assert.Equal("D: ", notes.Notes[1][..3]);
+
+            Press(Key.M);
+            var points = notes.Marks.Where(m => m.Ship == null).ToList();
+            Assert.Equal(2, points.Count);
+            Assert.Contains(director.Blue.Where(s => EngineObject.Alive(s) && !s.IsDead()), s => Vector3.Distance(s.GetMoveDest(), points[0].At) < 8f);
+
+            Press(Key.A);
+            Assert.StartsWith("A: ", notes.Notes[0]);
+            Press(Key.S);
+            Assert.StartsWith("S: ", notes.Notes[0]);
+            Assert.Equal(SandboxNotes.MaxNotes, notes.Notes.Count);
+
+            var backend = new RecordingBackend();
+            notes.DrawOverlay(backend);
+            Assert.Contains(backend.Texts, t => t.Text == notes.Notes[0]);
+            Assert.Contains(backend.Texts, t => t.Text == "destroyed");
+
+            host.StepSeconds(SandboxNotes.ShowSeconds + 0.1f);
+            Assert.Empty(notes.Notes);
+            Assert.Empty(notes.Marks);
         }
         finally { EngineContext.ClearCurrent(); }
     }

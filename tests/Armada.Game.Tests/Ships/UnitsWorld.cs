@@ -31,7 +31,7 @@ internal sealed class UnitsWorld : IDisposable
         Frame.SetTeamManager(teams);
         Frame.GetFormationSpots().Init(frameGo.Transform);
         Frame.GetFxManager().Init();
-        Log.AddSink(Collect);
+        Log.AddSink(Collect, LogLevel.Debug);
     }
 
     public void Dispose()

@@ -1,6 +1,5 @@
 using Armada.Engine;
 using Armada.Engine.Rendering;
-using Armada.Game.Controls;
 using Armada.Game.Frame;
 using Armada.Game.Menu;
 using Armada.Game.Missions;
@@ -13,12 +12,6 @@ namespace Armada.Game.Tests.World;
 
 public class ShipSetUpTests
 {
-    private sealed class CountingPointers : ScreenPointers
-    {
-        public List<Ship> Ships { get; } = new();
-        public override void InitShip(Ship ship) => Ships.Add(ship);
-    }
-
     private sealed class CountingController : AceGlobalAI
     {
         public List<Ship> Ships { get; } = new();
@@ -117,25 +110,6 @@ public class ShipSetUpTests
         Assert.Null(ship.GetPathRenderer());
         Assert.Null(ship.GetMoveToSelection());
         Assert.NotNull(ship.GetSelectFrame());
-    }
-
-    [Fact]
-    public void AShipWaitingForReinforcementGetsNoScreenPointerAtSetUp()
-    {
-        var t = new GameTestHost();
-        t.AddMarkerTemplates();
-        t.Registry.Ships.Add(GameTestHost.ShipTemplate(ShipType.RepBomber));
-        t.Registry.Ships.Add(GameTestHost.ShipTemplate(ShipType.RepEscort, waiting: true));
-        var go = new GameObject("InGameFrame");
-        go.SetActive(false);
-        go.AddComponent<TeamManager>().Teams = GameTestHost.BlueAllianceVsRedRepublicans();
-        var pointers = (CountingPointers)go.AddComponent(new CountingPointers());
-        go.AddComponent(new InGameFrame { PredesignedMission = new CampaignMission() });
-        go.SetActive(true);
-
-        var playing = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero).GetComponent<Ship>();
-        t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepEscort, TeamColor.Red, Vector2.Zero);
-        Assert.Equal([playing], pointers.Ships);
     }
 
     public static TheoryData<ShipType, int> Trails => new()

@@ -15,11 +15,11 @@ public class AttackStep : Step
 
     protected override void Trigger()
     {
-        Log.Info("Trying to Attack!!!");
+        Log.Debug("Trying to Attack!!!");
         var target = ChooseTarget();
         if (target == null)
         {
-            Log.Info("No One left to Attack!!!");
+            Log.Debug("No One left to Attack!!!");
             return;
         }
         foreach (var ship in opponent.GetMilitary())

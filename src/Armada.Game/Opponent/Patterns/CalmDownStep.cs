@@ -28,7 +28,7 @@ public class CalmDownStep : Step
     protected override void Trigger()
     {
         if (assaultUs != 0 || !thereWasAssault) return;
-        Log.Info("Calm Down");
+        Log.Debug("Calm Down");
         opponent.GetBookingList().RemoveItems([BookingType.SpawnShipEmergency]);
         thereWasAssault = false;
     }

@@ -33,7 +33,7 @@ public class UpgradeStep : Step
         shipIndex++;
         if (shipIndex >= upgradeShipsPriority.Length)
         {
-            Log.Info("Upgrade Ships Was Done!!!");
+            Log.Debug("Upgrade Ships Was Done!!!");
             shipIndex = 0;
             doneCircle = true;
         }

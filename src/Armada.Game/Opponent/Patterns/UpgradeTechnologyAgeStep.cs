@@ -31,13 +31,13 @@ public class UpgradeTechnologyAgeStep : Step
         if (spawner == null) return;
         while (stepIndex < upgradeAgesPriority.Count && upgradeAgesPriority[stepIndex] <= spawner.GetTechnologyAge())
         {
-            Log.Info("Found More then you can Imagine: " + spawner.GetTechnologyAge() + " : " + upgradeAgesPriority[stepIndex]);
+            Log.Debug("Found More then you can Imagine: " + spawner.GetTechnologyAge() + " : " + upgradeAgesPriority[stepIndex]);
             stepIndex++;
         }
         if (stepIndex >= upgradeAgesPriority.Count)
         {
             doneCircle = true;
-            Log.Info("Technology Ages Upgrades Done");
+            Log.Debug("Technology Ages Upgrades Done");
             return;
         }
         opponent.AddBookingItem(new BookingUpgradeTechnologyAge(upgradeAgesPriority[stepIndex], spawner));
