@@ -97,6 +97,11 @@ public static class GameRunner
         }
 
         try { context.Scenes.LoadNow(sceneName); }
+        catch (Armada.Game.Content.ContentException e)
+        {
+            Console.Error.WriteLine("the game content is broken: " + e.Message);
+            return 2;
+        }
         catch (Exception e)
         {
             Console.Error.WriteLine($"the scene '{sceneName}' could not be built: {e.GetType().Name}: {e.Message}");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Armada.Engine;
 using Armada.Game.Frame;
@@ -6,7 +7,8 @@ namespace Armada.Game.Content;
 
 /// <summary>
 /// One JSON object of a content file, read field by field. Every read names the file, the entry and the field when
-/// it fails; <see cref="Finish"/> rejects keys that were never read.
+/// it fails; every number is held to its range of <see cref="ContentRanges"/>; <see cref="Finish"/> rejects keys that
+/// were never read.
 /// </summary>
 internal sealed class ContentEntry
 {
@@ -47,13 +49,16 @@ internal sealed class ContentEntry
         return value;
     }
 
+    /// <summary>
+    /// A number within the field's range of <see cref="ContentRanges"/>, narrowed further by <paramref name="min"/> and
+    /// <paramref name="max"/> when given.
+    /// </summary>
     public float Float(string field, float? min = null, float? max = null)
     {
         var v = Get(field);
         if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out var f) || !float.IsFinite(f))
             throw Fail(field, "expected a number, found " + Describe(v));
-        if (min is { } lo && f < lo) throw Fail(field, $"{f} is below the smallest allowed value {lo}");
-        if (max is { } hi && f > hi) throw Fail(field, $"{f} is above the largest allowed value {hi}");
+        CheckRange(field, f, f.ToString(CultureInfo.InvariantCulture), min, max);
         return f;
     }
 
@@ -63,11 +68,19 @@ internal sealed class ContentEntry
     {
         var v = Get(field);
         if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i)) throw Fail(field, "expected a whole number, found " + Describe(v));
-        if (min is { } lo && i < lo) throw Fail(field, $"{i} is below the smallest allowed value {lo}");
+        CheckRange(field, i, i.ToString(CultureInfo.InvariantCulture), min, null);
         return i;
     }
 
     public int Int(string field, int fallback, int? min) => Has(field) ? Int(field, min) : MarkRead(field, fallback);
+
+    private void CheckRange(string field, double value, string shown, float? min, float? max)
+    {
+        var range = ContentRanges.For(File, field);
+        float lo = Math.Max(range.Min, min ?? range.Min), hi = Math.Min(range.Max, max ?? range.Max);
+        if (value < lo) throw Fail(field, string.Create(CultureInfo.InvariantCulture, $"{shown} is below the smallest allowed value {lo}"));
+        if (value > hi) throw Fail(field, string.Create(CultureInfo.InvariantCulture, $"{shown} is above the largest allowed value {hi}"));
+    }
 
     public bool Bool(string field)
     {
@@ -101,12 +114,25 @@ internal sealed class ContentEntry
     public T Skip<T>(string field, T fallback) => MarkRead(field, fallback);
 
     /// <summary>An enumeration value by its exact name (numbers are not accepted: names survive renumbering mistakes).</summary>
-    public T Enum<T>(string field) where T : struct, Enum
+    public T Enum<T>(string field) where T : struct, Enum => EnumValue<T>(field, Get(field), "");
+
+    /// <summary>A list of enumeration names; a wrong item is named by its place in the list.</summary>
+    public List<T> EnumList<T>(string field) where T : struct, Enum =>
+        Array(field).Select((item, i) => EnumValue<T>(field, item, $"item #{i + 1}: ")).ToList();
+
+    /// <summary>A list of lists of enumeration names (chains, sets); a wrong item is named by both places.</summary>
+    public List<List<T>> EnumLists<T>(string field) where T : struct, Enum =>
+        Array(field).Select((list, i) =>
+        {
+            if (list.ValueKind != JsonValueKind.Array) throw Fail(field, $"item #{i + 1}: expected a list, found {Describe(list)}");
+            return list.EnumerateArray().Select((item, k) => EnumValue<T>(field, item, $"item #{i + 1}.{k + 1}: ")).ToList();
+        }).ToList();
+
+    private T EnumValue<T>(string field, JsonElement v, string where) where T : struct, Enum
     {
-        var v = Get(field);
         var text = v.ValueKind == JsonValueKind.String ? v.GetString() : null;
         if (text == null || System.Array.IndexOf(System.Enum.GetNames<T>(), text) < 0)
-            throw Fail(field, $"unknown {typeof(T).Name} {Describe(v)} (known: {string.Join(", ", System.Enum.GetNames<T>())})");
+            throw Fail(field, $"{where}unknown {typeof(T).Name} {Describe(v)} (known: {string.Join(", ", System.Enum.GetNames<T>())})");
         return System.Enum.Parse<T>(text);
     }
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 
 using Armada.Game.Art;
+using Armada.Game.Combat;
 using Armada.Game.Frame;
 using Armada.Game.Missions;
 using Armada.Game.Production;
@@ -21,6 +22,8 @@ public static class ContentLoader
     public const string TeamsFile = "teams.json";
     public const string MissionsFile = "missions.json";
     public const string WeaponsFile = "weapons.json";
+    public const string ProductionFile = "production.json";
+    public const string OpponentFile = "opponent.json";
 
     /// <summary>The single templates the registry needs, by their key in the markers file.</summary>
     public static string[] MarkerKeys { get; } =
@@ -29,58 +32,50 @@ public static class ContentLoader
     private static readonly JsonDocumentOptions jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = false };
 
     /// <summary>
-    /// Loads the content files of <paramref name="folder"/>; errors name each file by the path it was read from. The
-    /// folder must also hold a first-age template for every ship type of the default spawn tree of both factions.
+    /// Loads the content files of <paramref name="folder"/>; errors name each file by the path it was read from. After
+    /// every file has passed its own rules, the references between them are checked (<see cref="ContentReferences"/>).
     /// </summary>
     public static GameContent LoadFolder(string folder)
     {
         if (!Directory.Exists(folder)) throw new ContentException(folder, null, null, "the content folder does not exist");
         string Label(string name) => Path.Combine(folder, name);
-        string Read(string name)
-        {
-            var path = Label(name);
-            if (!File.Exists(path)) throw new ContentException(path, null, null, "the file is missing");
-            try { return File.ReadAllText(path); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                throw new ContentException(path, null, null, "the file cannot be read: " + e.Message);
-            }
-        }
-        var content = new GameContent();
+        string Read(string name) => ContentFileReader.Read(Label(name));
+        var content = new GameContent { Production = ProductionLoader.Read(Label(ProductionFile), Read(ProductionFile)) };
         ReadShips(Label(ShipsFile), Read(ShipsFile), content);
+        WeaponsLoader.ReadWeapons(Label(WeaponsFile), Read(WeaponsFile), content);
         ReadWorld(Label(WorldFile), Read(WorldFile), content);
         ReadMarkers(Label(MarkersFile), Read(MarkersFile), content);
         ReadTeams(Label(TeamsFile), Read(TeamsFile), content);
         content.Missions = ReadMissions(Label(MissionsFile), Read(MissionsFile));
-        WeaponsLoader.ReadWeapons(Label(WeaponsFile), Read(WeaponsFile), content);
-        CheckSpawnTreeCovered(Label(ShipsFile), content.Ships);
+        content.Opponent = OpponentLoader.Read(Label(OpponentFile), Read(OpponentFile), content.Production);
+        ContentReferences.Check(content, Label);
         return content;
     }
 
-    /// <summary>Every ship type the default spawn tree offers needs its template at the first technology age.</summary>
-    internal static void CheckSpawnTreeCovered(string file, IReadOnlyList<ShipTemplateData> ships)
-    {
-        var present = ships.Where(s => s.Age == Config.DefaultTechnologyAge).Select(s => s.Type).ToHashSet();
-        var missing = SpawnManager.DefaultTreeTypes().Where(t => !present.Contains(t)).ToList();
-        if (missing.Count > 0)
-            throw new ContentException(file, null, "ships",
-                $"no {Config.DefaultTechnologyAge} template for {string.Join(", ", missing)}; the spawn tree offers every one of these types");
-    }
-
     /// <summary>
-    /// Loads content given as texts (tests pass inline fixtures); without a mission catalogue the content has none,
-    /// without a weapons text no weapon templates are made.
+    /// Loads content given as texts (tests pass inline fixtures). Without a mission catalogue the content has none;
+    /// without a weapons text no weapon templates are made and the armaments are not held against them; without
+    /// production or opponent texts the shipped folder's tables are used.
     /// </summary>
     public static GameContent Load(string shipsJson, string worldJson, string markersJson, string teamsJson,
-        string missionsJson = null, string weaponsJson = null)
+        string missionsJson = null, string weaponsJson = null, string productionJson = null, string opponentJson = null)
     {
-        var content = new GameContent();
-        ReadShips("content/" + ShipsFile, shipsJson, content);
-        if (weaponsJson != null) WeaponsLoader.ReadWeapons("content/" + WeaponsFile, weaponsJson, content);
-        ReadWorld("content/" + WorldFile, worldJson, content);
-        ReadMarkers("content/" + MarkersFile, markersJson, content);
-        ReadTeams("content/" + TeamsFile, teamsJson, content);
-        if (missionsJson != null) content.Missions = ReadMissions("content/" + MissionsFile, missionsJson);
+        string Label(string name) => "content/" + name;
+        var content = new GameContent
+        {
+            Production = productionJson != null ? ProductionLoader.Read(Label(ProductionFile), productionJson) : GameTables.Current.Production,
+        };
+        ReadShips(Label(ShipsFile), shipsJson, content);
+        if (weaponsJson != null)
+        {
+            WeaponsLoader.ReadWeapons(Label(WeaponsFile), weaponsJson, content);
+            ContentReferences.CheckArmaments(content, Label);
+        }
+        ReadWorld(Label(WorldFile), worldJson, content);
+        ReadMarkers(Label(MarkersFile), markersJson, content);
+        ReadTeams(Label(TeamsFile), teamsJson, content);
+        if (missionsJson != null) content.Missions = ReadMissions(Label(MissionsFile), missionsJson);
+        content.Opponent = opponentJson != null ? OpponentLoader.Read(Label(OpponentFile), opponentJson, content.Production) : GameTables.Current.Opponent;
         return content;
     }
 
@@ -129,33 +124,55 @@ public static class ContentLoader
                 var damageType = f.Enum<DamageType>("damageType");
                 if (damageType == DamageType.Undefined) throw f.Fail("damageType", "a weakness needs a damage type");
                 if (!weaknessTypes.Add(damageType)) throw f.Fail("damageType", $"{damageType} is listed twice");
-                weakness.Add(new DamageTypeFactor(damageType, f.Float("factor", -1f, 10f)));
+                weakness.Add(new DamageTypeFactor(damageType, f.Float("factor")));
                 f.Finish();
             }
 
+            bool canShoot = e.Bool("isPossibleToShoot", true);
             content.Ships.Add(new ShipTemplateData(
                 age, type,
-                MaxHealth: e.Float("maxHealth", 1f, null),
-                MoveVelocity: e.Float("moveVelocity", 0f, null),
-                RotationVelocity: e.Float("rotationVelocity", 0f, null),
-                Radius: e.Float("radius", 0.05f, null),
-                ShootDist: e.Float("shootDist", 0f, null),
+                MaxHealth: e.Float("maxHealth"),
+                MoveVelocity: e.Float("moveVelocity"),
+                RotationVelocity: e.Float("rotationVelocity"),
+                Radius: e.Float("radius"),
+                ShootDist: e.Float("shootDist"),
                 CanSpawnShips: e.Bool("canSpawnShips", false),
-                IsPossibleToShoot: e.Bool("isPossibleToShoot", true),
-                SpawnCost: e.Float("spawnCost", 100f, 0f, null),
-                CrewCost: e.Int("crewCost", 0, 0),
-                SpawnTime: e.Float("spawnTime", 2f, 0f, null),
+                IsPossibleToShoot: canShoot,
+                SpawnCost: e.Float("spawnCost", 100f, null, null),
+                CrewCost: e.Int("crewCost", 0, null),
+                SpawnTime: e.Float("spawnTime", 2f, null, null),
                 Weakness: weakness)
             {
                 UpgradeCosts = e.Has("upgradeCosts") ? ReadCosts(e.Object("upgradeCosts", $"#{index} ({type} at {age}) upgradeCosts")) : MarkRead(e, "upgradeCosts"),
                 TechnologyUpgrades = ReadTechnologyUpgrades(file, index, type, age, e),
+                Weapons = ReadArmament(e, type, age, canShoot),
+                Economy = EconomyContentReader.Read(e, type, content.Production.Groups),
             });
-            var ship = content.Ships[^1];
-            content.Ships[^1] = ship with { Economy = EconomyContentReader.Read(e, ship.Type) };
             e.Finish();
         }
         root.Finish();
         EconomyContentReader.CheckDeliveryTemplates(file, content.Ships);
+    }
+
+    /// <summary>
+    /// The default armament: required for a ship that can fight, refused for one that cannot (it has no weapon
+    /// places), and never more weapons than the ship's design has places at that age.
+    /// </summary>
+    private static List<WeaponType> ReadArmament(ContentEntry e, ShipType type, TechnologyAge age, bool canShoot)
+    {
+        if (!e.Has("weapons"))
+        {
+            if (canShoot) throw e.Fail("weapons", "missing; a ship that can fight needs its default weapons");
+            return e.Skip<List<WeaponType>>("weapons", null);
+        }
+        if (!canShoot) throw e.Fail("weapons", "a ship that cannot fight has no weapon places");
+        var weapons = e.EnumList<WeaponType>("weapons");
+        if (weapons.Count == 0) throw e.Fail("weapons", "the list is empty; a ship that can fight carries at least one weapon");
+        int undefined = weapons.IndexOf(WeaponType.Undefined);
+        if (undefined >= 0) throw e.Fail("weapons", $"item #{undefined + 1}: Undefined is not a weapon");
+        int places = ShipDesigns.WeaponCount(type, ShipDesigns.LevelOf(age));
+        if (weapons.Count > places) throw e.Fail("weapons", $"{weapons.Count} weapons, but the {type} design has {places} weapon places at {age}");
+        return weapons;
     }
 
     private static UpgradeCostsData MarkRead(ContentEntry e, string field)
@@ -167,7 +184,7 @@ public static class ContentLoader
     /// <summary>A price object: <c>{ "starDust", "crew", "time" }</c>, all required.</summary>
     private static UpgradeCostsData ReadCosts(ContentEntry c)
     {
-        var costs = new UpgradeCostsData(c.Float("starDust", 0f, null), c.Int("crew", 0), c.Float("time", 0f, null));
+        var costs = new UpgradeCostsData(c.Float("starDust"), c.Int("crew"), c.Float("time"));
         c.Finish();
         return costs;
     }
@@ -203,8 +220,8 @@ public static class ContentLoader
                 var name = e.String("name");
                 e.Named($"{key} #{index} ({name})");
                 if (!names.Add(name)) throw e.Fail("name", $"the name {name} is used twice");
-                into.Add(new BodyTemplateData(name, e.Float("radius", 0.05f, null), withHealth ? e.Float("maxHealth", 1f, null) : 0f, e.Color("color"),
-                    Variant: e.Int("variant", 0, 0), PlanetKind: withKind && e.Has("kind") ? e.Enum<PlanetKind>("kind") : PlanetKind.Rocky));
+                into.Add(new BodyTemplateData(name, e.Float("radius"), withHealth ? e.Float("maxHealth") : 0f, e.Color("color"),
+                    Variant: e.Int("variant", 0, null), PlanetKind: withKind && e.Has("kind") ? e.Enum<PlanetKind>("kind") : PlanetKind.Rocky));
                 e.Finish();
             }
             if (index == 0) throw root.Fail(key, "the list is empty; the map generators need at least one template");
@@ -222,10 +239,10 @@ public static class ContentLoader
         {
             var e = root.Object(key, key);
             var color = e.Color("color");
-            var size = e.Float("size", 0.01f, null);
+            var size = e.Float("size");
             var marker = key switch
             {
-                "moveTrailOrigin" => new MarkerData(key, color, size, Width: e.Float("width", 0.01f, null), Lifetime: e.Float("lifetime", 0.05f, null)),
+                "moveTrailOrigin" => new MarkerData(key, color, size, Width: e.Float("width"), Lifetime: e.Float("lifetime")),
                 _ => new MarkerData(key, color, size),
             };
             e.Finish();
@@ -255,8 +272,8 @@ public static class ContentLoader
                 {
                     TeamColor = e.Enum<TeamColor>("teamColor"),
                     Faction = e.Enum<Faction>("faction"),
-                    StartStarDust = e.Float("startStarDust", 0f, null),
-                    StartCrew = e.Int("startCrew", 0),
+                    StartStarDust = e.Float("startStarDust"),
+                    StartCrew = e.Int("startCrew"),
                     isPlayer = e.Bool("isPlayer"),
                 };
                 e.Finish();

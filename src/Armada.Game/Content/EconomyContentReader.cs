@@ -16,29 +16,29 @@ internal static class EconomyContentReader
     public const string DeliveryKey = "delivery";
     public const string WarehouseKey = "warehouse";
 
-    public static EconomyTemplateData Read(ContentEntry e, ShipType type)
+    public static EconomyTemplateData Read(ContentEntry e, ShipType type, ShipGroups groups)
     {
         return new EconomyTemplateData
         {
-            Harvester = Section(e, HarvesterKey, SpawnManager.IsHarvester(type), "harvester", s =>
-                new HarvesterTuning(s.Float("tankVolume", 1f, null), s.Float("harvestSpeed", 0.01f, null), s.Float("unloadSpeed", 0.01f, null))),
-            Academy = Section(e, AcademyKey, SpawnManager.IsAcademy(type), "crew academy", s =>
-                new AcademyTuning(s.Float("trainTime", 0.01f, null), s.Int("maxTrainedCrew", 1), s.Float("unloadCrewSpeed", 0.01f, null))),
-            Terminal = Section(e, TerminalKey, SpawnManager.IsAcademyTerminal(type), "academy terminal", s => ReadTerminal(s, type)),
-            Delivery = Section(e, DeliveryKey, SpawnManager.IsCrewDelivery(type), "crew delivery ship", s =>
-                new DeliveryTuning(s.Float("unloadCrewSpeed", 0.01f, null))),
-            Warehouse = Section(e, WarehouseKey, SpawnManager.IsMothership(type), "mother ship or warehouse", s =>
-                new WarehouseTuning(s.Float("healRadius", 0f, null), s.Float("healSpeed", 0f, null), s.Float("protectRadius", 0f, null))),
+            Harvester = Section(e, HarvesterKey, groups.IsHarvester(type), "harvester", s =>
+                new HarvesterTuning(s.Float("tankVolume"), s.Float("harvestSpeed"), s.Float("unloadSpeed"))),
+            Academy = Section(e, AcademyKey, groups.IsAcademy(type), "crew academy", s =>
+                new AcademyTuning(s.Float("trainTime"), s.Int("maxTrainedCrew"), s.Float("unloadCrewSpeed"))),
+            Terminal = Section(e, TerminalKey, groups.IsAcademyTerminal(type), "academy terminal", s => ReadTerminal(s, type, groups)),
+            Delivery = Section(e, DeliveryKey, groups.IsCrewDelivery(type), "crew delivery ship", s =>
+                new DeliveryTuning(s.Float("unloadCrewSpeed"))),
+            Warehouse = Section(e, WarehouseKey, groups.IsMothership(type), "mother ship or warehouse", s =>
+                new WarehouseTuning(s.Float("healRadius"), s.Float("healSpeed"), s.Float("protectRadius"))),
         };
     }
 
-    private static TerminalTuning ReadTerminal(ContentEntry s, ShipType type)
+    private static TerminalTuning ReadTerminal(ContentEntry s, ShipType type, ShipGroups groups)
     {
         var delivery = s.Enum<ShipType>("deliveryShipType");
-        if (!SpawnManager.IsCrewDelivery(delivery)) throw s.Fail("deliveryShipType", $"{delivery} is not a crew delivery ship");
+        if (!groups.IsCrewDelivery(delivery)) throw s.Fail("deliveryShipType", $"{delivery} is not a crew delivery ship");
         if (SpawnManager.GetShipFaction(delivery) != SpawnManager.GetShipFaction(type))
             throw s.Fail("deliveryShipType", $"{delivery} belongs to another faction than {type}");
-        return new TerminalTuning(s.Float("launchFreq", 0.01f, null), s.Int("launchVolume", 1), delivery);
+        return new TerminalTuning(s.Float("launchFreq"), s.Int("launchVolume"), delivery);
     }
 
     private static T Section<T>(ContentEntry e, string key, bool allowed, string group, Func<ContentEntry, T> read) where T : class

@@ -1,3 +1,4 @@
+using Armada.Game.Combat;
 using Armada.Game.Production;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
@@ -27,6 +28,9 @@ public sealed record ShipTemplateData(
     public IReadOnlyList<(TechnologyAge Age, UpgradeCostsData Costs)> TechnologyUpgrades { get; init; } = [];
 
     public Faction Faction => SpawnManager.GetShipFaction(Type);
+
+    /// <summary>The default armament, one weapon per weapon place in place order; none for a ship that cannot fight.</summary>
+    public IReadOnlyList<WeaponType> Weapons { get; init; }
 
     /// <summary>Opening and age prices and the behaviour tuning; none for templates made without content.</summary>
     public EconomyTemplateData Economy { get; init; }

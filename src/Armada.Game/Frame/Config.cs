@@ -1,11 +1,13 @@
 using Armada.Engine;
+using Armada.Game.Content;
 using Armada.Game.Ships;
 
 namespace Armada.Game.Frame;
 
 /// <summary>
-/// The game's fixed tuning constants, named colours and gradients, per-age multipliers and ship-type groups.
-/// Switches are plain statics so that diagnostic runs (and tests) can flip them; tuning values never change.
+/// The game's fixed tuning constants, named colours and gradients, and the content's per-age multipliers and
+/// ship-type groups. Switches are plain statics so that diagnostic runs (and tests) can flip them; tuning values
+/// never change.
 /// </summary>
 public static class Config
 {
@@ -47,23 +49,16 @@ public static class Config
     /// <summary>The application's own identifier, for its app-store page.</summary>
     public const string AppId = "com.stardust.armada";
 
-    public static IReadOnlyDictionary<TechnologyAge, float> CostsMultipliers { get; } = new Dictionary<TechnologyAge, float>
-    {
-        [TechnologyAge.NuclearCrown] = 1.75f,
-        [TechnologyAge.StarDustHalfLife] = 3.5f,
-    };
+    // The per-age multipliers and the ship-type groups are content (production.json); read here for the rules.
 
-    public static IReadOnlyDictionary<TechnologyAge, float> ResourcesGainSpeedMultipliers { get; } = new Dictionary<TechnologyAge, float>
-    {
-        [TechnologyAge.NuclearCrown] = 1.5f,
-        [TechnologyAge.StarDustHalfLife] = 3f,
-    };
+    public static IReadOnlyDictionary<TechnologyAge, float> CostsMultipliers => GameTables.Current.Production.CostsMultipliers;
+    public static IReadOnlyDictionary<TechnologyAge, float> ResourcesGainSpeedMultipliers => GameTables.Current.Production.GainSpeedMultipliers;
 
-    public static IReadOnlyList<ShipType> AcademyShipTypes { get; } = [ShipType.RepCrewAcademy, ShipType.RepCrewAcademyBig, ShipType.AceCrewAcademy];
-    public static IReadOnlyList<ShipType> AcademyTerminalShipTypes { get; } = [ShipType.RepCrewAcademyTerminal, ShipType.RepCrewAcademyTerminalBig, ShipType.AceCrewAcademyTerminal];
-    public static IReadOnlyList<ShipType> HarvesterShipTypes { get; } = [ShipType.RepHarvester, ShipType.RepHarvesterBig, ShipType.AceHarvester];
-    public static IReadOnlyList<ShipType> CrewDeliveryShipTypes { get; } = [ShipType.RepCrewDelivery, ShipType.AceCrewDelivery];
-    public static IReadOnlyList<ShipType> MothershipTypes { get; } = [ShipType.RepMothership, ShipType.RepWarehouse, ShipType.AceMothership];
+    public static IReadOnlyList<ShipType> AcademyShipTypes => GameTables.Current.Production.Groups.Academies;
+    public static IReadOnlyList<ShipType> AcademyTerminalShipTypes => GameTables.Current.Production.Groups.AcademyTerminals;
+    public static IReadOnlyList<ShipType> HarvesterShipTypes => GameTables.Current.Production.Groups.Harvesters;
+    public static IReadOnlyList<ShipType> CrewDeliveryShipTypes => GameTables.Current.Production.Groups.CrewDeliveries;
+    public static IReadOnlyList<ShipType> MothershipTypes => GameTables.Current.Production.Groups.Motherships;
 
     public static IReadOnlyDictionary<string, string> Colors { get; } = new Dictionary<string, string>
     {

@@ -1,4 +1,5 @@
 using Armada.Engine;
+using Armada.Game.Content;
 using Armada.Game.Frame;
 using Armada.Game.Opponent.Patterns;
 using Armada.Game.Production;
@@ -10,20 +11,15 @@ namespace Armada.Game.Opponent;
 
 /// <summary>
 /// Builds the strategy pattern of each computer team: the standard pattern around a randomly chosen set of ship types
-/// to open, or a fixed special pattern for a campaign mission that asks for one. Its tables are rebuilt at every
-/// scene start.
+/// to open, or a fixed special pattern for a campaign mission that asks for one. The sets, the age opening levels and
+/// the standard pattern's numbers are content (opponent.json); the sets are copied at every scene start.
 /// </summary>
 public class StrategyPatternManager
 {
     protected Dictionary<Faction, List<Pattern>> specialPatterns = new();
     protected Dictionary<Faction, List<ShipType[]>> shipUpgrades = new();
 
-    /// <summary>The level of the player's profile at which each age opens; the opponent researches only opened ages.</summary>
-    private static readonly Dictionary<TechnologyAge, int> ageLevels = new()
-    {
-        [TechnologyAge.NuclearCrown] = 1,
-        [TechnologyAge.StarDustHalfLife] = 6,
-    };
+    private static OpponentTables Tables => GameTables.Current.Opponent;
 
     public virtual void Init()
     {
@@ -31,45 +27,7 @@ public class StrategyPatternManager
         {
             [Faction.Republicans] = [new Pattern()],
         };
-        shipUpgrades = new Dictionary<Faction, List<ShipType[]>>
-        {
-            [Faction.Republicans] =
-            [
-                [ShipType.RepFighter, ShipType.RepDestroyer],
-                [ShipType.RepFighter, ShipType.RepGaleon],
-                [ShipType.RepDestroyer, ShipType.RepGaleon],
-                [ShipType.RepFighter, ShipType.RepCruiser],
-                [ShipType.RepFighter, ShipType.RepDestroyer, ShipType.RepBattleExplorer],
-                [ShipType.RepDestroyer, ShipType.RepGaleon, ShipType.RepCruiser],
-                [ShipType.RepGaleon, ShipType.RepCruiser, ShipType.RepCarrier],
-                [ShipType.RepFighter, ShipType.RepBattleExplorer, ShipType.RepOdyssey],
-                [ShipType.RepFighter, ShipType.RepGaleon, ShipType.RepFrigate],
-                [ShipType.RepDestroyer, ShipType.RepGaleon, ShipType.RepCruiser, ShipType.RepCarrier],
-                [ShipType.RepDestroyer, ShipType.RepGaleon, ShipType.RepCruiser, ShipType.RepBattleExplorer],
-                [ShipType.RepFighter, ShipType.RepBattleExplorer, ShipType.RepGaleon, ShipType.RepOdyssey],
-                [ShipType.RepDestroyer, ShipType.RepCruiser, ShipType.RepCarrier, ShipType.RepBattleExplorer],
-                [ShipType.RepDestroyer, ShipType.RepCruiser, ShipType.RepBattleExplorer, ShipType.RepOdyssey],
-            ],
-            [Faction.Alliance] =
-            [
-                [ShipType.AceMars, ShipType.AceUran],
-                [ShipType.AceMars, ShipType.AceNereida],
-                [ShipType.AceUran, ShipType.AceDiona],
-                [ShipType.AceMars, ShipType.AceDiona],
-                [ShipType.AceMars, ShipType.AceUran, ShipType.AceNereida],
-                [ShipType.AceUran, ShipType.AceNereida, ShipType.AceDiona],
-                [ShipType.AceMars, ShipType.AceNereida, ShipType.AceDiona],
-                [ShipType.AceMars, ShipType.AceNereida, ShipType.AceNeptun],
-                [ShipType.AceMars, ShipType.AceDiona, ShipType.AceSaturn],
-                [ShipType.AceDiona, ShipType.AceSaturn, ShipType.AceNereida, ShipType.AceNeptun],
-                [ShipType.AceMars, ShipType.AceDiona, ShipType.AceNereida, ShipType.AceNeptun],
-                [ShipType.AceMars, ShipType.AceNereida, ShipType.AceDiona, ShipType.AceSaturn],
-                [ShipType.AceUran, ShipType.AceDiona, ShipType.AceNereida, ShipType.AceNeptun],
-                [ShipType.AceUran, ShipType.AceNereida, ShipType.AceDiona, ShipType.AceSaturn],
-                [ShipType.AceNereida, ShipType.AceDiona, ShipType.AceSaturn],
-                [ShipType.AceDiona, ShipType.AceNereida, ShipType.AceSaturn],
-            ],
-        };
+        shipUpgrades = Tables.UpgradeSets.ToDictionary(f => f.Key, f => f.Value.Select(set => set.ToArray()).ToList());
     }
 
     public IReadOnlyList<ShipType[]> GetShipUpgrades(Faction faction) =>
@@ -111,29 +69,33 @@ public class StrategyPatternManager
         return ages;
     }
 
-    /// <summary>Whether the player's level has opened the age.</summary>
+    /// <summary>Whether the player's level has opened the age (opponent.json's opening levels; an age without one is open).</summary>
     public static bool IsTechnologyAgeAvailable(TechnologyAge age, int playerLevel) =>
-        !ageLevels.TryGetValue(age, out int level) || playerLevel >= level;
+        !Tables.AgeOpeningLevels.TryGetValue(age, out int level) || playerLevel >= level;
 
-    /// <summary>The standard pattern for the set of ship types <paramref name="set"/> and the ages <paramref name="ages"/>.</summary>
+    /// <summary>
+    /// The standard pattern for the set of ship types <paramref name="set"/> and the ages <paramref name="ages"/>; its
+    /// thresholds are opponent.json's.
+    /// </summary>
     public static Pattern BuildStandard(IReadOnlyList<ShipType> set, IReadOnlyList<TechnologyAge> ages)
     {
+        var t = Tables.StandardPattern;
         var beforeAttack = set.Take(Math.Max(0, set.Count - 1)).ToArray();
         var pattern = new Pattern();
         pattern.AddStep(new SpawnMilitaryStep([new ResourcesNotHoldCondition(), new NotHaveBookingItemCondition(BookingType.SpawnShip),
-            new TechnologyAgeUpgradeNotInProgress()], waitTimeMax: 10f));
-        pattern.AddStep(new SpawnMilitaryEmergencyStep([new DOTMoreCondition(2)]));
-        pattern.AddStep(new AttackStep([new DOTLessCondition(0.5f), new HaveMilitary(8), new ShipsUpgradeDoneCondition(beforeAttack)]));
-        pattern.AddStep(new SpawnHarvestersStep(18));
-        pattern.AddStep(new SpawnAcademiesStep(0.05f));
-        pattern.AddStep(new SpawnTerminalsStep(5));
-        pattern.AddStep(new UpgradeStep(set, [new DOTLessCondition(0.7f), new NotHaveBookingItemCondition(BookingType.UpgradeShip),
+            new TechnologyAgeUpgradeNotInProgress()], t.WaitTimeMax));
+        pattern.AddStep(new SpawnMilitaryEmergencyStep([new DOTMoreCondition(t.EmergencyThreat)], t.WaitTimeMax));
+        pattern.AddStep(new AttackStep([new DOTLessCondition(t.AttackThreat), new HaveMilitary(t.AttackMilitary), new ShipsUpgradeDoneCondition(beforeAttack)]));
+        pattern.AddStep(new SpawnHarvestersStep(t.HarvestersStarDustGain));
+        pattern.AddStep(new SpawnAcademiesStep(t.AcademiesCrewTraining));
+        pattern.AddStep(new SpawnTerminalsStep(t.TerminalsCrewDelivery));
+        pattern.AddStep(new UpgradeStep(set, [new DOTLessCondition(t.UpgradeShipsThreat), new NotHaveBookingItemCondition(BookingType.UpgradeShip),
             new TechnologyAgeUpgradeNotInProgress()]));
         if (ages.Count > 0)
-            pattern.AddStep(new UpgradeTechnologyAgeStep(ages, [new DOTLessCondition(0.5f),
+            pattern.AddStep(new UpgradeTechnologyAgeStep(ages, [new DOTLessCondition(t.UpgradeAgeThreat),
                 new NotHaveBookingItemCondition(BookingType.UpgradeTechnologyAge), new TechnologyAgeUpgradeNotInProgress()]));
-        pattern.AddStep(new AssaultResponseStep(3));
-        pattern.AddStep(new CalmDownStep(0.8f));
+        pattern.AddStep(new AssaultResponseStep(t.AssaultThreat));
+        pattern.AddStep(new CalmDownStep(t.CalmDownThreat));
         return pattern;
     }
 }

@@ -1,4 +1,5 @@
 using Armada.Engine;
+using Armada.Game.Content;
 using Armada.Game.Frame;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
@@ -8,24 +9,16 @@ namespace Armada.Game.Production;
 
 /// <summary>
 /// The ship catalogue: per faction, age and destiny the ordered roots of the spawn tree, each with its chain of
-/// upgrades. The shape is fixed here; later ages exist for the roots that have templates there. Cleared at every
-/// scene start and rebuilt on the first query.
+/// upgrades. The shape is content (production.json's spawn tree); later ages exist for the roots that have templates
+/// there. Cleared at every scene start and rebuilt on the first query.
 /// </summary>
 public class SpawnManager
 {
     protected Dictionary<Faction, Dictionary<TechnologyAge, Dictionary<ShipRole, List<SpawnShip>>>> spawnTree = new();
     protected bool inited;
 
-    private static readonly (Faction Faction, ShipRole Destiny, ShipType[][] Chains)[] defaultTree =
-    [
-        (Faction.Republicans, ShipRole.Peaceful, [[ShipType.RepMothership], [ShipType.RepHarvester], [ShipType.RepCrewAcademy], [ShipType.RepCrewAcademyTerminal], [ShipType.RepCrewDelivery]]),
-        (Faction.Republicans, ShipRole.Military, [[ShipType.RepBomber, ShipType.RepFighter], [ShipType.RepEscort, ShipType.RepDestroyer], [ShipType.RepGaleon, ShipType.RepFrigate], [ShipType.RepCruiser, ShipType.RepCarrier], [ShipType.RepBattleExplorer, ShipType.RepOdyssey]]),
-        (Faction.Alliance, ShipRole.Peaceful, [[ShipType.AceMothership], [ShipType.AceHarvester], [ShipType.AceCrewAcademy], [ShipType.AceCrewAcademyTerminal], [ShipType.AceCrewDelivery]]),
-        (Faction.Alliance, ShipRole.Military, [[ShipType.AceDeimos, ShipType.AceMars], [ShipType.AceTitania, ShipType.AceUran], [ShipType.AceNereida, ShipType.AceNeptun], [ShipType.AceDiona, ShipType.AceSaturn], [ShipType.AceProphet]]),
-    ];
-
     /// <summary>Every ship type of the default tree at the first age, in tree order (both factions).</summary>
-    public static IEnumerable<ShipType> DefaultTreeTypes() => defaultTree.SelectMany(b => b.Chains).SelectMany(c => c);
+    public static IEnumerable<ShipType> DefaultTreeTypes() => GameTables.Current.Production.TreeTypes();
 
     public virtual void Init()
     {
@@ -37,7 +30,7 @@ public class SpawnManager
     {
         if (inited) return;
         spawnTree = new();
-        foreach (var (faction, destiny, chains) in defaultTree)
+        foreach (var (faction, destiny, chains) in GameTables.Current.Production.SpawnTree)
         {
             var byAge = Tree(faction);
             if (!byAge.TryGetValue(Config.DefaultTechnologyAge, out var byDestiny)) byAge[Config.DefaultTechnologyAge] = byDestiny = new();

@@ -51,6 +51,27 @@ public class GameProcessTests
     }
 
     [Theory]
+    [InlineData("teams.json", "\"name\": \"InGameSkirmish\"", "\"name\": \"Elsewhere\"", "teams.json: field 'scenes': there is no team list for the scene InGameSkirmish")]
+    [InlineData("weapons.json", "\"type\": \"Blaster\"", "\"type\": \"Undefined\"", "weapons.json: entry #1 (Undefined): field 'type': a template needs a weapon type")]
+    public void BrokenContentIsNamedByThePathReadAndExitsWithTwo(string file, string find, string replace, string message)
+    {
+        var folder = Directory.CreateTempSubdirectory("armada-content").FullName;
+        try
+        {
+            foreach (var f in Directory.GetFiles(Path.Combine(Path.GetDirectoryName(BuiltGame.DllPath)!, "content"), "*.json"))
+                File.Copy(f, Path.Combine(folder, Path.GetFileName(f)));
+            var path = Path.Combine(folder, file);
+            File.WriteAllText(path, File.ReadAllText(path).Replace(find, replace));
+
+            var (code, _, stderr) = BuiltGame.Start(["--headless", "--autoplay", "--seconds", "1"], Timeout, psi => psi.Environment["ARMADA_CONTENT_DIR"] = folder);
+            Assert.Equal(2, code);
+            Assert.Contains("the game content is broken: " + Path.Combine(folder, message), stderr);
+            Assert.DoesNotContain("   at ", stderr);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Theory]
     [InlineData(new[] { "--headless", "--scene", "Nowhere" }, "no scene named 'Nowhere'")]
     [InlineData(new[] { "--headless", "--seconds", "-1" }, "--seconds must be zero or more")]
     [InlineData(new[] { "--headless", "--seconds", "1e30" }, "--seconds must be at most 100000")]

@@ -1,5 +1,6 @@
 using Armada.Engine.Physics;
 using Armada.Engine.Rendering;
+using Armada.Game.Art;
 using Armada.Game.Behaviours;
 using Armada.Game.Content;
 using Armada.Game.Frame;
@@ -21,7 +22,7 @@ public class ContentLintTests
     {
         var content = ContentLoader.LoadFolder(Folder);
         var first = content.Ships.Where(s => s.Age == TechnologyAge.SpaceExploration).Select(s => s.Type).ToHashSet();
-        var missing = SpawnManager.DefaultTreeTypes().Where(t => !first.Contains(t)).ToList();
+        var missing = content.Production.TreeTypes().Where(t => !first.Contains(t)).ToList();
         Assert.True(missing.Count == 0, "no SpaceExploration template for: " + string.Join(", ", missing));
         Assert.Contains("InGameTest", content.TeamLists.Keys);
     }
@@ -59,6 +60,34 @@ public class ContentLintTests
                      (ShipType.RepCruiser, ShipType.RepCarrier), (ShipType.RepBattleExplorer, ShipType.RepOdyssey), (ShipType.AceDeimos, ShipType.AceMars),
                      (ShipType.AceTitania, ShipType.AceUran), (ShipType.AceNereida, ShipType.AceNeptun), (ShipType.AceDiona, ShipType.AceSaturn) })
             Assert.True(ships[upgrade].SpawnCost > ships[root].SpawnCost, $"{upgrade} costs more than {root}");
+    }
+
+    [Fact]
+    public void EveryArmamentFillsTheWeaponPlacesOfItsDesign()
+    {
+        // The loader refuses more weapons than places; a place left empty would show a turret without a gun.
+        foreach (var s in ContentLoader.LoadFolder(Folder).Ships.Where(s => s.Weapons != null))
+            Assert.True(s.Weapons.Count == ShipDesigns.WeaponCount(s.Type, ShipDesigns.LevelOf(s.Age)), $"{s.Type} at {s.Age}: {s.Weapons.Count} weapons");
+    }
+
+    [Fact]
+    public void LaterAgesCostAndGainMoreAndOpenLaterAndTheOpponentOnlyOpensPricedTypes()
+    {
+        var content = ContentLoader.LoadFolder(Folder);
+        var ages = TechnologyAgeHelper.GetAll().Where(a => content.Production.CostsMultipliers.ContainsKey(a)).ToList();
+        Assert.NotEmpty(ages);
+        float cost = 1, gain = 1;
+        int level = 0;
+        foreach (var age in ages)
+        {
+            Assert.True(content.Production.CostsMultipliers[age] > cost, $"{age} costs more than the age before");
+            Assert.True(content.Production.GainSpeedMultipliers[age] > gain, $"{age} gains faster than the age before");
+            Assert.True(content.Opponent.AgeOpeningLevels[age] >= level, $"{age} opens no earlier than the age before");
+            (cost, gain, level) = (content.Production.CostsMultipliers[age], content.Production.GainSpeedMultipliers[age], content.Opponent.AgeOpeningLevels[age]);
+        }
+        var first = content.Ships.Where(s => s.Age == TechnologyAge.SpaceExploration).ToDictionary(s => s.Type);
+        foreach (var (faction, sets) in content.Opponent.UpgradeSets)
+            Assert.All(sets.SelectMany(set => set), type => Assert.True(first[type].UpgradeCosts.Time > 0, $"{faction}: {type} has an opening price"));
     }
 
     [Fact]

@@ -9,9 +9,9 @@ public class ContentLoaderTests
 {
     private const string Ships = """
         { "ships": [
-          { "age": "SpaceExploration", "type": "RepBomber", "maxHealth": 100, "moveVelocity": 6, "rotationVelocity": 160, "radius": 0.5, "shootDist": 6,
+          { "age": "SpaceExploration", "type": "RepBomber", "maxHealth": 100, "moveVelocity": 6, "rotationVelocity": 160, "radius": 0.5, "shootDist": 6, "weapons": ["Blaster"],
             "weakness": [ { "damageType": "Energy", "factor": 0.3 } ] },
-          { "age": "SpaceExploration", "type": "RepMothership", "maxHealth": 1500, "moveVelocity": 1, "rotationVelocity": 15, "radius": 3, "shootDist": 0, "canSpawnShips": true }
+          { "age": "SpaceExploration", "type": "RepMothership", "maxHealth": 1500, "moveVelocity": 1, "rotationVelocity": 15, "radius": 3, "shootDist": 0, "canSpawnShips": true, "isPossibleToShoot": false }
         ] }
         """;
 
@@ -92,8 +92,9 @@ public class ContentLoaderTests
         var all = ContentLoader.LoadFolder(Path.Combine(AppContext.BaseDirectory, "content")).Ships;
         var withoutFighter = all.Where(s => !(s.Type == ShipType.RepFighter && s.Age == TechnologyAge.SpaceExploration)).ToList();
 
-        ContentLoader.CheckSpawnTreeCovered("ships.json", all);
-        var e = Assert.Throws<ContentException>(() => ContentLoader.CheckSpawnTreeCovered("ships.json", withoutFighter));
+        var production = GameTables.Current.Production;
+        ContentReferences.CheckSpawnTreeCovered("ships.json", all, production);
+        var e = Assert.Throws<ContentException>(() => ContentReferences.CheckSpawnTreeCovered("ships.json", withoutFighter, production));
         Assert.Equal("ships.json: field 'ships': no SpaceExploration template for RepFighter; the spawn tree offers every one of these types", e.Message);
     }
 
@@ -102,23 +103,17 @@ public class ContentLoaderTests
     {
         var t = new GameTestHost();
         var before = t.Frame.ObjectsManager;
-        var folder = Directory.CreateTempSubdirectory("armada-content").FullName;
-        try
-        {
-            File.WriteAllText(Path.Combine(folder, ContentLoader.ShipsFile), Ships);
-            File.WriteAllText(Path.Combine(folder, ContentLoader.WorldFile), World);
-            File.WriteAllText(Path.Combine(folder, ContentLoader.MarkersFile), Markers);
-            File.WriteAllText(Path.Combine(folder, ContentLoader.TeamsFile), Teams.Replace("\"Red\"", "\"Purple\""));
+        var tables = GameTables.Current;
+        using var copy = new ContentFolderCopy().Replace(ContentLoader.TeamsFile, "\"Red\"", "\"Purple\"");
 
-            var e = Assert.Throws<ContentException>(() => GameContentBoot.Install(folder));
-            Assert.Equal(Path.Combine(folder, ContentLoader.TeamsFile), e.File);
-            Assert.Equal("teamColor", e.Field);
-            Assert.Same(before, t.Frame.ObjectsManager);
+        var e = Assert.Throws<ContentException>(() => GameContentBoot.Install(copy.Folder));
+        Assert.Equal(copy.PathOf(ContentLoader.TeamsFile), e.File);
+        Assert.Equal("teamColor", e.Field);
+        Assert.Same(before, t.Frame.ObjectsManager);
+        Assert.Same(tables, GameTables.Current);
 
-            File.Delete(Path.Combine(folder, ContentLoader.WorldFile));
-            Assert.Equal(Path.Combine(folder, ContentLoader.WorldFile) + ": the file is missing",
-                Assert.Throws<ContentException>(() => GameContentBoot.Install(folder)).Message);
-        }
-        finally { Directory.Delete(folder, recursive: true); }
+        copy.Remove(ContentLoader.WorldFile);
+        Assert.Equal(copy.PathOf(ContentLoader.WorldFile) + ": the file is missing",
+            Assert.Throws<ContentException>(() => GameContentBoot.Install(copy.Folder)).Message);
     }
 }

@@ -6,11 +6,11 @@ namespace Armada.Game.Tests.Content;
 public class EconomyContentTests
 {
     private const string Shell = "{ \"ships\": [ ENTRY ] }";
-    private const string Harvester = "{\"age\": \"SpaceExploration\", \"type\": \"AceHarvester\", \"maxHealth\": 100, \"moveVelocity\": 4, \"rotationVelocity\": 90, \"radius\": 0.6, \"shootDist\": 0, SECTION}";
+    private const string Harvester = "{\"age\": \"SpaceExploration\", \"type\": \"AceHarvester\", \"maxHealth\": 100, \"moveVelocity\": 4, \"rotationVelocity\": 90, \"radius\": 0.6, \"shootDist\": 0, \"isPossibleToShoot\": false, SECTION}";
 
     private static GameContent LoadShips(string entry)
     {
-        var content = new GameContent();
+        var content = new GameContent { Production = GameTables.Current.Production };
         ContentLoader.ReadShips("content/ships.json", Shell.Replace("ENTRY", entry), content);
         return content;
     }
@@ -31,7 +31,7 @@ public class EconomyContentTests
     public void ATerminalNeedsADeliveryShipOfItsFactionWithATemplateAtItsAge()
     {
         string Terminal(string delivery) =>
-            "{\"age\": \"SpaceExploration\", \"type\": \"AceCrewAcademyTerminal\", \"maxHealth\": 100, \"moveVelocity\": 2, \"rotationVelocity\": 45, \"radius\": 1, \"shootDist\": 0, "
+            "{\"age\": \"SpaceExploration\", \"type\": \"AceCrewAcademyTerminal\", \"maxHealth\": 100, \"moveVelocity\": 2, \"rotationVelocity\": 45, \"radius\": 1, \"shootDist\": 0, \"isPossibleToShoot\": false, "
             + "\"terminal\": {\"launchFreq\": 3, \"launchVolume\": 10, \"deliveryShipType\": \"" + delivery + "\"}}";
         Assert.Contains("'deliveryShipType': RepCrewDelivery belongs to another faction", Assert.Throws<ContentException>(() => LoadShips(Terminal("RepCrewDelivery"))).Message);
         Assert.Contains("'deliveryShipType': AceHarvester is not a crew delivery ship", Assert.Throws<ContentException>(() => LoadShips(Terminal("AceHarvester"))).Message);

@@ -1,14 +1,15 @@
 using Armada.Engine;
+using Armada.Game.Content;
 using Armada.Game.Production;
 using Armada.Game.Ships;
 
 namespace Armada.Game.Opponent.Patterns;
 
-/// <summary>A wave of military ships: the three best types by strength per star dust, a random number of each.</summary>
+/// <summary>A wave of military ships: the best types by strength per star dust, a random number of each.</summary>
 public class SpawnMilitaryStep : SpawnStep
 {
-    /// <summary>Units of the i-th best type: a random integer from low to high − 1.</summary>
-    public static int[][] CountSpawnRanges { get; } = [[1, 3], [1, 5], [0, 2]];
+    /// <summary>Units of the i-th best type, from opponent.json: a random whole number from Min to Max.</summary>
+    public static IReadOnlyList<MilitaryWaveCount> CountSpawnRanges => GameTables.Current.Opponent.StandardPattern.MilitaryWave;
 
     public SpawnMilitaryStep(IEnumerable<Condition> conditions = null, float waitTimeMax = 10f) : base(conditions)
     {
@@ -16,8 +17,8 @@ public class SpawnMilitaryStep : SpawnStep
     }
 
     protected override PushShipType GetPushShipType() => PushShipType.Military;
-    protected override int GetMaxShipsCount() => 3;
-    protected override int GetSpawnCount(int i_ship) => Rand.Range(CountSpawnRanges[i_ship][0], CountSpawnRanges[i_ship][1]);
+    protected override int GetMaxShipsCount() => CountSpawnRanges.Count;
+    protected override int GetSpawnCount(int i_ship) => Rand.Range(CountSpawnRanges[i_ship].Min, CountSpawnRanges[i_ship].Max + 1);
     protected override BookingItem CreateBooking(SpawnShip spawnShip, Ship spawner) => new BookingShip(spawnShip, spawner);
     protected override float Rank(SpawnShip candidate) => candidate.GetStrengthPerPrice();
     public override StepType GetStepType() => StepType.SpawnMilitaryStep;
