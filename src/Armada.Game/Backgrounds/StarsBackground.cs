@@ -80,6 +80,20 @@ public class StarsBackground
         BuildLayer(StarsMaterial, bg.StarsSimpleTex, Speed(2), parent, 2);
     }
 
+    /// <summary>
+    /// Moves the layers onto <paramref name="camera"/>: they follow the main camera, and while a scene is built the
+    /// engine's main camera may still be the old scene's (or none), so layers made then hang free.
+    /// </summary>
+    public void HangOn(Camera camera)
+    {
+        foreach (var layer in layers)
+        {
+            if (!EngineObject.Alive(layer) || layer.Transform.Parent == camera.Transform) continue;
+            layer.Transform.SetParent(camera.Transform, keepWorld: false);
+            layer.Transform.LocalPosition = new Vector3(0, 0, ZStarsBg);
+        }
+    }
+
     /// <summary>The layer scale for a screen: <paramref name="scale"/>, grown for screens wider than 2.23 : 1.</summary>
     public static float ResizedScale(float scale, int width, int height)
     {

@@ -7,15 +7,16 @@ namespace Armada.Game.Content;
 public static class GameContentBoot
 {
     /// <summary>
-    /// Installs the registry built from <paramref name="folder"/> into the global frame. A broken file raises a
-    /// <see cref="ContentException"/> before anything is installed, so the frame never holds a half-loaded registry.
+    /// Installs the templates built from <paramref name="folder"/> into the run-wide frame, for the worlds made after
+    /// it. A broken file raises a <see cref="ContentException"/> before anything is installed, so the frame never
+    /// holds a half-loaded registry.
     /// </summary>
     public static ObjectsManager Install(string folder)
     {
         var content = ContentLoader.LoadFolder(folder);
         var registry = TemplateFactory.Build(content);
         var frame = GameFrame.Current;
-        frame.ObjectsManager = registry;
+        frame.Content = registry;
         if (content.Missions != null) frame.MissionsManager = content.Missions;
         return registry;
     }

@@ -80,8 +80,9 @@ public static class Config
         ["PathLineAttack"] = ["PathLineAttack"],
     };
 
-    private static readonly Dictionary<string, Color> cachedColors = new();
-    private static readonly Dictionary<string, Gradient> cachedGradients = new();
+    // Read by every engine of the process (parallel tests among them), so filled without locks held by readers.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Color> cachedColors = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Gradient> cachedGradients = new();
 
     public static Color GetColor(string colorKey)
     {

@@ -7,7 +7,15 @@ public class PlayerProfile
 {
     private static PlayerProfile instance;
 
-    public static PlayerProfile Current => instance ??= new PlayerProfile();
+    /// <summary>The one profile of the run; engines of parallel tests that ask at once still share one.</summary>
+    public static PlayerProfile Current
+    {
+        get
+        {
+            if (instance == null) Interlocked.CompareExchange(ref instance, new PlayerProfile(), null);
+            return instance;
+        }
+    }
 
     /// <summary>Called once a mission is decided; rewards a win and saves the profile.</summary>
     public virtual void SetMissionFinished(Mission mission)

@@ -101,7 +101,7 @@ public class ContentLoaderTests
     public void ABrokenFolderInstallsNothing()
     {
         var t = new GameTestHost();
-        var before = t.Frame.ObjectsManager;
+        var before = t.Frame.Content;
         var folder = Directory.CreateTempSubdirectory("armada-content").FullName;
         try
         {
@@ -113,7 +113,7 @@ public class ContentLoaderTests
             var e = Assert.Throws<ContentException>(() => GameContentBoot.Install(folder));
             Assert.Equal(Path.Combine(folder, ContentLoader.TeamsFile), e.File);
             Assert.Equal("teamColor", e.Field);
-            Assert.Same(before, t.Frame.ObjectsManager);
+            Assert.Same(before, t.Frame.Content);
 
             File.Delete(Path.Combine(folder, ContentLoader.WorldFile));
             Assert.Equal(Path.Combine(folder, ContentLoader.WorldFile) + ": the file is missing",

@@ -211,7 +211,7 @@ public class InGameFrameTests
         Assert.False(first.IsAlive);
         Assert.NotSame(first, second);
         Assert.Same(mission, second.GetCurrentMission());
-        Assert.Same(second.GetComponent<TeamManager>(), t.Frame.GetTeamManager());
+        Assert.Same(second.GetComponent<TeamManager>(), t.World.TeamManager);
         Assert.True(GameFrame.IsInGame());
     }
 }
