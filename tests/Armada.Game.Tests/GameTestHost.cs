@@ -40,12 +40,13 @@ internal sealed class GameTestHost : IDisposable
     }
 
     /// <summary>
-    /// A mission scene over the shipped content: Blue Alliance (the player) against Red Republicans (the computer),
-    /// both starting with <paramref name="starDust"/> and <paramref name="crew"/>, stepped once.
+    /// A mission scene over the shipped content (or an empty registry): Blue Alliance (the player) against Red
+    /// Republicans (the computer), both starting with <paramref name="starDust"/> and <paramref name="crew"/>, stepped once.
     /// </summary>
-    public static GameTestHost Mission(float starDust = 0, int crew = 0, int seed = 1)
+    public static GameTestHost Mission(float starDust = 0, int crew = 0, int seed = 1, bool content = true)
     {
-        var t = new GameTestHost(seed, collectLog: true).WithContent();
+        var t = new GameTestHost(seed, collectLog: true);
+        if (content) t.WithContent();
         MissionFrameBuilder.Build(
         [
             new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, isPlayer = true, StartStarDust = starDust, StartCrew = crew },

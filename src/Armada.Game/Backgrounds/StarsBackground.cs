@@ -6,7 +6,7 @@ namespace Armada.Game.Backgrounds;
 
 /// <summary>
 /// The star background of every scene: three textured layers (haze, detailed stars, simple stars) hung in front of
-/// the main camera, each scrolling with the camera at its own rate. Held by the game frame for the whole run;
+/// the main camera, each scrolling with the camera at its own rate. Owned by the scene's world;
 /// <see cref="Init()"/> builds the layers anew at each scene start.
 /// </summary>
 public class StarsBackground

@@ -80,7 +80,7 @@ public static class Config
         ["PathLineAttack"] = ["PathLineAttack"],
     };
 
-    // Read by every engine of the process (parallel tests among them), so filled without locks held by readers.
+    // Shared by every engine of the process, parallel tests among them.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Color> cachedColors = new();
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Gradient> cachedGradients = new();
 

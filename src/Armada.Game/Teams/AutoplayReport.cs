@@ -16,7 +16,7 @@ public class AutoplayReport
 {
     private int peakShips;
 
-    /// <summary>The world of the scene the engine plays: the report reads the run it watches, not a scene it was given.</summary>
+    /// <summary>The world of the scene the engine is playing; the report follows whichever scene that is.</summary>
     private static MissionWorld World => MissionWorld.Of(EngineContext.Current?.Scenes.Target);
 
     // The highest age each team's spawners reached: a beaten team has no mother ship left to ask at the end.
