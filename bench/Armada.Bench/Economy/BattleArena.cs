@@ -5,6 +5,7 @@ using Armada.Game.Frame;
 using Armada.Game.Scenes;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
+using Armada.Game.World;
 
 namespace Armada.Bench.Economy;
 
@@ -19,21 +20,16 @@ public static class BattleArena
         var host = new HeadlessHost(seed: 7);
         host.Context.Scenes.CreateEmpty("Battle");
         InGameData.Clear();
-        var frame = GameFrame.Current;
-        frame.ObjectsManager = TemplateFactory.Build(ContentLoader.LoadFolder(Path.Combine(AppContext.BaseDirectory, "content")));
-        var frameGo = new GameObject("Frame");
-        var teams = frameGo.AddComponent<TeamManager>();
-        teams.Teams.Add(new Team { TeamColor = TeamColor.Green, Faction = Faction.Alliance, isPlayer = true });
-        teams.Teams.Add(new Team { TeamColor = TeamColor.Red, Faction = Faction.Republicans });
-        teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance });
-        teams.Init();
-        frame.SetTeamManager(teams);
-        frame.GetFormationSpots().Init(frameGo.Transform);
-        frame.GetFxManager().Init();
-        frame.GetSpawnManager().Init();
+        GameFrame.Current.Content = TemplateFactory.Build(ContentLoader.LoadFolder(Path.Combine(AppContext.BaseDirectory, "content")));
+        var world = MissionFrameBuilder.BuildStage(
+        [
+            new Team { TeamColor = TeamColor.Green, Faction = Faction.Alliance, isPlayer = true },
+            new Team { TeamColor = TeamColor.Red, Faction = Faction.Republicans },
+            new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance },
+        ]).GetWorld();
 
-        var red = BattleSetup.Fleet(Faction.Republicans, TeamColor.Red, 200, new Vector2(-12, 0), Vector2.UnitX, spacing: 3f);
-        var blue = BattleSetup.Fleet(Faction.Alliance, TeamColor.Blue, 200, new Vector2(12, 0), -Vector2.UnitX, spacing: 3f);
+        var red = BattleSetup.Fleet(world, Faction.Republicans, TeamColor.Red, 200, new Vector2(-12, 0), Vector2.UnitX, spacing: 3f);
+        var blue = BattleSetup.Fleet(world, Faction.Alliance, TeamColor.Blue, 200, new Vector2(12, 0), -Vector2.UnitX, spacing: 3f);
         ships = red.Concat(blue).ToList();
         foreach (var ship in ships)
         {

@@ -1,3 +1,4 @@
+using Armada.Game.World;
 using System.Diagnostics;
 using Armada.Engine;
 using Armada.Engine.Rendering;
@@ -73,7 +74,7 @@ public static class SkirmishDrawProfile
         }
         foreach (var (name, n, tris, ms) in lines.OrderByDescending(l => l.Item4).Take(20))
             Console.WriteLine($"  {name,-40} {n,5} renderers {tris,6} tris {ms,6:0.000} ms");
-        foreach (var layer in GameFrame.Current.GetStarsBackground().Layers)
+        foreach (var layer in MissionWorld.Of(host.Scene).StarsBackground.Layers)
         {
             var sr = layer.GetComponent<SpriteRenderer>();
             var tex = sr.Sprite.Texture;

@@ -7,6 +7,7 @@ using Armada.Game.Frame;
 using Armada.Game.Scenes;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
+using Armada.Game.World;
 
 namespace Armada.Bench.Rendering;
 
@@ -31,8 +32,9 @@ public static class SkirmishStress
 
         var camera = Armada.Engine.Rendering.Camera.Main;
         var centre = camera.Transform.Position.XY();
-        var fleets = BattleSetup.Fleet(Faction.Alliance, TeamColor.Blue, ships / 2, centre + new Vector2(-14, 0), Vector2.UnitX, spacing: 2.6f)
-            .Concat(BattleSetup.Fleet(Faction.Republicans, TeamColor.Red, ships - ships / 2, centre + new Vector2(14, 0), -Vector2.UnitX, spacing: 2.6f))
+        var world = MissionWorld.Of(host.Scene);
+        var fleets = BattleSetup.Fleet(world, Faction.Alliance, TeamColor.Blue, ships / 2, centre + new Vector2(-14, 0), Vector2.UnitX, spacing: 2.6f)
+            .Concat(BattleSetup.Fleet(world, Faction.Republicans, TeamColor.Red, ships - ships / 2, centre + new Vector2(14, 0), -Vector2.UnitX, spacing: 2.6f))
             .ToList();
         for (int i = 0; i < fleets.Count; i++)
         {
@@ -56,7 +58,7 @@ public static class SkirmishStress
         foreach (var part in what.Split(','))
         {
             if (part == "sky")
-                foreach (var layer in GameFrame.Current.GetStarsBackground().Layers) layer.GetComponent<Armada.Engine.Rendering.Renderer>().Enabled = false;
+                foreach (var layer in MissionWorld.Of(host.Scene).StarsBackground.Layers) layer.GetComponent<Armada.Engine.Rendering.Renderer>().Enabled = false;
             else if (part == "trails")
                 foreach (var t in host.Scene.FindAll<Armada.Engine.Rendering.TrailRenderer>()) t.Enabled = false;
             else

@@ -3,6 +3,7 @@ using Armada.Engine.Physics;
 using Armada.Game.Frame;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
+using Armada.Game.World;
 
 namespace Armada.Bench.Units;
 
@@ -20,14 +21,11 @@ public sealed class ShipSwarm : IDisposable
     {
         Host = new HeadlessHost(seed, rethrow: false);
         Host.Context.Scenes.CreateEmpty("Swarm");
-        var frame = GameFrame.Current;
-        var frameGo = new GameObject("Frame");
-        var teams = frameGo.AddComponent<TeamManager>();
-        teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, isPlayer = true });
-        teams.Teams.Add(new Team { TeamColor = TeamColor.Red, Faction = Faction.Republicans });
-        teams.Init();
-        frame.SetTeamManager(teams);
-        frame.GetFormationSpots().Init(frameGo.Transform);
+        MissionFrameBuilder.BuildStage(
+        [
+            new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, isPlayer = true },
+            new Team { TeamColor = TeamColor.Red, Faction = Faction.Republicans },
+        ]);
         half = MathF.Sqrt(count) * 2.5f;
         for (int i = 0; i < count; i++)
         {

@@ -18,6 +18,7 @@ public sealed class Scene
     private readonly List<EngineObject> destroyQueue = new();
     private readonly Dictionary<Type, ISceneSystem> systems = new();
     private readonly List<ISceneSystem> systemOrder = new();
+    private readonly Dictionary<Type, object> owned = new();
     private bool listsDirty;
 
     public Scene(string name) { Name = name; }
@@ -48,6 +49,19 @@ public sealed class Scene
     public IReadOnlyList<ISceneSystem> Systems => systemOrder;
 
     public bool HasSystem<T>() where T : class, ISceneSystem => systems.ContainsKey(typeof(T));
+
+    /// <summary>
+    /// Hands the scene an object it owns under the type <typeparamref name="T"/> (the game's state of this scene),
+    /// replacing the one it held; the scene forgets it when it is unloaded.
+    /// </summary>
+    public void SetOwned<T>(T value) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        owned[typeof(T)] = value;
+    }
+
+    /// <summary>The object the scene owns under the type <typeparamref name="T"/>; null when it was given none.</summary>
+    public T? GetOwned<T>() where T : class => owned.TryGetValue(typeof(T), out var o) ? (T)o : null;
 
     // ---- registration ------------------------------------------------------------------------
 
@@ -287,6 +301,7 @@ public sealed class Scene
         foreach (var s in systemOrder) s.Detach();
         systems.Clear();
         systemOrder.Clear();
+        owned.Clear();
         return survivors;
     }
 

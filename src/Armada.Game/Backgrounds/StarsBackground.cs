@@ -6,7 +6,7 @@ namespace Armada.Game.Backgrounds;
 
 /// <summary>
 /// The star background of every scene: three textured layers (haze, detailed stars, simple stars) hung in front of
-/// the main camera, each scrolling with the camera at its own rate. Held by the game frame for the whole run;
+/// the main camera, each scrolling with the camera at its own rate. Owned by the scene's world;
 /// <see cref="Init()"/> builds the layers anew at each scene start.
 /// </summary>
 public class StarsBackground
@@ -78,6 +78,20 @@ public class StarsBackground
         BuildLayer(HazeMaterial, bg.HazeTex, Speed(0), parent, 0);
         BuildLayer(StarsMaterial, bg.StarsProTex, Speed(1), parent, 1);
         BuildLayer(StarsMaterial, bg.StarsSimpleTex, Speed(2), parent, 2);
+    }
+
+    /// <summary>
+    /// Moves the layers onto <paramref name="camera"/>: they follow the main camera, and while a scene is built the
+    /// engine's main camera may still be the old scene's (or none), so layers made then hang free.
+    /// </summary>
+    public void HangOn(Camera camera)
+    {
+        foreach (var layer in layers)
+        {
+            if (!EngineObject.Alive(layer) || layer.Transform.Parent == camera.Transform) continue;
+            layer.Transform.SetParent(camera.Transform, keepWorld: false);
+            layer.Transform.LocalPosition = new Vector3(0, 0, ZStarsBg);
+        }
     }
 
     /// <summary>The layer scale for a screen: <paramref name="scale"/>, grown for screens wider than 2.23 : 1.</summary>

@@ -2,6 +2,7 @@ using Armada.Engine;
 using Armada.Game.Frame;
 using Armada.Game.Map;
 using Armada.Game.Ships;
+using Armada.Game.World;
 
 namespace Armada.Game.Behaviours;
 
@@ -110,7 +111,7 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
         var from = Transform.Position;
         var dir = warehouse.Transform.Position - from;
         float angle = MathF.Atan2(dir.Y, dir.X) * Mathx.Rad2Deg - 90f;
-        var go = GameFrame.Current.GetObjectsManager().CreateShip(ship.GetTechnologyAge(), DeliveryShipType, ship.GetTeamColor(), from.XY(), angle);
+        var go = MissionWorld.Of(this).Registry.CreateShip(ship.GetTechnologyAge(), DeliveryShipType, ship.GetTeamColor(), from.XY(), angle);
         go.GetComponent<CrewDeliveryBehaviour>()?.MoveToWarehouse(portion, warehouse, ship);
     }
 
@@ -147,7 +148,7 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
 
     protected override void OnBeforeRebuild()
     {
-        if (awaitingCrew > 0) GameFrame.Current.GetCrew().Add(awaitingCrew, ship.GetTeamColor());
+        if (awaitingCrew > 0) MissionWorld.Of(this).Crew.Add(awaitingCrew, ship.GetTeamColor());
     }
 
     public override void ResetDataFromBaseTechnologyAge()
@@ -155,7 +156,7 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
         Init();
         var age = ship.GetTechnologyAge();
         if (age == Config.DefaultTechnologyAge || !Config.ResourcesGainSpeedMultipliers.TryGetValue(age, out float m)) return;
-        var b = GameFrame.Current.GetObjectsManager().GetShip(Config.DefaultTechnologyAge, ship.GetShipType()).GetComponent<AcademyTerminalBehaviour>();
+        var b = MissionWorld.Of(this).Registry.GetShip(Config.DefaultTechnologyAge, ship.GetShipType()).GetComponent<AcademyTerminalBehaviour>();
         LaunchFrequency = b.LaunchFrequency / m;
         LaunchVolume = (int)MathF.Round(m * b.LaunchVolume, MidpointRounding.ToEven);
     }
@@ -181,7 +182,7 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
         if (deliveryShipVelocity == 0)
         {
             var age = Alive(ship) ? ship.GetTechnologyAge() : GetComponent<Ship>().GetTechnologyAge();
-            deliveryShipVelocity = GameFrame.Current.GetObjectsManager().GetShip(age, DeliveryShipType).GetMoveVelocity();
+            deliveryShipVelocity = MissionWorld.Of(this).Registry.GetShip(age, DeliveryShipType).GetMoveVelocity();
         }
         return deliveryShipVelocity * LaunchVolume / LaunchFrequency;
     }

@@ -1,6 +1,7 @@
 using Armada.Engine;
 using Armada.Game.Frame;
 using Armada.Game.Ships;
+using Armada.Game.World;
 
 namespace Armada.Game.Behaviours;
 
@@ -146,7 +147,7 @@ public class CrewAcademyBehaviour : AcademyBehaviourBase
     {
         trainedCrew -= UnloadCrewSpeed * Time.DeltaTime;
         if (trainedCrew > 0) return;
-        GameFrame.Current.GetCrew().Add(MaxTrainedCrew, ship.GetTeamColor());
+        MissionWorld.Of(this).Crew.Add(MaxTrainedCrew, ship.GetTeamColor());
         warehouse = null;
         warehouseFound = false;
         nearestPlanet = null;
@@ -174,7 +175,7 @@ public class CrewAcademyBehaviour : AcademyBehaviourBase
     protected override void OnBeforeRebuild()
     {
         int onBoard = (int)MathF.Floor(trainedCrew);
-        if (onBoard > 0) GameFrame.Current.GetCrew().Add(onBoard, ship.GetTeamColor());
+        if (onBoard > 0) MissionWorld.Of(this).Crew.Add(onBoard, ship.GetTeamColor());
     }
 
     public override void ResetDataFromBaseTechnologyAge()
@@ -182,7 +183,7 @@ public class CrewAcademyBehaviour : AcademyBehaviourBase
         Init();
         var age = ship.GetTechnologyAge();
         if (age == Config.DefaultTechnologyAge || !Config.ResourcesGainSpeedMultipliers.TryGetValue(age, out float m)) return;
-        var b = GameFrame.Current.GetObjectsManager().GetShip(Config.DefaultTechnologyAge, ship.GetShipType()).GetComponent<CrewAcademyBehaviour>();
+        var b = MissionWorld.Of(this).Registry.GetShip(Config.DefaultTechnologyAge, ship.GetShipType()).GetComponent<CrewAcademyBehaviour>();
         trainTime = b.trainTime / m;
         MaxTrainedCrew = (int)MathF.Round(m * b.MaxTrainedCrew, MidpointRounding.ToEven);
     }

@@ -1,6 +1,7 @@
 using Armada.Engine;
 using Armada.Game.Frame;
 using Armada.Game.Ships;
+using Armada.Game.World;
 
 namespace Armada.Game.Behaviours;
 
@@ -81,7 +82,7 @@ public class CrewDeliveryBehaviour : ShipBehaviour
     {
         crewCount -= UnloadCrewSpeed * Time.DeltaTime;
         if (crewCount > 0) return;
-        if (trainedCrew > 0) GameFrame.Current.GetCrew().Add(trainedCrew, ship.GetTeamColor());
+        if (trainedCrew > 0) MissionWorld.Of(this).Crew.Add(trainedCrew, ship.GetTeamColor());
         trainedCrew = 0;
         if (Alive(terminal) && !terminal.IsDead())
         {

@@ -2,6 +2,7 @@ using Armada.Engine;
 using Armada.Game.Economy;
 using Armada.Game.Frame;
 using Armada.Game.Ships;
+using Armada.Game.World;
 
 namespace Armada.Game.Behaviours;
 
@@ -144,7 +145,7 @@ public class HarvesterBehaviour : ShipBehaviour
         harvestTank -= UnloadTankSpeed * Time.DeltaTime;
         if (harvestTank <= 0)
         {
-            GameFrame.Current.GetStarDust().Add(HarvestTankVolume, ship.GetTeamColor());
+            MissionWorld.Of(this).StarDust.Add(HarvestTankVolume, ship.GetTeamColor());
             harvestStep = HarvestStep.MoveToStarDustSource;
             harvestTank = 0;
             (warehouse.GetAi() as WarehouseBehaviour)?.EndUnload();
@@ -213,7 +214,7 @@ public class HarvesterBehaviour : ShipBehaviour
 
     protected override void OnBeforeRebuild()
     {
-        if (harvestTank > 0) GameFrame.Current.GetStarDust().Add(harvestTank, ship.GetTeamColor());
+        if (harvestTank > 0) MissionWorld.Of(this).StarDust.Add(harvestTank, ship.GetTeamColor());
     }
 
     protected override void OnStopRebuild() => harvestStep = HarvestStep.MoveToStarDustSource;
@@ -235,7 +236,7 @@ public class HarvesterBehaviour : ShipBehaviour
         Init();
         var age = ship.GetTechnologyAge();
         if (age == Config.DefaultTechnologyAge || !Config.ResourcesGainSpeedMultipliers.TryGetValue(age, out float m)) return;
-        var b = GameFrame.Current.GetObjectsManager().GetShip(Config.DefaultTechnologyAge, ship.GetShipType()).GetComponent<HarvesterBehaviour>();
+        var b = MissionWorld.Of(this).Registry.GetShip(Config.DefaultTechnologyAge, ship.GetShipType()).GetComponent<HarvesterBehaviour>();
         HarvestTankVolume = MathF.Round(b.HarvestTankVolume * m, MidpointRounding.ToEven);
         HarvestSpeed = MathF.Round(b.HarvestSpeed * m, MidpointRounding.ToEven);
         UnloadTankSpeed = MathF.Round(b.UnloadTankSpeed * m, MidpointRounding.ToEven);

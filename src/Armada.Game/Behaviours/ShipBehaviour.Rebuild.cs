@@ -2,6 +2,7 @@ using Armada.Engine;
 using Armada.Game.Frame;
 using Armada.Game.Production;
 using Armada.Game.Ships;
+using Armada.Game.World;
 
 namespace Armada.Game.Behaviours;
 
@@ -46,7 +47,7 @@ public partial class ShipBehaviour
             rebuildProcessStep = RebuildProcessStep.Undefined;
             return;
         }
-        var spawnManager = GameFrame.Current.GetSpawnManager();
+        var spawnManager = MissionWorld.Of(this).SpawnManager;
         var age = rebuildWarehouse.GetTechnologyAge();
         SpawnShip entry;
         if (rebuildProcessStep == RebuildProcessStep.MoveToWarehouse)
@@ -61,8 +62,8 @@ public partial class ShipBehaviour
         float starDust = Ship.Round(0.5f * entry.GetStarDustCost());
         int crew = (int)Ship.Round(0.5f * entry.GetCrewCost());
         var team = ship.GetTeamColor();
-        var frame = GameFrame.Current;
-        if (!frame.GetStarDust().IsEnough(starDust, team) || !frame.GetCrew().IsEnough(crew, team))
+        var world = MissionWorld.Of(this);
+        if (!world.StarDust.IsEnough(starDust, team) || !world.Crew.IsEnough(crew, team))
         {
             StopRebuild();
             return;
@@ -85,11 +86,11 @@ public partial class ShipBehaviour
         float rotation = old.Transform.Rotation;
         old.SetDieSilent();
         old.Die();
-        var frame = GameFrame.Current;
-        frame.GetStarDust().Sub(starDust, old.GetTeamColor());
-        frame.GetCrew().Sub(crew, old.GetTeamColor());
+        var world = MissionWorld.Of(this);
+        world.StarDust.Sub(starDust, old.GetTeamColor());
+        world.Crew.Sub(crew, old.GetTeamColor());
         rebuildProcessStep = RebuildProcessStep.Undefined;
-        var go = frame.GetObjectsManager().CreateShip(age, old.GetShipType(), old.GetTeamColor(), position.XY(), rotation);
+        var go = world.Registry.CreateShip(age, old.GetShipType(), old.GetTeamColor(), position.XY(), rotation);
         var rebuilt = go.GetComponent<Ship>();
         rebuilt.MoveTo(returnPos);
         if (onRebuildDoneCallbacks != null)

@@ -4,6 +4,7 @@ using Armada.Engine.Rendering;
 using Armada.Game.Controls;
 using Armada.Game.Frame;
 using Armada.Game.Ships;
+using Armada.Game.World;
 
 namespace Armada.Game.Behaviours;
 
@@ -55,7 +56,7 @@ public class WarehouseBehaviour : ShipBehaviour
     /// <summary>The registry's heal radius picture as a child of the ship, scaled to a diameter of twice the heal radius.</summary>
     private GameObject CreateHealRadiusView()
     {
-        var template = GameFrame.Current.GetObjectsManager().GetHealRadiusView();
+        var template = MissionWorld.Of(this).Registry.GetHealRadiusView();
         if (template == null) return null;
         var view = GameObject.Instantiate(template, Transform);
         view.Name = "HealRadiusView";
@@ -72,7 +73,7 @@ public class WarehouseBehaviour : ShipBehaviour
     public GatheringPoint GetGatheringPoint()
     {
         if (Alive(gatheringPoint)) return gatheringPoint;
-        var template = GameFrame.Current.GetObjectsManager().GetGatheringPoint();
+        var template = MissionWorld.Of(this).Registry.GetGatheringPoint();
         var go = template != null ? GameObject.Instantiate(template, Transform.Position, 0f) : new GameObject("GatheringPoint");
         go.Transform.Position = Transform.Position;
         gatheringPoint = go.GetComponent<GatheringPoint>() ?? go.AddComponent<GatheringPoint>();

@@ -3,6 +3,7 @@ using Armada.Engine.Rendering;
 using Armada.Game.Effects;
 using Armada.Game.Frame;
 using Armada.Game.Ships;
+using Armada.Game.World;
 
 namespace Armada.Game.Combat;
 
@@ -64,7 +65,7 @@ public class Bullet : Component
     {
         if (Alive(shootTo) && !shootTo.IsDead()) shootTo.Hit(HitDamage, GetParentShip(), DamageType);
         if (ExplodeAnimationFx != FxType.Undefined)
-            GameFrame.Current.GetFxManager().CreateHit(ExplodeAnimationFx, Transform.Position, ExplodeTint);
+            MissionWorld.Of(this).FxManager.CreateHit(ExplodeAnimationFx, Transform.Position, ExplodeTint);
         Remove();
     }
 

@@ -1,6 +1,7 @@
 using Armada.Engine;
 using Armada.Game.Effects;
 using Armada.Game.Frame;
+using Armada.Game.World;
 
 namespace Armada.Game.Combat;
 
@@ -19,7 +20,7 @@ public class WeaponShootAnimated : WeaponShoot
     protected override void CreateShootEffect()
     {
         if (Alive(shootSplash)) return;
-        shootSplash = GameFrame.Current.GetFxManager().Create(ShootFx, Transform);
+        shootSplash = MissionWorld.Of(this).FxManager.Create(ShootFx, Transform);
         if (shootSplash != null) shootSplash.Transform.Rotation = angle - 90f;
     }
 

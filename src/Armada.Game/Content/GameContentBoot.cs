@@ -25,7 +25,7 @@ public static class GameContentBoot
             throw;
         }
         var frame = GameFrame.Current;
-        frame.ObjectsManager = registry;
+        frame.Content = registry;
         if (content.Missions != null) frame.MissionsManager = content.Missions;
         return registry;
     }

@@ -4,6 +4,7 @@ using Armada.Engine.Physics;
 using Armada.Engine.Rendering;
 using Armada.Game.Frame;
 using Armada.Game.Ships;
+using Armada.Game.World;
 
 namespace Armada.Game.Controls;
 
@@ -81,7 +82,7 @@ public class Selector : Component
 
     private void Command()
     {
-        GameFrame.Current.GetFormationSpots().Flush();
+        MissionWorld.Of(this).FormationSpots.Flush();
         if (actTo.Count > 0)
         {
             var target = actTo[0];

@@ -1,4 +1,5 @@
 using Armada.Game.Frame;
+using Armada.Game.World;
 using Armada.Game.Teams;
 
 namespace Armada.Game.Economy;
@@ -9,6 +10,10 @@ namespace Armada.Game.Economy;
 /// </summary>
 public class CrewLedger
 {
+    protected readonly MissionWorld world;
+
+    public CrewLedger(MissionWorld world) { this.world = world; }
+
     protected Dictionary<TeamColor, int> crew = new();
     protected Dictionary<TeamColor, int> gathered = new();
 
@@ -20,7 +25,7 @@ public class CrewLedger
     {
         crew.Clear();
         gathered.Clear();
-        var teams = GameFrame.Current.GetTeamManager()?.GetTeams();
+        var teams = world.TeamManager?.GetTeams();
         if (teams == null) return;
         foreach (var team in teams) crew[team.GetTeamColor()] = team.GetStartCrew();
     }

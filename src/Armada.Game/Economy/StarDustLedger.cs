@@ -1,4 +1,5 @@
 using Armada.Game.Frame;
+using Armada.Game.World;
 using Armada.Game.Teams;
 
 namespace Armada.Game.Economy;
@@ -9,6 +10,10 @@ namespace Armada.Game.Economy;
 /// </summary>
 public class StarDustLedger
 {
+    protected readonly MissionWorld world;
+
+    public StarDustLedger(MissionWorld world) { this.world = world; }
+
     protected Dictionary<TeamColor, float> starDust = new();
     protected Dictionary<TeamColor, float> gathered = new();
 
@@ -20,7 +25,7 @@ public class StarDustLedger
     {
         starDust.Clear();
         gathered.Clear();
-        var teams = GameFrame.Current.GetTeamManager()?.GetTeams();
+        var teams = world.TeamManager?.GetTeams();
         if (teams == null) return;
         foreach (var team in teams) starDust[team.GetTeamColor()] = team.GetStartStarDust();
     }

@@ -1,5 +1,6 @@
 using Armada.Engine;
 using Armada.Game.Frame;
+using Armada.Game.World;
 
 namespace Armada.Game.Effects;
 
@@ -18,7 +19,7 @@ public class ExplosionsGenerator : Component
 
     private void GenerateExplosion()
     {
-        GameFrame.Current.GetFxManager().Create(ExplosionType, Utils.RandPos(Transform.Position, Radius), Utils.RandRotation2D());
+        MissionWorld.Of(this).FxManager.Create(ExplosionType, Utils.RandPos(Transform.Position, Radius), Utils.RandRotation2D());
         ExplosionsCount -= 1;
         if (ExplosionsCount <= 0) GameObject.Destroy(GameObject);
         else Invoke(GenerateExplosion, Rand.Range(0.1f, 1f));

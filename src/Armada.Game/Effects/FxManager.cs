@@ -3,7 +3,10 @@ using Armada.Game.Frame;
 
 namespace Armada.Game.Effects;
 
-/// <summary>The effect factory: makes an effect of a type from one of the type's template variants, picked at random.</summary>
+/// <summary>
+/// The effect factory of one world: makes an effect of a type from one of the type's template variants, picked at
+/// random, and keeps the scene's pools of small hits.
+/// </summary>
 public class FxManager
 {
     /// <summary>Authored variants; when nothing is authored the game's own built-in looks stand in.</summary>
@@ -15,7 +18,7 @@ public class FxManager
     protected Dictionary<FxType, ImpactLook> pooledHits = new();
     private readonly Dictionary<FxType, ImpactFlashes> hitPools = new();
 
-    /// <summary>Run by the global start-up at every scene start.</summary>
+    /// <summary>Run by the scene's start-up.</summary>
     public virtual void Init()
     {
         fxTypeToTemplates.Clear();

@@ -5,13 +5,15 @@ using Armada.Game.Map;
 using Armada.Game.Menu;
 using Armada.Game.Opponent;
 using Armada.Game.Teams;
+using Armada.Game.World;
 
 namespace Armada.Game.Frame;
 
 /// <summary>
-/// Base of the one frame object of each scene: when the object is created it starts every manager in a fixed order.
-/// Scene builders make the frame object after the objects placed by hand and add the frame component last (or add
-/// the components while the object is inactive), so that everything the start-up reads is already there.
+/// Base of the one frame object of each scene: when the object is created it runs the start-up of its scene's
+/// <see cref="MissionWorld"/>. <see cref="MissionFrameBuilder"/> makes the world first and the frame object after the
+/// objects placed by hand, adding the frame component last (or the components while the object is inactive), so that
+/// everything the start-up reads is already there.
 /// </summary>
 public abstract class ActiveGameFrame : Component
 {
@@ -20,12 +22,14 @@ public abstract class ActiveGameFrame : Component
     protected GameObject mainCanvas;
     protected ScenesLoader scenesLoader;
     protected MapGenerator mapGenerator;
+    protected MissionWorld world;
 
     /// <summary>The in-game frame while a mission scene is loaded, otherwise the main-menu frame.</summary>
     public static ActiveGameFrame Current => GameFrame.IsInGame() ? InGameFrame.Current : MainMenuFrame.Current;
 
     protected override void OnCreate()
     {
+        world = MissionWorld.Of(this);
         mainCamera = FindMainCamera();
         mainCameraController = mainCamera != null ? mainCamera.GetComponent<CameraController>() : null;
         scenesLoader = GetComponent<ScenesLoader>();
@@ -44,34 +48,11 @@ public abstract class ActiveGameFrame : Component
         return first;
     }
 
-    /// <summary>The per-scene start-up of all managers, strictly in this order.</summary>
-    public virtual void BaseInit()
-    {
-        var frame = GameFrame.Current;
-        frame.Init();
+    /// <summary>The scene's start-up: its world starts every manager, strictly in its fixed order.</summary>
+    public virtual void BaseInit() => world.Start(Transform, GetComponent<TeamManager>(), GetComponent<Metrics>(), mapGenerator);
 
-        var teamManager = GetComponent<TeamManager>();
-        var metrics = GetComponent<Metrics>();
-        frame.SetTeamManager(teamManager);
-        frame.SetMetrics(metrics);
-
-        frame.GetCaptureAreaManager().Init();
-        frame.GetStrategyPatternManager().Init();
-        frame.GetUpgradeManager().Init();
-        frame.GetSpawnManager().Init();
-        frame.GetStarDust().Init();
-        frame.GetCrew().Init();
-
-        frame.GetFormationSpots().Init(Transform);
-
-        teamManager?.Init();
-        metrics?.Init();
-
-        frame.GetObjectsManager().InitInSceneShips();
-        frame.GetStarsBackground().Init();
-        if (mapGenerator != null) mapGenerator.Generate();
-        teamManager?.AfterAllInit();
-    }
+    /// <summary>The world of this frame's scene.</summary>
+    public MissionWorld GetWorld() => world;
 
     public Camera GetMainCamera() => mainCamera;
     public CameraController GetMainCameraController() => mainCameraController;

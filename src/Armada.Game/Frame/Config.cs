@@ -75,8 +75,9 @@ public static class Config
         ["PathLineAttack"] = ["PathLineAttack"],
     };
 
-    private static readonly Dictionary<string, Color> cachedColors = new();
-    private static readonly Dictionary<string, Gradient> cachedGradients = new();
+    // Shared by every engine of the process, parallel tests among them.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Color> cachedColors = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Gradient> cachedGradients = new();
 
     public static Color GetColor(string colorKey)
     {

@@ -9,24 +9,27 @@ public class EventManager : Component
 {
     public const string CamZoomChanged = "CamZoomChanged";
 
-    private static EventManager eventManager;
     private Dictionary<string, List<Action>> eventDictionary;
 
     private static EventManager Instance => FindBus(logMissing: true);
 
+    /// <summary>The bus of the scene the game works in, found once and then kept by that scene.</summary>
     private static EventManager FindBus(bool logMissing)
     {
-        if (!SceneScope.IsLive(eventManager))
+        var scene = SceneScope.Current;
+        var bus = scene?.GetOwned<EventManager>();
+        if (!SceneScope.IsLive(bus))
         {
-            eventManager = SceneScope.Current?.FindFirst<EventManager>();
-            if (eventManager == null)
+            bus = scene?.FindFirst<EventManager>();
+            if (bus == null)
             {
                 if (logMissing) Log.Error("EventManager: one active event bus is needed in the scene");
                 return null;
             }
-            eventManager.eventDictionary ??= new();
+            bus.eventDictionary ??= new();
+            scene.SetOwned(bus);
         }
-        return eventManager;
+        return bus;
     }
 
     public static void StartListening(string eventName, Action listener)

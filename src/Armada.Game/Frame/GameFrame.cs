@@ -1,46 +1,26 @@
 using Armada.Engine;
-using Armada.Game.Backgrounds;
-using Armada.Game.Economy;
-using Armada.Game.Effects;
-using Armada.Game.Formation;
 using Armada.Game.Missions;
-using Armada.Game.Opponent;
 using Armada.Game.Preferences;
-using Armada.Game.Production;
 using Armada.Game.Profile;
-using Armada.Game.Ships;
 using Armada.Game.Sound;
-using Armada.Game.Teams;
 using Armada.Game.World;
 
 namespace Armada.Game.Frame;
 
 /// <summary>
-/// The one global frame: lives on an object that survives scene changes and holds every manager of the game.
-/// The managers are configuration objects that outlive scenes and reset their per-scene state in their Init.
+/// The run-wide frame: lives on an object that survives scene changes and holds what lasts for the whole run (the
+/// settings, the profile, the installed content and mission catalogue, the sound, the autoplay switch and the pause).
+/// What a scene of play owns lives in that scene's <see cref="MissionWorld"/>.
 /// </summary>
 public class GameFrame : Component
 {
-    private static GameFrame instance;
-
-    // Authored managers; a host or a test may replace them before the first scene starts.
-    public StarsBackground starsBackground { get; set; } = new() { SectorSource = new MissionSectorSource() };
-    public FxManager FxManager { get; set; } = new();
-    public ObjectsManager ObjectsManager { get; set; } = new();
-    public StrategyPatternManager StrategyPatternManager { get; set; } = new();
-    public SpawnManager SpawnManager { get; set; } = new();
-    public UpgradeManager UpgradeManager { get; set; } = new();
-    public StarDustLedger StarDust { get; set; } = new();
-    public CrewLedger Crew { get; set; } = new();
-    public FormationSpots formationSpots { get; set; } = new();
-    public CaptureAreaManager CaptureAreaManager { get; set; } = new();
-    public ShatterManager ShatterManager { get; set; } = new();
+    // Authored parts; a host or a test may replace them before the first scene starts.
+    /// <summary>The templates of the installed content; each world's registry starts as a copy of it.</summary>
+    public ObjectsManager Content { get; set; } = new();
     public MissionsManager MissionsManager { get; set; } = new();
     public SoundManager SoundManager { get; set; } = new();
 
     private Settings settings;
-    private TeamManager teamManager;
-    private Metrics metrics;
     private bool isMobile;
 
     /// <summary>Set when the frame is enabled and never cleared: the game is built for touch screens.</summary>
@@ -52,21 +32,22 @@ public class GameFrame : Component
     private bool autoplay;
     private bool isOnPause;
     private float prevTimeScale = 1f;
-    private EngineContext context;
     private IStringPreferences fallbackPreferences;
 
     /// <summary>
-    /// The global frame of the running engine; made on first use on its own object (named "GameFrame") in the scene
-    /// the game works in, which then survives every scene change.
+    /// The run-wide frame of the running engine (each engine has its own); made on first use on its own object
+    /// (named "GameFrame") in the scene the game works in, which then survives every scene change.
     /// </summary>
     public static GameFrame Current
     {
         get
         {
-            if (instance != null && instance.IsAlive && instance.context == EngineContext.Current) return instance;
+            var services = EngineContext.Current?.Services ?? throw new InvalidOperationException("the game frame needs a running engine");
+            var known = services.TryGet<GameFrame>();
+            if (known != null && known.IsAlive) return known;
             var scene = SceneScope.Current ?? throw new InvalidOperationException("the game frame needs a loaded scene");
             var found = scene.FindFirst<GameFrame>(includeInactive: true);
-            if (found != null) { instance = found; return found; }
+            if (found != null) { services.Set(found); return found; }
             var go = new GameObject("GameFrame");
             go.MarkSurvivesSceneChange();
             return go.AddComponent<GameFrame>();
@@ -75,11 +56,8 @@ public class GameFrame : Component
 
     protected override void OnCreate()
     {
-        if (instance == null || !instance.IsAlive || instance.context != EngineContext.Current)
-        {
-            instance = this;
-            context = EngineContext.Current;
-        }
+        var services = EngineContext.Current?.Services;
+        if (services != null && services.TryGet<GameFrame>() is not { IsAlive: true }) services.Set(this);
     }
 
     protected override void OnEnabled() => isMobile = true;
@@ -87,12 +65,12 @@ public class GameFrame : Component
     /// <summary>True while a mission scene is loaded.</summary>
     public static bool IsInGame() => InGameFrame.IsLiveFrame();
 
-    /// <summary>The global start-up, run by every scene frame when it is created.</summary>
-    public virtual void Init()
+    /// <summary>The run-wide part of every scene's start-up; it also readies the new world's effects and registry.</summary>
+    public virtual void Init(MissionWorld world)
     {
         LoadSettings();
-        FxManager.Init();
-        ObjectsManager.Init();
+        world.FxManager.Init();
+        world.Registry.Init();
         MissionsManager.Init();
         SoundManager.Init();
         _ = PlayerProfile.Current;
@@ -140,29 +118,10 @@ public class GameFrame : Component
 
     public bool IsPaused() => isOnPause;
 
-    public bool IsShipInPlayerTeam(Ship ship) => IsShipInPlayerTeam(ship.GetTeamColor());
-    public bool IsShipInPlayerTeam(ShipBoid ship) => IsShipInPlayerTeam(ship.GetTeamColor());
-    public bool IsShipInPlayerTeam(TeamColor teamColor) => teamManager != null && teamColor == teamManager.GetPlayerTeamColor();
-
     public bool IsMobile() => true;
 
-    public StarsBackground GetStarsBackground() => starsBackground;
-    public FxManager GetFxManager() => FxManager;
-    public ObjectsManager GetObjectsManager() => ObjectsManager;
-    public StrategyPatternManager GetStrategyPatternManager() => StrategyPatternManager;
-    public SpawnManager GetSpawnManager() => SpawnManager;
-    public UpgradeManager GetUpgradeManager() => UpgradeManager;
-    public StarDustLedger GetStarDust() => StarDust;
-    public CrewLedger GetCrew() => Crew;
-    public FormationSpots GetFormationSpots() => formationSpots;
-    public CaptureAreaManager GetCaptureAreaManager() => CaptureAreaManager;
-    public ShatterManager GetShatterManager() => ShatterManager;
+    public PlayerProfile Profile => PlayerProfile.Current;
     public MissionsManager GetMissionsManager() => MissionsManager;
     public SoundManager GetSoundManager() => SoundManager;
     public Settings GetSettings() => settings ??= new Settings();
-    public TeamManager GetTeamManager() => teamManager;
-    public Metrics GetMetrics() => metrics;
-
-    public void SetTeamManager(TeamManager value) => teamManager = value;
-    public void SetMetrics(Metrics value) => metrics = value;
 }

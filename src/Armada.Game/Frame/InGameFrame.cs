@@ -5,6 +5,7 @@ using Armada.Game.Interface;
 using Armada.Game.Missions;
 using Armada.Game.Profile;
 using Armada.Game.Squads;
+using Armada.Game.World;
 
 namespace Armada.Game.Frame;
 
@@ -15,8 +16,6 @@ namespace Armada.Game.Frame;
 public class InGameFrame : ActiveGameFrame
 {
     public const string MainMenuScene = "MainMenu";
-
-    private static InGameFrame instance;
 
     /// <summary>Parent of every ship's move-to marker; made at creation when none was authored.</summary>
     public Transform MoveToSelectionParent { get; set; }
@@ -35,13 +34,14 @@ public class InGameFrame : ActiveGameFrame
     protected float lastTapDownTime;
     protected Cooldown checkFinishMission = new(1.0f);
 
-    public static new InGameFrame Current => IsLiveFrame() ? instance : null;
+    /// <summary>The in-game frame of the scene the game works in (each engine has its own); null outside a mission scene.</summary>
+    public static new InGameFrame Current => IsLiveFrame() ? SceneScope.Current.GetOwned<InGameFrame>() : null;
 
-    internal static bool IsLiveFrame() => SceneScope.IsLive(instance);
+    internal static bool IsLiveFrame() => SceneScope.IsLive(SceneScope.Current?.GetOwned<InGameFrame>());
 
     protected override void OnCreate()
     {
-        if (!IsLiveFrame()) instance = this;
+        if (!IsLiveFrame()) GameObject.Scene.SetOwned(this);
         selector = GetComponent<Selector>();
         uiManager = GetComponent<UiManager>();
         squadManager = GetComponent<SquadManager>();
@@ -51,7 +51,7 @@ public class InGameFrame : ActiveGameFrame
 
         gameType = InGameData.GetGameType();
         mission = InGameData.GetMission();
-        mission?.Init();
+        mission?.Init(MissionWorld.Of(this));
         checkFinishMission.Mark();
 
         base.OnCreate();
@@ -59,7 +59,7 @@ public class InGameFrame : ActiveGameFrame
 
     public override void BaseInit()
     {
-        var objects = GameFrame.Current.GetObjectsManager();
+        var objects = world.Registry;
         foreach (var canvas in GameObject.Scene.FindWithTag(Tags.Canvas)) GameObject.Destroy(canvas);
         var origin = objects.GetInGameCanvasOrigin();
         if (origin != null)

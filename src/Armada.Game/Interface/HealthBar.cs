@@ -5,6 +5,7 @@ using Armada.Engine.Rendering;
 using Armada.Game.Art;
 using Armada.Game.Frame;
 using Armada.Game.Ships;
+using Armada.Game.World;
 
 namespace Armada.Game.Interface;
 
@@ -25,7 +26,7 @@ public class HealthBar : Component
     /// <summary>Makes the bar of <paramref name="owner"/> from the registry's template, or the game's own look when none is authored.</summary>
     public static HealthBar CreateFor(Health owner)
     {
-        var template = GameFrame.Current.GetObjectsManager().GetHealthBar();
+        var template = MissionWorld.Of(owner).Registry.GetHealthBar();
         GameObject go;
         if (template != null) go = GameObject.Instantiate(template, owner.Transform.Position, 0f);
         else

@@ -2,6 +2,7 @@ using Armada.Engine;
 using Armada.Game.Frame;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
+using Armada.Game.World;
 
 namespace Armada.Game.Map;
 
@@ -32,7 +33,7 @@ public class MapGenerator : Component
     {
         int n = GetAsteroidsCount();
         if (n <= 0) return;
-        var objects = GameFrame.Current.GetObjectsManager();
+        var objects = MissionWorld.Of(this).Registry;
         if (objects.Asteroids.Count == 0)
         {
             Log.Warning("MapGenerator: the registry has no asteroid templates; no asteroids placed");

@@ -3,6 +3,7 @@ using Armada.Game.Economy;
 using Armada.Game.Frame;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
+using Armada.Game.World;
 
 namespace Armada.Game.Map;
 
@@ -37,7 +38,7 @@ public class SkirmishMapGenerator : MapGenerator
         playerBase = new Vector3(x, y, 0);
         enemyBase = new Vector3(-x, -y, 0);
 
-        var teams = GameFrame.Current.GetTeamManager();
+        var teams = MissionWorld.Of(this).TeamManager;
         GenerateBaseShips(playerBase, teams.GetPlayerTeamColor(), InGameData.GetPlayerFaction());
         GenerateBaseShips(enemyBase, teams.GetEnemyTeamColor(), InGameData.GetEnemyFaction());
 
@@ -51,7 +52,7 @@ public class SkirmishMapGenerator : MapGenerator
 
     protected void GenerateBaseShips(Vector3 origin, TeamColor team, Faction faction)
     {
-        var objects = GameFrame.Current.GetObjectsManager();
+        var objects = MissionWorld.Of(this).Registry;
         if (!Motherships.ContainsKey(faction))
         {
             Log.Error($"SkirmishMapGenerator: no base ships for the faction {faction}; its base stays empty");

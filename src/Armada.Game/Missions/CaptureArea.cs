@@ -4,6 +4,7 @@ using Armada.Game.Frame;
 using Armada.Game.Map;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
+using Armada.Game.World;
 
 namespace Armada.Game.Missions;
 
@@ -26,7 +27,7 @@ public class CaptureArea : Component
     {
         planet = GetComponentInParent<Planet>();
         tr = Transform;
-        GameFrame.Current.GetCaptureAreaManager().AddCaptureArea(this);
+        MissionWorld.Of(this).CaptureAreaManager.AddCaptureArea(this);
     }
 
     protected override void OnFrame() => tr.Rotation += RotateSpeed * Time.DeltaTime;

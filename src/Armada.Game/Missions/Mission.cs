@@ -4,6 +4,7 @@ using Armada.Game.Frame;
 using Armada.Game.Interface;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
+using Armada.Game.World;
 
 namespace Armada.Game.Missions;
 
@@ -30,13 +31,17 @@ public abstract class Mission
     private SiegeRing siegeRing;
     private MoveTo caravan;
 
-    /// <summary>Prepares the mission for the scene that was just created: a clean status and the scene's siege ring or caravan.</summary>
-    public virtual void Init()
+    /// <summary>The world of the scene the mission was last prepared for.</summary>
+    protected MissionWorld world;
+
+    /// <summary>Prepares the mission for the world of the scene just created: a clean status and the scene's siege ring or caravan.</summary>
+    public virtual void Init(MissionWorld world)
     {
+        this.world = world;
         missionFinishStatus = MissionFinishStatus.Undefined;
         siegeRing = null;
         caravan = null;
-        var scene = SceneScope.Current;
+        var scene = world?.Scene;
         if (MissionGoal == MissionGoal.StandSiege)
         {
             siegeRing = scene?.FindFirst<SiegeRing>();
@@ -92,18 +97,18 @@ public abstract class Mission
     protected bool NoShipsLeft() => !AnyShipAlive<ShipBehaviour>(PlayerColor(), countReinforcements: false);
     protected bool CaravanSucceed() => (EngineObject.Alive(caravan) && caravan.IsDone()) || NoShipsLeft();
 
-    private static IReadOnlyList<TeamColor> EnemyColors() =>
-        GameFrame.Current.GetTeamManager()?.GetEnemyColors() ?? (IReadOnlyList<TeamColor>)Array.Empty<TeamColor>();
+    private IReadOnlyList<TeamColor> EnemyColors() =>
+        world?.TeamManager?.GetEnemyColors() ?? (IReadOnlyList<TeamColor>)Array.Empty<TeamColor>();
 
-    private static IReadOnlyList<TeamColor> PlayerColor()
+    private IReadOnlyList<TeamColor> PlayerColor()
     {
-        var teams = GameFrame.Current.GetTeamManager();
+        var teams = world?.TeamManager;
         return teams != null ? [teams.GetPlayerTeamColor()] : Array.Empty<TeamColor>();
     }
 
-    private static bool AnyShipAlive<T>(IReadOnlyList<TeamColor> colors, bool countReinforcements) where T : ShipBehaviour
+    private bool AnyShipAlive<T>(IReadOnlyList<TeamColor> colors, bool countReinforcements) where T : ShipBehaviour
     {
-        var found = GameFrame.Current.GetObjectsManager().GetShips<T>(colors);
+        var found = world?.Registry.GetShips<T>(colors);
         if (found == null) return false;
         foreach (var ai in found)
         {

@@ -60,9 +60,9 @@ public class BookingRebuildShips : BookingItem
 
     protected void UpdateResources()
     {
-        var frame = GameFrame.Current;
-        haveStarDust = frame.GetStarDust().Get(opponent.GetTeamColor());
-        haveCrew = frame.GetCrew().Get(opponent.GetTeamColor());
+        var world = opponent.World;
+        haveStarDust = world.StarDust.Get(opponent.GetTeamColor());
+        haveCrew = world.Crew.Get(opponent.GetTeamColor());
         lastUpdateResourcesTime = Time.Now;
         Log.Debug("updateResources: " + haveStarDust + " : " + haveCrew);
     }

@@ -4,6 +4,7 @@ using Armada.Game.Opponent.Patterns;
 using Armada.Game.Production;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
+using Armada.Game.World;
 
 namespace Armada.Game.Opponent;
 
@@ -35,6 +36,11 @@ public class ComputerOpponent
     protected Pattern strategyPattern;
     protected readonly TeamPlayRecord record = new();
 
+    protected ComputerOpponent(MissionWorld world) { World = world; }
+
+    /// <summary>The world of the scene whose team this controller plays.</summary>
+    public MissionWorld World { get; }
+
     public void SetTeamColor(TeamColor value) => teamColor = value;
     public void SetFaction(Faction value) => faction = value;
     public TeamColor GetTeamColor() => teamColor;
@@ -50,7 +56,7 @@ public class ComputerOpponent
 
     protected virtual void InitAiLevels()
     {
-        strategyPattern = GameFrame.Current.GetStrategyPatternManager().GetForFaction(faction, CurrentPatternSettings());
+        strategyPattern = World.StrategyPatternManager.GetForFaction(faction, CurrentPatternSettings());
         strategyPattern.SetGlobalAi(this);
         AddLevel(AILevelType.Tactics, new Tactics(this));
         AddLevel(AILevelType.ReactiveControl, new ReactiveControl(this));
@@ -118,7 +124,7 @@ public class ComputerOpponent
     public TeamColor GetEnemyColor()
     {
         if (enemyColor != TeamColor.Undefined) return enemyColor;
-        var teams = GameFrame.Current.GetTeamManager()?.GetTeams();
+        var teams = World.TeamManager?.GetTeams();
         if (teams == null) return TeamColor.Undefined;
         foreach (var team in teams)
             if (team.GetTeamColor() != teamColor) return enemyColor = team.GetTeamColor();
@@ -175,9 +181,9 @@ public class ComputerOpponent
     private DegreeOfThreat ownDegreeOfThreat;
     private ResourcesGainSpeed ownResourcesGainSpeed;
 
-    private DegreeOfThreat Threat() => GameFrame.Current.GetMetrics() is { } m ? m.GetDegreeOfThreat() : ownDegreeOfThreat ??= new DegreeOfThreat();
+    private DegreeOfThreat Threat() => World.Metrics is { } m ? m.GetDegreeOfThreat() : ownDegreeOfThreat ??= new DegreeOfThreat(World);
     private ResourcesGainSpeed Gain() =>
-        GameFrame.Current.GetMetrics() is { } m ? m.GetResourcesGainSpeed() : ownResourcesGainSpeed ??= new ResourcesGainSpeed();
+        World.Metrics is { } m ? m.GetResourcesGainSpeed() : ownResourcesGainSpeed ??= new ResourcesGainSpeed(World);
 
     public float GetDegreeOfThreatCache() => degreeOfThreat.Remember(() => Threat().Get(teamColor, DOTType.All));
     public float GetDegreeOfThreatReadyToFightCache() =>

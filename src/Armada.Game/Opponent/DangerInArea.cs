@@ -1,6 +1,7 @@
 using Armada.Engine.Physics;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
+using Armada.Game.World;
 
 namespace Armada.Game.Opponent;
 
@@ -14,6 +15,8 @@ public class DangerInArea : Metric
 
     protected readonly Collider[] collidedShips = new Collider[MaxHits];
     protected readonly RaycastHit[] rayHitShips = new RaycastHit[MaxHits];
+
+    public DangerInArea(MissionWorld world) : base(world) { }
 
     private static Ship ArmedEnemy(Collider collider, TeamColor team)
     {

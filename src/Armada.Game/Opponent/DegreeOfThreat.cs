@@ -3,6 +3,7 @@ using Armada.Game.Frame;
 using Armada.Game.Production;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
+using Armada.Game.World;
 
 namespace Armada.Game.Opponent;
 
@@ -12,6 +13,8 @@ namespace Armada.Game.Opponent;
 /// </summary>
 public class DegreeOfThreat : Metric
 {
+    public DegreeOfThreat(MissionWorld world) : base(world) { }
+
     public const float MinOwnStrength = 0.00001f;
 
     protected readonly List<SpawnShip> spawnShipsInProcess = new();
@@ -48,7 +51,7 @@ public class DegreeOfThreat : Metric
         foreach (var item in spawnShipsInProcess) own += item.GetStrength();
         if (dotType == DOTType.All)
         {
-            bookedShips = GameFrame.Current.GetTeamManager()?.GetTeam(teamColor)?.GetOpponent()?.GetBookingList()?.GetItems();
+            bookedShips = world.TeamManager?.GetTeam(teamColor)?.GetOpponent()?.GetBookingList()?.GetItems();
             if (bookedShips != null)
                 foreach (var item in bookedShips)
                     if (item.GetBookingType() is BookingType.SpawnShip or BookingType.SpawnShipEmergency)

@@ -1,6 +1,7 @@
 using Armada.Engine;
 using Armada.Game.Production;
 using Armada.Game.Ships;
+using Armada.Game.World;
 
 namespace Armada.Game.Opponent;
 
@@ -20,9 +21,10 @@ public class Metrics : Component
     {
         if (inited) return;
         inited = true;
-        degreeOfThreat = new DegreeOfThreat();
-        resourcesGainSpeed = new ResourcesGainSpeed();
-        dangerInArea = new DangerInArea();
+        var world = MissionWorld.Of(this);
+        degreeOfThreat = new DegreeOfThreat(world);
+        resourcesGainSpeed = new ResourcesGainSpeed(world);
+        dangerInArea = new DangerInArea(world);
     }
 
     public DegreeOfThreat GetDegreeOfThreat() { Init(); return degreeOfThreat; }

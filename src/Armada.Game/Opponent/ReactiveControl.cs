@@ -34,7 +34,7 @@ public class ReactiveControl : AILevel
     private void React(Ship ship)
     {
         currentReactivePos = ship.Transform.Position;
-        var enemies = (GameFrame.Current.GetMetrics()?.GetDangerInArea() ?? (danger ??= new DangerInArea())).GetEnemies(teamColor, currentReactivePos.XY(), Config.CheckDangerInAreaRadius);
+        var enemies = (opponent.World.Metrics?.GetDangerInArea() ?? (danger ??= new DangerInArea(opponent.World))).GetEnemies(teamColor, currentReactivePos.XY(), Config.CheckDangerInAreaRadius);
         var military = opponent.GetMilitary();
         var from = currentReactivePos;
         var sorted = military.OrderBy(m => Vector3.DistanceSquared(m.Transform.Position, from)).ToList();
@@ -42,7 +42,7 @@ public class ReactiveControl : AILevel
         military.AddRange(sorted);
         if (enemies.Count == 0) return;
 
-        GameFrame.Current.GetFormationSpots().Flush();
+        opponent.World.FormationSpots.Flush();
         float balance = 0;
         int defenders = 0;
         var defenderSum = Vector3.Zero;

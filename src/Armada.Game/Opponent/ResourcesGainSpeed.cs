@@ -3,18 +3,21 @@ using Armada.Game.Frame;
 using Armada.Game.Production;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
+using Armada.Game.World;
 
 namespace Armada.Game.Opponent;
 
 /// <summary>How fast a team gains star dust, trains crew and delivers crew, optionally counting queued and booked ships.</summary>
 public class ResourcesGainSpeed : Metric
 {
+    public ResourcesGainSpeed(MissionWorld world) : base(world) { }
+
     public float GetForStarDust(TeamColor team) => GetForStarDust(team, RgsCheckInclude.Undefined);
 
     public float GetForStarDust(TeamColor team, RgsCheckInclude inc)
     {
         float sum = 0;
-        var harvesters = GameFrame.Current.GetObjectsManager().GetShips<HarvesterBehaviour>(team);
+        var harvesters = world.Registry.GetShips<HarvesterBehaviour>(team);
         if (harvesters != null)
             foreach (var h in harvesters) sum += h.GetGainSpeedIndependent();
         return sum + Queued(team, inc, PushShipType.Harvester);
@@ -23,7 +26,7 @@ public class ResourcesGainSpeed : Metric
     public float GetForCrewTrain(TeamColor team, RgsCheckInclude inc)
     {
         float sum = 0;
-        var academies = GameFrame.Current.GetObjectsManager().GetShips<CrewAcademyBehaviour>(team);
+        var academies = world.Registry.GetShips<CrewAcademyBehaviour>(team);
         if (academies != null)
             foreach (var a in academies) sum += a.GetTrainSpeed();
         return sum + Queued(team, inc, PushShipType.Academy);
@@ -31,7 +34,7 @@ public class ResourcesGainSpeed : Metric
 
     public float GetForCrewDelivery(TeamColor team, RgsCheckInclude inc)
     {
-        var objects = GameFrame.Current.GetObjectsManager();
+        var objects = world.Registry;
         float sum = 0;
         var terminals = objects.GetShips<AcademyTerminalBehaviour>(team);
         if (terminals != null)
@@ -63,18 +66,18 @@ public class ResourcesGainSpeed : Metric
         _ => 0,
     };
 
-    private static float Queued(TeamColor team, RgsCheckInclude inc, PushShipType kind)
+    private float Queued(TeamColor team, RgsCheckInclude inc, PushShipType kind)
     {
         if (inc == RgsCheckInclude.Undefined) return 0;
-        var frame = GameFrame.Current;
+        var registry = world.Registry;
         float sum = 0;
-        foreach (var spawner in frame.GetObjectsManager().GetSpawners(team))
+        foreach (var spawner in registry.GetSpawners(team))
         {
             if (spawner.IsDead() || spawner.GetSpawnQueue() is not { } queue) continue;
             foreach (var item in queue)
                 if (IsKind(item.GetShipType(), kind)) sum += RgsOf(item, kind);
         }
-        var booked = frame.GetTeamManager()?.GetTeam(team)?.GetOpponent()?.GetBookingList()?.GetItems();
+        var booked = world.TeamManager?.GetTeam(team)?.GetOpponent()?.GetBookingList()?.GetItems();
         if (booked != null)
             foreach (var item in booked)
                 if (item.GetBookingType() == BookingType.SpawnShipPeaceful && item is BookingShip ship

@@ -14,6 +14,10 @@ namespace Armada.Game.Production;
 /// </summary>
 public class SpawnManager
 {
+    protected readonly MissionWorld world;
+
+    public SpawnManager(MissionWorld world) { this.world = world; }
+
     protected Dictionary<Faction, Dictionary<TechnologyAge, Dictionary<ShipRole, List<SpawnShip>>>> spawnTree = new();
     protected bool inited;
 
@@ -36,7 +40,7 @@ public class SpawnManager
             if (!byAge.TryGetValue(Config.DefaultTechnologyAge, out var byDestiny)) byAge[Config.DefaultTechnologyAge] = byDestiny = new();
             byDestiny[destiny] = chains.Select(MakeChain).ToList();
         }
-        var registry = GameFrame.Current.GetObjectsManager();
+        var registry = world.Registry;
         foreach (var faction in new[] { Faction.Republicans, Faction.Alliance })
         {
             Derive(faction, TechnologyAge.NuclearCrown, registry);
@@ -68,10 +72,10 @@ public class SpawnManager
         return byAge;
     }
 
-    private static SpawnShip MakeChain(IReadOnlyList<ShipType> types)
+    private SpawnShip MakeChain(IReadOnlyList<ShipType> types)
     {
         SpawnShip next = null;
-        for (int i = types.Count - 1; i >= 0; i--) next = new SpawnShip(types[i], next);
+        for (int i = types.Count - 1; i >= 0; i--) next = new SpawnShip(world, types[i], next);
         return next;
     }
 
@@ -186,7 +190,7 @@ public class SpawnManager
     /// </summary>
     public List<SpawnShip> GetAvailableShipsForSpawn(TeamColor teamColor, Faction faction, TechnologyAge age, ShipRole destiny)
     {
-        var upgrades = GameFrame.Current.GetUpgradeManager();
+        var upgrades = world.UpgradeManager;
         var result = new List<SpawnShip>();
         foreach (var root in GetForRole(faction, age, destiny))
             for (var s = root; s != null; s = s.GetUpgradeShip())

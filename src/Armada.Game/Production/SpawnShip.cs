@@ -2,6 +2,7 @@ using Armada.Game.Behaviours;
 using Armada.Game.Combat;
 using Armada.Game.Frame;
 using Armada.Game.Ships;
+using Armada.Game.World;
 
 namespace Armada.Game.Production;
 
@@ -31,20 +32,26 @@ public class SpawnShip
     protected float rgsCrewTrain;
     protected float rgsCrewDelivery;
 
-    public SpawnShip(ShipType shipType)
+    /// <summary>The world whose registry holds the templates this entry reads.</summary>
+    protected readonly MissionWorld world;
+
+    public SpawnShip(MissionWorld world, ShipType shipType)
     {
+        this.world = world;
         this.shipType = shipType;
     }
 
-    public SpawnShip(ShipType shipType, SpawnShip upgradeShip)
+    public SpawnShip(MissionWorld world, ShipType shipType, SpawnShip upgradeShip)
     {
+        this.world = world;
         this.shipType = shipType;
         this.upgradeShip = upgradeShip;
     }
 
     /// <summary>A spawn queue item: the age is set and the template read at once (the flag is not used).</summary>
-    public SpawnShip(ShipType shipType, bool fullInit, TechnologyAge technologyAge)
+    public SpawnShip(MissionWorld world, ShipType shipType, bool fullInit, TechnologyAge technologyAge)
     {
+        this.world = world;
         this.shipType = shipType;
         this.technologyAge = technologyAge;
         Init();
@@ -57,7 +64,7 @@ public class SpawnShip
     public void Init()
     {
         if (inited || technologyAge == TechnologyAge.Undefined) return;
-        var t = GameFrame.Current.GetObjectsManager().GetShip(technologyAge, shipType);
+        var t = world.Registry.GetShip(technologyAge, shipType);
         spawnTime = t.GetSpawnTime();
         spawnTimeLeft = spawnTime;
         spawnStarDustCost = t.GetSpawnCost();
@@ -136,7 +143,7 @@ public class SpawnShip
         var armament = ShipHelper.GetDefaultWeapons(technologyAge, shipType);
         if (armament != null)
         {
-            var registry = GameFrame.Current.GetObjectsManager();
+            var registry = world.Registry;
             foreach (var wt in armament)
                 // A registry without this weapon's template (a hand-made test scene) counts the weapon as unarmed.
                 if (wt != WeaponType.Undefined && registry.WeaponExists(wt)) dps += registry.GetWeapon(wt).GetComponent<Weapon>().GetStrength();
@@ -176,14 +183,14 @@ public class SpawnShip
         if (rgsCrewDelivery != 0) return rgsCrewDelivery;
         var terminal = Template()?.GetComponent<AcademyTerminalBehaviour>();
         if (terminal == null) return 0;
-        var delivery = GameFrame.Current.GetObjectsManager().GetShip(technologyAge, terminal.GetDeliveryShipType());
+        var delivery = world.Registry.GetShip(technologyAge, terminal.GetDeliveryShipType());
         rgsCrewDelivery = delivery.GetMoveVelocity() * terminal.GetLaunchVolume() / terminal.GetLaunchFrequency();
         return rgsCrewDelivery;
     }
 
     private Ship Template()
     {
-        var registry = GameFrame.Current.GetObjectsManager();
+        var registry = world.Registry;
         return registry.ShipExists(technologyAge, shipType) ? registry.GetShip(technologyAge, shipType) : null;
     }
 

@@ -1,15 +1,20 @@
 using Armada.Game.Frame;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
+using Armada.Game.World;
 
 namespace Armada.Game.Production;
 
 /// <summary>
-/// Which ship types each team has opened and which openings are in progress. A global manager: its per-scene state is
-/// reset by <see cref="Init"/> at every scene start, when every team gets the default types of its faction.
+/// Which ship types each team of a world has opened and which openings are in progress. <see cref="Init"/> runs at
+/// the scene start, when every team gets the default types of its faction.
 /// </summary>
 public class UpgradeManager
 {
+    protected readonly MissionWorld world;
+
+    public UpgradeManager(MissionWorld world) { this.world = world; }
+
     public Dictionary<Faction, List<ShipType>> DefaultShips { get; set; } = new()
     {
         [Faction.Republicans] =
@@ -31,7 +36,7 @@ public class UpgradeManager
     {
         availableShips.Clear();
         upgradesInProcess.Clear();
-        var teamManager = GameFrame.Current.GetTeamManager();
+        var teamManager = world.TeamManager;
         if (teamManager == null) return;
         teamManager.Init();
         foreach (var team in teamManager.GetTeams()) InitDefault(team.GetTeamColor(), team.GetFaction());
@@ -78,7 +83,7 @@ public class UpgradeManager
     public List<ShipUpgradeCosts> GetUpgradeTree(TeamColor teamColor, Faction faction, TechnologyAge age, ShipRole destiny)
     {
         var result = new List<ShipUpgradeCosts>();
-        var roots = GameFrame.Current.GetSpawnManager().GetForRole(faction, age, destiny);
+        var roots = world.SpawnManager.GetForRole(faction, age, destiny);
         if (roots == null) return result;
         foreach (var root in roots)
         {

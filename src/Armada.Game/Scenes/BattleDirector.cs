@@ -4,6 +4,7 @@ using Armada.Game.Controls;
 using Armada.Game.Frame;
 using Armada.Game.Production;
 using Armada.Game.Ships;
+using Armada.Game.World;
 
 namespace Armada.Game.Scenes;
 
@@ -71,7 +72,7 @@ public class BattleDirector : Component
     private void KeepBuilding(Ship mother)
     {
         if (mother.GetSpawnQueue() == null || mother.GetSpawnQueue().Count >= QueueLength) return;
-        var catalogue = GameFrame.Current.GetSpawnManager();
+        var catalogue = MissionWorld.Of(this).SpawnManager;
         var roots = catalogue.GetForRole(mother.GetFaction(), mother.GetTechnologyAge(), ShipRole.Military);
         if (roots.Count == 0) return;
         var entry = roots[Rand.Range(0, Math.Min(3, roots.Count))];

@@ -22,8 +22,7 @@ public static class BattleSandbox
 
     public static void Build(Scene scene)
     {
-        var frame = GameFrame.Current;
-        if (frame.GetObjectsManager().Ships.Count == 0) GameContentBoot.Install(ContentFolder.Path);
+        if (GameFrame.Current.Content.Ships.Count == 0) GameContentBoot.Install(ContentFolder.Path);
         InGameData.SetGameType(GameType.TestingMission);
         var teams = new List<Team>
         {
@@ -31,7 +30,7 @@ public static class BattleSandbox
             new() { TeamColor = TeamColor.Red, Faction = Faction.Republicans, StartStarDust = 6000, StartCrew = 400 },
             new() { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, StartStarDust = 6000, StartCrew = 400 },
         };
-        MissionFrameBuilder.Build(teams);
+        var world = MissionFrameBuilder.Build(teams).GetWorld();
         var camera = scene.FindFirst<Camera>();
         if (camera != null)
         {
@@ -41,11 +40,11 @@ public static class BattleSandbox
         Nebula(new Vector3(-18, 10, 30), 60f, new Color(0.3f, 0.1f, 0.45f, 0.35f));
         Nebula(new Vector3(24, -12, 40), 70f, new Color(0.05f, 0.2f, 0.4f, 0.3f));
 
-        BattleSetup.Fleet(Faction.Republicans, TeamColor.Red, 22, new Vector2(-7, 0), Vector2.UnitX);
-        BattleSetup.Fleet(Faction.Alliance, TeamColor.Blue, 22, new Vector2(7, 0), -Vector2.UnitX);
+        BattleSetup.Fleet(world, Faction.Republicans, TeamColor.Red, 22, new Vector2(-7, 0), Vector2.UnitX);
+        BattleSetup.Fleet(world, Faction.Alliance, TeamColor.Blue, 22, new Vector2(7, 0), -Vector2.UnitX);
 
-        MotherShip(ShipType.RepMothership, TeamColor.Red, new Vector2(-36, 14), new Vector3(-26, 10, 0));
-        MotherShip(ShipType.AceMothership, TeamColor.Blue, new Vector2(36, -14), new Vector3(26, -10, 0));
+        MotherShip(world, ShipType.RepMothership, TeamColor.Red, new Vector2(-36, 14), new Vector3(-26, 10, 0));
+        MotherShip(world, ShipType.AceMothership, TeamColor.Blue, new Vector2(36, -14), new Vector3(26, -10, 0));
 
         new GameObject("BattleDirector").AddComponent<BattleDirector>().OpeningDamage = true;
         scene.GetSystem<SandboxLegend>().Title = "The fleets fight by themselves";
@@ -58,14 +57,14 @@ public static class BattleSandbox
         .Add("Mouse wheel", "zoom in and out")
         .Add("Right drag", "drag the map");
 
-    private static void MotherShip(ShipType type, TeamColor team, Vector2 position, Vector3 gathering)
+    private static void MotherShip(MissionWorld world, ShipType type, TeamColor team, Vector2 position, Vector3 gathering)
     {
-        var mother = GameFrame.Current.GetObjectsManager().CreateShip(TechnologyAge.SpaceExploration, type, team, position, 0f).GetComponent<Ship>();
+        var mother = world.Registry.CreateShip(TechnologyAge.SpaceExploration, type, team, position, 0f).GetComponent<Ship>();
         var point = ((WarehouseBehaviour)mother.GetAi()).GetGatheringPoint();
         point.SetPoint(gathering);
         point.SetActive(true);
         // The quickest builds first, so that the first wave gathers at the point within the opening seconds.
-        var roots = GameFrame.Current.GetSpawnManager().GetForRole(mother.GetFaction(), mother.GetTechnologyAge(), ShipRole.Military);
+        var roots = world.SpawnManager.GetForRole(mother.GetFaction(), mother.GetTechnologyAge(), ShipRole.Military);
         foreach (var root in new[] { roots[0], roots[0], roots[1] })
             mother.SpawnShip(root.GetShipType());
     }

@@ -3,6 +3,7 @@ using Armada.Game.Frame;
 using Armada.Game.Production;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
+using Armada.Game.World;
 
 namespace Armada.Game.Scenes;
 
@@ -16,10 +17,10 @@ public static class BattleSetup
     /// Places <paramref name="count"/> ships of the faction in a block of columns around <paramref name="center"/>,
     /// nose towards <paramref name="facing"/>, cycling through the military types and the three ages.
     /// </summary>
-    public static List<Ship> Fleet(Faction faction, TeamColor team, int count, Vector2 center, Vector2 facing, float spacing = 2.6f)
+    public static List<Ship> Fleet(MissionWorld world, Faction faction, TeamColor team, int count, Vector2 center, Vector2 facing, float spacing = 2.6f)
     {
-        var registry = GameFrame.Current.GetObjectsManager();
-        var kinds = MilitaryKinds(faction);
+        var registry = world.Registry;
+        var kinds = MilitaryKinds(world, faction);
         var fleet = new List<Ship>(count);
         int columns = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(count / 2f)));
         int rows = (int)MathF.Ceiling(count / (float)columns);
@@ -37,9 +38,9 @@ public static class BattleSetup
     }
 
     /// <summary>Every (age, type) of the faction's military list that has a template, smaller ships first.</summary>
-    private static List<(TechnologyAge, ShipType)> MilitaryKinds(Faction faction)
+    private static List<(TechnologyAge, ShipType)> MilitaryKinds(MissionWorld world, Faction faction)
     {
-        var catalogue = GameFrame.Current.GetSpawnManager();
+        var catalogue = world.SpawnManager;
         var kinds = new List<(TechnologyAge, ShipType)>();
         foreach (var age in TechnologyAgeHelper.GetAll())
             foreach (var root in catalogue.GetForRole(faction, age, ShipRole.Military))

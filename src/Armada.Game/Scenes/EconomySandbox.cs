@@ -23,9 +23,8 @@ public static class EconomySandbox
 
     public static void Build(Scene scene)
     {
-        var frame = GameFrame.Current;
-        if (frame.GetObjectsManager().Ships.Count == 0) GameContentBoot.Install(ContentFolder.Path);
-        var registry = frame.GetObjectsManager();
+        if (GameFrame.Current.Content.Ships.Count == 0) GameContentBoot.Install(ContentFolder.Path);
+        var registry = MissionFrameBuilder.OpenWorld().Registry;
 
         var teams = new List<Team>
         {

@@ -4,6 +4,7 @@ using Armada.Game.Frame;
 using Armada.Game.Map;
 using Armada.Game.Production;
 using Armada.Game.Ships;
+using Armada.Game.World;
 
 namespace Armada.Game.Scenes;
 
@@ -37,7 +38,7 @@ public class EconomySandboxDirector : Component
     protected override void OnFrame()
     {
         if (!placed) Place();
-        var frame = GameFrame.Current;
+        var world = MissionWorld.Of(this);
         if (!captureStarted && Time.Now > 3f && Alive(FreePlanet))
         {
             FreePlanet.StartCapture(EconomySandbox.Team);
@@ -49,13 +50,13 @@ public class EconomySandboxDirector : Component
             SceneScope.Current.FindFirst<AcademyTerminalBehaviour>()?.TakeCrew(30);
             crewHandedOver = true;
         }
-        if (Alive(Mother) && !Mother.IsDead()) Research(frame);
+        if (Alive(Mother) && !Mother.IsDead()) Research(world);
     }
 
     private void Place()
     {
         placed = true;
-        var registry = GameFrame.Current.GetObjectsManager();
+        var registry = MissionWorld.Of(this).Registry;
         var team = EconomySandbox.Team;
         Ship Make(ShipType type, float x, float y) =>
             registry.CreateShip(TechnologyAge.SpaceExploration, type, team, new Vector2(x, y), 0f).GetComponent<Ship>();
@@ -66,12 +67,12 @@ public class EconomySandboxDirector : Component
         Make(ShipType.AceCrewAcademy, -6, 4);
         Make(ShipType.AceCrewAcademy, -6, -2);
         Make(ShipType.AceCrewAcademyTerminal, -8, 8);
-        var frame = GameFrame.Current;
-        StartStarDust = frame.GetStarDust().Get(team);
-        StartCrew = frame.GetCrew().Get(team);
+        var world = MissionWorld.Of(this);
+        StartStarDust = world.StarDust.Get(team);
+        StartCrew = world.Crew.Get(team);
     }
 
-    private void Research(GameFrame frame)
+    private void Research(MissionWorld world)
     {
         try
         {
@@ -82,7 +83,7 @@ public class EconomySandboxDirector : Component
                     Stage = SandboxStage.WaitingForOpening;
                     break;
                 case SandboxStage.WaitingForOpening:
-                    if (frame.GetUpgradeManager().IsShipAvailable(EconomySandbox.Team, ShipType.AceNereida)) Stage = SandboxStage.Building;
+                    if (world.UpgradeManager.IsShipAvailable(EconomySandbox.Team, ShipType.AceNereida)) Stage = SandboxStage.Building;
                     break;
                 case SandboxStage.Building:
                     var item = Mother.SpawnShip(ShipType.AceNereida);
@@ -112,8 +113,8 @@ public class EconomySandboxDirector : Component
 
     private SpawnShip pending;
 
-    public float GetStarDust() => GameFrame.Current.GetStarDust().Get(EconomySandbox.Team);
-    public int GetCrew() => GameFrame.Current.GetCrew().Get(EconomySandbox.Team);
+    public float GetStarDust() => MissionWorld.Of(this).StarDust.Get(EconomySandbox.Team);
+    public int GetCrew() => MissionWorld.Of(this).Crew.Get(EconomySandbox.Team);
 
     /// <summary>Star dust and crew brought in since the start, counted by the ledgers' rises (spending only lowers them).</summary>
     protected override void OnLateFrame()

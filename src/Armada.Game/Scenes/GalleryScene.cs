@@ -31,7 +31,9 @@ public static class GalleryScene
 
     public static void Build(Scene scene)
     {
-        var registry = GameContentBoot.Install(ContentFolder.Path);
+        GameContentBoot.Install(ContentFolder.Path);
+        var world = MissionFrameBuilder.OpenWorld();
+        var registry = world.Registry;
         var labels = scene.GetSystem<GalleryLabels>();
         labels.CellSize = Cell;
         var ships = registry.Ships.Select(t => t.GetComponent<Ship>()).Where(s => s != null).ToList();
@@ -57,7 +59,7 @@ public static class GalleryScene
         var area = new Vector2(Width(ships) * Cell, -y);
         AddBacking(area);
         FitCamera(area);
-        GameFrame.Current.GetStarsBackground().Init(SpaceSector.Delta);
+        world.StarsBackground.Init(SpaceSector.Delta);
     }
 
     /// <summary>Columns of the widest faction plus the row headers and the gap between warships and the civil fleet.</summary>

@@ -4,6 +4,7 @@ using Armada.Game.Behaviours;
 using Armada.Game.Frame;
 using Armada.Game.Production;
 using Armada.Game.Ships;
+using Armada.Game.World;
 
 namespace Armada.Game.Scenes;
 
@@ -63,7 +64,7 @@ public class SkirmishDebugBuild : Component
     /// <summary>The types the spawner can build at its age: military first, then peaceful, in catalogue order.</summary>
     public static List<ShipType> GetBuildList(Ship spawner)
     {
-        var spawn = GameFrame.Current.GetSpawnManager();
+        var spawn = MissionWorld.Of(spawner).SpawnManager;
         var list = new List<ShipType>();
         foreach (var destiny in new[] { ShipRole.Military, ShipRole.Peaceful })
         {

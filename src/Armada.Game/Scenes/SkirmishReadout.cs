@@ -2,6 +2,7 @@ using Armada.Engine;
 using Armada.Engine.Rendering;
 using Armada.Game.Frame;
 using Armada.Game.Teams;
+using Armada.Game.World;
 
 namespace Armada.Game.Scenes;
 
@@ -13,12 +14,11 @@ public sealed class SkirmishReadout : ISceneSystem, IScreenOverlay
 {
     private string message = "";
     private float messageUntil;
+    private Scene scene;
 
     public int OverlayOrder => 50;
 
-    public void Attach(Scene scene)
-    {
-    }
+    public void Attach(Scene scene) => this.scene = scene;
 
     /// <summary>Shows <paramref name="text"/> for a few seconds of unscaled time.</summary>
     public void Say(string text)
@@ -29,8 +29,8 @@ public sealed class SkirmishReadout : ISceneSystem, IScreenOverlay
 
     public void DrawOverlay(IRenderBackend backend)
     {
-        var frame = GameFrame.Current;
-        var teams = frame.GetTeamManager();
+        var world = MissionWorld.Of(scene);
+        var teams = world?.TeamManager;
         if (teams == null) return;
         var player = teams.GetPlayerTeamColor();
         float scale = Math.Clamp(backend.Height / 900f, 0.6f, 3f);
@@ -39,8 +39,8 @@ public sealed class SkirmishReadout : ISceneSystem, IScreenOverlay
         Panel(backend, box, TeamManager.GetColor(player));
 
         float x = box.X + 12 * scale, y = box.Y + 10 * scale;
-        backend.DrawText(null, $"Star dust  {frame.GetStarDust().Get(player):0}", new Vector2(x, y), size, new Color(1f, 0.86f, 0.45f));
-        backend.DrawText(null, $"Crew  {frame.GetCrew().Get(player)}", new Vector2(x + 200 * scale, y), size, new Color(0.6f, 0.9f, 1f));
+        backend.DrawText(null, $"Star dust  {world.StarDust.Get(player):0}", new Vector2(x, y), size, new Color(1f, 0.86f, 0.45f));
+        backend.DrawText(null, $"Crew  {world.Crew.Get(player)}", new Vector2(x + 200 * scale, y), size, new Color(0.6f, 0.9f, 1f));
         var selector = InGameFrame.Current?.GetSelector();
         int selected = selector?.GetSelectedCount() ?? 0;
         backend.DrawText(null, selected > 0 ? $"{selected} selected" : "Drag to select, tap to command", new Vector2(x, y + 26 * scale), 16 * scale, new Color(0.8f, 0.85f, 0.95f));

@@ -30,26 +30,18 @@ public static class UnitsSandbox
 
     public static void Build(Scene scene)
     {
-        var frame = GameFrame.Current;
-        var frameGo = new GameObject("Frame");
-        frameGo.AddComponent<EventManager>();
-        var teams = frameGo.AddComponent<TeamManager>();
-        teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, isPlayer = true });
-        teams.Teams.Add(new Team { TeamColor = TeamColor.Red, Faction = Faction.Republicans });
-        frame.SetTeamManager(teams);
-        teams.Init();
-
-        var folder = ContentFolder.Path;
-        var registry = GameContentBoot.Install(folder);
-        frame.GetSpawnManager().Init();
-        frame.GetFxManager().Init();
-        frame.GetFormationSpots().Init(frameGo.Transform);
-
+        GameContentBoot.Install(ContentFolder.Path);
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        GameFrame.Current.GetStarsBackground().Init(SpaceSector.Alpha);
         camera.Background = new Color(0.01f, 0.012f, 0.03f);
+        var teams = new[]
+        {
+            new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, isPlayer = true },
+            new Team { TeamColor = TeamColor.Red, Faction = Faction.Republicans },
+        };
+        var frame = MissionFrameBuilder.BuildStage(teams, SpaceSector.Alpha);
+        var registry = frame.GetWorld().Registry;
 
-        var director = frameGo.AddComponent<UnitsSandboxDirector>();
+        var director = frame.GameObject.AddComponent<UnitsSandboxDirector>();
         var planetGo = GameObject.Instantiate(registry.Planets[0], new Vector3(4, 14, 0), 0f);
         director.Planet = planetGo.GetComponent<Planet>();
 

@@ -3,6 +3,7 @@ using Armada.Engine.Input;
 using Armada.Game.Frame;
 using Armada.Game.Map;
 using Armada.Game.Ships;
+using Armada.Game.World;
 
 namespace Armada.Game.Scenes;
 
@@ -135,7 +136,7 @@ public class UnitsSandboxDirector : Component
     /// <summary>Both fleets to a point each, through the formation spots, so that they spread on arrival; returns the points.</summary>
     public (Vector3 Blue, Vector3 Red) SendFleets()
     {
-        var spots = GameFrame.Current.GetFormationSpots();
+        var spots = MissionWorld.Of(this).FormationSpots;
         spots.Flush();
         var blueAt = new Vector3(Rand.Range(-16f, -6f), Rand.Range(-10f, 4f), 0);
         foreach (var s in Living(Blue)) s.MoveTo(blueAt);
@@ -150,7 +151,7 @@ public class UnitsSandboxDirector : Component
     {
         var alive = Living(targets).ToList();
         if (alive.Count == 0) return;
-        GameFrame.Current.GetFormationSpots().Flush();
+        MissionWorld.Of(this).FormationSpots.Flush();
         foreach (var s in Living(attackers)) s.AttackTo(alive[Rand.Range(0, alive.Count)]);
     }
 

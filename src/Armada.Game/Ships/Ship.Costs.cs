@@ -1,5 +1,6 @@
 using Armada.Game.Frame;
 using Armada.Game.Production;
+using Armada.Game.World;
 
 namespace Armada.Game.Ships;
 
@@ -45,7 +46,7 @@ public partial class Ship
         if (spawnCostInited) return;
         spawnCostInited = true;
         if (TechnologyAge == Config.DefaultTechnologyAge) return;
-        var b = GameFrame.Current.GetObjectsManager().GetShip(Config.DefaultTechnologyAge, ShipType);
+        var b = MissionWorld.Of(this).Registry.GetShip(Config.DefaultTechnologyAge, ShipType);
         if (!Config.CostsMultipliers.TryGetValue(TechnologyAge, out float m))
         {
             spawnCostInited = false;
@@ -75,7 +76,7 @@ public partial class Ship
 
     private SpawnShip CatalogueEntry(TechnologyAge age)
     {
-        var entry = GameFrame.Current.GetSpawnManager().GetSpawnShip(Faction, age, GetShipRole(), ShipType);
+        var entry = MissionWorld.Of(this).SpawnManager.GetSpawnShip(Faction, age, GetShipRole(), ShipType);
         return entry ?? throw new KeyNotFoundException($"the spawn tree has no {ShipType} of {Faction} at {age}");
     }
 
@@ -98,5 +99,5 @@ public partial class Ship
 
     public float GetInitialStrength() => OwnEntry()?.GetStrength() ?? 0f;
 
-    private SpawnShip OwnEntry() => GameFrame.Current.GetSpawnManager().GetSpawnShip(Faction, TechnologyAge, GetShipRole(), ShipType);
+    private SpawnShip OwnEntry() => MissionWorld.Of(this).SpawnManager.GetSpawnShip(Faction, TechnologyAge, GetShipRole(), ShipType);
 }

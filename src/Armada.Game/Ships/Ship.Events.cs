@@ -1,4 +1,5 @@
 using Armada.Game.Frame;
+using Armada.Game.World;
 
 namespace Armada.Game.Ships;
 
@@ -21,7 +22,7 @@ public partial class Ship
     protected override void OnHit(float damage)
     {
         base.OnHit(damage);
-        GameFrame.Current.GetTeamManager()?.OnShipHit(this);
+        MissionWorld.Of(this).TeamManager?.OnShipHit(this);
         ai?.OnHit();
         // The properties panel hears of hits once it exists.
     }
@@ -29,10 +30,10 @@ public partial class Ship
     protected override void OnDie()
     {
         base.OnDie();
-        var frame = GameFrame.Current;
+        var world = MissionWorld.Of(this);
         ai?.OnDie();
-        frame.GetTeamManager()?.OnShipDie(this);
-        frame.GetCaptureAreaManager().OnShipDie(this);
+        world.TeamManager?.OnShipDie(this);
+        world.CaptureAreaManager.OnShipDie(this);
         // The properties panel hears of deaths once it exists.
     }
 
@@ -44,8 +45,8 @@ public partial class Ship
     {
         if (Weakness == null || Weakness.Count == 0)
         {
-            var spawnManager = GameFrame.Current.GetSpawnManager();
-            var registry = GameFrame.Current.GetObjectsManager();
+            var spawnManager = MissionWorld.Of(this).SpawnManager;
+            var registry = MissionWorld.Of(this).Registry;
             var firstAge = Config.DefaultTechnologyAge;
             var parent = spawnManager.GetParentShip(Faction, firstAge, ShipType);
             if (parent != null)

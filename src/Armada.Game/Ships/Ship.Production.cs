@@ -2,6 +2,7 @@ using Armada.Engine;
 using Armada.Game.Behaviours;
 using Armada.Game.Frame;
 using Armada.Game.Production;
+using Armada.Game.World;
 
 namespace Armada.Game.Ships;
 
@@ -20,13 +21,13 @@ public partial class Ship
     {
         if (!canSpawnShips) return null;
         Init();
-        var item = new SpawnShip(type, true, age);
+        var item = new SpawnShip(MissionWorld.Of(this), type, true, age);
         if (age != TechnologyAge) throw SpawnShipErrorException.SpawnNeedsUpgrade(age);
-        var frame = GameFrame.Current;
-        if (!frame.GetStarDust().IsEnough(item.GetStarDustCost(), TeamColor)) throw SpawnShipErrorException.NotEnoughStarDustForSpawn();
-        if (!frame.GetCrew().IsEnough(item.GetCrewCost(), TeamColor)) throw SpawnShipErrorException.NotEnoughCrewForSpawn();
-        frame.GetStarDust().Sub(item.GetStarDustCost(), TeamColor);
-        frame.GetCrew().Sub(item.GetCrewCost(), TeamColor);
+        var world = MissionWorld.Of(this);
+        if (!world.StarDust.IsEnough(item.GetStarDustCost(), TeamColor)) throw SpawnShipErrorException.NotEnoughStarDustForSpawn();
+        if (!world.Crew.IsEnough(item.GetCrewCost(), TeamColor)) throw SpawnShipErrorException.NotEnoughCrewForSpawn();
+        world.StarDust.Sub(item.GetStarDustCost(), TeamColor);
+        world.Crew.Sub(item.GetCrewCost(), TeamColor);
         spawnQueue.Add(item);
         return item;
     }
@@ -48,7 +49,7 @@ public partial class Ship
     private void CompleteSpawn(SpawnShip item)
     {
         if (shipView != null) shipView.OpenSpawn();
-        var registry = GameFrame.Current.GetObjectsManager();
+        var registry = MissionWorld.Of(this).Registry;
         var go = registry.CreateShip(item.GetTechnologyAge(), item.GetShipType(), TeamColor, Transform.Position.XY());
         var ship = go.GetComponent<Ship>();
         ship.MoveTo(FirstDestination());

@@ -3,6 +3,7 @@ using Armada.Engine.Physics;
 using Armada.Engine.Rendering;
 using Armada.Game.Frame;
 using Armada.Game.Production;
+using Armada.Game.World;
 
 namespace Armada.Game.Ships;
 
@@ -49,15 +50,15 @@ public partial class Ship
     public ShipUpgrade UpgradeShip(TechnologyAge age, ShipType type)
     {
         if (age != TechnologyAge) throw SpawnShipErrorException.NotInTechnologyAge(age);
-        var frame = GameFrame.Current;
-        var parent = frame.GetSpawnManager().GetParentShip(Faction, age, type);
-        if (parent != null && !frame.GetUpgradeManager().IsShipAvailable(TeamColor, parent.GetShipType()))
+        var world = MissionWorld.Of(this);
+        var parent = world.SpawnManager.GetParentShip(Faction, age, type);
+        if (parent != null && !world.UpgradeManager.IsShipAvailable(TeamColor, parent.GetShipType()))
             throw SpawnShipErrorException.ParentShipClosed(parent.GetShipType());
-        var costs = frame.GetObjectsManager().GetShip(age, type).GetShipUpgradeCosts();
+        var costs = world.Registry.GetShip(age, type).GetShipUpgradeCosts();
         PayResearch(costs);
         var upgrade = new ShipUpgrade(costs, age);
         shipUpgrades.Add(upgrade);
-        frame.GetUpgradeManager().AddUpgradeInProcess(TeamColor, age, type);
+        world.UpgradeManager.AddUpgradeInProcess(TeamColor, age, type);
         return upgrade;
     }
 
@@ -69,11 +70,11 @@ public partial class Ship
 
     private void PayResearch(UpgradeCosts costs)
     {
-        var frame = GameFrame.Current;
-        if (!frame.GetStarDust().IsEnough(costs.StarDustCost, TeamColor)) throw SpawnShipErrorException.NotEnoughStarDustForUpgrade();
-        if (!frame.GetCrew().IsEnough(costs.CrewCost, TeamColor)) throw SpawnShipErrorException.NotEnoughCrewForUpgrade();
-        frame.GetStarDust().Sub(costs.StarDustCost, TeamColor);
-        frame.GetCrew().Sub(costs.CrewCost, TeamColor);
+        var world = MissionWorld.Of(this);
+        if (!world.StarDust.IsEnough(costs.StarDustCost, TeamColor)) throw SpawnShipErrorException.NotEnoughStarDustForUpgrade();
+        if (!world.Crew.IsEnough(costs.CrewCost, TeamColor)) throw SpawnShipErrorException.NotEnoughCrewForUpgrade();
+        world.StarDust.Sub(costs.StarDustCost, TeamColor);
+        world.Crew.Sub(costs.CrewCost, TeamColor);
     }
 
     protected override void UpdateShip()
@@ -98,7 +99,7 @@ public partial class Ship
         }
 
         if (shipUpgrades.Count == 0) return;
-        var upgrades = GameFrame.Current.GetUpgradeManager();
+        var upgrades = MissionWorld.Of(this).UpgradeManager;
         foreach (var upgrade in shipUpgrades)
         {
             if (upgrade.IsDone())
@@ -122,7 +123,7 @@ public partial class Ship
     {
         if (isDead || !IsAlive) return;
         var toAge = upgrade.GetToAge();
-        var t = GameFrame.Current.GetObjectsManager().GetShip(toAge, ShipType);
+        var t = MissionWorld.Of(this).Registry.GetShip(toAge, ShipType);
 
         TakeOverPicture(t);
 

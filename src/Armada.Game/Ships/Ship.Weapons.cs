@@ -1,6 +1,7 @@
 using Armada.Engine;
 using Armada.Game.Combat;
 using Armada.Game.Frame;
+using Armada.Game.World;
 
 namespace Armada.Game.Ships;
 
@@ -29,7 +30,7 @@ public partial class Ship
             Log.Warning("No Weapon Place for Ship [" + ShipType + "] Weapon [" + weaponType + "]");
             return null;
         }
-        var registry = GameFrame.Current.GetObjectsManager();
+        var registry = MissionWorld.Of(this).Registry;
         if (!registry.WeaponExists(weaponType))
         {
             Log.Error("No Weapon Template for Ship [" + ShipType + "] Weapon [" + weaponType + "]");

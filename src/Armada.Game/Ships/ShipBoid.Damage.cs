@@ -2,6 +2,7 @@ using Armada.Engine;
 using Armada.Engine.Physics;
 using Armada.Game.Effects;
 using Armada.Game.Frame;
+using Armada.Game.World;
 
 namespace Armada.Game.Ships;
 
@@ -47,7 +48,7 @@ public partial class ShipBoid
 
     private void AddFire()
     {
-        var fire = GameFrame.Current.GetFxManager().Create(FireType, Transform);
+        var fire = MissionWorld.Of(this).FxManager.Create(FireType, Transform);
         if (fire == null) return;
         float half = MathF.Max(0, radius - 0.2f);
         var p = Transform.Position;
@@ -96,15 +97,15 @@ public partial class ShipBoid
             LeaveWreck();
             Explode();
         }
-        GameFrame.Current.GetFormationSpots().RemoveShip(this);
+        MissionWorld.Of(this).FormationSpots.RemoveShip(this);
         GameObject.Destroy(this);
     }
 
     /// <summary>Wreck pieces; a broken shell replaces the ship, otherwise the hulk drifts on and fades.</summary>
     private void LeaveWreck()
     {
-        var frame = GameFrame.Current;
-        if (frame.GetShatterManager().Create(this, ShatterCount))
+        var world = MissionWorld.Of(this);
+        if (world.ShatterManager.Create(this, ShatterCount))
         {
             GameObject.Destroy(GameObject);
             return;
@@ -120,13 +121,13 @@ public partial class ShipBoid
 
     private void Explode()
     {
-        var frame = GameFrame.Current;
+        var world = MissionWorld.Of(this);
         if (ExplosionsCount < 2)
         {
-            frame.GetFxManager().Create(FxType.MidExplosion, Transform.Position, 0f);
+            world.FxManager.Create(FxType.MidExplosion, Transform.Position, 0f);
             return;
         }
-        var template = frame.GetObjectsManager().GetExplosionsGenerator();
+        var template = world.Registry.GetExplosionsGenerator();
         if (template == null) return;
         var generator = GameObject.Instantiate(template, Transform.Position, Transform.Rotation);
         generator.GetComponent<ExplosionsGenerator>()?.SetRadius(radius).SetExplosionsCount(ExplosionsCount).SetExplosionType(FxType.MidExplosion);

@@ -3,6 +3,7 @@ using Armada.Engine.Rendering;
 using Armada.Game.Effects;
 using Armada.Game.Frame;
 using Armada.Game.Teams;
+using Armada.Game.World;
 
 namespace Armada.Game.Ships;
 
@@ -44,7 +45,7 @@ public partial class ShipBoid
     public bool IsShipInSameTeam(ShipBoid other) => other != null && other.TeamColor == TeamColor;
     public bool IsShipInSameTeam(TeamColor color) => color == TeamColor;
     public bool IsShipInSameTeam(IReadOnlyList<TeamColor> colors) => colors != null && colors.Contains(TeamColor);
-    public bool IsInPlayerTeam() => GameFrame.Current.IsShipInPlayerTeam(this);
+    public bool IsInPlayerTeam() => MissionWorld.Of(this).IsShipInPlayerTeam(this);
     /// <summary>A ship of the player's team, unless a computer controller plays that team (autoplay).</summary>
     public bool ControlledByPlayer() => IsInPlayerTeam() && !GameFrame.Current.IsAutoplay();
 
@@ -61,7 +62,7 @@ public partial class ShipBoid
     {
         if (!shipRoleInited)
         {
-            shipRole = GameFrame.Current.GetSpawnManager().GetShipRole(Faction, TechnologyAge, ShipType);
+            shipRole = MissionWorld.Of(this).SpawnManager.GetShipRole(Faction, TechnologyAge, ShipType);
             shipRoleInited = true;
         }
         return shipRole;
@@ -83,7 +84,7 @@ public partial class ShipBoid
     public void UpdateAfterRebuild(int oldShipId)
     {
         rebuildOldShipId = oldShipId;
-        var portal = GameFrame.Current.GetFxManager().Create(FxType.PortalSimple, Transform.Position);
+        var portal = MissionWorld.Of(this).FxManager.Create(FxType.PortalSimple, Transform.Position);
         if (portal != null) EffectTint.Apply(portal, TeamManager.GetColor(TeamColor));
         // The properties panel swaps the old ship for this one once it exists (interface issue).
     }

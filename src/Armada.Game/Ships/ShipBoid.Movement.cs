@@ -1,6 +1,7 @@
 using Armada.Engine;
 using Armada.Engine.Physics;
 using Armada.Game.Frame;
+using Armada.Game.World;
 
 namespace Armada.Game.Ships;
 
@@ -20,7 +21,7 @@ public partial class ShipBoid
         Vector3 target = dest;
         if (!force)
         {
-            var positions = GameFrame.Current.GetFormationSpots();
+            var positions = MissionWorld.Of(this).FormationSpots;
             positions.Flush(this);
             target = positions.GetPrediction(this, dest);
         }
@@ -81,7 +82,7 @@ public partial class ShipBoid
     {
         if (isDead) return;
         if (drawMovements) HideMovements();
-        GameFrame.Current.GetFormationSpots().Flush(this);
+        MissionWorld.Of(this).FormationSpots.Flush(this);
         isMoving = false;
     }
 

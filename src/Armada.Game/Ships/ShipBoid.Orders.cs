@@ -1,6 +1,7 @@
 using Armada.Engine;
 using Armada.Game.Frame;
 using Armada.Game.Map;
+using Armada.Game.World;
 
 namespace Armada.Game.Ships;
 
@@ -57,7 +58,7 @@ public partial class ShipBoid
         // Changing target is no end of the fight: an escort must not fall back to guarding here.
         EndShoot(returnToGuard: false);
         attackTo = target;
-        attackPos = GameFrame.Current.GetFormationSpots().GetPredictionForAttack(this, target) - target.Transform.Position;
+        attackPos = MissionWorld.Of(this).FormationSpots.GetPredictionForAttack(this, target) - target.Transform.Position;
     }
 
     public void Guard(ShipBoid ship)
@@ -67,7 +68,7 @@ public partial class ShipBoid
         LeavePlanetGuard();
         SetShipOrder(ShipOrder.Guard);
         GuardShip = ship;
-        guardPosition = GameFrame.Current.GetFormationSpots().GetPredictionForFollow(this, ship) - ship.Transform.Position;
+        guardPosition = MissionWorld.Of(this).FormationSpots.GetPredictionForFollow(this, ship) - ship.Transform.Position;
         ship.AddGuardian(this);
         isGuard = true;
     }
@@ -80,7 +81,7 @@ public partial class ShipBoid
         SetShipOrder(ShipOrder.GuardPlanet);
         guardPlanet = planet;
         moveDestTransform = planet.Transform;
-        guardPosition = GameFrame.Current.GetFormationSpots().GetPredictionForGuardPlanet(this, planet) - planet.Transform.Position;
+        guardPosition = MissionWorld.Of(this).FormationSpots.GetPredictionForGuardPlanet(this, planet) - planet.Transform.Position;
         planet.AddGuardian(this);
         isGuardPlanet = true;
     }

@@ -6,6 +6,7 @@ using Armada.Game.Effects;
 using Armada.Game.Frame;
 using Armada.Game.Map;
 using Armada.Game.Teams;
+using Armada.Game.World;
 
 namespace Armada.Game.Ships;
 
@@ -98,7 +99,7 @@ public partial class ShipBoid : DamageableBody
             ?? throw new InvalidOperationException($"the ship '{GameObject.Name}' needs a circle collider");
         radius = myCollider.Radius * Transform.LossyScale.X;
         sqrRadius = radius * radius;
-        drawMovements = GameFrame.Current.IsShipInPlayerTeam(this);
+        drawMovements = MissionWorld.Of(this).IsShipInPlayerTeam(this);
         rotationSpeed = RotationVelocity * MathF.PI / 180f;
         shipView = GetComponentInChildren<ShipView>(includeInactive: true);
         base.Init();

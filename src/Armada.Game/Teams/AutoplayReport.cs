@@ -1,3 +1,4 @@
+using Armada.Game.World;
 using System.Text;
 using System.Text.Json;
 using Armada.Engine;
@@ -15,6 +16,9 @@ public class AutoplayReport
 {
     private int peakShips;
 
+    /// <summary>The world of the scene the engine is playing; the report follows whichever scene that is.</summary>
+    private static MissionWorld World => MissionWorld.Of(EngineContext.Current?.Scenes.Target);
+
     // The highest age each team's spawners reached: a beaten team has no mother ship left to ask at the end.
     private readonly Dictionary<TeamColor, TechnologyAge> agesReached = new();
 
@@ -27,7 +31,7 @@ public class AutoplayReport
         foreach (var ship in scene.FindAll<Ship>())
             if (!ship.IsDead()) n++;
         peakShips = Math.Max(peakShips, n);
-        foreach (var team in GameFrame.Current.GetTeamManager()?.GetTeams() ?? new List<Team>())
+        foreach (var team in World?.TeamManager?.GetTeams() ?? new List<Team>())
         {
             var color = team.GetTeamColor();
             var now = HighestAge(color);
@@ -42,7 +46,7 @@ public class AutoplayReport
     public static TeamColor GetWinner(out bool decided)
     {
         decided = false;
-        var teams = GameFrame.Current.GetTeamManager()?.GetTeams();
+        var teams = World?.TeamManager?.GetTeams();
         if (teams == null || teams.Count < 2) return TeamColor.Undefined;
         var standing = new List<TeamColor>();
         foreach (var team in teams)
@@ -54,7 +58,7 @@ public class AutoplayReport
 
     private static bool HasMotherShip(TeamColor color)
     {
-        var found = GameFrame.Current.GetObjectsManager().GetShips<MotherShipBehaviour>(color);
+        var found = World.Registry.GetShips<MotherShipBehaviour>(color);
         if (found == null) return false;
         foreach (var ai in found)
         {
@@ -66,14 +70,14 @@ public class AutoplayReport
 
     public string ToJson(float gameSeconds, double wallSeconds)
     {
-        var frame = GameFrame.Current;
-        var teams = frame.GetTeamManager()?.GetTeams() ?? new List<Team>();
+        var world = World;
+        var teams = world?.TeamManager?.GetTeams() ?? new List<Team>();
         var winner = GetWinner(out bool decided);
         var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
         {
             w.WriteStartObject();
-            var winnerTeam = decided && winner != TeamColor.Undefined ? frame.GetTeamManager().GetTeam(winner) : null;
+            var winnerTeam = decided && winner != TeamColor.Undefined ? world.TeamManager.GetTeam(winner) : null;
             if (winnerTeam != null) w.WriteString("winner", winnerTeam.GetTeamColor() + " " + winnerTeam.GetFaction());
             else w.WriteString("winner", "none");
             w.WriteNumber("gameSeconds", MathF.Round(gameSeconds, 2));
@@ -91,8 +95,8 @@ public class AutoplayReport
                 w.WriteBoolean("player", team.IsPlayer());
                 w.WriteNumber("shipsBuilt", record?.GetShipsBuilt() ?? 0);
                 w.WriteNumber("shipsLost", record?.GetShipsLost() ?? 0);
-                w.WriteNumber("starDustGathered", MathF.Round(frame.GetStarDust().GetGathered(color)));
-                w.WriteNumber("crewGathered", frame.GetCrew().GetGathered(color));
+                w.WriteNumber("starDustGathered", MathF.Round(world.StarDust.GetGathered(color)));
+                w.WriteNumber("crewGathered", world.Crew.GetGathered(color));
                 w.WriteNumber("researches", record?.GetResearches() ?? 0);
                 var age = HighestAge(color);
                 if (agesReached.TryGetValue(color, out var reached) && reached > age) age = reached;
@@ -108,7 +112,7 @@ public class AutoplayReport
     private static TechnologyAge HighestAge(TeamColor color)
     {
         var best = TechnologyAge.Undefined;
-        foreach (var spawner in GameFrame.Current.GetObjectsManager().GetSpawners(color))
+        foreach (var spawner in World.Registry.GetSpawners(color))
             if (!spawner.IsDead() && spawner.GetTechnologyAge() > best) best = spawner.GetTechnologyAge();
         return best;
     }

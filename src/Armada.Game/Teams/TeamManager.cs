@@ -3,6 +3,7 @@ using Armada.Engine.Rendering;
 using Armada.Game.Frame;
 using Armada.Game.Opponent;
 using Armada.Game.Ships;
+using Armada.Game.World;
 
 namespace Armada.Game.Teams;
 
@@ -32,8 +33,8 @@ public class TeamManager : Component
             if (team.isPlayer && !GameFrame.Current.IsAutoplay()) continue;
             var controller = team.Faction switch
             {
-                Faction.Alliance => (ComputerOpponent)new AceGlobalAI(),
-                Faction.Republicans => new RepGlobalAI(),
+                Faction.Alliance => (ComputerOpponent)new AceGlobalAI(MissionWorld.Of(this)),
+                Faction.Republicans => new RepGlobalAI(MissionWorld.Of(this)),
                 _ => null,
             };
             if (controller != null) team.SetGlobalAI(controller);
@@ -128,7 +129,7 @@ public class TeamManager : Component
         var color = ship.GetTeamColor();
         if (aiTeams.TryGetValue(color, out var team)) team.InitShip(ship);
 
-        var origin = GameFrame.Current.GetObjectsManager().GetTeamColorOrigin();
+        var origin = MissionWorld.Of(this).Registry.GetTeamColorOrigin();
         if (origin == null) return;
         var marker = GameObject.Instantiate(origin, ship.Transform);
         var sprite = marker.GetComponent<SpriteRenderer>();

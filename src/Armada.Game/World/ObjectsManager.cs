@@ -11,7 +11,9 @@ namespace Armada.Game.World;
 
 /// <summary>
 /// The registry of object templates and the one factory through which every ship is created and dressed for its team.
-/// Global: it outlives scenes; its lookup maps are built on first use and cleared by <see cref="Init"/>.
+/// The run-wide frame keeps the installed templates; each world works with its own copy (<see cref="ForWorld"/>),
+/// which creates and finds the ships of that world's scene. Lookup maps are built on first use and cleared by
+/// <see cref="Init"/>.
 /// </summary>
 public class ObjectsManager
 {
@@ -38,6 +40,22 @@ public class ObjectsManager
     protected Dictionary<WeaponType, GameObject> weaponTypeToWeapon;
     protected bool shipTypeToShipInited;
     protected bool weaponTypeToWeaponInited;
+    private MissionWorld world;
+
+    /// <summary>The world this copy serves; none for the run-wide templates.</summary>
+    protected MissionWorld World => world ?? throw new InvalidOperationException("these are the run-wide templates: ships are made by a world's registry");
+
+    /// <summary>A copy for <paramref name="owner"/>: the same templates (the lists are shared), its own lookup maps.</summary>
+    public ObjectsManager ForWorld(MissionWorld owner)
+    {
+        var copy = (ObjectsManager)MemberwiseClone();
+        copy.world = owner;
+        copy.shipTypeToShip = null;
+        copy.weaponTypeToWeapon = null;
+        copy.shipTypeToShipInited = false;
+        copy.weaponTypeToWeaponInited = false;
+        return copy;
+    }
 
     public virtual void Init()
     {
@@ -120,8 +138,7 @@ public class ObjectsManager
     /// <summary>Sets up every object tagged "Ship" already in the scene, keeping its authored team colour.</summary>
     public virtual void InitInSceneShips()
     {
-        var scene = SceneScope.Current;
-        if (scene == null) return;
+        var scene = World.Scene;
         foreach (var go in scene.FindWithTag(Tags.Ship)) InitForShip(go, TeamColor.Undefined);
     }
 
@@ -129,7 +146,7 @@ public class ObjectsManager
     protected virtual void InitForShip(GameObject go, TeamColor teamColor)
     {
         var ship = go.GetComponent<Ship>() ?? throw new InvalidOperationException($"'{go.Name}' is set up as a ship but has no Ship component");
-        var frame = GameFrame.Current;
+        var world = World;
         bool inGame = GameFrame.IsInGame();
 
         ship.SetMaxHealth(ship.GetMaxHealth() * Config.HealthIncreaseMultiplier);
@@ -165,7 +182,7 @@ public class ObjectsManager
 
         ShipHelper.AddDefaultWeapons(ship);
 
-        frame.GetTeamManager()?.InitShip(ship);
+        world.TeamManager?.InitShip(ship);
 
         InheritWeakness(ship);
 
@@ -175,7 +192,7 @@ public class ObjectsManager
 
     private void InheritWeakness(Ship ship)
     {
-        var spawnManager = GameFrame.Current.GetSpawnManager();
+        var spawnManager = World.SpawnManager;
         var firstAge = Config.DefaultTechnologyAge;
         var parent = spawnManager.GetParentShip(ship.GetFaction(), firstAge, ship.GetShipType());
         if (parent != null)
@@ -212,8 +229,7 @@ public class ObjectsManager
 
     public List<T> GetShips<T>(IReadOnlyList<TeamColor> teamColors) where T : ShipBehaviour
     {
-        var scene = SceneScope.Current;
-        if (scene == null) return null;
+        var scene = World.Scene;
         List<T> found = null;
         foreach (var ai in scene.FindAll<T>())
         {
@@ -227,9 +243,7 @@ public class ObjectsManager
     public List<Ship> GetSpawners(TeamColor teamColor)
     {
         var result = new List<Ship>();
-        var scene = SceneScope.Current;
-        if (scene == null) return result;
-        foreach (var ship in scene.FindAll<Ship>())
+        foreach (var ship in World.Scene.FindAll<Ship>())
             if (ship.GetTeamColor() == teamColor && ship.CanSpawnShips()) result.Add(ship);
         return result;
     }

@@ -9,13 +9,13 @@ namespace Armada.Game.Tests.Behaviours;
 
 public class ShipBehaviourTests
 {
-    private static Ship Armed(ProductionWorld w, float x, float y, TeamColor team, float shootDist = 5) =>
-        w.Place(x, y, team, setUp: s => { s.ShootDist = shootDist; s.isPossibleToShoot = true; });
+    private static Ship Armed(GameTestHost w, float x, float y, TeamColor team, float shootDist = 5) =>
+        w.PlaceShip(x, y, team, setUp: s => { s.ShootDist = shootDist; s.isPossibleToShoot = true; }, tagged: true, behaviour: true);
 
     [Fact]
     public void ARestingShipEngagesTheFirstEnemyWithinReachButNotWhileMoving()
     {
-        using var w = new ProductionWorld();
+        using var w = GameTestHost.Economy();
         var red = Armed(w, 0, 0, TeamColor.Red);
         var mover = Armed(w, 40, 0, TeamColor.Red);
         var near = Armed(w, 0, 13.5f, TeamColor.Blue, shootDist: 0); // reach 5 + 1 + 8 = 14 from the centre
@@ -32,7 +32,7 @@ public class ShipBehaviourTests
     [Fact]
     public void GuardsEngageNearEnemiesAndARestingComputerShipGoesAfterItsFarSeekTarget()
     {
-        using var w = new ProductionWorld();
+        using var w = GameTestHost.Economy();
         var guard = Armed(w, 0, 0, TeamColor.Red);
         var ward = Armed(w, 0, -1.5f, TeamColor.Red, shootDist: 0);
         var intruder = Armed(w, 0, 10, TeamColor.Blue, shootDist: 0);
@@ -53,13 +53,13 @@ public class ShipBehaviourTests
     [Fact]
     public void HitsTurnAShipOnItsAttackerUnlessItAlreadyFightsAMilitaryShip()
     {
-        using var w = new ProductionWorld().LoadContent();
-        var harvester = w.Create(ShipType.RepHarvester, TeamColor.Red, 0, 0);
-        var fighter = w.Create(ShipType.AceDeimos, TeamColor.Blue, 3, 0);
-        var hunter = w.Create(ShipType.RepFighter, TeamColor.Red, 60, 0);
-        var blueHarvester = w.Create(ShipType.AceHarvester, TeamColor.Blue, 62, 0);
-        var blueWarrior = w.Create(ShipType.AceTitania, TeamColor.Blue, 58, 0);
-        var other = w.Create(ShipType.AceMars, TeamColor.Blue, 60, 3);
+        using var w = GameTestHost.Economy(content: true);
+        var harvester = w.Ship(ShipType.RepHarvester, 0, 0, TeamColor.Red);
+        var fighter = w.Ship(ShipType.AceDeimos, 3, 0, TeamColor.Blue);
+        var hunter = w.Ship(ShipType.RepFighter, 60, 0, TeamColor.Red);
+        var blueHarvester = w.Ship(ShipType.AceHarvester, 62, 0, TeamColor.Blue);
+        var blueWarrior = w.Ship(ShipType.AceTitania, 58, 0, TeamColor.Blue);
+        var other = w.Ship(ShipType.AceMars, 60, 3, TeamColor.Blue);
         w.Step();
 
         harvester.Hit(1, fighter, DamageType.Energy);
@@ -77,8 +77,8 @@ public class ShipBehaviourTests
     [Fact]
     public void RetreatLastsUntilSevenQuietSecondsAfterTheLastCallThenReturns()
     {
-        using var w = new ProductionWorld();
-        var ship = w.Place(5, 5, TeamColor.Red);
+        using var w = GameTestHost.Economy();
+        var ship = w.PlaceShip(5, 5, TeamColor.Red, tagged: true, behaviour: true);
         w.Step();
         var ai = ship.GetAi();
         ai.Retreat();
@@ -120,12 +120,12 @@ public class ShipBehaviourTests
     [Fact]
     public void TheDangerWaitEndsAtTheFirstCheckAfterArmedEnemiesLeftTheWay()
     {
-        using var w = new ProductionWorld();
-        var harvester = w.Place(0, 0, TeamColor.Red, withAi: false, setUp: s => s.isPossibleToShoot = false);
+        using var w = GameTestHost.Economy();
+        var harvester = w.PlaceShip(0, 0, TeamColor.Red, behaviour: false, setUp: s => s.isPossibleToShoot = false, tagged: true);
         var ai = harvester.GameObject.AddComponent<WaitingAI>();
         var raider = Armed(w, 30, 5, TeamColor.Blue, shootDist: 0);
         Armed(w, 20, 0, TeamColor.Red); // friends and unarmed enemies are no danger
-        w.Place(10, 0, TeamColor.Blue, withAi: false, setUp: s => s.isPossibleToShoot = false);
+        w.PlaceShip(10, 0, TeamColor.Blue, behaviour: false, setUp: s => s.isPossibleToShoot = false, tagged: true);
         w.Step();
 
         ai.Wait(new Vector3(60, 0, 0), 2);
@@ -142,15 +142,15 @@ public class ShipBehaviourTests
         Assert.True(ai.Over); // a new wait checks in its first frame
     }
 
-    private static (ProductionWorld, Ship warehouse, Ship ship) RebuildScene(float starDust)
+    private static (GameTestHost, Ship warehouse, Ship ship) RebuildScene(float starDust)
     {
-        var w = new ProductionWorld(redStarDust: starDust, redCrew: 100);
+        var w = GameTestHost.Economy(redStarDust: starDust, redCrew: 100);
         w.AddTemplate(ShipType.RepMothership, canSpawnShips: true, radius: 3);
         w.AddTemplate(ShipType.RepMothership, TechnologyAge.NuclearCrown, canSpawnShips: true, radius: 3);
         w.AddTemplate(ShipType.RepEscort, spawnCost: 250 / 1.75f);
         w.AddTemplate(ShipType.RepEscort, TechnologyAge.NuclearCrown);
-        var warehouse = w.Create(ShipType.RepMothership, TeamColor.Red, 0, 0, TechnologyAge.NuclearCrown);
-        var ship = w.Create(ShipType.RepEscort, TeamColor.Red, 30, 0);
+        var warehouse = w.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red, TechnologyAge.NuclearCrown);
+        var ship = w.Ship(ShipType.RepEscort, 30, 0, TeamColor.Red);
         w.Step();
         return (w, warehouse, ship);
     }
@@ -163,7 +163,7 @@ public class ShipBehaviourTests
         bool done = false;
         ship.GetAi().StartRebuildTechnologyAge(() => done = true);
         Assert.True(w.StepUntil(() => done, 2000));
-        Assert.Equal(1000f - 125f, w.StarDust.Get(TeamColor.Red)); // 250 at Nuclear Crown
+        Assert.Equal(1000f - 125f, w.World.StarDust.Get(TeamColor.Red)); // 250 at Nuclear Crown
         Assert.False(Component.Alive(ship));
         var rebuilt = SceneScope.Current.FindAll<Ship>().Single(s => s.GetShipType() == ShipType.RepEscort);
         Assert.Equal(TechnologyAge.NuclearCrown, rebuilt.GetTechnologyAge());
@@ -179,7 +179,7 @@ public class ShipBehaviourTests
         ship.GetAi().StartRebuildTechnologyAge(() => done = true);
         w.Step();
         Assert.False(ship.GetAi().IsRebuilding());
-        Assert.Equal(120f, w.StarDust.Get(TeamColor.Red));
+        Assert.Equal(120f, w.World.StarDust.Get(TeamColor.Red));
         Assert.False(done);
     }
 

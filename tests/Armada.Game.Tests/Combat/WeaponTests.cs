@@ -14,21 +14,21 @@ namespace Armada.Game.Tests.Combat;
 public class WeaponTests
 {
     /// <summary>A Red shooter at the origin with one projectile weapon, and a Blue target 10 units up.</summary>
-    private static (ProductionWorld, Ship, Ship, Weapon) Duel(float damage = 10, float interval = 0.5f, float speed = 20, float targetRadius = 1,
+    private static (GameTestHost, Ship, Ship, Weapon) Duel(float damage = 10, float interval = 0.5f, float speed = 20, float targetRadius = 1,
         Action<Ship> target = null, Action<GameObject> weaponTemplate = null)
     {
-        var w = new ProductionWorld();
+        var w = GameTestHost.Economy();
         var template = w.AddProjectileWeapon<CountingWeapon>(WeaponType.Blaster, damage, interval, speed);
         weaponTemplate?.Invoke(template);
-        var shooter = w.Place(0, 0, TeamColor.Red, withAi: false);
+        var shooter = w.PlaceShip(0, 0, TeamColor.Red, behaviour: false, tagged: true);
         new GameObject("WeaponPos", shooter.Transform);
-        var victim = w.Place(0, 10, TeamColor.Blue, radius: targetRadius, setUp: target, withAi: false);
+        var victim = w.PlaceShip(0, 10, TeamColor.Blue, radius: targetRadius, setUp: target, behaviour: false, tagged: true);
         w.Step();
         var weapon = shooter.AddWeapon(WeaponType.Blaster, 0);
         return (w, shooter, victim, weapon);
     }
 
-    private static int Bullets(ProductionWorld w) => SceneScope.Current.FindAll<Bullet>().Count;
+    private static int Bullets(GameTestHost w) => SceneScope.Current.FindAll<Bullet>().Count;
 
     [Fact]
     public void ARestedWeaponFiresInItsFirstFrameThenOncePerInterval()
@@ -117,7 +117,7 @@ public class WeaponTests
         w.Step(2);
         Assert.Equal(0, Bullets(w));
         Assert.Equal(explosionsBefore, SceneScope.Current.FindAll<FlashFade>().Count);
-        Assert.Equal(0, w.Frame.GetFxManager().GetHitPool(FxType.SmallExplosion)?.Count ?? 0);
+        Assert.Equal(0, w.World.FxManager.GetHitPool(FxType.SmallExplosion)?.Count ?? 0);
         Assert.Equal(100f, victim.GetHealth());
     }
 
@@ -127,7 +127,7 @@ public class WeaponTests
         var (w, shooter, victim, weapon) = Duel();
         using var _w = w;
         var counting = (CountingWeapon)weapon;
-        var second = w.Place(5, 5, TeamColor.Blue, withAi: false);
+        var second = w.PlaceShip(5, 5, TeamColor.Blue, behaviour: false, tagged: true);
         weapon.StartShoot(victim);
         w.Step();
         weapon.EndShoot();
@@ -148,7 +148,7 @@ public class WeaponTests
     [Fact]
     public void ARayDealsItsDamagePerSecondOfGameTimeAsRayDamage()
     {
-        using var w = new ProductionWorld();
+        using var w = GameTestHost.Economy();
         var rayGo = GameObject.CreateTemplate("Ray");
         rayGo.AddComponent<RecordingRay>().HitDamage = 40;
         var weaponGo = GameObject.CreateTemplate("Weapon.LaserRed");
@@ -157,10 +157,9 @@ public class WeaponTests
         ray.RayOrigin = rayGo;
         w.Registry.Weapons.Add(weaponGo);
         w.Registry.Init();
-        var shooter = w.Place(0, 0, TeamColor.Red, withAi: false);
+        var shooter = w.PlaceShip(0, 0, TeamColor.Red, behaviour: false, tagged: true);
         new GameObject("WeaponPos", shooter.Transform);
-        var victim = w.Place(0, 8, TeamColor.Blue, withAi: false,
-            setUp: s => s.Weakness = [new DamageTypeFactor(DamageType.Energy, 1f), new DamageTypeFactor(DamageType.Ray, 0.5f)]);
+        var victim = w.PlaceShip(0, 8, TeamColor.Blue, behaviour: false, setUp: s => s.Weakness = [new DamageTypeFactor(DamageType.Energy, 1f), new DamageTypeFactor(DamageType.Ray, 0.5f)], tagged: true);
         w.Step();
         var weapon = (WeaponRay)shooter.AddWeapon(WeaponType.LaserRed, 0);
         Assert.Equal(40f, weapon.GetStrength());
@@ -187,7 +186,7 @@ public class WeaponTests
     [Fact]
     public void AMuzzleFlashGrowsToARandomSizeShrinksToNothingWaitsAndFlips()
     {
-        using var w = new ProductionWorld();
+        using var w = GameTestHost.Economy();
         w.Host.FrameTime = 0.01f;
         var flash = new GameObject("Flash");
         flash.Transform.LocalScale = new Vector3(2, 2, 2);
@@ -216,9 +215,9 @@ public class WeaponTests
     [Fact]
     public void AnAnimatedWeaponMakesItsFlashAtTheFirstShotAndShowsItOnlyWhileFiring()
     {
-        using var w = new ProductionWorld().LoadContent();
-        var shooter = w.Create(ShipType.RepBomber, TeamColor.Red, 0, 0);
-        var victim = w.Create(ShipType.AceTitania, TeamColor.Blue, 0, 60); // out of reach: neither engages by itself
+        using var w = GameTestHost.Economy(content: true);
+        var shooter = w.Ship(ShipType.RepBomber, 0, 0, TeamColor.Red);
+        var victim = w.Ship(ShipType.AceTitania, 0, 60, TeamColor.Blue); // out of reach: neither engages by itself
         w.StepSeconds(0.6f); // rested, so ready to fire at once
         var blaster = Assert.IsType<WeaponShootAnimated>(shooter.GetWeapons()[0]);
         Assert.Null(blaster.GetShootSplash());
@@ -241,12 +240,12 @@ public class WeaponTests
     [Fact]
     public void TheDefaultArmamentFillsTheWeaponPlacesInOrderForEveryArmedTypeAndAge()
     {
-        using var w = new ProductionWorld().LoadContent();
+        using var w = GameTestHost.Economy(content: true);
         foreach (var age in TechnologyAgeHelper.GetAll())
         foreach (var type in SpawnManager.DefaultTreeTypes())
         {
             var list = ShipHelper.GetDefaultWeapons(age, type);
-            var ship = w.Create(type, TeamColor.Red, 0, 0, age);
+            var ship = w.Ship(type, 0, 0, TeamColor.Red, age);
             Assert.Equal(list?.Count ?? 0, ship.GetWeapons().Count);
             for (int i = 0; i < (list?.Count ?? 0); i++)
             {
@@ -264,11 +263,11 @@ public class WeaponTests
     [Fact]
     public void TooFewPlacesMountTheFirstWeaponsAndLogEachMissingPlace()
     {
-        using var w = new ProductionWorld().LoadContent();
+        using var w = GameTestHost.Economy(content: true);
         var template = w.Registry.GetShipObject(TechnologyAge.SpaceExploration, ShipType.RepOdyssey);
         var places = template.Transform.Children.Where(c => c.Name == Ship.WeaponPosName).ToList();
         foreach (var extra in places.Skip(6)) extra.SetParent(null);
-        var odyssey = w.Create(ShipType.RepOdyssey, TeamColor.Red, 0, 0);
+        var odyssey = w.Ship(ShipType.RepOdyssey, 0, 0, TeamColor.Red);
         Assert.Equal(ShipHelper.GetDefaultWeapons(TechnologyAge.SpaceExploration, ShipType.RepOdyssey).Take(6), odyssey.GetWeapons().Select(x => x.GetWeaponType()));
         Assert.Equal(2, w.LogLines.Count(l => l.StartsWith("No Weapon Place for Ship [RepOdyssey] Weapon [")));
     }
@@ -276,7 +275,7 @@ public class WeaponTests
     [Fact]
     public void AnExplosionPushesEveryBodyInReachOnceAndLeaves()
     {
-        using var w = new ProductionWorld();
+        using var w = GameTestHost.Economy();
         var body = new GameObject("Hulk");
         body.Transform.Position = new Vector3(2, 0, 0);
         body.AddComponent<CircleCollider>().Radius = 1.5f;

@@ -119,14 +119,14 @@ public class ContentLintTests
     public void TheTestScenePlaysWithTheRealContent()
     {
         var t = new GameTestHost();
-        var registry = GameContentBoot.Install(Folder);
-        MissionFrameBuilder.Build(registry.GetTeamList("InGameTest"), new TestingMission());
+        GameContentBoot.Install(Folder);
+        var registry = MissionFrameBuilder.Build(t.Frame.Content.GetTeamList("InGameTest"), new TestingMission()).GetWorld().Registry;
         var mother = registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceMothership, TeamColor.Blue, Vector2.Zero);
         var deimos = registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceDeimos, TeamColor.Blue, new Vector2(5, 0));
         t.Host.Step(30);
         Assert.Single(registry.GetSpawners(TeamColor.Blue));
         Assert.Equal(2, deimos.GetComponentsInChildren<TrailRenderer>().Length);
         Assert.Empty(mother.GetComponentsInChildren<TrailRenderer>());
-        Assert.Equal(500f, t.Frame.GetStarDust().Get(TeamColor.Blue));
+        Assert.Equal(500f, t.World.StarDust.Get(TeamColor.Blue));
     }
 }

@@ -102,14 +102,14 @@ public class ContentLoaderTests
     public void ABrokenFolderInstallsNothing()
     {
         var t = new GameTestHost();
-        var before = t.Frame.ObjectsManager;
+        var before = t.Frame.Content;
         var tables = GameTables.Current;
         using var copy = new ContentFolderCopy().Replace(ContentLoader.TeamsFile, "\"Red\"", "\"Purple\"");
 
         var e = Assert.Throws<ContentException>(() => GameContentBoot.Install(copy.Folder));
         Assert.Equal(copy.PathOf(ContentLoader.TeamsFile), e.File);
         Assert.Equal("teamColor", e.Field);
-        Assert.Same(before, t.Frame.ObjectsManager);
+        Assert.Same(before, t.Frame.Content);
         Assert.Same(tables, GameTables.Current);
 
         copy.Remove(ContentLoader.WorldFile);

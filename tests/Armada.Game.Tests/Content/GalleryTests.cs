@@ -23,7 +23,7 @@ public class GalleryTests
         var scene = scenes.LoadNow(GalleryScene.Name);
         t.Host.Step();
 
-        var registry = t.Frame.GetObjectsManager();
+        var registry = t.World.Registry;
         var shown = scene.FindAll<Ship>().Select(s => (s.TechnologyAge, s.ShipType)).ToList();
         Assert.Equal(registry.Ships.Count, shown.Count);
         Assert.Equal(shown.Count, shown.Distinct().Count());

@@ -28,11 +28,11 @@ public class GameTablesTests
         {
             var t = new GameTestHost();
             var registry = GameContentBoot.Install(copy.Folder);
-            MissionFrameBuilder.Build(registry.GetTeamList("InGameTest"), new TestingMission());
-            var bomber = registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero).GetComponent<Ship>();
+            var frame = MissionFrameBuilder.Build(registry.GetTeamList("InGameTest"), new TestingMission());
+            var bomber = frame.GetWorld().Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero).GetComponent<Ship>();
             Assert.Equal([WeaponType.MachineGun], bomber.GetWeapons().Select(w => w.GetWeaponType()));
 
-            var roots = t.Frame.GetSpawnManager().GetForRole(Faction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military);
+            var roots = frame.GetWorld().SpawnManager.GetForRole(Faction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military);
             Assert.Equal([ShipType.RepEscort, ShipType.RepBomber], roots.Take(2).Select(r => r.GetShipType()));
             Assert.Equal(2f, Config.CostsMultipliers[TechnologyAge.NuclearCrown]);
             var fighter = registry.GetShip(TechnologyAge.NuclearCrown, ShipType.RepFighter);

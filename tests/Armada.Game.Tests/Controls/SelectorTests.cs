@@ -15,34 +15,17 @@ namespace Armada.Game.Tests.Controls;
 /// <summary>The one-finger gesture driven with scripted input: Blue is the player, Red the computer.</summary>
 public class SelectorTests
 {
-    private sealed class World
+    /// <summary>Scripted gestures over a mission scene (no content) from <see cref="GameTestHost.Mission"/>.</summary>
+    private sealed class Gestures
     {
-        public GameTestHost Test { get; } = new();
-        public InGameFrame Frame { get; }
-        public Selector Selector { get; }
-        public Camera Camera { get; }
-
-        public World()
-        {
-            Frame = MissionFrameBuilder.Build(GameTestHost.BlueAllianceVsRedRepublicans(), new TestingMission());
-            Selector = Frame.GetSelector();
-            Camera = Frame.GetMainCamera();
-            Test.Host.Step();
-        }
+        public GameTestHost Test { get; } = GameTestHost.Mission(content: false);
+        public Selector Selector => InGameFrame.Current.GetSelector();
+        public Camera Camera => InGameFrame.Current.GetMainCamera();
 
         public ScriptedInput Input => Test.Host.Input;
 
-        public Ship Ship(float x, float y, TeamColor team = TeamColor.Blue, bool waiting = false)
-        {
-            var go = new GameObject($"Ship{team}");
-            go.Transform.Position = new Vector3(x, y, 0);
-            go.AddComponent<CircleCollider>().Radius = 0.5f;
-            var ship = go.AddComponent<Ship>();
-            ship.TeamColor = team;
-            ship.MaxHealth = 100;
-            ship.isWaitingReinforcement = waiting;
-            return ship;
-        }
+        public Ship Ship(float x, float y, TeamColor team = TeamColor.Blue, bool waiting = false) =>
+            Test.PlaceShip(x, y, team, radius: 0.5f, setUp: s => s.isWaitingReinforcement = waiting);
 
         public Vector2 Screen(float x, float y) => Camera.WorldToScreen(new Vector3(x, y, 0)).XY();
 
@@ -65,7 +48,7 @@ public class SelectorTests
     [Fact]
     public void ADragSelectsOwnShipsInTheRectangleAndATapMovesThemInFormation()
     {
-        var w = new World();
+        var w = new Gestures();
         var a = w.Ship(-2, 0);
         var b = w.Ship(0, 1);
         var c = w.Ship(2, -1);
@@ -89,7 +72,7 @@ public class SelectorTests
     [Fact]
     public void ATapOnAnOwnShipSelectsOnlyThatShip()
     {
-        var w = new World();
+        var w = new Gestures();
         var a = w.Ship(-2, 0);
         var b = w.Ship(2, 0);
         w.Drag(new Vector2(-3, 1), new Vector2(3, -1));
@@ -102,7 +85,7 @@ public class SelectorTests
     [Fact]
     public void ATapOnAnEnemyAttacksItAndInGuardModeAnyTappedShipIsGuarded()
     {
-        var w = new World();
+        var w = new Gestures();
         var a = w.Ship(-2, 0);
         var b = w.Ship(-2, 2);
         var enemy = w.Ship(6, 0, TeamColor.Red);
@@ -128,7 +111,7 @@ public class SelectorTests
     [Fact]
     public void ARectangleOverOwnAndEnemyShipsSelectsTheOwnAndCommandsNothing()
     {
-        var w = new World();
+        var w = new Gestures();
         var scout = w.Ship(0, 8);
         w.Tap(0, 8);
         Assert.True(scout.IsSelected());
@@ -144,7 +127,7 @@ public class SelectorTests
     [Fact]
     public void ASecondFingerCancelsTheGesture()
     {
-        var w = new World();
+        var w = new Gestures();
         var a = w.Ship(-2, 0);
         w.Input.Press(w.Screen(-3, 1));
         w.Test.Host.Step();
@@ -162,7 +145,7 @@ public class SelectorTests
     [Fact]
     public void MapInputIsIgnoredWhileInactiveRightAfterTwoFingersAndReinforcementsAreNotSelectable()
     {
-        var w = new World();
+        var w = new Gestures();
         var a = w.Ship(0, 0);
         var waiting = w.Ship(3, 0, waiting: true);
         w.Selector.SetActive(false);
@@ -190,7 +173,7 @@ public class SelectorTests
     [Fact]
     public void ATapOnAPressedInterfaceControlIsNotTheMaps()
     {
-        var w = new World();
+        var w = new Gestures();
         var a = w.Ship(0, 0);
         var ui = w.Test.Host.Context.Scenes.Active.GetSystem<Armada.Engine.Widgets.UiSystem>();
         var canvasGo = new GameObject("Canvas");
@@ -209,7 +192,7 @@ public class SelectorTests
     [Fact]
     public void OneTimeCallbacksRunAfterTheNextSelectionAndTheNextCommandOnly()
     {
-        var w = new World();
+        var w = new Gestures();
         w.Ship(0, 0);
         int selections = 0, actions = 0;
         w.Selector.AddOnAfterSelectOneTimeCallback(() => selections++);
@@ -225,7 +208,7 @@ public class SelectorTests
     [Fact]
     public void TheNextTapPlacesAGatheringPointWithinTheHealRadiusAndGivesTheMapBack()
     {
-        var w = new World();
+        var w = new Gestures();
         var mother = w.Ship(0, 0);
         var warehouse = mother.GameObject.AddComponent<WarehouseBehaviour>();
         warehouse.HealRadius = 10f;

@@ -10,7 +10,7 @@ namespace Armada.Game.Tests.Economy;
 public class CrewTests
 {
     /// <summary>Sets the academy's tuning to the values the cases are written for.</summary>
-    private static CrewAcademyBehaviour Academy(HarvestWorld w, float x, float y, TeamColor team = TeamColor.Blue)
+    private static CrewAcademyBehaviour Academy(GameTestHost w, float x, float y, TeamColor team = TeamColor.Blue)
     {
         var academy = w.Ai<CrewAcademyBehaviour>(ShipType.AceCrewAcademy, x, y, team);
         academy.trainTime = 0.5f;
@@ -19,7 +19,7 @@ public class CrewTests
         return academy;
     }
 
-    private static AcademyTerminalBehaviour Terminal(HarvestWorld w, float x, float y, int launchVolume = 20, float launchFreq = 2)
+    private static AcademyTerminalBehaviour Terminal(GameTestHost w, float x, float y, int launchVolume = 20, float launchFreq = 2)
     {
         var terminal = w.Ai<AcademyTerminalBehaviour>(ShipType.AceCrewAcademyTerminal, x, y);
         terminal.LaunchVolume = launchVolume;
@@ -30,7 +30,7 @@ public class CrewTests
     [Fact]
     public void AnAcademyAtItsTeamsPlanetTrainsOnePerIntervalThenCarriesTheLoadHome()
     {
-        using var w = new HarvestWorld();
+        using var w = GameTestHost.Mission();
         w.Ship(ShipType.AceMothership, -20, 0);
         var planet = w.Planet(10, 0, TeamColor.Blue);
         var academy = Academy(w, 0, 0);
@@ -64,7 +64,7 @@ public class CrewTests
     [InlineData(TeamColor.Red)]
     public void AnAcademyCirclesAPlanetThatIsNotItsTeamsWithoutTrainingUntilItIsCaptured(TeamColor owner)
     {
-        using var w = new HarvestWorld();
+        using var w = GameTestHost.Mission();
         var planet = w.Planet(10, 0, owner);
         var academy = Academy(w, 0, 0);
         academy.SetNearestPlanet(planet); // the nearest search prefers free and own planets; this one is handed over
@@ -89,7 +89,7 @@ public class CrewTests
     [Fact]
     public void AFullAcademyHandsOverToATerminalThatLaunchesAtOnceAndTheCrewReachesHome()
     {
-        using var w = new HarvestWorld();
+        using var w = GameTestHost.Mission();
         var mother = w.Ship(ShipType.AceMothership, -25, 0);
         var planet = w.Planet(10, 0, TeamColor.Blue);
         var terminal = Terminal(w, 10, 8);
@@ -101,7 +101,7 @@ public class CrewTests
         Assert.Equal(CrewAcademyStep.Train, academy.GetCrewAcademyStep()); // keeps circling and training
         Assert.Equal(0f, academy.GetTrainedCrew());
         w.Step();
-        var deliveries = w.Test.Host.Context.Scenes.Target.FindAll<CrewDeliveryBehaviour>();
+        var deliveries = w.Host.Context.Scenes.Target.FindAll<CrewDeliveryBehaviour>();
         Assert.Single(deliveries);
         var delivery = deliveries[0];
         Assert.Equal(20, delivery.GetTrainedCrew());
@@ -117,7 +117,7 @@ public class CrewTests
     [Fact]
     public void ATerminalSendsALoadInPortionsTheFirstAtOnceAndTheRestAnIntervalApart()
     {
-        using var w = new HarvestWorld();
+        using var w = GameTestHost.Mission();
         w.Ship(ShipType.AceMothership, -25, 0);
         var terminal = Terminal(w, 0, 0, launchVolume: 8, launchFreq: 2);
         w.Step();
@@ -127,7 +127,7 @@ public class CrewTests
         float start = Time.Now;
         Assert.True(w.StepUntil(() =>
         {
-            foreach (var d in w.Test.Host.Context.Scenes.Target.FindAll<CrewDeliveryBehaviour>())
+            foreach (var d in w.Host.Context.Scenes.Target.FindAll<CrewDeliveryBehaviour>())
                 if (seen.Add(d)) launches.Add((Time.Now - start, d.GetTrainedCrew()));
             return terminal.IsFree();
         }));
@@ -140,7 +140,7 @@ public class CrewTests
     [Fact]
     public void ALoadHandedToABusyTerminalJoinsTheCrewStillWaiting()
     {
-        using var w = new HarvestWorld();
+        using var w = GameTestHost.Mission();
         w.Ship(ShipType.AceMothership, -25, 0);
         var terminal = Terminal(w, 0, 0, launchVolume: 8, launchFreq: 2);
         w.Step();
@@ -150,21 +150,21 @@ public class CrewTests
         terminal.TakeCrew(20); // a second academy filled up before the first load was sent
         Assert.Equal(32, terminal.GetAwaitingCrew());
         Assert.True(w.StepUntil(() => terminal.IsFree()));
-        Assert.True(w.StepUntil(() => w.Test.Host.Context.Scenes.Target.FindAll<CrewDeliveryBehaviour>().Count == 0));
+        Assert.True(w.StepUntil(() => w.Host.Context.Scenes.Target.FindAll<CrewDeliveryBehaviour>().Count == 0));
         Assert.Equal(40, w.Crew());
     }
 
     [Fact]
     public void ADeliveryWhoseWarehouseVanishesTurnsToTheNextOneAndWithoutAnyGoesIdle()
     {
-        using var w = new HarvestWorld();
+        using var w = GameTestHost.Mission();
         var near = w.Ship(ShipType.AceMothership, -15, 0);
         var other = w.Ship(ShipType.AceMothership, 0, 30);
         var terminal = Terminal(w, 0, 0);
         w.Step();
         terminal.TakeCrew(20);
         w.Step(2);
-        var delivery = w.Test.Host.Context.Scenes.Target.FindFirst<CrewDeliveryBehaviour>();
+        var delivery = w.Host.Context.Scenes.Target.FindFirst<CrewDeliveryBehaviour>();
         Assert.Same(near, delivery.GetWarehouse());
         w.StepSeconds(0.5f);
         GameObject.Destroy(near.GameObject);
@@ -175,7 +175,7 @@ public class CrewTests
         // A second delivery whose only warehouse disappears goes idle and says so.
         terminal.TakeCrew(10);
         w.Step(2);
-        var second = w.Test.Host.Context.Scenes.Target.FindAll<CrewDeliveryBehaviour>().First(d => d != delivery);
+        var second = w.Host.Context.Scenes.Target.FindAll<CrewDeliveryBehaviour>().First(d => d != delivery);
         GameObject.Destroy(other.GameObject);
         w.Step(3);
         Assert.Equal(CrewAcademyStep.Undefined, second.GetStep());
@@ -186,13 +186,13 @@ public class CrewTests
     [Fact]
     public void ADeliveryWhoseTerminalDiedUnloadsAndStaysIdle()
     {
-        using var w = new HarvestWorld();
+        using var w = GameTestHost.Mission();
         w.Ship(ShipType.AceMothership, -15, 0);
         var terminal = Terminal(w, 0, 0);
         w.Step();
         terminal.TakeCrew(20);
         w.Step(2);
-        var delivery = w.Test.Host.Context.Scenes.Target.FindFirst<CrewDeliveryBehaviour>();
+        var delivery = w.Host.Context.Scenes.Target.FindFirst<CrewDeliveryBehaviour>();
         terminal.GetShip().Die();
         Assert.True(w.StepUntil(() => w.Crew() > 0));
         w.Step();
@@ -204,7 +204,7 @@ public class CrewTests
     [Fact]
     public void ACapturePostponedAndRestartedNeedsTheFullTimeFromTheNewStartAndTheArcRunsDown()
     {
-        using var w = new HarvestWorld();
+        using var w = GameTestHost.Mission();
         var planet = w.Planet(0, 0, TeamColor.Undefined);
         w.Step();
         planet.StartCapture(TeamColor.Red);
@@ -231,7 +231,7 @@ public class CrewTests
     [Fact]
     public void GuardiansOfAnotherPlanetAreDroppedWhenAnAcademyIsHitAndTheRestAttackTheHitter()
     {
-        using var w = new HarvestWorld();
+        using var w = GameTestHost.Mission();
         var planet = w.Planet(0, 0, TeamColor.Blue);
         var elsewhere = w.Planet(60, 0, TeamColor.Blue);
         var loyal = w.Ship(ShipType.AceDeimos, 6, 6);

@@ -15,7 +15,7 @@ public class EconomyBalanceTests(ITestOutputHelper output)
 
     private static (float StarDust, int Crew) Measure(TechnologyAge age, int harvesters, int academies, bool terminal, float minutes)
     {
-        using var w = new HarvestWorld();
+        using var w = GameTestHost.Mission();
         w.Ship(ShipType.AceMothership, 0, 0, age: age);
         w.Source(SourceDistance, 0, maxStarDust: 100000, radius: 3);
         w.Planet(-PlanetDistance, 0, TeamColor.Blue, radius: 4);

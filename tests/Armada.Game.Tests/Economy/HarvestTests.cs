@@ -13,7 +13,7 @@ public class HarvestTests
     [Fact]
     public void AHarvesterCyclesSourceTankWarehouseAndEachUnloadCreditsExactlyOneTank()
     {
-        using var w = new HarvestWorld();
+        using var w = GameTestHost.Mission();
         w.Ship(ShipType.AceMothership, -20, 0);
         var source = w.Source(15, 0, maxStarDust: 1000);
         var harvester = w.Ai<HarvesterBehaviour>(ShipType.AceHarvester, 0, 0);
@@ -35,14 +35,14 @@ public class HarvestTests
             steps.SkipWhile(s => s == HarvestStep.Undefined).ToList());
         Assert.Equal(0f, harvester.GetHarvestTank());
         // The topping-up frame of each fill draws nothing from the source, so the source lost a little less than two tanks.
-        float perFrame = 5f * w.Test.Host.FrameTime;
+        float perFrame = 5f * w.Host.FrameTime;
         Assert.InRange(1000f - source.GetStarDust(), 2 * Tank - 2 * perFrame, 2 * Tank + 0.01f);
     }
 
     [Fact]
     public void ARetreatDuringUnloadingResumesTheUnloadAndStillCreditsAFullTank()
     {
-        using var w = new HarvestWorld();
+        using var w = GameTestHost.Mission();
         w.Ship(ShipType.AceMothership, -20, 0);
         w.Source(15, 0);
         var harvester = w.Ai<HarvesterBehaviour>(ShipType.AceHarvester, 0, 0);
@@ -69,7 +69,7 @@ public class HarvestTests
     [Fact]
     public void ASourceShrinksWithWhatIsLeftAndGoesOnGivingWhenEmpty()
     {
-        using var w = new HarvestWorld();
+        using var w = GameTestHost.Mission();
         var source = w.Source(0, 0, maxStarDust: 10000, radius: 10);
         w.Step();
         source.Collect(2500);
@@ -93,7 +93,7 @@ public class HarvestTests
     [Fact]
     public void MovingAHarvesterByHandStopsItAndATapOnASourceSendsItToHarvest()
     {
-        using var w = new HarvestWorld();
+        using var w = GameTestHost.Mission();
         w.Ship(ShipType.AceMothership, -20, 0);
         var near = w.Source(10, 0);
         var far = w.Source(0, 30);
@@ -116,7 +116,7 @@ public class HarvestTests
     [Fact]
     public void HarvestingRunsTheBeamsAndUnloadingOnlyTheBeam()
     {
-        using var w = new HarvestWorld();
+        using var w = GameTestHost.Mission();
         w.Ship(ShipType.AceMothership, -12, 0);
         w.Source(8, 0);
         var harvester = w.Ai<HarvesterBehaviour>(ShipType.AceHarvester, 0, 0);
@@ -136,7 +136,7 @@ public class HarvestTests
     [Fact]
     public void WithoutAWarehouseAFullHarvesterWaitsAndSaysSoOnce()
     {
-        using var w = new HarvestWorld();
+        using var w = GameTestHost.Mission();
         w.Source(3, 0);
         var harvester = w.Ai<HarvesterBehaviour>(ShipType.AceHarvester, 0, 0);
         Assert.True(w.StepUntil(() => harvester.GetHarvestStep() == HarvestStep.MoveToWarehouse));
@@ -148,7 +148,7 @@ public class HarvestTests
     [Fact]
     public void ARebuiltHarvesterHandsInWhatItsTankHolds()
     {
-        using var w = new HarvestWorld(startStarDust: 1000, startCrew: 50);
+        using var w = GameTestHost.Mission(starDust: 1000, crew: 50);
         var mother = w.Ship(ShipType.AceMothership, -10, 0);
         w.Source(10, 0);
         var harvester = w.Ai<HarvesterBehaviour>(ShipType.AceHarvester, 0, 0);
@@ -164,7 +164,7 @@ public class HarvestTests
     [Fact]
     public void AWarehouseHealsItsTeamInItsRadiusAndNoOneElse()
     {
-        using var w = new HarvestWorld();
+        using var w = GameTestHost.Mission();
         var mother = w.Ship(ShipType.AceMothership, 0, 0);
         var heal = mother.GetComponent<WarehouseBehaviour>();
         // Peaceful ships, so that nobody fires while the test watches the health.

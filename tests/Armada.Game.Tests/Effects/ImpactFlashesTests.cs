@@ -13,16 +13,16 @@ public class ImpactFlashesTests
     private static readonly Color tint = new(0.2f, 0.6f, 1f);
 
     /// <summary>What one frame draws, with a camera 30 units above the origin.</summary>
-    private static List<RecordingBackend.Batch> Draw(ProductionWorld w)
+    private static List<RecordingBackend.Batch> Draw(GameTestHost w)
     {
         var backend = new RecordingBackend();
         new FrameDrawer().Draw(backend, w.Host.Scene);
         return backend.Batches;
     }
 
-    private static ProductionWorld WorldWithCamera()
+    private static GameTestHost WorldWithCamera()
     {
-        var w = new ProductionWorld();
+        var w = GameTestHost.Economy();
         new GameObject("Main Camera").AddComponent<Camera>().Distance = 30;
         w.Step();
         return w;
@@ -34,17 +34,17 @@ public class ImpactFlashesTests
     [Fact]
     public void AProjectileHitJoinsTheScenesPoolInsteadOfMakingAnEffectObject()
     {
-        using var w = new ProductionWorld();
+        using var w = GameTestHost.Economy();
         var weaponTemplate = w.AddProjectileWeapon(WeaponType.Blaster, damage: 10, interval: 5f);
         weaponTemplate.GetComponent<WeaponShoot>().Bullet.GetComponent<Bullet>().ExplodeTint = tint;
-        var shooter = w.Place(0, 0, TeamColor.Red, withAi: false);
+        var shooter = w.PlaceShip(0, 0, TeamColor.Red, behaviour: false, tagged: true);
         new GameObject("WeaponPos", shooter.Transform);
-        var victim = w.Place(0, 10, TeamColor.Blue, withAi: false);
+        var victim = w.PlaceShip(0, 10, TeamColor.Blue, behaviour: false, tagged: true);
         w.Step();
         shooter.AddWeapon(WeaponType.Blaster, 0).StartShoot(victim);
 
         Assert.True(w.StepUntil(() => victim.GetHealth() < 100));
-        var pool = w.Frame.GetFxManager().GetHitPool(FxType.SmallExplosion);
+        var pool = w.World.FxManager.GetHitPool(FxType.SmallExplosion);
         Assert.Equal(1, pool.Count);
         Assert.Equal(tint, pool.Hits[0].Tint);
         Assert.InRange(pool.Hits[0].Position.Y, 8.5f, 10f);
@@ -57,7 +57,7 @@ public class ImpactFlashesTests
     public void APooledHitDrawsItsFireballFlashAndSparksInItsTintThenPlaysOut()
     {
         using var w = WorldWithCamera();
-        var fx = w.Frame.GetFxManager();
+        var fx = w.World.FxManager;
         var look = FxDefaults.SmallExplosion;
         fx.CreateHit(FxType.SmallExplosion, new Vector3(1, 2, 0), tint);
         fx.CreateHit(FxType.SmallExplosion, new Vector3(500, 0, 0), tint); // far outside the view
@@ -80,7 +80,7 @@ public class ImpactFlashesTests
     public void HitsWaitWhileTheGameIsPaused()
     {
         using var w = WorldWithCamera();
-        var fx = w.Frame.GetFxManager();
+        var fx = w.World.FxManager;
         fx.CreateHit(FxType.SmallExplosion, Vector3.Zero, default);
         Time.TimeScale = 0;
         try { w.StepSeconds(2f); }
@@ -91,11 +91,11 @@ public class ImpactFlashesTests
     [Fact]
     public void AuthoredHitEffectsAreCopiedAndTintedAsObjects()
     {
-        using var w = new ProductionWorld();
+        using var w = GameTestHost.Economy();
         var authored = GameObject.CreateTemplate("AuthoredHit");
         authored.AddComponent<SpriteRenderer>();
         authored.AddComponent<AnimationDestroy>();
-        var fx = w.Frame.GetFxManager();
+        var fx = w.World.FxManager;
         fx.FxTemplates = [new FxTemplates(FxType.SmallExplosion, authored)];
         fx.Init();
 
@@ -109,8 +109,8 @@ public class ImpactFlashesTests
     [Fact]
     public void EachSceneGetsItsOwnPoolAndNoHitsOfTheLast()
     {
-        using var w = new ProductionWorld();
-        var fx = w.Frame.GetFxManager();
+        using var w = GameTestHost.Economy();
+        var fx = w.World.FxManager;
         fx.CreateHit(FxType.SmallExplosion, Vector3.Zero, default);
         var first = fx.GetHitPool(FxType.SmallExplosion);
         w.Host.Context.Scenes.CreateEmpty("Next");

@@ -12,13 +12,13 @@ public class FormationSpotsTests
     [Fact]
     public void ASingleShipGetsThePointAndTheSecondRestsTouchingItOnItsOwnSide()
     {
-        using var w = new UnitsWorld();
-        var a = w.Ship(-10, 0);
-        var b = w.Ship(0, -10);
-        w.Positions.Flush();
+        using var w = GameTestHost.Stage();
+        var a = w.PlaceShip(-10, 0);
+        var b = w.PlaceShip(0, -10);
+        w.World.FormationSpots.Flush();
         var d = new Vector3(3, 4, 0);
-        Near(d, w.Positions.GetPrediction(a, d));
-        var second = w.Positions.GetPrediction(b, d);
+        Near(d, w.World.FormationSpots.GetPrediction(a, d));
+        var second = w.World.FormationSpots.GetPrediction(b, d);
         Assert.Equal(2, Vector3.Distance(d, second), 3);
         Near(d + 2 * Vector3.Normalize(b.Transform.Position - d), second);
     }
@@ -26,11 +26,11 @@ public class FormationSpotsTests
     [Fact]
     public void LaterShipsOfAGroupArriveAlongRaysTurningCounterClockwiseAroundThePoint()
     {
-        using var w = new UnitsWorld();
-        var ships = Enumerable.Range(0, 5).Select(i => w.Ship(-20 + 3 * i, -15)).ToList();
+        using var w = GameTestHost.Stage();
+        var ships = Enumerable.Range(0, 5).Select(i => w.PlaceShip(-20 + 3 * i, -15)).ToList();
         ships[1].Transform.Position = new Vector3(0, -15, 0); // the second ship rests straight below the point
         w.Step();
-        w.Positions.Flush();
+        w.World.FormationSpots.Flush();
         foreach (var s in ships) s.MoveTo(new Vector3(0, 0, 0));
         Near(Vector3.Zero, ships[0].GetMoveDest());
         Near(new Vector3(0, -2, 0), ships[1].GetMoveDest());
@@ -40,10 +40,10 @@ public class FormationSpotsTests
             float a = (i - 1) * 60 * Mathx.Deg2Rad;
             Near(new Vector3(2 * MathF.Cos(a), 2 * MathF.Sin(a), 0), ships[i].GetMoveDest(), 0.01f);
         }
-        Assert.Equal(ships.Count, w.Positions.GetActiveCount());
-        w.Positions.Flush();
-        Assert.Equal(0, w.Positions.GetActiveCount());
-        Near(Vector3.Zero, w.Positions.GetPrediction(ships[4], Vector3.Zero));
+        Assert.Equal(ships.Count, w.World.FormationSpots.GetActiveCount());
+        w.World.FormationSpots.Flush();
+        Assert.Equal(0, w.World.FormationSpots.GetActiveCount());
+        Near(Vector3.Zero, w.World.FormationSpots.GetPrediction(ships[4], Vector3.Zero));
     }
 
     [Theory]
@@ -52,14 +52,14 @@ public class FormationSpotsTests
     [InlineData(5, 40)]
     public void AGroupFromScatteredPlacesNeverGetsOverlappingSpots(int seed, int count)
     {
-        using var w = new UnitsWorld(seed);
+        using var w = GameTestHost.Stage(seed: seed);
         var rnd = new Random(seed);
         var ships = Enumerable.Range(0, count)
-            .Select(_ => w.Ship(rnd.NextSingle() * 40 - 20, rnd.NextSingle() * 40 - 20, radius: 0.5f + rnd.NextSingle() * 1.5f))
+            .Select(_ => w.PlaceShip(rnd.NextSingle() * 40 - 20, rnd.NextSingle() * 40 - 20, radius: 0.5f + rnd.NextSingle() * 1.5f))
             .ToList();
         ships[3].Transform.Position = new Vector3(4, 5, 0); // one ship already stands on the point
         w.Step();
-        w.Positions.Flush();
+        w.World.FormationSpots.Flush();
         foreach (var s in ships) s.MoveTo(new Vector3(4, 5, 0));
         for (int i = 0; i < count; i++)
         for (int j = i + 1; j < count; j++)
@@ -74,40 +74,40 @@ public class FormationSpotsTests
     [Fact]
     public void AShipWhoseRayPassesASpotNarrowlyStopsClearOfIt()
     {
-        using var w = new UnitsWorld();
-        var parked = w.Ship(1.5f, 0);
-        var comer = w.Ship(0, 10);
-        w.Positions.Flush();
-        w.Positions.GetPrediction(parked, parked.Transform.Position);
+        using var w = GameTestHost.Stage();
+        var parked = w.PlaceShip(1.5f, 0);
+        var comer = w.PlaceShip(0, 10);
+        w.World.FormationSpots.Flush();
+        w.World.FormationSpots.GetPrediction(parked, parked.Transform.Position);
         // (0, 0) overlaps the spot at (1.5, 0) although the ray from (0, 10) down the y axis misses that circle:
         // the comer stops where it is clear of it, at height sqrt(2² - 1.5²).
-        Near(new Vector3(0, MathF.Sqrt(4 - 2.25f), 0), w.Positions.GetPrediction(comer, Vector3.Zero));
+        Near(new Vector3(0, MathF.Sqrt(4 - 2.25f), 0), w.World.FormationSpots.GetPrediction(comer, Vector3.Zero));
     }
 
     [Fact]
     public void ReleasedAndForgottenSpotsNoLongerBlock()
     {
-        using var w = new UnitsWorld();
-        var a = w.Ship(0, 0);
-        var b = w.Ship(10, 0);
-        w.Positions.Flush();
-        w.Positions.GetPrediction(a, Vector3.Zero);
-        w.Positions.Flush(a);
-        Near(Vector3.Zero, w.Positions.GetPrediction(b, Vector3.Zero));
-        w.Positions.RemoveShip(b);
-        Assert.Null(w.Positions.GetArea(b));
-        Near(Vector3.Zero, w.Positions.GetPrediction(a, Vector3.Zero));
+        using var w = GameTestHost.Stage();
+        var a = w.PlaceShip(0, 0);
+        var b = w.PlaceShip(10, 0);
+        w.World.FormationSpots.Flush();
+        w.World.FormationSpots.GetPrediction(a, Vector3.Zero);
+        w.World.FormationSpots.Flush(a);
+        Near(Vector3.Zero, w.World.FormationSpots.GetPrediction(b, Vector3.Zero));
+        w.World.FormationSpots.RemoveShip(b);
+        Assert.Null(w.World.FormationSpots.GetArea(b));
+        Near(Vector3.Zero, w.World.FormationSpots.GetPrediction(a, Vector3.Zero));
     }
 
     [Fact]
     public void EscortsFromOneSideSitOnTheRingFirstLeftThenRightOfTheFirst()
     {
-        using var w = new UnitsWorld();
-        var vip = w.Ship(0, 0, radius: 2);
-        var escorts = Enumerable.Range(0, 3).Select(i => w.Ship(0, -20)).ToList();
-        w.Positions.Flush();
+        using var w = GameTestHost.Stage();
+        var vip = w.PlaceShip(0, 0, radius: 2);
+        var escorts = Enumerable.Range(0, 3).Select(i => w.PlaceShip(0, -20)).ToList();
+        w.World.FormationSpots.Flush();
         float ring = 1 + 2 + Config.FollowShipsDist;
-        var spots = escorts.Select(e => w.Positions.GetPredictionForFollow(e, vip)).ToList();
+        var spots = escorts.Select(e => w.World.FormationSpots.GetPredictionForFollow(e, vip)).ToList();
 
         Near(new Vector3(0, -ring, 0), spots[0]);
         foreach (var s in spots) Assert.Equal(ring, s.Length(), 3);
@@ -124,15 +124,15 @@ public class FormationSpotsTests
     [InlineData(401, 8)]
     public void AttackersOfOneOrSeveralTargetsNeverGetOverlappingRingSpots(int seed, int targets)
     {
-        using var w = new UnitsWorld(seed);
+        using var w = GameTestHost.Stage(seed: seed);
         var rnd = new Random(seed);
-        var ts = Enumerable.Range(0, targets).Select(_ => w.Ship(20 + rnd.NextSingle() * 10, rnd.NextSingle() * 10)).ToList();
+        var ts = Enumerable.Range(0, targets).Select(_ => w.PlaceShip(20 + rnd.NextSingle() * 10, rnd.NextSingle() * 10)).ToList();
         var ships = Enumerable.Range(0, 16)
-            .Select(_ => w.Ship(-20 + rnd.NextSingle() * 10, rnd.NextSingle() * 10, radius: 0.5f + rnd.NextSingle() * 0.5f))
+            .Select(_ => w.PlaceShip(-20 + rnd.NextSingle() * 10, rnd.NextSingle() * 10, radius: 0.5f + rnd.NextSingle() * 0.5f))
             .ToList();
-        w.Positions.Flush();
+        w.World.FormationSpots.Flush();
         var picked = ships.Select(_ => ts[rnd.Next(targets)]).ToList();
-        var spots = ships.Select((s, i) => w.Positions.GetPredictionForAttack(s, picked[i])).ToList();
+        var spots = ships.Select((s, i) => w.World.FormationSpots.GetPredictionForAttack(s, picked[i])).ToList();
         for (int i = 0; i < ships.Count; i++)
         {
             float ring = ships[i].GetRadius() + 1 + ships[i].GetShootDist() - Config.TargetReachedDist;
@@ -148,36 +148,36 @@ public class FormationSpotsTests
     [Fact]
     public void AnEscortWhoseNearestRingPointIsFreeTakesIt()
     {
-        using var w = new UnitsWorld();
-        var vip = w.Ship(0, 0);
-        var south = w.Ship(0, -20);
-        var north = w.Ship(0, 20);
-        w.Positions.Flush();
-        w.Positions.GetPredictionForFollow(south, vip);
-        Near(new Vector3(0, 4, 0), w.Positions.GetPredictionForFollow(north, vip));
+        using var w = GameTestHost.Stage();
+        var vip = w.PlaceShip(0, 0);
+        var south = w.PlaceShip(0, -20);
+        var north = w.PlaceShip(0, 20);
+        w.World.FormationSpots.Flush();
+        w.World.FormationSpots.GetPredictionForFollow(south, vip);
+        Near(new Vector3(0, 4, 0), w.World.FormationSpots.GetPredictionForFollow(north, vip));
     }
 
     [Fact]
     public void AttackersAndPlanetGuardsUseTheirOwnRings()
     {
-        using var w = new UnitsWorld();
-        var target = w.Ship(0, 0);
-        var attacker = w.Ship(30, 0, setUp: s => s.ShootDist = 9);
-        var planet = w.Planet(50, 0, 3);
-        var guard = w.Ship(50, -20);
-        w.Positions.Flush();
-        Near(new Vector3(1 + 1 + 9 - 0.3f, 0, 0), w.Positions.GetPredictionForAttack(attacker, target));
-        float r = Vector3.Distance(planet.Transform.Position, w.Positions.GetPredictionForGuardPlanet(guard, planet));
+        using var w = GameTestHost.Stage();
+        var target = w.PlaceShip(0, 0);
+        var attacker = w.PlaceShip(30, 0, setUp: s => s.ShootDist = 9);
+        var planet = w.BarePlanet(50, 0, 3);
+        var guard = w.PlaceShip(50, -20);
+        w.World.FormationSpots.Flush();
+        Near(new Vector3(1 + 1 + 9 - 0.3f, 0, 0), w.World.FormationSpots.GetPredictionForAttack(attacker, target));
+        float r = Vector3.Distance(planet.Transform.Position, w.World.FormationSpots.GetPredictionForGuardPlanet(guard, planet));
         Assert.InRange(r, 1 + 3 + 2 - 0.5f, 1 + 3 + 2 + 0.5f);
     }
 
     [Fact]
     public void MarkersReserveTheirShipsRadiusAndFollowTheSpot()
     {
-        using var w = new UnitsWorld();
-        var ship = w.Ship(0, 0, radius: 1.5f);
-        w.Positions.GetPrediction(ship, new Vector3(7, 8, 0));
-        var area = w.Positions.GetArea(ship);
+        using var w = GameTestHost.Stage();
+        var ship = w.PlaceShip(0, 0, radius: 1.5f);
+        w.World.FormationSpots.GetPrediction(ship, new Vector3(7, 8, 0));
+        var area = w.World.FormationSpots.GetArea(ship);
         Assert.Same(ship, area.GetOrigin());
         Assert.Equal(1.5f, area.GetRadius());
         Assert.True(area.IsSpotDefined());
@@ -189,10 +189,10 @@ public class FormationSpotsTests
     [Fact]
     public void CircleIntersectionFailuresWriteTheirDiagnostic()
     {
-        using var w = new UnitsWorld();
-        var ship = w.Ship(0, 0);
-        w.Positions.GetPrediction(ship, Vector3.Zero);
-        Assert.Equal(0, w.Positions.GetArea(ship).CircleIntersections(new Vector2(10, 0), 1, out var s1, out _));
+        using var w = GameTestHost.Stage();
+        var ship = w.PlaceShip(0, 0);
+        w.World.FormationSpots.GetPrediction(ship, Vector3.Zero);
+        Assert.Equal(0, w.World.FormationSpots.GetArea(ship).CircleIntersections(new Vector2(10, 0), 1, out var s1, out _));
         Assert.Equal(Vector2.Zero, s1);
         Assert.Contains(w.LogLines, l => l.StartsWith("the circles are too far apart."));
     }

@@ -158,7 +158,7 @@ public class InGameFrameTests
         Assert.NotEmpty(slider.Values);
         Assert.All(slider.Values, v => Assert.InRange(v, 0f, 1f));
         Assert.Equal(slider.Values.OrderBy(v => v), slider.Values);
-        Assert.True(t.Frame.IsAlive, "the global frame survives the scene change");
+        Assert.True(t.Frame.IsAlive, "the run-wide frame survives the scene change");
         Assert.Same(t.Frame, GameFrame.Current);
 
         static IEnumerable<float> Staged(Scene s) { yield return 0.3f; yield return 0.6f; yield return 0.9f; }
@@ -211,7 +211,7 @@ public class InGameFrameTests
         Assert.False(first.IsAlive);
         Assert.NotSame(first, second);
         Assert.Same(mission, second.GetCurrentMission());
-        Assert.Same(second.GetComponent<TeamManager>(), t.Frame.GetTeamManager());
+        Assert.Same(second.GetComponent<TeamManager>(), t.World.TeamManager);
         Assert.True(GameFrame.IsInGame());
     }
 }

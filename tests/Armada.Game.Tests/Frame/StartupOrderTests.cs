@@ -24,7 +24,7 @@ public class StartupOrderTests
 
     private sealed class RecordingFrame : GameFrame
     {
-        public override void Init() { calls.Add("GameFrame.Init"); base.Init(); }
+        public override void Init(MissionWorld world) { calls.Add("GameFrame.Init"); base.Init(world); }
     }
 
     private sealed class RecObjects : ObjectsManager
@@ -38,10 +38,10 @@ public class StartupOrderTests
     private sealed class RecSound : SoundManager { public override void Init() => calls.Add("SoundManager.Init"); }
     private sealed class RecCapture : CaptureAreaManager { public override void Init() => calls.Add("CaptureAreaManager.Init"); }
     private sealed class RecPatterns : StrategyPatternManager { public override void Init() => calls.Add("StrategyPatternManager.Init"); }
-    private sealed class RecUpgrades : UpgradeManager { public override void Init() => calls.Add("UpgradeManager.Init"); }
-    private sealed class RecSpawn : SpawnManager { public override void Init() { calls.Add("SpawnManager.Init"); base.Init(); } }
-    private sealed class RecStarDust : StarDustLedger { public override void Init() => calls.Add("StarDust.Init"); }
-    private sealed class RecCrew : CrewLedger { public override void Init() => calls.Add("Crew.Init"); }
+    private sealed class RecUpgrades(MissionWorld world) : UpgradeManager(world) { public override void Init() => calls.Add("UpgradeManager.Init"); }
+    private sealed class RecSpawn(MissionWorld world) : SpawnManager(world) { public override void Init() { calls.Add("SpawnManager.Init"); base.Init(); } }
+    private sealed class RecStarDust(MissionWorld world) : StarDustLedger(world) { public override void Init() => calls.Add("StarDust.Init"); }
+    private sealed class RecCrew(MissionWorld world) : CrewLedger(world) { public override void Init() => calls.Add("Crew.Init"); }
     private sealed class RecStars : StarsBackground { public override void Init() => calls.Add("StarsBg.Init"); }
 
     private sealed class RecPositions : FormationSpots
@@ -61,26 +61,27 @@ public class StartupOrderTests
 
     private sealed class RecMission : SkirmishMission
     {
-        public override void Init() { calls.Add("Mission.Init"); base.Init(); }
+        public override void Init(MissionWorld world) { calls.Add("Mission.Init"); base.Init(world); }
     }
 
+    /// <summary>A scene whose world (opened by the factory) and run-wide frame have recording parts.</summary>
     private static GameTestHost RecordingHost()
     {
         calls.Clear();
         var t = new GameTestHost(frame: new RecordingFrame());
-        var f = t.Frame;
-        f.ObjectsManager = new RecObjects();
-        f.FxManager = new RecFx();
-        f.MissionsManager = new RecMissions();
-        f.SoundManager = new RecSound();
-        f.CaptureAreaManager = new RecCapture();
-        f.StrategyPatternManager = new RecPatterns();
-        f.UpgradeManager = new RecUpgrades();
-        f.SpawnManager = new RecSpawn();
-        f.StarDust = new RecStarDust();
-        f.Crew = new RecCrew();
-        f.starsBackground = new RecStars();
-        f.formationSpots = new RecPositions();
+        t.Frame.MissionsManager = new RecMissions();
+        t.Frame.SoundManager = new RecSound();
+        var w = t.World;
+        w.Registry = new RecObjects().ForWorld(w);
+        w.FxManager = new RecFx();
+        w.CaptureAreaManager = new RecCapture();
+        w.StrategyPatternManager = new RecPatterns();
+        w.UpgradeManager = new RecUpgrades(w);
+        w.SpawnManager = new RecSpawn(w);
+        w.StarDust = new RecStarDust(w);
+        w.Crew = new RecCrew(w);
+        w.StarsBackground = new RecStars();
+        w.FormationSpots = new RecPositions();
         return t;
     }
 
@@ -107,8 +108,9 @@ public class StartupOrderTests
         go.SetActive(true);
 
         Assert.Equal(["Mission.Init", "UiManager.Init", .. sceneStartUp], calls);
-        Assert.Same(teams, t.Frame.GetTeamManager());
-        Assert.Same(metrics, t.Frame.GetMetrics());
+        Assert.Same(teams, t.World.TeamManager);
+        Assert.Same(metrics, t.World.Metrics);
+        Assert.Same(t.World, InGameFrame.Current.GetWorld());
         Assert.True(GameFrame.IsInGame());
         Assert.Same(InGameFrame.Current, ActiveGameFrame.Current);
     }
@@ -128,6 +130,31 @@ public class StartupOrderTests
         Assert.Equal(sceneStartUp, calls);
         Assert.False(GameFrame.IsInGame());
         Assert.Same(menu, ActiveGameFrame.Current);
+    }
+
+    [Fact]
+    public void AStageFromTheFactoryRunsTheSameStartUpOnItsOwnFrameObject()
+    {
+        var t = RecordingHost();
+        var stage = MissionFrameBuilder.BuildStage(GameTestHost.BlueAllianceVsRedRepublicans());
+
+        // The stage's own team manager and its missing metrics and map record nothing.
+        string[] unrecorded = ["TeamManager.Init", "Metrics.Init", "MapGenerator.Generate", "TeamManager.AfterAllInit"];
+        Assert.Equal(sceneStartUp.Except(unrecorded).Select(c => c.Replace("Init InGameFrame", "Init Frame")), calls);
+        Assert.Same(stage.GetComponent<TeamManager>(), t.World.TeamManager);
+        Assert.Null(ActiveGameFrame.Current);
+    }
+
+    [Fact]
+    public void AFrameObjectInASceneWithoutAWorldFailsAndNamesTheFactory()
+    {
+        var t = new GameTestHost();
+        t.Host.Context.Scenes.CreateEmpty("Bare");
+        var go = new GameObject("InGameFrame");
+        go.SetActive(false);
+        go.AddComponent<InGameFrame>();
+        var e = Assert.Throws<InvalidOperationException>(() => go.SetActive(true));
+        Assert.Contains("MissionFrameBuilder", e.Message);
     }
 
     [Fact]

@@ -73,7 +73,7 @@ public class SkirmishMapGeneratorTests
         Assert.True(Vector3.Distance((p + e) * 0.5f, Vector3.Zero) < 1e-3f);
         Assert.True(p.Y >= 0 && e.Y <= 0);
         Assert.Equal(generator.GetPlayerBase(), p);
-        var teams = GameFrame.Current.GetTeamManager();
+        var teams = MissionWorld.Of(SceneScope.Current).TeamManager;
         Assert.Equal(teams.GetPlayerTeamColor(), player.GetTeamColor());
         Assert.Equal(teams.GetEnemyTeamColor(), enemy.GetTeamColor());
 

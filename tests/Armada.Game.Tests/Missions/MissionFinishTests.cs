@@ -11,7 +11,7 @@ namespace Armada.Game.Tests.Missions;
 public class MissionFinishTests
 {
     [Theory]
-    // goal, lost type, player ships, enemy ships, expected status (letters: see MissionTestWorld)
+    // goal, lost type, player ships, enemy ships, expected status (letters: see GameTestHost)
     [InlineData(MissionGoal.DestroyAllEnemyMotherships, MissionLostType.NoMothershipsLeft, "MF", "MF", MissionFinishStatus.Undefined)]
     [InlineData(MissionGoal.DestroyAllEnemyMotherships, MissionLostType.NoMothershipsLeft, "M", "mFF", MissionFinishStatus.Win)]
     [InlineData(MissionGoal.DestroyAllEnemyMotherships, MissionLostType.NoMothershipsLeft, "M", "", MissionFinishStatus.Win)]
@@ -29,11 +29,11 @@ public class MissionFinishTests
     [InlineData(MissionGoal.DestroyAllEnemyShips, MissionLostType.Undefined, "", "F", MissionFinishStatus.Undefined)]
     public void FinishRulesByGoalAndLostType(MissionGoal goal, MissionLostType lost, string player, string enemy, MissionFinishStatus expected)
     {
-        var world = new MissionTestWorld();
-        world.Place(TeamColor.Blue, player);
-        world.Place(TeamColor.Red, enemy);
+        using var world = GameTestHost.Stage(GameTestHost.BlueAllianceVsRedRepublicans());
+        world.PlaceFleet(TeamColor.Blue, player);
+        world.PlaceFleet(TeamColor.Red, enemy);
         var mission = new SkirmishMission { MissionGoal = goal, MissionLostType = lost };
-        mission.Init();
+        mission.Init(world.World);
 
         Assert.Equal(expected != MissionFinishStatus.Undefined, mission.IsFinished());
         Assert.Equal(expected, mission.GetMissionFinishStatus());
@@ -42,23 +42,23 @@ public class MissionFinishTests
     [Fact]
     public void ADecidedStatusStaysAndInitStartsAReplayClean()
     {
-        var world = new MissionTestWorld();
-        world.Place(TeamColor.Blue, "M");
+        using var world = GameTestHost.Stage(GameTestHost.BlueAllianceVsRedRepublicans());
+        world.PlaceFleet(TeamColor.Blue, "M");
         var mission = new SkirmishMission { MissionGoal = MissionGoal.DestroyAllEnemyMotherships };
-        mission.Init();
+        mission.Init(world.World);
         Assert.True(mission.IsFinished());
         Assert.Equal(MissionFinishStatus.Win, mission.GetMissionFinishStatus());
 
-        mission.Init();
+        mission.Init(world.World);
         Assert.Equal(MissionFinishStatus.Undefined, mission.GetMissionFinishStatus());
     }
 
     [Fact]
     public void ATestingMissionIsNeverFinished()
     {
-        new MissionTestWorld();
+        using var world = GameTestHost.Stage(GameTestHost.BlueAllianceVsRedRepublicans());
         var mission = new TestingMission { MissionGoal = MissionGoal.DestroyAllEnemyMotherships, MissionLostType = MissionLostType.NoShipsLeft };
-        mission.Init();
+        mission.Init(world.World);
         Assert.False(mission.IsFinished());
         Assert.Equal(MissionFinishStatus.Undefined, mission.GetMissionFinishStatus());
     }
@@ -66,17 +66,17 @@ public class MissionFinishTests
     [Fact]
     public void ASiegeIsWonWhenTheRingHasNoTimeLeft()
     {
-        var world = new MissionTestWorld();
-        world.Place(TeamColor.Blue, "M");
+        using var world = GameTestHost.Stage(GameTestHost.BlueAllianceVsRedRepublicans());
+        world.PlaceFleet(TeamColor.Blue, "M");
         var ring = new GameObject("Ring").AddComponent<SiegeRing>();
         ring.SiegeTime = 2f;
         var mission = new CampaignMission { MissionGoal = MissionGoal.StandSiege };
-        mission.Init();
+        mission.Init(world.World);
         Assert.Same(ring, mission.GetSiegeRing());
 
-        world.Test.Host.StepSeconds(1.5f);
+        world.Host.StepSeconds(1.5f);
         Assert.False(mission.IsFinished());
-        world.Test.Host.StepSeconds(0.6f);
+        world.Host.StepSeconds(0.6f);
         Assert.True(ring.GetTimeLeft() <= 0);
         Assert.True(mission.IsFinished());
         Assert.Equal(MissionFinishStatus.Win, mission.GetMissionFinishStatus());
@@ -85,15 +85,15 @@ public class MissionFinishTests
     [Fact]
     public void ASiegeMissionWithoutARingInItsSceneSaysSoAndIsNeverWon()
     {
-        var world = new MissionTestWorld();
-        world.Place(TeamColor.Blue, "M");
+        using var world = GameTestHost.Stage(GameTestHost.BlueAllianceVsRedRepublicans());
+        world.PlaceFleet(TeamColor.Blue, "M");
         var lines = new List<string>();
         void Sink(LogLevel level, string text) { if (level == LogLevel.Error) lines.Add(text); }
         Log.AddSink(Sink, LogLevel.Debug);
         try
         {
             var mission = new CampaignMission { Id = 7, Label = "Hold", MissionGoal = MissionGoal.StandSiege };
-            mission.Init();
+            mission.Init(world.World);
             Assert.False(mission.IsFinished());
         }
         finally { Log.RemoveSink(Sink); }
@@ -106,9 +106,9 @@ public class MissionFinishTests
     [InlineData(false, "fR", MissionFinishStatus.Lost)]
     public void ACaravanMissionIsLostWhenTheCaravanArrivesOrThePlayerHasNoShips(bool arrived, string player, MissionFinishStatus expected)
     {
-        var world = new MissionTestWorld();
-        world.Place(TeamColor.Blue, player);
-        world.Place(TeamColor.Red, "M");
+        using var world = GameTestHost.Stage(GameTestHost.BlueAllianceVsRedRepublicans());
+        world.PlaceFleet(TeamColor.Blue, player);
+        world.PlaceFleet(TeamColor.Red, "M");
         var destination = new GameObject("Destination");
         destination.Transform.Position = new Vector3(arrived ? 0 : 100, 0, 0);
         var caravanGo = new GameObject("Caravan");
@@ -120,10 +120,10 @@ public class MissionFinishTests
         var caravan = caravanGo.AddComponent<MoveTo>();
         caravan.isCaravan = true;
         caravan.Destination = destination.Transform;
-        world.Test.Host.Step(1);
+        world.Host.Step(1);
 
         var mission = new CampaignMission { MissionGoal = MissionGoal.DestroyAllEnemyMotherships, MissionLostType = MissionLostType.CaravanSucceed };
-        mission.Init();
+        mission.Init(world.World);
         Assert.Equal(expected != MissionFinishStatus.Undefined, mission.IsFinished());
         Assert.Equal(expected, mission.GetMissionFinishStatus());
     }

@@ -2,6 +2,7 @@ using Armada.Engine;
 using Armada.Game.Frame;
 using Armada.Game.Scenes;
 using Armada.Game.Teams;
+using Armada.Game.World;
 
 namespace Armada.Game.Tests.Opponent;
 
@@ -10,7 +11,6 @@ public class AutoplayTests
     [Fact]
     public void ASelfPlayingSkirmishBuildsWarshipsAndGathersResourcesOnBothSides()
     {
-        InGameData.Clear();
         var host = new HeadlessHost(seed: 3, frameTime: 0.02f);
         try
         {
@@ -18,8 +18,8 @@ public class AutoplayTests
             host.Context.Scenes.CreateEmpty("Boot");
             GameFrame.Current.SetAutoplay(true);
             host.Context.Scenes.LoadNow(SkirmishScene.Name);
-            var frame = GameFrame.Current;
-            var teams = frame.GetTeamManager().GetControlledTeams();
+            var world = MissionWorld.Of(host.Scene);
+            var teams = world.TeamManager.GetControlledTeams();
             Assert.Equal(2, teams.Count);
             Assert.Contains(teams, t => t.IsPlayer());
 
@@ -30,8 +30,8 @@ public class AutoplayTests
                 var ai = team.GetOpponent();
                 Assert.True(ai.GetRecord().GetShipsBuilt() > 0, $"{team.GetTeamColor()} built nothing");
                 Assert.True(ai.GetMilitary().Count + ai.GetRecord().GetShipsLost() > 0, $"{team.GetTeamColor()} has no warships");
-                Assert.True(frame.GetStarDust().GetGathered(team.GetTeamColor()) > 0, $"{team.GetTeamColor()} gathered no star dust");
-                Assert.True(frame.GetCrew().GetGathered(team.GetTeamColor()) > 0, $"{team.GetTeamColor()} gathered no crew");
+                Assert.True(world.StarDust.GetGathered(team.GetTeamColor()) > 0, $"{team.GetTeamColor()} gathered no star dust");
+                Assert.True(world.Crew.GetGathered(team.GetTeamColor()) > 0, $"{team.GetTeamColor()} gathered no crew");
             }
             var json = System.Text.Json.JsonDocument.Parse(report.ToJson(host.Context.Clock.Time, 1));
             Assert.Equal(2, json.RootElement.GetProperty("teams").GetArrayLength());

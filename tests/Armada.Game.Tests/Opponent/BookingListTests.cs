@@ -8,89 +8,93 @@ namespace Armada.Game.Tests.Opponent;
 
 public class BookingListTests
 {
-    private static SpawnShip Entry(AiWorld a, ShipType type) =>
-        a.W.Frame.GetSpawnManager().GetSpawnShip(Faction.Republicans, TechnologyAge.SpaceExploration, type);
+    private static SpawnShip Entry(GameTestHost t, ShipType type) =>
+        t.World.SpawnManager.GetSpawnShip(Faction.Republicans, TechnologyAge.SpaceExploration, type);
 
     [Fact]
     public void ABookingWaitsUntilAffordableThenPaysOnceAndLeavesTheList()
     {
-        using var a = new AiWorld(starDust: 0, crew: 50);
-        var mother = a.Ship(ShipType.RepMothership, 0, 0);
-        a.W.Step();
-        var bomber = Entry(a, ShipType.RepBomber);
-        a.Red.AddBookingItem(new BookingShip(bomber, mother));
+        using var t = GameTestHost.Mission(starDust: 0, crew: 50);
+        var red = TestGlobalAI.Install(t);
+        var mother = t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
+        t.Step();
+        var bomber = Entry(t, ShipType.RepBomber);
+        red.AddBookingItem(new BookingShip(bomber, mother));
 
-        a.Think(5);
-        Assert.Equal(1, a.Red.GetBookingList().Count);
-        Assert.Equal(BookingType.SpawnShip, a.Red.GetResourcesHold());
+        red.Think(5);
+        Assert.Equal(1, red.GetBookingList().Count);
+        Assert.Equal(BookingType.SpawnShip, red.GetResourcesHold());
         Assert.Empty(mother.GetSpawnQueue());
 
-        a.W.Frame.GetStarDust().Add(bomber.GetStarDustCost() * 1.5f, TeamColor.Red);
-        a.Think();
-        Assert.Equal(0, a.Red.GetBookingList().Count);
-        Assert.Equal(BookingType.Undefined, a.Red.GetResourcesHold());
+        t.World.StarDust.Add(bomber.GetStarDustCost() * 1.5f, TeamColor.Red);
+        red.Think();
+        Assert.Equal(0, red.GetBookingList().Count);
+        Assert.Equal(BookingType.Undefined, red.GetResourcesHold());
         Assert.Single(mother.GetSpawnQueue());
-        Assert.Equal(bomber.GetStarDustCost() * 0.5f, a.W.StarDust(TeamColor.Red), 3);
+        Assert.Equal(bomber.GetStarDustCost() * 0.5f, t.StarDust(TeamColor.Red), 3);
 
-        a.Think(5);
+        red.Think(5);
         Assert.True(mother.GetSpawnQueue().Count <= 1);
-        Assert.Equal(bomber.GetStarDustCost() * 0.5f, a.W.StarDust(TeamColor.Red), 3);
+        Assert.Equal(bomber.GetStarDustCost() * 0.5f, t.StarDust(TeamColor.Red), 3);
     }
 
     [Fact]
     public void TheHigherTypeIsTriedFirstAndHoldsTheLowerOnesBack()
     {
-        using var a = new AiWorld(starDust: 0, crew: 50);
-        var mother = a.Ship(ShipType.RepMothership, 0, 0);
-        a.W.Step();
-        var bomber = Entry(a, ShipType.RepBomber);
-        var harvester = Entry(a, ShipType.RepHarvester);
-        a.Red.AddBookingItem(new BookingShip(bomber, mother));
-        a.Red.AddBookingItem(new BookingShipPeaceful(harvester, mother));
-        Assert.Equal(BookingType.SpawnShipPeaceful, a.Red.GetBookingList().GetItems()[0].GetBookingType());
+        using var t = GameTestHost.Mission(starDust: 0, crew: 50);
+        var red = TestGlobalAI.Install(t);
+        var mother = t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
+        t.Step();
+        var bomber = Entry(t, ShipType.RepBomber);
+        var harvester = Entry(t, ShipType.RepHarvester);
+        red.AddBookingItem(new BookingShip(bomber, mother));
+        red.AddBookingItem(new BookingShipPeaceful(harvester, mother));
+        Assert.Equal(BookingType.SpawnShipPeaceful, red.GetBookingList().GetItems()[0].GetBookingType());
 
         // Enough for the bomber alone: the harvester is first and cannot be paid, so the bomber is not tried.
-        a.W.Frame.GetStarDust().Add(bomber.GetStarDustCost(), TeamColor.Red);
-        a.Think();
-        Assert.Equal(BookingType.SpawnShipPeaceful, a.Red.GetResourcesHold());
+        t.World.StarDust.Add(bomber.GetStarDustCost(), TeamColor.Red);
+        red.Think();
+        Assert.Equal(BookingType.SpawnShipPeaceful, red.GetResourcesHold());
         Assert.Empty(mother.GetSpawnQueue());
 
-        a.W.Frame.GetStarDust().Add(harvester.GetStarDustCost(), TeamColor.Red);
-        a.Think();
+        t.World.StarDust.Add(harvester.GetStarDustCost(), TeamColor.Red);
+        red.Think();
         Assert.Equal(2, mother.GetSpawnQueue().Count);
-        Assert.Equal(BookingType.Undefined, a.Red.GetResourcesHold());
+        Assert.Equal(BookingType.Undefined, red.GetResourcesHold());
     }
 
     [Fact]
     public void ARefusedSpawnIsNotBookedAndALostSpawnerDropsItsItems()
     {
-        using var a = new AiWorld(starDust: 5000, crew: 0);
-        var mother = a.Ship(ShipType.RepMothership, 0, 0);
-        a.W.Step();
-        a.Red.AddBookingItem(new BookingShip(Entry(a, ShipType.RepBomber), mother));
-        a.Think(3);
-        Assert.Equal(1, a.Red.GetBookingList().Count);
-        Assert.Equal(5000, a.W.StarDust(TeamColor.Red));
+        using var t = GameTestHost.Mission(starDust: 5000, crew: 0);
+        var red = TestGlobalAI.Install(t);
+        var mother = t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
+        t.Step();
+        red.AddBookingItem(new BookingShip(Entry(t, ShipType.RepBomber), mother));
+        red.Think(3);
+        Assert.Equal(1, red.GetBookingList().Count);
+        Assert.Equal(5000, t.StarDust(TeamColor.Red));
         Assert.Empty(mother.GetSpawnQueue());
 
         GameObject.Destroy(mother.GameObject);
-        a.W.Step();
-        a.Think();
-        Assert.Equal(0, a.Red.GetBookingList().Count);
+        t.Step();
+        red.Think();
+        Assert.Equal(0, red.GetBookingList().Count);
     }
 
     [Fact]
     public void PrioritiesOrderTheListAndRemovalsWaitForTheEndOfTheUpdate()
     {
-        using var a = new AiWorld();
-        var mother = a.Ship(ShipType.RepMothership, 0, 0);
-        a.W.Step();
-        var bomber = Entry(a, ShipType.RepBomber);
-        var list = a.Red.GetBookingList();
+        using var t = GameTestHost.Mission();
+        var red = TestGlobalAI.Install(t);
+        var mother = t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
+        t.Step();
+        var bomber = Entry(t, ShipType.RepBomber);
+        var list = red.GetBookingList();
         list.AddBookingItem(new BookingShip(bomber, mother));
         list.AddBookingItem(new BookingUpgradeTechnologyAge(TechnologyAge.NuclearCrown, mother));
         list.AddBookingItem(new BookingShipEmergency(bomber, mother));
-        list.AddBookingItem(new BookingShipPeaceful(Entry(a, ShipType.RepHarvester), mother));
+        list.AddBookingItem(new BookingShipPeaceful(Entry(t, ShipType.RepHarvester), mother));
         list.AddBookingItem(new BookingRebuildShips(mother));
         Assert.Equal([BookingType.SpawnShipEmergency, BookingType.RebuildShips, BookingType.SpawnShipPeaceful, BookingType.UpgradeTechnologyAge, BookingType.SpawnShip],
             list.GetItems().Select(i => i.GetBookingType()));
@@ -98,7 +102,7 @@ public class BookingListTests
         list.RemoveItems([BookingType.SpawnShip, BookingType.SpawnShipEmergency]);
         Assert.Equal(5, list.Count);
         Assert.True(list.HaveItem(BookingType.SpawnShip));
-        a.Think();
+        red.Think();
         Assert.False(list.HaveItem(BookingType.SpawnShip));
         Assert.False(list.HaveItem(BookingType.SpawnShipEmergency));
     }
@@ -106,17 +110,18 @@ public class BookingListTests
     [Fact]
     public void ANewMilitaryBookingCountsInTheThreatAtOnce()
     {
-        using var a = new AiWorld();
-        var mother = a.Ship(ShipType.RepMothership, 0, 0);
-        a.Ship(ShipType.RepBomber, 5, 0);
-        a.Ship(ShipType.AceDeimos, 200, 0, TeamColor.Blue);
-        a.W.Step();
-        float before = a.Red.GetDegreeOfThreatCache();
+        using var t = GameTestHost.Mission();
+        var red = TestGlobalAI.Install(t);
+        var mother = t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
+        t.Ship(ShipType.RepBomber, 5, 0, TeamColor.Red);
+        t.Ship(ShipType.AceDeimos, 200, 0, TeamColor.Blue);
+        t.Step();
+        float before = red.GetDegreeOfThreatCache();
         Assert.True(before > 0);
-        a.Red.AddBookingItem(new BookingShip(Entry(a, ShipType.RepGaleon), mother));
-        Assert.True(a.Red.GetDegreeOfThreatCache() < before);
-        a.Red.AddBookingItem(new BookingShipPeaceful(Entry(a, ShipType.RepHarvester), mother));
-        float gain = a.Red.GetRgsStarDustCache();
-        Assert.Equal(Entry(a, ShipType.RepHarvester).GetRgsStarDust(), gain, 3);
+        red.AddBookingItem(new BookingShip(Entry(t, ShipType.RepGaleon), mother));
+        Assert.True(red.GetDegreeOfThreatCache() < before);
+        red.AddBookingItem(new BookingShipPeaceful(Entry(t, ShipType.RepHarvester), mother));
+        float gain = red.GetRgsStarDustCache();
+        Assert.Equal(Entry(t, ShipType.RepHarvester).GetRgsStarDust(), gain, 3);
     }
 }

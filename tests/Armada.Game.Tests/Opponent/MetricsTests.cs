@@ -11,41 +11,43 @@ public class MetricsTests
     [Fact]
     public void TheThreatIsTheStrongestEnemyTeamOverTheOwnStrengthOfTheAskedKind()
     {
-        using var a = new AiWorld(starDust: 1000, crew: 100);
-        var dot = a.W.Frame.GetMetrics().GetDegreeOfThreat();
+        using var t = GameTestHost.Mission(starDust: 1000, crew: 100);
+        var red = TestGlobalAI.Install(t);
+        var dot = t.World.Metrics.GetDegreeOfThreat();
         Assert.Equal(0, dot.Get(TeamColor.Red, DOTType.All));
 
-        var mother = a.Ship(ShipType.RepMothership, 0, 0);
-        var own = a.Ship(ShipType.RepBomber, 5, 0);
-        a.Ship(ShipType.AceDeimos, 300, 0, TeamColor.Blue).GetComponent<Ship>();
-        a.Ship(ShipType.AceDeimos, 305, 0, TeamColor.Blue);
-        a.Ship(ShipType.AceCrewDelivery, 310, 0, TeamColor.Blue); // carries crew, never counts
-        a.Ship(ShipType.AceHarvester, 315, 0, TeamColor.Blue);   // not military
-        a.W.Step();
-        var blue = a.W.Frame.GetObjectsManager().GetShips<ShipBehaviour>(TeamColor.Blue).Select(b => b.GetShip()).Where(s => s.IsMilitary()).Sum(s => s.GetStrength());
+        var mother = t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
+        var own = t.Ship(ShipType.RepBomber, 5, 0, TeamColor.Red);
+        t.Ship(ShipType.AceDeimos, 300, 0, TeamColor.Blue).GetComponent<Ship>();
+        t.Ship(ShipType.AceDeimos, 305, 0, TeamColor.Blue);
+        t.Ship(ShipType.AceCrewDelivery, 310, 0, TeamColor.Blue); // carries crew, never counts
+        t.Ship(ShipType.AceHarvester, 315, 0, TeamColor.Blue);   // not military
+        t.Step();
+        var blue = t.World.Registry.GetShips<ShipBehaviour>(TeamColor.Blue).Select(b => b.GetShip()).Where(s => s.IsMilitary()).Sum(s => s.GetStrength());
         Assert.Equal(blue / own.GetStrength(), dot.Get(TeamColor.Red, DOTType.Spawned), 3);
 
-        var galeon = a.W.Frame.GetSpawnManager().GetSpawnShip(Faction.Republicans, TechnologyAge.SpaceExploration, ShipType.RepGaleon);
+        var galeon = t.World.SpawnManager.GetSpawnShip(Faction.Republicans, TechnologyAge.SpaceExploration, ShipType.RepGaleon);
         var queued = mother.SpawnShip(ShipType.RepHarvester);
-        a.Red.AddBookingItem(new BookingShip(galeon, mother));
+        red.AddBookingItem(new BookingShip(galeon, mother));
         Assert.Equal(blue / (own.GetStrength() + queued.GetStrength()), dot.Get(TeamColor.Red, DOTType.SpawnedAndInProcess), 3);
         Assert.Equal(blue / (own.GetStrength() + queued.GetStrength() + galeon.GetStrength()), dot.Get(TeamColor.Red, DOTType.All), 3);
 
         own.Die();
-        a.W.Step();
+        t.Step();
         Assert.Equal(blue / DegreeOfThreat.MinOwnStrength, dot.Get(TeamColor.Red, DOTType.Spawned), 0);
     }
 
     [Fact]
     public void DangerAlongAPathCountsArmedEnemiesTheSweptCircleTouches()
     {
-        using var a = new AiWorld();
-        var onPath = a.Ship(ShipType.AceDeimos, 50, 1, TeamColor.Blue);
-        a.Ship(ShipType.AceDeimos, 50, 30, TeamColor.Blue);   // far off the path
-        a.Ship(ShipType.AceHarvester, 70, 0, TeamColor.Blue); // on the path, unarmed
-        a.Ship(ShipType.RepBomber, 30, 0);                    // own
-        a.W.Step();
-        var danger = a.W.Frame.GetMetrics().GetDangerInArea();
+        using var t = GameTestHost.Mission();
+        var red = TestGlobalAI.Install(t);
+        var onPath = t.Ship(ShipType.AceDeimos, 50, 1, TeamColor.Blue);
+        t.Ship(ShipType.AceDeimos, 50, 30, TeamColor.Blue);   // far off the path
+        t.Ship(ShipType.AceHarvester, 70, 0, TeamColor.Blue); // on the path, unarmed
+        t.Ship(ShipType.RepBomber, 30, 0, TeamColor.Red);                    // own
+        t.Step();
+        var danger = t.World.Metrics.GetDangerInArea();
         Assert.Equal(onPath.GetStrength(), danger.GetForPath(TeamColor.Red, new Vector2(0, 0), new Vector2(100, 0), 2f), 3);
         Assert.Equal(0, danger.GetForPath(TeamColor.Red, new Vector2(0, 0), new Vector2(40, 0), 2f));
         Assert.Equal(onPath.GetStrength(), danger.Get(TeamColor.Red, new Vector2(50, 0), 5f), 3);
@@ -55,11 +57,12 @@ public class MetricsTests
     [Fact]
     public void GainSpeedsCountQueuedAndBookedShipsOnlyWhenAsked()
     {
-        using var a = new AiWorld(starDust: 1000, crew: 100);
-        var mother = a.Ship(ShipType.RepMothership, 0, 0);
-        var live = a.Ship(ShipType.RepHarvester, 10, 0).GetComponent<HarvesterBehaviour>();
-        a.W.Step();
-        var rgs = a.W.Frame.GetMetrics().GetResourcesGainSpeed();
+        using var t = GameTestHost.Mission(starDust: 1000, crew: 100);
+        var red = TestGlobalAI.Install(t);
+        var mother = t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
+        var live = t.Ship(ShipType.RepHarvester, 10, 0, TeamColor.Red).GetComponent<HarvesterBehaviour>();
+        t.Step();
+        var rgs = t.World.Metrics.GetResourcesGainSpeed();
         var entry = mother.SpawnShip(ShipType.RepHarvester);
         float liveOnly = rgs.GetForStarDust(TeamColor.Red);
         Assert.Equal(live.GetGainSpeedIndependent(), liveOnly, 3);
@@ -67,16 +70,17 @@ public class MetricsTests
         Assert.Equal(rgs.GetForStarDust(TeamColor.Red, RgsCheckInclude.SpawnQueue), rgs.GetForStarDust(TeamColor.Red, RgsCheckInclude.UpgradeQueue));
 
         // Without terminals the academies' own delivery speed stands in.
-        var academy = a.Ship(ShipType.RepCrewAcademy, 20, 0).GetComponent<CrewAcademyBehaviour>();
-        a.W.Step();
+        var academy = t.Ship(ShipType.RepCrewAcademy, 20, 0, TeamColor.Red).GetComponent<CrewAcademyBehaviour>();
+        t.Step();
         Assert.Equal(academy.GetDeliverySpeed(), rgs.GetForCrewDelivery(TeamColor.Red, RgsCheckInclude.Undefined), 3);
     }
 
     [Fact]
     public void TheSpawnKindFilterNarrowsPeacefulListsOnly()
     {
-        using var a = new AiWorld();
-        var spawn = a.W.Frame.GetSpawnManager();
+        using var t = GameTestHost.Mission();
+        var red = TestGlobalAI.Install(t);
+        var spawn = t.World.SpawnManager;
         var peaceful = new List<SpawnShip>(spawn.GetForRole(Faction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Peaceful));
         Metrics.FilterPushShipType(PushShipType.Academy, ShipRole.Peaceful, peaceful);
         Assert.Equal([ShipType.RepCrewAcademy], peaceful.Select(s => s.GetShipType()));

@@ -8,37 +8,39 @@ public class ReactiveControlTests
     [Fact]
     public void AHitHarvesterGetsTheNearestFreeDefendersUntilTheirStrengthMatchesTheEnemy()
     {
-        using var a = new AiWorld(reactive: true);
-        var harvester = a.Ship(ShipType.RepHarvester, 0, 0);
-        var enemy = a.Ship(ShipType.AceDiona, 5, 0, TeamColor.Blue);
-        var defenders = Enumerable.Range(0, 12).Select(i => a.Ship(ShipType.RepBomber, -30 - i * 3, 40)).ToList();
-        a.W.Step();
+        using var t = GameTestHost.Mission();
+        var red = TestGlobalAI.Install(t, reactive: true);
+        var harvester = t.Ship(ShipType.RepHarvester, 0, 0, TeamColor.Red);
+        var enemy = t.Ship(ShipType.AceDiona, 5, 0, TeamColor.Blue);
+        var defenders = Enumerable.Range(0, 12).Select(i => t.Ship(ShipType.RepBomber, -30 - i * 3, 40, TeamColor.Red)).ToList();
+        t.Step();
         float each = defenders[0].GetStrength();
         int needed = (int)MathF.Ceiling(enemy.GetStrength() / each);
         Assert.InRange(needed, 2, defenders.Count - 1);
 
-        a.Red.OnShipHit(harvester);
+        red.OnShipHit(harvester);
         Assert.Equal(needed, defenders.Count(d => d.GetAttackTarget() == enemy));
         Assert.All(defenders.Take(needed), d => Assert.True(d.IsAttacking())); // the nearest ones
         Assert.True(harvester.GetAi().IsRetreating());
 
         // A second hit within a second is not answered again.
         var before = defenders.Count(d => d.IsAttacking());
-        a.Red.OnShipHit(harvester);
+        red.OnShipHit(harvester);
         Assert.Equal(before, defenders.Count(d => d.IsAttacking()));
     }
 
     [Fact]
     public void AHitHarvesterWithoutDefendersFleesStraightAwayAndAnAcademyIsNotMoved()
     {
-        using var a = new AiWorld(reactive: true);
-        var harvester = a.Ship(ShipType.RepHarvester, 0, 0);
-        var academy = a.Ship(ShipType.RepCrewAcademy, 0, -8);
-        a.Ship(ShipType.AceDeimos, 10, 0, TeamColor.Blue);
-        a.W.Step();
+        using var t = GameTestHost.Mission();
+        var red = TestGlobalAI.Install(t, reactive: true);
+        var harvester = t.Ship(ShipType.RepHarvester, 0, 0, TeamColor.Red);
+        var academy = t.Ship(ShipType.RepCrewAcademy, 0, -8, TeamColor.Red);
+        t.Ship(ShipType.AceDeimos, 10, 0, TeamColor.Blue);
+        t.Step();
         var academyDest = academy.GetMoveDest();
-        a.Red.OnShipHit(harvester);
-        a.Red.OnShipHit(academy);
+        red.OnShipHit(harvester);
+        red.OnShipHit(academy);
         Assert.True(harvester.GetMoveDest().X < -35, $"the harvester goes to {harvester.GetMoveDest()}");
         Assert.Equal(academyDest, academy.GetMoveDest());
     }

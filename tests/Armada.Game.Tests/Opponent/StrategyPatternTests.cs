@@ -14,30 +14,32 @@ public class StrategyPatternTests
         var second = new SwitchCondition(false);
         var third = new SwitchCondition(true);
         var step = new CountingStep(first, second, third);
-        using var a = new AiWorld(pattern: new Pattern().AddStep(step));
+        using var t = GameTestHost.Mission();
+        var red = TestGlobalAI.Install(t, pattern: new Pattern().AddStep(step));
 
-        a.Think();
+        red.Think();
         Assert.Equal(0, step.Triggered);
         Assert.Equal(0, third.Asked);
 
         second.Value = true;
-        a.Think();
+        red.Think();
         Assert.Equal(0, step.Triggered); // the pattern decides every 2 s, not every frame
-        a.ThinkSeconds(2.1f);
+        red.ThinkSeconds(2.1f);
         Assert.Equal(1, step.Triggered);
     }
 
     [Fact]
     public void TheMilitarySpawnStepWaitsWhileItsOwnBookingIsUnpaid()
     {
-        using var a = new AiWorld(starDust: 0, crew: 0, pattern: StrategyPatternManager.BuildStandard([ShipType.RepFighter, ShipType.RepDestroyer], []));
-        a.Ship(ShipType.RepMothership, 0, 0);
-        a.W.Step();
-        a.Think();
-        var list = a.Red.GetBookingList();
+        using var t = GameTestHost.Mission(starDust: 0, crew: 0);
+        var red = TestGlobalAI.Install(t, pattern: StrategyPatternManager.BuildStandard([ShipType.RepFighter, ShipType.RepDestroyer], []));
+        t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
+        t.Step();
+        red.Think();
+        var list = red.GetBookingList();
         int military = list.GetItems().Count(i => i.GetBookingType() == BookingType.SpawnShip);
         Assert.InRange(military, 1, 8);
-        a.ThinkSeconds(6.5f);
+        red.ThinkSeconds(6.5f);
         Assert.Equal(military, list.GetItems().Count(i => i.GetBookingType() == BookingType.SpawnShip));
     }
 
@@ -91,13 +93,14 @@ public class StrategyPatternTests
     [Fact]
     public void AnEmergencyBookingWaitingStopsEverySpawnStep()
     {
-        using var a = new AiWorld(starDust: 0, crew: 0, pattern: StrategyPatternManager.BuildStandard([ShipType.RepFighter], []));
-        var mother = a.Ship(ShipType.RepMothership, 0, 0);
-        a.W.Step();
-        var bomber = a.W.Frame.GetSpawnManager().GetSpawnShip(Faction.Republicans, TechnologyAge.SpaceExploration, ShipType.RepBomber);
-        a.Red.AddBookingItem(new BookingShipEmergency(bomber, mother));
-        a.Think();
-        var types = a.Red.GetBookingList().GetItems().Select(i => i.GetBookingType()).ToList();
+        using var t = GameTestHost.Mission(starDust: 0, crew: 0);
+        var red = TestGlobalAI.Install(t, pattern: StrategyPatternManager.BuildStandard([ShipType.RepFighter], []));
+        var mother = t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
+        t.Step();
+        var bomber = t.World.SpawnManager.GetSpawnShip(Faction.Republicans, TechnologyAge.SpaceExploration, ShipType.RepBomber);
+        red.AddBookingItem(new BookingShipEmergency(bomber, mother));
+        red.Think();
+        var types = red.GetBookingList().GetItems().Select(i => i.GetBookingType()).ToList();
         Assert.Single(types, BookingType.SpawnShipEmergency);
         Assert.DoesNotContain(BookingType.SpawnShip, types);
         Assert.DoesNotContain(BookingType.SpawnShipPeaceful, types);
@@ -106,13 +109,14 @@ public class StrategyPatternTests
     [Fact]
     public void HarvestersAreBookedUntilTheGainSpeedReachesTheThreshold()
     {
-        using var a = new AiWorld(pattern: new Pattern().AddStep(new SpawnHarvestersStep(18)));
-        a.Ship(ShipType.RepMothership, 0, 0);
-        a.W.Step();
-        float g = a.W.Frame.GetSpawnManager().GetSpawnShip(Faction.Republicans, TechnologyAge.SpaceExploration, ShipType.RepHarvester).GetRgsStarDust();
-        a.Think();
-        int booked = a.Red.GetBookingList().GetCount(BookingType.SpawnShipPeaceful);
+        using var t = GameTestHost.Mission();
+        var red = TestGlobalAI.Install(t, pattern: new Pattern().AddStep(new SpawnHarvestersStep(18)));
+        t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
+        t.Step();
+        float g = t.World.SpawnManager.GetSpawnShip(Faction.Republicans, TechnologyAge.SpaceExploration, ShipType.RepHarvester).GetRgsStarDust();
+        red.Think();
+        int booked = red.GetBookingList().GetCount(BookingType.SpawnShipPeaceful);
         Assert.Equal((int)MathF.Ceiling(18 / g), booked);
-        Assert.True(a.Red.GetRgsStarDustCache() >= 18);
+        Assert.True(red.GetRgsStarDustCache() >= 18);
     }
 }

@@ -12,31 +12,32 @@ public class TacticsTests
     [Fact]
     public void IdleWarshipsMeetAnIntruderOnTheWayFromTheBaseAndBusyOnesStay()
     {
-        using var a = new AiWorld(pattern: StrategyPatternManager.BuildStandard([ShipType.RepFighter], []), tactics: true);
-        var mother = a.Ship(ShipType.RepMothership, 0, 0);
-        var idle = a.Ship(ShipType.RepBomber, -10, 0);
-        var busy = a.Ship(ShipType.RepBomber, -12, 0);
-        a.W.Step();
+        using var t = GameTestHost.Mission();
+        var red = TestGlobalAI.Install(t, pattern: StrategyPatternManager.BuildStandard([ShipType.RepFighter], []), tactics: true);
+        var mother = t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
+        var idle = t.Ship(ShipType.RepBomber, -10, 0, TeamColor.Red);
+        var busy = t.Ship(ShipType.RepBomber, -12, 0, TeamColor.Red);
+        t.Step();
         busy.MoveTo(new Vector3(-60, 0, 0));
         var warehouse = (WarehouseBehaviour)mother.GetAi();
-        var intruder = a.Ship(ShipType.AceHarvester, 0, warehouse.GetProtectRadius() - 5, TeamColor.Blue);
-        a.W.Step();
+        var intruder = t.Ship(ShipType.AceHarvester, 0, warehouse.GetProtectRadius() - 5, TeamColor.Blue);
+        t.Step();
 
-        a.Think();
-        var tactics = a.Red.GetTactics();
+        red.Think();
+        var tactics = red.GetTactics();
         var meet = new Vector3(0, warehouse.GetHealRadius() - 7, 0);
         Assert.Single(tactics.GetProtectPoints());
         Assert.True(Vector3.Distance(meet, tactics.GetProtectPoints()[0]) < 0.01f);
         Assert.Equal(intruder.GetStrength(), tactics.GetAssaultUs(), 3);
         Assert.True(Vector3.Distance(idle.GetMoveDest(), meet) < 3f, $"the idle ship goes to {idle.GetMoveDest()}");
         Assert.Equal(-60, busy.GetMoveDest().X, 1);
-        var assault = (AssaultResponseStep)a.Red.GetStrategyPattern().GetStep(StepType.AssaultResponseStep);
+        var assault = (AssaultResponseStep)red.GetStrategyPattern().GetStep(StepType.AssaultResponseStep);
         Assert.Equal(tactics.GetAssaultUs(), assault.GetAssaultUs());
 
         GameObject.Destroy(intruder.GameObject);
-        a.ThinkSeconds(1.1f);
+        red.ThinkSeconds(1.1f);
         Assert.Equal(0, tactics.GetAssaultUs());
-        Assert.True(((CalmDownStep)a.Red.GetStrategyPattern().GetStep(StepType.CalmDownStep)).ThereWasAssault());
+        Assert.True(((CalmDownStep)red.GetStrategyPattern().GetStep(StepType.CalmDownStep)).ThereWasAssault());
     }
 
     public static TheoryData<float, bool> MergeCases => new() { { 3f, true }, { 5f, false } };
@@ -54,13 +55,14 @@ public class TacticsTests
     [Fact]
     public void ADamagedIdleWarshipFarFromTheMotherShipIsSentIntoTheHealingCircle()
     {
-        using var a = new AiWorld(tactics: true);
-        var mother = a.Ship(ShipType.RepMothership, 0, 0);
-        var hurt = a.Ship(ShipType.RepBomber, 100, 0);
-        var healthy = a.Ship(ShipType.RepBomber, 0, 100);
-        a.W.Step();
+        using var t = GameTestHost.Mission();
+        var red = TestGlobalAI.Install(t, tactics: true);
+        var mother = t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
+        var hurt = t.Ship(ShipType.RepBomber, 100, 0, TeamColor.Red);
+        var healthy = t.Ship(ShipType.RepBomber, 0, 100, TeamColor.Red);
+        t.Step();
         hurt.Hit(10, null, DamageType.Undefined);
-        a.Think();
+        red.Think();
         float heal = ((WarehouseBehaviour)mother.GetAi()).GetHealRadius();
         Assert.Equal(heal - 2, hurt.GetMoveDest().Length(), 1);
         Assert.True(healthy.IsResting());

@@ -28,7 +28,7 @@ public class ResearchTests
     [MemberData(nameof(Refusals))]
     public void ResearchIsRefusedInOrderAndChargesNothing(string research, float starDust, int crew, SpawnShipErrorCode code, string message)
     {
-        using var w = new HarvestWorld(starDust, crew);
+        using var w = GameTestHost.Mission(starDust, crew);
         var mother = w.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
         w.Step();
         var words = research.Split(' ');
@@ -44,13 +44,13 @@ public class ResearchTests
         Assert.Equal(crew, w.Crew(TeamColor.Red));
         Assert.Null(mother.GetTechnologyAgeUpgrade());
         Assert.False(mother.IsShipUpgradeInProcess());
-        Assert.False(w.Frame.GetUpgradeManager().IsUpgradeInProcess(TeamColor.Red, age, ShipType.RepGaleon));
+        Assert.False(w.World.UpgradeManager.IsUpgradeInProcess(TeamColor.Red, age, ShipType.RepGaleon));
     }
 
     [Fact]
     public void AMotherShipOfTheLastAgeHasNoPriceForTheNext()
     {
-        using var w = new HarvestWorld(10000, 1000);
+        using var w = GameTestHost.Mission(10000, 1000);
         var mother = w.Ship(ShipType.AceMothership, 0, 0, age: TechnologyAge.StarDustHalfLife);
         w.Step();
         var e = Refusal(() => mother.UpgradeTechnologyAge(TechnologyAge.StellarEnergy));
@@ -62,11 +62,11 @@ public class ResearchTests
     [Fact]
     public void AnOpeningOfThirtySecondsFinishesInTheFrameAfterAndOpensTheTypeForTheWholeTeam()
     {
-        using var w = new HarvestWorld(1000, 50);
+        using var w = GameTestHost.Mission(1000, 50);
         var researcher = w.Ship(ShipType.AceMothership, 0, 0);
         var other = w.Ship(ShipType.AceMothership, 40, 0);
         w.Step();
-        var upgrades = w.Frame.GetUpgradeManager();
+        var upgrades = w.World.UpgradeManager;
         Assert.False(upgrades.IsShipAvailable(TeamColor.Blue, ShipType.AceNereida));
         int callbacks = 0;
         researcher.AddShipUpgradeCallback(() => callbacks++);
@@ -80,7 +80,7 @@ public class ResearchTests
             c => c.GetShipType() == ShipType.AceNereida);
 
         Assert.True(w.StepUntil(() => upgrade.IsDone()));
-        Assert.InRange(upgrade.Elapsed, 30f, 30f + w.Test.Host.FrameTime);
+        Assert.InRange(upgrade.Elapsed, 30f, 30f + w.Host.FrameTime);
         Assert.False(upgrades.IsShipAvailable(TeamColor.Blue, ShipType.AceNereida));
         Assert.Equal(0, callbacks);
         w.Step();
@@ -93,14 +93,14 @@ public class ResearchTests
         Assert.Equal(1, callbacks);
 
         // The other mother ship of the team builds the opened type (the spawn button tests the team's openings).
-        w.Frame.GetStarDust().Add(1000, TeamColor.Blue);
+        w.World.StarDust.Add(1000, TeamColor.Blue);
         Assert.NotNull(other.SpawnShip(ShipType.AceNereida));
     }
 
     [Fact]
     public void AnAgeUpgradeTakesOverTheNextAgesHullValuesAndPictureButNotCostsWeaponsOrQueue()
     {
-        using var w = new HarvestWorld(5000, 200);
+        using var w = GameTestHost.Mission(5000, 200);
         var mother = w.Ship(ShipType.AceMothership, 0, 0);
         w.Step();
         var next = w.Registry.GetShip(TechnologyAge.NuclearCrown, ShipType.AceMothership);
@@ -145,8 +145,8 @@ public class ResearchTests
     [Fact]
     public void TheUpgradeTreeListsTheClosedTypesInCatalogueOrder()
     {
-        using var w = new HarvestWorld(1000, 50);
-        var tree = w.Frame.GetUpgradeManager().GetUpgradeTree(TeamColor.Red, Faction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military);
+        using var w = GameTestHost.Mission(1000, 50);
+        var tree = w.World.UpgradeManager.GetUpgradeTree(TeamColor.Red, Faction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military);
         Assert.Equal(
             [ShipType.RepFighter, ShipType.RepDestroyer, ShipType.RepGaleon, ShipType.RepFrigate, ShipType.RepCruiser, ShipType.RepCarrier,
              ShipType.RepBattleExplorer, ShipType.RepOdyssey],

@@ -20,7 +20,7 @@ public class ShipProductionTests
     [Fact]
     public void LaterAgesDeriveTheirPricesFromTheFirstAgeTemplate()
     {
-        using var w = new ProductionWorld();
+        using var w = GameTestHost.Economy();
         w.AddTemplate(ShipType.RepEscort, spawnCost: 100, crewCost: 10);
         var nc = w.AddTemplate(ShipType.RepEscort, TechnologyAge.NuclearCrown, spawnCost: 999, crewCost: 999,
             setUp: s => s.ShipUpgradeCosts = new ShipUpgradeCosts { StarDustCost = 1, CrewCost = 1, Duration = 44 });
@@ -30,16 +30,16 @@ public class ShipProductionTests
         Assert.Equal((350f, 35), (sh.GetSpawnCost(), sh.GetCrewCost()));
         var opening = nc.GetShipUpgradeCosts();
         Assert.Equal((350f, 9, 44f, ShipType.RepEscort), (opening.StarDustCost, opening.CrewCost, opening.Duration, opening.ShipType)); // 200 × 1.75, 5 × 1.75 = 8.75
-        Assert.Equal(175f, w.Catalogue.GetSpawnShip(TechnologyAge.NuclearCrown, ShipType.RepEscort).GetStarDustCost());
+        Assert.Equal(175f, w.World.SpawnManager.GetSpawnShip(TechnologyAge.NuclearCrown, ShipType.RepEscort).GetStarDustCost());
     }
 
     [Fact]
     public void RebuildPricesAreHalfTheCataloguePriceRoundedToEven()
     {
-        using var w = new ProductionWorld();
+        using var w = GameTestHost.Economy();
         w.AddTemplate(ShipType.RepEscort, spawnCost: 165, crewCost: 5);
         w.AddTemplate(ShipType.RepEscort, TechnologyAge.NuclearCrown);
-        var escort = w.Create(ShipType.RepEscort, TeamColor.Red, 0, 0);
+        var escort = w.Ship(ShipType.RepEscort, 0, 0, TeamColor.Red);
         Assert.Equal(82f, escort.GetRebuildStarDustCost(TechnologyAge.SpaceExploration)); // 82.5
         Assert.Equal(2, escort.GetRebuildCrewCost(TechnologyAge.SpaceExploration)); // 2.5
         Assert.Equal(144f, escort.GetRebuildStarDustCost(TechnologyAge.NuclearCrown)); // 165 × 1.75 = 288.75 → 289, half 144.5 → 144
@@ -52,19 +52,19 @@ public class ShipProductionTests
     [InlineData(ShipType.AceMars, "Mars")]
     public void LabelsDropTheFactionPrefixAndSplitAtCapitals(ShipType type, string label)
     {
-        using var w = new ProductionWorld();
-        Assert.Equal(label, w.Place(0, 0, TeamColor.Red, setUp: s => s.ShipType = type).GetLabel());
+        using var w = GameTestHost.Economy();
+        Assert.Equal(label, w.PlaceShip(0, 0, TeamColor.Red, setUp: s => s.ShipType = type, tagged: true, behaviour: true).GetLabel());
         Assert.Equal(label, Ship.GetLabel(type));
     }
 
-    private static (ProductionWorld, Ship) MotherShip(float starDust = 1000, int crew = 100)
+    private static (GameTestHost, Ship) MotherShip(float starDust = 1000, int crew = 100)
     {
-        var w = new ProductionWorld(redStarDust: starDust, redCrew: crew);
+        var w = GameTestHost.Economy(redStarDust: starDust, redCrew: crew);
         w.AddTemplate(ShipType.RepMothership, canSpawnShips: true, radius: 3, spawnCost: 1000, crewCost: 0);
         w.AddTemplate(ShipType.RepBomber, spawnCost: 100, crewCost: 10, spawnTime: 1);
         w.AddTemplate(ShipType.RepBomber, TechnologyAge.NuclearCrown);
         w.AddTemplate(ShipType.RepEscort, spawnCost: 10, crewCost: 1, spawnTime: 0);
-        return (w, w.Create(ShipType.RepMothership, TeamColor.Red, 0, 0));
+        return (w, w.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red));
     }
 
     [Fact]
@@ -77,14 +77,14 @@ public class ShipProductionTests
 
         e = Assert.Throws<SpawnShipErrorException>(() => mother.SpawnShip(ShipType.RepBomber));
         Assert.Equal((SpawnShipErrorCode.NotEnoughCrew, "Not Enough Crew"), (e.GetErrorCode(), e.Message));
-        Assert.Equal((100f, 9), (w.StarDust.Get(TeamColor.Red), w.Crew.Get(TeamColor.Red)));
+        Assert.Equal((100f, 9), (w.World.StarDust.Get(TeamColor.Red), w.World.Crew.Get(TeamColor.Red)));
 
-        w.StarDust.Sub(1, TeamColor.Red);
+        w.World.StarDust.Sub(1, TeamColor.Red);
         e = Assert.Throws<SpawnShipErrorException>(() => mother.SpawnShip(ShipType.RepBomber));
         Assert.Equal((SpawnShipErrorCode.NotEnoughStarDust, "Not Enough Star Dust"), (e.GetErrorCode(), e.Message));
         Assert.Empty(mother.GetSpawnQueue());
 
-        var bomber = w.Create(ShipType.RepBomber, TeamColor.Red, 10, 0);
+        var bomber = w.Ship(ShipType.RepBomber, 10, 0, TeamColor.Red);
         Assert.Null(bomber.SpawnShip(ShipType.RepBomber));
     }
 
@@ -94,7 +94,7 @@ public class ShipProductionTests
         var (w, mother) = MotherShip();
         using var _ = w;
         var items = Enumerable.Range(0, 3).Select(_ => mother.SpawnShip(ShipType.RepBomber)).ToList();
-        Assert.Equal((700f, 70), (w.StarDust.Get(TeamColor.Red), w.Crew.Get(TeamColor.Red)));
+        Assert.Equal((700f, 70), (w.World.StarDust.Get(TeamColor.Red), w.World.Crew.Get(TeamColor.Red)));
         Assert.True(mother.IsSpawning());
 
         w.StepSeconds(0.5f);
@@ -149,11 +149,11 @@ public class ShipProductionTests
     [Fact]
     public void ALaterAgeShipWithoutWeaknessesTakesItsRootsFirstAgeList()
     {
-        using var w = new ProductionWorld();
+        using var w = GameTestHost.Economy();
         w.AddTemplate(ShipType.RepBomber, setUp: s => s.Weakness = [new DamageTypeFactor(DamageType.Energy, 0.5f)]);
         w.AddTemplate(ShipType.RepFighter);
         w.AddTemplate(ShipType.RepFighter, TechnologyAge.NuclearCrown);
-        var fighter = w.Place(0, 0, TeamColor.Red, setUp: s => { s.ShipType = ShipType.RepFighter; s.Faction = Faction.Republicans; s.TechnologyAge = TechnologyAge.NuclearCrown; });
+        var fighter = w.PlaceShip(0, 0, TeamColor.Red, setUp: s => { s.ShipType = ShipType.RepFighter; s.Faction = Faction.Republicans; s.TechnologyAge = TechnologyAge.NuclearCrown; }, tagged: true, behaviour: true);
         w.Step();
         fighter.Hit(10, null, DamageType.Energy);
         Assert.Equal(85f, fighter.GetHealth());

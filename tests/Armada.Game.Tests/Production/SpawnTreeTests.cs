@@ -16,45 +16,45 @@ public class SpawnTreeTests
     [Fact]
     public void TheDefaultTreeKeepsItsOrderInEveryAgeWithTemplateValuesRead()
     {
-        using var w = new ProductionWorld().LoadContent();
+        using var w = GameTestHost.Economy(content: true);
         var mother = w.Registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepMothership);
-        Assert.Equal(TechnologyAgeHelper.GetAll(), w.Catalogue.GetAllForSpawner(mother).Keys);
+        Assert.Equal(TechnologyAgeHelper.GetAll(), w.World.SpawnManager.GetAllForSpawner(mother).Keys);
         foreach (var age in TechnologyAgeHelper.GetAll())
         {
-            Assert.Equal([ShipRole.Peaceful, ShipRole.Military], w.Catalogue.GetForTechnologyAge(Faction.Republicans, age).Keys);
+            Assert.Equal([ShipRole.Peaceful, ShipRole.Military], w.World.SpawnManager.GetForTechnologyAge(Faction.Republicans, age).Keys);
             Assert.Equal("RepBomber>RepFighter, RepEscort>RepDestroyer, RepGaleon>RepFrigate, RepCruiser>RepCarrier, RepBattleExplorer>RepOdyssey",
-                Chains(w.Catalogue.GetForRole(Faction.Republicans, age, ShipRole.Military)));
+                Chains(w.World.SpawnManager.GetForRole(Faction.Republicans, age, ShipRole.Military)));
             Assert.Equal("AceDeimos>AceMars, AceTitania>AceUran, AceNereida>AceNeptun, AceDiona>AceSaturn, AceProphet",
-                Chains(w.Catalogue.GetForRole(Faction.Alliance, age, ShipRole.Military)));
+                Chains(w.World.SpawnManager.GetForRole(Faction.Alliance, age, ShipRole.Military)));
             Assert.Equal([ShipType.RepMothership, ShipType.RepHarvester, ShipType.RepCrewAcademy, ShipType.RepCrewAcademyTerminal, ShipType.RepCrewDelivery],
-                Types(w.Catalogue.GetForRole(Faction.Republicans, age, ShipRole.Peaceful)));
+                Types(w.World.SpawnManager.GetForRole(Faction.Republicans, age, ShipRole.Peaceful)));
         }
 
-        var fighter = w.Catalogue.GetSpawnShip(TechnologyAge.NuclearCrown, ShipType.RepFighter);
+        var fighter = w.World.SpawnManager.GetSpawnShip(TechnologyAge.NuclearCrown, ShipType.RepFighter);
         var template = w.Registry.GetShip(TechnologyAge.NuclearCrown, ShipType.RepFighter);
         Assert.Equal(TechnologyAge.NuclearCrown, fighter.GetTechnologyAge());
         Assert.Equal(template.GetMaxHealth(), fighter.GetMaxHealth());
         Assert.Equal(template.GetShootDist(), fighter.GetShootDist());
         // The first-age price 70 × 1.75 = 122.5 goes to the even 122.
         Assert.Equal(122f, fighter.GetStarDustCost());
-        Assert.Same(fighter, w.Catalogue.GetSpawnShip(Faction.Republicans, TechnologyAge.NuclearCrown, ShipType.RepFighter));
+        Assert.Same(fighter, w.World.SpawnManager.GetSpawnShip(Faction.Republicans, TechnologyAge.NuclearCrown, ShipType.RepFighter));
     }
 
     [Fact]
     public void ARootWithoutALaterAgeTemplateIsLeftOutWithItsChainAndEmptyListsStay()
     {
-        using var w = new ProductionWorld();
+        using var w = GameTestHost.Economy();
         foreach (var type in SpawnManager.DefaultTreeTypes()) w.AddTemplate(type);
         foreach (var type in new[] { ShipType.RepBomber, ShipType.RepFighter, ShipType.RepEscort, ShipType.RepDestroyer, ShipType.RepGaleon, ShipType.RepFrigate,
                      ShipType.RepBattleExplorer, ShipType.RepOdyssey, ShipType.RepCarrier })
             w.AddTemplate(type, TechnologyAge.NuclearCrown);
 
-        var nc = w.Catalogue.GetForRole(Faction.Republicans, TechnologyAge.NuclearCrown, ShipRole.Military);
+        var nc = w.World.SpawnManager.GetForRole(Faction.Republicans, TechnologyAge.NuclearCrown, ShipRole.Military);
         Assert.Equal("RepBomber>RepFighter, RepEscort>RepDestroyer, RepGaleon>RepFrigate, RepBattleExplorer>RepOdyssey", Chains(nc));
-        Assert.Null(w.Catalogue.GetSpawnShip(Faction.Republicans, TechnologyAge.NuclearCrown, ShipType.RepCarrier));
-        Assert.Empty(w.Catalogue.GetForRole(Faction.Republicans, TechnologyAge.NuclearCrown, ShipRole.Peaceful));
-        Assert.Empty(w.Catalogue.GetForRole(Faction.Alliance, TechnologyAge.StarDustHalfLife, ShipRole.Military));
-        Assert.Throws<KeyNotFoundException>(() => w.Catalogue.GetForTechnologyAge(Faction.Republicans, TechnologyAge.StellarEnergy));
+        Assert.Null(w.World.SpawnManager.GetSpawnShip(Faction.Republicans, TechnologyAge.NuclearCrown, ShipType.RepCarrier));
+        Assert.Empty(w.World.SpawnManager.GetForRole(Faction.Republicans, TechnologyAge.NuclearCrown, ShipRole.Peaceful));
+        Assert.Empty(w.World.SpawnManager.GetForRole(Faction.Alliance, TechnologyAge.StarDustHalfLife, ShipRole.Military));
+        Assert.Throws<KeyNotFoundException>(() => w.World.SpawnManager.GetForTechnologyAge(Faction.Republicans, TechnologyAge.StellarEnergy));
     }
 
     public static TheoryData<ShipType, ShipRole, ShipType?> Lookups => new()
@@ -72,10 +72,10 @@ public class SpawnTreeTests
     [Theory, MemberData(nameof(Lookups))]
     public void DestinyAndParentComeFromWhereTheTypeStands(ShipType type, ShipRole destiny, ShipType? parent)
     {
-        using var w = new ProductionWorld().LoadContent();
+        using var w = GameTestHost.Economy(content: true);
         var faction = SpawnManager.GetShipFaction(type);
-        Assert.Equal(destiny, w.Catalogue.GetShipRole(faction, TechnologyAge.SpaceExploration, type));
-        Assert.Equal(parent, w.Catalogue.GetParentShip(faction, TechnologyAge.SpaceExploration, type)?.GetShipType());
+        Assert.Equal(destiny, w.World.SpawnManager.GetShipRole(faction, TechnologyAge.SpaceExploration, type));
+        Assert.Equal(parent, w.World.SpawnManager.GetParentShip(faction, TechnologyAge.SpaceExploration, type)?.GetShipType());
     }
 
     [Theory]
@@ -97,18 +97,18 @@ public class SpawnTreeTests
     [Fact]
     public void StrengthWeighsTheArmamentHealthSpeedAndReach()
     {
-        using var w = new ProductionWorld();
+        using var w = GameTestHost.Economy();
         w.AddProjectileWeapon(WeaponType.Blaster, damage: 6, interval: 0.5f);
         w.AddTemplate(ShipType.RepBomber, maxHealth: 120, setUp: s => { s.MoveVelocity = 6; s.ShootDist = 5; });
         w.AddTemplate(ShipType.RepFighter, maxHealth: 90, setUp: s => { s.MoveVelocity = 8; s.ShootDist = 4; });
         w.AddTemplate(ShipType.RepHarvester, maxHealth: 150, spawnCost: 60, setUp: s => { s.MoveVelocity = 4; s.ShootDist = 0; });
 
-        var bomber = w.Catalogue.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepBomber);
+        var bomber = w.World.SpawnManager.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepBomber);
         Assert.Equal(0.7f * 12, bomber.GetWeaponStrength(), 4); // one Blaster: 6 per 0.5 s
         Assert.Equal(0.7f * 12 + 0.3f * 120 + 0.1f * 6 + 0.1f * 5, bomber.GetStrength(), 4);
-        Assert.Equal(0.7f * 24, w.Catalogue.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepFighter).GetWeaponStrength(), 4);
+        Assert.Equal(0.7f * 24, w.World.SpawnManager.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepFighter).GetWeaponStrength(), 4);
 
-        var harvester = w.Catalogue.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepHarvester);
+        var harvester = w.World.SpawnManager.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepHarvester);
         Assert.Equal(0f, harvester.GetWeaponStrength());
         Assert.Equal(0.3f * 150 + 0.1f * 4, harvester.GetStrength(), 4);
         Assert.Equal(harvester.GetStrength() / 60f, harvester.GetStrengthPerPrice(), 5);
@@ -119,29 +119,29 @@ public class SpawnTreeTests
     [Fact]
     public void CrewGainSpeedsComeFromTheAcademyAndTheTerminalsDeliveryShipsOfTheSameAge()
     {
-        using var w = new ProductionWorld().LoadContent();
+        using var w = GameTestHost.Economy(content: true);
         // Content: a first-age academy trains one crew member every trainTime seconds; a Nuclear Crown terminal launches 15 every 2 s.
         float trainTime = w.Registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepCrewAcademy).GetComponent<CrewAcademyBehaviour>().GetTrainTime();
         Assert.InRange(trainTime, 0.1f, 10f);
-        Assert.Equal(1f / trainTime, w.Catalogue.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepCrewAcademy).GetRgsCrewTrain(), 4);
+        Assert.Equal(1f / trainTime, w.World.SpawnManager.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepCrewAcademy).GetRgsCrewTrain(), 4);
         float deliverySpeed = w.Registry.GetShip(TechnologyAge.NuclearCrown, ShipType.RepCrewDelivery).GetMoveVelocity();
         Assert.NotEqual(deliverySpeed, w.Registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepCrewDelivery).GetMoveVelocity());
-        Assert.Equal(deliverySpeed * 15 / 2, w.Catalogue.GetSpawnShip(TechnologyAge.NuclearCrown, ShipType.RepCrewAcademyTerminal).GetRgsCrewDelivery(), 3);
+        Assert.Equal(deliverySpeed * 15 / 2, w.World.SpawnManager.GetSpawnShip(TechnologyAge.NuclearCrown, ShipType.RepCrewAcademyTerminal).GetRgsCrewDelivery(), 3);
     }
 
     [Fact]
     public void AvailableShipsListOnlyWhatTheTeamOpenedEvenWithoutTheRoot()
     {
-        using var w = new ProductionWorld().LoadContent();
-        w.Frame.GetUpgradeManager().OpenShip(TeamColor.Red, TechnologyAge.SpaceExploration, ShipType.RepFighter);
-        var red = w.Catalogue.GetAvailableShipsForSpawn(TeamColor.Red, Faction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military);
+        using var w = GameTestHost.Economy(content: true);
+        w.World.UpgradeManager.OpenShip(TeamColor.Red, TechnologyAge.SpaceExploration, ShipType.RepFighter);
+        var red = w.World.SpawnManager.GetAvailableShipsForSpawn(TeamColor.Red, Faction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military);
         Assert.Equal([ShipType.RepBomber, ShipType.RepFighter, ShipType.RepEscort], Types(red));
 
-        var upgrades = w.Frame.GetUpgradeManager();
+        var upgrades = w.World.UpgradeManager;
         upgrades.DefaultShips[Faction.Republicans].Remove(ShipType.RepBomber);
         upgrades.Init();
         upgrades.OpenShip(TeamColor.Red, TechnologyAge.SpaceExploration, ShipType.RepFighter);
         Assert.Equal([ShipType.RepFighter, ShipType.RepEscort],
-            Types(w.Catalogue.GetAvailableShipsForSpawn(TeamColor.Red, Faction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military)));
+            Types(w.World.SpawnManager.GetAvailableShipsForSpawn(TeamColor.Red, Faction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military)));
     }
 }

@@ -34,8 +34,8 @@ public sealed class SkirmishSceneTests : IDisposable
     public void LosingAMotherShipEndsTheSkirmishWithALogLine(bool playerDies, MissionFinishStatus expected, string line)
     {
         var (t, lines) = Skirmish();
-        var teams = t.Frame.GetTeamManager();
-        var objects = t.Frame.GetObjectsManager();
+        var teams = t.World.TeamManager;
+        var objects = t.World.Registry;
         Assert.Single(objects.GetShips<MotherShipBehaviour>(teams.GetPlayerTeamColor()));
         Assert.Single(objects.GetShips<MotherShipBehaviour>(teams.GetEnemyColors()));
 
@@ -56,9 +56,9 @@ public sealed class SkirmishSceneTests : IDisposable
     public void TheHarvesterWorksOnItsOwnAndStarDustRises()
     {
         var (t, _) = Skirmish();
-        var player = t.Frame.GetTeamManager().GetPlayerTeamColor();
-        float dust = t.Frame.GetStarDust().Get(player);
+        var player = t.World.TeamManager.GetPlayerTeamColor();
+        float dust = t.World.StarDust.Get(player);
         t.Host.StepSeconds(40f);
-        Assert.True(t.Frame.GetStarDust().Get(player) > dust, "the harvester fills the star dust account");
+        Assert.True(t.World.StarDust.Get(player) > dust, "the harvester fills the star dust account");
     }
 }

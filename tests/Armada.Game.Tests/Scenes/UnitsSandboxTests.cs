@@ -42,7 +42,7 @@ public class UnitsSandboxTests
             Assert.True(host.StepUntil(() => blue.All(s => !s.IsMoving()), 250), "the Blue fleet arrives before the attack at 8 s");
             for (int i = 0; i < blue.Count; i++)
             for (int j = i + 1; j < blue.Count; j++)
-                Assert.True(UnitsWorld.Distance(blue[i], blue[j]) > 0.5f * (blue[i].GetRadius() + blue[j].GetRadius()),
+                Assert.True(GameTestHost.Distance(blue[i], blue[j]) > 0.5f * (blue[i].GetRadius() + blue[j].GetRadius()),
                     $"ships {i} and {j} are piled up");
             // Planet guards orbit, unless their behaviour already sent them after an enemy that came near.
             Assert.Equal(3, director.Guards.Count(g => g.IsMovingAround() || g.IsAttacking()));
@@ -54,7 +54,7 @@ public class UnitsSandboxTests
             foreach (var s in fighting)
             {
                 var t = s.GetAttackTarget();
-                float gap = UnitsWorld.Distance(s, t) - s.GetRadius() - t.GetRadius();
+                float gap = GameTestHost.Distance(s, t) - s.GetRadius() - t.GetRadius();
                 Assert.True(gap <= s.GetShootDist() + 0.3f, $"fires from {gap}"); // range is checked before the frame's move
             }
         }

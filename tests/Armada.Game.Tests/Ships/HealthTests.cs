@@ -15,7 +15,7 @@ public class HealthTests
         protected override void OnHeal(float points) => Calls.Add($"heal {points}");
     }
 
-    private static Recorder Target(UnitsWorld w, float maxHealth = 100, params DamageTypeFactor[] weakness)
+    private static Recorder Target(GameTestHost w, float maxHealth = 100, params DamageTypeFactor[] weakness)
     {
         var go = new GameObject("target");
         var h = go.AddComponent<Recorder>();
@@ -31,10 +31,10 @@ public class HealthTests
     [InlineData(null, 10f)]
     public void WeaknessFactorScalesTypedDamage(float? factor, float removed)
     {
-        using var w = new UnitsWorld();
+        using var w = GameTestHost.Stage();
         var weakness = factor is { } f ? new[] { new DamageTypeFactor(DamageType.Energy, f), new DamageTypeFactor(DamageType.Ray, 3) } : [];
         var h = Target(w, 100, weakness);
-        var hitter = w.Ship(5, 0);
+        var hitter = w.PlaceShip(5, 0);
         h.Hit(10, hitter, DamageType.Energy);
         Assert.Equal(100 - removed, h.GetHealth(), 3);
         Assert.Same(hitter, h.GetLastHitter());
@@ -44,7 +44,7 @@ public class HealthTests
     [Fact]
     public void ShieldIsTenLessTheFactorAndTenWithoutOne()
     {
-        using var w = new UnitsWorld();
+        using var w = GameTestHost.Stage();
         var h = Target(w, 100, new DamageTypeFactor(DamageType.FullMetal, 0.5f));
         Assert.Equal(9.5f, h.GetShieldFor(DamageType.FullMetal));
         Assert.Equal(10f, h.GetShieldFor(DamageType.Energy));
@@ -53,7 +53,7 @@ public class HealthTests
     [Fact]
     public void AWeaknessListNamingATypeTwiceIsADataError()
     {
-        using var w = new UnitsWorld();
+        using var w = GameTestHost.Stage();
         var h = Target(w, 100, new DamageTypeFactor(DamageType.Ray, 0.5f), new DamageTypeFactor(DamageType.Ray, 1f));
         var e = Assert.Throws<InvalidOperationException>(() => h.Hit(1, null, DamageType.Ray));
         Assert.Contains("Ray", e.Message);
@@ -62,7 +62,7 @@ public class HealthTests
     [Fact]
     public void AHitToExactlyZeroKillsAndTheHitHookStillRunsAfterTheDeath()
     {
-        using var w = new UnitsWorld();
+        using var w = GameTestHost.Stage();
         var h = Target(w, 30);
         h.Hit(30, null, DamageType.Energy);
         Assert.True(h.IsDead());
@@ -77,7 +77,7 @@ public class HealthTests
     [Fact]
     public void TheHealthBarAppearsOnTheFirstHitAboveTheObjectSizedToItsShare()
     {
-        using var w = new UnitsWorld();
+        using var w = GameTestHost.Stage();
         var h = Target(w);
         h.GameObject.AddComponent<Armada.Engine.Physics.CircleCollider>().Radius = 1.5f;
         Assert.Null(h.GetHealthBar());
@@ -95,7 +95,7 @@ public class HealthTests
     [Fact]
     public void HealingStopsAtTheMaximumAndHidesTheBar()
     {
-        using var w = new UnitsWorld();
+        using var w = GameTestHost.Stage();
         var h = Target(w);
         h.Hit(2, null, DamageType.Energy);
         w.Step();
@@ -115,7 +115,7 @@ public class HealthTests
     [Fact]
     public void SetMaxHealthFillsADamagedObject()
     {
-        using var w = new UnitsWorld();
+        using var w = GameTestHost.Stage();
         var h = Target(w);
         h.Hit(40, null, DamageType.Energy);
         h.SetMaxHealth(300);
@@ -126,7 +126,7 @@ public class HealthTests
     [Fact]
     public void DyingDestroysTheObjectWhenAskedAndAlwaysTheBar()
     {
-        using var w = new UnitsWorld();
+        using var w = GameTestHost.Stage();
         var h = Target(w, 10);
         h.DestroyOnDie = true;
         h.Hit(4, null, DamageType.Energy);
@@ -140,7 +140,7 @@ public class HealthTests
     [Fact]
     public void AsteroidsSpinAtASpeedDrawnWithinTheirBounds()
     {
-        using var w = new UnitsWorld();
+        using var w = GameTestHost.Stage();
         var go = new GameObject("rock");
         var rock = go.AddComponent<Asteroid>();
         rock.RotationMin = 20;

@@ -9,7 +9,7 @@ namespace Armada.Game.Tests.Ships;
 
 public class ShipDamageTests
 {
-    private static int Count(UnitsWorld w, string name) => w.Host.Scene.FindAll<Component>().Select(c => c.GameObject).Distinct().Count(g => g.Name == name);
+    private static int Count(GameTestHost w, string name) => w.Host.Scene.FindAll<Component>().Select(c => c.GameObject).Distinct().Count(g => g.Name == name);
 
     [Theory]
     [InlineData(1, new[] { 40f }, 0)]           // 60 %: none
@@ -19,8 +19,8 @@ public class ShipDamageTests
     [InlineData(0, new[] { 90f }, 0)]
     public void FiresGrowWithTheHealthLost(int maxFires, float[] hits, int fires)
     {
-        using var w = new UnitsWorld();
-        var ship = w.Ship(0, 0, setUp: s => s.MaxFiresCount = maxFires);
+        using var w = GameTestHost.Stage();
+        var ship = w.PlaceShip(0, 0, setUp: s => s.MaxFiresCount = maxFires);
         w.Step();
         foreach (var h in hits) ship.Hit(h, null, DamageType.Energy);
         Assert.Equal(fires, ship.GetFires().Count);
@@ -36,9 +36,9 @@ public class ShipDamageTests
     [Fact]
     public void HealingAboveTheStepPutsTheFireOutAndShipsThatCannotBurnNeverDo()
     {
-        using var w = new UnitsWorld();
-        var ship = w.Ship(0, 0);
-        var inert = w.Ship(5, 0, setUp: s => s.isFireable = false);
+        using var w = GameTestHost.Stage();
+        var ship = w.PlaceShip(0, 0);
+        var inert = w.PlaceShip(5, 0, setUp: s => s.isFireable = false);
         w.Step();
         ship.Hit(55, null, DamageType.Energy);
         inert.Hit(90, null, DamageType.Energy);
@@ -55,13 +55,13 @@ public class ShipDamageTests
     [Fact]
     public void ADeathWithoutAShellLeavesADriftingHulkThatFadesWithPiecesAndAnExplosion()
     {
-        using var w = new UnitsWorld();
-        var ship = w.Ship(0, 0);
+        using var w = GameTestHost.Stage();
+        var ship = w.PlaceShip(0, 0);
         var sr = ship.GameObject.AddComponent<SpriteRenderer>();
         w.Step();
         ship.MoveTo(new Vector3(0, 50, 0), true);
         w.Step(5);
-        w.Positions.GetPrediction(ship, new Vector3(3, 3, 0));
+        w.World.FormationSpots.GetPrediction(ship, new Vector3(3, 3, 0));
         ship.Hit(1000, null, DamageType.FullMetal);
 
         Assert.True(ship.IsDead());
@@ -75,7 +75,7 @@ public class ShipDamageTests
         Assert.NotNull(hulk.GetComponent<ShipDestroyer>());
         Assert.Equal(4, w.Host.Scene.FindAll<ShipShatter>().Count);
         Assert.Equal(1, Count(w, "MidExplosion"));
-        Assert.Null(w.Positions.GetArea(ship));
+        Assert.Null(w.World.FormationSpots.GetArea(ship));
 
         var at = hulk.Transform.Position;
         w.StepSeconds(1);
@@ -89,9 +89,9 @@ public class ShipDamageTests
     [Fact]
     public void AShipWithAShellIsReplacedByIt()
     {
-        using var w = new UnitsWorld();
+        using var w = GameTestHost.Stage();
         var shell = GameObject.CreateTemplate("Shell");
-        var ship = w.Ship(2, 3, setUp: s => { s.ShipShatterShell = shell; s.ShatterCount = 2; });
+        var ship = w.PlaceShip(2, 3, setUp: s => { s.ShipShatterShell = shell; s.ShatterCount = 2; });
         w.Step();
         ship.Die();
         w.Step();
@@ -104,8 +104,8 @@ public class ShipDamageTests
     [Fact]
     public void ASilentDeathRemovesTheWholeShipWithoutWreckOrExplosion()
     {
-        using var w = new UnitsWorld();
-        var ship = w.Ship(0, 0);
+        using var w = GameTestHost.Stage();
+        var ship = w.PlaceShip(0, 0);
         w.Step();
         ship.SetDieSilent();
         ship.Hit(1000, null, DamageType.Ray);
@@ -118,9 +118,9 @@ public class ShipDamageTests
     [Fact]
     public void ABigShipBlowsUpInASeriesOfExplosions()
     {
-        using var w = new UnitsWorld();
-        var ship = w.Ship(0, 0, radius: 3, setUp: s => s.ExplosionsCount = 3);
-        w.Frame.GetObjectsManager().ExplosionsGenerator = Template();
+        using var w = GameTestHost.Stage();
+        var ship = w.PlaceShip(0, 0, radius: 3, setUp: s => s.ExplosionsCount = 3);
+        w.World.Registry.ExplosionsGenerator = Template();
         w.Step();
         ship.Die();
         var seen = new HashSet<int>();
@@ -143,8 +143,8 @@ public class ShipDamageTests
     [Fact]
     public void ARebuiltShipRemembersTheOldOneAndOpensAPortalInItsTeamColour()
     {
-        using var w = new UnitsWorld();
-        var ship = w.Ship(4, 4, TeamColor.Green);
+        using var w = GameTestHost.Stage();
+        var ship = w.PlaceShip(4, 4, TeamColor.Green);
         w.Step();
         ship.UpdateAfterRebuild(1234);
         Assert.Equal(1234, ship.GetRebuildOldShipId());
@@ -157,8 +157,8 @@ public class ShipDamageTests
     [Fact]
     public void DestroyingAShipComponentOtherwiseMarksItDead()
     {
-        using var w = new UnitsWorld();
-        var ship = w.Ship(0, 0);
+        using var w = GameTestHost.Stage();
+        var ship = w.PlaceShip(0, 0);
         w.Step();
         GameObject.Destroy(ship.GameObject);
         w.Step();

@@ -12,8 +12,8 @@ public class ShipMovementTests
     [Fact]
     public void AForcedTravelOfTenUnitsAtSpeedTenEndsAfterAboutASecondUpToTheArrivalDistanceShort()
     {
-        using var w = new UnitsWorld();
-        var ship = w.Ship(0, 0, rotation: -90);
+        using var w = GameTestHost.Stage();
+        var ship = w.PlaceShip(0, 0, rotation: -90);
         w.Step();
         ship.MoveTo(new Vector3(10, 0, 0), true);
         Assert.Equal(ShipOrder.MoveTo, ship.GetShipOrder());
@@ -30,8 +30,8 @@ public class ShipMovementTests
     [Fact]
     public void AStepThatWouldOvershootLandsExactlyOnTheDestination()
     {
-        using var w = new UnitsWorld();
-        var ship = w.Ship(0, 0, setUp: s => s.MoveVelocity = 20); // 0.4 a frame
+        using var w = GameTestHost.Stage();
+        var ship = w.PlaceShip(0, 0, setUp: s => s.MoveVelocity = 20); // 0.4 a frame
         w.Step();
         var dest = new Vector3(0.35f, 0.05f, 0);
         ship.MoveTo(dest, true);
@@ -45,10 +45,10 @@ public class ShipMovementTests
     [Fact]
     public void AnOrbitAroundANodeFiveUnitsAwayAtSpeedTenTurnsAbout114DegreesASecondCounterClockwise()
     {
-        using var w = new UnitsWorld();
+        using var w = GameTestHost.Stage();
         var center = new GameObject("moon");
         center.Transform.Position = new Vector3(2, 3, 0);
-        var ship = w.Ship(7, 3);
+        var ship = w.PlaceShip(7, 3);
         w.Step();
         ship.MoveAround(center.Transform);
         w.StepSeconds(0.5f);
@@ -64,8 +64,8 @@ public class ShipMovementTests
     [Fact]
     public void TurningTakesTheRateTimesTheFrameTimeShareOfTheRemainingAngle()
     {
-        using var w = new UnitsWorld();
-        var ship = w.Ship(0, 0, rotation: 0); // nose along +y
+        using var w = GameTestHost.Stage();
+        var ship = w.PlaceShip(0, 0, rotation: 0); // nose along +y
         w.Step();
         ship.MoveTo(new Vector3(100, 0, 0), true); // wanted facing -90
         float share = 90 * MathF.PI / 180 * 0.02f;
@@ -80,8 +80,8 @@ public class ShipMovementTests
     [Fact]
     public void APausedGameStandsStill()
     {
-        using var w = new UnitsWorld();
-        var ship = w.Ship(0, 0);
+        using var w = GameTestHost.Stage();
+        var ship = w.PlaceShip(0, 0);
         w.Step();
         ship.MoveTo(new Vector3(10, 0, 0), true);
         Time.TimeScale = 0;
@@ -93,8 +93,8 @@ public class ShipMovementTests
     [Fact]
     public void MoveToRadiusAimsAtTheNearestPointOfTheCircle()
     {
-        using var w = new UnitsWorld();
-        var ship = w.Ship(0, 10);
+        using var w = GameTestHost.Stage();
+        var ship = w.PlaceShip(0, 10);
         w.Step();
         ship.MoveToRadius(Vector3.Zero, 4);
         Assert.Equal(new Vector3(0, 4, 0), ship.GetMoveDest());
@@ -103,10 +103,10 @@ public class ShipMovementTests
     [Fact]
     public void FollowingANodeTracksItAndNearnessCountsTheExtraGap()
     {
-        using var w = new UnitsWorld();
+        using var w = GameTestHost.Stage();
         var beacon = new GameObject("beacon");
         beacon.Transform.Position = new Vector3(5, 0, 0);
-        var ship = w.Ship(0, 0);
+        var ship = w.PlaceShip(0, 0);
         w.Step();
         ship.MoveTo(beacon.Transform);
         beacon.Transform.Position = new Vector3(5, 20, 0);
@@ -114,7 +114,7 @@ public class ShipMovementTests
         Assert.True(Vector3.Distance(ship.Transform.Position, beacon.Transform.Position) <= 0.3f);
 
         var at = ship.Transform.Position;
-        var other = w.Ship(at.X, at.Y + 1 + 1 + 4 - 0.001f); // radii 1 and 1 plus the gap of 4
+        var other = w.PlaceShip(at.X, at.Y + 1 + 1 + 4 - 0.001f); // radii 1 and 1 plus the gap of 4
         Assert.True(ship.IsNear(other));
         other.Transform.Position += new Vector3(0, 0.002f, 0);
         Assert.False(ship.IsNear(other));
@@ -124,12 +124,12 @@ public class ShipMovementTests
     [Fact]
     public void CommandsToADeadShipAreIgnored()
     {
-        using var w = new UnitsWorld();
-        var ship = w.Ship(0, 0);
+        using var w = GameTestHost.Stage();
+        var ship = w.PlaceShip(0, 0);
         w.Step();
         ship.Hit(1000, null, DamageType.Energy);
         ship.MoveTo(new Vector3(5, 0, 0), true);
-        ship.AttackTo(w.Ship(3, 0));
+        ship.AttackTo(w.PlaceShip(3, 0));
         Assert.Equal(ShipOrder.Undefined, ship.GetShipOrder());
         Assert.False(ship.IsMoving());
     }
@@ -149,8 +149,8 @@ public class ShipMovementTests
     [Fact]
     public void APlayerShipShowsItsPathOnlyWhileSelectedAndTravelling()
     {
-        using var w = new UnitsWorld();
-        var ship = w.Ship(0, 0, TeamColor.Blue);
+        using var w = GameTestHost.Stage();
+        var ship = w.PlaceShip(0, 0, TeamColor.Blue);
         var (line, marker, anim) = GiveMarkers(ship);
         w.Step();
         Assert.True(ship.DrawMovements());
@@ -174,18 +174,18 @@ public class ShipMovementTests
         Assert.False(line.Enabled);
         Assert.False(marker.ActiveSelf);
 
-        var enemy = w.Ship(20, 0, TeamColor.Red);
+        var enemy = w.PlaceShip(20, 0, TeamColor.Red);
         Assert.False(enemy.DrawMovements());
     }
 
     [Fact]
     public void MarkersKeepTheirScreenSizeWhenTheCameraZooms()
     {
-        using var w = new UnitsWorld();
+        using var w = GameTestHost.Stage();
         new GameObject("EventBus").AddComponent<EventManager>();
         var cam = new GameObject("Camera").AddComponent<Camera>();
         cam.Distance = 10;
-        var ship = w.Ship(0, 0, TeamColor.Blue);
+        var ship = w.PlaceShip(0, 0, TeamColor.Blue);
         var (line, marker, _) = GiveMarkers(ship);
         var frame = new GameObject("SelectFrame", ship.Transform);
         frame.AddComponent<SpriteRenderer>();
@@ -211,9 +211,9 @@ public class SeparationTests
     [InlineData(1.6f)]
     public void TravellingShipsThatOverlapPushApartByTheInverseOfTheirDistance(float distance)
     {
-        using var w = new UnitsWorld();
-        var a = w.Ship(0, 0);
-        var b = w.Ship(distance, 0);
+        using var w = GameTestHost.Stage();
+        var a = w.PlaceShip(0, 0);
+        var b = w.PlaceShip(distance, 0);
         w.Step();
         a.MoveTo(new Vector3(0, 1000, 0), true);
         b.MoveTo(new Vector3(distance, 1000, 0), true);
@@ -228,10 +228,10 @@ public class SeparationTests
     [Fact]
     public void OnlyTravellingShipsArePushedAndShipsOutOfReachDoNotCount()
     {
-        using var w = new UnitsWorld();
-        var mover = w.Ship(0, 0);
-        var parked = w.Ship(1, 0);
-        var far = w.Ship(-2.05f, 0); // radii 1 + 1: just out of reach
+        using var w = GameTestHost.Stage();
+        var mover = w.PlaceShip(0, 0);
+        var parked = w.PlaceShip(1, 0);
+        var far = w.PlaceShip(-2.05f, 0); // radii 1 + 1: just out of reach
         w.Step();
         mover.MoveTo(new Vector3(0, 1000, 0), true);
         w.Step(10);

@@ -15,7 +15,7 @@ public class ShipOrderTests
         protected override void OnEndShoot() => Shots.Add("end");
     }
 
-    private static Gunner Gun(UnitsWorld w, float x, float y, TeamColor team = TeamColor.Blue)
+    private static Gunner Gun(GameTestHost w, float x, float y, TeamColor team = TeamColor.Blue)
     {
         var go = new GameObject("gunner");
         go.Transform.Position = new Vector3(x, y, 0);
@@ -25,14 +25,14 @@ public class ShipOrderTests
         return g;
     }
 
-    private static float HullGap(ShipBoid a, ShipBoid b) => UnitsWorld.Distance(a, b) - a.GetRadius() - b.GetRadius();
+    private static float HullGap(ShipBoid a, ShipBoid b) => GameTestHost.Distance(a, b) - a.GetRadius() - b.GetRadius();
 
     [Fact]
     public void AnAttackOnATargetTwentyAwayTurnsIntoPursuitAndFiresFromAHullGapOfNine()
     {
-        using var w = new UnitsWorld();
+        using var w = GameTestHost.Stage();
         var ship = Gun(w, 0, 0);
-        var target = w.Ship(20, 0);
+        var target = w.PlaceShip(20, 0);
         target.GameObject.Name = "target";
         w.Step();
         ship.AttackTo(target);
@@ -56,7 +56,7 @@ public class ShipOrderTests
         Assert.Equal(["start target"], ship.Shots);
 
         w.StepSeconds(2); // holds at range, facing the target
-        Assert.Equal(1 + 1 + 9 - 0.3f, UnitsWorld.Distance(ship, target), 1);
+        Assert.Equal(1 + 1 + 9 - 0.3f, GameTestHost.Distance(ship, target), 1);
         Assert.True(ship.IsShooting());
         Assert.InRange(Mathx.DeltaAngle(0, ship.Transform.Rotation), -90.5f, -88f); // nose towards +x, still closing in smoothly
     }
@@ -64,9 +64,9 @@ public class ShipOrderTests
     [Fact]
     public void APursuerFollowsATargetThatRunsAndStopsFiringWhileOutOfRange()
     {
-        using var w = new UnitsWorld();
+        using var w = GameTestHost.Stage();
         var ship = Gun(w, 0, 0);
-        var target = w.Ship(5, 0);
+        var target = w.PlaceShip(5, 0);
         w.Step();
         ship.AttackTo(target);
         w.Step();
@@ -85,9 +85,9 @@ public class ShipOrderTests
     [Fact]
     public void AnInterruptedTravelResumesWhenTheTargetDies()
     {
-        using var w = new UnitsWorld();
+        using var w = GameTestHost.Stage();
         var ship = Gun(w, 0, 0);
-        var enemy = w.Ship(6, 0);
+        var enemy = w.PlaceShip(6, 0);
         w.Step();
         ship.MoveTo(new Vector3(0, 30, 0), true);
         w.Step();
@@ -109,8 +109,8 @@ public class ShipOrderTests
     [Fact]
     public void SavingKeepsOneEntryPerOrderAndNothingForARestingShip()
     {
-        using var w = new UnitsWorld();
-        var ship = w.Ship(0, 0);
+        using var w = GameTestHost.Stage();
+        var ship = w.PlaceShip(0, 0);
         w.Step();
         ship.SaveShipOrder();
         Assert.Empty(ship.GetSavedShipOrders());
@@ -127,9 +127,9 @@ public class ShipOrderTests
     [Fact]
     public void ArrivingWithAnAttackUnderneathTurnsIntoPursuitAndLogsIt()
     {
-        using var w = new UnitsWorld();
+        using var w = GameTestHost.Stage();
         var ship = Gun(w, 0, 0);
-        var enemy = w.Ship(40, 0);
+        var enemy = w.PlaceShip(40, 0);
         w.Step();
         ship.AttackTo(enemy);
         ship.SaveShipOrder().MoveTo(new Vector3(0, 2, 0), true);
@@ -141,9 +141,9 @@ public class ShipOrderTests
     [Fact]
     public void AnAttackOnADeadOrMissingTargetIsIgnoredAndADyingTargetEndsTheAttack()
     {
-        using var w = new UnitsWorld();
+        using var w = GameTestHost.Stage();
         var ship = Gun(w, 0, 0);
-        var enemy = w.Ship(4, 0);
+        var enemy = w.PlaceShip(4, 0);
         w.Step();
         ship.AttackTo(null);
         Assert.True(ship.IsResting());
@@ -160,15 +160,15 @@ public class ShipOrderTests
     [Fact]
     public void AnEscortAnswersAHitOnItsChargeAndReturnsWhenTheHitterDies()
     {
-        using var w = new UnitsWorld();
-        var vip = w.Ship(0, 0, TeamColor.Blue);
+        using var w = GameTestHost.Stage();
+        var vip = w.PlaceShip(0, 0, TeamColor.Blue);
         var escort = Gun(w, 0, -6);
-        var hitter = w.Ship(8, 0, TeamColor.Red);
+        var hitter = w.PlaceShip(8, 0, TeamColor.Red);
         w.Step();
         escort.Guard(vip);
         Assert.Equal(1, vip.GetGuardiansCount());
         w.StepSeconds(1);
-        Assert.Equal(4, UnitsWorld.Distance(escort, vip), 1); // on its ring of 1 + 1 + 2
+        Assert.Equal(4, GameTestHost.Distance(escort, vip), 1); // on its ring of 1 + 1 + 2
 
         vip.Hit(5, hitter, DamageType.Energy);
         Assert.Equal(ShipOrder.Attack, escort.GetShipOrder());
@@ -177,7 +177,7 @@ public class ShipOrderTests
         w.Step();
         Assert.True(escort.IsShooting());
 
-        var other = w.Ship(-8, 0, TeamColor.Red);
+        var other = w.PlaceShip(-8, 0, TeamColor.Red);
         vip.Hit(5, other, DamageType.Energy); // already attacking: keeps its target
         Assert.Same(hitter, escort.GetAttackTarget());
 
@@ -190,10 +190,10 @@ public class ShipOrderTests
     [Fact]
     public void AFormerEscortSentElsewhereNeitherAnswersHitsOnItsOldChargeNorReturnsToIt()
     {
-        using var w = new UnitsWorld();
-        var vip = w.Ship(0, 0, TeamColor.Blue);
+        using var w = GameTestHost.Stage();
+        var vip = w.PlaceShip(0, 0, TeamColor.Blue);
         var escort = Gun(w, 0, -4);
-        var hitter = w.Ship(6, 0, TeamColor.Red);
+        var hitter = w.PlaceShip(6, 0, TeamColor.Red);
         w.Step();
         escort.Guard(vip);
         escort.MoveTo(new Vector3(0, -30, 0));
@@ -216,11 +216,11 @@ public class ShipOrderTests
     [Fact]
     public void AnEscortSentToAPlanetStaysAPlanetGuardAfterAFight()
     {
-        using var w = new UnitsWorld();
-        var vip = w.Ship(0, 0, TeamColor.Blue);
-        var planet = w.Planet(0, -12, 3);
+        using var w = GameTestHost.Stage();
+        var vip = w.PlaceShip(0, 0, TeamColor.Blue);
+        var planet = w.BarePlanet(0, -12, 3);
         var escort = Gun(w, 0, -4);
-        var enemy = w.Ship(6, -4, TeamColor.Red);
+        var enemy = w.PlaceShip(6, -4, TeamColor.Red);
         w.Step();
         escort.Guard(vip);
         escort.GuardPlanet(planet);
@@ -238,11 +238,11 @@ public class ShipOrderTests
     [Fact]
     public void AShootingEscortOrderedOntoANewTargetAttacksItInsteadOfFallingBackToGuard()
     {
-        using var w = new UnitsWorld();
-        var vip = w.Ship(0, 0, TeamColor.Blue);
+        using var w = GameTestHost.Stage();
+        var vip = w.PlaceShip(0, 0, TeamColor.Blue);
         var escort = Gun(w, 0, -4);
-        var first = w.Ship(6, -4, TeamColor.Red);
-        var second = w.Ship(-30, -4, TeamColor.Red);
+        var first = w.PlaceShip(6, -4, TeamColor.Red);
+        var second = w.PlaceShip(-30, -4, TeamColor.Red);
         w.Step();
         escort.Guard(vip);
         vip.Hit(5, first, DamageType.Energy);
@@ -257,9 +257,9 @@ public class ShipOrderTests
     [Fact]
     public void AnAuthoredGuardShipIsEscortedFromTheStart()
     {
-        using var w = new UnitsWorld();
-        var vip = w.Ship(0, 0, TeamColor.Blue);
-        var escort = w.Ship(0, -10, TeamColor.Blue, setUp: s => s.GuardShip = vip);
+        using var w = GameTestHost.Stage();
+        var vip = w.PlaceShip(0, 0, TeamColor.Blue);
+        var escort = w.PlaceShip(0, -10, TeamColor.Blue, setUp: s => s.GuardShip = vip);
         w.Step();
         Assert.Equal(ShipOrder.Guard, escort.GetShipOrder());
         Assert.Equal(1, vip.GetGuardiansCount());
@@ -268,10 +268,10 @@ public class ShipOrderTests
     [Fact]
     public void AnEscortThatHadToPursueAndNeverCameInRangeRestsWhenTheHitterDies()
     {
-        using var w = new UnitsWorld();
-        var vip = w.Ship(0, 0, TeamColor.Blue);
+        using var w = GameTestHost.Stage();
+        var vip = w.PlaceShip(0, 0, TeamColor.Blue);
         var escort = Gun(w, 0, -4);
-        var hitter = w.Ship(200, 0, TeamColor.Red);
+        var hitter = w.PlaceShip(200, 0, TeamColor.Red);
         w.Step();
         escort.Guard(vip);
         vip.Hit(5, hitter, DamageType.Energy);
@@ -286,12 +286,12 @@ public class ShipOrderTests
     [Fact]
     public void GuardsOfADeadShipEndTheirGuardAndDroppedGuardiansAreForgottenOnTheNextHit()
     {
-        using var w = new UnitsWorld();
-        var vip = w.Ship(0, 0, TeamColor.Blue);
-        var otherVip = w.Ship(20, 20, TeamColor.Blue);
-        var a = w.Ship(0, -5, TeamColor.Blue);
-        var b = w.Ship(0, 5, TeamColor.Blue);
-        var hitter = w.Ship(30, 0);
+        using var w = GameTestHost.Stage();
+        var vip = w.PlaceShip(0, 0, TeamColor.Blue);
+        var otherVip = w.PlaceShip(20, 20, TeamColor.Blue);
+        var a = w.PlaceShip(0, -5, TeamColor.Blue);
+        var b = w.PlaceShip(0, 5, TeamColor.Blue);
+        var hitter = w.PlaceShip(30, 0);
         w.Step();
         a.Guard(vip);
         b.Guard(vip);
@@ -302,7 +302,7 @@ public class ShipOrderTests
         Assert.Equal(ShipOrder.Guard, b.GetShipOrder());
         Assert.Same(otherVip, b.GetGuardShip());
 
-        var c = w.Ship(0, -5, TeamColor.Blue);
+        var c = w.PlaceShip(0, -5, TeamColor.Blue);
         w.Step();
         c.Guard(vip);
         vip.Die();
@@ -314,9 +314,9 @@ public class ShipOrderTests
     [Fact]
     public void APlanetGuardOrbitsOnceItReachesItsRingAndStopsWhenThePlanetGoes()
     {
-        using var w = new UnitsWorld();
-        var planet = w.Planet(0, 0, 3);
-        var guard = w.Ship(0, -30);
+        using var w = GameTestHost.Stage();
+        var planet = w.BarePlanet(0, 0, 3);
+        var guard = w.PlaceShip(0, -30);
         w.Step();
         guard.GuardPlanet(planet);
         Assert.Equal(1, planet.GetGuardiansCount());
@@ -329,11 +329,11 @@ public class ShipOrderTests
         }));
         // the orbit starts on the guard spot, so the ship circles on the guard ring of 1 + 3 + 2 (± half its radius)
         Assert.InRange(Vector3.Distance(guard.Transform.Position, spot), 0, Config.TargetReachedDist);
-        float r = UnitsWorld.Distance(guard, planet);
+        float r = GameTestHost.Distance(guard, planet);
         Assert.InRange(r, 6 - 0.5f - 0.3f, 6 + 0.5f + 0.3f);
         var before = guard.Transform.Position;
         w.StepSeconds(0.5f);
-        Assert.Equal(r, UnitsWorld.Distance(guard, planet), 1);
+        Assert.Equal(r, GameTestHost.Distance(guard, planet), 1);
         Assert.NotEqual(before, guard.Transform.Position);
 
         GameObject.Destroy(planet.GameObject);
@@ -345,9 +345,9 @@ public class ShipOrderTests
     [Fact]
     public void SeekAndDestroyFollowsTheTargetAndClearsWhenItIsGone()
     {
-        using var w = new UnitsWorld();
-        var hunter = w.Ship(0, 0);
-        var prey = w.Ship(0, 40);
+        using var w = GameTestHost.Stage();
+        var hunter = w.PlaceShip(0, 0);
+        var prey = w.PlaceShip(0, 40);
         w.Step();
         hunter.SetSeekAndDestroy(prey);
         hunter.MoveToSeekAndDestroyTarget();
@@ -363,14 +363,14 @@ public class ShipOrderTests
     [Fact]
     public void ACaravanResumesItsTripAfterAFightAndIsDoneNearItsDestination()
     {
-        using var w = new UnitsWorld();
+        using var w = GameTestHost.Stage();
         var dest = new GameObject("Destination");
         dest.Transform.Position = new Vector3(0, 40, 0);
         var ship = Gun(w, 0, 0);
         var mover = ship.GameObject.AddComponent<Armada.Game.Ships.MoveTo>();
         mover.Destination = dest.Transform;
         mover.isCaravan = true;
-        var raider = w.Ship(5, 10, TeamColor.Red);
+        var raider = w.PlaceShip(5, 10, TeamColor.Red);
         w.Step();
         Assert.Equal(ShipOrder.MoveTo, ship.GetShipOrder());
         ship.AttackTo(raider); // a fight with no save: the trip is dropped
@@ -387,8 +387,8 @@ public class ShipOrderTests
     [Fact]
     public void SelectingTwiceDoesNothingAndADeadShipCannotBeSelected()
     {
-        using var w = new UnitsWorld();
-        var ship = w.Ship(0, 0, TeamColor.Blue);
+        using var w = GameTestHost.Stage();
+        var ship = w.PlaceShip(0, 0, TeamColor.Blue);
         var frame = new GameObject("SelectFrame", ship.Transform);
         frame.SetActive(false);
         ship.SetSelectFrame(frame);

@@ -12,7 +12,7 @@ namespace Armada.Game.Tests.World;
 
 public class ShipSetUpTests
 {
-    private sealed class CountingController : AceGlobalAI
+    private sealed class CountingController(MissionWorld world) : AceGlobalAI(world)
     {
         public List<Ship> Ships { get; } = new();
         public override void InitShip(Ship ship) => Ships.Add(ship);
@@ -68,11 +68,9 @@ public class ShipSetUpTests
         var t = new GameTestHost();
         t.AddMarkerTemplates();
         t.Registry.Ships.Add(GameTestHost.ShipTemplate(ShipType.AceDeimos));
-        var tm = new GameObject("Teams").AddComponent<TeamManager>();
-        tm.Teams = GameTestHost.Teams((TeamColor.Blue, Faction.Republicans, true), (TeamColor.Red, Faction.Alliance, false));
-        t.Frame.SetTeamManager(tm);
-        tm.Init();
-        var controller = new CountingController();
+        var tm = MissionFrameBuilder.BuildStage(GameTestHost.Teams((TeamColor.Blue, Faction.Republicans, true), (TeamColor.Red, Faction.Alliance, false)))
+            .GetComponent<TeamManager>();
+        var controller = new CountingController(t.World);
         tm.Teams[1].SetGlobalAI(controller);
 
         var enemy = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceDeimos, TeamColor.Red, Vector2.Zero).GetComponent<Ship>();

@@ -31,7 +31,7 @@ public class AttackStep : Step
 
     private Ship ChooseTarget()
     {
-        var objects = GameFrame.Current.GetObjectsManager();
+        var objects = opponent.World.Registry;
         var enemy = opponent.GetEnemyColor();
         var ship = First(objects.GetShips<HarvesterBehaviour>(enemy)) ?? First(objects.GetShips<CrewAcademyBehaviour>(enemy))
             ?? First(objects.GetShips<AcademyTerminalBehaviour>(enemy)) ?? First(objects.GetShips<MotherShipBehaviour>(enemy));

@@ -12,7 +12,7 @@ public class ShipsUpgradeDoneCondition : Condition
 
     public override bool IsTrue()
     {
-        var upgrades = GameFrame.Current.GetUpgradeManager();
+        var upgrades = opponent.World.UpgradeManager;
         foreach (var type in doneShipsUpgrade)
             if (!upgrades.IsShipAvailable(teamColor, type)) return false;
         return true;

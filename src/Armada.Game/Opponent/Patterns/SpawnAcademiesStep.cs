@@ -1,6 +1,6 @@
 using Armada.Game.Behaviours;
-using Armada.Game.Frame;
 using Armada.Game.Production;
+using Armada.Game.World;
 
 namespace Armada.Game.Opponent.Patterns;
 
@@ -15,11 +15,10 @@ public class SpawnAcademiesStep : SpawnPeacefulStep
     protected override PushShipType GetPushShipType() => PushShipType.Academy;
 
     protected override float Rank(SpawnShip candidate) =>
-        TemplateAi<CrewAcademyBehaviour>(candidate)?.GetTrainSpeed() ?? 0f;
+        TemplateAi<CrewAcademyBehaviour>(opponent.World.Registry, candidate)?.GetTrainSpeed() ?? 0f;
 
-    internal static T TemplateAi<T>(SpawnShip entry) where T : ShipBehaviour
+    internal static T TemplateAi<T>(ObjectsManager registry, SpawnShip entry) where T : ShipBehaviour
     {
-        var registry = GameFrame.Current.GetObjectsManager();
         return registry.ShipExists(entry.GetTechnologyAge(), entry.GetShipType())
             ? registry.GetShip(entry.GetTechnologyAge(), entry.GetShipType()).GetComponent<T>()
             : null;

@@ -35,8 +35,8 @@ public abstract class SpawnStep : Step
 
         var push = GetPushShipType();
         var destiny = push == PushShipType.Military ? ShipRole.Military : ShipRole.Peaceful;
-        var frame = GameFrame.Current;
-        availableShips = frame.GetSpawnManager().GetAvailableShipsForSpawn(teamColor, opponent.GetFaction(), spawner.GetTechnologyAge(), destiny);
+        var world = opponent.World;
+        availableShips = world.SpawnManager.GetAvailableShipsForSpawn(teamColor, opponent.GetFaction(), spawner.GetTechnologyAge(), destiny);
         // Entries without a template in this age have no values and cannot be built.
         availableShips.RemoveAll(s => s.GetTechnologyAge() == TechnologyAge.Undefined);
         Metrics.FilterPushShipType(push, destiny, availableShips);
@@ -55,7 +55,7 @@ public abstract class SpawnStep : Step
     /// <summary>Drops the candidates the team could not save up for within <see cref="waitTimeMax"/>, keeping at least one.</summary>
     private void DropTooSlowToAfford()
     {
-        float have = GameFrame.Current.GetStarDust().Get(teamColor);
+        float have = opponent.World.StarDust.Get(teamColor);
         float gain = opponent.GetRgsStarDustCache();
         int dropped = 0, total = availableShips.Count;
         var kept = new List<SpawnShip>();

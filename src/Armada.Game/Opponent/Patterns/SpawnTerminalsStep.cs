@@ -14,7 +14,7 @@ public class SpawnTerminalsStep : SpawnPeacefulStep
     protected override PushShipType GetPushShipType() => PushShipType.AcademyTerminal;
 
     protected override float Rank(SpawnShip candidate) =>
-        SpawnAcademiesStep.TemplateAi<AcademyTerminalBehaviour>(candidate)?.GetDeliverySpeedIndependent() ?? 0f;
+        SpawnAcademiesStep.TemplateAi<AcademyTerminalBehaviour>(opponent.World.Registry, candidate)?.GetDeliverySpeedIndependent() ?? 0f;
 
     public override StepType GetStepType() => StepType.SpawnTerminalsStep;
     public override Step Clone() => new SpawnTerminalsStep(rgsLessCondition.GetRgs());

@@ -25,9 +25,9 @@ public class UpgradeStep : Step
         var spawner = opponent.GetMostTechnologySpawner();
         if (spawner == null) return;
         var type = upgradeShipsPriority[shipIndex];
-        if (!GameFrame.Current.GetUpgradeManager().IsShipAvailable(teamColor, type))
+        if (!opponent.World.UpgradeManager.IsShipAvailable(teamColor, type))
         {
-            var entry = GameFrame.Current.GetSpawnManager().GetSpawnShip(opponent.GetFaction(), spawner.GetTechnologyAge(), type);
+            var entry = opponent.World.SpawnManager.GetSpawnShip(opponent.GetFaction(), spawner.GetTechnologyAge(), type);
             if (entry != null) opponent.AddBookingItem(new BookingUpgradeShip(entry.GetUpgradeShipCosts(), spawner));
         }
         shipIndex++;
