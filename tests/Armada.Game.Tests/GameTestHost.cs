@@ -32,7 +32,7 @@ internal sealed class GameTestHost
     public ObjectsManager Registry => Frame.ObjectsManager;
 
     public static List<Team> Teams(params (TeamColor Color, Faction Faction, bool IsPlayer)[] teams) =>
-        teams.Select(t => new Team { TeamColor = t.Color, Faction = t.Faction, isPlayer = t.IsPlayer, StartStarDust = 100, StartCrew = 5 }).ToList();
+        teams.Select(t => new Team { TeamColor = t.Color, Faction = t.Faction, IsPlayer = t.IsPlayer, StartStarDust = 100, StartCrew = 5 }).ToList();
 
     public static List<Team> BlueAllianceVsRedRepublicans() =>
         Teams((TeamColor.Blue, Faction.Alliance, true), (TeamColor.Red, Faction.Republicans, false));
@@ -47,10 +47,10 @@ internal sealed class GameTestHost
         ship.ShipType = type;
         ship.TechnologyAge = age;
         ship.Faction = SpawnManager.GetShipFaction(type);
-        ship.MaxHealth = maxHealth;
-        ship.canSpawnShips = canSpawnShips;
-        ship.isWaitingReinforcement = waiting;
-        ship.Weakness = weakness.ToList();
+        ship.Health.MaxHealth = maxHealth;
+        ship.CanSpawnShips = canSpawnShips;
+        ship.IsWaitingReinforcement = waiting;
+        ship.Health.Weakness = weakness.ToList();
         go.AddComponent<CircleCollider>().Radius = radius;
         go.AddComponent<ShipBehaviour>();
         return go;

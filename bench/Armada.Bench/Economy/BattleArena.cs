@@ -23,7 +23,7 @@ public static class BattleArena
         frame.ObjectsManager = TemplateFactory.Build(ContentLoader.LoadFolder(Path.Combine(AppContext.BaseDirectory, "content")));
         var frameGo = new GameObject("Frame");
         var teams = frameGo.AddComponent<TeamManager>();
-        teams.Teams.Add(new Team { TeamColor = TeamColor.Green, Faction = Faction.Alliance, isPlayer = true });
+        teams.Teams.Add(new Team { TeamColor = TeamColor.Green, Faction = Faction.Alliance, IsPlayer = true });
         teams.Teams.Add(new Team { TeamColor = TeamColor.Red, Faction = Faction.Republicans });
         teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance });
         teams.Init();
@@ -37,7 +37,7 @@ public static class BattleArena
         ships = red.Concat(blue).ToList();
         foreach (var ship in ships)
         {
-            ship.SetMaxHealth(1e9f);
+            ship.Health.SetMaxHealth(1e9f);
             if (!armed)
                 foreach (var weapon in ship.GetWeapons()) weapon.Enabled = false;
         }

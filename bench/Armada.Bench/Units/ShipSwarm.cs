@@ -23,7 +23,7 @@ public sealed class ShipSwarm : IDisposable
         var frame = GameFrame.Current;
         var frameGo = new GameObject("Frame");
         var teams = frameGo.AddComponent<TeamManager>();
-        teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, isPlayer = true });
+        teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, IsPlayer = true });
         teams.Teams.Add(new Team { TeamColor = TeamColor.Red, Faction = Faction.Republicans });
         teams.Init();
         frame.SetTeamManager(teams);

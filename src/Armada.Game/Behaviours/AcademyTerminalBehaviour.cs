@@ -139,7 +139,7 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
         }
     }
 
-    public override void OnDie()
+    protected override void OnDie()
     {
         base.OnDie();
         if (Alive(nearestPlanet)) nearestPlanet.DisconnectAcademyTerminal(this);
@@ -181,7 +181,7 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
         if (deliveryShipVelocity == 0)
         {
             var age = Alive(ship) ? ship.GetTechnologyAge() : GetComponent<Ship>().GetTechnologyAge();
-            deliveryShipVelocity = GameFrame.Current.GetObjectsManager().GetShip(age, DeliveryShipType).GetMoveVelocity();
+            deliveryShipVelocity = GameFrame.Current.GetObjectsManager().GetShip(age, DeliveryShipType).MoveVelocity;
         }
         return deliveryShipVelocity * LaunchVolume / LaunchFrequency;
     }

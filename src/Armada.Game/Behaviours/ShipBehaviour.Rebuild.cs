@@ -84,7 +84,7 @@ public partial class ShipBehaviour
         var position = old.Transform.Position;
         float rotation = old.Transform.Rotation;
         old.SetDieSilent();
-        old.Die();
+        old.Health.Die();
         var frame = GameFrame.Current;
         frame.GetStarDust().Sub(starDust, old.GetTeamColor());
         frame.GetCrew().Sub(crew, old.GetTeamColor());

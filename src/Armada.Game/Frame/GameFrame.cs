@@ -142,7 +142,6 @@ public class GameFrame : Component
     public bool IsPaused() => isOnPause;
 
     public bool IsShipInPlayerTeam(Ship ship) => IsShipInPlayerTeam(ship.GetTeamColor());
-    public bool IsShipInPlayerTeam(ShipBoid ship) => IsShipInPlayerTeam(ship.GetTeamColor());
     public bool IsShipInPlayerTeam(TeamColor teamColor) => teamManager != null && teamColor == teamManager.GetPlayerTeamColor();
 
     public bool IsMobile() => true;

@@ -1,6 +1,7 @@
 using Armada.Engine;
 using Armada.Engine.Widgets;
 using Armada.Game.Frame;
+using Armada.Game.Ships;
 
 namespace Armada.Game.Interface;
 
@@ -51,6 +52,17 @@ public class UiManager : Component
         var canvas = InGameFrame.Current?.GetMainCanvas()?.GetComponent<UiCanvas>();
         return canvas != null ? canvas.ScaleFactor : 1f;
     }
+
+    /// <summary>Listens to a ship of the mission: its selection changes, and a mother ship's death.</summary>
+    public virtual void ListenTo(Ship ship)
+    {
+        ship.SelectionChanged += OnShipSelectionChanged;
+        if (ship.CanSpawnShips) ship.Died += OnSpawnerDied;
+    }
+
+    private void OnShipSelectionChanged(Ship ship, bool isSelected) => quickAccessBar?.OnShipSelected(ship, isSelected);
+
+    private void OnSpawnerDied(Ship ship) => quickAccessBar?.RemoveSpawner(ship);
 
     public QuickAccessBar GetQuickAccessBar() => quickAccessBar;
     public Dlg GetPauseMenuDlg() => pauseMenuDlg;

@@ -30,7 +30,7 @@ public static class UnitsSandbox
         var frameGo = new GameObject("Frame");
         frameGo.AddComponent<EventManager>();
         var teams = frameGo.AddComponent<TeamManager>();
-        teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, isPlayer = true });
+        teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, IsPlayer = true });
         teams.Teams.Add(new Team { TeamColor = TeamColor.Red, Faction = Faction.Republicans });
         frame.SetTeamManager(teams);
         teams.Init();

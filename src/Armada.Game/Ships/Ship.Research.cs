@@ -76,13 +76,6 @@ public partial class Ship
         frame.GetCrew().Sub(costs.CrewCost, TeamColor);
     }
 
-    protected override void UpdateShip()
-    {
-        base.UpdateShip();
-        if (isDead) return;
-        UpdateResearch();
-    }
-
     /// <summary>Runs after the movement step each frame: finish what is done, advance the rest.</summary>
     protected void UpdateResearch()
     {
@@ -120,7 +113,7 @@ public partial class Ship
     /// </summary>
     private void FinishTechnologyAgeUpgrade(TechnologyAgeUpgrade upgrade)
     {
-        if (isDead || !IsAlive) return;
+        if (IsDead() || !IsAlive) return;
         var toAge = upgrade.GetToAge();
         var t = GameFrame.Current.GetObjectsManager().GetShip(toAge, ShipType);
 
@@ -131,7 +124,7 @@ public partial class Ship
         if (col != null && tCol != null) col.Radius = tCol.Radius;
         radius = (col?.Radius ?? radius) * Transform.LossyScale.X;
         sqrRadius = radius * radius;
-        SetMaxHealth(t.MaxHealth);
+        Health.SetMaxHealth(t.Health.MaxHealth);
         MoveVelocity = t.MoveVelocity;
         RotationVelocity = t.RotationVelocity;
         rotationSpeed = RotationVelocity * MathF.PI / 180f;

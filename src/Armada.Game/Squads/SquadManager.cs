@@ -12,7 +12,7 @@ public class SquadManager : Component
     }
 
     /// <summary>Told by the selector after every gesture: the selection and whether the gesture replaced it.</summary>
-    public virtual void OnDragSelectArea(IReadOnlyList<ShipBoid> selected, bool prevDeselected)
+    public virtual void OnDragSelectArea(IReadOnlyList<Ship> selected, bool prevDeselected)
     {
     }
 }

@@ -125,14 +125,18 @@ public class ObjectsManager
         foreach (var go in scene.FindWithTag(Tags.Ship)) InitForShip(go, TeamColor.Undefined);
     }
 
-    /// <summary>The ship set-up; the order matters: the path line (step 3) reads the colour written in step 2.</summary>
+    /// <summary>
+    /// The ship set-up; the order matters: the path line (step 3) reads the colour written in step 2, and the scene's
+    /// listeners subscribe to the ship's news in the order they hear its death: the interface, the team's controller
+    /// (when the team manager hands the ship over), then the capture areas, the squads and the screen pointers.
+    /// </summary>
     protected virtual void InitForShip(GameObject go, TeamColor teamColor)
     {
         var ship = go.GetComponent<Ship>() ?? throw new InvalidOperationException($"'{go.Name}' is set up as a ship but has no Ship component");
         var frame = GameFrame.Current;
         bool inGame = GameFrame.IsInGame();
 
-        ship.SetMaxHealth(ship.GetMaxHealth() * Config.HealthIncreaseMultiplier);
+        ship.Health.SetMaxHealth(ship.Health.MaxHealth * Config.HealthIncreaseMultiplier);
 
         if (teamColor != TeamColor.Undefined) ship.SetTeamColor(teamColor);
 
@@ -165,13 +169,18 @@ public class ObjectsManager
 
         ShipHelper.AddDefaultWeapons(ship);
 
-        if (ship.CanSpawnShips() && frame.IsShipInPlayerTeam(ship) && inGame)
+        if (ship.CanSpawnShips && frame.IsShipInPlayerTeam(ship) && inGame)
             InGameFrame.Current.GetUiManager()?.GetQuickAccessBar()?.AddSpawner(ship);
+        if (inGame) InGameFrame.Current.GetUiManager()?.ListenTo(ship);
 
         frame.GetTeamManager()?.InitShip(ship);
 
-        if (inGame && !ship.IsWaitingReinforcement())
+        if (inGame && !ship.IsWaitingReinforcement)
             InGameFrame.Current.GetScreenPointers()?.InitShip(ship);
+
+        ship.Died += frame.GetCaptureAreaManager().OnShipDie;
+        if (inGame && InGameFrame.Current.GetSquadManager() is { } squads) ship.Died += squads.OnShipDie;
+        if (inGame && InGameFrame.Current.GetScreenPointers() is { } pointers) ship.Died += pointers.OnShipDie;
 
         InheritWeakness(ship);
 
@@ -179,6 +188,11 @@ public class ObjectsManager
             AddTrails(ship);
     }
 
+    /// <summary>
+    /// The one weakness rule, applied once when a ship is made: a ship takes the weaknesses of its root type's
+    /// first-age template; a later-age ship without a root takes those of its own type's first-age template; any
+    /// other ship keeps its own.
+    /// </summary>
     private void InheritWeakness(Ship ship)
     {
         var spawnManager = GameFrame.Current.GetSpawnManager();
@@ -186,13 +200,13 @@ public class ObjectsManager
         var parent = spawnManager.GetParentShip(ship.GetFaction(), firstAge, ship.GetShipType());
         if (parent != null)
         {
-            if (ShipExists(firstAge, parent.GetShipType())) ship.SetWeakness(GetShip(firstAge, parent.GetShipType()).GetWeakness());
+            if (ShipExists(firstAge, parent.GetShipType())) ship.Health.SetWeakness(GetShip(firstAge, parent.GetShipType()).Health.Weakness);
             return;
         }
         if (ship.GetTechnologyAge() > firstAge)
         {
             var same = spawnManager.GetSpawnShip(ship.GetFaction(), firstAge, ship.GetShipType());
-            if (same != null && ShipExists(firstAge, same.GetShipType())) ship.SetWeakness(GetShip(firstAge, same.GetShipType()).GetWeakness());
+            if (same != null && ShipExists(firstAge, same.GetShipType())) ship.Health.SetWeakness(GetShip(firstAge, same.GetShipType()).Health.Weakness);
         }
     }
 
@@ -236,7 +250,7 @@ public class ObjectsManager
         var scene = SceneScope.Current;
         if (scene == null) return result;
         foreach (var ship in scene.FindAll<Ship>())
-            if (ship.GetTeamColor() == teamColor && ship.CanSpawnShips()) result.Add(ship);
+            if (ship.GetTeamColor() == teamColor && ship.CanSpawnShips) result.Add(ship);
         return result;
     }
 

@@ -39,8 +39,8 @@ public class SelectorTests
             go.AddComponent<CircleCollider>().Radius = 0.5f;
             var ship = go.AddComponent<Ship>();
             ship.TeamColor = team;
-            ship.MaxHealth = 100;
-            ship.isWaitingReinforcement = waiting;
+            ship.Health.MaxHealth = 100;
+            ship.IsWaitingReinforcement = waiting;
             return ship;
         }
 
@@ -115,7 +115,7 @@ public class SelectorTests
         var friend = w.Ship(0, -5);
         w.Selector.SetGuardSelectMode(true);
         w.Tap(0, -5);
-        Assert.All([a, b], s => Assert.Equal((ShipOrder.Guard, (ShipBoid)friend), (s.GetShipOrder(), s.GetGuardShip())));
+        Assert.All([a, b], s => Assert.Equal((ShipOrder.Guard, (Ship)friend), (s.GetShipOrder(), s.GuardShip)));
         Assert.False(w.Selector.IsGuardSelectMode());
         Assert.Equal(2, w.Selector.GetSelectedCount());
 

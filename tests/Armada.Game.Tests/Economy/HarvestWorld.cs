@@ -27,7 +27,7 @@ internal sealed class HarvestWorld : IDisposable
         GameContentBoot.Install(Path.Combine(AppContext.BaseDirectory, "content"));
         var teams = new List<Team>
         {
-            new() { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, isPlayer = true, StartStarDust = startStarDust, StartCrew = startCrew },
+            new() { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, IsPlayer = true, StartStarDust = startStarDust, StartCrew = startCrew },
             new() { TeamColor = TeamColor.Red, Faction = Faction.Republicans, StartStarDust = startStarDust, StartCrew = startCrew },
         };
         MissionFrameBuilder.Build(teams, new TestingMission());

@@ -32,11 +32,11 @@ internal sealed class MissionTestWorld
             go.AddComponent<CircleCollider>().Radius = 1;
             var ship = go.AddComponent<Ship>();
             ship.TeamColor = team;
-            ship.MaxHealth = 100;
-            ship.isWaitingReinforcement = c is 'W' or 'R';
+            ship.Health.MaxHealth = 100;
+            ship.IsWaitingReinforcement = c is 'W' or 'R';
             if (char.ToUpperInvariant(c) is 'M' or 'W') go.AddComponent<MotherShipBehaviour>();
             else go.AddComponent<ShipBehaviour>();
-            if (char.IsLower(c)) ship.SetDead(true);
+            if (char.IsLower(c)) ship.Health.SetDead(true);
         }
     }
 }

@@ -5,6 +5,9 @@ namespace Armada.Game.Tests.Opponent;
 
 public class ReactiveControlTests
 {
+    /// <summary>A light hit, heard by the controller through the ship's news.</summary>
+    private static void Hit(Ship ship) => ship.Health.Hit(1, null, DamageType.Energy);
+
     [Fact]
     public void AHitHarvesterGetsTheNearestFreeDefendersUntilTheirStrengthMatchesTheEnemy()
     {
@@ -17,14 +20,14 @@ public class ReactiveControlTests
         int needed = (int)MathF.Ceiling(enemy.GetStrength() / each);
         Assert.InRange(needed, 2, defenders.Count - 1);
 
-        a.Red.OnShipHit(harvester);
+        Hit(harvester);
         Assert.Equal(needed, defenders.Count(d => d.GetAttackTarget() == enemy));
         Assert.All(defenders.Take(needed), d => Assert.True(d.IsAttacking())); // the nearest ones
         Assert.True(harvester.GetAi().IsRetreating());
 
         // A second hit within a second is not answered again.
         var before = defenders.Count(d => d.IsAttacking());
-        a.Red.OnShipHit(harvester);
+        Hit(harvester);
         Assert.Equal(before, defenders.Count(d => d.IsAttacking()));
     }
 
@@ -37,8 +40,8 @@ public class ReactiveControlTests
         a.Ship(ShipType.AceDeimos, 10, 0, TeamColor.Blue);
         a.W.Step();
         var academyDest = academy.GetMoveDest();
-        a.Red.OnShipHit(harvester);
-        a.Red.OnShipHit(academy);
+        Hit(harvester);
+        Hit(academy);
         Assert.True(harvester.GetMoveDest().X < -35, $"the harvester goes to {harvester.GetMoveDest()}");
         Assert.Equal(academyDest, academy.GetMoveDest());
     }

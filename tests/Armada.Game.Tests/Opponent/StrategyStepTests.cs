@@ -112,7 +112,7 @@ public class StrategyStepTests
         Assert.False(busy.IsSeekAndDestroy());
 
         // With the economy gone, the mother ship is next.
-        blueHarvester.Die();
+        blueHarvester.Health.Die();
         var late = a.Ship(ShipType.RepBomber, 16, 0);
         a.W.Step();
         a.ThinkSeconds(2.1f);

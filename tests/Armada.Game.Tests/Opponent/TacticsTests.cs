@@ -59,7 +59,7 @@ public class TacticsTests
         var hurt = a.Ship(ShipType.RepBomber, 100, 0);
         var healthy = a.Ship(ShipType.RepBomber, 0, 100);
         a.W.Step();
-        hurt.Hit(10, null, DamageType.Undefined);
+        hurt.Health.Hit(10, null, DamageType.Undefined);
         a.Think();
         float heal = ((WarehouseBehaviour)mother.GetAi()).GetHealRadius();
         Assert.Equal(heal - 2, hurt.GetMoveDest().Length(), 1);

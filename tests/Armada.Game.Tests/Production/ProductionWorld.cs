@@ -31,7 +31,7 @@ internal sealed class ProductionWorld : IDisposable
         Frame = GameFrame.Current;
         var frameGo = new GameObject("Frame");
         Teams = frameGo.AddComponent<TeamManager>();
-        Teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, isPlayer = true, StartStarDust = blueStarDust, StartCrew = blueCrew });
+        Teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, IsPlayer = true, StartStarDust = blueStarDust, StartCrew = blueCrew });
         Teams.Teams.Add(new Team { TeamColor = TeamColor.Red, Faction = Faction.Republicans, StartStarDust = redStarDust, StartCrew = redCrew });
         Teams.Init();
         // These fixtures test one ship's own behaviour: the computer team's controller would spend the same money.
@@ -82,8 +82,8 @@ internal sealed class ProductionWorld : IDisposable
         ship.ShipType = type;
         ship.TechnologyAge = age;
         ship.Faction = SpawnManager.GetShipFaction(type);
-        ship.MaxHealth = maxHealth;
-        ship.canSpawnShips = canSpawnShips;
+        ship.Health.MaxHealth = maxHealth;
+        ship.CanSpawnShips = canSpawnShips;
         ship.SpawnCost = spawnCost;
         ship.CrewCost = crewCost;
         ship.SpawnTime = spawnTime;
@@ -110,7 +110,7 @@ internal sealed class ProductionWorld : IDisposable
         go.AddComponent<CircleCollider>().Radius = radius;
         var ship = go.AddComponent<Ship>();
         ship.TeamColor = team;
-        ship.MaxHealth = 100;
+        ship.Health.MaxHealth = 100;
         setUp?.Invoke(ship);
         if (withAi) go.AddComponent<ShipBehaviour>();
         return ship;

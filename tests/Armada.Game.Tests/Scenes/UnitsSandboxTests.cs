@@ -52,7 +52,7 @@ public class UnitsSandboxTests
             {
                 var t = s.GetAttackTarget();
                 float gap = UnitsWorld.Distance(s, t) - s.GetRadius() - t.GetRadius();
-                Assert.True(gap <= s.GetShootDist() + 0.3f, $"fires from {gap}"); // range is checked before the frame's move
+                Assert.True(gap <= s.ShootDist + 0.3f, $"fires from {gap}"); // range is checked before the frame's move
             }
         }
         finally { EngineContext.ClearCurrent(); }
@@ -65,7 +65,7 @@ public class UnitsSandboxTests
         try
         {
             host.StepSeconds(2);
-            float Health() => Living(director.All()).Sum(s => s.GetHealth());
+            float Health() => Living(director.All()).Sum(s => s.Health.GetHealth());
             int hulks = host.Scene.FindAll<ShipDestroyer>().Count;
             float before = Health();
             host.Input.KeyDown(Key.D);

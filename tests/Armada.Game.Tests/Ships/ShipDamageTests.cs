@@ -22,7 +22,7 @@ public class ShipDamageTests
         using var w = new UnitsWorld();
         var ship = w.Ship(0, 0, setUp: s => s.MaxFiresCount = maxFires);
         w.Step();
-        foreach (var h in hits) ship.Hit(h, null, DamageType.Energy);
+        foreach (var h in hits) ship.Health.Hit(h, null, DamageType.Energy);
         Assert.Equal(fires, ship.GetFires().Count);
         Assert.Equal(fires, ship.GetFiresActivatedCount());
         foreach (var f in ship.GetFires())
@@ -38,15 +38,15 @@ public class ShipDamageTests
     {
         using var w = new UnitsWorld();
         var ship = w.Ship(0, 0);
-        var inert = w.Ship(5, 0, setUp: s => s.isFireable = false);
+        var inert = w.Ship(5, 0, setUp: s => s.IsFireable = false);
         w.Step();
-        ship.Hit(55, null, DamageType.Energy);
-        inert.Hit(90, null, DamageType.Energy);
+        ship.Health.Hit(55, null, DamageType.Energy);
+        inert.Health.Hit(90, null, DamageType.Energy);
         var fire = Assert.Single(ship.GetFires());
         Assert.Empty(inert.GetFires());
-        ship.Heal(3); // 48 %: still burning
+        ship.Health.Heal(3); // 48 %: still burning
         Assert.Single(ship.GetFires());
-        ship.Heal(10);
+        ship.Health.Heal(10);
         w.Step();
         Assert.Empty(ship.GetFires());
         Assert.True(fire.IsDestroyed);
@@ -62,7 +62,7 @@ public class ShipDamageTests
         ship.MoveTo(new Vector3(0, 50, 0), true);
         w.Step(5);
         w.Positions.GetPrediction(ship, new Vector3(3, 3, 0));
-        ship.Hit(1000, null, DamageType.FullMetal);
+        ship.Health.Hit(1000, null, DamageType.FullMetal);
 
         Assert.True(ship.IsDead());
         w.Step();
@@ -70,7 +70,7 @@ public class ShipDamageTests
         Assert.True(hulk.IsAlive);
         Assert.True(ship.IsDestroyed);
         var body = hulk.GetComponent<Rigidbody>();
-        Assert.Equal(ShipBoid.HulkMass, body.Mass);
+        Assert.Equal(Ship.HulkMass, body.Mass);
         Assert.False(hulk.GetComponent<CircleCollider>().IsTrigger);
         Assert.NotNull(hulk.GetComponent<ShipDestroyer>());
         Assert.Equal(4, w.Host.Scene.FindAll<ShipShatter>().Count);
@@ -93,7 +93,7 @@ public class ShipDamageTests
         var shell = GameObject.CreateTemplate("Shell");
         var ship = w.Ship(2, 3, setUp: s => { s.ShipShatterShell = shell; s.ShatterCount = 2; });
         w.Step();
-        ship.Die();
+        ship.Health.Die();
         w.Step();
         Assert.True(ship.GameObject.IsDestroyed);
         var placed = Assert.Single(w.Host.Scene.RootObjects, g => g.Name == "Shell");
@@ -108,7 +108,7 @@ public class ShipDamageTests
         var ship = w.Ship(0, 0);
         w.Step();
         ship.SetDieSilent();
-        ship.Hit(1000, null, DamageType.Ray);
+        ship.Health.Hit(1000, null, DamageType.Ray);
         w.Step();
         Assert.True(ship.GameObject.IsDestroyed);
         Assert.Empty(w.Host.Scene.FindAll<ShipShatter>());
@@ -122,7 +122,7 @@ public class ShipDamageTests
         var ship = w.Ship(0, 0, radius: 3, setUp: s => s.ExplosionsCount = 3);
         w.Frame.GetObjectsManager().ExplosionsGenerator = Template();
         w.Step();
-        ship.Die();
+        ship.Health.Die();
         var seen = new HashSet<int>();
         for (int i = 0; i < 250; i++)
         {

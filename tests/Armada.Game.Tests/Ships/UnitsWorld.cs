@@ -25,7 +25,7 @@ internal sealed class UnitsWorld : IDisposable
         Frame = GameFrame.Current;
         var frameGo = new GameObject("Frame");
         var teams = frameGo.AddComponent<TeamManager>();
-        teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, isPlayer = true });
+        teams.Teams.Add(new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, IsPlayer = true });
         teams.Teams.Add(new Team { TeamColor = TeamColor.Red, Faction = Faction.Republicans });
         teams.Init();
         Frame.SetTeamManager(teams);
@@ -54,7 +54,7 @@ internal sealed class UnitsWorld : IDisposable
         go.AddComponent<CircleCollider>().Radius = radius;
         var ship = go.AddComponent<Ship>();
         ship.TeamColor = team;
-        ship.MaxHealth = 100;
+        ship.Health.MaxHealth = 100;
         setUp?.Invoke(ship);
         return ship;
     }

@@ -44,7 +44,7 @@ public class ShipSetUpTests
         Assert.Equal(TeamColor.Blue, ship.GetTeamColor());
         Assert.Equal(new Vector3(2, 3, 0), go.Transform.Position);
         Assert.Equal(45f, go.Transform.Rotation);
-        Assert.Equal(120f, ship.GetMaxHealth());
+        Assert.Equal(120f, ship.Health.MaxHealth);
         var line = ship.GetPathRenderer();
         Assert.NotNull(line);
         Assert.False(line.Enabled);
@@ -188,7 +188,7 @@ public class ShipSetUpTests
         var t = MissionHost(out _, templates.ToArray());
 
         var ship = t.Registry.CreateShip(age, type, TeamColor.Red, Vector2.Zero).GetComponent<Ship>();
-        Assert.True(expected.SequenceEqual(ship.GetWeakness()), name);
-        Assert.True(t.Registry.GetShip(age, type).GetWeakness().SequenceEqual(authored), "the template itself is never changed");
+        Assert.True(expected.SequenceEqual(ship.Health.Weakness), name);
+        Assert.True(t.Registry.GetShip(age, type).Health.Weakness.SequenceEqual(authored), "the template itself is never changed");
     }
 }
