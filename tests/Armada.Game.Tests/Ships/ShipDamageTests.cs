@@ -53,6 +53,27 @@ public class ShipDamageTests
     }
 
     [Fact]
+    public void AKillingHitTellsOfTheDeathFirstAndTheShipPassesItsNewsOnBeforeLaterHealthListeners()
+    {
+        using var w = new UnitsWorld();
+        var ship = w.Ship(0, 0);
+        w.Step();
+        var news = new List<string>();
+        ship.Health.HitTaken += (_, damage) => news.Add($"health hit {damage}");
+        ship.SelectionChanged += (_, selected) => news.Add($"selected={selected}");
+        ship.HitTaken += s => news.Add($"ship hit, dead={s.IsDead()}");
+        ship.Died += s => news.Add($"ship died, dead={s.IsDead()}, component alive={s.IsAlive}");
+        ship.SetSelected(true);
+
+        ship.Health.Hit(150, null, DamageType.Energy);
+        Assert.Equal(["selected=True", "selected=False", "ship died, dead=False, component alive=False", "ship hit, dead=True", "health hit 150"], news);
+        Assert.False(ship.IsSelected());
+
+        ship.Health.Hit(5, null, DamageType.Energy); // hits on the wreck are still told, deaths are not
+        Assert.Equal(["ship hit, dead=True", "health hit 5"], news[^2..]);
+    }
+
+    [Fact]
     public void ADeathWithoutAShellLeavesADriftingHulkThatFadesWithPiecesAndAnExplosion()
     {
         using var w = new UnitsWorld();

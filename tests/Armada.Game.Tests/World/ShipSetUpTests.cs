@@ -5,7 +5,9 @@ using Armada.Game.Frame;
 using Armada.Game.Menu;
 using Armada.Game.Missions;
 using Armada.Game.Opponent;
+using Armada.Game.Behaviours;
 using Armada.Game.Ships;
+using Armada.Game.Squads;
 using Armada.Game.Teams;
 using Armada.Game.World;
 
@@ -23,6 +25,40 @@ public class ShipSetUpTests
     {
         public List<Ship> Ships { get; } = new();
         public override void InitShip(Ship ship) => Ships.Add(ship);
+    }
+
+    private sealed class RecordingBehaviour : ShipBehaviour
+    {
+        public List<string> Log { get; set; }
+        protected override void OnHit() => Log?.Add("behaviour hit");
+        protected override void OnSetSelected(bool isSelected) => Log?.Add($"behaviour selected={isSelected}");
+        protected override void OnDie() => Log?.Add($"behaviour died, dead={ship.IsDead()}");
+    }
+
+    private sealed class RecordingController(List<string> log) : RepGlobalAI
+    {
+        protected override void OnShipDie(Ship ship)
+        {
+            log.Add("team");
+            base.OnShipDie(ship);
+        }
+    }
+
+    private sealed class RecordingCaptureAreas(List<string> log) : CaptureAreaManager
+    {
+        public override void OnShipDie(Ship ship) => log.Add("capture areas");
+    }
+
+    private sealed class RecordingSquads : SquadManager
+    {
+        public List<string> Log { get; set; }
+        public override void OnShipDie(Ship ship) => Log.Add("squads");
+    }
+
+    private sealed class RecordingPointers : ScreenPointers
+    {
+        public List<string> Log { get; set; }
+        public override void OnShipDie(Ship ship) => Log.Add("screen pointers");
     }
 
     private static GameTestHost MissionHost(out InGameFrame frame, params GameObject[] templates)
@@ -85,6 +121,44 @@ public class ShipSetUpTests
         var enemy = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceDeimos, TeamColor.Red, Vector2.Zero).GetComponent<Ship>();
         t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceDeimos, TeamColor.Blue, Vector2.Zero);
         Assert.Equal([enemy], controller.Ships);
+    }
+
+    [Fact]
+    public void TheListenersTheSetUpSubscribesHearTheShipsNewsInTheirOrder()
+    {
+        var log = new List<string>();
+        var template = GameTestHost.ShipTemplate(ShipType.RepBomber);
+        GameObject.Destroy(template.GetComponent<ShipBehaviour>());
+        template.AddComponent<RecordingBehaviour>();
+        var t = new GameTestHost();
+        t.AddMarkerTemplates();
+        t.Registry.Ships.Add(template);
+        t.Frame.CaptureAreaManager = new RecordingCaptureAreas(log);
+        var go = new GameObject("InGameFrame");
+        go.SetActive(false);
+        var teams = go.AddComponent<TeamManager>();
+        teams.Teams = GameTestHost.BlueAllianceVsRedRepublicans();
+        ((RecordingSquads)go.AddComponent(new RecordingSquads())).Log = log;
+        ((RecordingPointers)go.AddComponent(new RecordingPointers())).Log = log;
+        go.AddComponent(new InGameFrame { PredesignedMission = new CampaignMission() });
+        go.SetActive(true);
+        var controller = new RecordingController(log);
+        teams.GetTeam(TeamColor.Red).SetGlobalAI(controller);
+
+        var ship = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero).GetComponent<Ship>();
+        ship.GetComponent<RecordingBehaviour>().Log = log;
+        ship.HitTaken += _ => log.Add("hit heard");
+
+        // The behaviour answers a hit after the ship's own listeners, even those that subscribed after it.
+        ship.Health.Hit(1, null, DamageType.Energy);
+        Assert.Equal(["hit heard", "behaviour hit"], log);
+
+        ship.SetSelected(true);
+        log.Clear();
+        ship.Health.Die();
+        Assert.Equal(["behaviour selected=False", "behaviour died, dead=False", "team", "capture areas", "squads", "screen pointers"], log);
+        Assert.Equal(1, controller.GetRecord().GetShipsLost());
+        Assert.True(ship.IsDead());
     }
 
     [Fact]
