@@ -49,7 +49,7 @@ internal sealed class GameTestHost : IDisposable
         if (content) t.WithContent();
         MissionFrameBuilder.Build(
         [
-            new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, isPlayer = true, StartStarDust = starDust, StartCrew = crew },
+            new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, IsPlayer = true, StartStarDust = starDust, StartCrew = crew },
             new Team { TeamColor = TeamColor.Red, Faction = Faction.Republicans, StartStarDust = starDust, StartCrew = crew },
         ], new TestingMission());
         t.Step();
@@ -67,7 +67,7 @@ internal sealed class GameTestHost : IDisposable
         if (content) t.WithContent();
         teams ??=
         [
-            new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, isPlayer = true },
+            new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, IsPlayer = true },
             new Team { TeamColor = TeamColor.Red, Faction = Faction.Republicans },
         ];
         MissionFrameBuilder.BuildStage(teams, SpaceSector.Alpha);
@@ -80,7 +80,7 @@ internal sealed class GameTestHost : IDisposable
     {
         var t = Stage(
         [
-            new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, isPlayer = true, StartStarDust = blueStarDust, StartCrew = blueCrew },
+            new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, IsPlayer = true, StartStarDust = blueStarDust, StartCrew = blueCrew },
             new Team { TeamColor = TeamColor.Red, Faction = Faction.Republicans, StartStarDust = redStarDust, StartCrew = redCrew },
         ], content, seed);
         foreach (var team in t.World.TeamManager.GetTeams()) team.opponent = null;
@@ -127,7 +127,7 @@ internal sealed class GameTestHost : IDisposable
     // ---- teams and templates -----------------------------------------------------------------
 
     public static List<Team> Teams(params (TeamColor Color, Faction Faction, bool IsPlayer)[] teams) =>
-        teams.Select(t => new Team { TeamColor = t.Color, Faction = t.Faction, isPlayer = t.IsPlayer, StartStarDust = 100, StartCrew = 5 }).ToList();
+        teams.Select(t => new Team { TeamColor = t.Color, Faction = t.Faction, IsPlayer = t.IsPlayer, StartStarDust = 100, StartCrew = 5 }).ToList();
 
     public static List<Team> BlueAllianceVsRedRepublicans() =>
         Teams((TeamColor.Blue, Faction.Alliance, true), (TeamColor.Red, Faction.Republicans, false));
@@ -142,10 +142,10 @@ internal sealed class GameTestHost : IDisposable
         ship.ShipType = type;
         ship.TechnologyAge = age;
         ship.Faction = SpawnManager.GetShipFaction(type);
-        ship.MaxHealth = maxHealth;
-        ship.canSpawnShips = canSpawnShips;
-        ship.isWaitingReinforcement = waiting;
-        ship.Weakness = weakness.ToList();
+        ship.Health.MaxHealth = maxHealth;
+        ship.CanSpawnShips = canSpawnShips;
+        ship.IsWaitingReinforcement = waiting;
+        ship.Health.Weakness = weakness.ToList();
         go.AddComponent<CircleCollider>().Radius = radius;
         go.AddComponent<ShipBehaviour>();
         return go;
@@ -161,8 +161,8 @@ internal sealed class GameTestHost : IDisposable
         ship.ShipType = type;
         ship.TechnologyAge = age;
         ship.Faction = SpawnManager.GetShipFaction(type);
-        ship.MaxHealth = maxHealth;
-        ship.canSpawnShips = canSpawnShips;
+        ship.Health.MaxHealth = maxHealth;
+        ship.CanSpawnShips = canSpawnShips;
         ship.SpawnCost = spawnCost;
         ship.CrewCost = crewCost;
         ship.SpawnTime = spawnTime;
@@ -236,7 +236,7 @@ internal sealed class GameTestHost : IDisposable
         go.AddComponent<CircleCollider>().Radius = radius;
         var ship = go.AddComponent<Ship>();
         ship.TeamColor = team;
-        ship.MaxHealth = 100;
+        ship.Health.MaxHealth = 100;
         setUp?.Invoke(ship);
         if (behaviour) go.AddComponent<ShipBehaviour>();
         return ship;
@@ -254,11 +254,11 @@ internal sealed class GameTestHost : IDisposable
             go.AddComponent<CircleCollider>().Radius = 1;
             var ship = go.AddComponent<Ship>();
             ship.TeamColor = team;
-            ship.MaxHealth = 100;
-            ship.isWaitingReinforcement = c is 'W' or 'R';
+            ship.Health.MaxHealth = 100;
+            ship.IsWaitingReinforcement = c is 'W' or 'R';
             if (char.ToUpperInvariant(c) is 'M' or 'W') go.AddComponent<MotherShipBehaviour>();
             else go.AddComponent<ShipBehaviour>();
-            if (char.IsLower(c)) ship.SetDead(true);
+            if (char.IsLower(c)) ship.Health.SetDead(true);
         }
     }
 

@@ -23,7 +23,7 @@ public static class BattleArena
         GameFrame.Current.Content = TemplateFactory.Build(ContentLoader.LoadFolder(Path.Combine(AppContext.BaseDirectory, "content")));
         var world = MissionFrameBuilder.BuildStage(
         [
-            new Team { TeamColor = TeamColor.Green, Faction = Faction.Alliance, isPlayer = true },
+            new Team { TeamColor = TeamColor.Green, Faction = Faction.Alliance, IsPlayer = true },
             new Team { TeamColor = TeamColor.Red, Faction = Faction.Republicans },
             new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance },
         ]).GetWorld();
@@ -33,7 +33,7 @@ public static class BattleArena
         ships = red.Concat(blue).ToList();
         foreach (var ship in ships)
         {
-            ship.SetMaxHealth(1e9f);
+            ship.Health.SetMaxHealth(1e9f);
             if (!armed)
                 foreach (var weapon in ship.GetWeapons()) weapon.Enabled = false;
         }

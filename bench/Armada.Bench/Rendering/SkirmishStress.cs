@@ -38,9 +38,9 @@ public static class SkirmishStress
             .ToList();
         for (int i = 0; i < fleets.Count; i++)
         {
-            fleets[i].SetMaxHealth(1e9f);
+            fleets[i].Health.SetMaxHealth(1e9f);
             // Every third ship battered, so that fires burn on hulls as in a real fight.
-            if (i % 3 == 0) fleets[i].Hit(fleets[i].GetHealth() * 0.6f, null, DamageType.Undefined);
+            if (i % 3 == 0) fleets[i].Health.Hit(fleets[i].Health.GetHealth() * 0.6f, null, DamageType.Undefined);
         }
         new GameObject("BattleDirector").AddComponent<BattleDirector>();
         Hide(host, Environment.GetEnvironmentVariable("ARMADA_STRESS_HIDE"));

@@ -23,7 +23,7 @@ public sealed class ShipSwarm : IDisposable
         Host.Context.Scenes.CreateEmpty("Swarm");
         MissionFrameBuilder.BuildStage(
         [
-            new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, isPlayer = true },
+            new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, IsPlayer = true },
             new Team { TeamColor = TeamColor.Red, Faction = Faction.Republicans },
         ]);
         half = MathF.Sqrt(count) * 2.5f;

@@ -35,7 +35,7 @@ public abstract class AcademyBehaviourBase : ShipBehaviour
     /// A forced move changes nothing. An unforced one cancels a rebuild and stops the work, except while the academy
     /// is sent to a planet directly (a tap on a capture area), which turns into the ordinary way to the planet.
     /// </summary>
-    public override void OnMove(Vector3 destination, bool force)
+    protected override void OnMove(Vector3 destination, bool force)
     {
         if (force) return;
         base.OnMove(destination, force);
@@ -43,10 +43,10 @@ public abstract class AcademyBehaviourBase : ShipBehaviour
         if (crewAcademyStep == CrewAcademyStep.DirectMoveToPlanet) crewAcademyStep = CrewAcademyStep.MoveToPlanet;
     }
 
-    public override void OnHit()
+    protected override void OnHit()
     {
         base.OnHit();
-        if (Alive(nearestPlanet)) nearestPlanet.OnAcademyHit(ship.GetLastHitter());
+        if (Alive(nearestPlanet)) nearestPlanet.OnAcademyHit(ship.Health.GetLastHitter());
     }
 
     protected override void OnStartUpgrade()

@@ -140,7 +140,7 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
         }
     }
 
-    public override void OnDie()
+    protected override void OnDie()
     {
         base.OnDie();
         if (Alive(nearestPlanet)) nearestPlanet.DisconnectAcademyTerminal(this);
@@ -182,7 +182,7 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
         if (deliveryShipVelocity == 0)
         {
             var age = Alive(ship) ? ship.GetTechnologyAge() : GetComponent<Ship>().GetTechnologyAge();
-            deliveryShipVelocity = MissionWorld.Of(this).Registry.GetShip(age, DeliveryShipType).GetMoveVelocity();
+            deliveryShipVelocity = MissionWorld.Of(this).Registry.GetShip(age, DeliveryShipType).MoveVelocity;
         }
         return deliveryShipVelocity * LaunchVolume / LaunchFrequency;
     }

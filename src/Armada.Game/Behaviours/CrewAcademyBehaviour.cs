@@ -166,7 +166,7 @@ public class CrewAcademyBehaviour : AcademyBehaviourBase
         SetTrainingPicture(false);
     }
 
-    public override void OnDie()
+    protected override void OnDie()
     {
         base.OnDie();
         if (Alive(nearestPlanet)) nearestPlanet.DisconnectAcademy(this);
@@ -190,7 +190,7 @@ public class CrewAcademyBehaviour : AcademyBehaviourBase
 
     public float GetTrainTime() => trainTime;
     public float GetTrainSpeed() => 1f / trainTime;
-    public float GetDeliverySpeed() => (Alive(ship) ? ship.GetMoveVelocity() : GetComponent<Ship>().GetMoveVelocity()) * MaxTrainedCrew / trainTime;
+    public float GetDeliverySpeed() => (Alive(ship) ? ship.MoveVelocity : GetComponent<Ship>().MoveVelocity) * MaxTrainedCrew / trainTime;
     public int GetMaxTrainedCrew() => MaxTrainedCrew;
     public float GetTrainedCrew() => trainedCrew;
     public bool IsTraining() => isTraining;

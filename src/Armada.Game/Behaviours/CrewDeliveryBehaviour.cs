@@ -15,7 +15,7 @@ public class CrewDeliveryBehaviour : ShipBehaviour
     public const string TerminalDestroyedLogLine = "Terminal was destroyed!!!";
 
     protected Ship warehouse;
-    protected ShipBoid terminal;
+    protected Ship terminal;
     protected int trainedCrew;
     protected float crewCount;
     public float UnloadCrewSpeed = 20f;
@@ -23,7 +23,7 @@ public class CrewDeliveryBehaviour : ShipBehaviour
     protected float minToWarehouseSqr;
     private bool started;
 
-    public void MoveToWarehouse(int crew, Ship warehouse, ShipBoid terminal)
+    public void MoveToWarehouse(int crew, Ship warehouse, Ship terminal)
     {
         Init();
         this.warehouse = warehouse;
@@ -119,5 +119,5 @@ public class CrewDeliveryBehaviour : ShipBehaviour
     public int GetTrainedCrew() => trainedCrew;
     public float GetCrewCount() => crewCount;
     public Ship GetWarehouse() => warehouse;
-    public ShipBoid GetTerminal() => terminal;
+    public Ship GetTerminal() => terminal;
 }

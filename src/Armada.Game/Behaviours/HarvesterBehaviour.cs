@@ -175,7 +175,7 @@ public class HarvesterBehaviour : ShipBehaviour
 
     private static bool IsLive(Ship s) => Alive(s) && !s.IsDead();
 
-    public override void OnMove(Vector3 destination, bool force)
+    protected override void OnMove(Vector3 destination, bool force)
     {
         base.OnMove(destination, force);
         if (!force && harvestStep != HarvestStep.DirectMoveToStarDustSource)
@@ -268,6 +268,6 @@ public class HarvesterBehaviour : ShipBehaviour
     public float GetGainSpeedIndependent()
     {
         float v = HarvestTankVolume;
-        return v / (v / HarvestSpeed + v / UnloadTankSpeed) + 0.3f * (Alive(ship) ? ship.GetMoveVelocity() : GetComponent<Ship>()?.GetMoveVelocity() ?? 0f);
+        return v / (v / HarvestSpeed + v / UnloadTankSpeed) + 0.3f * (Alive(ship) ? ship.MoveVelocity : GetComponent<Ship>()?.MoveVelocity ?? 0f);
     }
 }

@@ -59,7 +59,7 @@ public partial class ShipBehaviour
 
     private bool IsArmedEnemy(Collider c)
     {
-        var other = c != null ? c.GetComponent<ShipBoid>() : null;
-        return other != null && !other.IsDead() && other.IsPossibleToShoot() && !ship.IsShipInSameTeam(other);
+        var other = c != null ? c.GetComponent<Ship>() : null;
+        return other != null && !other.IsDead() && other.IsPossibleToShoot && !ship.IsShipInSameTeam(other);
     }
 }

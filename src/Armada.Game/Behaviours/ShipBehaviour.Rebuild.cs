@@ -85,7 +85,7 @@ public partial class ShipBehaviour
         var position = old.Transform.Position;
         float rotation = old.Transform.Rotation;
         old.SetDieSilent();
-        old.Die();
+        old.Health.Die();
         var world = MissionWorld.Of(this);
         world.StarDust.Sub(starDust, old.GetTeamColor());
         world.Crew.Sub(crew, old.GetTeamColor());

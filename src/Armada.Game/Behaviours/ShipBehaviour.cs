@@ -20,7 +20,7 @@ public partial class ShipBehaviour : Component
     protected Ship ship;
     protected bool inited;
     protected Collider[] collidedBoids = new Collider[MaxNearbyColliders];
-    protected ShipBoid checkBoid;
+    protected Ship checkBoid;
     protected Cooldown dangerCooldown = new(4f);
     protected DangerAreaCheck dangerAreaCheck;
     protected bool isRetreating;
@@ -32,6 +32,11 @@ public partial class ShipBehaviour : Component
     protected List<Action> onRebuildDoneCallbacks;
     protected SpawnShip nextTaSpawnShip;
 
+    private Action<Ship> onShipDied;
+
+    /// <summary>Made with its ship (a template copy too): it starts listening to the ship's news at once.</summary>
+    protected override void OnCreate() => ListenToShip();
+
     protected override void OnStart() => Init();
 
     public void Init()
@@ -39,7 +44,24 @@ public partial class ShipBehaviour : Component
         if (inited) return;
         ship = GetComponent<Ship>();
         inited = true;
+        ListenToShip();
         OnInit();
+    }
+
+    /// <summary>
+    /// Once per copy: moves, selection changes and deaths come from the ship; hits come from its health, after the
+    /// ship itself and the team have heard of them (the order is told in <c>Ship.Events.cs</c>).
+    /// </summary>
+    private void ListenToShip()
+    {
+        if (onShipDied != null) return;
+        var owner = GetComponent<Ship>();
+        if (owner == null) return;
+        onShipDied = _ => OnDie();
+        owner.MoveOrdered += (_, destination, force) => OnMove(destination, force);
+        owner.SelectionChanged += (_, selected) => OnSetSelected(selected);
+        owner.Health.HitTaken += (_, _) => OnHit();
+        owner.Died += onShipDied;
     }
 
     protected virtual void OnInit() { }
@@ -71,14 +93,14 @@ public partial class ShipBehaviour : Component
     /// </summary>
     private void CheckNearbyEnemies()
     {
-        if (!ship.IsPossibleToShoot()) return;
+        if (!ship.IsPossibleToShoot) return;
         bool resting = ship.IsResting();
         if (!resting && (!(ship.IsSeekAndDestroy() || ship.IsAnyGuard()) || ship.IsShooting() || ship.IsPursuit())) return;
-        float r = ship.GetShootDist() + ship.GetRadius() + Config.AttackLookIn;
+        float r = ship.ShootDist + ship.GetRadius() + Config.AttackLookIn;
         int n = Physics2D.OverlapCircle(ship.Transform.Position.XY(), r, collidedBoids);
         for (int i = 0; i < n; i++)
         {
-            checkBoid = collidedBoids[i].GetComponent<ShipBoid>();
+            checkBoid = collidedBoids[i].GetComponent<Ship>();
             if (checkBoid == null || checkBoid == ship || checkBoid.IsDead() || ship.IsShipInSameTeam(checkBoid)) continue;
             ship.AttackTo(checkBoid);
             ClearScratch(n);
@@ -95,14 +117,14 @@ public partial class ShipBehaviour : Component
     }
 
     /// <summary>After every hit: a ship that can shoot and is not fighting (or fights a peaceful ship) turns on its attacker.</summary>
-    public virtual void OnHit()
+    protected virtual void OnHit()
     {
         Init();
-        if (!ship.IsPossibleToShoot()) return;
+        if (!ship.IsPossibleToShoot) return;
         var target = ship.GetAttackTarget();
         bool fightsPeaceful = ship.IsAttacking() && Alive(target) && target.GetShipRole() == ShipRole.Peaceful;
         if (ship.IsAttacking() && !fightsPeaceful) return;
-        var hitter = ship.GetLastHitter();
+        var hitter = ship.Health.GetLastHitter();
         // The attack order ignores a missing or dead hitter; the order is saved only when there is one to attack.
         if (!Alive(hitter) || hitter.IsDead()) return;
         ship.SaveShipOrder().AttackTo(hitter);
@@ -133,11 +155,11 @@ public partial class ShipBehaviour : Component
 
     protected virtual void OnEndRetreat() { }
     protected virtual void OnStartRetreat() { }
-    public virtual void OnSetSelected(bool isSelected) { }
-    public virtual void OnDie() { }
+    protected virtual void OnSetSelected(bool isSelected) { }
+    protected virtual void OnDie() { }
 
     /// <summary>An unforced move (the player's or a squad's) cancels a running rebuild; the behaviours' own moves are forced.</summary>
-    public virtual void OnMove(Vector3 destination, bool force)
+    protected virtual void OnMove(Vector3 destination, bool force)
     {
         if (!force && rebuildProcessStep != RebuildProcessStep.Undefined)
         {

@@ -41,11 +41,11 @@ public class WarehouseBehaviour : ShipBehaviour
             var other = healColliders[i].GetComponent<Ship>();
             healColliders[i] = null;
             if (other == null || other.IsDead() || !other.IsShipInSameTeam(ship)) continue;
-            other.Heal(amount);
+            other.Health.Heal(amount);
         }
     }
 
-    public override void OnSetSelected(bool isSelected)
+    protected override void OnSetSelected(bool isSelected)
     {
         base.OnSetSelected(isSelected);
         if (isSelected && healRadiusView == null) healRadiusView = CreateHealRadiusView();

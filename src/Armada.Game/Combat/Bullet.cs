@@ -26,17 +26,17 @@ public class Bullet : Component
 
     protected Ship parentShip;
     protected float lifeTimePassed;
-    protected ShipBoid shootTo;
+    protected Ship shootTo;
     protected Vector2 dir;
     protected float distToTargetSqr;
     protected float prevDistToTargetSqr;
 
     public Bullet SetParentShip(Ship ship) { parentShip = ship; return this; }
     public Bullet SetDirection(Vector2 direction) { dir = direction; return this; }
-    public Bullet SetShooTo(ShipBoid target) { shootTo = target; return this; }
+    public Bullet SetShooTo(Ship target) { shootTo = target; return this; }
     public float GetHitDamage() => HitDamage;
     public Ship GetParentShip() => Alive(parentShip) ? parentShip : null;
-    public ShipBoid GetShootTo() => shootTo;
+    public Ship GetShootTo() => shootTo;
     public DamageType GetDamageType() => DamageType;
 
     protected override void OnFrame()
@@ -63,7 +63,7 @@ public class Bullet : Component
 
     private void Hit()
     {
-        if (Alive(shootTo) && !shootTo.IsDead()) shootTo.Hit(HitDamage, GetParentShip(), DamageType);
+        if (Alive(shootTo) && !shootTo.IsDead()) shootTo.Health.Hit(HitDamage, GetParentShip(), DamageType);
         if (ExplodeAnimationFx != FxType.Undefined)
             MissionWorld.Of(this).FxManager.CreateHit(ExplodeAnimationFx, Transform.Position, ExplodeTint);
         Remove();

@@ -15,7 +15,7 @@ public abstract class LaserRay : Component
     public bool IsVertical = true;
 
     protected Ship parentShip;
-    protected ShipBoid shootTo;
+    protected Ship shootTo;
     protected bool inited;
     protected Transform firePoint;
     protected Vector3 dir;
@@ -26,8 +26,8 @@ public abstract class LaserRay : Component
 
     public void SetParentShip(Ship ship) => parentShip = ship;
     public void SetFirePoint(Transform point) => firePoint = point;
-    public void SetShootTo(ShipBoid target) => shootTo = target;
-    public ShipBoid GetShootTo() => shootTo;
+    public void SetShootTo(Ship target) => shootTo = target;
+    public Ship GetShootTo() => shootTo;
     public float GetHitDamage() => HitDamage;
     public float GetShootFirstPoint() => shootFirstPoint;
     public float GetShootDist() => shootDist;
@@ -57,6 +57,6 @@ public abstract class LaserRay : Component
         shootFirstPoint = shootDist / scale - shootTo.GetRadius();
         UpdateRayVisual();
         if (HitSplash != null) HitSplash.Position = Transform.Position + dir * shootDist;
-        shootTo.Hit(HitDamage * Time.DeltaTime, Alive(parentShip) ? parentShip : null, DamageType.Ray);
+        shootTo.Health.Hit(HitDamage * Time.DeltaTime, Alive(parentShip) ? parentShip : null, DamageType.Ray);
     }
 }

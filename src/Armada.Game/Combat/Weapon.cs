@@ -16,7 +16,7 @@ public abstract class Weapon : Component
     public bool EndlessSound { get; set; }
 
     protected bool isShooting;
-    protected ShipBoid shootTo;
+    protected Ship shootTo;
     protected Ship parentShip;
     protected bool inited;
     protected Vector3 dir;
@@ -27,7 +27,7 @@ public abstract class Weapon : Component
     protected float timeAfterEndShoot;
     protected bool checkStopShoot;
 
-    public void StartShoot(ShipBoid target)
+    public void StartShoot(Ship target)
     {
         shootTo = target;
         if (!isShooting)
@@ -86,7 +86,7 @@ public abstract class Weapon : Component
 
     public void SetParentShip(Ship ship) => parentShip = ship;
     public Ship GetParentShip() => parentShip;
-    public ShipBoid GetShootTo() => shootTo;
+    public Ship GetShootTo() => shootTo;
     public bool IsShooting() => isShooting;
     public bool IsStopPending() => checkStopShoot;
     public Vector3 GetDir() => dir;
@@ -105,7 +105,6 @@ public abstract class Weapon : Component
         angle = MathF.Atan2(d.Y, d.X) * Mathx.Rad2Deg;
     }
 
-    protected static bool isAlive(ShipBoid ship) => Alive(ship) && !ship.IsDead();
 
     /// <summary>A weapon with a looping sound makes its source on the first start (not playing) and plays it at each start.</summary>
     private void StartEndlessSound()

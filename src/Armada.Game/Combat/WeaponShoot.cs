@@ -1,4 +1,5 @@
 using Armada.Engine;
+using Armada.Game.Ships;
 
 namespace Armada.Game.Combat;
 
@@ -35,7 +36,7 @@ public class WeaponShoot : Weapon
 
     private void Shoot()
     {
-        if (!isAlive(shootTo)) return;
+        if (!Ship.IsLiving(shootTo)) return;
         BeforeShoot();
         var go = GameObject.Instantiate(Bullet, Transform.Position, angle - 90f);
         go.GetComponent<Bullet>().SetDirection(dir.XY()).SetShooTo(shootTo).SetParentShip(parentShip);

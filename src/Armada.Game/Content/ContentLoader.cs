@@ -274,16 +274,16 @@ public static class ContentLoader
                     Faction = e.Enum<Faction>("faction"),
                     StartStarDust = e.Float("startStarDust"),
                     StartCrew = e.Int("startCrew"),
-                    isPlayer = e.Bool("isPlayer"),
+                    IsPlayer = e.Bool("isPlayer"),
                 };
                 e.Finish();
                 if (team.TeamColor == TeamColor.Undefined) throw e.Fail("teamColor", "a team needs a colour");
                 if (teams.Any(x => x.TeamColor == team.TeamColor)) throw e.Fail("teamColor", $"two teams are {team.TeamColor}");
-                if (!team.isPlayer && team.Faction is not (Faction.Alliance or Faction.Republicans))
+                if (!team.IsPlayer && team.Faction is not (Faction.Alliance or Faction.Republicans))
                     throw e.Fail("faction", $"a computer team must be Alliance or Republicans, not {team.Faction}");
                 teams.Add(team);
             }
-            int players = teams.Count(x => x.isPlayer);
+            int players = teams.Count(x => x.IsPlayer);
             if (players != 1) throw s.Fail("teams", $"exactly one team must be the player's, found {players}");
             s.Finish();
             content.TeamLists[sceneName] = teams;

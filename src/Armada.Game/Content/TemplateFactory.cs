@@ -48,20 +48,21 @@ public static class TemplateFactory
     {
         var go = GameObject.CreateTemplate($"{d.Type}.{d.Age}");
         go.Tag = Tags.Ship;
+        var health = go.AddComponent<Health>();
+        health.MaxHealth = d.MaxHealth;
+        health.Weakness = d.Weakness.ToList();
         var ship = go.AddComponent<Ship>();
         ship.Faction = d.Faction;
         ship.TechnologyAge = d.Age;
         ship.ShipType = d.Type;
-        ship.MaxHealth = d.MaxHealth;
         ship.MoveVelocity = d.MoveVelocity;
         ship.RotationVelocity = d.RotationVelocity;
         ship.ShootDist = d.ShootDist;
-        ship.isPossibleToShoot = d.IsPossibleToShoot;
-        ship.canSpawnShips = d.CanSpawnShips;
+        ship.IsPossibleToShoot = d.IsPossibleToShoot;
+        ship.CanSpawnShips = d.CanSpawnShips;
         ship.SpawnCost = d.SpawnCost;
         ship.CrewCost = d.CrewCost;
         ship.SpawnTime = d.SpawnTime;
-        ship.Weakness = d.Weakness.ToList();
         ship.ShipUpgradeCosts = new ShipUpgradeCosts
         {
             ShipType = d.Type, StarDustCost = d.UpgradeCosts.StarDust, CrewCost = d.UpgradeCosts.Crew, Duration = d.UpgradeCosts.Time,
@@ -95,8 +96,8 @@ public static class TemplateFactory
     private static GameObject BuildAsteroid(BodyTemplateData d)
     {
         var go = GameObject.CreateTemplate(d.Name);
-        var asteroid = go.AddComponent<Asteroid>();
-        asteroid.MaxHealth = d.MaxHealth;
+        go.AddComponent<Health>().MaxHealth = d.MaxHealth;
+        go.AddComponent<Asteroid>();
         go.AddComponent<CircleCollider>().Radius = d.Radius;
         TemplateDressing.DressAsteroid(go, d);
         return go;

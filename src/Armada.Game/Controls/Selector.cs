@@ -19,8 +19,8 @@ public class Selector : Component
 {
     public GameObject SelectorBgOrigin { get; set; }
 
-    protected List<ShipBoid> selected = new();
-    protected List<ShipBoid> actTo = new();
+    protected List<Ship> selected = new();
+    protected List<Ship> actTo = new();
     protected GameObject selectorBg;
     protected SpriteRenderer selectorBgSr;
     protected bool isDragSelectArea;
@@ -97,7 +97,7 @@ public class Selector : Component
         else
         {
             foreach (var ship in selected.ToArray())
-                if (ship.IsMovable()) ship.MoveTo(lastDragSelectTo);
+                if (ship.IsMovable) ship.MoveTo(lastDragSelectTo);
         }
         RunOnce(ref onAfterActionOneTimeCallbacks, ref haveOnAfterActionOneTimeCallbacks);
     }
@@ -160,14 +160,14 @@ public class Selector : Component
         int n = Physics2D.OverlapArea(dragSelectFrom.XY(), lastDragSelectTo.XY(), found);
         for (int i = 0; i < n; i++)
         {
-            var ship = found[i].GetComponent<ShipBoid>();
+            var ship = found[i].GetComponent<Ship>();
             if (ship == null || ship.IsDead()) continue;
             if (!ship.IsInPlayerTeam() || isGuardSelectMode)
             {
                 actTo.Add(ship);
                 continue;
             }
-            if (ship.IsWaitingReinforcement()) continue;
+            if (ship.IsWaitingReinforcement) continue;
             if (!prevDeselected)
             {
                 DeselectAll();
@@ -181,17 +181,17 @@ public class Selector : Component
         isDragSelectArea = false;
     }
 
-    public void AddSelected(ShipBoid ship) => AddSelected(ship, false);
+    public void AddSelected(Ship ship) => AddSelected(ship, false);
 
     /// <summary>Called by a ship that became selected; outside a gesture or a group selection it counts as a selection of its own.</summary>
-    public virtual void AddSelected(ShipBoid ship, bool isGroupSelecting)
+    public virtual void AddSelected(Ship ship, bool isGroupSelecting)
     {
         selected.Add(ship);
         if (!isDragSelectArea && !isGroupSelecting) RunOnce(ref onAfterSelectOneTimeCallbacks, ref haveOnAfterSelectOneTimeCallbacks);
     }
 
     /// <summary>Called by a ship that was deselected (or died).</summary>
-    public virtual void RemoveSelected(ShipBoid ship) => selected.Remove(ship);
+    public virtual void RemoveSelected(Ship ship) => selected.Remove(ship);
 
     public void DeselectAll()
     {
@@ -200,8 +200,8 @@ public class Selector : Component
         selected.Clear();
     }
 
-    public IReadOnlyList<ShipBoid> GetSelected() => selected;
-    public ShipBoid GetSelected(int index) => selected[index];
+    public IReadOnlyList<Ship> GetSelected() => selected;
+    public Ship GetSelected(int index) => selected[index];
     public int GetSelectedCount() => selected.Count;
     public bool IsDragSelectArea() => isDragSelectArea;
 

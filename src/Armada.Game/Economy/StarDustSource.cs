@@ -100,7 +100,7 @@ public class StarDustSource : Component
     }
 
     /// <summary>A tap on the source: every selected, living harvester that is not being rebuilt is sent here.</summary>
-    public void OnTapped(IEnumerable<ShipBoid> selected)
+    public void OnTapped(IEnumerable<Ship> selected)
     {
         foreach (var boid in selected)
         {

@@ -15,7 +15,7 @@ public class ShatterManager
     public GameObject BaseShatter { get; set; }
 
     /// <summary>Makes <paramref name="shatterCnt"/> pieces around the ship; true when a broken shell replaced it.</summary>
-    public bool Create(ShipBoid shatterTo, int shatterCnt)
+    public bool Create(Ship shatterTo, int shatterCnt)
     {
         var template = BaseShatter ?? DefaultShard;
         var pos = shatterTo.Transform.Position;

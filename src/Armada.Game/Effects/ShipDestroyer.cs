@@ -7,13 +7,13 @@ namespace Armada.Game.Effects;
 /// <summary>Fades the hulk of a dead ship; its fires are set free first so that they burn out after the hulk is gone.</summary>
 public class ShipDestroyer : SpriteFader
 {
-    protected ShipBoid ship;
+    protected Ship ship;
 
-    public void SetShip(ShipBoid value) => ship = value;
+    public void SetShip(Ship value) => ship = value;
 
     protected override void BeforeDestroy()
     {
-        if (ship == null || !ship.IsFireable()) return;
+        if (ship == null || !ship.IsFireable) return;
         foreach (var fire in ship.GetFires())
         {
             if (!Alive(fire)) continue;

@@ -9,7 +9,7 @@ namespace Armada.Game.Formation;
 /// </summary>
 public class CircleArea : Component
 {
-    protected ShipBoid origin;
+    protected Ship origin;
     protected bool isSpotDefined;
     protected Transform tr;
     protected bool inited;
@@ -21,8 +21,8 @@ public class CircleArea : Component
         inited = true;
     }
 
-    public void SetOrigin(ShipBoid ship) => origin = ship;
-    public ShipBoid GetOrigin() => origin;
+    public void SetOrigin(Ship ship) => origin = ship;
+    public Ship GetOrigin() => origin;
     public bool IsSpotDefined() => isSpotDefined;
 
     public Vector2 GetSpot()

@@ -54,7 +54,7 @@ public class FormationSpots
         lastUseSide = UseSide.None;
     }
 
-    public Vector3 GetPrediction(ShipBoid ship, Vector3 moveDest)
+    public Vector3 GetPrediction(Ship ship, Vector3 moveDest)
     {
         float r = ship.GetRadius();
         var d = moveDest.XY();
@@ -87,19 +87,19 @@ public class FormationSpots
         return new Vector3(dest.X, dest.Y, 0);
     }
 
-    public Vector3 GetPredictionForFollow(ShipBoid ship, ShipBoid followTo) =>
+    public Vector3 GetPredictionForFollow(Ship ship, Ship followTo) =>
         GetPredictionAround(ship, followTo.Transform.Position, ship.GetRadius() + followTo.GetRadius() + Config.FollowShipsDist);
 
-    public Vector3 GetPredictionForGuardPlanet(ShipBoid ship, Planet planet)
+    public Vector3 GetPredictionForGuardPlanet(Ship ship, Planet planet)
     {
         float r = ship.GetRadius();
         float ring = r + planet.GetRadius() + Config.GuardPlanetDist + Rand.Range(-0.5f, 0.5f) * r;
         return GetPredictionAround(ship, planet.Transform.Position, ring);
     }
 
-    public Vector3 GetPredictionForAttack(ShipBoid ship, ShipBoid attackTo) =>
+    public Vector3 GetPredictionForAttack(Ship ship, Ship attackTo) =>
         GetPredictionAround(ship, attackTo.Transform.Position,
-            ship.GetRadius() + attackTo.GetRadius() + ship.GetShootDist() - Config.TargetReachedDist);
+            ship.GetRadius() + attackTo.GetRadius() + ship.ShootDist - Config.TargetReachedDist);
 
     /// <summary>Releases every spot and starts the packing afresh (before each player command).</summary>
     public void Flush()
@@ -109,12 +109,12 @@ public class FormationSpots
         lastUseSide = UseSide.None;
     }
 
-    public void Flush(ShipBoid ship)
+    public void Flush(Ship ship)
     {
         if (positions.TryGetValue(ship.InstanceId, out var area)) area.Flush();
     }
 
-    public void RemoveShip(ShipBoid ship)
+    public void RemoveShip(Ship ship)
     {
         if (!positions.Remove(ship.InstanceId, out var area)) return;
         ordered.Remove(area);
@@ -122,7 +122,7 @@ public class FormationSpots
     }
 
     /// <summary>The ship's reservation, or none when it never asked for a spot.</summary>
-    public CircleArea GetArea(ShipBoid ship) => positions.TryGetValue(ship.InstanceId, out var a) && EngineObject.Alive(a) ? a : null;
+    public CircleArea GetArea(Ship ship) => positions.TryGetValue(ship.InstanceId, out var a) && EngineObject.Alive(a) ? a : null;
 
     public int GetActiveCount()
     {
@@ -131,7 +131,7 @@ public class FormationSpots
         return n;
     }
 
-    private Vector3 GetPredictionAround(ShipBoid ship, Vector3 target, float ringRadius)
+    private Vector3 GetPredictionAround(Ship ship, Vector3 target, float ringRadius)
     {
         float r = ship.GetRadius();
         var t = target.XY();
@@ -187,7 +187,7 @@ public class FormationSpots
     /// (counter-clockwise, or clockwise for the right side) just past each spot in the way until the ship is clear;
     /// when no place on the ring is clear, keep the placement.
     /// </summary>
-    private Vector2 ClearOnRing(ShipBoid ship, Vector2 p, Vector2 t, float ringRadius, bool counterClockwise)
+    private Vector2 ClearOnRing(Ship ship, Vector2 p, Vector2 t, float ringRadius, bool counterClockwise)
     {
         positions.TryGetValue(ship.InstanceId, out var own);
         float r = ship.GetRadius();
@@ -256,7 +256,7 @@ public class FormationSpots
         return float.PositiveInfinity;
     }
 
-    private CircleArea Reserve(ShipBoid ship, Vector2 spot)
+    private CircleArea Reserve(Ship ship, Vector2 spot)
     {
         if (!positions.TryGetValue(ship.InstanceId, out var area) || !EngineObject.Alive(area))
         {

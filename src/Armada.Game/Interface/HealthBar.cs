@@ -9,7 +9,11 @@ using Armada.Game.World;
 
 namespace Armada.Game.Interface;
 
-/// <summary>The bar above a damaged object in the world: it follows the object and shows its health share in the "HpBar" colours.</summary>
+/// <summary>
+/// The bar above a damaged object in the world: it follows the object and shows its health share in the "HpBar"
+/// colours. It listens to the object's health: shown and filled after each hit, filled or hidden after healing, gone
+/// at death.
+/// </summary>
 public class HealthBar : Component
 {
     public const float BarHeight = 0.1f;
@@ -39,7 +43,29 @@ public class HealthBar : Component
         }
         var bar = go.GetComponent<HealthBar>() ?? go.AddComponent<HealthBar>();
         bar.SetParent(owner.Transform);
+        owner.HitTaken += bar.OnOwnerHit;
+        owner.Healed += bar.OnOwnerHealed;
+        owner.Died += bar.OnOwnerDied;
         return bar;
+    }
+
+    private void OnOwnerHit(Health owner, float damage)
+    {
+        if (!IsAlive || !Config.ShowHealthBars) return;
+        Show(true);
+        UpdateHealthBar(owner.GetHealthShare());
+    }
+
+    private void OnOwnerHealed(Health owner, float healPoints)
+    {
+        if (!IsAlive || !Config.ShowHealthBars) return;
+        if (owner.GetHealth() != owner.MaxHealth) UpdateHealthBar(owner.GetHealthShare());
+        else Show(false);
+    }
+
+    private void OnOwnerDied(Health owner)
+    {
+        if (IsAlive && Config.ShowHealthBars) GameObject.Destroy(GameObject);
     }
 
     public void SetParent(Transform node) => parentTransform = node;

@@ -1,6 +1,7 @@
 using Armada.Engine;
 using Armada.Engine.Widgets;
 using Armada.Game.Frame;
+using Armada.Game.Ships;
 
 namespace Armada.Game.Interface;
 

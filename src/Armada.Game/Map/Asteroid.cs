@@ -1,10 +1,9 @@
 using Armada.Engine;
-using Armada.Game.Ships;
 
 namespace Armada.Game.Map;
 
-/// <summary>A spinning obstacle with health.</summary>
-public class Asteroid : DamageableBody
+/// <summary>A spinning obstacle; its health is the <see cref="Ships.Health"/> component beside it.</summary>
+public class Asteroid : Component
 {
     public float RotationMin { get; set; } = -150;
     public float RotationMax { get; set; } = 150;
@@ -12,7 +11,6 @@ public class Asteroid : DamageableBody
 
     protected override void OnStart()
     {
-        base.OnStart();
         rotationSpeed = Rand.Range(RotationMin, RotationMax);
     }
 

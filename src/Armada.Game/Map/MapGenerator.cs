@@ -21,7 +21,7 @@ public class MapGenerator : Component
     {
         GenerateAsteroids();
         if (!RandomizeRotationAll && (RandomizeRotation == null || RandomizeRotation.Length == 0)) return;
-        foreach (var ship in GameObject.Scene.FindAll<ShipBoid>())
+        foreach (var ship in GameObject.Scene.FindAll<Ship>())
             if (RandomizeRotationAll || Array.IndexOf(RandomizeRotation, ship.GetFaction()) >= 0)
                 ship.Transform.Rotation = Utils.RandRotation2D();
     }

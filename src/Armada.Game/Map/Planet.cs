@@ -29,8 +29,8 @@ public class Planet : Component
     public float CaptureTime { get; set; } = 8f;
     protected float captureTimePassed;
     protected TeamColor captureTeamColor = TeamColor.Undefined;
-    protected List<ShipBoid> guardians;
-    protected List<ShipBoid> removeGuardians;
+    protected List<Ship> guardians;
+    protected List<Ship> removeGuardians;
 
     /// <summary>Radius used when the planet has no collider.</summary>
     public float Radius { get; set; } = 4f;
@@ -153,9 +153,9 @@ public class Planet : Component
         return best;
     }
 
-    public void AddGuardian(ShipBoid ship) => (guardians ??= new List<ShipBoid>()).Add(ship);
+    public void AddGuardian(Ship ship) => (guardians ??= new List<Ship>()).Add(ship);
     public int GetGuardiansCount() => guardians?.Count ?? 0;
-    public IReadOnlyList<ShipBoid> GetGuardians() => guardians;
+    public IReadOnlyList<Ship> GetGuardians() => guardians;
 
     /// <summary>
     /// Guardians that are gone, dead or guard elsewhere are dropped; the others that are not fighting turn on the hitter.
@@ -163,7 +163,7 @@ public class Planet : Component
     public void OnAcademyHit(Ship hitter)
     {
         if (guardians == null || guardians.Count == 0 || !Alive(hitter) || hitter.IsDead()) return;
-        removeGuardians ??= new List<ShipBoid>();
+        removeGuardians ??= new List<Ship>();
         removeGuardians.Clear();
         foreach (var guardian in guardians)
         {

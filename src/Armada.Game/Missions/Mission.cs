@@ -50,7 +50,7 @@ public abstract class Mission
         else if (MissionLostType == MissionLostType.CaravanSucceed && scene != null)
         {
             foreach (var mover in scene.FindAll<MoveTo>())
-                if (mover.IsCaravan()) { caravan = mover; break; }
+                if (mover.IsCaravan) { caravan = mover; break; }
         }
     }
 
@@ -114,7 +114,7 @@ public abstract class Mission
         {
             var ship = ai.GetShip();
             if (!EngineObject.Alive(ship) || ship.IsDead()) continue;
-            if (!countReinforcements && ship.IsWaitingReinforcement()) continue;
+            if (!countReinforcements && ship.IsWaitingReinforcement) continue;
             return true;
         }
         return false;

@@ -12,7 +12,7 @@ namespace Armada.Game.Opponent;
 /// The computer opponent of one team. It keeps the team's ships sorted by role, runs its decision layers (tactics,
 /// reactive control, strategy pattern) and then the booking list every frame, and caches the metrics the layers ask
 /// for. The team registry gives it its colour and faction, starts its strategy, runs its after-start step and its
-/// frame step, and hands it the team's ships, hits and deaths.
+/// frame step, and hands it the team's ships, whose deaths and hits it then hears itself.
 /// </summary>
 public class ComputerOpponent
 {
@@ -88,34 +88,34 @@ public class ComputerOpponent
         OnUpdateMove();
     }
 
+    /// <summary>
+    /// Takes a ship of the team into its lists and listens to it: its death updates the lists and the layers, its
+    /// hits go to the reactive control.
+    /// </summary>
     public virtual void InitShip(Ship ship)
     {
-        if (ship.CanSpawnShips()) spawners.Add(ship);
+        ship.Died += OnShipDie;
+        if (GetReactiveControl() is { } reactive) ship.HitTaken += reactive.OnShipHit;
+        if (ship.CanSpawnShips) spawners.Add(ship);
         var type = ship.GetShipType();
         bool harvester = SpawnManager.IsHarvester(type);
-        if (!harvester && !ship.CanSpawnShips() && ship.GetShipRole() == ShipRole.Military) military.Add(ship);
+        if (!harvester && !ship.CanSpawnShips && ship.GetShipRole() == ShipRole.Military) military.Add(ship);
         else if (harvester) harvesters.Add(ship);
         else if (SpawnManager.IsAcademy(type)) academies.Add(ship);
         else if (SpawnManager.IsAcademyTerminal(type)) academyTerminals.Add(ship);
     }
 
-    public virtual void OnShipDie(Ship ship)
+    protected virtual void OnShipDie(Ship ship)
     {
         if (!Config.EnableOpponent || ship.GetTeamColor() != teamColor) return;
         record.OnShipDie(ship);
         var type = ship.GetShipType();
-        if (ship.CanSpawnShips() && spawners.Contains(ship)) spawners.Remove(ship);
+        if (ship.CanSpawnShips && spawners.Contains(ship)) spawners.Remove(ship);
         else if (military.Contains(ship)) military.Remove(ship);
         else if (SpawnManager.IsHarvester(type)) harvesters.Remove(ship);
         else if (SpawnManager.IsAcademy(type)) academies.Remove(ship);
         else if (SpawnManager.IsAcademyTerminal(type)) academyTerminals.Remove(ship);
         foreach (var level in aiLevels) level.OnShipDie(ship);
-    }
-
-    public virtual void OnShipHit(Ship ship)
-    {
-        if (!Config.EnableOpponent) return;
-        GetReactiveControl()?.OnShipHit(ship);
     }
 
     protected virtual void OnInitStrategy() { }

@@ -44,7 +44,7 @@ public class DegreeOfThreat : Metric
                     enemiesStrength[color] = enemiesStrength.GetValueOrDefault(color) + ship.GetStrength();
                 }
             }
-            else if (dotType != DOTType.Spawned && color == teamColor && ship.CanSpawnShips() && ship.GetSpawnQueue() is { } queue)
+            else if (dotType != DOTType.Spawned && color == teamColor && ship.CanSpawnShips && ship.GetSpawnQueue() is { } queue)
                 spawnShipsInProcess.AddRange(queue);
         }
         if (!anyShip || enemiesStrength.Count == 0) return 0;

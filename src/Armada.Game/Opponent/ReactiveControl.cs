@@ -23,8 +23,10 @@ public class ReactiveControl : AILevel
         SetGlobalAi(globalAi);
     }
 
+    /// <summary>Heard after every hit on a ship of the team (its controller subscribes it when it takes the ship).</summary>
     public void OnShipHit(Ship ship)
     {
+        if (!Config.EnableOpponent) return;
         if (ship.GetShipRole() != ShipRole.Peaceful) return;
         if (shipIdCheckTime.TryGetValue(ship.InstanceId, out float last) && Time.Now - last < shipCheckTime) return;
         React(ship);

@@ -154,7 +154,7 @@ public class Tactics : AILevel
         var center = mother.Transform.Position;
         foreach (var ship in opponent.GetMilitary())
         {
-            if (!ship.IsResting() || !ship.NeedHeal()) continue;
+            if (!ship.IsResting() || !ship.Health.NeedHeal()) continue;
             if (Vector3.DistanceSquared(ship.Transform.Position, center) > healRadius * healRadius) ship.MoveToRadius(center, healRadius - 2f);
         }
     }

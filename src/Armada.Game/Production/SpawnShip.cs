@@ -23,7 +23,7 @@ public class SpawnShip
     protected ShipUpgradeCosts upgradeShipCosts;
     protected float velocity;
     protected float shootDist;
-    protected ShipBoid spawnedShip;
+    protected Ship spawnedShip;
     protected bool strengthInited;
     protected float weaponStrength;
     protected float strength;
@@ -65,14 +65,14 @@ public class SpawnShip
     {
         if (inited || technologyAge == TechnologyAge.Undefined) return;
         var t = world.Registry.GetShip(technologyAge, shipType);
-        spawnTime = t.GetSpawnTime();
+        spawnTime = t.SpawnTime;
         spawnTimeLeft = spawnTime;
         spawnStarDustCost = t.GetSpawnCost();
         spawnCrewCost = t.GetCrewCost();
         upgradeShipCosts = t.GetShipUpgradeCosts();
-        MaxHealth = t.GetMaxHealth();
-        velocity = t.GetMoveVelocity();
-        shootDist = t.GetShootDist();
+        MaxHealth = t.Health.MaxHealth;
+        velocity = t.MoveVelocity;
+        shootDist = t.ShootDist;
         inited = true;
     }
 
@@ -92,8 +92,8 @@ public class SpawnShip
     public float GetShootDist() { Init(); return shootDist; }
     public bool IsInited() => inited;
 
-    public ShipBoid GetSpawnedShip() => spawnedShip;
-    public void SetSpawnedShip(ShipBoid ship) => spawnedShip = ship;
+    public Ship GetSpawnedShip() => spawnedShip;
+    public void SetSpawnedShip(Ship ship) => spawnedShip = ship;
 
     public bool HaveUpgradeShipsChildren() => upgradeShip != null;
 
@@ -163,7 +163,7 @@ public class SpawnShip
         var h = t.GetComponent<HarvesterBehaviour>();
         if (h == null) return 0;
         float v = h.GetHarvestTankVolume();
-        rgsStarDust = v / (v / h.GetHarvestSpeed() + v / h.GetUnloadTankSpeed()) + 0.3f * t.GetMoveVelocity();
+        rgsStarDust = v / (v / h.GetHarvestSpeed() + v / h.GetUnloadTankSpeed()) + 0.3f * t.MoveVelocity;
         return rgsStarDust;
     }
 
@@ -184,7 +184,7 @@ public class SpawnShip
         var terminal = Template()?.GetComponent<AcademyTerminalBehaviour>();
         if (terminal == null) return 0;
         var delivery = world.Registry.GetShip(technologyAge, terminal.GetDeliveryShipType());
-        rgsCrewDelivery = delivery.GetMoveVelocity() * terminal.GetLaunchVolume() / terminal.GetLaunchFrequency();
+        rgsCrewDelivery = delivery.MoveVelocity * terminal.GetLaunchVolume() / terminal.GetLaunchFrequency();
         return rgsCrewDelivery;
     }
 

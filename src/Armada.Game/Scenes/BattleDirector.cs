@@ -29,7 +29,7 @@ public class BattleDirector : Component
         {
             OpeningDamage = false;
             foreach (var ship in GameObject.Scene.FindAll<Ship>())
-                if (!ship.CanSpawnShips()) ship.Hit(ship.GetHealth() * Rand.Range(0.2f, 0.97f), null, DamageType.Undefined);
+                if (!ship.CanSpawnShips) ship.Health.Hit(ship.Health.GetHealth() * Rand.Range(0.2f, 0.97f), null, DamageType.Undefined);
         }
         time += Time.DeltaTime;
         if (time < Period) return;
@@ -38,14 +38,14 @@ public class BattleDirector : Component
         var waves = new List<(Ship Mother, GatheringPoint Point, List<Ship> Ships)>();
         foreach (var ship in ships)
         {
-            if (ship.IsDead() || !ship.CanSpawnShips()) continue;
+            if (ship.IsDead() || !ship.CanSpawnShips) continue;
             KeepBuilding(ship);
             var point = (ship.GetAi() as WarehouseBehaviour)?.GetGatheringPoint();
             if (point != null && point.WasSet()) waves.Add((ship, point, new List<Ship>()));
         }
         foreach (var ship in ships)
         {
-            if (ship.IsDead() || ship.CanSpawnShips() || !ship.IsPossibleToShoot() || !ship.IsResting()) continue;
+            if (ship.IsDead() || ship.CanSpawnShips || !ship.IsPossibleToShoot || !ship.IsResting()) continue;
             int wave = waves.FindIndex(w => w.Mother.IsShipInSameTeam(ship) && IsAt(ship, w.Point));
             if (wave >= 0) waves[wave].Ships.Add(ship);
             else SendIntoBattle(ship, ships);

@@ -26,7 +26,7 @@ public static class BattleSandbox
         InGameData.SetGameType(GameType.TestingMission);
         var teams = new List<Team>
         {
-            new() { TeamColor = TeamColor.Green, Faction = Faction.Alliance, isPlayer = true, StartStarDust = 0, StartCrew = 0 },
+            new() { TeamColor = TeamColor.Green, Faction = Faction.Alliance, IsPlayer = true, StartStarDust = 0, StartCrew = 0 },
             new() { TeamColor = TeamColor.Red, Faction = Faction.Republicans, StartStarDust = 6000, StartCrew = 400 },
             new() { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, StartStarDust = 6000, StartCrew = 400 },
         };

@@ -28,7 +28,7 @@ public static class EconomySandbox
 
         var teams = new List<Team>
         {
-            new() { TeamColor = Team, Faction = Faction.Alliance, isPlayer = true, StartStarDust = 1500, StartCrew = 60 },
+            new() { TeamColor = Team, Faction = Faction.Alliance, IsPlayer = true, StartStarDust = 1500, StartCrew = 60 },
             new() { TeamColor = TeamColor.Red, Faction = Faction.Republicans, StartStarDust = 0, StartCrew = 0 },
         };
 

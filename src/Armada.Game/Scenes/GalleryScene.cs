@@ -69,8 +69,8 @@ public static class GalleryScene
     /// <summary>The faction's types: warships by size, then the civil fleet by size (the mother ship last).</summary>
     private static List<(ShipType Type, bool Military)> Columns(List<Ship> ships, Faction faction) =>
         ships.Where(s => s.TechnologyAge == Config.DefaultTechnologyAge && SpawnManager.GetShipFaction(s.ShipType) == faction)
-            .OrderBy(s => s.IsPossibleToShoot() ? 0 : 1).ThenBy(s => s.GetRadius())
-            .Select(s => (s.ShipType, s.IsPossibleToShoot()))
+            .OrderBy(s => s.IsPossibleToShoot ? 0 : 1).ThenBy(s => s.GetRadius())
+            .Select(s => (s.ShipType, s.IsPossibleToShoot))
             .ToList();
 
     private static float PlaceFaction(List<Ship> ships, Faction faction, TeamColor colour, Color tint, float largest, float top, GalleryLabels labels)

@@ -80,7 +80,7 @@ public class SkirmishDebugBuild : Component
         var selector = InGameFrame.Current?.GetSelector();
         if (selector == null) return null;
         foreach (var boid in selector.GetSelected())
-            if (boid is Ship ship && ship.CanSpawnShips()) return ship;
+            if (boid is Ship ship && ship.CanSpawnShips) return ship;
         return null;
     }
 }

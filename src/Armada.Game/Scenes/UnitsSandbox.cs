@@ -35,7 +35,7 @@ public static class UnitsSandbox
         camera.Background = new Color(0.01f, 0.012f, 0.03f);
         var teams = new[]
         {
-            new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, isPlayer = true },
+            new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, IsPlayer = true },
             new Team { TeamColor = TeamColor.Red, Faction = Faction.Republicans },
         };
         var frame = MissionFrameBuilder.BuildStage(teams, SpaceSector.Alpha);

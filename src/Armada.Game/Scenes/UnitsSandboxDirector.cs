@@ -50,7 +50,7 @@ public class UnitsSandboxDirector : Component
         timeline.Add((0.9f, () => { KillRandom(); KillRandom(); }));
         timeline.Add((1.3f, () => KillRandom()));
         timeline.Add((8f, () => Attack(Blue, Red)));
-        timeline.Add((9f, () => { if (Alive(Flagship) && !Flagship.IsDead()) Flagship.Hit(20, First(Red), DamageType.Energy); }));
+        timeline.Add((9f, () => { if (Alive(Flagship) && !Flagship.IsDead()) Flagship.Health.Hit(20, First(Red), DamageType.Energy); }));
         timeline.Add((13f, () => Attack(Red, Blue)));
         timeline.Add((16f, () => { for (int i = 0; i < 4; i++) DamageRandom(0.4f); KillRandom(); }));
     }
@@ -159,7 +159,7 @@ public class UnitsSandboxDirector : Component
     public Ship DamageRandom(float share)
     {
         var ship = RandomLiving();
-        ship?.Hit(ship.GetMaxHealth() * share, null, DamageType.FullMetal);
+        ship?.Health.Hit(ship.Health.MaxHealth * share, null, DamageType.FullMetal);
         return ship;
     }
 
@@ -167,7 +167,7 @@ public class UnitsSandboxDirector : Component
     {
         var ship = RandomLiving();
         // Untyped, so that no resistance of the ship's weakness list keeps it alive.
-        ship?.Hit(ship.GetHealth() + 1, null, DamageType.Undefined);
+        ship?.Health.Hit(ship.Health.GetHealth() + 1, null, DamageType.Undefined);
         return ship;
     }
 

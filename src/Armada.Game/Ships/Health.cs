@@ -1,27 +1,35 @@
 using Armada.Engine;
-using Armada.Engine.Physics;
 using Armada.Game.Frame;
 using Armada.Game.Interface;
 
 namespace Armada.Game.Ships;
 
 /// <summary>
-/// Base of everything that can be shot: maximum and current health, typed damage with weakness factors, healing,
-/// death, the last attacker and a health bar made on the first hit.
+/// The health of anything that can be shot, ships and asteroids alike, as a component of its object: maximum and
+/// current health, typed damage with weakness factors, healing, death, the last attacker and a health bar made on
+/// the first hit. Its owner and everyone else hear of hits, healing and death through its events, each listener in
+/// the order it subscribed.
 /// </summary>
 public class Health : Component
 {
-    public float MaxHealth = 100;
-    public bool DestroyOnDie;
-    public List<DamageTypeFactor> Weakness = new();
+    public float MaxHealth { get; set; } = 100;
+    public bool DestroyOnDie { get; set; }
+    public List<DamageTypeFactor> Weakness { get; set; } = new();
 
-    protected Ship lastHitter;
-    protected Rigidbody rb;
-    protected float health;
-    protected HealthBar healthBar;
-    protected bool isDead;
-    protected Dictionary<DamageType, float> damageTypes;
-    protected bool damageTypesInited;
+    private Ship lastHitter;
+    private float health;
+    private HealthBar healthBar;
+    private bool isDead;
+    private Dictionary<DamageType, float> damageTypes;
+
+    /// <summary>After every hit, with the damage taken; a hit that kills raises <see cref="Died"/> first and this after it.</summary>
+    public event Action<Health, float> HitTaken;
+
+    /// <summary>After every healing, with the points given (whether or not they were needed).</summary>
+    public event Action<Health, float> Healed;
+
+    /// <summary>Once: its listeners run while the object still counts as alive, and it is dead after them.</summary>
+    public event Action<Health> Died;
 
     protected override void OnStart()
     {
@@ -29,42 +37,29 @@ public class Health : Component
     }
 
     /// <summary>Typed damage from a weapon; <paramref name="hitter"/> becomes the last attacker.</summary>
-    public virtual void Hit(float damage, Ship hitter, DamageType damageType)
+    public void Hit(float damage, Ship hitter, DamageType damageType)
     {
         InitDamageTypes();
         if (damageTypes != null && damageTypes.TryGetValue(damageType, out var f)) damage += f * damage;
         lastHitter = hitter;
-        hit(damage);
+        TakeDamage(damage);
     }
 
-    protected void hit(float damage)
+    private void TakeDamage(float damage)
     {
         health -= damage;
-        if (Config.ShowHealthBars)
-        {
-            if (!Alive(healthBar)) healthBar = HealthBar.CreateFor(this);
-            if (healthBar != null)
-            {
-                healthBar.Show(true);
-                healthBar.UpdateHealthBar(health / MaxHealth);
-            }
-        }
+        if (Config.ShowHealthBars && !Alive(healthBar)) healthBar = HealthBar.CreateFor(this);
         if (health <= 0) Die();
-        OnHit(damage);
+        HitTaken?.Invoke(this, damage);
     }
 
-    /// <summary>Runs once: the object dies, its hook first while it still counts as alive.</summary>
+    /// <summary>Runs once: the object dies, its listeners first while it still counts as alive.</summary>
     public void Die()
     {
         if (isDead) return;
-        OnDie();
+        Died?.Invoke(this);
         isDead = true;
         if (DestroyOnDie && GameObject != null) GameObject.Destroy(GameObject);
-        if (Config.ShowHealthBars && healthBar != null)
-        {
-            GameObject.Destroy(healthBar.GameObject);
-            healthBar = null;
-        }
     }
 
     /// <summary>Healing does not look at death: healers skip dead ships themselves.</summary>
@@ -72,29 +67,18 @@ public class Health : Component
     {
         if (health < MaxHealth) health = MathF.Min(MaxHealth, health + healPoints);
         if (health > MaxHealth) health = MaxHealth;
-        if (Config.ShowHealthBars && Alive(healthBar))
-        {
-            if (health != MaxHealth) healthBar.UpdateHealthBar(health / MaxHealth);
-            else healthBar.Show(false);
-        }
-        OnHeal(healPoints);
+        Healed?.Invoke(this, healPoints);
     }
 
-    protected void InitDamageTypes()
+    /// <summary>The weakness factors by damage type, built from <see cref="Weakness"/> on first use and kept.</summary>
+    private void InitDamageTypes()
     {
-        if (!damageTypesInited)
-        {
-            OnInitDamageTypes();
-            damageTypesInited = true;
-        }
-        if (damageTypes == null && Weakness != null && Weakness.Count > 0)
-        {
-            var map = new Dictionary<DamageType, float>();
-            foreach (var w in Weakness)
-                if (!map.TryAdd(w.DamageType, w.Factor))
-                    throw new InvalidOperationException($"{GameObject?.Name}: the weakness list names {w.DamageType} twice");
-            damageTypes = map;
-        }
+        if (damageTypes != null || Weakness == null || Weakness.Count == 0) return;
+        var map = new Dictionary<DamageType, float>();
+        foreach (var w in Weakness)
+            if (!map.TryAdd(w.DamageType, w.Factor))
+                throw new InvalidOperationException($"{GameObject?.Name}: the weakness list names {w.DamageType} twice");
+        damageTypes = map;
     }
 
     /// <summary>The shield shown to the player: 10 less the weakness factor of that type.</summary>
@@ -104,39 +88,27 @@ public class Health : Component
         return damageTypes != null && damageTypes.TryGetValue(damageType, out var f) ? 10 - f : 10;
     }
 
-    public void ResetInitedDamageTypes() => damageTypesInited = false;
-
     public void SetMaxHealth(float hp)
     {
         MaxHealth = hp;
         health = hp;
     }
 
-    public void RefreshHelthing() => health = MaxHealth;
-
     public float GetHealth() => health;
-    public float GetMaxHealth() => MaxHealth;
     public float GetHealthPercent() => health / MaxHealth * 100;
-    public float GetHealthPercentPoint() => health / MaxHealth;
+
+    /// <summary>The share of health left, 0..1 (below 0 once dead).</summary>
+    public float GetHealthShare() => health / MaxHealth;
+
     public bool NeedHeal() => health < MaxHealth;
     public bool IsCompletelyHealthy() => MaxHealth <= health;
     public bool IsDead() => isDead;
     public void SetDead(bool dead) => isDead = dead;
     public Ship GetLastHitter() => lastHitter;
-    public List<DamageTypeFactor> GetWeakness() => Weakness;
 
     /// <summary>Replaces the weakness list by a copy of <paramref name="list"/> (inheritance at ship set-up).</summary>
     public void SetWeakness(IEnumerable<DamageTypeFactor> list) => Weakness = list == null ? new() : new List<DamageTypeFactor>(list);
-    public HealthBar GetHealthBar() => healthBar;
 
-    public Rigidbody GetRigidBody()
-    {
-        if (!Alive(rb)) rb = GetComponent<Rigidbody>();
-        return rb;
-    }
-
-    protected virtual void OnHit(float damage) { }
-    protected virtual void OnInitDamageTypes() { }
-    protected virtual void OnHeal(float healPoints) { }
-    protected virtual void OnDie() { }
+    /// <summary>The bar while it is shown or hidden; none before the first hit and after death.</summary>
+    public HealthBar GetHealthBar() => Alive(healthBar) ? healthBar : null;
 }

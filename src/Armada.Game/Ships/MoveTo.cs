@@ -9,12 +9,12 @@ namespace Armada.Game.Ships;
 public class MoveTo : Component
 {
     public Transform Destination { get; set; }
-    public bool isCaravan;
-    protected ShipBoid ship;
+    public bool IsCaravan { get; set; }
+    protected Ship ship;
 
     protected override void OnStart()
     {
-        ship = GetComponent<ShipBoid>();
+        ship = GetComponent<Ship>();
         if (ship != null && Destination != null) ship.MoveTo(Destination);
     }
 
@@ -25,5 +25,4 @@ public class MoveTo : Component
     }
 
     public bool IsDone() => Alive(ship) && Destination != null && ship.IsNear(Destination);
-    public bool IsCaravan() => isCaravan;
 }

@@ -7,6 +7,8 @@ namespace Armada.Game.Ships;
 // Prices (derived for later ages from the first-age template), rebuild prices, the label and the strength.
 public partial class Ship
 {
+    protected string label = "";
+
     public float GetSpawnCost()
     {
         InitSpawnCost();
@@ -27,8 +29,6 @@ public partial class Ship
         ShipUpgradeCosts.ShipType = ShipType;
         return ShipUpgradeCosts;
     }
-
-    public List<TechnologyAgeCosts> GetTechnologyUpgradeCostsList() => TechnologyUpgradeCosts;
 
     /// <summary>Marks the derived costs and the label for recomputation (after an age upgrade).</summary>
     public void ResetSpawnCosts()
@@ -95,7 +95,7 @@ public partial class Ship
     }
 
     /// <summary>The entry's weapon strength plus the weighted current health.</summary>
-    public float GetStrength() => (OwnEntry()?.GetWeaponStrength() ?? 0f) + Config.ShipStrengthHpWeight * health;
+    public float GetStrength() => (OwnEntry()?.GetWeaponStrength() ?? 0f) + Config.ShipStrengthHpWeight * Health.GetHealth();
 
     public float GetInitialStrength() => OwnEntry()?.GetStrength() ?? 0f;
 

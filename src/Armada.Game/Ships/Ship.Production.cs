@@ -10,6 +10,17 @@ namespace Armada.Game.Ships;
 // item once per physics step and the completion that sends the new ship to the gathering point.
 public partial class Ship
 {
+    public bool CanSpawnShips { get; set; }
+    public float SpawnRadius { get; set; } = 4f;
+    public float SpawnCost { get; set; } = 100f;
+    public int CrewCost { get; set; }
+    public float SpawnTime { get; set; } = 2f;
+    public List<TechnologyAgeCosts> TechnologyUpgradeCosts { get; set; } = new();
+    public ShipUpgradeCosts ShipUpgradeCosts { get; set; }
+
+    protected List<SpawnShip> spawnQueue;
+    protected bool spawnCostInited;
+
     public SpawnShip SpawnShip(ShipType type) => SpawnShip(TechnologyAge, type);
 
     /// <summary>
@@ -19,7 +30,7 @@ public partial class Ship
     /// </summary>
     public SpawnShip SpawnShip(TechnologyAge age, ShipType type)
     {
-        if (!canSpawnShips) return null;
+        if (!CanSpawnShips) return null;
         Init();
         var item = new SpawnShip(MissionWorld.Of(this), type, true, age);
         if (age != TechnologyAge) throw SpawnShipErrorException.SpawnNeedsUpgrade(age);
@@ -32,15 +43,14 @@ public partial class Ship
         return item;
     }
 
-    public bool IsSpawning() => canSpawnShips && spawnQueue != null && spawnQueue.Count > 0;
+    public bool IsSpawning() => CanSpawnShips && spawnQueue != null && spawnQueue.Count > 0;
     public SpawnShip GetCurrentSpawnShip() => IsSpawning() ? spawnQueue[0] : null;
     public IReadOnlyList<SpawnShip> GetSpawnQueue() => spawnQueue;
 
     /// <summary>Only the first item counts down; at most one completes per step. Spawn times are game time.</summary>
     protected override void OnPhysicsStep()
     {
-        base.OnPhysicsStep();
-        if (isDead || !IsSpawning()) return;
+        if (IsDead() || !IsSpawning()) return;
         var item = spawnQueue[0];
         item.UpdateSpawnProcess();
         if (item.FinishedSpawn()) CompleteSpawn(item);

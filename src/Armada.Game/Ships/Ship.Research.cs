@@ -77,13 +77,6 @@ public partial class Ship
         world.Crew.Sub(costs.CrewCost, TeamColor);
     }
 
-    protected override void UpdateShip()
-    {
-        base.UpdateShip();
-        if (isDead) return;
-        UpdateResearch();
-    }
-
     /// <summary>Runs after the movement step each frame: finish what is done, advance the rest.</summary>
     protected void UpdateResearch()
     {
@@ -121,7 +114,7 @@ public partial class Ship
     /// </summary>
     private void FinishTechnologyAgeUpgrade(TechnologyAgeUpgrade upgrade)
     {
-        if (isDead || !IsAlive) return;
+        if (IsDead() || !IsAlive) return;
         var toAge = upgrade.GetToAge();
         var t = MissionWorld.Of(this).Registry.GetShip(toAge, ShipType);
 
@@ -132,7 +125,7 @@ public partial class Ship
         if (col != null && tCol != null) col.Radius = tCol.Radius;
         radius = (col?.Radius ?? radius) * Transform.LossyScale.X;
         sqrRadius = radius * radius;
-        SetMaxHealth(t.MaxHealth);
+        Health.SetMaxHealth(t.Health.MaxHealth);
         MoveVelocity = t.MoveVelocity;
         RotationVelocity = t.RotationVelocity;
         rotationSpeed = RotationVelocity * MathF.PI / 180f;

@@ -8,6 +8,13 @@ namespace Armada.Game.Ships;
 // Weapon places and mounted weapons; the ship's shooting state starts and stops every weapon.
 public partial class Ship
 {
+    public const string WeaponPosName = "WeaponPos";
+
+    protected List<Weapon> weapons = new();
+    protected bool haveWeapons;
+    protected List<Transform> weaponPos;
+    protected bool weaponPosInited;
+
     /// <summary>The weapon places: the direct children whose names begin with "WeaponPos", in child order, collected once.</summary>
     public List<Transform> GetWeaponPos()
     {
@@ -46,24 +53,22 @@ public partial class Ship
     {
         weapon.SetParentShip(this);
         weapons.Add(weapon);
-        isPossibleToShoot = true;
+        IsPossibleToShoot = true;
         haveWeapons = true;
     }
 
     public IReadOnlyList<Weapon> GetWeapons() => weapons;
     public bool HaveWeapons() => haveWeapons;
 
-    protected override void OnStartShoot()
+    private void StartWeapons()
     {
-        base.OnStartShoot();
         if (!haveWeapons) return;
         foreach (var w in weapons)
             if (Alive(w)) w.StartShoot(attackTo);
     }
 
-    protected override void OnEndShoot()
+    private void EndWeapons()
     {
-        base.OnEndShoot();
         if (!haveWeapons) return;
         foreach (var w in weapons)
             if (Alive(w)) w.EndShoot();

@@ -92,7 +92,7 @@ public class AutoplayReport
                 w.WriteStartObject();
                 w.WriteString("team", color.ToString());
                 w.WriteString("fraction", team.GetFaction().ToString());
-                w.WriteBoolean("player", team.IsPlayer());
+                w.WriteBoolean("player", team.IsPlayer);
                 w.WriteNumber("shipsBuilt", record?.GetShipsBuilt() ?? 0);
                 w.WriteNumber("shipsLost", record?.GetShipsLost() ?? 0);
                 w.WriteNumber("starDustGathered", MathF.Round(world.StarDust.GetGathered(color)));

@@ -3,22 +3,20 @@ using Armada.Game.Ships;
 
 namespace Armada.Game.Teams;
 
-/// <summary>One team of a scene's authored team list, and the forwarding to its computer controller.</summary>
+/// <summary>One team of a scene's authored team list, and the hand-over of its ships to its computer controller.</summary>
 public class Team
 {
     public TeamColor TeamColor { get; set; }
     public Faction Faction { get; set; }
     public float StartStarDust { get; set; }
     public int StartCrew { get; set; }
-    public bool isPlayer;
+    public bool IsPlayer { get; set; }
     public ComputerOpponent opponent { get; set; }
 
     public TeamColor GetTeamColor() => TeamColor;
     public void SetTeamColor(TeamColor value) => TeamColor = value;
     public Faction GetFaction() => Faction;
     public void SetFaction(Faction value) => Faction = value;
-    public bool IsPlayer() => isPlayer;
-    public void SetIsPlayer(bool value) => isPlayer = value;
     public float GetStartStarDust() => StartStarDust;
     public int GetStartCrew() => StartCrew;
     public ComputerOpponent GetOpponent() => opponent;
@@ -35,12 +33,10 @@ public class Team
     public void AfterAllInit() => opponent?.AfterAllInit();
     public void UpdateMove() => opponent?.UpdateMove();
     public void InitShip(Ship ship) => opponent?.InitShip(ship);
-    public void OnShipDie(Ship ship) => opponent?.OnShipDie(ship);
-    public void OnShipHit(Ship ship) => opponent?.OnShipHit(ship);
 
     /// <summary>A copy of the authored record without its controller (scene builders copy team lists from content).</summary>
     public Team Copy() => new()
     {
-        TeamColor = TeamColor, Faction = Faction, StartStarDust = StartStarDust, StartCrew = StartCrew, isPlayer = isPlayer,
+        TeamColor = TeamColor, Faction = Faction, StartStarDust = StartStarDust, StartCrew = StartCrew, IsPlayer = IsPlayer,
     };
 }

@@ -9,7 +9,8 @@ namespace Armada.Game.Teams;
 
 /// <summary>
 /// The teams of the current scene: which colour is the player's, one controller per computer team, and the
-/// forwarding of ship creation, hits and deaths to that controller. A component of the scene's frame object.
+/// hand-over of each new ship to that controller (which then hears the ship's hits and death itself). A component of
+/// the scene's frame object.
 /// </summary>
 public class TeamManager : Component
 {
@@ -30,7 +31,7 @@ public class TeamManager : Component
         Generate();
         foreach (var team in Teams)
         {
-            if (team.isPlayer && !GameFrame.Current.IsAutoplay()) continue;
+            if (team.IsPlayer && !GameFrame.Current.IsAutoplay()) continue;
             var controller = team.Faction switch
             {
                 Faction.Alliance => (ComputerOpponent)new AceGlobalAI(MissionWorld.Of(this)),
@@ -52,7 +53,7 @@ public class TeamManager : Component
             enemyTeamColor = Utils.GetRandEnum(TeamColor.Undefined, playerTeamColor);
             foreach (var team in Teams)
             {
-                if (team.isPlayer)
+                if (team.IsPlayer)
                 {
                     team.Faction = InGameData.GetPlayerFaction();
                     team.TeamColor = playerTeamColor;
@@ -66,7 +67,7 @@ public class TeamManager : Component
             return;
         }
         foreach (var team in Teams)
-            if (team.isPlayer) playerTeamColor = team.TeamColor;
+            if (team.IsPlayer) playerTeamColor = team.TeamColor;
     }
 
     public virtual void AfterAllInit()
@@ -94,7 +95,7 @@ public class TeamManager : Component
         if (enemiesColors != null) return enemiesColors;
         enemiesColors = new List<TeamColor>();
         foreach (var team in Teams)
-            if (!team.isPlayer) enemiesColors.Add(team.TeamColor);
+            if (!team.IsPlayer) enemiesColors.Add(team.TeamColor);
         return enemiesColors;
     }
 
@@ -138,18 +139,6 @@ public class TeamManager : Component
         float r = collider != null ? collider.Radius : 0f;
         float scale = r * ship.Transform.LocalScale.X * origin.Transform.LocalScale.X;
         marker.Transform.LocalScale = new Vector3(scale, scale, scale);
-    }
-
-    public void OnShipDie(Ship ship)
-    {
-        Init();
-        var color = ship.GetTeamColor();
-        if (aiTeams.TryGetValue(color, out var team)) team.OnShipDie(ship);
-    }
-
-    public void OnShipHit(Ship ship)
-    {
-        if (aiTeams.TryGetValue(ship.GetTeamColor(), out var team)) team.OnShipHit(ship);
     }
 
     public bool IsInited() => inited;

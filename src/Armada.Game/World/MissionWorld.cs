@@ -74,7 +74,6 @@ public sealed class MissionWorld
     public static MissionWorld Of(Scene scene) => scene?.GetOwned<MissionWorld>();
 
     public bool IsShipInPlayerTeam(Ship ship) => IsShipInPlayerTeam(ship.GetTeamColor());
-    public bool IsShipInPlayerTeam(ShipBoid ship) => IsShipInPlayerTeam(ship.GetTeamColor());
     public bool IsShipInPlayerTeam(TeamColor teamColor) => TeamManager is { } teams && teamColor == teams.GetPlayerTeamColor();
 
     /// <summary>

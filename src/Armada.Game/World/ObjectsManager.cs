@@ -142,14 +142,18 @@ public class ObjectsManager
         foreach (var go in scene.FindWithTag(Tags.Ship)) InitForShip(go, TeamColor.Undefined);
     }
 
-    /// <summary>The ship set-up; the order matters: the path line (step 3) reads the colour written in step 2.</summary>
+    /// <summary>
+    /// The ship set-up; the order matters: the path line (step 3) reads the colour written in step 2, and the scene's
+    /// listeners subscribe to the ship's news in the order they hear its death: the interface, the team's controller
+    /// (when the team manager hands the ship over), then the capture areas, the squads and the screen pointers.
+    /// </summary>
     protected virtual void InitForShip(GameObject go, TeamColor teamColor)
     {
         var ship = go.GetComponent<Ship>() ?? throw new InvalidOperationException($"'{go.Name}' is set up as a ship but has no Ship component");
         var world = World;
         bool inGame = GameFrame.IsInGame();
 
-        ship.SetMaxHealth(ship.GetMaxHealth() * Config.HealthIncreaseMultiplier);
+        ship.Health.SetMaxHealth(ship.Health.MaxHealth * Config.HealthIncreaseMultiplier);
 
         if (teamColor != TeamColor.Undefined) ship.SetTeamColor(teamColor);
 
@@ -184,12 +188,19 @@ public class ObjectsManager
 
         world.TeamManager?.InitShip(ship);
 
+        ship.Died += world.CaptureAreaManager.OnShipDie;
+
         InheritWeakness(ship);
 
         if (ship.GetShipRole() == ShipRole.Military || SpawnManager.IsHarvester(ship.GetShipType()))
             AddTrails(ship);
     }
 
+    /// <summary>
+    /// The one weakness rule, applied once when a ship is made: a ship takes the weaknesses of its root type's
+    /// first-age template; a later-age ship without a root takes those of its own type's first-age template; any
+    /// other ship keeps its own.
+    /// </summary>
     private void InheritWeakness(Ship ship)
     {
         var spawnManager = World.SpawnManager;
@@ -197,13 +208,13 @@ public class ObjectsManager
         var parent = spawnManager.GetParentShip(ship.GetFaction(), firstAge, ship.GetShipType());
         if (parent != null)
         {
-            if (ShipExists(firstAge, parent.GetShipType())) ship.SetWeakness(GetShip(firstAge, parent.GetShipType()).GetWeakness());
+            if (ShipExists(firstAge, parent.GetShipType())) ship.Health.SetWeakness(GetShip(firstAge, parent.GetShipType()).Health.Weakness);
             return;
         }
         if (ship.GetTechnologyAge() > firstAge)
         {
             var same = spawnManager.GetSpawnShip(ship.GetFaction(), firstAge, ship.GetShipType());
-            if (same != null && ShipExists(firstAge, same.GetShipType())) ship.SetWeakness(GetShip(firstAge, same.GetShipType()).GetWeakness());
+            if (same != null && ShipExists(firstAge, same.GetShipType())) ship.Health.SetWeakness(GetShip(firstAge, same.GetShipType()).Health.Weakness);
         }
     }
 
@@ -244,7 +255,7 @@ public class ObjectsManager
     {
         var result = new List<Ship>();
         foreach (var ship in World.Scene.FindAll<Ship>())
-            if (ship.GetTeamColor() == teamColor && ship.CanSpawnShips()) result.Add(ship);
+            if (ship.GetTeamColor() == teamColor && ship.CanSpawnShips) result.Add(ship);
         return result;
     }
 

@@ -10,7 +10,7 @@ namespace Armada.Game.Tests.Behaviours;
 public class ShipBehaviourTests
 {
     private static Ship Armed(GameTestHost w, float x, float y, TeamColor team, float shootDist = 5) =>
-        w.PlaceShip(x, y, team, setUp: s => { s.ShootDist = shootDist; s.isPossibleToShoot = true; }, tagged: true, behaviour: true);
+        w.PlaceShip(x, y, team, setUp: s => { s.ShootDist = shootDist; s.IsPossibleToShoot = true; }, tagged: true, behaviour: true);
 
     [Fact]
     public void ARestingShipEngagesTheFirstEnemyWithinReachButNotWhileMoving()
@@ -62,15 +62,15 @@ public class ShipBehaviourTests
         var other = w.Ship(ShipType.AceMars, 60, 3, TeamColor.Blue);
         w.Step();
 
-        harvester.Hit(1, fighter, DamageType.Energy);
+        harvester.Health.Hit(1, fighter, DamageType.Energy);
         Assert.False(harvester.IsAttacking()); // no weapons, no firing back
 
         hunter.AttackTo(blueHarvester);
-        hunter.Hit(1, other, DamageType.Energy);
+        hunter.Health.Hit(1, other, DamageType.Energy);
         Assert.Same(other, hunter.GetAttackTarget());
 
         hunter.AttackTo(blueWarrior);
-        hunter.Hit(1, other, DamageType.Energy);
+        hunter.Health.Hit(1, other, DamageType.Energy);
         Assert.Same(blueWarrior, hunter.GetAttackTarget());
     }
 
@@ -121,17 +121,17 @@ public class ShipBehaviourTests
     public void TheDangerWaitEndsAtTheFirstCheckAfterArmedEnemiesLeftTheWay()
     {
         using var w = GameTestHost.Economy();
-        var harvester = w.PlaceShip(0, 0, TeamColor.Red, behaviour: false, setUp: s => s.isPossibleToShoot = false, tagged: true);
+        var harvester = w.PlaceShip(0, 0, TeamColor.Red, behaviour: false, setUp: s => s.IsPossibleToShoot = false, tagged: true);
         var ai = harvester.GameObject.AddComponent<WaitingAI>();
         var raider = Armed(w, 30, 5, TeamColor.Blue, shootDist: 0);
         Armed(w, 20, 0, TeamColor.Red); // friends and unarmed enemies are no danger
-        w.PlaceShip(10, 0, TeamColor.Blue, behaviour: false, setUp: s => s.isPossibleToShoot = false, tagged: true);
+        w.PlaceShip(10, 0, TeamColor.Blue, behaviour: false, setUp: s => s.IsPossibleToShoot = false, tagged: true);
         w.Step();
 
         ai.Wait(new Vector3(60, 0, 0), 2);
         w.Step();
         Assert.False(ai.Over);
-        raider.Die();
+        raider.Health.Die();
         w.StepSeconds(2.5f);
         Assert.False(ai.Over); // the next check comes 4 s after the first
         w.StepSeconds(1.7f);
@@ -197,7 +197,7 @@ public class ShipBehaviourTests
 
         ai.StartRebuildTechnologyAge(null);
         w.Step();
-        warehouse.Die();
+        warehouse.Health.Die();
         w.Step(2);
         Assert.False(ai.IsRebuilding());
         w.StepSeconds(5);

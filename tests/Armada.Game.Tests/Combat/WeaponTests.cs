@@ -74,7 +74,7 @@ public class WeaponTests
     [Fact]
     public void AHitCreditsTheShooterAndAppliesTheTargetsWeaknessAndLeavesTheTrailToFade()
     {
-        var (w, shooter, victim, weapon) = Duel(damage: 10, target: s => s.Weakness = [new DamageTypeFactor(DamageType.Energy, 0.5f)],
+        var (w, shooter, victim, weapon) = Duel(damage: 10, target: s => s.Health.Weakness = [new DamageTypeFactor(DamageType.Energy, 0.5f)],
             weaponTemplate: go =>
             {
                 var bullet = go.GetComponent<WeaponShoot>().Bullet;
@@ -83,9 +83,9 @@ public class WeaponTests
             });
         using var _w = w;
         weapon.StartShoot(victim);
-        Assert.True(w.StepUntil(() => victim.GetHealth() < 100));
-        Assert.Equal(85f, victim.GetHealth());
-        Assert.Same(shooter, victim.GetLastHitter());
+        Assert.True(w.StepUntil(() => victim.Health.GetHealth() < 100));
+        Assert.Equal(85f, victim.Health.GetHealth());
+        Assert.Same(shooter, victim.Health.GetLastHitter());
         Assert.Equal(0, Bullets(w));
         var trail = Assert.Single(SceneScope.Current.FindAll<ParticleSystem>(), p => p.GameObject.Name.StartsWith("Trail"));
         Assert.Null(trail.Transform.Parent);
@@ -99,7 +99,7 @@ public class WeaponTests
         var (w, _, victim, weapon) = Duel(speed: 40, targetRadius: 0.1f);
         using var _w = w;
         weapon.StartShoot(victim);
-        Assert.True(w.StepUntil(() => victim.GetHealth() < 100, maxFrames: 60));
+        Assert.True(w.StepUntil(() => victim.Health.GetHealth() < 100, maxFrames: 60));
     }
 
     [Fact]
@@ -112,13 +112,13 @@ public class WeaponTests
         w.Step();
         weapon.EndShoot();
         Assert.Equal(1, Bullets(w));
-        victim.Die();
+        victim.Health.Die();
         int explosionsBefore = SceneScope.Current.FindAll<FlashFade>().Count;
         w.Step(2);
         Assert.Equal(0, Bullets(w));
         Assert.Equal(explosionsBefore, SceneScope.Current.FindAll<FlashFade>().Count);
         Assert.Equal(0, w.World.FxManager.GetHitPool(FxType.SmallExplosion)?.Count ?? 0);
-        Assert.Equal(100f, victim.GetHealth());
+        Assert.Equal(100f, victim.Health.GetHealth());
     }
 
     [Fact]
@@ -159,23 +159,23 @@ public class WeaponTests
         w.Registry.Init();
         var shooter = w.PlaceShip(0, 0, TeamColor.Red, behaviour: false, tagged: true);
         new GameObject("WeaponPos", shooter.Transform);
-        var victim = w.PlaceShip(0, 8, TeamColor.Blue, behaviour: false, setUp: s => s.Weakness = [new DamageTypeFactor(DamageType.Energy, 1f), new DamageTypeFactor(DamageType.Ray, 0.5f)], tagged: true);
+        var victim = w.PlaceShip(0, 8, TeamColor.Blue, behaviour: false, setUp: s => s.Health.Weakness = [new DamageTypeFactor(DamageType.Energy, 1f), new DamageTypeFactor(DamageType.Ray, 0.5f)], tagged: true);
         w.Step();
         var weapon = (WeaponRay)shooter.AddWeapon(WeaponType.LaserRed, 0);
         Assert.Equal(40f, weapon.GetStrength());
 
         weapon.StartShoot(victim);
         w.Step(10);
-        Assert.Equal(100f - 10 * 40f * 0.02f * 1.5f, victim.GetHealth(), 3);
+        Assert.Equal(100f - 10 * 40f * 0.02f * 1.5f, victim.Health.GetHealth(), 3);
         var recorded = (RecordingRay)weapon.GetRay();
         Assert.Equal(7f, recorded.GetShootFirstPoint(), 3); // 8 between centres less the target's radius 1, at scale 1
 
         weapon.EndShoot();
         w.StepSeconds(0.2f);
         Assert.False(weapon.GetRay().GameObject.ActiveSelf);
-        float health = victim.GetHealth();
+        float health = victim.Health.GetHealth();
         w.Step(5);
-        Assert.Equal(health, victim.GetHealth());
+        Assert.Equal(health, victim.Health.GetHealth());
     }
 
     private sealed class RecordingRay : LaserRay
@@ -253,7 +253,7 @@ public class WeaponTests
                 Assert.Same(ship.GetWeaponPos()[i], ship.GetWeapons()[i].Transform.Parent);
                 Assert.Same(ship, ship.GetWeapons()[i].GetParentShip());
             }
-            Assert.Equal(list != null, ship.IsPossibleToShoot());
+            Assert.Equal(list != null, ship.IsPossibleToShoot);
         }
         Assert.DoesNotContain(w.LogLines, l => l.StartsWith("No Weapon"));
         Assert.Equal([WeaponType.Blaster, WeaponType.Blaster, WeaponType.LaserBlue, WeaponType.LaserBlue],

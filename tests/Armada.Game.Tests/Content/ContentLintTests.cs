@@ -102,7 +102,7 @@ public class ContentLintTests
             Assert.NotNull(go.GetComponent<SpriteRenderer>()?.Sprite);
             Assert.NotNull(go.GetComponent<ShipBehaviour>());
             Assert.Equal(Tags.Ship, go.Tag);
-            if (ship.isPossibleToShoot) Assert.NotEmpty(ship.GetWeaponPos());
+            if (ship.IsPossibleToShoot) Assert.NotEmpty(ship.GetWeaponPos());
             if (SpawnManager.IsMothership(ship.GetShipType())) Assert.IsType<MotherShipBehaviour>(go.GetComponent<ShipBehaviour>());
         }
         Assert.NotEmpty(registry.Asteroids);

@@ -43,8 +43,8 @@ public class ContentLoaderTests
         var registry = TemplateFactory.Build(content);
         var bomber = registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepBomber);
         Assert.Equal(Faction.Republicans, bomber.GetFaction());
-        Assert.Equal([new DamageTypeFactor(DamageType.Energy, 0.3f)], bomber.GetWeakness());
-        Assert.True(registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepMothership).CanSpawnShips());
+        Assert.Equal([new DamageTypeFactor(DamageType.Energy, 0.3f)], bomber.Health.Weakness);
+        Assert.True(registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepMothership).CanSpawnShips);
         Assert.Equal(2, registry.GetTeamList("Test").Count);
         Assert.Null(registry.GetTeamList("Other"));
     }

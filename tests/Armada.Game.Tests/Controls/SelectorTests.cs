@@ -25,7 +25,7 @@ public class SelectorTests
         public ScriptedInput Input => Test.Host.Input;
 
         public Ship Ship(float x, float y, TeamColor team = TeamColor.Blue, bool waiting = false) =>
-            Test.PlaceShip(x, y, team, radius: 0.5f, setUp: s => s.isWaitingReinforcement = waiting);
+            Test.PlaceShip(x, y, team, radius: 0.5f, setUp: s => s.IsWaitingReinforcement = waiting);
 
         public Vector2 Screen(float x, float y) => Camera.WorldToScreen(new Vector3(x, y, 0)).XY();
 
@@ -98,7 +98,7 @@ public class SelectorTests
         var friend = w.Ship(0, -5);
         w.Selector.SetGuardSelectMode(true);
         w.Tap(0, -5);
-        Assert.All([a, b], s => Assert.Equal((ShipOrder.Guard, (ShipBoid)friend), (s.GetShipOrder(), s.GetGuardShip())));
+        Assert.All([a, b], s => Assert.Equal((ShipOrder.Guard, (Ship)friend), (s.GetShipOrder(), s.GuardShip)));
         Assert.False(w.Selector.IsGuardSelectMode());
         Assert.Equal(2, w.Selector.GetSelectedCount());
 

@@ -193,7 +193,7 @@ public class CrewTests
         terminal.TakeCrew(20);
         w.Step(2);
         var delivery = w.Host.Context.Scenes.Target.FindFirst<CrewDeliveryBehaviour>();
-        terminal.GetShip().Die();
+        terminal.GetShip().Health.Die();
         Assert.True(w.StepUntil(() => w.Crew() > 0));
         w.Step();
         Assert.Equal(CrewAcademyStep.Undefined, delivery.GetStep());

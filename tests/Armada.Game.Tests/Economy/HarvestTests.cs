@@ -172,12 +172,12 @@ public class HarvestTests
         var far = w.Ship(ShipType.AceHarvester, heal.GetHealRadius() + 6, 0);
         var enemy = w.Ship(ShipType.RepHarvester, 0, heal.GetHealRadius() - 2, TeamColor.Red);
         w.Step();
-        foreach (var s in new[] { mother, friend, far, enemy }) s.Hit(60, null, DamageType.Undefined);
-        var hurt = new[] { mother, friend, far, enemy }.Select(s => s.GetHealth()).ToArray();
+        foreach (var s in new[] { mother, friend, far, enemy }) s.Health.Hit(60, null, DamageType.Undefined);
+        var hurt = new[] { mother, friend, far, enemy }.Select(s => s.Health.GetHealth()).ToArray();
         w.StepSeconds(2);
-        Assert.Equal(hurt[0] + 2 * heal.GetHealSpeed(), mother.GetHealth(), 0);
-        Assert.Equal(hurt[1] + 2 * heal.GetHealSpeed(), friend.GetHealth(), 0);
-        Assert.Equal(hurt[2], far.GetHealth());
-        Assert.Equal(hurt[3], enemy.GetHealth());
+        Assert.Equal(hurt[0] + 2 * heal.GetHealSpeed(), mother.Health.GetHealth(), 0);
+        Assert.Equal(hurt[1] + 2 * heal.GetHealSpeed(), friend.Health.GetHealth(), 0);
+        Assert.Equal(hurt[2], far.Health.GetHealth());
+        Assert.Equal(hurt[3], enemy.Health.GetHealth());
     }
 }

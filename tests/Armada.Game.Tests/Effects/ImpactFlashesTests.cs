@@ -43,7 +43,7 @@ public class ImpactFlashesTests
         w.Step();
         shooter.AddWeapon(WeaponType.Blaster, 0).StartShoot(victim);
 
-        Assert.True(w.StepUntil(() => victim.GetHealth() < 100));
+        Assert.True(w.StepUntil(() => victim.Health.GetHealth() < 100));
         var pool = w.World.FxManager.GetHitPool(FxType.SmallExplosion);
         Assert.Equal(1, pool.Count);
         Assert.Equal(tint, pool.Hits[0].Tint);

@@ -135,7 +135,7 @@ public class FormationSpotsTests
         var spots = ships.Select((s, i) => w.World.FormationSpots.GetPredictionForAttack(s, picked[i])).ToList();
         for (int i = 0; i < ships.Count; i++)
         {
-            float ring = ships[i].GetRadius() + 1 + ships[i].GetShootDist() - Config.TargetReachedDist;
+            float ring = ships[i].GetRadius() + 1 + ships[i].ShootDist - Config.TargetReachedDist;
             Assert.Equal(ring, Vector3.Distance(spots[i], picked[i].Transform.Position), 2);
             for (int j = i + 1; j < ships.Count; j++)
             {

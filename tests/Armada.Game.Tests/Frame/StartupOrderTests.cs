@@ -170,7 +170,7 @@ public class StartupOrderTests
 
         var ship = placed.GetComponent<Ship>();
         Assert.Equal(TeamColor.Red, ship.GetTeamColor());
-        Assert.Equal(150f, ship.GetMaxHealth());
-        Assert.Equal(150f, ship.GetHealth());
+        Assert.Equal(150f, ship.Health.MaxHealth);
+        Assert.Equal(150f, ship.Health.GetHealth());
     }
 }

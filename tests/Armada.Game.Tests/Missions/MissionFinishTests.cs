@@ -118,7 +118,7 @@ public class MissionFinishTests
         caravanShip.MoveVelocity = 0;
         caravanGo.AddComponent<ShipBehaviour>();
         var caravan = caravanGo.AddComponent<MoveTo>();
-        caravan.isCaravan = true;
+        caravan.IsCaravan = true;
         caravan.Destination = destination.Transform;
         world.Host.Step(1);
 

@@ -21,7 +21,7 @@ public class AutoplayTests
             var world = MissionWorld.Of(host.Scene);
             var teams = world.TeamManager.GetControlledTeams();
             Assert.Equal(2, teams.Count);
-            Assert.Contains(teams, t => t.IsPlayer());
+            Assert.Contains(teams, t => t.IsPlayer);
 
             host.StepSeconds(450f); // the first warships follow the first age research and openings
             var report = new AutoplayReport();

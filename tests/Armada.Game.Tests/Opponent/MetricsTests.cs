@@ -32,7 +32,7 @@ public class MetricsTests
         Assert.Equal(blue / (own.GetStrength() + queued.GetStrength()), dot.Get(TeamColor.Red, DOTType.SpawnedAndInProcess), 3);
         Assert.Equal(blue / (own.GetStrength() + queued.GetStrength() + galeon.GetStrength()), dot.Get(TeamColor.Red, DOTType.All), 3);
 
-        own.Die();
+        own.Health.Die();
         t.Step();
         Assert.Equal(blue / DegreeOfThreat.MinOwnStrength, dot.Get(TeamColor.Red, DOTType.Spawned), 0);
     }

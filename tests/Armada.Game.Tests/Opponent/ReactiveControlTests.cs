@@ -1,10 +1,14 @@
 using Armada.Game.Ships;
+using Armada.Game.Combat;
 using Armada.Game.Teams;
 
 namespace Armada.Game.Tests.Opponent;
 
 public class ReactiveControlTests
 {
+    /// <summary>A light hit, heard by the controller through the ship's news.</summary>
+    private static void Hit(Ship ship) => ship.Health.Hit(1, null, DamageType.Energy);
+
     [Fact]
     public void AHitHarvesterGetsTheNearestFreeDefendersUntilTheirStrengthMatchesTheEnemy()
     {
@@ -18,14 +22,14 @@ public class ReactiveControlTests
         int needed = (int)MathF.Ceiling(enemy.GetStrength() / each);
         Assert.InRange(needed, 2, defenders.Count - 1);
 
-        red.OnShipHit(harvester);
+        Hit(harvester);
         Assert.Equal(needed, defenders.Count(d => d.GetAttackTarget() == enemy));
         Assert.All(defenders.Take(needed), d => Assert.True(d.IsAttacking())); // the nearest ones
         Assert.True(harvester.GetAi().IsRetreating());
 
         // A second hit within a second is not answered again.
         var before = defenders.Count(d => d.IsAttacking());
-        red.OnShipHit(harvester);
+        Hit(harvester);
         Assert.Equal(before, defenders.Count(d => d.IsAttacking()));
     }
 
@@ -39,8 +43,8 @@ public class ReactiveControlTests
         t.Ship(ShipType.AceDeimos, 10, 0, TeamColor.Blue);
         t.Step();
         var academyDest = academy.GetMoveDest();
-        red.OnShipHit(harvester);
-        red.OnShipHit(academy);
+        Hit(harvester);
+        Hit(academy);
         Assert.True(harvester.GetMoveDest().X < -35, $"the harvester goes to {harvester.GetMoveDest()}");
         Assert.Equal(academyDest, academy.GetMoveDest());
     }

@@ -116,7 +116,7 @@ public class StrategyStepTests
         Assert.False(busy.IsSeekAndDestroy());
 
         // With the economy gone, the mother ship is next.
-        blueHarvester.Die();
+        blueHarvester.Health.Die();
         var late = t.Ship(ShipType.RepBomber, 16, 0, TeamColor.Red);
         t.Step();
         red.ThinkSeconds(2.1f);

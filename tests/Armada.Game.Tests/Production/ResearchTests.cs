@@ -119,9 +119,9 @@ public class ResearchTests
         Assert.True(w.StepUntil(() => mother.GetTechnologyAge() == TechnologyAge.NuclearCrown));
         Assert.Null(mother.GetTechnologyAgeUpgrade());
 
-        Assert.Equal(next.MaxHealth, mother.GetMaxHealth()); // as authored, without the factory's factor
-        Assert.Equal(next.MaxHealth, mother.GetHealth());
-        Assert.Equal(next.MoveVelocity, mother.GetMoveVelocity());
+        Assert.Equal(next.Health.MaxHealth, mother.Health.MaxHealth); // as authored, without the factory's factor
+        Assert.Equal(next.Health.MaxHealth, mother.Health.GetHealth());
+        Assert.Equal(next.MoveVelocity, mother.MoveVelocity);
         Assert.Equal(next.RotationVelocity, mother.RotationVelocity);
         Assert.Equal(next.GetComponent<CircleCollider>().Radius, mother.GetComponent<CircleCollider>().Radius);
         Assert.Equal(next.GetComponent<CircleCollider>().Radius, mother.GetRadius());

@@ -150,12 +150,12 @@ public class ShipProductionTests
     public void ALaterAgeShipWithoutWeaknessesTakesItsRootsFirstAgeList()
     {
         using var w = GameTestHost.Economy();
-        w.AddTemplate(ShipType.RepBomber, setUp: s => s.Weakness = [new DamageTypeFactor(DamageType.Energy, 0.5f)]);
+        w.AddTemplate(ShipType.RepBomber, setUp: s => s.Health.Weakness = [new DamageTypeFactor(DamageType.Energy, 0.5f)]);
         w.AddTemplate(ShipType.RepFighter);
         w.AddTemplate(ShipType.RepFighter, TechnologyAge.NuclearCrown);
-        var fighter = w.PlaceShip(0, 0, TeamColor.Red, setUp: s => { s.ShipType = ShipType.RepFighter; s.Faction = Faction.Republicans; s.TechnologyAge = TechnologyAge.NuclearCrown; }, tagged: true, behaviour: true);
+        var fighter = w.Ship(ShipType.RepFighter, 0, 0, TeamColor.Red, TechnologyAge.NuclearCrown);
         w.Step();
-        fighter.Hit(10, null, DamageType.Energy);
-        Assert.Equal(85f, fighter.GetHealth());
+        fighter.Health.Hit(10, null, DamageType.Energy);
+        Assert.Equal(fighter.Health.MaxHealth - 15f, fighter.Health.GetHealth()); // 10 Energy damage with the inherited factor 0.5
     }
 }

@@ -33,8 +33,8 @@ public class SpawnTreeTests
         var fighter = w.World.SpawnManager.GetSpawnShip(TechnologyAge.NuclearCrown, ShipType.RepFighter);
         var template = w.Registry.GetShip(TechnologyAge.NuclearCrown, ShipType.RepFighter);
         Assert.Equal(TechnologyAge.NuclearCrown, fighter.GetTechnologyAge());
-        Assert.Equal(template.GetMaxHealth(), fighter.GetMaxHealth());
-        Assert.Equal(template.GetShootDist(), fighter.GetShootDist());
+        Assert.Equal(template.Health.MaxHealth, fighter.GetMaxHealth());
+        Assert.Equal(template.ShootDist, fighter.GetShootDist());
         // The first-age price 70 × 1.75 = 122.5 goes to the even 122.
         Assert.Equal(122f, fighter.GetStarDustCost());
         Assert.Same(fighter, w.World.SpawnManager.GetSpawnShip(Faction.Republicans, TechnologyAge.NuclearCrown, ShipType.RepFighter));
@@ -124,8 +124,8 @@ public class SpawnTreeTests
         float trainTime = w.Registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepCrewAcademy).GetComponent<CrewAcademyBehaviour>().GetTrainTime();
         Assert.InRange(trainTime, 0.1f, 10f);
         Assert.Equal(1f / trainTime, w.World.SpawnManager.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepCrewAcademy).GetRgsCrewTrain(), 4);
-        float deliverySpeed = w.Registry.GetShip(TechnologyAge.NuclearCrown, ShipType.RepCrewDelivery).GetMoveVelocity();
-        Assert.NotEqual(deliverySpeed, w.Registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepCrewDelivery).GetMoveVelocity());
+        float deliverySpeed = w.Registry.GetShip(TechnologyAge.NuclearCrown, ShipType.RepCrewDelivery).MoveVelocity;
+        Assert.NotEqual(deliverySpeed, w.Registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepCrewDelivery).MoveVelocity);
         Assert.Equal(deliverySpeed * 15 / 2, w.World.SpawnManager.GetSpawnShip(TechnologyAge.NuclearCrown, ShipType.RepCrewAcademyTerminal).GetRgsCrewDelivery(), 3);
     }
 

@@ -43,7 +43,7 @@ public sealed class SkirmishSceneTests : IDisposable
         Assert.False(InGameFrame.Current.IsFinished());
 
         var dying = playerDies ? teams.GetPlayerTeamColor() : teams.GetEnemyTeamColor();
-        objects.GetShips<MotherShipBehaviour>(dying)[0].GetShip().Die();
+        objects.GetShips<MotherShipBehaviour>(dying)[0].GetShip().Health.Die();
         t.Host.StepSeconds(1.5f);
 
         Assert.True(InGameFrame.Current.IsFinished());

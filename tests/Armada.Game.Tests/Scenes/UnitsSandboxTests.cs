@@ -55,7 +55,7 @@ public class UnitsSandboxTests
             {
                 var t = s.GetAttackTarget();
                 float gap = GameTestHost.Distance(s, t) - s.GetRadius() - t.GetRadius();
-                Assert.True(gap <= s.GetShootDist() + 0.3f, $"fires from {gap}"); // range is checked before the frame's move
+                Assert.True(gap <= s.ShootDist + 0.3f, $"fires from {gap}"); // range is checked before the frame's move
             }
         }
         finally { EngineContext.ClearCurrent(); }
@@ -68,7 +68,7 @@ public class UnitsSandboxTests
         try
         {
             host.StepSeconds(2);
-            float Health() => Living(director.All()).Sum(s => s.GetHealth());
+            float Health() => Living(director.All()).Sum(s => s.Health.GetHealth());
             int hulks = host.Scene.FindAll<ShipDestroyer>().Count;
             float before = Health();
             host.Input.KeyDown(Key.D);
@@ -133,11 +133,11 @@ public class UnitsSandboxTests
                 host.Step();
             }
 
-            var health = director.All().Where(s => EngineObject.Alive(s)).ToDictionary(s => s, s => s.GetHealth());
+            var health = director.All().Where(s => EngineObject.Alive(s)).ToDictionary(s => s, s => s.Health.GetHealth());
             Press(Key.D);
             Assert.StartsWith("D: ", notes.Notes[0]);
             var hurt = Assert.Single(notes.Marks).Ship;
-            Assert.True(hurt.IsDead() || hurt.GetHealth() < health[hurt]);
+            Assert.True(hurt.IsDead() || hurt.Health.GetHealth() < health[hurt]);
             Assert.Contains(hurt.GetTeamColor().ToString(), notes.Notes[0]);
 
             Press(Key.K);

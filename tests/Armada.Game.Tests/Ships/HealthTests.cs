@@ -7,22 +7,19 @@ namespace Armada.Game.Tests.Ships;
 
 public class HealthTests
 {
-    private sealed class Recorder : Health
-    {
-        public readonly List<string> Calls = new();
-        protected override void OnHit(float damage) => Calls.Add($"hit {damage} dead={IsDead()}");
-        protected override void OnDie() => Calls.Add($"die dead={IsDead()}");
-        protected override void OnHeal(float points) => Calls.Add($"heal {points}");
-    }
-
-    private static Recorder Target(GameTestHost w, float maxHealth = 100, params DamageTypeFactor[] weakness)
+    /// <summary>A bare health on an object of its own, with a log of what its events told.</summary>
+    private static (Health Health, List<string> Calls) Target(GameTestHost w, float maxHealth = 100, params DamageTypeFactor[] weakness)
     {
         var go = new GameObject("target");
-        var h = go.AddComponent<Recorder>();
+        var h = go.AddComponent<Health>();
         h.MaxHealth = maxHealth;
         h.Weakness = weakness.ToList();
+        var calls = new List<string>();
+        h.HitTaken += (x, damage) => calls.Add($"hit {damage} dead={x.IsDead()}");
+        h.Died += x => calls.Add($"die dead={x.IsDead()}");
+        h.Healed += (_, points) => calls.Add($"heal {points}");
         w.Step();
-        return h;
+        return (h, calls);
     }
 
     [Theory]
@@ -33,19 +30,19 @@ public class HealthTests
     {
         using var w = GameTestHost.Stage();
         var weakness = factor is { } f ? new[] { new DamageTypeFactor(DamageType.Energy, f), new DamageTypeFactor(DamageType.Ray, 3) } : [];
-        var h = Target(w, 100, weakness);
+        var (h, calls) = Target(w, 100, weakness);
         var hitter = w.PlaceShip(5, 0);
         h.Hit(10, hitter, DamageType.Energy);
         Assert.Equal(100 - removed, h.GetHealth(), 3);
         Assert.Same(hitter, h.GetLastHitter());
-        Assert.Equal($"hit {removed} dead=False", h.Calls.Single());
+        Assert.Equal($"hit {removed} dead=False", calls.Single());
     }
 
     [Fact]
     public void ShieldIsTenLessTheFactorAndTenWithoutOne()
     {
         using var w = GameTestHost.Stage();
-        var h = Target(w, 100, new DamageTypeFactor(DamageType.FullMetal, 0.5f));
+        var (h, calls) = Target(w, 100, new DamageTypeFactor(DamageType.FullMetal, 0.5f));
         Assert.Equal(9.5f, h.GetShieldFor(DamageType.FullMetal));
         Assert.Equal(10f, h.GetShieldFor(DamageType.Energy));
     }
@@ -54,7 +51,7 @@ public class HealthTests
     public void AWeaknessListNamingATypeTwiceIsADataError()
     {
         using var w = GameTestHost.Stage();
-        var h = Target(w, 100, new DamageTypeFactor(DamageType.Ray, 0.5f), new DamageTypeFactor(DamageType.Ray, 1f));
+        var (h, calls) = Target(w, 100, new DamageTypeFactor(DamageType.Ray, 0.5f), new DamageTypeFactor(DamageType.Ray, 1f));
         var e = Assert.Throws<InvalidOperationException>(() => h.Hit(1, null, DamageType.Ray));
         Assert.Contains("Ray", e.Message);
     }
@@ -63,14 +60,14 @@ public class HealthTests
     public void AHitToExactlyZeroKillsAndTheHitHookStillRunsAfterTheDeath()
     {
         using var w = GameTestHost.Stage();
-        var h = Target(w, 30);
+        var (h, calls) = Target(w, 30);
         h.Hit(30, null, DamageType.Energy);
         Assert.True(h.IsDead());
-        Assert.Equal(["die dead=False", "hit 30 dead=True"], h.Calls);
+        Assert.Equal(["die dead=False", "hit 30 dead=True"], calls);
 
         h.Die();
         h.Hit(5, null, DamageType.Energy);
-        Assert.Single(h.Calls, c => c.StartsWith("die"));
+        Assert.Single(calls, c => c.StartsWith("die"));
         Assert.Equal(-5, h.GetHealth());
     }
 
@@ -78,7 +75,7 @@ public class HealthTests
     public void TheHealthBarAppearsOnTheFirstHitAboveTheObjectSizedToItsShare()
     {
         using var w = GameTestHost.Stage();
-        var h = Target(w);
+        var (h, calls) = Target(w);
         h.GameObject.AddComponent<Armada.Engine.Physics.CircleCollider>().Radius = 1.5f;
         Assert.Null(h.GetHealthBar());
 
@@ -96,13 +93,13 @@ public class HealthTests
     public void HealingStopsAtTheMaximumAndHidesTheBar()
     {
         using var w = GameTestHost.Stage();
-        var h = Target(w);
+        var (h, calls) = Target(w);
         h.Hit(2, null, DamageType.Energy);
         w.Step();
         h.Heal(5);
         Assert.Equal(100, h.GetHealth());
         Assert.False(h.GetHealthBar().GameObject.ActiveSelf);
-        Assert.Equal("heal 5", h.Calls[^1]);
+        Assert.Equal("heal 5", calls[^1]);
 
         h.MaxHealth = 50; // lowered by an upgrade
         h.Heal(1);
@@ -116,7 +113,7 @@ public class HealthTests
     public void SetMaxHealthFillsADamagedObject()
     {
         using var w = GameTestHost.Stage();
-        var h = Target(w);
+        var (h, calls) = Target(w);
         h.Hit(40, null, DamageType.Energy);
         h.SetMaxHealth(300);
         Assert.Equal(300, h.GetHealth());
@@ -127,7 +124,7 @@ public class HealthTests
     public void DyingDestroysTheObjectWhenAskedAndAlwaysTheBar()
     {
         using var w = GameTestHost.Stage();
-        var h = Target(w, 10);
+        var (h, calls) = Target(w, 10);
         h.DestroyOnDie = true;
         h.Hit(4, null, DamageType.Energy);
         var bar = h.GetHealthBar();
@@ -142,6 +139,7 @@ public class HealthTests
     {
         using var w = GameTestHost.Stage();
         var go = new GameObject("rock");
+        var health = go.AddComponent<Health>();
         var rock = go.AddComponent<Asteroid>();
         rock.RotationMin = 20;
         rock.RotationMax = 40;
@@ -151,6 +149,6 @@ public class HealthTests
         float before = go.Transform.Rotation;
         w.StepSeconds(1);
         Assert.Equal(before + speed, go.Transform.Rotation, 2);
-        Assert.Equal(100, rock.GetHealth());
+        Assert.Equal(100, health.GetHealth());
     }
 }

@@ -22,7 +22,7 @@ public class ShipDamageTests
         using var w = GameTestHost.Stage();
         var ship = w.PlaceShip(0, 0, setUp: s => s.MaxFiresCount = maxFires);
         w.Step();
-        foreach (var h in hits) ship.Hit(h, null, DamageType.Energy);
+        foreach (var h in hits) ship.Health.Hit(h, null, DamageType.Energy);
         Assert.Equal(fires, ship.GetFires().Count);
         Assert.Equal(fires, ship.GetFiresActivatedCount());
         foreach (var f in ship.GetFires())
@@ -38,18 +38,39 @@ public class ShipDamageTests
     {
         using var w = GameTestHost.Stage();
         var ship = w.PlaceShip(0, 0);
-        var inert = w.PlaceShip(5, 0, setUp: s => s.isFireable = false);
+        var inert = w.PlaceShip(5, 0, setUp: s => s.IsFireable = false);
         w.Step();
-        ship.Hit(55, null, DamageType.Energy);
-        inert.Hit(90, null, DamageType.Energy);
+        ship.Health.Hit(55, null, DamageType.Energy);
+        inert.Health.Hit(90, null, DamageType.Energy);
         var fire = Assert.Single(ship.GetFires());
         Assert.Empty(inert.GetFires());
-        ship.Heal(3); // 48 %: still burning
+        ship.Health.Heal(3); // 48 %: still burning
         Assert.Single(ship.GetFires());
-        ship.Heal(10);
+        ship.Health.Heal(10);
         w.Step();
         Assert.Empty(ship.GetFires());
         Assert.True(fire.IsDestroyed);
+    }
+
+    [Fact]
+    public void AKillingHitTellsOfTheDeathFirstAndTheShipPassesItsNewsOnBeforeLaterHealthListeners()
+    {
+        using var w = GameTestHost.Stage();
+        var ship = w.PlaceShip(0, 0);
+        w.Step();
+        var news = new List<string>();
+        ship.Health.HitTaken += (_, damage) => news.Add($"health hit {damage}");
+        ship.SelectionChanged += (_, selected) => news.Add($"selected={selected}");
+        ship.HitTaken += s => news.Add($"ship hit, dead={s.IsDead()}");
+        ship.Died += s => news.Add($"ship died, dead={s.IsDead()}, component alive={s.IsAlive}");
+        ship.SetSelected(true);
+
+        ship.Health.Hit(150, null, DamageType.Energy);
+        Assert.Equal(["selected=True", "selected=False", "ship died, dead=False, component alive=False", "ship hit, dead=True", "health hit 150"], news);
+        Assert.False(ship.IsSelected());
+
+        ship.Health.Hit(5, null, DamageType.Energy); // hits on the wreck are still told, deaths are not
+        Assert.Equal(["ship hit, dead=True", "health hit 5"], news[^2..]);
     }
 
     [Fact]
@@ -62,7 +83,7 @@ public class ShipDamageTests
         ship.MoveTo(new Vector3(0, 50, 0), true);
         w.Step(5);
         w.World.FormationSpots.GetPrediction(ship, new Vector3(3, 3, 0));
-        ship.Hit(1000, null, DamageType.FullMetal);
+        ship.Health.Hit(1000, null, DamageType.FullMetal);
 
         Assert.True(ship.IsDead());
         w.Step();
@@ -70,7 +91,7 @@ public class ShipDamageTests
         Assert.True(hulk.IsAlive);
         Assert.True(ship.IsDestroyed);
         var body = hulk.GetComponent<Rigidbody>();
-        Assert.Equal(ShipBoid.HulkMass, body.Mass);
+        Assert.Equal(Ship.HulkMass, body.Mass);
         Assert.False(hulk.GetComponent<CircleCollider>().IsTrigger);
         Assert.NotNull(hulk.GetComponent<ShipDestroyer>());
         Assert.Equal(4, w.Host.Scene.FindAll<ShipShatter>().Count);
@@ -93,7 +114,7 @@ public class ShipDamageTests
         var shell = GameObject.CreateTemplate("Shell");
         var ship = w.PlaceShip(2, 3, setUp: s => { s.ShipShatterShell = shell; s.ShatterCount = 2; });
         w.Step();
-        ship.Die();
+        ship.Health.Die();
         w.Step();
         Assert.True(ship.GameObject.IsDestroyed);
         var placed = Assert.Single(w.Host.Scene.RootObjects, g => g.Name == "Shell");
@@ -108,7 +129,7 @@ public class ShipDamageTests
         var ship = w.PlaceShip(0, 0);
         w.Step();
         ship.SetDieSilent();
-        ship.Hit(1000, null, DamageType.Ray);
+        ship.Health.Hit(1000, null, DamageType.Ray);
         w.Step();
         Assert.True(ship.GameObject.IsDestroyed);
         Assert.Empty(w.Host.Scene.FindAll<ShipShatter>());
@@ -122,7 +143,7 @@ public class ShipDamageTests
         var ship = w.PlaceShip(0, 0, radius: 3, setUp: s => s.ExplosionsCount = 3);
         w.World.Registry.ExplosionsGenerator = Template();
         w.Step();
-        ship.Die();
+        ship.Health.Die();
         var seen = new HashSet<int>();
         for (int i = 0; i < 250; i++)
         {

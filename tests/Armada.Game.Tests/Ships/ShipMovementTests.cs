@@ -127,7 +127,7 @@ public class ShipMovementTests
         using var w = GameTestHost.Stage();
         var ship = w.PlaceShip(0, 0);
         w.Step();
-        ship.Hit(1000, null, DamageType.Energy);
+        ship.Health.Hit(1000, null, DamageType.Energy);
         ship.MoveTo(new Vector3(5, 0, 0), true);
         ship.AttackTo(w.PlaceShip(3, 0));
         Assert.Equal(ShipOrder.Undefined, ship.GetShipOrder());
@@ -163,7 +163,7 @@ public class ShipMovementTests
         ship.SetSelected(true);
         Assert.True(line.Enabled);
         Assert.True(marker.ActiveSelf);
-        Assert.True(anim.IsTriggerSet(ShipBoid.MoveToSelectionShowTrigger));
+        Assert.True(anim.IsTriggerSet(Ship.MoveToSelectionShowTrigger));
         Assert.Equal(new Vector3(0, 30, 0), marker.Transform.Position);
         Assert.Equal(Config.GetGradient("PathLineMove"), line.ColorGradient);
         w.Step();

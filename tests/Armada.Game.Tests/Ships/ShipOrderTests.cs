@@ -1,4 +1,5 @@
 using Armada.Engine;
+using Armada.Game.Combat;
 using Armada.Game.Frame;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
@@ -7,31 +8,33 @@ namespace Armada.Game.Tests.Ships;
 
 public class ShipOrderTests
 {
-    /// <summary>A ship that records when its weapons start and stop.</summary>
-    private sealed class Gunner : Ship
+    /// <summary>A weapon that records when its ship starts and stops it; a stop takes effect in the same frame.</summary>
+    private sealed class RecordingWeapon : Weapon
     {
         public List<string> Shots { get; } = new();
-        protected override void OnStartShoot() => Shots.Add("start " + attackTo.Name);
-        protected override void OnEndShoot() => Shots.Add("end");
+        public RecordingWeapon() => WaitTimeBeforeEndShoot = 0;
+        protected override float CalcStrength() => 0;
+        protected override void BeforeStartShoot() => Shots.Add("start " + shootTo.Name);
+        protected override void AfterEndShoot() => Shots.Add("end");
     }
 
-    private static Gunner Gun(GameTestHost w, float x, float y, TeamColor team = TeamColor.Blue)
+    /// <summary>A Blue ship with one recording weapon.</summary>
+    private static (Ship Ship, RecordingWeapon Weapon) Gun(GameTestHost w, float x, float y)
     {
-        var go = new GameObject("gunner");
-        go.Transform.Position = new Vector3(x, y, 0);
-        go.AddComponent<Armada.Engine.Physics.CircleCollider>().Radius = 1;
-        var g = go.AddComponent<Gunner>();
-        g.TeamColor = team;
-        return g;
+        var ship = w.PlaceShip(x, y, TeamColor.Blue);
+        ship.GameObject.Name = "gunner";
+        var weapon = new GameObject("gun", ship.Transform).AddComponent<RecordingWeapon>();
+        ship.AddWeapon(weapon);
+        return (ship, weapon);
     }
 
-    private static float HullGap(ShipBoid a, ShipBoid b) => GameTestHost.Distance(a, b) - a.GetRadius() - b.GetRadius();
+    private static float HullGap(Ship a, Ship b) => GameTestHost.Distance(a, b) - a.GetRadius() - b.GetRadius();
 
     [Fact]
     public void AnAttackOnATargetTwentyAwayTurnsIntoPursuitAndFiresFromAHullGapOfNine()
     {
         using var w = GameTestHost.Stage();
-        var ship = Gun(w, 0, 0);
+        var (ship, gun) = Gun(w, 0, 0);
         var target = w.PlaceShip(20, 0);
         target.GameObject.Name = "target";
         w.Step();
@@ -53,7 +56,7 @@ public class ShipOrderTests
             return ship.IsShooting();
         }));
         Assert.True(gaps[^1] <= 9 && gaps[^2] > 9, $"gaps before the first shot: {string.Join(", ", gaps.TakeLast(3))}");
-        Assert.Equal(["start target"], ship.Shots);
+        Assert.Equal(["start target"], gun.Shots);
 
         w.StepSeconds(2); // holds at range, facing the target
         Assert.Equal(1 + 1 + 9 - 0.3f, GameTestHost.Distance(ship, target), 1);
@@ -65,7 +68,7 @@ public class ShipOrderTests
     public void APursuerFollowsATargetThatRunsAndStopsFiringWhileOutOfRange()
     {
         using var w = GameTestHost.Stage();
-        var ship = Gun(w, 0, 0);
+        var (ship, gun) = Gun(w, 0, 0);
         var target = w.PlaceShip(5, 0);
         w.Step();
         ship.AttackTo(target);
@@ -79,14 +82,14 @@ public class ShipOrderTests
         w.Step();
         Assert.Equal(ShipOrder.Pursuit, ship.GetShipOrder());
         Assert.True(w.StepUntil(() => ship.IsShooting()));
-        Assert.Equal(["start " + target.Name, "end", "start " + target.Name], ship.Shots);
+        Assert.Equal(["start " + target.Name, "end", "start " + target.Name], gun.Shots);
     }
 
     [Fact]
     public void AnInterruptedTravelResumesWhenTheTargetDies()
     {
         using var w = GameTestHost.Stage();
-        var ship = Gun(w, 0, 0);
+        var (ship, gun) = Gun(w, 0, 0);
         var enemy = w.PlaceShip(6, 0);
         w.Step();
         ship.MoveTo(new Vector3(0, 30, 0), true);
@@ -98,7 +101,7 @@ public class ShipOrderTests
         w.Step();
         Assert.True(ship.IsShooting());
 
-        enemy.Hit(1000, null, DamageType.Energy);
+        enemy.Health.Hit(1000, null, DamageType.Energy);
         w.Step();
         Assert.Equal(ShipOrder.MoveTo, ship.GetShipOrder());
         Assert.False(ship.IsShooting());
@@ -128,33 +131,33 @@ public class ShipOrderTests
     public void ArrivingWithAnAttackUnderneathTurnsIntoPursuitAndLogsIt()
     {
         using var w = GameTestHost.Stage();
-        var ship = Gun(w, 0, 0);
+        var (ship, gun) = Gun(w, 0, 0);
         var enemy = w.PlaceShip(40, 0);
         w.Step();
         ship.AttackTo(enemy);
         ship.SaveShipOrder().MoveTo(new Vector3(0, 2, 0), true);
         Assert.True(w.StepUntil(() => ship.GetShipOrder() != ShipOrder.MoveTo));
         Assert.Equal(ShipOrder.Pursuit, ship.GetShipOrder());
-        Assert.Contains(ShipBoid.PursuitLogLine, w.LogLines);
+        Assert.Contains(Ship.PursuitLogLine, w.LogLines);
     }
 
     [Fact]
     public void AnAttackOnADeadOrMissingTargetIsIgnoredAndADyingTargetEndsTheAttack()
     {
         using var w = GameTestHost.Stage();
-        var ship = Gun(w, 0, 0);
+        var (ship, gun) = Gun(w, 0, 0);
         var enemy = w.PlaceShip(4, 0);
         w.Step();
         ship.AttackTo(null);
         Assert.True(ship.IsResting());
         ship.AttackTo(enemy);
         w.Step();
-        enemy.Die();
+        enemy.Health.Die();
         ship.AttackTo(enemy);
         w.Step();
         Assert.True(ship.IsResting());
         Assert.Same(enemy, ship.GetAttackTarget()); // never cleared, only replaced
-        Assert.Equal("end", ship.Shots[^1]);
+        Assert.Equal("end", gun.Shots[^1]);
     }
 
     [Fact]
@@ -162,7 +165,7 @@ public class ShipOrderTests
     {
         using var w = GameTestHost.Stage();
         var vip = w.PlaceShip(0, 0, TeamColor.Blue);
-        var escort = Gun(w, 0, -6);
+        var (escort, _) = Gun(w, 0, -6);
         var hitter = w.PlaceShip(8, 0, TeamColor.Red);
         w.Step();
         escort.Guard(vip);
@@ -170,7 +173,7 @@ public class ShipOrderTests
         w.StepSeconds(1);
         Assert.Equal(4, GameTestHost.Distance(escort, vip), 1); // on its ring of 1 + 1 + 2
 
-        vip.Hit(5, hitter, DamageType.Energy);
+        vip.Health.Hit(5, hitter, DamageType.Energy);
         Assert.Equal(ShipOrder.Attack, escort.GetShipOrder());
         Assert.Equal([ShipOrder.Guard], escort.GetSavedShipOrders());
         Assert.Same(hitter, escort.GetAttackTarget());
@@ -178,10 +181,10 @@ public class ShipOrderTests
         Assert.True(escort.IsShooting());
 
         var other = w.PlaceShip(-8, 0, TeamColor.Red);
-        vip.Hit(5, other, DamageType.Energy); // already attacking: keeps its target
+        vip.Health.Hit(5, other, DamageType.Energy); // already attacking: keeps its target
         Assert.Same(hitter, escort.GetAttackTarget());
 
-        hitter.Hit(1000, null, DamageType.Energy);
+        hitter.Health.Hit(1000, null, DamageType.Energy);
         w.Step();
         Assert.Equal(ShipOrder.Guard, escort.GetShipOrder());
         Assert.True(escort.IsGuard());
@@ -192,15 +195,15 @@ public class ShipOrderTests
     {
         using var w = GameTestHost.Stage();
         var vip = w.PlaceShip(0, 0, TeamColor.Blue);
-        var escort = Gun(w, 0, -4);
+        var (escort, _) = Gun(w, 0, -4);
         var hitter = w.PlaceShip(6, 0, TeamColor.Red);
         w.Step();
         escort.Guard(vip);
         escort.MoveTo(new Vector3(0, -30, 0));
         Assert.False(escort.IsGuard());
-        Assert.Null(escort.GetGuardShip());
+        Assert.Null(escort.GuardShip);
 
-        vip.Hit(5, hitter, DamageType.Energy);
+        vip.Health.Hit(5, hitter, DamageType.Energy);
         Assert.Equal(ShipOrder.MoveTo, escort.GetShipOrder());
         Assert.Equal(0, vip.GetGuardiansCount()); // dropped at the hit
 
@@ -208,7 +211,7 @@ public class ShipOrderTests
         escort.AttackTo(hitter);
         w.Step();
         Assert.True(escort.IsShooting());
-        hitter.Die();
+        hitter.Health.Die();
         w.Step();
         Assert.True(escort.IsResting());
     }
@@ -219,7 +222,7 @@ public class ShipOrderTests
         using var w = GameTestHost.Stage();
         var vip = w.PlaceShip(0, 0, TeamColor.Blue);
         var planet = w.BarePlanet(0, -12, 3);
-        var escort = Gun(w, 0, -4);
+        var (escort, _) = Gun(w, 0, -4);
         var enemy = w.PlaceShip(6, -4, TeamColor.Red);
         w.Step();
         escort.Guard(vip);
@@ -228,7 +231,7 @@ public class ShipOrderTests
         escort.SaveShipOrder().AttackTo(enemy);
         w.Step();
         Assert.True(escort.IsShooting());
-        enemy.Die();
+        enemy.Health.Die();
         w.Step();
         Assert.Equal(ShipOrder.GuardPlanet, escort.GetShipOrder());
         Assert.True(escort.IsGuardPlanet());
@@ -240,18 +243,18 @@ public class ShipOrderTests
     {
         using var w = GameTestHost.Stage();
         var vip = w.PlaceShip(0, 0, TeamColor.Blue);
-        var escort = Gun(w, 0, -4);
+        var (escort, _) = Gun(w, 0, -4);
         var first = w.PlaceShip(6, -4, TeamColor.Red);
         var second = w.PlaceShip(-30, -4, TeamColor.Red);
         w.Step();
         escort.Guard(vip);
-        vip.Hit(5, first, DamageType.Energy);
+        vip.Health.Hit(5, first, DamageType.Energy);
         w.Step();
         Assert.True(escort.IsShooting());
         escort.AttackTo(second);
         Assert.Equal(ShipOrder.Attack, escort.GetShipOrder());
         Assert.Same(second, escort.GetAttackTarget());
-        Assert.Same(vip, escort.GetGuardShip()); // still its escort once this fight is over
+        Assert.Same(vip, escort.GuardShip); // still its escort once this fight is over
     }
 
     [Fact]
@@ -270,15 +273,15 @@ public class ShipOrderTests
     {
         using var w = GameTestHost.Stage();
         var vip = w.PlaceShip(0, 0, TeamColor.Blue);
-        var escort = Gun(w, 0, -4);
+        var (escort, _) = Gun(w, 0, -4);
         var hitter = w.PlaceShip(200, 0, TeamColor.Red);
         w.Step();
         escort.Guard(vip);
-        vip.Hit(5, hitter, DamageType.Energy);
+        vip.Health.Hit(5, hitter, DamageType.Energy);
         w.Step();
         Assert.Equal(ShipOrder.Pursuit, escort.GetShipOrder());
         Assert.Empty(escort.GetSavedShipOrders());
-        hitter.Die();
+        hitter.Health.Die();
         w.Step();
         Assert.True(escort.IsResting());
     }
@@ -296,16 +299,16 @@ public class ShipOrderTests
         a.Guard(vip);
         b.Guard(vip);
         b.Guard(otherVip); // now escorts another ship
-        a.Die();
-        vip.Hit(1, hitter, DamageType.Energy);
+        a.Health.Die();
+        vip.Health.Hit(1, hitter, DamageType.Energy);
         Assert.Equal(0, vip.GetGuardiansCount());
         Assert.Equal(ShipOrder.Guard, b.GetShipOrder());
-        Assert.Same(otherVip, b.GetGuardShip());
+        Assert.Same(otherVip, b.GuardShip);
 
         var c = w.PlaceShip(0, -5, TeamColor.Blue);
         w.Step();
         c.Guard(vip);
-        vip.Die();
+        vip.Health.Die();
         w.Step();
         Assert.False(c.IsGuard());
         Assert.True(c.IsResting());
@@ -354,7 +357,7 @@ public class ShipOrderTests
         prey.Transform.Position = new Vector3(10, 40, 0);
         w.StepSeconds(0.5f);
         Assert.Equal(prey.Transform.Position, hunter.GetMoveDest());
-        prey.Die();
+        prey.Health.Die();
         w.Step();
         hunter.MoveToSeekAndDestroyTarget();
         Assert.False(hunter.IsSeekAndDestroy());
@@ -366,21 +369,21 @@ public class ShipOrderTests
         using var w = GameTestHost.Stage();
         var dest = new GameObject("Destination");
         dest.Transform.Position = new Vector3(0, 40, 0);
-        var ship = Gun(w, 0, 0);
+        var (ship, gun) = Gun(w, 0, 0);
         var mover = ship.GameObject.AddComponent<Armada.Game.Ships.MoveTo>();
         mover.Destination = dest.Transform;
-        mover.isCaravan = true;
+        mover.IsCaravan = true;
         var raider = w.PlaceShip(5, 10, TeamColor.Red);
         w.Step();
         Assert.Equal(ShipOrder.MoveTo, ship.GetShipOrder());
         ship.AttackTo(raider); // a fight with no save: the trip is dropped
         w.Step(3);
-        raider.Die();
+        raider.Health.Die();
         w.Step(2);
         Assert.Equal(ShipOrder.MoveTo, ship.GetShipOrder());
         Assert.False(mover.IsDone());
         Assert.True(w.StepUntil(() => mover.IsDone()));
-        Assert.True(mover.IsCaravan());
+        Assert.True(mover.IsCaravan);
         Assert.True(Vector3.Distance(ship.Transform.Position, dest.Transform.Position) <= 1 + 4);
     }
 
@@ -397,7 +400,7 @@ public class ShipOrderTests
         ship.SetSelected(true);
         Assert.True(ship.IsSelected());
         Assert.True(frame.ActiveSelf);
-        ship.Hit(1000, null, DamageType.Energy);
+        ship.Health.Hit(1000, null, DamageType.Energy);
         Assert.False(ship.IsSelected()); // deselected by its death
         ship.SetSelected(true);
         Assert.False(ship.IsSelected());

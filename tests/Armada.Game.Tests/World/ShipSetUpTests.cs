@@ -4,6 +4,7 @@ using Armada.Game.Frame;
 using Armada.Game.Menu;
 using Armada.Game.Missions;
 using Armada.Game.Opponent;
+using Armada.Game.Behaviours;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
 using Armada.Game.World;
@@ -16,6 +17,28 @@ public class ShipSetUpTests
     {
         public List<Ship> Ships { get; } = new();
         public override void InitShip(Ship ship) => Ships.Add(ship);
+    }
+
+    private sealed class RecordingBehaviour : ShipBehaviour
+    {
+        public List<string> Log { get; set; }
+        protected override void OnHit() => Log?.Add("behaviour hit");
+        protected override void OnSetSelected(bool isSelected) => Log?.Add($"behaviour selected={isSelected}");
+        protected override void OnDie() => Log?.Add($"behaviour died, dead={ship.IsDead()}");
+    }
+
+    private sealed class RecordingController(MissionWorld world, List<string> log) : RepGlobalAI(world)
+    {
+        protected override void OnShipDie(Ship ship)
+        {
+            log.Add("team");
+            base.OnShipDie(ship);
+        }
+    }
+
+    private sealed class RecordingCaptureAreas(List<string> log) : CaptureAreaManager
+    {
+        public override void OnShipDie(Ship ship) => log.Add("capture areas");
     }
 
     private static GameTestHost MissionHost(out InGameFrame frame, params GameObject[] templates)
@@ -37,7 +60,7 @@ public class ShipSetUpTests
         Assert.Equal(TeamColor.Blue, ship.GetTeamColor());
         Assert.Equal(new Vector3(2, 3, 0), go.Transform.Position);
         Assert.Equal(45f, go.Transform.Rotation);
-        Assert.Equal(120f, ship.GetMaxHealth());
+        Assert.Equal(120f, ship.Health.MaxHealth);
         var line = ship.GetPathRenderer();
         Assert.NotNull(line);
         Assert.False(line.Enabled);
@@ -76,6 +99,42 @@ public class ShipSetUpTests
         var enemy = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceDeimos, TeamColor.Red, Vector2.Zero).GetComponent<Ship>();
         t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceDeimos, TeamColor.Blue, Vector2.Zero);
         Assert.Equal([enemy], controller.Ships);
+    }
+
+    [Fact]
+    public void TheListenersTheSetUpSubscribesHearTheShipsNewsInTheirOrder()
+    {
+        var log = new List<string>();
+        var template = GameTestHost.ShipTemplate(ShipType.RepBomber);
+        GameObject.Destroy(template.GetComponent<ShipBehaviour>());
+        template.AddComponent<RecordingBehaviour>();
+        var t = new GameTestHost();
+        t.AddMarkerTemplates();
+        t.Registry.Ships.Add(template);
+        t.World.CaptureAreaManager = new RecordingCaptureAreas(log);
+        var go = new GameObject("InGameFrame");
+        go.SetActive(false);
+        var teams = go.AddComponent<TeamManager>();
+        teams.Teams = GameTestHost.BlueAllianceVsRedRepublicans();
+        go.AddComponent(new InGameFrame { PredesignedMission = new CampaignMission() });
+        go.SetActive(true);
+        var controller = new RecordingController(MissionWorld.Of(go.GetComponent<InGameFrame>()), log);
+        teams.GetTeam(TeamColor.Red).SetGlobalAI(controller);
+
+        var ship = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero).GetComponent<Ship>();
+        ship.GetComponent<RecordingBehaviour>().Log = log;
+        ship.HitTaken += _ => log.Add("hit heard");
+
+        // The behaviour answers a hit after the ship's own listeners, even those that subscribed after it.
+        ship.Health.Hit(1, null, DamageType.Energy);
+        Assert.Equal(["hit heard", "behaviour hit"], log);
+
+        ship.SetSelected(true);
+        log.Clear();
+        ship.Health.Die();
+        Assert.Equal(["behaviour selected=False", "behaviour died, dead=False", "team", "capture areas"], log);
+        Assert.Equal(1, controller.GetRecord().GetShipsLost());
+        Assert.True(ship.IsDead());
     }
 
     [Fact]
@@ -160,7 +219,7 @@ public class ShipSetUpTests
         var t = MissionHost(out _, templates.ToArray());
 
         var ship = t.Registry.CreateShip(age, type, TeamColor.Red, Vector2.Zero).GetComponent<Ship>();
-        Assert.True(expected.SequenceEqual(ship.GetWeakness()), name);
-        Assert.True(t.Registry.GetShip(age, type).GetWeakness().SequenceEqual(authored), "the template itself is never changed");
+        Assert.True(expected.SequenceEqual(ship.Health.Weakness), name);
+        Assert.True(t.Registry.GetShip(age, type).Health.Weakness.SequenceEqual(authored), "the template itself is never changed");
     }
 }

@@ -7,7 +7,7 @@ namespace Armada.Game.Ships;
 
 // Orders and the stack of interrupted orders, the shooting state and the per-frame order step that turns orders
 // into travel and fire; attacking, pursuing, guarding ships and planets, seek-and-destroy.
-public partial class ShipBoid
+public partial class Ship
 {
     public const string PursuitLogLine = "ShipOrder.Pursuit";
 
@@ -15,7 +15,7 @@ public partial class ShipBoid
     /// Remembers the current order so that the next order change interrupts it instead of replacing it; returns the
     /// ship so that a caller can write <c>ship.SaveShipOrder().AttackTo(enemy)</c>.
     /// </summary>
-    public ShipBoid SaveShipOrder()
+    public Ship SaveShipOrder()
     {
         if (shipOrder == ShipOrder.Undefined) return this;
         if (savedShipOrders.Count > 0 && savedShipOrders[^1] == shipOrder) return this;
@@ -50,9 +50,9 @@ public partial class ShipBoid
         if (savedShipOrders.Count == 0) saveShipOrder = false;
     }
 
-    public void AttackTo(ShipBoid target)
+    public void AttackTo(Ship target)
     {
-        if (isDead || !isAlive(target)) return;
+        if (IsDead() || !IsLiving(target)) return;
         Init();
         SetShipOrder(ShipOrder.Attack);
         // Changing target is no end of the fight: an escort must not fall back to guarding here.
@@ -61,9 +61,9 @@ public partial class ShipBoid
         attackPos = MissionWorld.Of(this).FormationSpots.GetPredictionForAttack(this, target) - target.Transform.Position;
     }
 
-    public void Guard(ShipBoid ship)
+    public void Guard(Ship ship)
     {
-        if (isDead || !isAlive(ship)) return;
+        if (IsDead() || !IsLiving(ship)) return;
         Init();
         LeavePlanetGuard();
         SetShipOrder(ShipOrder.Guard);
@@ -75,7 +75,7 @@ public partial class ShipBoid
 
     public void GuardPlanet(Planet planet)
     {
-        if (isDead || !Alive(planet)) return;
+        if (IsDead() || !Alive(planet)) return;
         Init();
         LeaveShipGuard();
         SetShipOrder(ShipOrder.GuardPlanet);
@@ -109,7 +109,7 @@ public partial class ShipBoid
         guardPlanet = null;
     }
 
-    public void SetSeekAndDestroy(ShipBoid target)
+    public void SetSeekAndDestroy(Ship target)
     {
         seekAndDestroyTarget = target;
         seekAndDestroy = true;
@@ -117,16 +117,16 @@ public partial class ShipBoid
 
     public void MoveToSeekAndDestroyTarget()
     {
-        if (isAlive(seekAndDestroyTarget)) MoveTo(seekAndDestroyTarget.Transform);
+        if (IsLiving(seekAndDestroyTarget)) MoveTo(seekAndDestroyTarget.Transform);
         else seekAndDestroy = false;
     }
 
     public bool IsSeekAndDestroy() => seekAndDestroy;
-    public ShipBoid GetSeekAndDestroyTarget() => seekAndDestroyTarget;
+    public Ship GetSeekAndDestroyTarget() => seekAndDestroyTarget;
 
-    public void AddGuardian(ShipBoid guardian) => (guardians ??= new List<ShipBoid>()).Add(guardian);
+    public void AddGuardian(Ship guardian) => (guardians ??= new List<Ship>()).Add(guardian);
     public int GetGuardiansCount() => guardians?.Count ?? 0;
-    public IReadOnlyList<ShipBoid> GetGuardians() => guardians;
+    public IReadOnlyList<Ship> GetGuardians() => guardians;
 
     public ShipOrder GetShipOrder() => shipOrder;
     public IReadOnlyList<ShipOrder> GetSavedShipOrders() => savedShipOrders;
@@ -136,32 +136,23 @@ public partial class ShipBoid
     public bool IsGuard() => isGuard;
     public bool IsGuardPlanet() => isGuardPlanet;
     public bool IsAnyGuard() => isGuard || isGuardPlanet;
-    public ShipBoid GetGuardShip() => GuardShip;
     public Planet GetGuardPlanet() => guardPlanet;
-    public ShipBoid GetAttackTarget() => attackTo;
+    public Ship GetAttackTarget() => attackTo;
     public Vector3 GetAttackPos() => attackPos;
     public bool IsShooting() => isShooting;
-    public float GetShootDist() => ShootDist;
-    public bool IsPossibleToShoot() => isPossibleToShoot;
-
-    /// <summary>A ship counts as alive while its component exists and it has not died.</summary>
-    protected static bool isAlive(ShipBoid ship) => Alive(ship) && !ship.isDead;
 
     /// <summary>In range of the last attack target: the gap between the two hulls is at most <see cref="ShootDist"/>.</summary>
     protected bool CanShoot()
     {
-        if (!isAlive(attackTo)) return false;
+        if (!IsLiving(attackTo)) return false;
         float gap = Vector3.Distance(Transform.Position, attackTo.Transform.Position) - attackTo.GetRadius() - radius;
         return ShootDist >= gap;
     }
 
-    protected virtual void OnStartShoot() { }
-    protected virtual void OnEndShoot() { }
-
     protected void StartShoot()
     {
         if (isShooting) return;
-        OnStartShoot();
+        StartWeapons();
         isShooting = true;
         if (drawMovements) HidePathLine();
     }
@@ -169,10 +160,10 @@ public partial class ShipBoid
     protected void EndShoot(bool returnToGuard = true)
     {
         if (!isShooting) return;
-        OnEndShoot();
+        EndWeapons();
         isShooting = false;
         if (drawMovements) HidePathLine();
-        if (returnToGuard && !isDead && isAlive(GuardShip)) Guard(GuardShip);
+        if (returnToGuard && !IsDead() && IsLiving(GuardShip)) Guard(GuardShip);
     }
 
     /// <summary>First the shooting state (whatever the order), then the order's own step.</summary>
@@ -180,7 +171,7 @@ public partial class ShipBoid
     {
         if (CanShoot()) StartShoot();
         else EndShoot();
-        if (isDead) return;
+        if (IsDead()) return;
 
         switch (shipOrder)
         {
@@ -189,7 +180,7 @@ public partial class ShipBoid
                 {
                     EndMove();
                     EndShipOrder();
-                    if (shipOrder == ShipOrder.Attack && isAlive(attackTo))
+                    if (shipOrder == ShipOrder.Attack && IsLiving(attackTo))
                     {
                         Log.Debug(PursuitLogLine);
                         SetShipOrder(ShipOrder.Pursuit);
@@ -197,11 +188,11 @@ public partial class ShipBoid
                 }
                 break;
             case ShipOrder.Attack:
-                if (!isAlive(attackTo)) EndShipOrder();
+                if (!IsLiving(attackTo)) EndShipOrder();
                 else if (!CanShoot()) SetShipOrder(ShipOrder.Pursuit);
                 break;
             case ShipOrder.Guard:
-                if (!isAlive(GuardShip))
+                if (!IsLiving(GuardShip))
                 {
                     isGuard = false;
                     EndShipOrder();
@@ -233,7 +224,7 @@ public partial class ShipBoid
                 }
                 break;
             case ShipOrder.Pursuit:
-                if (!isAlive(attackTo)) EndShipOrder();
+                if (!IsLiving(attackTo)) EndShipOrder();
                 else if (!CanShoot())
                 {
                     moveDest = attackTo.Transform.Position + attackPos;

@@ -8,13 +8,13 @@ using Armada.Game.World;
 namespace Armada.Game.Ships;
 
 // Selection, team and role queries, reinforcement and rebuild.
-public partial class ShipBoid
+public partial class Ship
 {
     public void SetSelected(bool sel) => SetSelected(sel, false);
 
     public void SetSelected(bool sel, bool isGroupSelecting)
     {
-        if (isDead || isSelected == sel) return;
+        if (IsDead() || isSelected == sel) return;
         Init();
         if (Alive(selectFrame)) selectFrame.SetActive(sel);
         isSelected = sel;
@@ -29,12 +29,10 @@ public partial class ShipBoid
             selector?.RemoveSelected(this);
             if (drawMovements) HideMovements();
         }
-        OnSetSelected(sel);
+        SelectionChanged?.Invoke(this, sel);
     }
 
     public bool IsSelected() => isSelected;
-
-    protected virtual void OnSetSelected(bool sel) { }
 
     public Faction GetFaction() => Faction;
     public ShipType GetShipType() => ShipType;
@@ -42,7 +40,7 @@ public partial class ShipBoid
     public TeamColor GetTeamColor() => TeamColor;
     public void SetTeamColor(TeamColor color) => TeamColor = color;
 
-    public bool IsShipInSameTeam(ShipBoid other) => other != null && other.TeamColor == TeamColor;
+    public bool IsShipInSameTeam(Ship other) => other != null && other.TeamColor == TeamColor;
     public bool IsShipInSameTeam(TeamColor color) => color == TeamColor;
     public bool IsShipInSameTeam(IReadOnlyList<TeamColor> colors) => colors != null && colors.Contains(TeamColor);
     public bool IsInPlayerTeam() => MissionWorld.Of(this).IsShipInPlayerTeam(this);
@@ -78,8 +76,7 @@ public partial class ShipBoid
         return Icon;
     }
 
-    public bool IsWaitingReinforcement() => isWaitingReinforcement;
-    public virtual void SetWaitingReinforcements(bool waiting) => isWaitingReinforcement = waiting;
+    public void SetWaitingReinforcements(bool waiting) => IsWaitingReinforcement = waiting;
 
     public void UpdateAfterRebuild(int oldShipId)
     {

@@ -6,12 +6,46 @@ using Armada.Game.World;
 
 namespace Armada.Game.Ships;
 
-// Reactions to damage and healing (fires, escorts answering a hit) and the death sequence.
-public partial class ShipBoid
+// The ship's hold on its health and its own answers to it: fires that grow with the damage and go out with healing,
+// escorts answering a hit, and the death sequence (wreck or shell, explosion). The ship is always the first listener
+// of its health, so these answers come before anyone else hears the news (see Ship.Events.cs).
+public partial class Ship
 {
     public const float HulkMass = 4f;
 
-    public bool IsFireable() => isFireable;
+    protected Health health;
+    private Action<Health, float> onHealthHit;
+
+    /// <summary>
+    /// The <see cref="Ships.Health"/> component beside the ship (one is added when the object has none). Taking hold
+    /// of it makes the ship its first listener.
+    /// </summary>
+    public Health Health
+    {
+        get
+        {
+            if (onHealthHit == null) ListenToHealth();
+            return health;
+        }
+    }
+
+    /// <summary>Subscribes the ship's own answers to its health, once per copy (a template copy drops the template's).</summary>
+    private void ListenToHealth()
+    {
+        if (onHealthHit != null) return;
+        health ??= GetComponent<Health>() ?? GameObject.AddComponent<Health>();
+        onHealthHit = OnHealthHit;
+        health.HitTaken += onHealthHit;
+        health.Healed += OnHealthHealed;
+        health.Died += OnHealthDied;
+    }
+
+    /// <summary>A ship is dead once its health has run out or its component is gone.</summary>
+    public bool IsDead() => Health.IsDead();
+
+    /// <summary>Alive as a component and not dead.</summary>
+    public static bool IsLiving(Ship ship) => Alive(ship) && !ship.IsDead();
+
     public IReadOnlyList<GameObject> GetFires() => fires;
     public int GetFiresActivatedCount() => firesActivatedCount;
     public bool IsDieSilent() => dieSilent;
@@ -19,7 +53,7 @@ public partial class ShipBoid
     /// <summary>The next death removes the whole ship without wreck or explosion (a ship rebuilt into another).</summary>
     public void SetDieSilent()
     {
-        DestroyOnDie = true;
+        Health.DestroyOnDie = true;
         dieSilent = true;
     }
 
@@ -27,13 +61,13 @@ public partial class ShipBoid
     protected int RequiredFiresCount()
     {
         int step = 100 / (MaxFiresCount + 1);
-        return (int)MathF.Floor((100 - GetHealthPercent()) / step);
+        return (int)MathF.Floor((100 - health.GetHealthPercent()) / step);
     }
 
-    protected override void OnHit(float damage)
+    /// <summary>Fires and escorts first, then the news goes out; also after the hit that killed the ship.</summary>
+    private void OnHealthHit(Health _, float damage)
     {
-        base.OnHit(damage);
-        if (isFireable && MaxFiresCount > 0 && MaxFiresCount >= firesActivatedCount && !isDead)
+        if (IsFireable && MaxFiresCount > 0 && MaxFiresCount >= firesActivatedCount && !IsDead())
         {
             int required = RequiredFiresCount();
             if (required > firesActivatedCount)
@@ -44,6 +78,7 @@ public partial class ShipBoid
             }
         }
         CallGuardians();
+        HitTaken?.Invoke(this);
     }
 
     private void AddFire()
@@ -60,20 +95,20 @@ public partial class ShipBoid
     private void CallGuardians()
     {
         if (guardians == null) return;
-        removeGuardians ??= new List<ShipBoid>();
+        removeGuardians ??= new List<Ship>();
+        var lastHitter = health.GetLastHitter();
         foreach (var g in guardians)
         {
-            if (!isAlive(g) || !g.isGuard || g.GuardShip != this) removeGuardians.Add(g);
-            else if (!g.IsAttacking() && isAlive(lastHitter)) g.SaveShipOrder().AttackTo(lastHitter);
+            if (!IsLiving(g) || !g.isGuard || g.GuardShip != this) removeGuardians.Add(g);
+            else if (!g.IsAttacking() && IsLiving(lastHitter)) g.SaveShipOrder().AttackTo(lastHitter);
         }
         foreach (var g in removeGuardians) guardians.Remove(g);
         removeGuardians.Clear();
     }
 
-    protected override void OnHeal(float healPoints)
+    private void OnHealthHealed(Health _, float healPoints)
     {
-        base.OnHeal(healPoints);
-        if (!isFireable || MaxFiresCount <= 0 || firesActivatedCount <= 0) return;
+        if (!IsFireable || MaxFiresCount <= 0 || firesActivatedCount <= 0) return;
         int required = RequiredFiresCount();
         if (required >= firesActivatedCount) return;
         int surplus = firesActivatedCount - required;
@@ -86,9 +121,13 @@ public partial class ShipBoid
         }
     }
 
-    protected override void OnDie()
+    /// <summary>
+    /// The death sequence, while the ship still counts as alive: it leaves the selection and stops shooting, leaves a
+    /// wreck and explodes (unless silent), gives up its formation spot, and its component and health go; then the
+    /// news goes out.
+    /// </summary>
+    private void OnHealthDied(Health _)
     {
-        base.OnDie();
         SetSelected(false);
         EndShoot(returnToGuard: false);
         if (drawMovements && moveToSelection != null) GameObject.Destroy(moveToSelection);
@@ -99,6 +138,8 @@ public partial class ShipBoid
         }
         MissionWorld.Of(this).FormationSpots.RemoveShip(this);
         GameObject.Destroy(this);
+        GameObject.Destroy(health);
+        Died?.Invoke(this);
     }
 
     /// <summary>Wreck pieces; a broken shell replaces the ship, otherwise the hulk drifts on and fades.</summary>

@@ -6,7 +6,7 @@ using Armada.Game.World;
 namespace Armada.Game.Ships;
 
 // Move commands and the motion stages of the frame step: velocity, separation, position (travel and orbit), turning.
-public partial class ShipBoid
+public partial class Ship
 {
     /// <summary>Moves to a free formation spot near <paramref name="dest"/>.</summary>
     public void MoveTo(Vector3 dest) => MoveTo(dest, false);
@@ -14,7 +14,7 @@ public partial class ShipBoid
     /// <summary>With <paramref name="force"/> the ship goes to the exact point, otherwise to a free formation spot near it.</summary>
     public void MoveTo(Vector3 dest, bool force)
     {
-        if (isDead) return;
+        if (IsDead()) return;
         Init();
         if (!saveShipOrder) LeaveGuards();
         SetShipOrder(ShipOrder.MoveTo);
@@ -28,14 +28,14 @@ public partial class ShipBoid
         moveDest = new Vector3(target.X, target.Y, 0);
         UpdateMoveDir();
         StartMove();
-        OnMove(dest, force);
+        MoveOrdered?.Invoke(this, dest, force);
     }
 
     /// <summary>Moves to the node and keeps following it.</summary>
     public void MoveTo(Transform node)
     {
         MoveTo(node.Position, true);
-        if (isDead) return;
+        if (IsDead()) return;
         moveDestTransform = node;
     }
 
@@ -51,7 +51,7 @@ public partial class ShipBoid
     /// <summary>Starts orbiting the node; the order stays as it is.</summary>
     public void MoveAround(Transform node)
     {
-        if (isDead) return;
+        if (IsDead()) return;
         Init();
         if (isMoving) EndMove();
         moveDestTransform = node;
@@ -65,22 +65,21 @@ public partial class ShipBoid
     public Vector3 GetMoveDir() => moveDir;
     public Vector3 GetMoveDest() => moveDest;
     public Vector3 GetVelocity() => velocity;
-    public float GetMoveVelocity() => MoveVelocity;
-    public bool IsMovable() => isMovable;
     public int GetSeparationCount() => separationCount;
 
-    protected virtual void OnMove(Vector3 dest, bool force) { }
+    /// <summary>The node the ship is moving to and following, or none.</summary>
+    public Transform GetMoveDestTransform() => moveDestTransform;
 
     protected void StartMove()
     {
-        if (isDead) return;
+        if (IsDead()) return;
         if (drawMovements && isSelected) SetDrawMovements();
         isMoving = true;
     }
 
     protected void EndMove()
     {
-        if (isDead) return;
+        if (IsDead()) return;
         if (drawMovements) HideMovements();
         MissionWorld.Of(this).FormationSpots.Flush(this);
         isMoving = false;
@@ -127,10 +126,12 @@ public partial class ShipBoid
         }
     }
 
+    /// <summary>Other ships once they are set up, and any other body with health (asteroids).</summary>
     private static bool IsSeparationNeighbour(Collider other)
     {
-        var boid = other.GameObject.GetComponent<DamageableBody>();
-        return boid != null && boid.IsInited();
+        var go = other.GameObject;
+        if (go.GetComponent<Ship>() is { } ship) return ship.inited;
+        return go.GetComponent<Health>() != null;
     }
 
     private void UpdatePosition()
@@ -171,7 +172,7 @@ public partial class ShipBoid
     private void UpdateRotation()
     {
         Vector3 wanted;
-        if (IsAttacking() && isAlive(attackTo))
+        if (IsAttacking() && IsLiving(attackTo))
         {
             var d = attackTo.Transform.Position - Transform.Position;
             d.Z = 0;

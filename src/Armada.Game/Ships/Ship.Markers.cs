@@ -7,7 +7,7 @@ namespace Armada.Game.Ships;
 
 // The movement markers of a player ship: the path line to its destination and the move-to marker, both kept at a
 // constant size on screen as the camera zooms.
-public partial class ShipBoid
+public partial class Ship
 {
     public const string MoveToSelectionShowTrigger = "ShowTrigger";
 
@@ -75,7 +75,7 @@ public partial class ShipBoid
             pathRenderer.SetPosition(1, moveDest);
             if (Alive(moveToSelection) && moveToSelection.ActiveSelf) moveToSelection.Transform.Position = moveDest;
         }
-        else if (IsAttacking() && isAlive(attackTo)) pathRenderer.SetPosition(1, attackTo.Transform.Position);
+        else if (IsAttacking() && IsLiving(attackTo)) pathRenderer.SetPosition(1, attackTo.Transform.Position);
     }
 
     /// <summary>Rescales the markers for the camera's zoom so that they keep their size on screen.</summary>
