@@ -30,7 +30,7 @@ public static class SkirmishStress
         for (int i = 0; i < 3; i++) host.RunFrame(1f / 60f); // the map generator builds the bases at scene start
 
         var camera = Armada.Engine.Rendering.Camera.Main;
-        var centre = camera.Transform.Position.XY();
+        var centre = (camera ?? throw new InvalidOperationException("the skirmish has no main camera")).Transform.Position.XY();
         var fleets = BattleSetup.Fleet(Faction.Alliance, TeamColor.Blue, ships / 2, centre + new Vector2(-14, 0), Vector2.UnitX, spacing: 2.6f)
             .Concat(BattleSetup.Fleet(Faction.Republicans, TeamColor.Red, ships - ships / 2, centre + new Vector2(14, 0), -Vector2.UnitX, spacing: 2.6f))
             .ToList();
@@ -38,11 +38,11 @@ public static class SkirmishStress
         {
             fleets[i].SetMaxHealth(1e9f);
             // Every third ship battered, so that fires burn on hulls as in a real fight.
-            if (i % 3 == 0) fleets[i].Hit(fleets[i].GetHealth() * 0.6f, null, DamageType.Undefined);
+            if (i % 3 == 0) fleets[i].Hit(fleets[i].GetHealth() * 0.6f, null!, DamageType.Undefined);
         }
         new GameObject("BattleDirector").AddComponent<BattleDirector>();
         Hide(host, Environment.GetEnvironmentVariable("ARMADA_STRESS_HIDE"));
-        Log.Info($"skirmish stress: {fleets.Count} ships added around ({centre.X:0}, {centre.Y:0}), {host.Scene.ObjectCount} objects");
+        Log.Info($"skirmish stress: {fleets.Count} ships added around ({centre.X:0}, {centre.Y:0}), {host.Scene?.ObjectCount ?? 0} objects");
         return host;
     }
 
@@ -50,25 +50,25 @@ public static class SkirmishStress
     /// Leaves out a part of the picture to see what it costs: a comma-separated list of "sky", "trails", "markers",
     /// "ships" (hull sprites) or any sprite name prefix, given in ARMADA_STRESS_HIDE.
     /// </summary>
-    private static void Hide(EngineHost host, string what)
+    private static void Hide(EngineHost host, string? what)
     {
         if (string.IsNullOrEmpty(what)) return;
         foreach (var part in what.Split(','))
         {
             if (part == "sky")
-                foreach (var layer in GameFrame.Current.GetStarsBackground().Layers) layer.GetComponent<Armada.Engine.Rendering.Renderer>().Enabled = false;
+                foreach (var layer in GameFrame.Current.GetStarsBackground().Layers) layer.GetComponent<Armada.Engine.Rendering.Renderer>()?.Enabled = false;
             else if (part == "trails")
-                foreach (var t in host.Scene.FindAll<Armada.Engine.Rendering.TrailRenderer>()) t.Enabled = false;
+                foreach (var t in host.Scene?.FindAll<Armada.Engine.Rendering.TrailRenderer>() ?? []) t.Enabled = false;
             else
             {
                 string prefix = part == "markers" ? "team-marker" : part == "ships" ? "ship-" : part;
-                foreach (var sr in host.Scene.FindAll<Armada.Engine.Rendering.SpriteRenderer>())
+                foreach (var sr in host.Scene?.FindAll<Armada.Engine.Rendering.SpriteRenderer>() ?? [])
                     if (sr.Sprite?.Name?.StartsWith(prefix) == true) sr.Enabled = false;
             }
         }
     }
 
-    public static int Run(int ships = 300, float seconds = 20f, string screenshot = null)
+    public static int Run(int ships = 300, float seconds = 20f, string? screenshot = null)
     {
         Log.AddSink(Log.ConsoleSink);
         var host = Build(ships);

@@ -3,7 +3,7 @@ namespace Armada.Game.Profile;
 /// <summary>The player's profile, made on first use. It keeps no progress yet (no finished missions, no experience, nothing saved), so the player stays at level 1.</summary>
 public class PlayerProfile
 {
-    private static PlayerProfile instance;
+    private static PlayerProfile? instance;
 
     public static PlayerProfile Current => instance ??= new PlayerProfile();
 

@@ -27,13 +27,13 @@ public class BattleDirector : Component
         if (OpeningDamage)
         {
             OpeningDamage = false;
-            foreach (var ship in GameObject.Scene.FindAll<Ship>())
-                if (!ship.CanSpawnShips()) ship.Hit(ship.GetHealth() * Rand.Range(0.2f, 0.97f), null, DamageType.Undefined);
+            foreach (var ship in Transform.GameObject.Scene?.FindAll<Ship>() ?? [])
+                if (!ship.CanSpawnShips()) ship.Hit(ship.GetHealth() * Rand.Range(0.2f, 0.97f), null!, DamageType.Undefined);
         }
         time += Time.DeltaTime;
         if (time < Period) return;
         time = 0;
-        var ships = GameObject.Scene.FindAll<Ship>();
+        var ships = Transform.GameObject.Scene?.FindAll<Ship>() ?? [];
         var waves = new List<(Ship Mother, GatheringPoint Point, List<Ship> Ships)>();
         foreach (var ship in ships)
         {
@@ -79,9 +79,9 @@ public class BattleDirector : Component
         catch (SpawnShipErrorException) { } // the team cannot pay yet; it tries again later
     }
 
-    private static Ship NearestEnemy(Ship ship, List<Ship> ships)
+    private static Ship? NearestEnemy(Ship ship, List<Ship> ships)
     {
-        Ship best = null;
+        Ship? best = null;
         float bestSqr = float.PositiveInfinity;
         foreach (var other in ships)
         {

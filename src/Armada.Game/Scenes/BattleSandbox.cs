@@ -60,7 +60,8 @@ public static class BattleSandbox
 
     private static void MotherShip(ShipType type, TeamColor team, Vector2 position, Vector3 gathering)
     {
-        var mother = GameFrame.Current.GetObjectsManager().CreateShip(TechnologyAge.SpaceExploration, type, team, position, 0f).GetComponent<Ship>();
+        var mother = GameFrame.Current.GetObjectsManager().CreateShip(TechnologyAge.SpaceExploration, type, team, position, 0f).GetComponent<Ship>()
+            ?? throw new InvalidOperationException($"the {type} template has no Ship component");
         var point = ((WarehouseBehaviour)mother.GetAi()).GetGatheringPoint();
         point.SetPoint(gathering);
         point.SetActive(true);

@@ -16,13 +16,13 @@ public class EconomySandboxDirector : Component
 {
     public const float Speed = 5f;
 
-    public Planet HomePlanet { get; set; }
-    public Planet FreePlanet { get; set; }
-    public Ship Mother { get; set; }
+    public Planet? HomePlanet { get; set; }
+    public Planet? FreePlanet { get; set; }
+    public Ship? Mother { get; set; }
     public SandboxStage Stage { get; set; } = SandboxStage.Opening;
-    public ShipUpgrade Opening { get; set; }
-    public Ship Built { get; set; }
-    public string LastRefusal { get; set; }
+    public ShipUpgrade? Opening { get; set; }
+    public Ship? Built { get; set; }
+    public string? LastRefusal { get; set; }
     private bool placed;
     private bool captureStarted;
     private bool crewHandedOver;
@@ -49,7 +49,7 @@ public class EconomySandboxDirector : Component
             SceneScope.Current.FindFirst<AcademyTerminalBehaviour>()?.TakeCrew(30);
             crewHandedOver = true;
         }
-        if (Alive(Mother) && !Mother.IsDead()) Research(frame);
+        if (Alive(Mother) && !Mother.IsDead()) Research(frame, Mother);
     }
 
     private void Place()
@@ -57,7 +57,7 @@ public class EconomySandboxDirector : Component
         placed = true;
         var registry = GameFrame.Current.GetObjectsManager();
         var team = EconomySandbox.Team;
-        Ship Make(ShipType type, float x, float y) =>
+        Ship? Make(ShipType type, float x, float y) =>
             registry.CreateShip(TechnologyAge.SpaceExploration, type, team, new Vector2(x, y), 0f).GetComponent<Ship>();
         Mother = Make(ShipType.AceMothership, 0, 0);
         Make(ShipType.AceHarvester, 5, 3);
@@ -71,23 +71,23 @@ public class EconomySandboxDirector : Component
         StartCrew = frame.GetCrew().Get(team);
     }
 
-    private void Research(GameFrame frame)
+    private void Research(GameFrame frame, Ship mother)
     {
         try
         {
             switch (Stage)
             {
                 case SandboxStage.Opening:
-                    Opening = Mother.UpgradeShip(ShipType.AceNereida);
+                    Opening = mother.UpgradeShip(ShipType.AceNereida);
                     Stage = SandboxStage.WaitingForOpening;
                     break;
                 case SandboxStage.WaitingForOpening:
                     if (frame.GetUpgradeManager().IsShipAvailable(EconomySandbox.Team, ShipType.AceNereida)) Stage = SandboxStage.Building;
                     break;
                 case SandboxStage.Building:
-                    var item = Mother.SpawnShip(ShipType.AceNereida);
+                    var item = mother.SpawnShip(ShipType.AceNereida);
                     Stage = SandboxStage.WaitingForShip;
-                    Mother.AddTechnologyAgeUpgradeCallback(() => Stage = SandboxStage.Done);
+                    mother.AddTechnologyAgeUpgradeCallback(() => Stage = SandboxStage.Done);
                     pending = item;
                     break;
                 case SandboxStage.WaitingForShip:
@@ -98,7 +98,7 @@ public class EconomySandboxDirector : Component
                     }
                     break;
                 case SandboxStage.AgeUpgrade:
-                    Mother.UpgradeTechnologyAge(TechnologyAgeHelper.GetNext(Mother.GetTechnologyAge()));
+                    mother.UpgradeTechnologyAge(TechnologyAgeHelper.GetNext(mother.GetTechnologyAge()));
                     Stage = SandboxStage.WaitingForAge;
                     break;
             }
@@ -110,7 +110,7 @@ public class EconomySandboxDirector : Component
         }
     }
 
-    private SpawnShip pending;
+    private SpawnShip? pending;
 
     public float GetStarDust() => GameFrame.Current.GetStarDust().Get(EconomySandbox.Team);
     public int GetCrew() => GameFrame.Current.GetCrew().Get(EconomySandbox.Team);

@@ -29,7 +29,7 @@ public static class SkirmishScene
         frame.GetStarsBackground().SectorSource ??= new MissionSectorSource();
 
         var teams = frame.GetObjectsManager().GetTeamList(Name)
-            ?? throw new ContentException("content/teams.json", null, null, $"there is no team list for the scene {Name}");
+            ?? throw new ContentException("content/teams.json", null!, null!, $"there is no team list for the scene {Name}");
 
         var cameraGo = new GameObject("Main Camera");
         var camera = cameraGo.AddComponent<Camera>();
