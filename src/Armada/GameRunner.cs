@@ -67,7 +67,7 @@ public static class GameRunner
             return 1;
         }
 
-        InputScript script = null;
+        InputScript? script = null;
         if (options.ScriptPath != null)
         {
             try { script = InputScript.Load(options.ScriptPath); }
@@ -132,11 +132,11 @@ public static class GameRunner
     /// and its screenshots are taken by the frame drawer; both are hooked after the first frame, once the window has
     /// installed its own input and readout.
     /// </summary>
-    private static void PlayScript(EngineHost host, InputScript script, ScriptedInput input, DesktopHost desktop)
+    private static void PlayScript(EngineHost host, InputScript script, ScriptedInput input, DesktopHost? desktop)
     {
         var player = new InputScriptPlayer(script, input);
-        MixedInputSource mixed = null;
-        string pendingShot = null;
+        MixedInputSource? mixed = null;
+        string? pendingShot = null;
         if (desktop != null) player.ScreenshotRequested += path => pendingShot = path;
         host.FrameEnded += () =>
         {

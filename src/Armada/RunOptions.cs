@@ -4,12 +4,12 @@ namespace Armada;
 public sealed class RunOptions
 {
     public bool Headless { get; set; }
-    public string Scene { get; set; }
+    public string? Scene { get; set; }
     public float? Seconds { get; set; }
     public int Seed { get; set; } = 1;
-    public string ScreenshotPath { get; set; }
+    public string? ScreenshotPath { get; set; }
     public bool ShowFrameTime { get; set; }
-    public string ScriptPath { get; set; }
+    public string? ScriptPath { get; set; }
     public bool Autoplay { get; set; }
     public Armada.Game.Teams.Faction PlayerFaction { get; set; } = Armada.Game.Teams.Faction.Undefined;
 

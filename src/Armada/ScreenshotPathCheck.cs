@@ -7,7 +7,7 @@ namespace Armada;
 public static class ScreenshotPathCheck
 {
     /// <summary>A one-line reason why <paramref name="path"/> cannot take the screenshot, or null when it can.</summary>
-    public static string FindProblem(string path)
+    public static string? FindProblem(string path)
     {
         if (string.IsNullOrWhiteSpace(path)) return "--screenshot needs a file name";
         string full;

@@ -20,8 +20,8 @@ public class AutoplaySkirmishBench
     [Params(1, 2, 3)]
     public int Seed;
 
-    private HeadlessHost host;
-    private AutoplayReport report;
+    private HeadlessHost host = null!;
+    private AutoplayReport report = null!;
 
     [IterationSetup]
     public void Setup()

@@ -9,7 +9,7 @@ namespace Armada.Bench;
 [MemoryDiagnoser]
 public class ArtGenerationBench
 {
-    private (ShipType Type, TechnologyAge Age)[] looks;
+    private (ShipType Type, TechnologyAge Age)[] looks = [];
 
     [GlobalSetup]
     public void Setup() => looks = Enum.GetValues<ShipType>().Where(t => t != ShipType.Undefined)

@@ -42,8 +42,11 @@ public static class BattleArena
         return host;
     }
 
-    public static string Describe(HeadlessHost host, List<Ship> ships) =>
-        $"{host.Scene.FindAll<Bullet>().Count} projectiles, {host.Scene.FindAll<LaserRay>().Count} rays, "
-        + $"{host.Scene.FindAll<Armada.Engine.Rendering.ParticleSystem>().Count} particle systems, "
-        + $"{host.Scene.ObjectCount} objects, {ships.Count(s => s.IsShooting())} of {ships.Count} ships shooting";
+    public static string Describe(HeadlessHost host, List<Ship> ships)
+    {
+        var scene = host.Scene ?? throw new InvalidOperationException("the battle has no scene");
+        return $"{scene.FindAll<Bullet>().Count} projectiles, {scene.FindAll<LaserRay>().Count} rays, "
+            + $"{scene.FindAll<Armada.Engine.Rendering.ParticleSystem>().Count} particle systems, "
+            + $"{scene.ObjectCount} objects, {ships.Count(s => s.IsShooting())} of {ships.Count} ships shooting";
+    }
 }

@@ -12,7 +12,7 @@ namespace Armada.Bench.Economy;
 [ShortRunJob]
 public class BattleBenchmarks
 {
-    private HeadlessHost host;
+    private HeadlessHost host = null!;
 
     /// <summary>Unarmed fleets give the cost of movement and behaviours alone, for comparison.</summary>
     [Params(true, false)]

@@ -16,7 +16,7 @@ public static class BattleProfile
         var host = BattleArena.Build(armed: true, out var ships);
         Console.WriteLine("battle: " + BattleArena.Describe(host, ships));
         var ctx = host.Context;
-        var scene = host.Scene;
+        var scene = host.Scene ?? throw new InvalidOperationException("the battle has no scene");
         var frameList = (List<Component>)typeof(Scene).GetField("frameList", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(scene)!;
         var phases = new Dictionary<string, long>();
         var byType = new Dictionary<Type, (long ticks, long calls)>();

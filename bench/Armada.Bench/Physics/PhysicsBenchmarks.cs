@@ -14,13 +14,13 @@ public class PhysicsBenchmarks
 {
     private const float Area = 100f;
 
-    private HeadlessHost host;
-    private PhysicsWorld world;
-    private Transform[] ships;
-    private Vector2[] velocities;
+    private HeadlessHost host = null!;
+    private PhysicsWorld world = null!;
+    private Transform[] ships = [];
+    private Vector2[] velocities = [];
     private readonly Collider[] buffer = new Collider[64];
     private readonly RaycastHit[] hits = new RaycastHit[16];
-    private Vector2[] rayDirections;
+    private Vector2[] rayDirections = [];
 
     [Params(1000, 1600)]
     public int Ships;
@@ -29,8 +29,8 @@ public class PhysicsBenchmarks
     public void Setup()
     {
         host = new HeadlessHost();
-        host.Context.Scenes.CreateEmpty();
-        world = host.Scene.Physics;
+        var scene = host.Context.Scenes.CreateEmpty();
+        world = scene.Physics;
         var rng = new Random(3);
         ships = new Transform[Ships];
         velocities = new Vector2[Ships];

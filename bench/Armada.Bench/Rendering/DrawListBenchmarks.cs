@@ -8,8 +8,8 @@ namespace Armada.Bench.Rendering;
 [MemoryDiagnoser]
 public class DrawListBenchmarks
 {
-    private HeadlessHost host;
-    private RecordingBackend backend;
+    private HeadlessHost host = null!;
+    private RecordingBackend backend = null!;
     private readonly FrameDrawer drawer = new();
 
     [GlobalSetup]

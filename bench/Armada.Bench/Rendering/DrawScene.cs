@@ -11,8 +11,8 @@ public sealed class DrawScene
 {
     public const int ShipCount = 2000, GlowCount = 2000, LineCount = 1000;
 
-    public Texture2D Ship { get; set; }
-    public Texture2D Glow { get; set; }
+    public required Texture2D Ship { get; set; }
+    public required Texture2D Glow { get; set; }
     public List<(Vector2 Screen, float SizePx, float ScreenRotation, bool IsShip)> Sprites { get; } = new();
     public List<(Vector2 A, Vector2 B, float WidthPx)> Lines { get; } = new();
 

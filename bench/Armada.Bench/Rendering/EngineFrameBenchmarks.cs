@@ -13,7 +13,7 @@ public class EngineFrameBenchmarks
         protected internal override void OnPhysicsStep() { }
     }
 
-    private HeadlessHost host;
+    private HeadlessHost host = null!;
 
     [GlobalSetup]
     public void Setup()

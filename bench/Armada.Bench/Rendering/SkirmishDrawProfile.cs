@@ -16,6 +16,7 @@ public static class SkirmishDrawProfile
     public static void Run()
     {
         var host = SkirmishStress.Build(300);
+        if (host.Scene == null) throw new InvalidOperationException("the skirmish has no scene");
         host.Context.ScreenWidth = 1600;
         host.Context.ScreenHeight = 900;
         for (int i = 0; i < 180; i++) host.RunFrame(1f / 60f);
@@ -43,7 +44,7 @@ public static class SkirmishDrawProfile
 
         var world = host.Scene.GetSystem<WorldRenderer>();
         sw.Restart();
-        for (int i = 0; i < 100; i++) { quiet.BeginFrame(default); world.Draw(quiet, Camera.Main); quiet.EndFrame(); }
+        for (int i = 0; i < 100; i++) { quiet.BeginFrame(default); world.Draw(quiet, Camera.Main ?? throw new InvalidOperationException("the skirmish has no main camera")); quiet.EndFrame(); }
         Console.WriteLine($"  of which the world pass: {sw.Elapsed.TotalMilliseconds / 100:0.00} ms");
         sw.Restart();
         for (int i = 0; i < 100; i++) _ = Camera.Main;
@@ -56,7 +57,7 @@ public static class SkirmishDrawProfile
         }
 
         // Each kind of renderer drawn on its own: what it emits and what emitting costs.
-        var camera = Camera.Main;
+        var camera = Camera.Main ?? throw new InvalidOperationException("the skirmish has no main camera");
         var context = new WorldDrawContext();
         Console.WriteLine("by renderer kind (triangles, ms per frame to emit, 20 frames):");
         var kinds = host.Scene.FindAll<Renderer>().Where(r => r.IsActiveAndEnabled)
@@ -76,8 +77,7 @@ public static class SkirmishDrawProfile
             Console.WriteLine($"  {name,-40} {n,5} renderers {tris,6} tris {ms,6:0.000} ms");
         foreach (var layer in MissionWorld.Of(host.Scene).StarsBackground.Layers)
         {
-            var sr = layer.GetComponent<SpriteRenderer>();
-            var tex = sr.Sprite.Texture;
+            if (layer.GetComponent<SpriteRenderer>()?.Sprite?.Texture is not { } tex) continue;
             foreach (int tile in new[] { 16, 32, 64 })
             {
                 int used = 0, all = 0;
@@ -97,7 +97,7 @@ public static class SkirmishDrawProfile
         EngineContext.ClearCurrent();
     }
 
-    private static string Prefix(string name) => name == null ? "(none)" : name.Split('-')[0];
+    private static string Prefix(string? name) => name == null ? "(none)" : name.Split('-')[0];
 
     /// <summary>Screen area of the triangles, each clipped to the screen.</summary>
     private static double Area(Vertex2D[] v)

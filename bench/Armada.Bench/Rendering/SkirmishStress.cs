@@ -44,7 +44,7 @@ public static class SkirmishStress
         }
         new GameObject("BattleDirector").AddComponent<BattleDirector>();
         Hide(host, Environment.GetEnvironmentVariable("ARMADA_STRESS_HIDE"));
-        Log.Info($"skirmish stress: {fleets.Count} ships added around ({centre.X:0}, {centre.Y:0}), {host.Scene.ObjectCount} objects");
+        Log.Info($"skirmish stress: {fleets.Count} ships added around ({centre.X:0}, {centre.Y:0}), {host.Scene?.ObjectCount ?? 0} objects");
         return host;
     }
 
@@ -52,7 +52,7 @@ public static class SkirmishStress
     /// Leaves out a part of the picture to see what it costs: a comma-separated list of "sky", "trails", "markers",
     /// "ships" (hull sprites) or any sprite name prefix, given in ARMADA_STRESS_HIDE.
     /// </summary>
-    private static void Hide(EngineHost host, string what)
+    private static void Hide(EngineHost host, string? what)
     {
         if (string.IsNullOrEmpty(what)) return;
         foreach (var part in what.Split(','))
@@ -60,17 +60,17 @@ public static class SkirmishStress
             if (part == "sky")
                 foreach (var layer in MissionWorld.Of(host.Scene).StarsBackground.Layers) layer.GetComponent<Armada.Engine.Rendering.Renderer>().Enabled = false;
             else if (part == "trails")
-                foreach (var t in host.Scene.FindAll<Armada.Engine.Rendering.TrailRenderer>()) t.Enabled = false;
+                foreach (var t in host.Scene?.FindAll<Armada.Engine.Rendering.TrailRenderer>() ?? []) t.Enabled = false;
             else
             {
                 string prefix = part == "markers" ? "team-marker" : part == "ships" ? "ship-" : part;
-                foreach (var sr in host.Scene.FindAll<Armada.Engine.Rendering.SpriteRenderer>())
+                foreach (var sr in host.Scene?.FindAll<Armada.Engine.Rendering.SpriteRenderer>() ?? [])
                     if (sr.Sprite?.Name?.StartsWith(prefix) == true) sr.Enabled = false;
             }
         }
     }
 
-    public static int Run(int ships = 300, float seconds = 20f, string screenshot = null)
+    public static int Run(int ships = 300, float seconds = 20f, string? screenshot = null)
     {
         Log.AddSink(Log.ConsoleSink);
         var host = Build(ships);

@@ -13,19 +13,19 @@ public class TemplateCopyBenchmarks
     private sealed class Hull : Component
     {
         public float Health { get; set; } = 100;
-        public Transform Turret { get; set; }
-        public SpriteRenderer Body { get; set; }
+        public Transform? Turret { get; set; }
+        public SpriteRenderer? Body { get; set; }
         public List<Transform> Engines { get; set; } = new();
     }
 
     private sealed class Engine : Component
     {
         public float Thrust { get; set; } = 3;
-        public TrailRenderer Trail { get; set; }
+        public TrailRenderer? Trail { get; set; }
     }
 
-    private HeadlessHost host;
-    private GameObject template;
+    private HeadlessHost host = null!;
+    private GameObject template = null!;
     private readonly GameObject[] made = new GameObject[Copies];
 
     [GlobalSetup]

@@ -13,9 +13,9 @@ namespace Armada.Bench.Rendering;
 [SimpleJob(warmupCount: 3, iterationCount: 12)]
 public class WindowDrawBenchmarks
 {
-    private HeadlessHost host;
-    private DrawScene layout;
-    private RaylibBackend backend;
+    private HeadlessHost host = null!;
+    private DrawScene layout = null!;
+    private RaylibBackend backend = null!;
     private readonly FrameDrawer drawer = new();
     private Raylib_cs.Texture2D rawShip, rawGlow;
 

@@ -47,10 +47,11 @@ public sealed class ShipSwarm : IDisposable
     /// <summary>Sends every resting ship to a new random point.</summary>
     private sealed class SwarmDriver : Component
     {
-        public ShipSwarm Swarm { get; set; }
+        public ShipSwarm? Swarm { get; set; }
 
         protected internal override void OnFrame()
         {
+            if (Swarm == null) return;
             foreach (var ship in Swarm.Ships)
                 if (ship.IsResting()) ship.MoveTo(Swarm.RandomPoint(), true);
         }

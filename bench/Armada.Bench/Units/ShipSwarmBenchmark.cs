@@ -13,7 +13,7 @@ public class ShipSwarmBenchmark
     [Params(100, 400, 1600)]
     public int Ships;
 
-    private ShipSwarm swarm;
+    private ShipSwarm swarm = null!;
 
     [GlobalSetup]
     public void SetUp()

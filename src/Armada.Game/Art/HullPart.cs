@@ -3,7 +3,7 @@ namespace Armada.Game.Art;
 /// <summary>One piece of a hull: an outline, what it is made of and how it stands out of the ship.</summary>
 internal sealed class HullPart
 {
-    public Shape Shape { get; set; }
+    public required Shape Shape { get; set; }
     public ShipMaterial Material { get; set; }
     public HeightProfile Profile { get; set; } = HeightProfile.Plate;
 

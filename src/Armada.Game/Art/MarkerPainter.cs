@@ -11,7 +11,7 @@ internal static class MarkerPainter
     public static ArtCanvas SelectionFrame()
     {
         var c = ArtCanvas.Square(128);
-        Shape bracket = null;
+        var corners = new List<Shape>();
         foreach (float sx in new[] { -1f, 1f })
         foreach (float sy in new[] { -1f, 1f })
         {
@@ -19,8 +19,9 @@ internal static class MarkerPainter
             Shape l = new UnionShape(0f,
                 new BoxShape(corner + new Vector2(-0.17f * sx, 0), new Vector2(0.4f, 0.07f), 0.035f),
                 new BoxShape(corner + new Vector2(0, -0.17f * sy), new Vector2(0.07f, 0.4f), 0.035f));
-            bracket = bracket == null ? l : new UnionShape(0f, bracket, l);
+            corners.Add(l);
         }
+        var bracket = new UnionShape(0f, corners.ToArray());
         c.Each((i, p) =>
         {
             float d = bracket.Distance(p);

@@ -6,12 +6,12 @@ namespace Armada.Game.Backgrounds;
 /// <summary>Builds interface lines out of stretched segment images (on the main-menu frame object).</summary>
 public sealed class LineDrawer : Component
 {
-    public Material LineMat { get; set; }
+    public Material? LineMat { get; set; }
     public List<Vector3[]> Lines { get; set; } = new();
     public List<Color> Colors { get; set; } = new();
 
     /// <summary>Template of one segment: an image implementing <see cref="IUiLineSegment"/>, stretched along its x axis.</summary>
-    public GameObject UiLineSample { get; set; }
+    public GameObject? UiLineSample { get; set; }
 
     /// <summary>Records a line and its colour.</summary>
     public void DrawLine(Vector3[] points, Color color)
@@ -25,7 +25,7 @@ public sealed class LineDrawer : Component
     /// first point, as long as the pair's distance on screen through the main camera over the canvas scale, as high as
     /// <paramref name="width"/>, turned along the pair, drawn beneath its siblings, in <paramref name="color"/>.
     /// </summary>
-    public List<GameObject> CreateForUi(Vector3[] points, Color color, float width, Transform parent, IUiCanvas canvas)
+    public List<GameObject> CreateForUi(Vector3[] points, Color color, float width, Transform? parent, IUiCanvas? canvas)
     {
         var segments = new List<GameObject>();
         if (points == null || points.Length < 2 || UiLineSample == null) return segments;
@@ -48,7 +48,7 @@ public sealed class LineDrawer : Component
         return segments;
     }
 
-    private static float ScreenDistance(Camera camera, Vector3 a, Vector3 b)
+    private static float ScreenDistance(Camera? camera, Vector3 a, Vector3 b)
     {
         if (camera == null) return Vector2.Distance(a.XY(), b.XY());
         var sa = camera.WorldToScreen(a);

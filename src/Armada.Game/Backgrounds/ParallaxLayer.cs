@@ -15,7 +15,7 @@ public sealed class ParallaxLayer : Component
 
     /// <summary>The drift accumulated from <see cref="ConstSpeed"/>.</summary>
     public Vector2 ConstOffset;
-    public Material MainMat;
+    public Material? MainMat;
     public bool HaveConstSpeed;
 
     public void SetParalax(float value) => parallax = value;

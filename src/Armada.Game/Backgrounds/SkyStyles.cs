@@ -7,7 +7,7 @@ internal static class SkyStyles
 {
     private static Vector3 Hex(uint rgb) => new(((rgb >> 16) & 255) / 255f, ((rgb >> 8) & 255) / 255f, (rgb & 255) / 255f);
 
-    public static SkyStyle For(SpaceSector sector) => sector switch
+    public static SkyStyle? For(SpaceSector sector) => sector switch
     {
         // Cold blue-teal clouds lit by a warm golden heart.
         SpaceSector.Alpha => new SkyStyle(0xA1F4u, Hex(0x02040B), Hex(0x0B2447), Hex(0x1C6E8C), Hex(0x6FD3E0),

@@ -20,17 +20,16 @@ public static class SkyTextures
         Enum.GetValues<SpaceSector>().Where(s => SkyStyles.For(s) != null).OrderBy(s => (int)s).ToArray();
 
     /// <summary>The sky of <paramref name="sector"/>, painted on first request; null for a sector without one.</summary>
-    public static SpaceSectorBackground Get(SpaceSector sector)
-    {
-        if (SkyStyles.For(sector) == null) return null;
-        return cache.GetOrAdd(sector, s => new Lazy<SpaceSectorBackground>(() => Paint(s, HazeSize, StarsSize))).Value;
-    }
+    public static SpaceSectorBackground? Get(SpaceSector sector) => SkyStyles.For(sector) == null ? null : Cached(sector);
+
+    private static SpaceSectorBackground Cached(SpaceSector sector) =>
+        cache.GetOrAdd(sector, s => new Lazy<SpaceSectorBackground>(() => Paint(s, HazeSize, StarsSize))).Value;
 
     /// <summary>Every sector's sky, painted side by side where not painted yet.</summary>
     public static SpaceSectorBackground[] All()
     {
         var result = new SpaceSectorBackground[Sectors.Count];
-        Parallel.For(0, result.Length, i => result[i] = Get(Sectors[i]));
+        Parallel.For(0, result.Length, i => result[i] = Cached(Sectors[i]));
         return result;
     }
 
@@ -38,11 +37,12 @@ public static class SkyTextures
     internal static SpaceSectorBackground Paint(SpaceSector sector, int hazeSize, int starsSize)
     {
         var style = SkyStyles.For(sector) ?? throw new ArgumentException($"sector {sector} has no sky style", nameof(sector));
-        Texture2D haze = null, pro = null, simple = null;
+        Texture2D? haze = null, pro = null, simple = null;
         Parallel.Invoke(
             () => haze = NebulaPainter.Paint(style, hazeSize),
             () => pro = StarFieldPainter.PaintBright(style, starsSize),
             () => simple = StarFieldPainter.PaintFaint(style, starsSize));
-        return new SpaceSectorBackground { SpaceSector = sector, HazeTex = haze, StarsProTex = pro, StarsSimpleTex = simple };
+        // Parallel.Invoke returns only once all three painters have.
+        return new SpaceSectorBackground { SpaceSector = sector, HazeTex = haze!, StarsProTex = pro!, StarsSimpleTex = simple! };
     }
 }

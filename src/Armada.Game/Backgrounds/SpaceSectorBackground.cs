@@ -7,7 +7,7 @@ namespace Armada.Game.Backgrounds;
 public sealed class SpaceSectorBackground
 {
     public SpaceSector SpaceSector;
-    public Texture2D HazeTex;
-    public Texture2D StarsProTex;
-    public Texture2D StarsSimpleTex;
+    public required Texture2D HazeTex;
+    public required Texture2D StarsProTex;
+    public required Texture2D StarsSimpleTex;
 }

@@ -7,10 +7,10 @@ namespace Armada.Game.Backgrounds;
 public abstract class SpriteMover : Component
 {
     public Vector2 MoveSpeed = new(0.5f, 0f);
-    public Material MainMat;
+    public Material? MainMat;
 
     /// <summary>The material whose texture scrolls; the kinds take it from their own renderer.</summary>
-    protected abstract Material InitMainMaterial();
+    protected abstract Material? InitMainMaterial();
 
     protected override void OnStart() => MainMat = InitMainMaterial();
 

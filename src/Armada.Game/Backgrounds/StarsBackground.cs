@@ -33,11 +33,11 @@ public class StarsBackground
     /// The skies by sector. Left null, every sector shows its painted sky, painted the first time it is shown and
     /// kept for the rest of the run.
     /// </summary>
-    public SpaceSectorBackground[] SpaceSectorBgs;
+    public SpaceSectorBackground[]? SpaceSectorBgs;
     public float resizedScale;
 
     /// <summary>Where the sector of the starting scene comes from; none means the menu's random choice.</summary>
-    public ISceneSectorSource SectorSource;
+    public ISceneSectorSource? SectorSource;
 
     /// <summary>Brightness of the haze layer, 0..1.</summary>
     public float HazeBrightness = 0.6f;
@@ -104,7 +104,7 @@ public class StarsBackground
 
     private float Speed(int i) => Speeds != null && i < Speeds.Length ? Speeds[i] : 2f;
 
-    private void BuildLayer(Material material, Texture2D texture, float factor, Transform parent, int order)
+    private void BuildLayer(Material material, Texture2D texture, float factor, Transform? parent, int order)
     {
         var go = GameObject.Instantiate(parallaxQuad, parent);
         var renderer = go.GetComponent<Renderer>();

@@ -34,9 +34,9 @@ public class CameraController : Component
     /// <summary>Desktop: the wheel keeps the world point under the cursor in place.</summary>
     public bool ZoomTowardsCursor { get; set; } = true;
 
-    protected Camera cameraObj;
+    protected Camera? cameraObj;
     protected Vector3 camPos;
-    protected Transform focusOn;
+    protected Transform? focusOn;
     protected bool isFocused;
     protected Vector3 initCamPos;
     protected float initCamZoom;
@@ -64,7 +64,7 @@ public class CameraController : Component
     {
         initCamZoom = GetZoom();
         initCamPos = Transform.Position;
-        if (GameObject.Scene?.FindFirst<MapGenerator>() is { } map)
+        if (Transform.GameObject.Scene?.FindFirst<MapGenerator>() is { } map)
         {
             var centre = map.Transform.Position;
             Limits = new RectF(centre.X - map.WorldSize / 2f, centre.Y - map.WorldSize / 2f, map.WorldSize, map.WorldSize);
@@ -134,7 +134,7 @@ public class CameraController : Component
     public bool IsMovingTo() => isMoveTo;
     public bool IsReturning() => unFocused;
     public void SetCanMoveFree(bool value) => CanMoveFree = value;
-    public Camera GetCamera() => cameraObj;
+    public Camera? GetCamera() => cameraObj;
 
     /// <summary>Follows <paramref name="node"/> at <see cref="FocusZoom"/> in front of it after a glide at <see cref="MoveTimeSpeed"/>.</summary>
     public void FocusOn(Transform node, float size)
@@ -144,7 +144,7 @@ public class CameraController : Component
         unFocused = false;
         isMoveTo = false;
         moveFocusDone = false;
-        var target = FocusTarget();
+        var target = FocusTarget(node);
         StartGlide(target, Vector3.Distance(Transform.Position, target) / MoveTimeSpeed);
     }
 
@@ -210,9 +210,9 @@ public class CameraController : Component
         return a >= 1;
     }
 
-    private Vector3 FocusTarget()
+    private Vector3 FocusTarget(Transform node)
     {
-        var p = focusOn.Position;
+        var p = node.Position;
         return new Vector3(p.X, p.Y, p.Z - FocusZoom);
     }
 
@@ -225,10 +225,10 @@ public class CameraController : Component
         }
         if (moveFocusDone)
         {
-            Place(FocusTarget());
+            Place(FocusTarget(focusOn));
             return;
         }
-        glide.To = new Vector4(FocusTarget(), 0); // the node may move during the glide
+        glide.To = new Vector4(FocusTarget(focusOn), 0); // the node may move during the glide
         moveFocusDone = StepGlide();
     }
 

@@ -13,12 +13,12 @@ namespace Armada.Game.Controls;
 public class GatheringPoint : Component
 {
     protected bool wasSet;
-    protected WarehouseBehaviour warehouse;
+    protected WarehouseBehaviour? warehouse;
     protected bool isCacheTapPoint;
     public float Radius { get; set; } = 6f;
 
     public void SetWarehouse(WarehouseBehaviour owner) => warehouse = owner;
-    public WarehouseBehaviour GetWarehouse() => warehouse;
+    public WarehouseBehaviour? GetWarehouse() => warehouse;
     public bool WasSet() => wasSet;
     public Vector3 GetPoint() => Transform.Position;
     public float GetRadius() => Radius;
@@ -29,7 +29,7 @@ public class GatheringPoint : Component
     {
         p.Z = 0;
         var owner = Alive(warehouse) ? warehouse.GetShip() : null;
-        if (Alive(owner))
+        if (Alive(owner) && warehouse != null)
         {
             var o = owner.Transform.Position;
             o.Z = 0;
@@ -52,7 +52,7 @@ public class GatheringPoint : Component
 
     public void SetActive(bool active)
     {
-        GameObject.SetActive(active);
+        Transform.GameObject.SetActive(active);
         if (!active && isCacheTapPoint)
         {
             isCacheTapPoint = false;

@@ -6,7 +6,7 @@ namespace Armada.Game.Controls;
 /// <summary>Pans the main camera from the virtual joystick's input vector.</summary>
 public class MapMover : Component
 {
-    public CameraController MainCam { get; set; }
+    public CameraController? MainCam { get; set; }
 
     protected override void OnFrame()
     {

@@ -8,8 +8,8 @@ namespace Armada.Game.Controls;
 public class SelectionRectView : Component
 {
     public float OutlinePixels { get; set; } = 1.5f;
-    protected SpriteRenderer fill;
-    protected LineRenderer outline;
+    protected SpriteRenderer? fill;
+    protected LineRenderer? outline;
 
     protected override void OnCreate()
     {

@@ -17,12 +17,12 @@ namespace Armada.Game.Controls;
 /// </summary>
 public class Selector : Component
 {
-    public GameObject SelectorBgOrigin { get; set; }
+    public GameObject? SelectorBgOrigin { get; set; }
 
     protected List<Ship> selected = new();
     protected List<Ship> actTo = new();
-    protected GameObject selectorBg;
-    protected SpriteRenderer selectorBgSr;
+    protected GameObject? selectorBg;
+    protected SpriteRenderer? selectorBgSr;
     protected bool isDragSelectArea;
     protected Vector3 dragSelectFrom;
     protected Vector3 lastDragSelectTo;
@@ -30,9 +30,9 @@ public class Selector : Component
     protected bool selectionChanged;
     protected bool isActive = true;
     protected bool isGuardSelectMode;
-    protected List<Action> onAfterSelectOneTimeCallbacks;
+    protected List<Action>? onAfterSelectOneTimeCallbacks;
     protected bool haveOnAfterSelectOneTimeCallbacks;
-    protected List<Action> onAfterActionOneTimeCallbacks;
+    protected List<Action>? onAfterActionOneTimeCallbacks;
     protected bool haveOnAfterActionOneTimeCallbacks;
 
     private readonly Collider[] found = new Collider[2048];
@@ -102,7 +102,7 @@ public class Selector : Component
         RunOnce(ref onAfterActionOneTimeCallbacks, ref haveOnAfterActionOneTimeCallbacks);
     }
 
-    private static void RunOnce(ref List<Action> callbacks, ref bool have)
+    private static void RunOnce(ref List<Action>? callbacks, ref bool have)
     {
         if (!have || callbacks == null) return;
         var run = callbacks.ToArray();

@@ -10,7 +10,7 @@ public class FlashFade : Component
     public float StartScale { get; set; } = 0.3f;
     public float EndScale { get; set; } = 1.6f;
     protected float time;
-    protected SpriteRenderer sr;
+    protected SpriteRenderer? sr;
     protected float startAlpha = 1f;
 
     protected override void OnStart()

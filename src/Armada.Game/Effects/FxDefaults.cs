@@ -14,7 +14,7 @@ namespace Armada.Game.Effects;
 /// </summary>
 public static class FxDefaults
 {
-    private static FxTemplates[] templates;
+    private static FxTemplates[]? templates;
     private static readonly object gate = new();
 
     public static FxTemplates[] Templates

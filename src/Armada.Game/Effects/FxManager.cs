@@ -24,8 +24,8 @@ public class FxManager
         fxTypeToTemplates.Clear();
         pooledHits.Clear();
         hitPools.Clear();
-        bool builtIn = FxTemplates == null || FxTemplates.Length == 0;
-        var source = builtIn ? FxDefaults.Templates : FxTemplates;
+        bool builtIn = FxTemplates is not { Length: > 0 };
+        var source = FxTemplates is { Length: > 0 } authored ? authored : FxDefaults.Templates;
         foreach (var entry in source) fxTypeToTemplates.TryAdd(entry.FxType, entry);
         if (builtIn) pooledHits[FxType.SmallExplosion] = FxDefaults.SmallExplosion;
     }
@@ -47,32 +47,32 @@ public class FxManager
     }
 
     /// <summary>The active scene's pool of hits of <paramref name="type"/>, made on first use in each scene.</summary>
-    public ImpactFlashes GetHitPool(FxType type) =>
+    public ImpactFlashes? GetHitPool(FxType type) =>
         pooledHits.TryGetValue(type, out var look) ? HitPool(type, look) : null;
 
     private ImpactFlashes HitPool(FxType type, ImpactLook look)
     {
-        var scene = EngineContext.Current.Scenes.Target;
-        if (!hitPools.TryGetValue(type, out var pool) || !EngineObject.Alive(pool) || pool.GameObject.Scene != scene)
+        var scene = EngineContext.Current?.Scenes.Target;
+        if (!hitPools.TryGetValue(type, out var pool) || !EngineObject.Alive(pool) || pool.GameObject?.Scene != scene)
             hitPools[type] = pool = ImpactFlashes.Create(look);
         return pool;
     }
 
-    public GameObject Create(FxType type, Vector3 position) => Create(type, position, Utils.RandRotation2D());
+    public GameObject? Create(FxType type, Vector3 position) => Create(type, position, Utils.RandRotation2D());
 
-    public GameObject Create(FxType type, Vector3 position, float rotation)
+    public GameObject? Create(FxType type, Vector3 position, float rotation)
     {
         var template = Pick(type);
         return template == null ? null : GameObject.Instantiate(template, position, rotation);
     }
 
-    public GameObject Create(FxType type, Transform parent)
+    public GameObject? Create(FxType type, Transform parent)
     {
         var template = Pick(type);
         return template == null ? null : GameObject.Instantiate(template, parent);
     }
 
-    private GameObject Pick(FxType type)
+    private GameObject? Pick(FxType type)
     {
         if (fxTypeToTemplates.Count == 0) Init();
         if (!fxTypeToTemplates.TryGetValue(type, out var entry) || entry.Templates == null || entry.Templates.Length == 0)

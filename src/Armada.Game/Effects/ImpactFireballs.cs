@@ -8,7 +8,7 @@ namespace Armada.Game.Effects;
 /// <summary>The painted fireballs of a pool of hits, alpha-blended under their flashes; one pass per frame of the flipbook keeps the batches long.</summary>
 public sealed class ImpactFireballs : Renderer
 {
-    internal ImpactFlashes Pool { get; set; }
+    internal ImpactFlashes? Pool { get; set; }
 
     public override Texture2D BatchTexture => WorldArt.ExplosionFrame(0).Texture;
 

@@ -66,7 +66,7 @@ public sealed class ImpactFlashes : Renderer
             Array.Resize(ref sparks, hits.Length * look.Sparks);
         }
         hits[count] = new Hit { Position = position, Up = Mathx.UpFromAngle(rotation), Tint = tint, Age = 0 };
-        var rand = EngineContext.Current.Random;
+        var rand = EngineContext.Current?.Random ?? throw new InvalidOperationException("hits are added only inside a running engine");
         int n = look.Sparks, first = count * n;
         for (int i = 0; i < n; i++)
         {

@@ -12,7 +12,7 @@ namespace Armada.Game.Effects;
 public class ShatterManager
 {
     /// <summary>Template of one wreck piece; the game's own drifting shard when none is authored.</summary>
-    public GameObject BaseShatter { get; set; }
+    public GameObject? BaseShatter { get; set; }
 
     /// <summary>Makes <paramref name="shatterCnt"/> pieces around the ship; true when a broken shell replaced it.</summary>
     public bool Create(Ship shatterTo, int shatterCnt)
@@ -36,7 +36,7 @@ public class ShatterManager
         return true;
     }
 
-    private static GameObject defaultShard;
+    private static GameObject? defaultShard;
     private static readonly object gate = new();
 
     private static GameObject DefaultShard

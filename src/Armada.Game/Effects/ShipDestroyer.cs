@@ -7,7 +7,7 @@ namespace Armada.Game.Effects;
 /// <summary>Fades the hulk of a dead ship; its fires are set free first so that they burn out after the hulk is gone.</summary>
 public class ShipDestroyer : SpriteFader
 {
-    protected Ship ship;
+    protected Ship? ship;
 
     public void SetShip(Ship value) => ship = value;
 

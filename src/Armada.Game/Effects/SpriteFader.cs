@@ -10,7 +10,7 @@ public class SpriteFader : Component
     public float FadeTime = 2f;
     protected bool decadeStarted;
     protected float liveTime;
-    protected SpriteRenderer spriteRenderer;
+    protected SpriteRenderer? spriteRenderer;
     protected Color newColor;
 
     protected override void OnFrame() => UpdateDecade();

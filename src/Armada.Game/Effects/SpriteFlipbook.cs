@@ -10,7 +10,7 @@ public class SpriteFlipbook : Component
 {
     public float Duration { get; set; } = 0.8f;
     protected float time;
-    protected SpriteRenderer sr;
+    protected SpriteRenderer? sr;
 
     protected override void OnStart()
     {

@@ -11,13 +11,13 @@ public class Dlg : Component
     public virtual void Show()
     {
         isOpened = true;
-        if (ActivationShowHide) GameObject.SetActive(true);
+        if (ActivationShowHide) Transform.GameObject.SetActive(true);
     }
 
     public virtual void Hide()
     {
         isOpened = false;
-        if (ActivationShowHide) GameObject.SetActive(false);
+        if (ActivationShowHide) Transform.GameObject.SetActive(false);
     }
 
     public bool IsOpened() => isOpened;

@@ -22,9 +22,9 @@ public class HealthBar : Component
     protected float maxWith = 1f;
     protected bool isStarted;
     protected float updateAfterStartHp = 1f;
-    protected SpriteRenderer sr;
-    protected Transform parentTransform;
-    protected Transform tr;
+    protected SpriteRenderer? sr;
+    protected Transform? parentTransform;
+    protected Transform tr = null!;
     protected Vector3 posDisplace;
 
     /// <summary>Makes the bar of <paramref name="owner"/> from the registry's template, or the game's own look when none is authored.</summary>
@@ -116,7 +116,7 @@ public class HealthBar : Component
         sr.Color = Config.GetGradient("HpBar").Evaluate(healthPoint);
     }
 
-    public void Show(bool show) => GameObject.SetActive(show);
+    public void Show(bool show) => Transform.GameObject.SetActive(show);
 
     /// <summary>The fill share last asked for before the bar started.</summary>
     public float GetPendingFill() => updateAfterStartHp;

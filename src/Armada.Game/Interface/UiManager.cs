@@ -11,11 +11,11 @@ namespace Armada.Game.Interface;
 /// </summary>
 public class UiManager : Component
 {
-    protected QuickAccessBar quickAccessBar;
-    protected Dlg pauseMenuDlg;
-    protected Dlg confirmQuitDlg;
-    protected Dlg winMissionDlg;
-    protected Dlg lostMissionDlg;
+    protected QuickAccessBar? quickAccessBar;
+    protected Dlg? pauseMenuDlg;
+    protected Dlg? confirmQuitDlg;
+    protected Dlg? winMissionDlg;
+    protected Dlg? lostMissionDlg;
 
     /// <summary>Finds the widgets under the in-game canvas; run by the in-game frame once the canvas exists.</summary>
     public virtual void Init()
@@ -34,7 +34,7 @@ public class UiManager : Component
     }
 
     /// <summary>True while a control of the interface holds the pointer.</summary>
-    public virtual bool HasSelectedControl() => GameObject.Scene?.GetSystem<UiSystem>().ActiveControl != null;
+    public virtual bool HasSelectedControl() => Transform.GameObject.Scene?.GetSystem<UiSystem>().ActiveControl != null;
 
     /// <summary>Screen pixels per reference unit of the in-game canvas (1 without one).</summary>
     public virtual float GetCanvasScaleFactor()
@@ -43,9 +43,9 @@ public class UiManager : Component
         return canvas != null ? canvas.ScaleFactor : 1f;
     }
 
-    public QuickAccessBar GetQuickAccessBar() => quickAccessBar;
-    public Dlg GetPauseMenuDlg() => pauseMenuDlg;
-    public Dlg GetConfirmQuitDlg() => confirmQuitDlg;
-    public Dlg GetWinMissionDlg() => winMissionDlg;
-    public Dlg GetLostMissionDlg() => lostMissionDlg;
+    public QuickAccessBar? GetQuickAccessBar() => quickAccessBar;
+    public Dlg? GetPauseMenuDlg() => pauseMenuDlg;
+    public Dlg? GetConfirmQuitDlg() => confirmQuitDlg;
+    public Dlg? GetWinMissionDlg() => winMissionDlg;
+    public Dlg? GetLostMissionDlg() => lostMissionDlg;
 }

@@ -12,7 +12,7 @@ namespace Armada.Game.Map;
 /// </summary>
 public class MapGenerator : Component
 {
-    public Faction[] RandomizeRotation { get; set; }
+    public Faction[]? RandomizeRotation { get; set; }
     public int WorldSize { get; set; } = 600;
     public float AsteroidsDensity { get; set; } = 0.2f;
     public bool RandomizeRotationAll { get; set; } = true;
@@ -21,8 +21,8 @@ public class MapGenerator : Component
     {
         GenerateAsteroids();
         if (!RandomizeRotationAll && (RandomizeRotation == null || RandomizeRotation.Length == 0)) return;
-        foreach (var ship in GameObject.Scene.FindAll<Ship>())
-            if (RandomizeRotationAll || Array.IndexOf(RandomizeRotation, ship.GetFaction()) >= 0)
+        foreach (var ship in Transform.GameObject.Scene?.FindAll<Ship>() ?? [])
+            if (RandomizeRotationAll || (RandomizeRotation != null && Array.IndexOf(RandomizeRotation, ship.GetFaction()) >= 0))
                 ship.Transform.Rotation = Utils.RandRotation2D();
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Armada.Engine;
 using Armada.Engine.Physics;
 using Armada.Engine.Rendering;
@@ -18,23 +19,24 @@ public class Planet : Component
     public const string CaptureIndicatorProgressName = "CaptureIndicator/CaptureIndicatorProgress";
     public const string ArcParameter = "_Arc1";
 
-    protected Transform tr;
-    protected CircleCollider circle;
+    protected Transform? tr;
+    protected CircleCollider? circle;
     protected List<CrewAcademyBehaviour> connectedAcademies = new();
     protected List<AcademyTerminalBehaviour> connectedAcademyTerminals = new();
     public TeamColor TeamColor { get; set; }
-    protected SpriteRenderer captureIndicator;
-    protected Renderer captureIndicatorProgress;
-    protected Material captureIndicatorProgressMat;
+    protected SpriteRenderer? captureIndicator;
+    protected Renderer? captureIndicatorProgress;
+    protected Material? captureIndicatorProgressMat;
     public float CaptureTime { get; set; } = 8f;
     protected float captureTimePassed;
     protected TeamColor captureTeamColor = TeamColor.Undefined;
-    protected List<Ship> guardians;
-    protected List<Ship> removeGuardians;
+    protected List<Ship>? guardians;
+    protected List<Ship>? removeGuardians;
 
     /// <summary>Radius used when the planet has no collider.</summary>
     public float Radius { get; set; } = 4f;
 
+    [MemberNotNull(nameof(tr))]
     private void Init()
     {
         tr ??= Transform;
@@ -44,8 +46,8 @@ public class Planet : Component
     protected override void OnStart()
     {
         Init();
-        captureIndicator = GameObject.Find(CaptureIndicatorName)?.GetComponent<SpriteRenderer>();
-        var progress = GameObject.Find(CaptureIndicatorProgressName);
+        captureIndicator = Transform.GameObject.Find(CaptureIndicatorName)?.GetComponent<SpriteRenderer>();
+        var progress = Transform.GameObject.Find(CaptureIndicatorProgressName);
         captureIndicatorProgress = progress?.GetComponent<Renderer>();
         if (captureIndicatorProgress != null) captureIndicatorProgressMat = captureIndicatorProgress.Material ??= new Material();
         progress?.SetActive(false);
@@ -66,7 +68,7 @@ public class Planet : Component
         captureTeamColor = team;
         if (captureIndicatorProgress != null)
         {
-            captureIndicatorProgress.GameObject.SetActive(true);
+            captureIndicatorProgress.Transform.GameObject.SetActive(true);
             if (captureIndicatorProgress is Armada.Engine.Animation.IColorTarget target) target.Color = TeamManager.GetColor(team);
         }
         captureIndicatorProgressMat?.SetInt(ArcParameter, 360);
@@ -76,7 +78,7 @@ public class Planet : Component
     {
         TeamColor = captureTeamColor;
         captureTeamColor = TeamColor.Undefined;
-        captureIndicatorProgress?.GameObject.SetActive(false);
+        captureIndicatorProgress?.Transform.GameObject.SetActive(false);
         TintIndicator();
     }
 
@@ -134,9 +136,9 @@ public class Planet : Component
     public IReadOnlyList<AcademyTerminalBehaviour> GetConnectedAcademyTerminals() => connectedAcademyTerminals;
 
     /// <summary>The team's connected terminal that launches soonest (free ones count 0; the first connected wins a tie).</summary>
-    public AcademyTerminalBehaviour GetFreeAcademyTerminal(TeamColor team)
+    public AcademyTerminalBehaviour? GetFreeAcademyTerminal(TeamColor team)
     {
-        AcademyTerminalBehaviour best = null;
+        AcademyTerminalBehaviour? best = null;
         float bestTime = float.MaxValue;
         foreach (var terminal in connectedAcademyTerminals)
         {
@@ -155,7 +157,7 @@ public class Planet : Component
 
     public void AddGuardian(Ship ship) => (guardians ??= new List<Ship>()).Add(ship);
     public int GetGuardiansCount() => guardians?.Count ?? 0;
-    public IReadOnlyList<Ship> GetGuardians() => guardians;
+    public IReadOnlyList<Ship>? GetGuardians() => guardians;
 
     /// <summary>
     /// Guardians that are gone, dead or guard elsewhere are dropped; the others that are not fighting turn on the hitter.

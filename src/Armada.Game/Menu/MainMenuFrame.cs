@@ -6,7 +6,7 @@ namespace Armada.Game.Menu;
 public class MainMenuFrame : ActiveGameFrame
 {
     /// <summary>The menu frame of the scene the game works in (each engine has its own); null outside the menu.</summary>
-    public static new MainMenuFrame Current => SceneScope.Current?.GetOwned<MainMenuFrame>() is { } frame && SceneScope.IsLive(frame) ? frame : null;
+    public static new MainMenuFrame? Current => SceneScope.Current?.GetOwned<MainMenuFrame>() is { } frame && SceneScope.IsLive(frame) ? frame : null;
 
     protected override void OnCreate()
     {

@@ -7,7 +7,7 @@ namespace Armada.Game.Preferences;
 public interface IStringPreferences
 {
     /// <summary>The stored string, or null when the key was never written.</summary>
-    string GetString(string key);
+    string? GetString(string key);
 
     /// <summary>Stores the string at once.</summary>
     void SetString(string key, string value);

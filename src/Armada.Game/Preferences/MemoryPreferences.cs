@@ -5,6 +5,6 @@ public sealed class MemoryPreferences : IStringPreferences
 {
     private readonly Dictionary<string, string> values = new();
 
-    public string GetString(string key) => values.TryGetValue(key, out var v) ? v : null;
+    public string? GetString(string key) => values.TryGetValue(key, out var v) ? v : null;
     public void SetString(string key, string value) => values[key] = value;
 }

@@ -9,6 +9,6 @@ public sealed class PreferenceStoreStrings : IStringPreferences
 
     public PreferenceStoreStrings(PreferenceStore store) { this.store = store; }
 
-    public string GetString(string key) => store.HasKey(key) ? store.GetString(key) : null;
+    public string? GetString(string key) => store.HasKey(key) ? store.GetString(key) : null;
     public void SetString(string key, string value) => store.SetString(key, value);
 }

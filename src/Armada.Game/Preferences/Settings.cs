@@ -38,7 +38,7 @@ public sealed class Settings
     public string ToJson() => JsonRecords.ToJson(this);
 
     /// <summary>The record stored in <paramref name="json"/>, or null when the text is missing, empty or not such a record.</summary>
-    public static Settings FromJson(string json)
+    public static Settings? FromJson(string? json)
     {
         if (string.IsNullOrWhiteSpace(json)) return null;
         return JsonRecords.TryFromJson<Settings>(json, out var settings, out _) ? settings : null;

@@ -34,7 +34,7 @@ public class BattleDirector : Component
         time += Time.DeltaTime;
         if (time < Period) return;
         time = 0;
-        var ships = GameObject.Scene.FindAll<Ship>();
+        var ships = Transform.GameObject.Scene?.FindAll<Ship>() ?? [];
         var waves = new List<(Ship Mother, GatheringPoint Point, List<Ship> Ships)>();
         foreach (var ship in ships)
         {
@@ -80,9 +80,9 @@ public class BattleDirector : Component
         catch (SpawnShipErrorException) { } // the team cannot pay yet; it tries again later
     }
 
-    private static Ship NearestEnemy(Ship ship, List<Ship> ships)
+    private static Ship? NearestEnemy(Ship ship, List<Ship> ships)
     {
-        Ship best = null;
+        Ship? best = null;
         float bestSqr = float.PositiveInfinity;
         foreach (var other in ships)
         {

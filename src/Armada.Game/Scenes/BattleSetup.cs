@@ -32,7 +32,7 @@ public static class BattleSetup
             int row = i / columns, column = i % columns;
             var pos = center + side * ((row - (rows - 1) * 0.5f) * spacing) - facing * (column * spacing);
             var go = registry.CreateShip(age, type, team, pos, rotation);
-            fleet.Add(go.GetComponent<Ship>());
+            fleet.Add(go.GetComponent<Ship>() ?? throw new InvalidOperationException($"the {type} template has no Ship component"));
         }
         return fleet;
     }

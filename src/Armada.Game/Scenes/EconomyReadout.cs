@@ -9,8 +9,8 @@ namespace Armada.Game.Scenes;
 /// <summary>The economy sandbox's panel: the team's star dust and crew with what came in, the fleet's work and the research.</summary>
 public sealed class EconomyReadout : ISceneSystem, IScreenOverlay
 {
-    private Scene scene;
-    public EconomySandboxDirector Director { get; set; }
+    private Scene? scene;
+    public EconomySandboxDirector? Director { get; set; }
 
     public int OverlayOrder => 100;
 

@@ -35,16 +35,19 @@ public static class EconomySandbox
         // Small sources, so that they visibly shrink while the sandbox runs.
         foreach (var (template, at) in new[] { (registry.StarDustSources[0], new Vector3(22, 12, 0)),
                      (registry.StarDustSources[Math.Min(2, registry.StarDustSources.Count - 1)], new Vector3(20, -14, 0)) })
-            Body(template, at).GetComponent<StarDustSource>().MaxStarDust = SourceStarDust;
-        var home = Body(registry.Planets[0], new Vector3(-26, 5, 0)).GetComponent<Planet>();
+            Required<StarDustSource>(Body(template, at)).MaxStarDust = SourceStarDust;
+        var home = Required<Planet>(Body(registry.Planets[0], new Vector3(-26, 5, 0)));
         home.TeamColor = Team;
-        var free = Body(registry.Planets[Math.Min(1, registry.Planets.Count - 1)], new Vector3(-11, -17, 0)).GetComponent<Planet>();
+        var free = Required<Planet>(Body(registry.Planets[Math.Min(1, registry.Planets.Count - 1)], new Vector3(-11, -17, 0)));
         free.TeamColor = TeamColor.Undefined;
 
         var inGame = MissionFrameBuilder.Build(teams, new TestingMission());
         var camera = scene.FindFirst<Camera>();
-        camera.Distance = 48f;
-        camera.Background = new Color(0.01f, 0.012f, 0.03f);
+        if (camera != null)
+        {
+            camera.Distance = 48f;
+            camera.Background = new Color(0.01f, 0.012f, 0.03f);
+        }
 
         var director = new GameObject("EconomyDirector").AddComponent<EconomySandboxDirector>();
         director.HomePlanet = home;
@@ -58,4 +61,7 @@ public static class EconomySandbox
     }
 
     private static GameObject Body(GameObject template, Vector3 position) => GameObject.Instantiate(template, position, 0f);
+
+    private static T Required<T>(GameObject body) where T : class =>
+        body.GetComponent<T>() ?? throw new InvalidOperationException($"the template '{body.Name}' has no {typeof(T).Name}");
 }

@@ -17,13 +17,13 @@ public class EconomySandboxDirector : Component
 {
     public const float Speed = 5f;
 
-    public Planet HomePlanet { get; set; }
-    public Planet FreePlanet { get; set; }
-    public Ship Mother { get; set; }
+    public Planet? HomePlanet { get; set; }
+    public Planet? FreePlanet { get; set; }
+    public Ship? Mother { get; set; }
     public SandboxStage Stage { get; set; } = SandboxStage.Opening;
-    public ShipUpgrade Opening { get; set; }
-    public Ship Built { get; set; }
-    public string LastRefusal { get; set; }
+    public ShipUpgrade? Opening { get; set; }
+    public Ship? Built { get; set; }
+    public string? LastRefusal { get; set; }
     private bool placed;
     private bool captureStarted;
     private bool crewHandedOver;
@@ -50,7 +50,7 @@ public class EconomySandboxDirector : Component
             SceneScope.Current.FindFirst<AcademyTerminalBehaviour>()?.TakeCrew(30);
             crewHandedOver = true;
         }
-        if (Alive(Mother) && !Mother.IsDead()) Research(world);
+        if (Alive(Mother) && !Mother.IsDead()) Research(world, Mother);
     }
 
     private void Place()
@@ -58,7 +58,7 @@ public class EconomySandboxDirector : Component
         placed = true;
         var registry = MissionWorld.Of(this).Registry;
         var team = EconomySandbox.Team;
-        Ship Make(ShipType type, float x, float y) =>
+        Ship? Make(ShipType type, float x, float y) =>
             registry.CreateShip(TechnologyAge.SpaceExploration, type, team, new Vector2(x, y), 0f).GetComponent<Ship>();
         Mother = Make(ShipType.AceMothership, 0, 0);
         Make(ShipType.AceHarvester, 5, 3);
@@ -72,23 +72,23 @@ public class EconomySandboxDirector : Component
         StartCrew = world.Crew.Get(team);
     }
 
-    private void Research(MissionWorld world)
+    private void Research(MissionWorld world, Ship mother)
     {
         try
         {
             switch (Stage)
             {
                 case SandboxStage.Opening:
-                    Opening = Mother.UpgradeShip(ShipType.AceNereida);
+                    Opening = mother.UpgradeShip(ShipType.AceNereida);
                     Stage = SandboxStage.WaitingForOpening;
                     break;
                 case SandboxStage.WaitingForOpening:
                     if (world.UpgradeManager.IsShipAvailable(EconomySandbox.Team, ShipType.AceNereida)) Stage = SandboxStage.Building;
                     break;
                 case SandboxStage.Building:
-                    var item = Mother.SpawnShip(ShipType.AceNereida);
+                    var item = mother.SpawnShip(ShipType.AceNereida);
                     Stage = SandboxStage.WaitingForShip;
-                    Mother.AddTechnologyAgeUpgradeCallback(() => Stage = SandboxStage.Done);
+                    mother.AddTechnologyAgeUpgradeCallback(() => Stage = SandboxStage.Done);
                     pending = item;
                     break;
                 case SandboxStage.WaitingForShip:
@@ -99,7 +99,7 @@ public class EconomySandboxDirector : Component
                     }
                     break;
                 case SandboxStage.AgeUpgrade:
-                    Mother.UpgradeTechnologyAge(TechnologyAgeHelper.GetNext(Mother.GetTechnologyAge()));
+                    mother.UpgradeTechnologyAge(TechnologyAgeHelper.GetNext(mother.GetTechnologyAge()));
                     Stage = SandboxStage.WaitingForAge;
                     break;
             }
@@ -111,7 +111,7 @@ public class EconomySandboxDirector : Component
         }
     }
 
-    private SpawnShip pending;
+    private SpawnShip? pending;
 
     public float GetStarDust() => MissionWorld.Of(this).StarDust.Get(EconomySandbox.Team);
     public int GetCrew() => MissionWorld.Of(this).Crew.Get(EconomySandbox.Team);

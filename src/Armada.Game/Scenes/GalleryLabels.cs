@@ -67,7 +67,7 @@ public sealed class GalleryLabels : ISceneSystem, IScreenOverlay
         {
             lines.Clear();
             bool fits = true;
-            string current = null;
+            string? current = null;
             foreach (var word in words)
             {
                 if (backend.MeasureText(null, word, size).X > width) fits = false;

@@ -36,8 +36,8 @@ public static class GalleryScene
         var registry = world.Registry;
         var labels = scene.GetSystem<GalleryLabels>();
         labels.CellSize = Cell;
-        var ships = registry.Ships.Select(t => t.GetComponent<Ship>()).Where(s => s != null).ToList();
-        float largestShip = ships.Max(s => SizeOf(s.GameObject));
+        var ships = registry.Ships.Select(t => t.GetComponent<Ship>()).OfType<Ship>().ToList();
+        float largestShip = ships.Max(s => SizeOf(s.Transform.GameObject));
 
         float y = 0;
         labels.Add("Fleet Registry", new Vector3(Width(ships) * Cell / 2, y, 0), Width(ships) * Cell, GalleryLabels.Style.Title);
@@ -99,7 +99,7 @@ public static class GalleryScene
                     labels.Add("not built in this age", centre + new Vector3(0, 0.08f * Cell, 0), Cell * 0.8f, GalleryLabels.Style.Note);
                     continue;
                 }
-                var copy = Show(template.GameObject, centre, SoftSize(SizeOf(template.GameObject), largest, 0.86f * Cell, 0.5f));
+                var copy = Show(template.Transform.GameObject, centre, SoftSize(SizeOf(template.Transform.GameObject), largest, 0.86f * Cell, 0.5f));
                 if (copy.GetComponent<Ship>() is { } ship) ship.SetTeamColor(colour);
             }
             rowTop -= Cell;

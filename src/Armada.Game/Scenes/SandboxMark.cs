@@ -6,10 +6,10 @@ namespace Armada.Game.Scenes;
 /// <summary>A ring that a sandbox draws for a moment round what a key has just acted on: a ship (followed while it lives) or a point.</summary>
 public sealed class SandboxMark
 {
-    public Ship Ship { get; init; }
+    public Ship? Ship { get; init; }
     public Vector3 At { get; set; }
     public float Radius { get; init; }
-    public string Label { get; init; }
+    public string? Label { get; init; }
     public Color Colour { get; init; }
     public float Until { get; init; }
 

@@ -46,7 +46,7 @@ public sealed class SandboxNotes : ISceneSystem, IScreenOverlay
         if (notes.Count > MaxNotes) notes.RemoveAt(notes.Count - 1);
     }
 
-    public void Mark(Ship ship, string label, Color colour)
+    public void Mark(Ship ship, string? label, Color colour)
     {
         if (ship == null) return;
         marks.Add(new SandboxMark { Ship = ship, At = ship.Transform.Position, Radius = ship.GetRadius(), Label = label, Colour = colour, Until = Time.UnscaledNow + ShowSeconds });

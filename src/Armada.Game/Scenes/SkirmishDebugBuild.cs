@@ -22,9 +22,12 @@ public class SkirmishDebugBuild : Component
         if (Input.WasPressed(Key.G)) PlaceGatheringPoint();
     }
 
+    private SkirmishReadout Readout =>
+        (Transform.GameObject.Scene ?? throw new InvalidOperationException("the debug build keys work only in a scene")).GetSystem<SkirmishReadout>();
+
     private void PlaceGatheringPoint()
     {
-        var readout = GameObject.Scene.GetSystem<SkirmishReadout>();
+        var readout = Readout;
         var spawner = FindSelectedSpawner();
         if (spawner == null || spawner.GetAi() is not WarehouseBehaviour warehouse)
         {
@@ -37,7 +40,7 @@ public class SkirmishDebugBuild : Component
 
     private void Queue(int index)
     {
-        var readout = GameObject.Scene.GetSystem<SkirmishReadout>();
+        var readout = Readout;
         var spawner = FindSelectedSpawner();
         if (spawner == null)
         {
@@ -75,7 +78,7 @@ public class SkirmishDebugBuild : Component
         return list;
     }
 
-    private static Ship FindSelectedSpawner()
+    private static Ship? FindSelectedSpawner()
     {
         var selector = InGameFrame.Current?.GetSelector();
         if (selector == null) return null;

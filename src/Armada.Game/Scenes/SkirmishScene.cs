@@ -31,7 +31,7 @@ public static class SkirmishScene
         world.StarsBackground.SectorSource ??= new MissionSectorSource();
 
         var teams = world.Registry.GetTeamList(Name)
-            ?? throw new ContentException("content/teams.json", null, null, $"there is no team list for the scene {Name}");
+            ?? throw new ContentException("content/teams.json", null!, null!, $"there is no team list for the scene {Name}");
 
         var controller = new InGameCameraController { MainZoom = 45f, MoveSpeed = 1.5f, MinZoom = 6f, MaxZoom = 160f };
         var frame = MissionFrameBuilder.Build(new MissionFrameOptions

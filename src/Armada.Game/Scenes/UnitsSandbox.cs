@@ -100,6 +100,6 @@ public static class UnitsSandbox
     private static Ship Create(ObjectsManager registry, ShipType type, TeamColor team, Vector2 position, float rotation)
     {
         var go = registry.CreateShip(TechnologyAge.SpaceExploration, type, team, position, rotation);
-        return go.GetComponent<Ship>();
+        return go.GetComponent<Ship>() ?? throw new InvalidOperationException($"the {type} template has no Ship component");
     }
 }

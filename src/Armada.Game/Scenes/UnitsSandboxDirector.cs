@@ -20,8 +20,8 @@ public class UnitsSandboxDirector : Component
     public List<Ship> Red { get; } = new();
     public List<Ship> Escorts { get; } = new();
     public List<Ship> Guards { get; } = new();
-    public Ship Flagship { get; set; }
-    public Planet Planet { get; set; }
+    public Ship? Flagship { get; set; }
+    public Planet? Planet { get; set; }
 
     /// <summary>The share of its maximum health that the D key takes from a ship.</summary>
     public const float KeyDamageShare = 0.3f;
@@ -37,14 +37,14 @@ public class UnitsSandboxDirector : Component
     {
         timeline.Add((0f, () =>
         {
-            foreach (var s in Living(Blue).Take(4).Append(Flagship)) s.SetSelected(true, true);
+            foreach (var s in Living(Blue).Take(4).Concat(FlagshipIfAny)) s.SetSelected(true, true);
         }));
         timeline.Add((0f, () => SendFleets()));
         timeline.Add((0f, () =>
         {
-            Flagship.MoveTo(new Vector3(-12, 12, 0), true);
-            foreach (var e in Escorts) e.Guard(Flagship);
-            foreach (var g in Guards) g.GuardPlanet(Planet);
+            Flagship?.MoveTo(new Vector3(-12, 12, 0), true);
+            if (Flagship != null) foreach (var e in Escorts) e.Guard(Flagship);
+            if (Planet != null) foreach (var g in Guards) g.GuardPlanet(Planet);
         }));
         timeline.Add((0.4f, () => { for (int i = 0; i < 5; i++) DamageRandom(0.55f); }));
         timeline.Add((0.9f, () => { KillRandom(); KillRandom(); }));
@@ -77,7 +77,8 @@ public class UnitsSandboxDirector : Component
         if (Input.WasPressed(Key.S)) OnSelectKey();
     }
 
-    private SandboxNotes Notes => GameObject.Scene.GetSystem<SandboxNotes>();
+    private SandboxNotes Notes =>
+        (Transform.GameObject.Scene ?? throw new InvalidOperationException("the units sandbox runs only in a scene")).GetSystem<SandboxNotes>();
 
     private static readonly Color Hurt = new(1f, 0.65f, 0.25f);
     private static readonly Color Killed = new(1f, 0.3f, 0.25f);
@@ -156,14 +157,14 @@ public class UnitsSandboxDirector : Component
     }
 
     /// <summary>Takes <paramref name="share"/> of its maximum health from a random living ship.</summary>
-    public Ship DamageRandom(float share)
+    public Ship? DamageRandom(float share)
     {
         var ship = RandomLiving();
         ship?.Health.Hit(ship.Health.MaxHealth * share, null, DamageType.FullMetal);
         return ship;
     }
 
-    public Ship KillRandom()
+    public Ship? KillRandom()
     {
         var ship = RandomLiving();
         // Untyped, so that no resistance of the ship's weakness list keeps it alive.
@@ -171,14 +172,16 @@ public class UnitsSandboxDirector : Component
         return ship;
     }
 
-    public IEnumerable<Ship> All() => Blue.Concat(Red).Concat(Escorts).Concat(Guards).Append(Flagship);
+    public IEnumerable<Ship> All() => Blue.Concat(Red).Concat(Escorts).Concat(Guards).Concat(FlagshipIfAny);
 
-    private Ship RandomLiving()
+    private IEnumerable<Ship> FlagshipIfAny => Flagship != null ? [Flagship] : [];
+
+    private Ship? RandomLiving()
     {
         var alive = Living(Blue.Concat(Red)).ToList();
         return alive.Count == 0 ? null : alive[Rand.Range(0, alive.Count)];
     }
 
     private static IEnumerable<Ship> Living(IEnumerable<Ship> ships) => ships.Where(s => Alive(s) && !s.IsDead());
-    private static Ship First(List<Ship> ships) => Living(ships).FirstOrDefault();
+    private static Ship? First(List<Ship> ships) => Living(ships).FirstOrDefault();
 }

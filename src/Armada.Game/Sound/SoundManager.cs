@@ -20,5 +20,5 @@ public class SoundManager
     public bool IsSoundEnabled() => EnableSound;
 
     /// <summary>The looping clip of a weapon type that loops its sound; none while no clips are authored.</summary>
-    public virtual AudioClip GetWeaponClip(WeaponType weaponType) => null;
+    public virtual AudioClip? GetWeaponClip(WeaponType weaponType) => null;
 }

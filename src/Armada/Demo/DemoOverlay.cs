@@ -6,10 +6,10 @@ namespace Armada.Demo;
 /// <summary>The demonstration scene's screen text: title, what is on show, a readout of time and trigger contacts.</summary>
 public sealed class DemoOverlay : ISceneSystem, IScreenOverlay
 {
-    private Scene scene;
+    private Scene? scene;
 
     public int OverlayOrder => 100;
-    public TriggerFlash Trigger { get; set; }
+    public TriggerFlash? Trigger { get; set; }
 
     public void Attach(Scene s) => scene = s;
 

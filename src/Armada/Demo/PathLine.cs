@@ -6,8 +6,8 @@ namespace Armada.Demo;
 /// <summary>Keeps a line from its object to a target, bent gently through a midpoint.</summary>
 public sealed class PathLine : Component
 {
-    public Transform Target { get; set; }
-    public LineRenderer Line { get; set; }
+    public Transform? Target { get; set; }
+    public LineRenderer? Line { get; set; }
 
     protected override void OnLateFrame()
     {

@@ -7,7 +7,7 @@ namespace Armada.Demo;
 /// <summary>Lights its sprite while another trigger overlaps it and counts the contacts.</summary>
 public sealed class TriggerFlash : Component
 {
-    public SpriteRenderer Sprite { get; set; }
+    public SpriteRenderer? Sprite { get; set; }
     public Color Idle { get; set; } = new(0.3f, 0.6f, 1f, 0.55f);
     public Color Lit { get; set; } = new(1f, 0.75f, 0.3f, 0.95f);
     public int Contacts { get; private set; }

@@ -40,7 +40,7 @@ public sealed class InputScript
             var text = lines[i];
             int hash = text.IndexOf('#');
             if (hash >= 0) text = text[..hash];
-            var words = text.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+            var words = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0) continue;
             try { ParseLine(words, i + 1, events); }
             catch (FormatException e) { throw new FormatException($"{source} line {i + 1}: {e.Message}"); }

@@ -17,7 +17,8 @@ public sealed record InputScriptEvent(float Time, InputScriptEventKind Kind, int
     /// <summary>Where a drag ends; it starts at <see cref="At"/> and takes <see cref="Seconds"/> to get there.</summary>
     public Vector2 To { get; init; }
     public float Seconds { get; init; }
-    public string Path { get; init; }
+    /// <summary>The file a screenshot saves to; empty for the other kinds.</summary>
+    public string Path { get; init; } = "";
 
     /// <summary>Presses and releases of buttons and fingers: the script gives each its own frame so none is lost.</summary>
     public bool ChangesButtons => Kind is InputScriptEventKind.Press or InputScriptEventKind.Release

@@ -14,7 +14,7 @@ public sealed class InputScriptPlayer
     private readonly InputScript script;
     private readonly ScriptedInput input;
     private int next;
-    private InputScriptEvent drag;
+    private InputScriptEvent? drag;
 
     public InputScriptPlayer(InputScript script, ScriptedInput input)
     {
@@ -23,7 +23,7 @@ public sealed class InputScriptPlayer
     }
 
     /// <summary>Raised when the script asks for a screenshot.</summary>
-    public event Action<string> ScreenshotRequested;
+    public event Action<string>? ScreenshotRequested;
 
     /// <summary>Raised when the script has asked to stop.</summary>
     public bool QuitRequested { get; private set; }

@@ -8,11 +8,11 @@ namespace Armada.Scripting;
 /// </summary>
 public sealed class MixedInputSource : IInputSource
 {
-    private readonly IInputSource window;
+    private readonly IInputSource? window;
     private readonly ScriptedInput script;
     private readonly RawInput scripted = new();
 
-    public MixedInputSource(IInputSource window, ScriptedInput script)
+    public MixedInputSource(IInputSource? window, ScriptedInput script)
     {
         this.window = window;
         this.script = script;
