@@ -21,12 +21,12 @@ public class StarDustCollecting : Component
     /// <summary>Seconds for a mote to run the length of the beam.</summary>
     public float FlowTime { get; set; } = 0.7f;
 
-    protected ParticleSystem pRoot;
-    protected ParticleSystem pOrigin;
-    protected ParticleSystem pBeam;
-    protected LineRenderer beamLine;
-    protected LineRenderer glowLine;
-    protected Transform beamTarget;
+    protected ParticleSystem? pRoot;
+    protected ParticleSystem? pOrigin;
+    protected ParticleSystem? pBeam;
+    protected LineRenderer? beamLine;
+    protected LineRenderer? glowLine;
+    protected Transform? beamTarget;
     protected float beamTargetRadius;
     protected bool beamOn;
     protected bool collecting;
@@ -43,8 +43,8 @@ public class StarDustCollecting : Component
     private void FindParts()
     {
         pRoot ??= GetComponent<ParticleSystem>();
-        pOrigin ??= GameObject.Find(OriginName)?.GetComponent<ParticleSystem>();
-        var beam = GameObject.Find(BeamName);
+        pOrigin ??= Transform.GameObject.Find(OriginName)?.GetComponent<ParticleSystem>();
+        var beam = Transform.GameObject.Find(BeamName);
         pBeam ??= beam?.GetComponent<ParticleSystem>();
         beamLine ??= beam?.GetComponent<LineRenderer>();
         glowLine ??= beam?.Find(GlowName)?.GetComponent<LineRenderer>();
@@ -60,7 +60,7 @@ public class StarDustCollecting : Component
     public void StartCollect()
     {
         FindParts();
-        GameObject.SetActive(true);
+        Transform.GameObject.SetActive(true);
         collecting = true;
         pRoot?.Play();
         pOrigin?.Play();
@@ -77,7 +77,7 @@ public class StarDustCollecting : Component
     public void StartUnload()
     {
         FindParts();
-        GameObject.SetActive(true);
+        Transform.GameObject.SetActive(true);
         collecting = false;
         StartBeam();
     }
@@ -117,6 +117,7 @@ public class StarDustCollecting : Component
     public Vector3 GetBeamEnd()
     {
         var from = Transform.Position;
+        if (beamTarget == null) return from;
         var to = beamTarget.Position;
         var d = (to - from) with { Z = 0 };
         float len = d.Length();

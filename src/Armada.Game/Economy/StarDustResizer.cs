@@ -5,8 +5,8 @@ namespace Armada.Game.Economy;
 /// <summary>Shrinks one picture of a star dust source with what is left: a particle system's emitter and sizes, or a sprite.</summary>
 public sealed class StarDustResizer
 {
-    private readonly ParticleSystem ps;
-    private readonly SpriteRenderer sprite;
+    private readonly ParticleSystem? ps;
+    private readonly SpriteRenderer? sprite;
     private readonly float emitterRadius, startSize;
     private readonly Vector2 spriteSize;
 

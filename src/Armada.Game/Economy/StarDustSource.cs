@@ -21,11 +21,11 @@ public class StarDustSource : Component
     public bool AnimateAppearance;
     protected float starDust;
     protected Collider[] collidedBoids = new Collider[32];
-    protected Transform tr;
+    protected Transform tr = null!;
     protected float percLeft = 1f;
     public float Radius;
     protected List<StarDustResizer> psToResize = new();
-    protected CircleCollider col;
+    protected CircleCollider? col;
     public bool SizeWasSet;
 
     protected override void OnStart()
@@ -39,10 +39,10 @@ public class StarDustSource : Component
         if (col != null) col.Radius = Radius;
 
         psToResize.Clear();
-        AddResizers(GameObject);
+        AddResizers(Transform.GameObject);
         foreach (var name in ResizedChildren)
         {
-            var child = GameObject.Find(name);
+            var child = Transform.GameObject.Find(name);
             if (child != null) AddResizers(child);
         }
         if (!AnimateAppearance)
@@ -81,9 +81,9 @@ public class StarDustSource : Component
         for (int i = 0; i < n; i++)
         {
             var harvester = collidedBoids[i].GetComponent<HarvesterBehaviour>();
-            collidedBoids[i] = null;
             harvester?.TryArriveAt(this);
         }
+        Array.Clear(collidedBoids, 0, n);
     }
 
     public virtual void SetSize()

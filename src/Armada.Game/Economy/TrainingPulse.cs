@@ -8,7 +8,7 @@ public class TrainingPulse : Component
 {
     public float Period { get; set; } = 1.4f;
     public Color Color { get; set; } = new(0.55f, 0.9f, 1f, 0.7f);
-    protected SpriteRenderer sprite;
+    protected SpriteRenderer? sprite;
     protected bool on;
     protected float phase;
     protected Vector3 baseScale = Vector3.One;

@@ -9,7 +9,7 @@ public class CampaignMission : Mission
     public string InGameSceneName { get; set; } = "";
     public int NextLevel { get; set; }
     public int Index { get; set; }
-    public PatternSettings PatternSettings { get; set; }
+    public PatternSettings? PatternSettings { get; set; }
     protected int iter;
 
     public override MissionType GetMissionType() => MissionType.Campaign;

@@ -13,7 +13,7 @@ public sealed class CaptureArcRenderer : Renderer, IColorTarget
 {
     private const int SegmentsPerTurn = 72;
 
-    public Sprite Sprite { get; set; }
+    public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Diameter in world units.</summary>
@@ -21,7 +21,7 @@ public sealed class CaptureArcRenderer : Renderer, IColorTarget
 
     Color IColorTarget.Color { get => Color; set => Color = value; }
 
-    public override Texture2D BatchTexture => Sprite?.Texture;
+    public override Texture2D? BatchTexture => Sprite?.Texture;
 
     public int GetArc() => Math.Clamp(Material?.GetInt(Planet.ArcParameter, 360) ?? 360, 0, 360);
 
@@ -46,7 +46,7 @@ public sealed class CaptureArcRenderer : Renderer, IColorTarget
         int segments = Math.Max(1, (int)MathF.Ceiling(SegmentsPerTurn * arc / 360f));
         var tex = Sprite?.Texture;
         float u0 = 0, u1 = 1, v0 = 0, v1 = 1;
-        if (tex != null)
+        if (tex != null && Sprite != null)
         {
             var reg = Sprite.Region;
             u0 = reg.X / tex.Width;

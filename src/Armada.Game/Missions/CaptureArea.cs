@@ -16,12 +16,12 @@ public class CaptureArea : Component
 {
     public const string NodeName = "CaptureArea";
 
-    protected Planet planet;
+    protected Planet? planet;
     protected Dictionary<TeamColor, List<Ship>> shipsInAreaCount = new();
     protected List<Ship> removeShips = new();
     protected List<TeamColor> removeTeamColors = new();
     public float RotateSpeed { get; set; } = 15f;
-    protected Transform tr;
+    protected Transform tr = null!;
 
     protected override void OnStart()
     {
@@ -34,7 +34,7 @@ public class CaptureArea : Component
 
     protected override void OnTriggerBegin(Collider other)
     {
-        if (planet == null || other.GameObject.Tag != Tags.Ship || other.GetComponent<Ship>() is not { } ship) return;
+        if (planet == null || other.Tag != Tags.Ship || other.GetComponent<Ship>() is not { } ship) return;
         if (!shipsInAreaCount.TryGetValue(ship.GetTeamColor(), out var list)) shipsInAreaCount[ship.GetTeamColor()] = list = new List<Ship>();
         if (!list.Contains(ship)) list.Add(ship);
         CheckCanCapturePlanet(ship.GetTeamColor());
@@ -42,7 +42,7 @@ public class CaptureArea : Component
 
     protected override void OnTriggerEnd(Collider other)
     {
-        if (planet == null || other.GameObject.Tag != Tags.Ship || other.GetComponent<Ship>() is not { } ship) return;
+        if (planet == null || other.Tag != Tags.Ship || other.GetComponent<Ship>() is not { } ship) return;
         var team = ship.GetTeamColor();
         if (!shipsInAreaCount.TryGetValue(team, out var list)) shipsInAreaCount[team] = list = new List<Ship>();
         list.Remove(ship);
@@ -72,11 +72,11 @@ public class CaptureArea : Component
 
     protected void CheckCanCapturePlanet(TeamColor team)
     {
-        if (planet.GetTeamColor() == team || HaveAnotherTeamShips(team) || planet.IsCaptureInProcess()) return;
+        if (planet == null || planet.GetTeamColor() == team || HaveAnotherTeamShips(team) || planet.IsCaptureInProcess()) return;
         planet.StartCapture(team);
     }
 
     protected bool HaveAnotherTeamShips(TeamColor team) => shipsInAreaCount.Count > 1 || !shipsInAreaCount.ContainsKey(team);
 
-    public Planet GetPlanet() => planet;
+    public Planet? GetPlanet() => planet;
 }

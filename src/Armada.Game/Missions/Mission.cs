@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Armada.Engine;
 using Armada.Game.Behaviours;
 using Armada.Game.Frame;
@@ -23,19 +24,19 @@ public abstract class Mission
     public MissionLostType MissionLostType { get; set; } = MissionLostType.NoMothershipsLeft;
     protected MissionFinishStatus missionFinishStatus;
     public SpaceSector SpaceSector { get; set; }
-    public AssistMsg StartMessage { get; set; }
+    public AssistMsg? StartMessage { get; set; }
     public TutorialPart TutorialPart { get; set; }
 
     /// <summary>Authored values of the siege ring in the mission's scene (StandSiege missions only).</summary>
-    public SiegeRingData SiegeRingData { get; set; }
-    private SiegeRing siegeRing;
-    private MoveTo caravan;
+    public SiegeRingData? SiegeRingData { get; set; }
+    private SiegeRing? siegeRing;
+    private MoveTo? caravan;
 
     /// <summary>The world of the scene the mission was last prepared for.</summary>
-    protected MissionWorld world;
+    protected MissionWorld? world;
 
     /// <summary>Prepares the mission for the world of the scene just created: a clean status and the scene's siege ring or caravan.</summary>
-    public virtual void Init(MissionWorld world)
+    public virtual void Init(MissionWorld? world)
     {
         this.world = world;
         missionFinishStatus = MissionFinishStatus.Undefined;
@@ -150,10 +151,11 @@ public abstract class Mission
     public string GetDesc() => Desc;
     public ChapterType GetChapterType() => ChapterType;
     public SpaceSector GetSpaceSector() => SpaceSector;
-    public SiegeRing GetSiegeRing() => siegeRing;
+    public SiegeRing? GetSiegeRing() => siegeRing;
     public MissionGoal GetMissionGoal() => MissionGoal;
     public MissionLostType GetMissionLostType() => MissionLostType;
     public TutorialPart GetTutorialPart() => TutorialPart;
+    [MemberNotNullWhen(true, nameof(StartMessage))]
     public bool HaveStartMessage() => StartMessage != null && !StartMessage.IsEmpty();
 
     public override string ToString() => GetType().Name + " : " + Label + " [" + Id + "]";

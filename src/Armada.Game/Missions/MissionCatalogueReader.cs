@@ -42,7 +42,7 @@ internal static class MissionCatalogueReader
             mission.NextLevel = e.Int("nextLevel", 1);
             mission.InGameSceneName = e.Has("inGameSceneName") ? e.String("inGameSceneName") : e.Skip("inGameSceneName", "");
             mission.PatternSettings = e.Has("patternSettings") ? ReadPatternSettings(e.Object("patternSettings", e.Entry + " patternSettings"))
-                : e.Skip<PatternSettings>("patternSettings", null);
+                : e.Skip<PatternSettings?>("patternSettings", null);
             if (mission.MissionGoal == MissionGoal.Undefined) throw e.Fail("missionGoal", "a campaign mission needs a goal");
             var chapter = manager.GetChapter(mission.ChapterType);
             if (chapter == null)

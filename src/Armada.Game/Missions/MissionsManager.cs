@@ -34,27 +34,27 @@ public class MissionsManager
     public Mission GetSkirmishMission() => SkirmishMission;
     public Mission GetMultiplayerMission() => MultiplayerMission;
 
-    public Chapter GetChapter(ChapterType type)
+    public Chapter? GetChapter(ChapterType type)
     {
         int i = ChapterIndex(type);
         return i >= 0 ? Chapters[i] : null;
     }
 
-    public Chapter GetNextChapter(ChapterType type)
+    public Chapter? GetNextChapter(ChapterType type)
     {
         int i = ChapterIndex(type);
         return i >= 0 && i + 1 < Chapters.Count ? Chapters[i + 1] : null;
     }
 
-    public Chapter GetPrevChapter(ChapterType type)
+    public Chapter? GetPrevChapter(ChapterType type)
     {
         int i = ChapterIndex(type);
         return i > 0 ? Chapters[i - 1] : null;
     }
 
-    public Chapter GetChapterByIter(int iter) => iter >= 0 && iter < Chapters.Count ? Chapters[iter] : null;
+    public Chapter? GetChapterByIter(int iter) => iter >= 0 && iter < Chapters.Count ? Chapters[iter] : null;
 
-    public Mission GetPrevMission(Mission mission)
+    public Mission? GetPrevMission(Mission mission)
     {
         var chapter = GetChapter(mission.GetChapterType());
         if (chapter == null) return null;
@@ -65,7 +65,7 @@ public class MissionsManager
         return prev != null && prev.Missions.Count > 0 ? prev.Missions[^1] : null;
     }
 
-    public Mission GetNextMission(Mission mission)
+    public Mission? GetNextMission(Mission mission)
     {
         var chapter = GetChapter(mission.GetChapterType());
         if (chapter == null) return null;
@@ -73,7 +73,7 @@ public class MissionsManager
         return i < 0 ? null : NextAfter(Chapters.IndexOf(chapter), i);
     }
 
-    public Mission GetNextMission(int missionId)
+    public Mission? GetNextMission(int missionId)
     {
         for (int c = 0; c < Chapters.Count; c++)
         {
@@ -84,13 +84,13 @@ public class MissionsManager
     }
 
     /// <summary>The mission after <paramref name="lastId"/> (the last finished mission, −1 for none), or the very first.</summary>
-    public CampaignMission GetNextAvailableMission(int lastId)
+    public CampaignMission? GetNextAvailableMission(int lastId)
     {
         if (lastId >= 0 && GetNextMission(lastId) is CampaignMission next) return next;
         return FirstMission();
     }
 
-    public CampaignMission GetMissionForLevel(int level)
+    public CampaignMission? GetMissionForLevel(int level)
     {
         foreach (var chapter in Chapters)
             foreach (var mission in chapter.Missions)
@@ -98,7 +98,7 @@ public class MissionsManager
         return null;
     }
 
-    private CampaignMission NextAfter(int chapterIdx, int missionIdx)
+    private CampaignMission? NextAfter(int chapterIdx, int missionIdx)
     {
         var missions = Chapters[chapterIdx].Missions;
         if (missionIdx + 1 < missions.Count) return missions[missionIdx + 1];
@@ -107,7 +107,7 @@ public class MissionsManager
         return next.Count > 0 ? next[0] : null;
     }
 
-    private CampaignMission FirstMission() => Chapters.Count > 0 && Chapters[0].Missions.Count > 0 ? Chapters[0].Missions[0] : null;
+    private CampaignMission? FirstMission() => Chapters.Count > 0 && Chapters[0].Missions.Count > 0 ? Chapters[0].Missions[0] : null;
 
     private int ChapterIndex(ChapterType type) => Chapters.FindIndex(c => c.ChapterType == type);
 }

@@ -11,7 +11,7 @@ namespace Armada.Game.Opponent;
 public class AILevel
 {
     protected TeamColor teamColor;
-    protected ComputerOpponent opponent;
+    protected ComputerOpponent opponent = null!;
     protected float updateMoveTime = 1f;
     protected float time;
     protected bool triggerAtStart = true;

@@ -6,7 +6,7 @@ namespace Armada.Game.Opponent;
 public abstract class BookingItem
 {
     protected Ship spawner;
-    protected ComputerOpponent opponent;
+    protected ComputerOpponent opponent = null!;
 
     protected BookingItem(Ship spawner) { this.spawner = spawner; }
 

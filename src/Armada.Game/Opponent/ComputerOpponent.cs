@@ -33,10 +33,14 @@ public class ComputerOpponent
     protected Cooldown rgsCrewDelivery = new(1f);
     protected BookingList bookingList;
     protected TeamColor enemyColor = TeamColor.Undefined;
-    protected Pattern strategyPattern;
+    protected Pattern? strategyPattern;
     protected readonly TeamPlayRecord record = new();
 
-    protected ComputerOpponent(MissionWorld world) { World = world; }
+    protected ComputerOpponent(MissionWorld world)
+    {
+        World = world;
+        bookingList = new BookingList(this);
+    }
 
     /// <summary>The world of the scene whose team this controller plays.</summary>
     public MissionWorld World { get; }
@@ -56,11 +60,12 @@ public class ComputerOpponent
 
     protected virtual void InitAiLevels()
     {
-        strategyPattern = World.StrategyPatternManager.GetForFaction(faction, CurrentPatternSettings());
-        strategyPattern.SetGlobalAi(this);
+        var pattern = World.StrategyPatternManager.GetForFaction(faction, CurrentPatternSettings());
+        strategyPattern = pattern;
+        pattern.SetGlobalAi(this);
         AddLevel(AILevelType.Tactics, new Tactics(this));
         AddLevel(AILevelType.ReactiveControl, new ReactiveControl(this));
-        AddLevel(AILevelType.StrategyAI, strategyPattern);
+        AddLevel(AILevelType.StrategyAI, pattern);
     }
 
     private void AddLevel(AILevelType type, AILevel level)
@@ -70,7 +75,7 @@ public class ComputerOpponent
     }
 
     /// <summary>The campaign mission's pattern settings; none in every other game.</summary>
-    private static PatternSettings CurrentPatternSettings()
+    private static PatternSettings? CurrentPatternSettings()
     {
         if (!GameFrame.IsInGame() || InGameData.GetGameType() != GameType.Campaign) return null;
         return InGameData.GetMission() is CampaignMission campaign ? campaign.PatternSettings : null;
@@ -140,7 +145,7 @@ public class ComputerOpponent
     public bool HaveMilitary() => military.Count > 0;
 
     /// <summary>The mother ship of the highest age; among equal ages the one listed first (the sort is stable).</summary>
-    public Ship GetMostTechnologySpawner()
+    public Ship? GetMostTechnologySpawner()
     {
         if (spawners.Count == 0) return null;
         if (spawners.Count > 1)
@@ -178,8 +183,8 @@ public class ComputerOpponent
     public void SetResourcesHold(BookingType type) => resourcesHold = type;
 
     // Scenes built without a metrics component (sandboxes) still get measured.
-    private DegreeOfThreat ownDegreeOfThreat;
-    private ResourcesGainSpeed ownResourcesGainSpeed;
+    private DegreeOfThreat? ownDegreeOfThreat;
+    private ResourcesGainSpeed? ownResourcesGainSpeed;
 
     private DegreeOfThreat Threat() => World.Metrics is { } m ? m.GetDegreeOfThreat() : ownDegreeOfThreat ??= new DegreeOfThreat(World);
     private ResourcesGainSpeed Gain() =>
@@ -198,10 +203,10 @@ public class ComputerOpponent
         degreeOfThreatReadyToFight.Reset();
     }
 
-    public Pattern GetStrategyPattern() => strategyPattern;
-    public AILevel GetAiLevel(AILevelType type) => aiLevelToId.TryGetValue(type, out int i) ? aiLevels[i] : null;
-    public Tactics GetTactics() => GetAiLevel(AILevelType.Tactics) as Tactics;
-    public ReactiveControl GetReactiveControl() => GetAiLevel(AILevelType.ReactiveControl) as ReactiveControl;
+    public Pattern? GetStrategyPattern() => strategyPattern;
+    public AILevel? GetAiLevel(AILevelType type) => aiLevelToId.TryGetValue(type, out int i) ? aiLevels[i] : null;
+    public Tactics? GetTactics() => GetAiLevel(AILevelType.Tactics) as Tactics;
+    public ReactiveControl? GetReactiveControl() => GetAiLevel(AILevelType.ReactiveControl) as ReactiveControl;
 
     /// <summary>What this team did in the game so far (the self-playing skirmish reports it).</summary>
     public TeamPlayRecord GetRecord() => record;

@@ -18,7 +18,7 @@ public class DangerInArea : Metric
 
     public DangerInArea(MissionWorld world) : base(world) { }
 
-    private static Ship ArmedEnemy(Collider collider, TeamColor team)
+    private static Ship? ArmedEnemy(Collider? collider, TeamColor team)
     {
         if (collider == null) return null;
         var ship = collider.GetComponent<Ship>();

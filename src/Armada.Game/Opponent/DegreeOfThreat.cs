@@ -19,7 +19,7 @@ public class DegreeOfThreat : Metric
 
     protected readonly List<SpawnShip> spawnShipsInProcess = new();
     protected readonly Dictionary<TeamColor, float> enemiesStrength = new();
-    protected IReadOnlyList<BookingItem> bookedShips;
+    protected IReadOnlyList<BookingItem>? bookedShips;
 
     public float Get(TeamColor teamColor, DOTType dotType)
     {
@@ -40,7 +40,7 @@ public class DegreeOfThreat : Metric
                 if (color == teamColor) own += ship.GetStrength();
                 else
                 {
-                    if (ship.GetShipType() == ShipType.Undefined) Log.Debug("!!!--- " + ship.GameObject.Name);
+                    if (ship.GetShipType() == ShipType.Undefined) Log.Debug("!!!--- " + ship.Name);
                     enemiesStrength[color] = enemiesStrength.GetValueOrDefault(color) + ship.GetStrength();
                 }
             }

@@ -11,9 +11,9 @@ namespace Armada.Game.Opponent;
 /// </summary>
 public class Metrics : Component
 {
-    protected DegreeOfThreat degreeOfThreat;
-    protected ResourcesGainSpeed resourcesGainSpeed;
-    protected DangerInArea dangerInArea;
+    protected DegreeOfThreat degreeOfThreat = null!;
+    protected ResourcesGainSpeed resourcesGainSpeed = null!;
+    protected DangerInArea dangerInArea = null!;
     protected bool inited;
 
     /// <summary>Makes the measures once; run at every scene start after the teams are set up, and by the first getter.</summary>
@@ -43,7 +43,7 @@ public class Metrics : Component
     public static void FilterPushShipType(PushShipType pushShipType, ShipRole shipDestiny, List<SpawnShip> list)
     {
         if (shipDestiny != ShipRole.Peaceful || list.Count == 0) return;
-        Predicate<SpawnShip> keep = pushShipType switch
+        Predicate<SpawnShip>? keep = pushShipType switch
         {
             PushShipType.Harvester => s => s.IsHarvester(),
             PushShipType.Academy => s => s.IsAcademy(),

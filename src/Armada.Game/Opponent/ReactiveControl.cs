@@ -15,7 +15,7 @@ public class ReactiveControl : AILevel
     protected Dictionary<int, float> shipIdCheckTime = new();
     protected float shipCheckTime = 1f;
     protected Vector3 currentReactivePos;
-    private DangerInArea danger;
+    private DangerInArea? danger;
 
     public ReactiveControl(ComputerOpponent globalAi)
     {

@@ -45,7 +45,7 @@ public class StrategyPatternManager
         return list[id].Clone();
     }
 
-    public Pattern GetForFaction(Faction faction, PatternSettings settings)
+    public Pattern GetForFaction(Faction faction, PatternSettings? settings)
     {
         if (settings != null && settings.SpecialStrategyPatternId >= 0) return GetSpecialForFaction(faction, settings.SpecialStrategyPatternId);
         var sets = GetShipUpgrades(faction);
@@ -54,10 +54,10 @@ public class StrategyPatternManager
     }
 
     /// <summary>The ages above the first that the player has opened, capped by the mission's settings.</summary>
-    public static List<TechnologyAge> AgesToResearch(PatternSettings settings) => AgesToResearch(settings, PlayerProfile.Current.GetLevel());
+    public static List<TechnologyAge> AgesToResearch(PatternSettings? settings) => AgesToResearch(settings, PlayerProfile.Current.GetLevel());
 
     /// <summary>The ages above the first that a player of <paramref name="playerLevel"/> has opened, capped by the settings.</summary>
-    public static List<TechnologyAge> AgesToResearch(PatternSettings settings, int playerLevel)
+    public static List<TechnologyAge> AgesToResearch(PatternSettings? settings, int playerLevel)
     {
         var ages = new List<TechnologyAge>();
         foreach (var age in TechnologyAgeHelper.GetAll())

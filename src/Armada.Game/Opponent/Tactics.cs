@@ -21,9 +21,9 @@ public class Tactics : AILevel
     protected List<Vector3> protectPoints = new();
     protected float protectPointDistSqr = 16f;
     protected float assaultUs;
-    protected AssaultResponseStep assaultResponseStep;
+    protected AssaultResponseStep? assaultResponseStep;
     protected bool assaultCheckInited;
-    protected CalmDownStep calmDownStep;
+    protected CalmDownStep? calmDownStep;
     protected bool calmDownStepInited;
     protected Dictionary<int, Cooldown> lastCheckSpawnersBestPos = new();
     protected Cooldown checkSpawnerBestPositionTime = new(20f);

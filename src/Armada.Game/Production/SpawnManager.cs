@@ -74,8 +74,8 @@ public class SpawnManager
 
     private SpawnShip MakeChain(IReadOnlyList<ShipType> types)
     {
-        SpawnShip next = null;
-        for (int i = types.Count - 1; i >= 0; i--) next = new SpawnShip(world, types[i], next);
+        var next = new SpawnShip(world, types[^1]);
+        for (int i = types.Count - 2; i >= 0; i--) next = new SpawnShip(world, types[i], next);
         return next;
     }
 
@@ -125,14 +125,14 @@ public class SpawnManager
             : throw new KeyNotFoundException($"the spawn tree has no {destiny} list for {faction} at {age}");
     }
 
-    private Dictionary<ShipRole, List<SpawnShip>> Find(Faction faction, TechnologyAge age)
+    private Dictionary<ShipRole, List<SpawnShip>>? Find(Faction faction, TechnologyAge age)
     {
         init();
         return spawnTree.TryGetValue(faction, out var byAge) && byAge.TryGetValue(age, out var byDestiny) ? byDestiny : null;
     }
 
     /// <summary>The entry of that type in that list, a root or a member of a root's chain; none when absent.</summary>
-    public SpawnShip GetSpawnShip(Faction faction, TechnologyAge age, ShipRole destiny, ShipType type)
+    public SpawnShip? GetSpawnShip(Faction faction, TechnologyAge age, ShipRole destiny, ShipType type)
     {
         if (destiny == ShipRole.Undefined) return null;
         var roots = GetForRole(faction, age, destiny);
@@ -145,10 +145,10 @@ public class SpawnManager
         return null;
     }
 
-    public SpawnShip GetSpawnShip(Faction faction, TechnologyAge age, ShipType type) =>
+    public SpawnShip? GetSpawnShip(Faction faction, TechnologyAge age, ShipType type) =>
         GetSpawnShip(faction, age, GetShipRole(faction, age, type), type);
 
-    public SpawnShip GetSpawnShip(TechnologyAge age, ShipType type) => GetSpawnShip(GetShipFaction(type), age, type);
+    public SpawnShip? GetSpawnShip(TechnologyAge age, ShipType type) => GetSpawnShip(GetShipFaction(type), age, type);
 
     /// <summary>
     /// The destiny under which the type stands at that age; <see cref="ShipRole.Undefined"/> when it is not there.
@@ -166,7 +166,7 @@ public class SpawnManager
     }
 
     /// <summary>The root whose chain holds the type; none when the type is itself a root or absent.</summary>
-    public SpawnShip GetParentShip(Faction faction, TechnologyAge age, ShipType type)
+    public SpawnShip? GetParentShip(Faction faction, TechnologyAge age, ShipType type)
     {
         var byDestiny = Find(faction, age);
         if (byDestiny == null) return null;

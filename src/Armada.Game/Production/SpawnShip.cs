@@ -14,16 +14,16 @@ public class SpawnShip
 {
     protected ShipType shipType;
     protected TechnologyAge technologyAge = TechnologyAge.Undefined;
-    protected SpawnShip upgradeShip;
+    protected SpawnShip? upgradeShip;
     protected float spawnTime;
     protected float spawnTimeLeft;
     protected float spawnStarDustCost;
     protected float MaxHealth;
     protected int spawnCrewCost;
-    protected ShipUpgradeCosts upgradeShipCosts;
+    protected ShipUpgradeCosts? upgradeShipCosts;
     protected float velocity;
     protected float shootDist;
-    protected Ship spawnedShip;
+    protected Ship? spawnedShip;
     protected bool strengthInited;
     protected float weaponStrength;
     protected float strength;
@@ -41,7 +41,7 @@ public class SpawnShip
         this.shipType = shipType;
     }
 
-    public SpawnShip(MissionWorld world, ShipType shipType, SpawnShip upgradeShip)
+    public SpawnShip(MissionWorld world, ShipType shipType, SpawnShip? upgradeShip)
     {
         this.world = world;
         this.shipType = shipType;
@@ -79,12 +79,12 @@ public class SpawnShip
     public ShipType GetShipType() => shipType;
     public TechnologyAge GetTechnologyAge() => technologyAge;
     public void SetTechnologyAge(TechnologyAge age) => technologyAge = age;
-    public void SetUpgradeShip(SpawnShip next) => upgradeShip = next;
-    public SpawnShip GetUpgradeShip() => upgradeShip;
+    public void SetUpgradeShip(SpawnShip? next) => upgradeShip = next;
+    public SpawnShip? GetUpgradeShip() => upgradeShip;
 
     public float GetStarDustCost() { Init(); return spawnStarDustCost; }
     public int GetCrewCost() { Init(); return spawnCrewCost; }
-    public ShipUpgradeCosts GetUpgradeShipCosts() { Init(); return upgradeShipCosts; }
+    public ShipUpgradeCosts? GetUpgradeShipCosts() { Init(); return upgradeShipCosts; }
     public float GetSpawnTime() { Init(); return spawnTime; }
     public float GetSpawnTimeLeft() => spawnTimeLeft;
     public float GetMaxHealth() { Init(); return MaxHealth; }
@@ -92,13 +92,13 @@ public class SpawnShip
     public float GetShootDist() { Init(); return shootDist; }
     public bool IsInited() => inited;
 
-    public Ship GetSpawnedShip() => spawnedShip;
-    public void SetSpawnedShip(Ship ship) => spawnedShip = ship;
+    public Ship? GetSpawnedShip() => spawnedShip;
+    public void SetSpawnedShip(Ship? ship) => spawnedShip = ship;
 
     public bool HaveUpgradeShipsChildren() => upgradeShip != null;
 
     /// <summary>A new list of the whole upgrade chain in order; none when there is no upgrade.</summary>
-    public List<SpawnShip> GetUpgradeShipsChildren()
+    public List<SpawnShip>? GetUpgradeShipsChildren()
     {
         if (upgradeShip == null) return null;
         var chain = new List<SpawnShip>();
@@ -107,7 +107,7 @@ public class SpawnShip
     }
 
     /// <summary>The chain member at <paramref name="index"/> (0 is the first upgrade); none when out of range.</summary>
-    public SpawnShip GetUpgradeShipChild(int index)
+    public SpawnShip? GetUpgradeShipChild(int index)
     {
         if (index < 0) return null;
         var s = upgradeShip;
@@ -115,7 +115,7 @@ public class SpawnShip
         return s;
     }
 
-    public SpawnShip GetChildByType(ShipType type)
+    public SpawnShip? GetChildByType(ShipType type)
     {
         for (var s = upgradeShip; s != null; s = s.upgradeShip)
             if (s.shipType == type) return s;
@@ -146,7 +146,7 @@ public class SpawnShip
             var registry = world.Registry;
             foreach (var wt in armament)
                 // A registry without this weapon's template (a hand-made test scene) counts the weapon as unarmed.
-                if (wt != WeaponType.Undefined && registry.WeaponExists(wt)) dps += registry.GetWeapon(wt).GetComponent<Weapon>().GetStrength();
+                if (wt != WeaponType.Undefined && registry.WeaponExists(wt) && registry.GetWeapon(wt).GetComponent<Weapon>() is { } weapon) dps += weapon.GetStrength();
         }
         weaponStrength = dps * Config.ShipStrengthAttackWeight;
         strength = weaponStrength + Config.ShipStrengthHpWeight * MaxHealth + Config.ShipStrengthSpeedWeight * velocity
@@ -188,7 +188,7 @@ public class SpawnShip
         return rgsCrewDelivery;
     }
 
-    private Ship Template()
+    private Ship? Template()
     {
         var registry = world.Registry;
         return registry.ShipExists(technologyAge, shipType) ? registry.GetShip(technologyAge, shipType) : null;

@@ -52,7 +52,7 @@ public class UpgradeManager
         availableShips.TryGetValue(teamColor, out var open) && open.Contains(type);
 
     /// <summary>The open types of a team, in the order they were opened (none for a team without an entry).</summary>
-    public IReadOnlyList<ShipType> GetAvailableShips(TeamColor teamColor) => availableShips.GetValueOrDefault(teamColor);
+    public IReadOnlyList<ShipType>? GetAvailableShips(TeamColor teamColor) => availableShips.GetValueOrDefault(teamColor);
 
     public void OpenShip(TeamColor teamColor, TechnologyAge age, ShipType type)
     {

@@ -17,7 +17,7 @@ public class AutoplayReport
     private int peakShips;
 
     /// <summary>The world of the scene the engine is playing; the report follows whichever scene that is.</summary>
-    private static MissionWorld World => MissionWorld.Of(EngineContext.Current?.Scenes.Target);
+    private static MissionWorld? World => EngineContext.Current?.Scenes.Target is { } scene ? MissionWorld.Of(scene) : null;
 
     // The highest age each team's spawners reached: a beaten team has no mother ship left to ask at the end.
     private readonly Dictionary<TeamColor, TechnologyAge> agesReached = new();
@@ -31,10 +31,12 @@ public class AutoplayReport
         foreach (var ship in scene.FindAll<Ship>())
             if (!ship.IsDead()) n++;
         peakShips = Math.Max(peakShips, n);
-        foreach (var team in World?.TeamManager?.GetTeams() ?? new List<Team>())
+        var world = World;
+        if (world == null) return n;
+        foreach (var team in world.TeamManager?.GetTeams() ?? new List<Team>())
         {
             var color = team.GetTeamColor();
-            var now = HighestAge(color);
+            var now = HighestAge(world, color);
             if (!agesReached.TryGetValue(color, out var before) || now > before) agesReached[color] = now;
         }
         return n;
@@ -46,19 +48,20 @@ public class AutoplayReport
     public static TeamColor GetWinner(out bool decided)
     {
         decided = false;
-        var teams = World?.TeamManager?.GetTeams();
-        if (teams == null || teams.Count < 2) return TeamColor.Undefined;
+        var world = World;
+        var teams = world?.TeamManager?.GetTeams();
+        if (world == null || teams == null || teams.Count < 2) return TeamColor.Undefined;
         var standing = new List<TeamColor>();
         foreach (var team in teams)
-            if (HasMotherShip(team.GetTeamColor())) standing.Add(team.GetTeamColor());
+            if (HasMotherShip(world, team.GetTeamColor())) standing.Add(team.GetTeamColor());
         if (standing.Count > 1) return TeamColor.Undefined;
         decided = true;
         return standing.Count == 1 ? standing[0] : TeamColor.Undefined;
     }
 
-    private static bool HasMotherShip(TeamColor color)
+    private static bool HasMotherShip(MissionWorld world, TeamColor color)
     {
-        var found = World.Registry.GetShips<MotherShipBehaviour>(color);
+        var found = world.Registry.GetShips<MotherShipBehaviour>(color);
         if (found == null) return false;
         foreach (var ai in found)
         {
@@ -77,7 +80,7 @@ public class AutoplayReport
         using (var w = new Utf8JsonWriter(buffer))
         {
             w.WriteStartObject();
-            var winnerTeam = decided && winner != TeamColor.Undefined ? world.TeamManager.GetTeam(winner) : null;
+            var winnerTeam = decided && winner != TeamColor.Undefined ? world?.TeamManager?.GetTeam(winner) : null;
             if (winnerTeam != null) w.WriteString("winner", winnerTeam.GetTeamColor() + " " + winnerTeam.GetFaction());
             else w.WriteString("winner", "none");
             w.WriteNumber("gameSeconds", MathF.Round(gameSeconds, 2));
@@ -85,6 +88,7 @@ public class AutoplayReport
             w.WriteNumber("speed", wallSeconds > 0 ? Math.Round(gameSeconds / wallSeconds, 1) : 0);
             w.WriteNumber("peakShips", peakShips);
             w.WriteStartArray("teams");
+            if (world != null)
             foreach (var team in teams)
             {
                 var color = team.GetTeamColor();
@@ -98,7 +102,7 @@ public class AutoplayReport
                 w.WriteNumber("starDustGathered", MathF.Round(world.StarDust.GetGathered(color)));
                 w.WriteNumber("crewGathered", world.Crew.GetGathered(color));
                 w.WriteNumber("researches", record?.GetResearches() ?? 0);
-                var age = HighestAge(color);
+                var age = HighestAge(world, color);
                 if (agesReached.TryGetValue(color, out var reached) && reached > age) age = reached;
                 w.WriteString("age", age.ToString());
                 w.WriteEndObject();
@@ -109,10 +113,10 @@ public class AutoplayReport
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    private static TechnologyAge HighestAge(TeamColor color)
+    private static TechnologyAge HighestAge(MissionWorld world, TeamColor color)
     {
         var best = TechnologyAge.Undefined;
-        foreach (var spawner in World.Registry.GetSpawners(color))
+        foreach (var spawner in world.Registry.GetSpawners(color))
             if (!spawner.IsDead() && spawner.GetTechnologyAge() > best) best = spawner.GetTechnologyAge();
         return best;
     }

@@ -11,7 +11,7 @@ public class Team
     public float StartStarDust { get; set; }
     public int StartCrew { get; set; }
     public bool IsPlayer { get; set; }
-    public ComputerOpponent opponent { get; set; }
+    public ComputerOpponent? opponent { get; set; }
 
     public TeamColor GetTeamColor() => TeamColor;
     public void SetTeamColor(TeamColor value) => TeamColor = value;
@@ -19,7 +19,7 @@ public class Team
     public void SetFaction(Faction value) => Faction = value;
     public float GetStartStarDust() => StartStarDust;
     public int GetStartCrew() => StartCrew;
-    public ComputerOpponent GetOpponent() => opponent;
+    public ComputerOpponent? GetOpponent() => opponent;
 
     /// <summary>Stores the controller, gives it this team's colour and faction and lets it set up its strategy.</summary>
     public void SetGlobalAI(ComputerOpponent controller)

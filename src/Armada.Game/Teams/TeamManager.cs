@@ -18,7 +18,7 @@ public class TeamManager : Component
 
     protected TeamColor playerTeamColor = TeamColor.Blue;
     protected TeamColor enemyTeamColor = TeamColor.Red;
-    protected List<TeamColor> enemiesColors;
+    protected List<TeamColor>? enemiesColors;
     protected Dictionary<TeamColor, Team> aiTeams = new();
     private readonly List<Team> aiTeamOrder = new();
     protected bool inited;
@@ -101,7 +101,7 @@ public class TeamManager : Component
 
     public List<Team> GetTeams() { Init(); return Teams; }
 
-    public Team GetTeam(TeamColor teamColor)
+    public Team? GetTeam(TeamColor teamColor)
     {
         Init();
         foreach (var team in Teams)

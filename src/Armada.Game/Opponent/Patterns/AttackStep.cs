@@ -11,7 +11,7 @@ namespace Armada.Game.Opponent.Patterns;
 /// </summary>
 public class AttackStep : Step
 {
-    public AttackStep(IEnumerable<Condition> conditions = null) : base(conditions) { }
+    public AttackStep(IEnumerable<Condition>? conditions = null) : base(conditions) { }
 
     protected override void Trigger()
     {
@@ -29,7 +29,7 @@ public class AttackStep : Step
         }
     }
 
-    private Ship ChooseTarget()
+    private Ship? ChooseTarget()
     {
         var objects = opponent.World.Registry;
         var enemy = opponent.GetEnemyColor();
@@ -40,7 +40,7 @@ public class AttackStep : Step
         return mothers == null || mothers.Count == 0 ? null : Utils.GetRandArrayElement(mothers).GetShip();
     }
 
-    private static Ship First<T>(List<T> found) where T : ShipBehaviour => found is { Count: > 0 } ? found[0].GetShip() : null;
+    private static Ship? First<T>(List<T> found) where T : ShipBehaviour => found is { Count: > 0 } ? found[0].GetShip() : null;
 
     public override StepType GetStepType() => StepType.AttackStep;
     public override Step Clone() => new AttackStep(CloneConditions());

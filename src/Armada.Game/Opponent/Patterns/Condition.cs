@@ -7,7 +7,7 @@ namespace Armada.Game.Opponent.Patterns;
 public abstract class Condition
 {
     protected TeamColor teamColor;
-    protected ComputerOpponent opponent;
+    protected ComputerOpponent opponent = null!;
 
     public virtual void SetGlobalAi(ComputerOpponent globalAi)
     {

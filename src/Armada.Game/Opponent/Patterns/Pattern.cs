@@ -9,7 +9,7 @@ namespace Armada.Game.Opponent.Patterns;
 public class Pattern : AILevel
 {
     protected List<Step> steps = new();
-    protected Dictionary<StepType, int> stepTypeToId;
+    protected Dictionary<StepType, int>? stepTypeToId;
 
     public Pattern() { updateMoveTime = 2f; }
 
@@ -37,7 +37,7 @@ public class Pattern : AILevel
         foreach (var step in steps) step.UpdateMove();
     }
 
-    public Step GetStep(StepType type)
+    public Step? GetStep(StepType type)
     {
         if (stepTypeToId == null)
         {

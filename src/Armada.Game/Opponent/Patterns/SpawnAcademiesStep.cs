@@ -7,7 +7,8 @@ namespace Armada.Game.Opponent.Patterns;
 /// <summary>Books one crew academy of the fastest-training type while crew training is below the threshold.</summary>
 public class SpawnAcademiesStep : SpawnPeacefulStep
 {
-    protected RGSCrewTrainLessCondition rgsLessCondition;
+    // Made by the base constructor through CreateRgsCondition, which runs after this initialiser.
+    protected RGSCrewTrainLessCondition rgsLessCondition = null!;
 
     public SpawnAcademiesStep(float rgs) : base(rgs) { }
 
@@ -17,7 +18,7 @@ public class SpawnAcademiesStep : SpawnPeacefulStep
     protected override float Rank(SpawnShip candidate) =>
         TemplateAi<CrewAcademyBehaviour>(opponent.World.Registry, candidate)?.GetTrainSpeed() ?? 0f;
 
-    internal static T TemplateAi<T>(ObjectsManager registry, SpawnShip entry) where T : ShipBehaviour
+    internal static T? TemplateAi<T>(ObjectsManager registry, SpawnShip entry) where T : ShipBehaviour
     {
         return registry.ShipExists(entry.GetTechnologyAge(), entry.GetShipType())
             ? registry.GetShip(entry.GetTechnologyAge(), entry.GetShipType()).GetComponent<T>()

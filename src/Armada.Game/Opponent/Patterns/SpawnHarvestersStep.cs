@@ -5,7 +5,8 @@ namespace Armada.Game.Opponent.Patterns;
 /// <summary>Books as many harvesters of the best type as it takes to bring the star dust gain speed up to the threshold.</summary>
 public class SpawnHarvestersStep : SpawnPeacefulStep
 {
-    protected RGSStarDustLessCondition rgsLessCondition;
+    // Made by the base constructor through CreateRgsCondition, which runs after this initialiser.
+    protected RGSStarDustLessCondition rgsLessCondition = null!;
 
     public SpawnHarvestersStep(float rgs) : base(rgs) { }
 

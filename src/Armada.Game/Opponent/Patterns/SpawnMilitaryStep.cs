@@ -11,7 +11,7 @@ public class SpawnMilitaryStep : SpawnStep
     /// <summary>Units of the i-th best type, from opponent.json: a random whole number from Min to Max.</summary>
     public static IReadOnlyList<MilitaryWaveCount> CountSpawnRanges => GameTables.Current.Opponent.StandardPattern.MilitaryWave;
 
-    public SpawnMilitaryStep(IEnumerable<Condition> conditions = null, float waitTimeMax = 10f) : base(conditions)
+    public SpawnMilitaryStep(IEnumerable<Condition>? conditions = null, float waitTimeMax = 10f) : base(conditions)
     {
         this.waitTimeMax = waitTimeMax;
     }

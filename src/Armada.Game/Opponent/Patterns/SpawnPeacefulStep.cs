@@ -9,7 +9,7 @@ public abstract class SpawnPeacefulStep : SpawnStep
     protected float rgs;
 
     /// <summary>The step guards itself with its own threshold condition, made by <see cref="CreateRgsCondition"/>.</summary>
-    protected SpawnPeacefulStep(float rgs, IEnumerable<Condition> conditions = null) : base(conditions)
+    protected SpawnPeacefulStep(float rgs, IEnumerable<Condition>? conditions = null) : base(conditions)
     {
         this.rgs = rgs;
         AddCondition(CreateRgsCondition());

@@ -13,7 +13,7 @@ public abstract class SpawnStep : Step
     protected List<SpawnShip> availableShips = new();
     protected float waitTimeMax = 10f;
 
-    protected SpawnStep(IEnumerable<Condition> conditions = null) : base(conditions) { }
+    protected SpawnStep(IEnumerable<Condition>? conditions = null) : base(conditions) { }
 
     protected abstract PushShipType GetPushShipType();
     protected abstract int GetSpawnCount(int i_ship);

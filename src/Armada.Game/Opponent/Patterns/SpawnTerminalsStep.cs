@@ -6,7 +6,8 @@ namespace Armada.Game.Opponent.Patterns;
 /// <summary>Books one academy terminal of the fastest-delivering type while crew delivery is below the threshold.</summary>
 public class SpawnTerminalsStep : SpawnPeacefulStep
 {
-    protected RGSCrewDeliveryLessCondition rgsLessCondition;
+    // Made by the base constructor through CreateRgsCondition, which runs after this initialiser.
+    protected RGSCrewDeliveryLessCondition rgsLessCondition = null!;
 
     public SpawnTerminalsStep(float rgs) : base(rgs) { }
 

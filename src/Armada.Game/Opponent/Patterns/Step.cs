@@ -6,11 +6,11 @@ namespace Armada.Game.Opponent.Patterns;
 /// <summary>One step of a strategy pattern: triggered at a decision step when all its conditions hold.</summary>
 public abstract class Step
 {
-    protected ComputerOpponent opponent;
+    protected ComputerOpponent opponent = null!;
     protected TeamColor teamColor;
     protected List<Condition> conditions = new();
 
-    protected Step(IEnumerable<Condition> conditions = null)
+    protected Step(IEnumerable<Condition>? conditions = null)
     {
         if (conditions != null) this.conditions.AddRange(conditions);
     }

@@ -14,7 +14,7 @@ public class UpgradeStep : Step
     protected int shipIndex;
     protected bool doneCircle;
 
-    public UpgradeStep(IEnumerable<ShipType> upgradeShipsPriority, IEnumerable<Condition> conditions = null) : base(conditions)
+    public UpgradeStep(IEnumerable<ShipType> upgradeShipsPriority, IEnumerable<Condition>? conditions = null) : base(conditions)
     {
         this.upgradeShipsPriority = upgradeShipsPriority.ToArray();
     }
@@ -28,7 +28,7 @@ public class UpgradeStep : Step
         if (!opponent.World.UpgradeManager.IsShipAvailable(teamColor, type))
         {
             var entry = opponent.World.SpawnManager.GetSpawnShip(opponent.GetFaction(), spawner.GetTechnologyAge(), type);
-            if (entry != null) opponent.AddBookingItem(new BookingUpgradeShip(entry.GetUpgradeShipCosts(), spawner));
+            if (entry?.GetUpgradeShipCosts() is { } costs) opponent.AddBookingItem(new BookingUpgradeShip(costs, spawner));
         }
         shipIndex++;
         if (shipIndex >= upgradeShipsPriority.Length)

@@ -10,7 +10,7 @@ public class UpgradeTechnologyAgeStep : Step
     protected int stepIndex;
     protected bool doneCircle;
 
-    public UpgradeTechnologyAgeStep(IEnumerable<TechnologyAge> upgradeAgesPriority, IEnumerable<Condition> conditions = null) : base(conditions)
+    public UpgradeTechnologyAgeStep(IEnumerable<TechnologyAge> upgradeAgesPriority, IEnumerable<Condition>? conditions = null) : base(conditions)
     {
         this.upgradeAgesPriority = upgradeAgesPriority.ToList();
     }
