@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Armada.Game.Economy;
 using Armada.Game.Frame;
 using Armada.Game.Map;
@@ -11,13 +12,13 @@ namespace Armada.Game.Behaviours;
 /// </summary>
 public abstract class AcademyBehaviourBase : ShipBehaviour
 {
-    protected Ship warehouse;
+    protected Ship? warehouse;
     protected CrewAcademyStep crewAcademyStep = CrewAcademyStep.Undefined;
     protected bool planetFound;
-    protected Planet nearestPlanet;
+    protected Planet? nearestPlanet;
     protected bool warehouseFound;
-    protected ShipView shipView;
-    protected TrainingPulse trainingPulse;
+    protected ShipView? shipView;
+    protected TrainingPulse? trainingPulse;
 
     protected override void OnInit()
     {
@@ -46,7 +47,8 @@ public abstract class AcademyBehaviourBase : ShipBehaviour
     protected override void OnHit()
     {
         base.OnHit();
-        if (Alive(nearestPlanet)) nearestPlanet.OnAcademyHit(ship.Health.GetLastHitter());
+        var hitter = ship.Health.GetLastHitter();
+        if (Alive(nearestPlanet) && hitter != null) nearestPlanet.OnAcademyHit(hitter);
     }
 
     protected override void OnStartUpgrade()
@@ -81,12 +83,12 @@ public abstract class AcademyBehaviourBase : ShipBehaviour
         if (Alive(trainingPulse)) trainingPulse.SetOn(on);
     }
 
-    public Planet GetNearestPlanet() => nearestPlanet;
-    public void SetNearestPlanet(Planet planet) => nearestPlanet = planet;
+    public Planet? GetNearestPlanet() => nearestPlanet;
+    public void SetNearestPlanet(Planet? planet) => nearestPlanet = planet;
     public CrewAcademyStep GetCrewAcademyStep() => crewAcademyStep;
     public void SetCrewAcademyStep(CrewAcademyStep step) => crewAcademyStep = step;
     public bool IsPlanetFound() => planetFound;
-    public Ship GetWarehouse() => warehouse;
+    public Ship? GetWarehouse() => warehouse;
 
-    protected static bool IsLive(Ship s) => Alive(s) && !s.IsDead();
+    protected static bool IsLive([NotNullWhen(true)] Ship? s) => Alive(s) && !s.IsDead();
 }

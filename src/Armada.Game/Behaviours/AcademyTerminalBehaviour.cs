@@ -68,14 +68,14 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
             return;
         }
         if (!Alive(nearestPlanet)) return;
-        if (Vector3.DistanceSquared(Transform.Position, nearestPlanet.Transform.Position) <= minToPlanetSqr) StartOrbit();
+        if (Vector3.DistanceSquared(Transform.Position, nearestPlanet.Transform.Position) <= minToPlanetSqr) StartOrbit(nearestPlanet);
     }
 
-    private void StartOrbit()
+    private void StartOrbit(Planet planet)
     {
         ship.Stop();
-        ship.MoveAround(nearestPlanet.Transform);
-        nearestPlanet.ConnectAcademyTerminal(this);
+        ship.MoveAround(planet.Transform);
+        planet.ConnectAcademyTerminal(this);
         crewAcademyStep = CrewAcademyStep.OrbitThePlanet;
         if (!isTraining)
         {
@@ -156,7 +156,8 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
         Init();
         var age = ship.GetTechnologyAge();
         if (age == Config.DefaultTechnologyAge || !Config.ResourcesGainSpeedMultipliers.TryGetValue(age, out float m)) return;
-        var b = MissionWorld.Of(this).Registry.GetShip(Config.DefaultTechnologyAge, ship.GetShipType()).GetComponent<AcademyTerminalBehaviour>();
+        var b = MissionWorld.Of(this).Registry.GetShip(Config.DefaultTechnologyAge, ship.GetShipType()).GetComponent<AcademyTerminalBehaviour>()
+            ?? throw new InvalidOperationException($"the first-age {ship.GetShipType()} has no terminal behaviour");
         LaunchFrequency = b.LaunchFrequency / m;
         LaunchVolume = (int)MathF.Round(m * b.LaunchVolume, MidpointRounding.ToEven);
     }
@@ -181,7 +182,7 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
     {
         if (deliveryShipVelocity == 0)
         {
-            var age = Alive(ship) ? ship.GetTechnologyAge() : GetComponent<Ship>().GetTechnologyAge();
+            var age = Alive(ship) ? ship.GetTechnologyAge() : (GetComponent<Ship>() ?? throw NoShip()).GetTechnologyAge();
             deliveryShipVelocity = MissionWorld.Of(this).Registry.GetShip(age, DeliveryShipType).MoveVelocity;
         }
         return deliveryShipVelocity * LaunchVolume / LaunchFrequency;

@@ -1,5 +1,6 @@
 using Armada.Engine;
 using Armada.Game.Frame;
+using Armada.Game.Map;
 using Armada.Game.Ships;
 using Armada.Game.World;
 
@@ -62,15 +63,15 @@ public class CrewAcademyBehaviour : AcademyBehaviourBase
             planetFound = false;
             return;
         }
-        if (Vector3.DistanceSquared(Transform.Position, nearestPlanet.Transform.Position) <= minToPlanetSqr) StartTrain();
+        if (Vector3.DistanceSquared(Transform.Position, nearestPlanet.Transform.Position) <= minToPlanetSqr) StartTrain(nearestPlanet);
     }
 
-    private void StartTrain()
+    private void StartTrain(Planet planet)
     {
         crewAcademyStep = CrewAcademyStep.Train;
         ship.Stop();
-        ship.MoveAround(nearestPlanet.Transform);
-        nearestPlanet.ConnectAcademy(this);
+        ship.MoveAround(planet.Transform);
+        planet.ConnectAcademy(this);
         SetTrainingPicture(true);
         isTraining = true;
     }
@@ -87,7 +88,7 @@ public class CrewAcademyBehaviour : AcademyBehaviourBase
                 trainTimePassed -= trainTime;
                 if (trainedCrew >= MaxTrainedCrew)
                 {
-                    LoadFull();
+                    LoadFull(nearestPlanet);
                     break;
                 }
             }
@@ -96,9 +97,9 @@ public class CrewAcademyBehaviour : AcademyBehaviourBase
         trainTimePassed += Time.DeltaTime;
     }
 
-    private void LoadFull()
+    private void LoadFull(Planet planet)
     {
-        var terminal = nearestPlanet.HaveAcademyTerminal() ? nearestPlanet.GetFreeAcademyTerminal(ship.GetTeamColor()) : null;
+        var terminal = planet.HaveAcademyTerminal() ? planet.GetFreeAcademyTerminal(ship.GetTeamColor()) : null;
         if (terminal != null)
         {
             terminal.TakeCrew(MaxTrainedCrew);
@@ -116,7 +117,7 @@ public class CrewAcademyBehaviour : AcademyBehaviourBase
             SetTrainingPicture(false);
         }
         if (warehouseFound && !IsLive(warehouse)) warehouseFound = false;
-        if (warehouseFound)
+        if (warehouseFound && warehouse != null)
         {
             if (HasReached(warehouse))
             {
@@ -183,14 +184,15 @@ public class CrewAcademyBehaviour : AcademyBehaviourBase
         Init();
         var age = ship.GetTechnologyAge();
         if (age == Config.DefaultTechnologyAge || !Config.ResourcesGainSpeedMultipliers.TryGetValue(age, out float m)) return;
-        var b = MissionWorld.Of(this).Registry.GetShip(Config.DefaultTechnologyAge, ship.GetShipType()).GetComponent<CrewAcademyBehaviour>();
+        var b = MissionWorld.Of(this).Registry.GetShip(Config.DefaultTechnologyAge, ship.GetShipType()).GetComponent<CrewAcademyBehaviour>()
+            ?? throw new InvalidOperationException($"the first-age {ship.GetShipType()} has no academy behaviour");
         trainTime = b.trainTime / m;
         MaxTrainedCrew = (int)MathF.Round(m * b.MaxTrainedCrew, MidpointRounding.ToEven);
     }
 
     public float GetTrainTime() => trainTime;
     public float GetTrainSpeed() => 1f / trainTime;
-    public float GetDeliverySpeed() => (Alive(ship) ? ship.MoveVelocity : GetComponent<Ship>().MoveVelocity) * MaxTrainedCrew / trainTime;
+    public float GetDeliverySpeed() => (Alive(ship) ? ship.MoveVelocity : (GetComponent<Ship>() ?? throw NoShip()).MoveVelocity) * MaxTrainedCrew / trainTime;
     public int GetMaxTrainedCrew() => MaxTrainedCrew;
     public float GetTrainedCrew() => trainedCrew;
     public bool IsTraining() => isTraining;

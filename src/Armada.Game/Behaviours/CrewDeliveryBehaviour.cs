@@ -14,8 +14,8 @@ public class CrewDeliveryBehaviour : ShipBehaviour
     public const string NoWarehouseLogLine = "Can not find any warehouse!!!";
     public const string TerminalDestroyedLogLine = "Terminal was destroyed!!!";
 
-    protected Ship warehouse;
-    protected Ship terminal;
+    protected Ship? warehouse;
+    protected Ship? terminal;
     protected int trainedCrew;
     protected float crewCount;
     public float UnloadCrewSpeed = 20f;
@@ -118,6 +118,6 @@ public class CrewDeliveryBehaviour : ShipBehaviour
     public CrewAcademyStep GetStep() => step;
     public int GetTrainedCrew() => trainedCrew;
     public float GetCrewCount() => crewCount;
-    public Ship GetWarehouse() => warehouse;
-    public Ship GetTerminal() => terminal;
+    public Ship? GetWarehouse() => warehouse;
+    public Ship? GetTerminal() => terminal;
 }

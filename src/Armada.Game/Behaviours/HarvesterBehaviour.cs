@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Armada.Engine;
 using Armada.Game.Economy;
 using Armada.Game.Frame;
@@ -17,15 +18,15 @@ public class HarvesterBehaviour : ShipBehaviour
     public float HarvestSpeed = 10f;
     public float UnloadTankSpeed = 100f;
     protected HarvestStep harvestStep = HarvestStep.Undefined;
-    protected StarDustSource harvestStarDustSource;
+    protected StarDustSource? harvestStarDustSource;
     protected float harvestTank;
     protected bool starDustSourceFound;
     protected bool warehouseFound;
-    protected Ship warehouse;
+    protected Ship? warehouse;
     protected bool isHarvesting;
     protected List<StarDustCollecting> collectors = new();
     protected bool unloadStarted;
-    protected ShipView shipView;
+    protected ShipView? shipView;
     protected HarvestStep beforeRetreatStep = HarvestStep.Undefined;
 
     protected override void OnInit() => ship.SetIsHarvester();
@@ -112,7 +113,7 @@ public class HarvesterBehaviour : ShipBehaviour
     private void MoveToWarehouse()
     {
         if (warehouseFound && !IsLive(warehouse)) warehouseFound = false;
-        if (warehouseFound)
+        if (warehouseFound && warehouse != null)
         {
             bool headsElsewhere = ship.IsMoving() && Vector2.DistanceSquared(ship.GetMoveDest().XY(), warehouse.Transform.Position.XY()) > 1f;
             if (ship.IsResting() || headsElsewhere) ship.MoveTo(warehouse.Transform);
@@ -173,7 +174,7 @@ public class HarvesterBehaviour : ShipBehaviour
         if (Alive(shipView)) shipView.EndUnload();
     }
 
-    private static bool IsLive(Ship s) => Alive(s) && !s.IsDead();
+    private static bool IsLive([NotNullWhen(true)] Ship? s) => Alive(s) && !s.IsDead();
 
     protected override void OnMove(Vector3 destination, bool force)
     {
@@ -236,7 +237,8 @@ public class HarvesterBehaviour : ShipBehaviour
         Init();
         var age = ship.GetTechnologyAge();
         if (age == Config.DefaultTechnologyAge || !Config.ResourcesGainSpeedMultipliers.TryGetValue(age, out float m)) return;
-        var b = MissionWorld.Of(this).Registry.GetShip(Config.DefaultTechnologyAge, ship.GetShipType()).GetComponent<HarvesterBehaviour>();
+        var b = MissionWorld.Of(this).Registry.GetShip(Config.DefaultTechnologyAge, ship.GetShipType()).GetComponent<HarvesterBehaviour>()
+            ?? throw new InvalidOperationException($"the first-age {ship.GetShipType()} has no harvester behaviour");
         HarvestTankVolume = MathF.Round(b.HarvestTankVolume * m, MidpointRounding.ToEven);
         HarvestSpeed = MathF.Round(b.HarvestSpeed * m, MidpointRounding.ToEven);
         UnloadTankSpeed = MathF.Round(b.UnloadTankSpeed * m, MidpointRounding.ToEven);
@@ -252,11 +254,11 @@ public class HarvesterBehaviour : ShipBehaviour
 
     public HarvestStep GetHarvestStep() => harvestStep;
     public void SetHarvestStep(HarvestStep step) => harvestStep = step;
-    public void SetStarDustSource(StarDustSource source) => harvestStarDustSource = source;
-    public StarDustSource GetStarDustSource() => harvestStarDustSource;
+    public void SetStarDustSource(StarDustSource? source) => harvestStarDustSource = source;
+    public StarDustSource? GetStarDustSource() => harvestStarDustSource;
     public void SetStarDustSourceFound(bool found) => starDustSourceFound = found;
     public void SetWarehouseFound(bool found) => warehouseFound = found;
-    public Ship GetWarehouse() => warehouse;
+    public Ship? GetWarehouse() => warehouse;
     public float GetHarvestTank() => harvestTank;
     public float GetHarvestTankVolume() => HarvestTankVolume;
     public float GetHarvestSpeed() => HarvestSpeed;

@@ -13,7 +13,7 @@ public partial class ShipBehaviour
     private readonly RaycastHit[] dangerPathHits = new RaycastHit[MaxNearbyColliders];
 
     public void SetDangerAreaCheck(DangerAreaCheck check) => dangerAreaCheck = check;
-    public DangerAreaCheck GetDangerAreaCheck() => dangerAreaCheck;
+    public DangerAreaCheck? GetDangerAreaCheck() => dangerAreaCheck;
 
     /// <summary>Starts a new wait: its first frame checks at once.</summary>
     protected void StartDangerWait()

@@ -10,7 +10,7 @@ namespace Armada.Game.Behaviours;
 // warehouse's age for half that age's build price, paid only at the rebuild itself.
 public partial class ShipBehaviour
 {
-    public void StartRebuildTechnologyAge(Action callback)
+    public void StartRebuildTechnologyAge(Action? callback)
     {
         Init();
         rebuildWarehouse = FindNearestWarehouse();
@@ -24,7 +24,7 @@ public partial class ShipBehaviour
 
     public bool IsRebuilding() => rebuildProcessStep != RebuildProcessStep.Undefined;
     public RebuildProcessStep GetRebuildProcessStep() => rebuildProcessStep;
-    public Ship GetRebuildWarehouse() => rebuildWarehouse;
+    public Ship? GetRebuildWarehouse() => rebuildWarehouse;
 
     public void StopRebuild()
     {
@@ -49,7 +49,7 @@ public partial class ShipBehaviour
         }
         var spawnManager = MissionWorld.Of(this).SpawnManager;
         var age = rebuildWarehouse.GetTechnologyAge();
-        SpawnShip entry;
+        SpawnShip? entry;
         if (rebuildProcessStep == RebuildProcessStep.MoveToWarehouse)
             entry = nextTaSpawnShip ??= spawnManager.GetSpawnShip(ship.GetFaction(), age, ship.GetShipType());
         else entry = spawnManager.GetSpawnShip(ship.GetFaction(), age, ship.GetShipType());
@@ -91,7 +91,7 @@ public partial class ShipBehaviour
         world.Crew.Sub(crew, old.GetTeamColor());
         rebuildProcessStep = RebuildProcessStep.Undefined;
         var go = world.Registry.CreateShip(age, old.GetShipType(), old.GetTeamColor(), position.XY(), rotation);
-        var rebuilt = go.GetComponent<Ship>();
+        var rebuilt = go.GetComponent<Ship>() ?? throw new InvalidOperationException($"the rebuilt '{go.Name}' is no ship");
         rebuilt.MoveTo(returnPos);
         if (onRebuildDoneCallbacks != null)
         {

@@ -11,10 +11,10 @@ namespace Armada.Game.Behaviours;
 public partial class ShipBehaviour
 {
     /// <summary>The nearest live warehouse or mother ship of the ship's team; none when there is none.</summary>
-    public Ship FindNearestWarehouse()
+    public Ship? FindNearestWarehouse()
     {
         Init();
-        Ship best = null;
+        Ship? best = null;
         float bestSqr = float.PositiveInfinity;
         foreach (var other in SceneScope.Current.FindAll<Ship>())
         {
@@ -31,7 +31,7 @@ public partial class ShipBehaviour
     private bool warehousesGone;
 
     /// <summary>Sets off to the nearest warehouse and returns it; returns none when the team has none left (and logs that once).</summary>
-    protected Ship HeadForNearestWarehouse()
+    protected Ship? HeadForNearestWarehouse()
     {
         var found = FindNearestWarehouse();
         if (found == null)
@@ -46,11 +46,11 @@ public partial class ShipBehaviour
     }
 
     /// <summary>The nearest planet of the ship's team or of no team; else the scene's first planet; none without planets.</summary>
-    public Planet FindNearestPlanet()
+    public Planet? FindNearestPlanet()
     {
         Init();
         var planets = SceneScope.Current.FindAll<Planet>();
-        Planet best = null;
+        Planet? best = null;
         float bestSqr = float.PositiveInfinity;
         foreach (var planet in planets)
         {
@@ -62,10 +62,10 @@ public partial class ShipBehaviour
         return best ?? (planets.Count > 0 ? planets[0] : null);
     }
 
-    public StarDustSource FindNearestStarDustSource()
+    public StarDustSource? FindNearestStarDustSource()
     {
         Init();
-        StarDustSource best = null;
+        StarDustSource? best = null;
         float bestSqr = float.PositiveInfinity;
         foreach (var source in SceneScope.Current.FindAll<StarDustSource>())
         {

@@ -17,22 +17,22 @@ public partial class ShipBehaviour : Component
 {
     public const int MaxNearbyColliders = 64;
 
-    protected Ship ship;
+    protected Ship ship = null!;
     protected bool inited;
     protected Collider[] collidedBoids = new Collider[MaxNearbyColliders];
-    protected Ship checkBoid;
+    protected Ship? checkBoid;
     protected Cooldown dangerCooldown = new(4f);
-    protected DangerAreaCheck dangerAreaCheck;
+    protected DangerAreaCheck? dangerAreaCheck;
     protected bool isRetreating;
     protected Vector3 returnPos;
     protected float lastHitTime;
     public float RetreatWaitTime = 7f;
     protected RebuildProcessStep rebuildProcessStep = RebuildProcessStep.Undefined;
-    protected Ship rebuildWarehouse;
-    protected List<Action> onRebuildDoneCallbacks;
-    protected SpawnShip nextTaSpawnShip;
+    protected Ship? rebuildWarehouse;
+    protected List<Action>? onRebuildDoneCallbacks;
+    protected SpawnShip? nextTaSpawnShip;
 
-    private Action<Ship> onShipDied;
+    private Action<Ship>? onShipDied;
 
     /// <summary>Made with its ship (a template copy too): it starts listening to the ship's news at once.</summary>
     protected override void OnCreate() => ListenToShip();
@@ -42,7 +42,7 @@ public partial class ShipBehaviour : Component
     public void Init()
     {
         if (inited) return;
-        ship = GetComponent<Ship>();
+        ship = GetComponent<Ship>() ?? throw NoShip();
         inited = true;
         ListenToShip();
         OnInit();
@@ -65,6 +65,8 @@ public partial class ShipBehaviour : Component
     }
 
     protected virtual void OnInit() { }
+
+    protected InvalidOperationException NoShip() => new($"the behaviour on '{Name}' has no ship");
 
     public Ship GetShip()
     {

@@ -14,11 +14,11 @@ namespace Armada.Game.Behaviours;
 /// </summary>
 public class WarehouseBehaviour : ShipBehaviour
 {
-    protected GatheringPoint gatheringPoint;
+    protected GatheringPoint? gatheringPoint;
     public float HealRadius = 40f;
     public float HealSpeed = 5f;
     public float ProtectRadius = 80f;
-    protected GameObject healRadiusView;
+    protected GameObject? healRadiusView;
     protected Collider[] healColliders = new Collider[128];
 
     protected override void OnInit() => ship.SetIsWarehouse();
@@ -39,10 +39,10 @@ public class WarehouseBehaviour : ShipBehaviour
         for (int i = 0; i < n; i++)
         {
             var other = healColliders[i].GetComponent<Ship>();
-            healColliders[i] = null;
             if (other == null || other.IsDead() || !other.IsShipInSameTeam(ship)) continue;
             other.Health.Heal(amount);
         }
+        System.Array.Clear(healColliders, 0, n);
     }
 
     protected override void OnSetSelected(bool isSelected)
@@ -54,7 +54,7 @@ public class WarehouseBehaviour : ShipBehaviour
     }
 
     /// <summary>The registry's heal radius picture as a child of the ship, scaled to a diameter of twice the heal radius.</summary>
-    private GameObject CreateHealRadiusView()
+    private GameObject? CreateHealRadiusView()
     {
         var template = MissionWorld.Of(this).Registry.GetHealRadiusView();
         if (template == null) return null;

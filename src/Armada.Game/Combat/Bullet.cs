@@ -24,19 +24,19 @@ public class Bullet : Component
     /// <summary>Tint of the hit explosion; transparent keeps the effect's own colours.</summary>
     public Color ExplodeTint { get; set; } = new(0, 0, 0, 0);
 
-    protected Ship parentShip;
+    protected Ship? parentShip;
     protected float lifeTimePassed;
-    protected Ship shootTo;
+    protected Ship? shootTo;
     protected Vector2 dir;
     protected float distToTargetSqr;
     protected float prevDistToTargetSqr;
 
-    public Bullet SetParentShip(Ship ship) { parentShip = ship; return this; }
+    public Bullet SetParentShip(Ship? ship) { parentShip = ship; return this; }
     public Bullet SetDirection(Vector2 direction) { dir = direction; return this; }
     public Bullet SetShooTo(Ship target) { shootTo = target; return this; }
     public float GetHitDamage() => HitDamage;
-    public Ship GetParentShip() => Alive(parentShip) ? parentShip : null;
-    public Ship GetShootTo() => shootTo;
+    public Ship? GetParentShip() => Alive(parentShip) ? parentShip : null;
+    public Ship? GetShootTo() => shootTo;
     public DamageType GetDamageType() => DamageType;
 
     protected override void OnFrame()

@@ -11,23 +11,23 @@ namespace Armada.Game.Combat;
 public abstract class LaserRay : Component
 {
     public float HitDamage;
-    public Transform HitSplash;
+    public Transform? HitSplash;
     public bool IsVertical = true;
 
-    protected Ship parentShip;
-    protected Ship shootTo;
+    protected Ship? parentShip;
+    protected Ship? shootTo;
     protected bool inited;
-    protected Transform firePoint;
+    protected Transform? firePoint;
     protected Vector3 dir;
     protected float shootDist;
     protected float angle;
     protected float scale;
     protected float shootFirstPoint;
 
-    public void SetParentShip(Ship ship) => parentShip = ship;
+    public void SetParentShip(Ship? ship) => parentShip = ship;
     public void SetFirePoint(Transform point) => firePoint = point;
-    public void SetShootTo(Ship target) => shootTo = target;
-    public Ship GetShootTo() => shootTo;
+    public void SetShootTo(Ship? target) => shootTo = target;
+    public Ship? GetShootTo() => shootTo;
     public float GetHitDamage() => HitDamage;
     public float GetShootFirstPoint() => shootFirstPoint;
     public float GetShootDist() => shootDist;

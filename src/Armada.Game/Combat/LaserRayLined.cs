@@ -8,7 +8,7 @@ public class LaserRayLined : LaserRay
 {
     public const string LaserViewName = "LaserView";
 
-    protected Transform laserViewTransform;
+    protected Transform laserViewTransform = null!;
     protected Vector3 localScale;
     protected int positionsCount;
 
@@ -16,7 +16,7 @@ public class LaserRayLined : LaserRay
     {
         laserViewTransform = Transform.Require(LaserViewName);
         var line = laserViewTransform.GameObject.GetComponent<LineRenderer>();
-        positionsCount = Math.Max(1, line.PositionCount - 1);
+        positionsCount = Math.Max(1, (line?.PositionCount ?? 1) - 1);
         localScale = laserViewTransform.LocalScale;
     }
 

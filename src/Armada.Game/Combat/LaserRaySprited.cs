@@ -6,7 +6,7 @@ namespace Armada.Game.Combat;
 public class LaserRaySprited : LaserRay
 {
     public float TotalBorderDisplace { get; set; }
-    protected SpriteRenderer sr;
+    protected SpriteRenderer? sr;
 
     protected override void OnInit() => sr = GetComponent<SpriteRenderer>();
 

@@ -20,7 +20,7 @@ public class PhysicsExplosion : Component
     public float ShakeMultiplier = 1f;
     public float HitDamage;
     public int Precision = 9;
-    public GameObject Parent;
+    public GameObject? Parent;
     public List<Faction> IgnoreFactions = new();
 
     private readonly RaycastHit[] hits = new RaycastHit[MaxHitsPerRay];
@@ -52,7 +52,8 @@ public class PhysicsExplosion : Component
         var collider = hit.Collider;
         if (collider == null) return;
         var body = collider.AttachedRigidbody;
-        if (body == null || !pushed.Add(collider.GameObject)) return;
+        var owner = collider.GameObject;
+        if (body == null || owner == null || !pushed.Add(owner)) return;
         float k = (Radius - hit.Distance) / Radius;
         Vector2 impulse;
         if (k != 1)

@@ -15,7 +15,7 @@ public class ShootSplash : Component
 
     protected float scale;
     protected float originalScale;
-    protected SpriteRenderer sr;
+    protected SpriteRenderer? sr;
     protected float scaleTo;
     protected float flipPassedTime;
     protected float scalePassedTime;

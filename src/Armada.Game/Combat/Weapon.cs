@@ -16,18 +16,18 @@ public abstract class Weapon : Component
     public bool EndlessSound { get; set; }
 
     protected bool isShooting;
-    protected Ship shootTo;
-    protected Ship parentShip;
+    protected Ship? shootTo;
+    protected Ship? parentShip;
     protected bool inited;
     protected Vector3 dir;
     protected float angle;
     protected float strength;
-    protected AudioSource endlessShotSound;
+    protected AudioSource? endlessShotSound;
     public float WaitTimeBeforeEndShoot { get; set; } = 0.1f;
     protected float timeAfterEndShoot;
     protected bool checkStopShoot;
 
-    public void StartShoot(Ship target)
+    public void StartShoot(Ship? target)
     {
         shootTo = target;
         if (!isShooting)
@@ -85,8 +85,8 @@ public abstract class Weapon : Component
     public static string GetLabel(WeaponType type) => Utils.SplitByCapitalLetter(type.ToString());
 
     public void SetParentShip(Ship ship) => parentShip = ship;
-    public Ship GetParentShip() => parentShip;
-    public Ship GetShootTo() => shootTo;
+    public Ship? GetParentShip() => parentShip;
+    public Ship? GetShootTo() => shootTo;
     public bool IsShooting() => isShooting;
     public bool IsStopPending() => checkStopShoot;
     public Vector3 GetDir() => dir;
@@ -98,6 +98,7 @@ public abstract class Weapon : Component
     /// </summary>
     protected void UpdateDir()
     {
+        if (shootTo == null) return;
         var aim = Utils.RandPos(shootTo.Transform.Position, 0.5f * shootTo.GetRadius());
         var d = (aim - Transform.Position).XY();
         d = d.LengthSquared() > 0 ? Vector2.Normalize(d) : Vector2.UnitY;
@@ -112,7 +113,7 @@ public abstract class Weapon : Component
         if (!EndlessSound) return;
         if (endlessShotSound == null)
         {
-            endlessShotSound = GameObject.AddComponent<AudioSource>();
+            endlessShotSound = Transform.GameObject.AddComponent<AudioSource>();
             endlessShotSound.Clip = GameFrame.Current.GetSoundManager().GetWeaponClip(WeaponType);
             endlessShotSound.Loop = true;
         }
@@ -124,5 +125,5 @@ public abstract class Weapon : Component
         if (endlessShotSound != null && !isShooting) endlessShotSound.Stop();
     }
 
-    public AudioSource GetEndlessShotSound() => endlessShotSound;
+    public AudioSource? GetEndlessShotSound() => endlessShotSound;
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Armada.Engine;
 
 namespace Armada.Game.Combat;
@@ -5,16 +6,17 @@ namespace Armada.Game.Combat;
 /// <summary>A ray weapon: holds one continuous ray on its target while firing; the ray deals the damage.</summary>
 public class WeaponRay : Weapon
 {
-    public GameObject RayOrigin { get; set; }
-    protected LaserRay ray;
+    public GameObject? RayOrigin { get; set; }
+    protected LaserRay? ray;
 
     /// <summary>The ray is made once, hidden; rays always loop their sound.</summary>
+    [MemberNotNull(nameof(ray))]
     protected override void OnInit()
     {
-        if (inited) return;
+        if (ray != null) return;
         inited = true;
-        var go = GameObject.Instantiate(RayOrigin, Transform);
-        ray = go.GetComponent<LaserRay>();
+        var go = GameObject.Instantiate(RayOrigin ?? throw NoRay(), Transform);
+        ray = go.GetComponent<LaserRay>() ?? throw new InvalidOperationException($"the ray '{go.Name}' has no LaserRay");
         ray.SetParentShip(parentShip);
         ray.SetFirePoint(Transform);
         go.SetActive(false);
@@ -26,14 +28,14 @@ public class WeaponRay : Weapon
         OnInit();
         base.BeforeStartShoot();
         ray.SetShootTo(shootTo);
-        ray.GameObject.SetActive(true);
+        ray.Transform.GameObject.SetActive(true);
     }
 
     protected override void AfterEndShoot()
     {
         OnInit();
         base.AfterEndShoot();
-        ray.GameObject.SetActive(false);
+        ray.Transform.GameObject.SetActive(false);
     }
 
     /// <summary>A new target while firing goes straight to the ray.</summary>
@@ -43,7 +45,12 @@ public class WeaponRay : Weapon
         if (ray != null && isShooting && ray.GetShootTo() != shootTo) ray.SetShootTo(shootTo);
     }
 
-    protected override float CalcStrength() => RayOrigin.GetComponent<LaserRay>().GetHitDamage();
+    protected override float CalcStrength() => RayTemplate().GetHitDamage();
 
-    public LaserRay GetRay() => ray;
+    private LaserRay RayTemplate() =>
+        RayOrigin?.GetComponent<LaserRay>() ?? throw NoRay();
+
+    private InvalidOperationException NoRay() => new($"the ray weapon '{Name}' has no ray to fire");
+
+    public LaserRay? GetRay() => ray;
 }

@@ -9,7 +9,7 @@ namespace Armada.Game.Combat;
 /// </summary>
 public class WeaponShoot : Weapon
 {
-    public GameObject Bullet { get; set; }
+    public GameObject? Bullet { get; set; }
     public float ShotInterval { get; set; } = 0.5f;
     protected float shootTime;
 
@@ -38,13 +38,19 @@ public class WeaponShoot : Weapon
     {
         if (!Ship.IsLiving(shootTo)) return;
         BeforeShoot();
-        var go = GameObject.Instantiate(Bullet, Transform.Position, angle - 90f);
-        go.GetComponent<Bullet>().SetDirection(dir.XY()).SetShooTo(shootTo).SetParentShip(parentShip);
+        var go = GameObject.Instantiate(Bullet ?? throw NoBullet(), Transform.Position, angle - 90f);
+        var bullet = go.GetComponent<Bullet>() ?? throw new InvalidOperationException($"the bullet '{go.Name}' has no Bullet");
+        bullet.SetDirection(dir.XY()).SetShooTo(shootTo).SetParentShip(parentShip);
         CreateShootEffect();
     }
 
     /// <summary>The bullet's damage per interval.</summary>
-    protected override float CalcStrength() => Bullet.GetComponent<Bullet>().GetHitDamage() / ShotInterval;
+    protected override float CalcStrength() => BulletTemplate().GetHitDamage() / ShotInterval;
+
+    private Bullet BulletTemplate() =>
+        Bullet?.GetComponent<Bullet>() ?? throw NoBullet();
+
+    private InvalidOperationException NoBullet() => new($"the weapon '{Name}' has no bullet to fire");
 
     public float GetShotInterval() => ShotInterval;
 }

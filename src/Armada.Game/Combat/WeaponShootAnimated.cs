@@ -9,7 +9,7 @@ namespace Armada.Game.Combat;
 public class WeaponShootAnimated : WeaponShoot
 {
     public FxType ShootFx { get; set; }
-    protected GameObject shootSplash;
+    protected GameObject? shootSplash;
 
     protected override void BeforeShoot()
     {
@@ -36,5 +36,5 @@ public class WeaponShootAnimated : WeaponShoot
         if (Alive(shootSplash)) shootSplash.SetActive(false);
     }
 
-    public GameObject GetShootSplash() => shootSplash;
+    public GameObject? GetShootSplash() => shootSplash;
 }

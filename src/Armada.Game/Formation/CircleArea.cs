@@ -9,9 +9,9 @@ namespace Armada.Game.Formation;
 /// </summary>
 public class CircleArea : Component
 {
-    protected Ship origin;
+    protected Ship? origin;
     protected bool isSpotDefined;
-    protected Transform tr;
+    protected Transform tr = null!;
     protected bool inited;
 
     private void Init()
@@ -22,7 +22,7 @@ public class CircleArea : Component
     }
 
     public void SetOrigin(Ship ship) => origin = ship;
-    public Ship GetOrigin() => origin;
+    public Ship? GetOrigin() => origin;
     public bool IsSpotDefined() => isSpotDefined;
 
     public Vector2 GetSpot()

@@ -25,7 +25,7 @@ public class FormationSpots
     public const float RingClearanceDegrees = 0.01f;
 
     /// <summary>Template of a reservation marker (carries a <see cref="CircleArea"/>); a bare marker is made when none is given.</summary>
-    public GameObject PredictedPosition;
+    public GameObject? PredictedPosition;
 
     private readonly Dictionary<int, CircleArea> positions = new();
 
@@ -41,7 +41,7 @@ public class FormationSpots
     private float lastLeftTotal;
     private float lastRightTotal;
     private UseSide lastUseSide = UseSide.None;
-    private Transform positionsParent;
+    private Transform? positionsParent;
 
     public virtual void Init(Transform parent)
     {
@@ -122,7 +122,7 @@ public class FormationSpots
     }
 
     /// <summary>The ship's reservation, or none when it never asked for a spot.</summary>
-    public CircleArea GetArea(Ship ship) => positions.TryGetValue(ship.InstanceId, out var a) && EngineObject.Alive(a) ? a : null;
+    public CircleArea? GetArea(Ship ship) => positions.TryGetValue(ship.InstanceId, out var a) && EngineObject.Alive(a) ? a : null;
 
     public int GetActiveCount()
     {

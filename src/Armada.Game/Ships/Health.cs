@@ -16,20 +16,20 @@ public class Health : Component
     public bool DestroyOnDie { get; set; }
     public List<DamageTypeFactor> Weakness { get; set; } = new();
 
-    private Ship lastHitter;
+    private Ship? lastHitter;
     private float health;
-    private HealthBar healthBar;
+    private HealthBar? healthBar;
     private bool isDead;
-    private Dictionary<DamageType, float> damageTypes;
+    private Dictionary<DamageType, float>? damageTypes;
 
     /// <summary>After every hit, with the damage taken; a hit that kills raises <see cref="Died"/> first and this after it.</summary>
-    public event Action<Health, float> HitTaken;
+    public event Action<Health, float>? HitTaken;
 
     /// <summary>After every healing, with the points given (whether or not they were needed).</summary>
-    public event Action<Health, float> Healed;
+    public event Action<Health, float>? Healed;
 
     /// <summary>Once: its listeners run while the object still counts as alive, and it is dead after them.</summary>
-    public event Action<Health> Died;
+    public event Action<Health>? Died;
 
     protected override void OnStart()
     {
@@ -37,7 +37,7 @@ public class Health : Component
     }
 
     /// <summary>Typed damage from a weapon; <paramref name="hitter"/> becomes the last attacker.</summary>
-    public void Hit(float damage, Ship hitter, DamageType damageType)
+    public void Hit(float damage, Ship? hitter, DamageType damageType)
     {
         InitDamageTypes();
         if (damageTypes != null && damageTypes.TryGetValue(damageType, out var f)) damage += f * damage;
@@ -104,11 +104,11 @@ public class Health : Component
     public bool IsCompletelyHealthy() => MaxHealth <= health;
     public bool IsDead() => isDead;
     public void SetDead(bool dead) => isDead = dead;
-    public Ship GetLastHitter() => lastHitter;
+    public Ship? GetLastHitter() => lastHitter;
 
     /// <summary>Replaces the weakness list by a copy of <paramref name="list"/> (inheritance at ship set-up).</summary>
-    public void SetWeakness(IEnumerable<DamageTypeFactor> list) => Weakness = list == null ? new() : new List<DamageTypeFactor>(list);
+    public void SetWeakness(IEnumerable<DamageTypeFactor>? list) => Weakness = list == null ? new() : new List<DamageTypeFactor>(list);
 
     /// <summary>The bar while it is shown or hidden; none before the first hit and after death.</summary>
-    public HealthBar GetHealthBar() => Alive(healthBar) ? healthBar : null;
+    public HealthBar? GetHealthBar() => Alive(healthBar) ? healthBar : null;
 }

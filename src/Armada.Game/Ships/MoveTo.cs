@@ -8,9 +8,9 @@ namespace Armada.Game.Ships;
 /// </summary>
 public class MoveTo : Component
 {
-    public Transform Destination { get; set; }
+    public Transform? Destination { get; set; }
     public bool IsCaravan { get; set; }
-    protected Ship ship;
+    protected Ship? ship;
 
     protected override void OnStart()
     {

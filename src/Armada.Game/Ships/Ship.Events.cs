@@ -23,14 +23,14 @@ namespace Armada.Game.Ships;
 public partial class Ship
 {
     /// <summary>After each hit and the ship's own answer to it (fires, escorts); also after the hit that killed it.</summary>
-    public event Action<Ship> HitTaken;
+    public event Action<Ship>? HitTaken;
 
     /// <summary>Once, after the ship's death sequence, while the ship is still not counted dead.</summary>
-    public event Action<Ship> Died;
+    public event Action<Ship>? Died;
 
     /// <summary>The ship was selected (true) or left the selection (false).</summary>
-    public event Action<Ship, bool> SelectionChanged;
+    public event Action<Ship, bool>? SelectionChanged;
 
     /// <summary>A move was ordered: the asked destination, and whether the ship goes to the exact point.</summary>
-    public event Action<Ship, Vector3, bool> MoveOrdered;
+    public event Action<Ship, Vector3, bool>? MoveOrdered;
 }

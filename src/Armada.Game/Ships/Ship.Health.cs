@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Armada.Engine;
 using Armada.Engine.Physics;
 using Armada.Game.Effects;
@@ -13,8 +14,8 @@ public partial class Ship
 {
     public const float HulkMass = 4f;
 
-    protected Health health;
-    private Action<Health, float> onHealthHit;
+    protected Health health = null!;
+    private Action<Health, float>? onHealthHit;
 
     /// <summary>
     /// The <see cref="Ships.Health"/> component beside the ship (one is added when the object has none). Taking hold
@@ -33,7 +34,7 @@ public partial class Ship
     private void ListenToHealth()
     {
         if (onHealthHit != null) return;
-        health ??= GetComponent<Health>() ?? GameObject.AddComponent<Health>();
+        health ??= GetComponent<Health>() ?? Transform.GameObject.AddComponent<Health>();
         onHealthHit = OnHealthHit;
         health.HitTaken += onHealthHit;
         health.Healed += OnHealthHealed;
@@ -44,7 +45,7 @@ public partial class Ship
     public bool IsDead() => Health.IsDead();
 
     /// <summary>Alive as a component and not dead.</summary>
-    public static bool IsLiving(Ship ship) => Alive(ship) && !ship.IsDead();
+    public static bool IsLiving([NotNullWhen(true)] Ship? ship) => Alive(ship) && !ship.IsDead();
 
     public IReadOnlyList<GameObject> GetFires() => fires;
     public int GetFiresActivatedCount() => firesActivatedCount;
@@ -151,12 +152,12 @@ public partial class Ship
             GameObject.Destroy(GameObject);
             return;
         }
-        var body = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
+        var body = GetComponent<Rigidbody>() ?? Transform.GameObject.AddComponent<Rigidbody>();
         body.Mass = HulkMass;
         body.Velocity = (isMoving ? velocity.XY() * 0.5f : Vector2.Zero) + Rand.InsideUnitCircle * 0.5f;
         body.AngularVelocity = Rand.Range(-30f, 30f);
         if (myCollider != null) myCollider.IsTrigger = false;
-        var fader = GameObject.AddComponent<ShipDestroyer>();
+        var fader = Transform.GameObject.AddComponent<ShipDestroyer>();
         fader.SetShip(this);
     }
 

@@ -67,7 +67,7 @@ public partial class Ship
     }
 
     /// <summary>The interface icon: the authored one, else the ship's own sprite (kept), else none.</summary>
-    public Sprite GetIcon()
+    public Sprite? GetIcon()
     {
         if (Icon != null) return Icon;
         var sr = GetComponent<SpriteRenderer>();

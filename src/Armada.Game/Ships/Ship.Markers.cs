@@ -19,21 +19,21 @@ public partial class Ship
 
     public void SetPathRenderer(LineRenderer line) => pathRenderer = line;
 
-    public void SetSelectFrame(GameObject frame)
+    public void SetSelectFrame(GameObject? frame)
     {
         selectFrame = frame;
         selectFrameSr = frame != null ? frame.GetComponent<SpriteRenderer>() : null;
     }
 
-    public void SetMoveToSelection(GameObject marker)
+    public void SetMoveToSelection(GameObject? marker)
     {
         moveToSelection = marker;
         moveToSelectionAnim = marker != null ? marker.GetComponent<Animator>() : null;
     }
 
-    public LineRenderer GetPathRenderer() => pathRenderer;
-    public GameObject GetSelectFrame() => selectFrame;
-    public GameObject GetMoveToSelection() => moveToSelection;
+    public LineRenderer? GetPathRenderer() => pathRenderer;
+    public GameObject? GetSelectFrame() => selectFrame;
+    public GameObject? GetMoveToSelection() => moveToSelection;
 
     protected void SetDrawMovements()
     {

@@ -68,7 +68,7 @@ public partial class Ship
     public int GetSeparationCount() => separationCount;
 
     /// <summary>The node the ship is moving to and following, or none.</summary>
-    public Transform GetMoveDestTransform() => moveDestTransform;
+    public Transform? GetMoveDestTransform() => moveDestTransform;
 
     protected void StartMove()
     {
@@ -112,13 +112,13 @@ public partial class Ship
         for (int i = 0; i < n; i++)
         {
             var other = separationHits[i];
-            separationHits[i] = null;
             if (other == myCollider || !IsSeparationNeighbour(other)) continue;
             var d = pos - other.Transform.Position;
             float sqr = d.LengthSquared();
             separation += sqr > 0 ? d / sqr : Vector3.One;
             separationCount++;
         }
+        Array.Clear(separationHits, 0, n);
         if (separationCount > 0)
         {
             separation /= separationCount;
@@ -129,7 +129,7 @@ public partial class Ship
     /// <summary>Other ships once they are set up, and any other body with health (asteroids).</summary>
     private static bool IsSeparationNeighbour(Collider other)
     {
-        var go = other.GameObject;
+        var go = other.Transform.GameObject;
         if (go.GetComponent<Ship>() is { } ship) return ship.inited;
         return go.GetComponent<Health>() != null;
     }

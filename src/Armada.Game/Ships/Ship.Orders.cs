@@ -122,11 +122,11 @@ public partial class Ship
     }
 
     public bool IsSeekAndDestroy() => seekAndDestroy;
-    public Ship GetSeekAndDestroyTarget() => seekAndDestroyTarget;
+    public Ship? GetSeekAndDestroyTarget() => seekAndDestroyTarget;
 
     public void AddGuardian(Ship guardian) => (guardians ??= new List<Ship>()).Add(guardian);
     public int GetGuardiansCount() => guardians?.Count ?? 0;
-    public IReadOnlyList<Ship> GetGuardians() => guardians;
+    public IReadOnlyList<Ship>? GetGuardians() => guardians;
 
     public ShipOrder GetShipOrder() => shipOrder;
     public IReadOnlyList<ShipOrder> GetSavedShipOrders() => savedShipOrders;
@@ -136,8 +136,8 @@ public partial class Ship
     public bool IsGuard() => isGuard;
     public bool IsGuardPlanet() => isGuardPlanet;
     public bool IsAnyGuard() => isGuard || isGuardPlanet;
-    public Planet GetGuardPlanet() => guardPlanet;
-    public Ship GetAttackTarget() => attackTo;
+    public Planet? GetGuardPlanet() => guardPlanet;
+    public Ship? GetAttackTarget() => attackTo;
     public Vector3 GetAttackPos() => attackPos;
     public bool IsShooting() => isShooting;
 

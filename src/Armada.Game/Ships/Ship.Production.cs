@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Armada.Engine;
 using Armada.Game.Behaviours;
 using Armada.Game.Frame;
@@ -16,19 +17,19 @@ public partial class Ship
     public int CrewCost { get; set; }
     public float SpawnTime { get; set; } = 2f;
     public List<TechnologyAgeCosts> TechnologyUpgradeCosts { get; set; } = new();
-    public ShipUpgradeCosts ShipUpgradeCosts { get; set; }
+    public ShipUpgradeCosts? ShipUpgradeCosts { get; set; }
 
-    protected List<SpawnShip> spawnQueue;
+    protected List<SpawnShip>? spawnQueue;
     protected bool spawnCostInited;
 
-    public SpawnShip SpawnShip(ShipType type) => SpawnShip(TechnologyAge, type);
+    public SpawnShip? SpawnShip(ShipType type) => SpawnShip(TechnologyAge, type);
 
     /// <summary>
     /// Queues one ship of <paramref name="type"/> built in <paramref name="age"/>, taking its star dust and crew from
     /// the team at once; none when this ship is not a mother ship. Refusals are raised before anything is paid.
     /// The caller tests whether the team has opened the type.
     /// </summary>
-    public SpawnShip SpawnShip(TechnologyAge age, ShipType type)
+    public SpawnShip? SpawnShip(TechnologyAge age, ShipType type)
     {
         if (!CanSpawnShips) return null;
         Init();
@@ -39,13 +40,14 @@ public partial class Ship
         if (!world.Crew.IsEnough(item.GetCrewCost(), TeamColor)) throw SpawnShipErrorException.NotEnoughCrewForSpawn();
         world.StarDust.Sub(item.GetStarDustCost(), TeamColor);
         world.Crew.Sub(item.GetCrewCost(), TeamColor);
-        spawnQueue.Add(item);
+        (spawnQueue ??= new List<SpawnShip>()).Add(item);
         return item;
     }
 
+    [MemberNotNullWhen(true, nameof(spawnQueue))]
     public bool IsSpawning() => CanSpawnShips && spawnQueue != null && spawnQueue.Count > 0;
-    public SpawnShip GetCurrentSpawnShip() => IsSpawning() ? spawnQueue[0] : null;
-    public IReadOnlyList<SpawnShip> GetSpawnQueue() => spawnQueue;
+    public SpawnShip? GetCurrentSpawnShip() => IsSpawning() ? spawnQueue[0] : null;
+    public IReadOnlyList<SpawnShip>? GetSpawnQueue() => spawnQueue;
 
     /// <summary>Only the first item counts down; at most one completes per step. Spawn times are game time.</summary>
     protected override void OnPhysicsStep()
@@ -61,10 +63,10 @@ public partial class Ship
         if (shipView != null) shipView.OpenSpawn();
         var registry = MissionWorld.Of(this).Registry;
         var go = registry.CreateShip(item.GetTechnologyAge(), item.GetShipType(), TeamColor, Transform.Position.XY());
-        var ship = go.GetComponent<Ship>();
+        var ship = go.GetComponent<Ship>() ?? throw new InvalidOperationException($"the spawned '{go.Name}' is no ship");
         ship.MoveTo(FirstDestination());
         item.SetSpawnedShip(ship);
-        spawnQueue.Remove(item);
+        spawnQueue!.Remove(item); // only called for the head of a non-empty queue
     }
 
     /// <summary>

@@ -12,14 +12,14 @@ namespace Armada.Game.Ships;
 // is seen in the frame after the time is reached.
 public partial class Ship
 {
-    protected TechnologyAgeUpgrade technologyAgeUpgrade;
+    protected TechnologyAgeUpgrade? technologyAgeUpgrade;
     protected List<ShipUpgrade> shipUpgrades = new();
     protected List<ShipUpgrade> doneShipUpgrades = new();
-    protected List<Action> onTechnologyAgeUpgradeCallbacks;
-    protected List<Action> onShipUpgradeCallbacks;
+    protected List<Action>? onTechnologyAgeUpgradeCallbacks;
+    protected List<Action>? onShipUpgradeCallbacks;
 
     /// <summary>The first entry of this mother ship's age prices for <paramref name="toAge"/>, or none.</summary>
-    public TechnologyAgeCosts GetTechnologyUpgradeCosts(TechnologyAge toAge)
+    public TechnologyAgeCosts? GetTechnologyUpgradeCosts(TechnologyAge toAge)
     {
         if (TechnologyUpgradeCosts == null) return null;
         foreach (var costs in TechnologyUpgradeCosts)
@@ -38,7 +38,7 @@ public partial class Ship
         return true;
     }
 
-    public TechnologyAgeUpgrade GetTechnologyAgeUpgrade() => technologyAgeUpgrade;
+    public TechnologyAgeUpgrade? GetTechnologyAgeUpgrade() => technologyAgeUpgrade;
     public bool IsTechnologyAgeUpgradeInProgress() => technologyAgeUpgrade != null && !technologyAgeUpgrade.IsDone();
 
     public ShipUpgrade UpgradeShip(ShipType type) => UpgradeShip(TechnologyAge, type);
@@ -152,22 +152,22 @@ public partial class Ship
         var tView = t.GetComponentInChildren<ShipView>(includeInactive: true);
         if (tView != null)
         {
-            var view = GameObject.Instantiate(tView.GameObject, Transform);
+            var view = GameObject.Instantiate(tView.Transform.GameObject, Transform);
             shipView = view.GetComponent<ShipView>();
         }
         CopySprite(GetComponent<SpriteRenderer>(), t.GetComponent<SpriteRenderer>());
         foreach (var child in new[] { "TeamMask", "EngineGlow" })
-            CopySprite(GameObject.Find(child)?.GetComponent<SpriteRenderer>(), t.GameObject.Find(child)?.GetComponent<SpriteRenderer>());
+            CopySprite(Transform.GameObject.Find(child)?.GetComponent<SpriteRenderer>(), t.Transform.GameObject.Find(child)?.GetComponent<SpriteRenderer>());
     }
 
-    private static void CopySprite(SpriteRenderer own, SpriteRenderer template)
+    private static void CopySprite(SpriteRenderer? own, SpriteRenderer? template)
     {
         if (own == null || template == null) return;
         own.Sprite = template.Sprite;
         own.Size = template.Size;
     }
 
-    private static void RunOnce(ref List<Action> callbacks)
+    private static void RunOnce(ref List<Action>? callbacks)
     {
         if (callbacks == null || callbacks.Count == 0) return;
         var run = callbacks;

@@ -12,7 +12,7 @@ public partial class Ship
 
     protected List<Weapon> weapons = new();
     protected bool haveWeapons;
-    protected List<Transform> weaponPos;
+    protected List<Transform> weaponPos = new();
     protected bool weaponPosInited;
 
     /// <summary>The weapon places: the direct children whose names begin with "WeaponPos", in child order, collected once.</summary>
@@ -29,7 +29,7 @@ public partial class Ship
     }
 
     /// <summary>Mounts the registry's weapon of <paramref name="weaponType"/> on place <paramref name="weaponPosId"/>; a missing place is logged and nothing is mounted.</summary>
-    public Weapon AddWeapon(WeaponType weaponType, int weaponPosId)
+    public Weapon? AddWeapon(WeaponType weaponType, int weaponPosId)
     {
         var places = GetWeaponPos();
         if (weaponPosId >= places.Count || weaponPosId < 0)
@@ -44,7 +44,8 @@ public partial class Ship
             return null;
         }
         var template = registry.GetWeapon(weaponType);
-        var weapon = GameObject.Instantiate(template, places[weaponPosId]).GetComponent<Weapon>();
+        var weapon = GameObject.Instantiate(template, places[weaponPosId]).GetComponent<Weapon>()
+            ?? throw new InvalidOperationException($"the weapon template {weaponType} has no Weapon");
         AddWeapon(weapon);
         return weapon;
     }

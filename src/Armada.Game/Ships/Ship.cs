@@ -30,11 +30,11 @@ public partial class Ship : Component
     public float MoveVelocity { get; set; } = 10;
     public float RotationVelocity { get; set; } = 90;
     public bool IsMovable { get; set; } = true;
-    public Sprite Icon { get; set; }
+    public Sprite? Icon { get; set; }
     public bool IsWaitingReinforcement { get; set; }
     public int ShatterCount { get; set; } = 4;
     public int ExplosionsCount { get; set; } = 1;
-    public GameObject ShipShatterShell { get; set; }
+    public GameObject? ShipShatterShell { get; set; }
     public bool IsFireable { get; set; } = true;
     public int MaxFiresCount { get; set; } = 1;
     public FxType FireType { get; set; } = FxType.Fire;
@@ -42,30 +42,30 @@ public partial class Ship : Component
     protected Vector3 velocity;
     protected bool isMoving;
     protected Vector3 moveDest;
-    protected Transform moveDestTransform;
+    protected Transform? moveDestTransform;
     protected Vector3 moveDir;
     protected bool isMovingAround;
     protected Vector3 separation;
     protected float separationDistance;
     protected int separationCount;
     public float SeparationK { get; set; } = 10;
-    protected CircleCollider myCollider;
+    protected CircleCollider myCollider = null!;
     protected float rotationSpeed;
     protected float radius;
     protected float sqrRadius;
 
-    protected Ship attackTo;
+    protected Ship? attackTo;
     public float ShootDist { get; set; } = 9;
     protected bool isShooting;
     protected Vector3 attackDir;
     public bool IsPossibleToShoot { get; set; } = true;
     protected Vector3 attackPos;
 
-    protected LineRenderer pathRenderer;
-    protected GameObject selectFrame;
-    protected SpriteRenderer selectFrameSr;
-    protected GameObject moveToSelection;
-    protected Animator moveToSelectionAnim;
+    protected LineRenderer? pathRenderer;
+    protected GameObject? selectFrame;
+    protected SpriteRenderer? selectFrameSr;
+    protected GameObject? moveToSelection;
+    protected Animator? moveToSelectionAnim;
     protected bool drawMovements;
     protected int firesActivatedCount;
     protected List<GameObject> fires = new();
@@ -74,31 +74,31 @@ public partial class Ship : Component
     protected bool isAcademyTerminal;
     protected bool isWarehouse;
     protected bool seekAndDestroy;
-    protected Ship seekAndDestroyTarget;
+    protected Ship? seekAndDestroyTarget;
 
     protected bool isGuard;
-    public Ship GuardShip { get; set; }
+    public Ship? GuardShip { get; set; }
     protected Vector3 guardPosition;
     protected bool isGuardPlanet;
-    protected Planet guardPlanet;
-    protected List<Ship> guardians;
-    protected List<Ship> removeGuardians;
+    protected Planet? guardPlanet;
+    protected List<Ship>? guardians;
+    protected List<Ship>? removeGuardians;
 
     protected ShipOrder shipOrder = ShipOrder.Undefined;
     protected List<ShipOrder> savedShipOrders = new();
     protected bool saveShipOrder;
-    protected ShipView shipView;
+    protected ShipView? shipView;
     protected bool dieSilent;
     protected int rebuildOldShipId;
     protected ShipRole shipRole;
     protected bool shipRoleInited;
-    protected ShipBehaviour ai;
+    protected ShipBehaviour? ai;
     protected bool isInSquad;
     protected bool inited;
 
     /// <summary>Neighbours of the separation search; kept between frames so the search allocates nothing.</summary>
-    private Collider[] separationHits;
-    private Action onCamZoomChanged;
+    private Collider[]? separationHits;
+    private Action? onCamZoomChanged;
 
     /// <summary>
     /// The ship's one-time set-up: its behaviour is found and set up and a mother ship gets its empty queue; then the
@@ -112,7 +112,7 @@ public partial class Ship : Component
         if (CanSpawnShips) spawnQueue ??= new List<SpawnShip>();
         moveDir = Transform.Up;
         myCollider = GetComponent<CircleCollider>()
-            ?? throw new InvalidOperationException($"the ship '{GameObject.Name}' needs a circle collider");
+            ?? throw new InvalidOperationException($"the ship '{Name}' needs a circle collider");
         radius = myCollider.Radius * Transform.LossyScale.X;
         sqrRadius = radius * radius;
         drawMovements = MissionWorld.Of(this).IsShipInPlayerTeam(this);
@@ -162,7 +162,7 @@ public partial class Ship : Component
         if (onCamZoomChanged != null) EventManager.StopListening(EventManager.CamZoomChanged, onCamZoomChanged);
     }
 
-    public ShipBehaviour GetAi()
+    public ShipBehaviour? GetAi()
     {
         if (!inited) Init();
         return ai;

@@ -11,7 +11,7 @@ namespace Armada.Game.Ships;
 public static class ShipHelper
 {
     /// <summary>The armament of (age, type); none when the age or the type is not in the table.</summary>
-    public static IReadOnlyList<WeaponType> GetDefaultWeapons(TechnologyAge age, ShipType type) =>
+    public static IReadOnlyList<WeaponType>? GetDefaultWeapons(TechnologyAge age, ShipType type) =>
         GameTables.Current.Armaments.TryGetValue((age, type), out var list) ? list : null;
 
     /// <summary>

@@ -6,7 +6,7 @@ namespace Armada.Game.Ships;
 /// <summary>The animated picture of a ship, on one of its children; its operations set parameters of the picture's animation.</summary>
 public class ShipView : Component
 {
-    protected Animator anim;
+    protected Animator? anim;
 
     protected override void OnStart() => anim = GetComponent<Animator>();
 
