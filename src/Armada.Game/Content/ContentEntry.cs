@@ -15,7 +15,7 @@ internal sealed class ContentEntry
     private readonly JsonElement element;
     private readonly HashSet<string> read = new();
 
-    public ContentEntry(string file, string entry, JsonElement element)
+    public ContentEntry(string file, string? entry, JsonElement element)
     {
         File = file;
         Entry = entry;
@@ -24,7 +24,7 @@ internal sealed class ContentEntry
     }
 
     public string File { get; }
-    public string Entry { get; private set; }
+    public string? Entry { get; private set; }
 
     /// <summary>Renames the entry once its identifying fields are read, so that later errors say which one it is.</summary>
     public ContentEntry Named(string entry)
@@ -33,13 +33,13 @@ internal sealed class ContentEntry
         return this;
     }
 
-    public ContentException Fail(string field, string problem) => new(File, Entry, field, problem);
+    public ContentException Fail(string? field, string problem) => new(File, Entry, field, problem);
 
     public bool Has(string field) => element.TryGetProperty(field, out _);
 
     /// <summary>The field as written, for naming an entry before it is validated ("?" when absent).</summary>
     public string Raw(string field) => element.TryGetProperty(field, out var v)
-        ? (v.ValueKind == JsonValueKind.String ? v.GetString() : v.GetRawText())
+        ? (v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : v.GetRawText())
         : "?";
 
     private JsonElement Get(string field)
@@ -98,16 +98,17 @@ internal sealed class ContentEntry
     public string String(string field)
     {
         var v = Get(field);
-        if (v.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(v.GetString())) throw Fail(field, "expected a non-empty text, found " + Describe(v));
-        return v.GetString();
+        var text = v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+        if (string.IsNullOrWhiteSpace(text)) throw Fail(field, "expected a non-empty text, found " + Describe(v));
+        return text;
     }
 
     /// <summary>A text that may be empty or span lines (descriptions, messages).</summary>
     public string Text(string field)
     {
         var v = Get(field);
-        if (v.ValueKind != JsonValueKind.String) throw Fail(field, "expected a text, found " + Describe(v));
-        return v.GetString();
+        if (v.ValueKind != JsonValueKind.String || v.GetString() is not { } text) throw Fail(field, "expected a text, found " + Describe(v));
+        return text;
     }
 
     /// <summary>Marks an optional field that is absent as read and returns its default.</summary>

@@ -58,7 +58,7 @@ public static class ContentLoader
     /// production or opponent texts the shipped folder's tables are used.
     /// </summary>
     public static GameContent Load(string shipsJson, string worldJson, string markersJson, string teamsJson,
-        string missionsJson = null, string weaponsJson = null, string productionJson = null, string opponentJson = null)
+        string? missionsJson = null, string? weaponsJson = null, string? productionJson = null, string? opponentJson = null)
     {
         string Label(string name) => "content/" + name;
         var content = new GameContent
@@ -79,7 +79,7 @@ public static class ContentLoader
         return content;
     }
 
-    internal static ContentEntry Root(string file, string json)
+    internal static ContentEntry Root(string file, string? json)
     {
         try
         {
@@ -158,12 +158,12 @@ public static class ContentLoader
     /// The default armament: required for a ship that can fight, refused for one that cannot (it has no weapon
     /// places), and never more weapons than the ship's design has places at that age.
     /// </summary>
-    private static List<WeaponType> ReadArmament(ContentEntry e, ShipType type, TechnologyAge age, bool canShoot)
+    private static List<WeaponType>? ReadArmament(ContentEntry e, ShipType type, TechnologyAge age, bool canShoot)
     {
         if (!e.Has("weapons"))
         {
             if (canShoot) throw e.Fail("weapons", "missing; a ship that can fight needs its default weapons");
-            return e.Skip<List<WeaponType>>("weapons", null);
+            return e.Skip<List<WeaponType>?>("weapons", null);
         }
         if (!canShoot) throw e.Fail("weapons", "a ship that cannot fight has no weapon places");
         var weapons = e.EnumList<WeaponType>("weapons");

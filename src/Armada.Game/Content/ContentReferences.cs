@@ -25,9 +25,10 @@ internal static class ContentReferences
         var present = content.Weapons.Select(w => w.Type).ToHashSet();
         ForEachShip(path(ContentLoader.ShipsFile), content.Ships, (s, fail) =>
         {
-            for (int i = 0; i < (s.Weapons?.Count ?? 0); i++)
-                if (!present.Contains(s.Weapons[i]))
-                    throw fail("weapons", $"item #{i + 1}: there is no {s.Weapons[i]} template in {path(ContentLoader.WeaponsFile)}");
+            if (s.Weapons is not { } weapons) return;
+            for (int i = 0; i < weapons.Count; i++)
+                if (!present.Contains(weapons[i]))
+                    throw fail("weapons", $"item #{i + 1}: there is no {weapons[i]} template in {path(ContentLoader.WeaponsFile)}");
         });
     }
 
@@ -75,7 +76,7 @@ internal static class ContentReferences
     private static void CheckMissionScenes(GameContent content, Func<string, string> path)
     {
         var scenes = new List<(string Scene, string Mission)> { (SkirmishScene.Name, "the skirmish mission") };
-        foreach (var chapter in content.Missions.Chapters)
+        foreach (var chapter in content.Missions?.Chapters ?? [])
             scenes.AddRange(chapter.Missions.Select(m => (m.GetInGameSceneName(), $"the campaign mission {m.Id} ({m.Label})")));
         foreach (var (scene, mission) in scenes)
             if (!content.TeamLists.ContainsKey(scene))

@@ -41,7 +41,7 @@ internal static class EconomyContentReader
         return new TerminalTuning(s.Float("launchFreq"), s.Int("launchVolume"), delivery);
     }
 
-    private static T Section<T>(ContentEntry e, string key, bool allowed, string group, Func<ContentEntry, T> read) where T : class
+    private static T? Section<T>(ContentEntry e, string key, bool allowed, string group, Func<ContentEntry, T> read) where T : class
     {
         if (!e.Has(key))
         {

@@ -8,11 +8,11 @@ namespace Armada.Game.Content;
 /// </summary>
 public sealed record EconomyTemplateData
 {
-    public HarvesterTuning Harvester { get; init; }
-    public AcademyTuning Academy { get; init; }
-    public TerminalTuning Terminal { get; init; }
-    public DeliveryTuning Delivery { get; init; }
-    public WarehouseTuning Warehouse { get; init; }
+    public HarvesterTuning? Harvester { get; init; }
+    public AcademyTuning? Academy { get; init; }
+    public TerminalTuning? Terminal { get; init; }
+    public DeliveryTuning? Delivery { get; init; }
+    public WarehouseTuning? Warehouse { get; init; }
 }
 
 public sealed record HarvesterTuning(float TankVolume, float HarvestSpeed, float UnloadSpeed);

@@ -33,13 +33,13 @@ public sealed class GameTables
     public IReadOnlyDictionary<(TechnologyAge Age, ShipType Type), IReadOnlyList<WeaponType>> Armaments { get; }
 
     /// <summary>Installs the tables of loaded content; none goes back to the shipped folder's.</summary>
-    internal static void Install(GameTables tables)
+    internal static void Install(GameTables? tables)
     {
         var engine = EngineContext.Current ?? throw new InvalidOperationException("content tables are installed into a running engine");
         if (tables == null) installedByEngine.Remove(engine);
         else installedByEngine.AddOrUpdate(engine, tables);
     }
 
-    internal static GameTables Installed =>
+    internal static GameTables? Installed =>
         EngineContext.Current is { } engine && installedByEngine.TryGetValue(engine, out var tables) ? tables : null;
 }

@@ -30,8 +30,8 @@ public sealed record ShipTemplateData(
     public Faction Faction => SpawnManager.GetShipFaction(Type);
 
     /// <summary>The default armament, one weapon per weapon place in place order; none for a ship that cannot fight.</summary>
-    public IReadOnlyList<WeaponType> Weapons { get; init; }
+    public IReadOnlyList<WeaponType>? Weapons { get; init; }
 
     /// <summary>Opening and age prices and the behaviour tuning; none for templates made without content.</summary>
-    public EconomyTemplateData Economy { get; init; }
+    public EconomyTemplateData? Economy { get; init; }
 }

@@ -61,17 +61,17 @@ public static class TemplateDressing
     /// <summary>The cloud glows: drawn additively and well past its radius, so a source reads from across the map.</summary>
     public static void DressStarDustSource(GameObject body, BodyTemplateData data)
     {
-        DressBody(body, data, WorldArt.StarDust(data.Variant), nominalRadius: 1.5f, SortingLayers.Background + 20);
-        body.GetComponent<SpriteRenderer>().Blend = BlendMode.Additive;
+        DressBody(body, data, WorldArt.StarDust(data.Variant), nominalRadius: 1.5f, SortingLayers.Background + 20).Blend = BlendMode.Additive;
     }
 
-    private static void DressBody(GameObject body, BodyTemplateData data, Sprite sprite, float nominalRadius, int sortingLayer)
+    private static SpriteRenderer DressBody(GameObject body, BodyTemplateData data, Sprite sprite, float nominalRadius, int sortingLayer)
     {
         var sr = body.AddComponent<SpriteRenderer>();
         sr.Sprite = sprite;
         sr.Size = sprite.WorldSize * (data.Radius / nominalRadius);
         sr.Color = data.Color;
         sr.SortingLayer = sortingLayer;
+        return sr;
     }
 
     /// <summary>A tinted marker sprite whose nominal world size is scaled to the authored size.</summary>

@@ -15,7 +15,7 @@ internal static class UnixFileType
     private const int Regular = 0x8000;
 
     /// <summary>What the path is when it is not a regular file ("a named pipe", ...); none for a regular file or when unknown.</summary>
-    public static string NonRegularKind(string path)
+    public static string? NonRegularKind(string path)
     {
         if (!OperatingSystem.IsLinux()) return null;
         var buffer = new byte[256];

@@ -17,15 +17,15 @@ namespace Armada.Game.Frame;
 /// </summary>
 public abstract class ActiveGameFrame : Component
 {
-    protected Camera mainCamera;
-    protected CameraController mainCameraController;
-    protected GameObject mainCanvas;
-    protected ScenesLoader scenesLoader;
-    protected MapGenerator mapGenerator;
-    protected MissionWorld world;
+    protected Camera? mainCamera;
+    protected CameraController? mainCameraController;
+    protected GameObject? mainCanvas;
+    protected ScenesLoader? scenesLoader;
+    protected MapGenerator? mapGenerator;
+    protected MissionWorld world = null!; // set first thing in OnCreate
 
     /// <summary>The in-game frame while a mission scene is loaded, otherwise the main-menu frame.</summary>
-    public static ActiveGameFrame Current => GameFrame.IsInGame() ? InGameFrame.Current : MainMenuFrame.Current;
+    public static ActiveGameFrame? Current => GameFrame.IsInGame() ? InGameFrame.Current : MainMenuFrame.Current;
 
     protected override void OnCreate()
     {
@@ -37,10 +37,13 @@ public abstract class ActiveGameFrame : Component
         BaseInit();
     }
 
-    private Camera FindMainCamera()
+    /// <summary>The scene this frame runs in; hooks run only on objects of a scene.</summary>
+    protected Scene OwnScene => GameObject?.Scene ?? throw new InvalidOperationException($"{GetType().Name} works only on an object of a scene");
+
+    private Camera? FindMainCamera()
     {
-        Camera first = null;
-        foreach (var c in GameObject.Scene.FindAll<Camera>())
+        Camera? first = null;
+        foreach (var c in OwnScene.FindAll<Camera>())
         {
             first ??= c;
             if (c.IsMain && c.Enabled) return c;
@@ -54,9 +57,9 @@ public abstract class ActiveGameFrame : Component
     /// <summary>The world of this frame's scene.</summary>
     public MissionWorld GetWorld() => world;
 
-    public Camera GetMainCamera() => mainCamera;
-    public CameraController GetMainCameraController() => mainCameraController;
-    public GameObject GetMainCanvas() => mainCanvas;
-    public ScenesLoader GetScenesLoader() => scenesLoader;
+    public Camera? GetMainCamera() => mainCamera;
+    public CameraController? GetMainCameraController() => mainCameraController;
+    public GameObject? GetMainCanvas() => mainCanvas;
+    public ScenesLoader? GetScenesLoader() => scenesLoader;
     protected void SetMainCanvas(GameObject canvas) => mainCanvas = canvas;
 }

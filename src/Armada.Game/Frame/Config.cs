@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Armada.Engine;
 using Armada.Game.Content;
 using Armada.Game.Ships;
@@ -89,7 +90,7 @@ public static class Config
     }
 
     /// <summary>A hash sign and six hexadecimal digits (red, green, blue), optionally two more for alpha.</summary>
-    public static bool TryParseHtmlColor(string value, out Color color)
+    public static bool TryParseHtmlColor([NotNullWhen(true)] string? value, out Color color)
     {
         color = default;
         if (value == null || value.Length is not (7 or 9) || value[0] != '#') return false;

@@ -9,24 +9,23 @@ public class EventManager : Component
 {
     public const string CamZoomChanged = "CamZoomChanged";
 
-    private Dictionary<string, List<Action>> eventDictionary;
+    private readonly Dictionary<string, List<Action>> eventDictionary = new();
 
-    private static EventManager Instance => FindBus(logMissing: true);
+    private static EventManager? Instance => FindBus(logMissing: true);
 
     /// <summary>The bus of the scene the game works in, found once and then kept by that scene.</summary>
-    private static EventManager FindBus(bool logMissing)
+    private static EventManager? FindBus(bool logMissing)
     {
         var scene = SceneScope.Current;
         var bus = scene?.GetOwned<EventManager>();
         if (!SceneScope.IsLive(bus))
         {
             bus = scene?.FindFirst<EventManager>();
-            if (bus == null)
+            if (bus == null || scene == null)
             {
                 if (logMissing) Log.Error("EventManager: one active event bus is needed in the scene");
                 return null;
             }
-            bus.eventDictionary ??= new();
             scene.SetOwned(bus);
         }
         return bus;

@@ -20,7 +20,7 @@ public class GameFrame : Component
     public MissionsManager MissionsManager { get; set; } = new();
     public SoundManager SoundManager { get; set; } = new();
 
-    private Settings settings;
+    private Settings? settings;
     private bool isMobile;
 
     /// <summary>Set when the frame is enabled and never cleared: the game is built for touch screens.</summary>
@@ -32,7 +32,7 @@ public class GameFrame : Component
     private bool autoplay;
     private bool isOnPause;
     private float prevTimeScale = 1f;
-    private IStringPreferences fallbackPreferences;
+    private IStringPreferences? fallbackPreferences;
 
     /// <summary>
     /// The run-wide frame of the running engine (each engine has its own); made on first use on its own object

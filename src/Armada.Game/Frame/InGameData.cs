@@ -36,15 +36,15 @@ public static class InGameData
     {
         var gameType = Record.GameType;
         if (gameType != GameType.Undefined) return gameType;
-        var predesigned = GameFrame.IsInGame() ? InGameFrame.Current.GetPredesignedMission() : null;
+        var predesigned = GameFrame.IsInGame() ? InGameFrame.Current?.GetPredesignedMission() : null;
         return predesigned != null ? predesigned.GetGameType() : GameType.Skirmish;
     }
 
-    public static Mission GetMission()
+    public static Mission? GetMission()
     {
         var mission = Record.Mission;
         if (mission != null) return mission;
-        return GameFrame.IsInGame() ? InGameFrame.Current.GetPredesignedMission() : null;
+        return GameFrame.IsInGame() ? InGameFrame.Current?.GetPredesignedMission() : null;
     }
 
     /// <summary>Forgets every hand-over (a fresh start of the game, and tests).</summary>

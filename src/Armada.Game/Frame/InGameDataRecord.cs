@@ -9,5 +9,5 @@ internal sealed class InGameDataRecord
     public Faction PlayerFaction { get; set; }
     public Faction EnemyFaction { get; set; }
     public GameType GameType { get; set; }
-    public Mission Mission { get; set; }
+    public Mission? Mission { get; set; }
 }

@@ -18,15 +18,15 @@ public class InGameFrame : ActiveGameFrame
     public const string MainMenuScene = "MainMenu";
 
     /// <summary>Parent of every ship's move-to marker; made at creation when none was authored.</summary>
-    public Transform MoveToSelectionParent { get; set; }
-    public Mission PredesignedMission { get; set; }
+    public Transform? MoveToSelectionParent { get; set; }
+    public Mission? PredesignedMission { get; set; }
 
-    protected Selector selector;
-    protected UiManager uiManager;
-    protected SquadManager squadManager;
-    protected ScreenPointers screenPointers;
+    protected Selector? selector;
+    protected UiManager? uiManager;
+    protected SquadManager? squadManager;
+    protected ScreenPointers? screenPointers;
     protected GameType gameType;
-    protected Mission mission;
+    protected Mission? mission;
     protected bool isFinished;
     protected float lastTimeDoubleTouch;
     protected float doubleTouchDelay = 0.1f;
@@ -35,13 +35,13 @@ public class InGameFrame : ActiveGameFrame
     protected Cooldown checkFinishMission = new(1.0f);
 
     /// <summary>The in-game frame of the scene the game works in (each engine has its own); null outside a mission scene.</summary>
-    public static new InGameFrame Current => IsLiveFrame() ? SceneScope.Current.GetOwned<InGameFrame>() : null;
+    public static new InGameFrame? Current => SceneScope.Current?.GetOwned<InGameFrame>() is { } frame && SceneScope.IsLive(frame) ? frame : null;
 
     internal static bool IsLiveFrame() => SceneScope.IsLive(SceneScope.Current?.GetOwned<InGameFrame>());
 
     protected override void OnCreate()
     {
-        if (!IsLiveFrame()) GameObject.Scene.SetOwned(this);
+        if (!IsLiveFrame()) OwnScene.SetOwned(this);
         selector = GetComponent<Selector>();
         uiManager = GetComponent<UiManager>();
         squadManager = GetComponent<SquadManager>();
@@ -60,7 +60,7 @@ public class InGameFrame : ActiveGameFrame
     public override void BaseInit()
     {
         var objects = world.Registry;
-        foreach (var canvas in GameObject.Scene.FindWithTag(Tags.Canvas)) GameObject.Destroy(canvas);
+        foreach (var canvas in OwnScene.FindWithTag(Tags.Canvas)) GameObject.Destroy(canvas);
         var origin = objects.GetInGameCanvasOrigin();
         if (origin != null)
         {
@@ -165,13 +165,13 @@ public class InGameFrame : ActiveGameFrame
     public void LoadMainMenu() => scenesLoader?.LoadScene(MainMenuScene);
     public void ReloadCurrentMission() => scenesLoader?.ReloadCurrentScene();
 
-    public Selector GetSelector() => selector;
-    public UiManager GetUiManager() => uiManager;
-    public SquadManager GetSquadManager() => squadManager;
-    public ScreenPointers GetScreenPointers() => screenPointers;
-    public Transform GetMoveToSelectionParent() => MoveToSelectionParent;
+    public Selector? GetSelector() => selector;
+    public UiManager? GetUiManager() => uiManager;
+    public SquadManager? GetSquadManager() => squadManager;
+    public ScreenPointers? GetScreenPointers() => screenPointers;
+    public Transform? GetMoveToSelectionParent() => MoveToSelectionParent;
     public GameType GetGameType() => gameType;
-    public Mission GetCurrentMission() => mission;
-    public Mission GetPredesignedMission() => PredesignedMission;
+    public Mission? GetCurrentMission() => mission;
+    public Mission? GetPredesignedMission() => PredesignedMission;
     public bool IsFinished() => isFinished;
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Armada.Engine;
 
 namespace Armada.Game.Frame;
@@ -8,8 +9,8 @@ namespace Armada.Game.Frame;
 /// </summary>
 internal static class SceneScope
 {
-    public static Scene Current => EngineContext.Current?.Scenes.Target;
+    public static Scene? Current => EngineContext.Current?.Scenes.Target;
 
     /// <summary>Alive and part of the scene the game now works in.</summary>
-    public static bool IsLive(Component c) => EngineObject.Alive(c) && c.GameObject.Scene != null && c.GameObject.Scene == Current;
+    public static bool IsLive([NotNullWhen(true)] Component? c) => EngineObject.Alive(c) && c.GameObject?.Scene is { } scene && scene == Current;
 }

@@ -7,10 +7,10 @@ namespace Armada.Game.Frame;
 /// <summary>Loads a scene in the background while the loading panel shows its progress.</summary>
 public class ScenesLoader : Component
 {
-    public GameObject LoadingPanel { get; set; }
-    public IProgressSlider LoadingSlider { get; set; }
+    public GameObject? LoadingPanel { get; set; }
+    public IProgressSlider? LoadingSlider { get; set; }
 
-    private Routine loading;
+    private Routine? loading;
 
     protected override void OnStart()
     {
@@ -23,9 +23,11 @@ public class ScenesLoader : Component
         loading = StartRoutine(LoadingScene(sceneName));
     }
 
-    public void ReloadCurrentScene() => LoadScene(EngineContext.Current.Scenes.ActiveName);
+    public void ReloadCurrentScene() => LoadScene(Scenes.ActiveName ?? throw new InvalidOperationException("no scene is active to reload"));
 
-    public void SetLoadingPanel(GameObject panel, IProgressSlider slider)
+    private static SceneManager Scenes => (EngineContext.Current ?? throw new InvalidOperationException("scenes are loaded by a running engine")).Scenes;
+
+    public void SetLoadingPanel(GameObject? panel, IProgressSlider? slider)
     {
         LoadingPanel = panel;
         LoadingSlider = slider;
@@ -37,7 +39,7 @@ public class ScenesLoader : Component
         var frame = GameFrame.Current;
         if (frame.IsPaused()) frame.Pause(false);
         if (EngineObject.Alive(LoadingPanel)) LoadingPanel.SetActive(true);
-        var load = EngineContext.Current.Scenes.LoadAsync(sceneName);
+        var load = Scenes.LoadAsync(sceneName);
         while (!load.IsDone)
         {
             if (LoadingSlider != null) LoadingSlider.Value = Math.Clamp(load.Progress / 0.9f, 0f, 1f);

@@ -81,7 +81,7 @@ public static class Utils
     /// </summary>
     public static Vector3 GetUiWorldPositionOnPlane(Vector2 uiScreenPosition, float z = 0f) => GetWorldPositionOnPlane(uiScreenPosition, z);
 
-    private static Camera PickCamera()
+    private static Camera? PickCamera()
     {
         var frame = ActiveGameFrame.Current;
         var camera = frame != null ? frame.GetMainCamera() : null;
@@ -149,9 +149,9 @@ public static class Utils
     }
 
     /// <summary>The direct children carrying <paramref name="tag"/>; none (not an empty list) when there is no match.</summary>
-    public static List<GameObject> FindChildrenWithTag(Transform node, string tag, bool onlyActive)
+    public static List<GameObject>? FindChildrenWithTag(Transform node, string tag, bool onlyActive)
     {
-        List<GameObject> found = null;
+        List<GameObject>? found = null;
         foreach (var child in node.Children)
         {
             var go = child.GameObject;

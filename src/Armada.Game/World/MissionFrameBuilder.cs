@@ -32,7 +32,7 @@ public static class MissionFrameBuilder
         return world;
     }
 
-    public static InGameFrame Build(IEnumerable<Team> teams, Mission predesignedMission = null, MapGenerator mapGenerator = null) =>
+    public static InGameFrame Build(IEnumerable<Team> teams, Mission? predesignedMission = null, MapGenerator? mapGenerator = null) =>
         Build(new MissionFrameOptions { Teams = teams, PredesignedMission = predesignedMission, MapGenerator = mapGenerator });
 
     public static InGameFrame Build(MissionFrameOptions options)
@@ -66,7 +66,7 @@ public static class MissionFrameBuilder
     /// whose start-up runs at once; the sky shows <paramref name="sky"/> (a random sector when Undefined).
     /// The scene makes its own camera, before this call when the sky is to hang on it.
     /// </summary>
-    public static StageFrame BuildStage(IEnumerable<Team> teams = null, SpaceSector sky = SpaceSector.Undefined)
+    public static StageFrame BuildStage(IEnumerable<Team>? teams = null, SpaceSector sky = SpaceSector.Undefined)
     {
         var world = OpenWorld();
         world.StarsBackground.SectorSource = new FixedSectorSource(sky);

@@ -54,10 +54,10 @@ public sealed class MissionWorld
     public StarsBackground StarsBackground { get; set; } = new() { SectorSource = new MissionSectorSource() };
 
     /// <summary>The teams of the scene: the team manager of its frame object, known once the start-up ran.</summary>
-    public TeamManager TeamManager { get; set; }
+    public TeamManager? TeamManager { get; set; }
 
     /// <summary>The computer opponents' measures: the metrics of its frame object, known once the start-up ran.</summary>
-    public Metrics Metrics { get; set; }
+    public Metrics? Metrics { get; set; }
 
     /// <summary>
     /// The world of the component's scene. A template lives in no scene: its values are read for the scene the
@@ -71,7 +71,7 @@ public sealed class MissionWorld
     }
 
     /// <summary>The world the scene owns; null when it has none.</summary>
-    public static MissionWorld Of(Scene scene) => scene?.GetOwned<MissionWorld>();
+    public static MissionWorld? Of(Scene? scene) => scene?.GetOwned<MissionWorld>();
 
     public bool IsShipInPlayerTeam(Ship ship) => IsShipInPlayerTeam(ship.GetTeamColor());
     public bool IsShipInPlayerTeam(TeamColor teamColor) => TeamManager is { } teams && teamColor == teams.GetPlayerTeamColor();
@@ -80,7 +80,7 @@ public sealed class MissionWorld
     /// The scene's start-up, strictly in this order: the run-wide part, the managers, the formation spots under
     /// <paramref name="frame"/>, the teams and metrics, the hand-placed ships, the sky, the map, and the teams' last step.
     /// </summary>
-    public void Start(Transform frame, TeamManager teams, Metrics metrics, MapGenerator mapGenerator)
+    public void Start(Transform frame, TeamManager? teams, Metrics? metrics, MapGenerator? mapGenerator)
     {
         Game.Init(this);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Armada.Engine;
 using Armada.Engine.Rendering;
 using Armada.Game.Behaviours;
@@ -22,25 +23,25 @@ public class ObjectsManager
     public List<GameObject> Weapons { get; set; } = new();
     public List<GameObject> Planets { get; set; } = new();
     public List<GameObject> StarDustSources { get; set; } = new();
-    public GameObject SelectFrame { get; set; }
-    public GameObject MoveToSelection { get; set; }
-    public Material DefaultLine { get; set; }
-    public GameObject HealthBar { get; set; }
-    public GameObject HealRadiusView { get; set; }
-    public GameObject GatheringPoint { get; set; }
-    public GameObject TeamColorOrigin { get; set; }
-    public GameObject InGameCanvasOrigin { get; set; }
-    public GameObject MoveTrailOrigin { get; set; }
-    public GameObject ExplosionsGenerator { get; set; }
+    public GameObject? SelectFrame { get; set; }
+    public GameObject? MoveToSelection { get; set; }
+    public Material? DefaultLine { get; set; }
+    public GameObject? HealthBar { get; set; }
+    public GameObject? HealRadiusView { get; set; }
+    public GameObject? GatheringPoint { get; set; }
+    public GameObject? TeamColorOrigin { get; set; }
+    public GameObject? InGameCanvasOrigin { get; set; }
+    public GameObject? MoveTrailOrigin { get; set; }
+    public GameObject? ExplosionsGenerator { get; set; }
 
     /// <summary>Authored team lists by scene name; scene builders copy them into their team manager.</summary>
     public Dictionary<string, List<Team>> TeamLists { get; set; } = new();
 
-    protected Dictionary<TechnologyAge, Dictionary<ShipType, Ship>> shipTypeToShip;
-    protected Dictionary<WeaponType, GameObject> weaponTypeToWeapon;
+    protected Dictionary<TechnologyAge, Dictionary<ShipType, Ship>>? shipTypeToShip;
+    protected Dictionary<WeaponType, GameObject>? weaponTypeToWeapon;
     protected bool shipTypeToShipInited;
     protected bool weaponTypeToWeaponInited;
-    private MissionWorld world;
+    private MissionWorld? world;
 
     /// <summary>The world this copy serves; none for the run-wide templates.</summary>
     protected MissionWorld World => world ?? throw new InvalidOperationException("these are the run-wide templates: ships are made by a world's registry");
@@ -65,9 +66,10 @@ public class ObjectsManager
         weaponTypeToWeaponInited = false;
     }
 
+    [MemberNotNull(nameof(shipTypeToShip))]
     private void InitShips()
     {
-        if (shipTypeToShipInited) return;
+        if (shipTypeToShipInited && shipTypeToShip != null) return;
         var map = new Dictionary<TechnologyAge, Dictionary<ShipType, Ship>>();
         foreach (var go in Ships)
         {
@@ -81,9 +83,10 @@ public class ObjectsManager
         shipTypeToShipInited = true;
     }
 
+    [MemberNotNull(nameof(weaponTypeToWeapon))]
     private void InitWeapons()
     {
-        if (weaponTypeToWeaponInited) return;
+        if (weaponTypeToWeaponInited && weaponTypeToWeapon != null) return;
         var map = new Dictionary<WeaponType, GameObject>();
         foreach (var go in Weapons)
         {
@@ -110,7 +113,8 @@ public class ObjectsManager
         throw new KeyNotFoundException($"no ship template for the age {age} and the type {type}");
     }
 
-    public GameObject GetShipObject(TechnologyAge age, ShipType type) => GetShip(age, type).GameObject;
+    public GameObject GetShipObject(TechnologyAge age, ShipType type) =>
+        GetShip(age, type).GameObject ?? throw new InvalidOperationException($"the ship template for the age {age} and the type {type} is on no object");
 
     public bool WeaponExists(WeaponType type)
     {
@@ -169,7 +173,7 @@ public class ObjectsManager
 
             if (MoveToSelection != null)
             {
-                var marker = GameObject.Instantiate(MoveToSelection, InGameFrame.Current.GetMoveToSelectionParent());
+                var marker = GameObject.Instantiate(MoveToSelection, InGameFrame.Current?.GetMoveToSelectionParent());
                 marker.Name = "MoveToSelection";
                 marker.SetActive(false);
                 ship.SetMoveToSelection(marker);
@@ -236,12 +240,12 @@ public class ObjectsManager
     /// Every live component of kind <typeparamref name="T"/> whose ship belongs to the team; none (not an empty list)
     /// when there is no match.
     /// </summary>
-    public List<T> GetShips<T>(TeamColor teamColor) where T : ShipBehaviour => GetShips<T>([teamColor]);
+    public List<T>? GetShips<T>(TeamColor teamColor) where T : ShipBehaviour => GetShips<T>([teamColor]);
 
-    public List<T> GetShips<T>(IReadOnlyList<TeamColor> teamColors) where T : ShipBehaviour
+    public List<T>? GetShips<T>(IReadOnlyList<TeamColor> teamColors) where T : ShipBehaviour
     {
         var scene = World.Scene;
-        List<T> found = null;
+        List<T>? found = null;
         foreach (var ai in scene.FindAll<T>())
         {
             var ship = ai.GetShip();
@@ -263,18 +267,18 @@ public class ObjectsManager
     public GameObject GetPlanet() => Utils.GetRandArrayElement(Planets);
     public GameObject GetStarDustSource() => Utils.GetRandArrayElement(StarDustSources);
 
-    public GameObject GetHealthBar() => HealthBar;
-    public GameObject GetHealRadiusView() => HealRadiusView;
-    public GameObject GetGatheringPoint() => GatheringPoint;
-    public GameObject GetTeamColorOrigin() => TeamColorOrigin;
-    public GameObject GetInGameCanvasOrigin() => InGameCanvasOrigin;
-    public GameObject GetExplosionsGenerator() => ExplosionsGenerator;
-    public GameObject GetSelectFrame() => SelectFrame;
-    public GameObject GetMoveToSelection() => MoveToSelection;
-    public GameObject GetMoveTrailOrigin() => MoveTrailOrigin;
-    public Material GetDefaultLine() => DefaultLine;
+    public GameObject? GetHealthBar() => HealthBar;
+    public GameObject? GetHealRadiusView() => HealRadiusView;
+    public GameObject? GetGatheringPoint() => GatheringPoint;
+    public GameObject? GetTeamColorOrigin() => TeamColorOrigin;
+    public GameObject? GetInGameCanvasOrigin() => InGameCanvasOrigin;
+    public GameObject? GetExplosionsGenerator() => ExplosionsGenerator;
+    public GameObject? GetSelectFrame() => SelectFrame;
+    public GameObject? GetMoveToSelection() => MoveToSelection;
+    public GameObject? GetMoveTrailOrigin() => MoveTrailOrigin;
+    public Material? GetDefaultLine() => DefaultLine;
 
     /// <summary>Copies of the authored team list of a scene, or none when the content has no list for it.</summary>
-    public List<Team> GetTeamList(string sceneName) =>
+    public List<Team>? GetTeamList(string sceneName) =>
         TeamLists.TryGetValue(sceneName, out var list) ? list.Select(t => t.Copy()).ToList() : null;
 }
