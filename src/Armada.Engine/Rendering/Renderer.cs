@@ -35,6 +35,16 @@ public abstract class Renderer : Component
         return false;
     }
 
+    /// <summary>Bounds for <see cref="TryGetBounds"/>: the square round a circle of <paramref name="radius"/> about the object's position.</summary>
+    protected bool BoundsAround(float radius, out Vector2 min, out Vector2 max, out float depth)
+    {
+        var p = Transform.Position;
+        min = new Vector2(p.X - radius, p.Y - radius);
+        max = new Vector2(p.X + radius, p.Y + radius);
+        depth = p.Z;
+        return true;
+    }
+
     /// <summary>Emits this renderer's triangles in screen space through <paramref name="draw"/>.</summary>
     public abstract void Draw(WorldDrawContext draw);
 

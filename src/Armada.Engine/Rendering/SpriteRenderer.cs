@@ -45,12 +45,7 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
         var s = Transform.LossyScale;
         float rx = MathF.Max(MathF.Abs(x0), MathF.Abs(x1)) * MathF.Abs(s.X);
         float ry = MathF.Max(MathF.Abs(y0), MathF.Abs(y1)) * MathF.Abs(s.Y);
-        float r = MathF.Sqrt(rx * rx + ry * ry);
-        var p = Transform.Position;
-        min = new Vector2(p.X - r, p.Y - r);
-        max = new Vector2(p.X + r, p.Y + r);
-        depth = p.Z;
-        return true;
+        return BoundsAround(MathF.Sqrt(rx * rx + ry * ry), out min, out max, out depth);
     }
 
     public override void Draw(WorldDrawContext draw)

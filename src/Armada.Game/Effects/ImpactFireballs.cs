@@ -24,9 +24,7 @@ public sealed class ImpactFireballs : Renderer
             foreach (ref readonly var hit in hits)
             {
                 if (hit.Age >= look.FireballDuration || Math.Min(frames - 1, (int)(hit.Age / look.FireballDuration * frames)) != f) continue;
-                if (!Pool.IsVisible(draw, hit)) continue;
-                float ppu = draw.PixelsPerUnitAt(hit.Position.Z);
-                if (ppu <= 0) continue;
+                if (!Pool.TryPlace(draw, hit, out float ppu)) continue;
                 var up = draw.ProjectOffset(hit.Up * (look.Size * 0.5f), ppu);
                 draw.AddSprite(sprite, BlendMode.Alpha, draw.ProjectAt(hit.Position.XY(), ppu), up, ImpactFlashes.Tinted(Color.White, hit.Tint));
             }

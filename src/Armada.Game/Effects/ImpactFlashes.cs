@@ -100,11 +100,15 @@ public sealed class ImpactFlashes : Renderer
         count = kept;
     }
 
-    internal bool IsVisible(WorldDrawContext draw, in Hit hit)
+    /// <summary>Whether the hit's reach is on screen, and its pixels per world unit there; false off screen or behind the camera.</summary>
+    internal bool TryPlace(WorldDrawContext draw, in Hit hit, out float ppu)
     {
+        ppu = 0;
         float r = look.Reach;
         var p = hit.Position;
-        return draw.IsVisible(new Vector2(p.X - r, p.Y - r), new Vector2(p.X + r, p.Y + r), p.Z);
+        if (!draw.IsVisible(new Vector2(p.X - r, p.Y - r), new Vector2(p.X + r, p.Y + r), p.Z)) return false;
+        ppu = draw.PixelsPerUnitAt(p.Z);
+        return ppu > 0;
     }
 
     public override void Draw(WorldDrawContext draw)
@@ -115,9 +119,7 @@ public sealed class ImpactFlashes : Renderer
         {
             ref var hit = ref hits[i];
             float k = hit.Age / look.FlashDuration;
-            if (k >= 1 || !IsVisible(draw, hit)) continue;
-            float ppu = draw.PixelsPerUnitAt(hit.Position.Z);
-            if (ppu <= 0) continue;
+            if (k >= 1 || !TryPlace(draw, hit, out float ppu)) continue;
             var color = Tinted(ImpactLook.Flame, hit.Tint).WithAlpha(ImpactLook.Flame.A * (1 - k));
             float half = look.FlashSize * look.FlashScale(k) * 0.5f;
             draw.AddSprite(glow, BlendMode.Additive, draw.ProjectAt(hit.Position.XY(), ppu), new Vector2(0, -half * ppu), color);
@@ -129,9 +131,7 @@ public sealed class ImpactFlashes : Renderer
         {
             ref var hit = ref hits[i];
             float t = hit.Age / look.SparkLifetime;
-            if (t >= 1 || !IsVisible(draw, hit)) continue;
-            float ppu = draw.PixelsPerUnitAt(hit.Position.Z);
-            if (ppu <= 0) continue;
+            if (t >= 1 || !TryPlace(draw, hit, out float ppu)) continue;
             var color = Tinted(ImpactLook.Flame, hit.Tint) * look.SparkColorOverLife.Evaluate(t);
             if (color.A <= 0) continue;
             float half = look.SparkSize * (1 + (look.SparkEndSizeFactor - 1) * t) * 0.5f * ppu;

@@ -25,15 +25,8 @@ public sealed class CaptureArcRenderer : Renderer, IColorTarget
 
     public int GetArc() => Math.Clamp(Material?.GetInt(Planet.ArcParameter, 360) ?? 360, 0, 360);
 
-    public override bool TryGetBounds(out Vector2 min, out Vector2 max, out float depth)
-    {
-        float r = Size * 0.5f * MathF.Abs(Transform.LossyScale.X);
-        var p = Transform.Position;
-        min = new Vector2(p.X - r, p.Y - r);
-        max = new Vector2(p.X + r, p.Y + r);
-        depth = p.Z;
-        return true;
-    }
+    public override bool TryGetBounds(out Vector2 min, out Vector2 max, out float depth) =>
+        BoundsAround(Size * 0.5f * MathF.Abs(Transform.LossyScale.X), out min, out max, out depth);
 
     public override void Draw(WorldDrawContext draw)
     {

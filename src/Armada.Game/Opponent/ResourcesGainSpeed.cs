@@ -14,41 +14,33 @@ public class ResourcesGainSpeed : Metric
 
     public float GetForStarDust(TeamColor team) => GetForStarDust(team, RgsCheckInclude.Undefined);
 
-    public float GetForStarDust(TeamColor team, RgsCheckInclude inc)
-    {
-        float sum = 0;
-        var harvesters = world.Registry.GetShips<HarvesterBehaviour>(team);
-        if (harvesters != null)
-            foreach (var h in harvesters) sum += h.GetGainSpeedIndependent();
-        return sum + Queued(team, inc, PushShipType.Harvester);
-    }
+    public float GetForStarDust(TeamColor team, RgsCheckInclude inc) =>
+        Sum<HarvesterBehaviour>(team, h => h.GetGainSpeedIndependent()) + Queued(team, inc, PushShipType.Harvester);
 
-    public float GetForCrewTrain(TeamColor team, RgsCheckInclude inc)
-    {
-        float sum = 0;
-        var academies = world.Registry.GetShips<CrewAcademyBehaviour>(team);
-        if (academies != null)
-            foreach (var a in academies) sum += a.GetTrainSpeed();
-        return sum + Queued(team, inc, PushShipType.Academy);
-    }
+    public float GetForCrewTrain(TeamColor team, RgsCheckInclude inc) =>
+        Sum<CrewAcademyBehaviour>(team, a => a.GetTrainSpeed()) + Queued(team, inc, PushShipType.Academy);
 
     public float GetForCrewDelivery(TeamColor team, RgsCheckInclude inc)
     {
-        var objects = world.Registry;
-        float sum = 0;
-        var terminals = objects.GetShips<AcademyTerminalBehaviour>(team);
-        if (terminals != null)
-            foreach (var t in terminals) sum += t.GetDeliverySpeedIndependent();
+        float sum = Sum<AcademyTerminalBehaviour>(team, t => t.GetDeliverySpeedIndependent());
         sum += Queued(team, inc, PushShipType.AcademyTerminal);
         if (sum != 0) return sum;
         // Without terminals the academies carry their crew home themselves.
-        var academies = objects.GetShips<CrewAcademyBehaviour>(team);
-        if (academies != null)
-            foreach (var a in academies) sum += a.GetDeliverySpeed();
-        return sum;
+        return Sum<CrewAcademyBehaviour>(team, a => a.GetDeliverySpeed());
     }
 
     public float GetForCrew(TeamColor team, RgsCheckInclude inc) => GetForCrewTrain(team, inc) * GetForCrewDelivery(team, inc);
+
+    /// <summary>The speeds of the team's live ships of one behaviour, added up.</summary>
+    private float Sum<T>(TeamColor team, Func<T, float> speed) where T : ShipBehaviour
+    {
+        float sum = 0;
+        // The registry gives no list at all when the team has no such ship.
+        var ships = world.Registry.GetShips<T>(team);
+        if (ships != null)
+            foreach (var ship in ships) sum += speed(ship);
+        return sum;
+    }
 
     private static bool IsKind(ShipType type, PushShipType kind) => kind switch
     {

@@ -73,20 +73,9 @@ public sealed class EconomyReadout : ISceneSystem, IScreenOverlay
         float size = 20 * scale, step = 26 * scale, pad = 14 * scale;
         float width = lines.Max(l => backend.MeasureText(null, l.Text, size).X) + pad * 2;
         var panel = new RectF(18 * scale, 18 * scale, Math.Max(width, 380 * scale), lines.Count * step + pad * 2 - (step - size));
-        Fill(backend, panel, new Color(0.04f, 0.07f, 0.15f, 0.8f));
-        Fill(backend, new RectF(panel.X, panel.Y, panel.Width, 2 * scale), new Color(0.45f, 0.7f, 1f, 0.9f));
+        OverlayPaint.Fill(backend, panel, new Color(0.04f, 0.07f, 0.15f, 0.8f));
+        OverlayPaint.Fill(backend, new RectF(panel.X, panel.Y, panel.Width, 2 * scale), new Color(0.45f, 0.7f, 1f, 0.9f));
         for (int i = 0; i < lines.Count; i++)
             backend.DrawText(null, lines[i].Text, new Vector2(panel.X + pad, panel.Y + pad + i * step), size, lines[i].Color);
-    }
-
-    private static void Fill(IRenderBackend b, RectF r, Color c)
-    {
-        Span<Vertex2D> v = stackalloc Vertex2D[6];
-        var p0 = new Vertex2D(new(r.X, r.Y), default, c);
-        var p1 = new Vertex2D(new(r.XMax, r.Y), default, c);
-        var p2 = new Vertex2D(new(r.XMax, r.YMax), default, c);
-        var p3 = new Vertex2D(new(r.X, r.YMax), default, c);
-        v[0] = p0; v[1] = p1; v[2] = p2; v[3] = p0; v[4] = p2; v[5] = p3;
-        b.DrawTriangles(null, v, BlendMode.Alpha);
     }
 }

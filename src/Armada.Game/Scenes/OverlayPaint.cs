@@ -10,12 +10,8 @@ public static class OverlayPaint
 
     public static void Fill(IRenderBackend backend, RectF r, Color colour)
     {
-        Span<Vertex2D> v = stackalloc Vertex2D[6];
-        var a = new Vertex2D(new(r.X, r.Y), default, colour);
-        var b = new Vertex2D(new(r.XMax, r.Y), default, colour);
-        var c = new Vertex2D(new(r.XMax, r.YMax), default, colour);
-        var d = new Vertex2D(new(r.X, r.YMax), default, colour);
-        v[0] = a; v[1] = b; v[2] = c; v[3] = a; v[4] = c; v[5] = d;
+        Span<Vertex2D> v = stackalloc Vertex2D[RectTriangles.VertexCount];
+        RectTriangles.Write(v, r, colour);
         backend.DrawTriangles(null, v, BlendMode.Alpha);
     }
 

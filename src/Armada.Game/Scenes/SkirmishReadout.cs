@@ -57,18 +57,9 @@ public sealed class SkirmishReadout : ISceneSystem, IScreenOverlay
 
     private static void Panel(IRenderBackend b, RectF r, Color team)
     {
-        Span<Vertex2D> v = stackalloc Vertex2D[12];
-        Quad(v, 0, r, new Color(0.03f, 0.05f, 0.1f, 0.72f));
-        Quad(v, 6, new RectF(r.X, r.Y, 4, r.Height), team.WithAlpha(0.9f));
+        Span<Vertex2D> v = stackalloc Vertex2D[2 * RectTriangles.VertexCount];
+        RectTriangles.Write(v, r, new Color(0.03f, 0.05f, 0.1f, 0.72f));
+        RectTriangles.Write(v[RectTriangles.VertexCount..], new RectF(r.X, r.Y, 4, r.Height), team.WithAlpha(0.9f));
         b.DrawTriangles(null, v, BlendMode.Alpha);
-    }
-
-    private static void Quad(Span<Vertex2D> v, int o, RectF r, Color c)
-    {
-        var a = new Vertex2D(new(r.X, r.Y), default, c);
-        var b = new Vertex2D(new(r.XMax, r.Y), default, c);
-        var d = new Vertex2D(new(r.XMax, r.YMax), default, c);
-        var e = new Vertex2D(new(r.X, r.YMax), default, c);
-        v[o] = a; v[o + 1] = b; v[o + 2] = d; v[o + 3] = a; v[o + 4] = d; v[o + 5] = e;
     }
 }

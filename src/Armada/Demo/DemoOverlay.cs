@@ -43,18 +43,9 @@ public sealed class DemoOverlay : ISceneSystem, IScreenOverlay
     private static void Panel(IRenderBackend b, RectF r, Color c)
     {
         var edge = new Color(0.4f, 0.65f, 1f, 0.8f);
-        Span<Vertex2D> v = stackalloc Vertex2D[12];
-        Quad(v, 0, new RectF(r.X, r.Y, r.Width, r.Height), c);
-        Quad(v, 6, new RectF(r.X, r.Y, r.Width, 2), edge);
+        Span<Vertex2D> v = stackalloc Vertex2D[2 * RectTriangles.VertexCount];
+        RectTriangles.Write(v, r, c);
+        RectTriangles.Write(v[RectTriangles.VertexCount..], new RectF(r.X, r.Y, r.Width, 2), edge);
         b.DrawTriangles(null, v, BlendMode.Alpha);
-    }
-
-    private static void Quad(Span<Vertex2D> v, int o, RectF r, Color c)
-    {
-        var a = new Vertex2D(new(r.X, r.Y), default, c);
-        var b = new Vertex2D(new(r.XMax, r.Y), default, c);
-        var d = new Vertex2D(new(r.XMax, r.YMax), default, c);
-        var e = new Vertex2D(new(r.X, r.YMax), default, c);
-        v[o] = a; v[o + 1] = b; v[o + 2] = d; v[o + 3] = a; v[o + 4] = d; v[o + 5] = e;
     }
 }

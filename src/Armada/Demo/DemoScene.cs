@@ -180,24 +180,14 @@ public static class DemoScene
 
     private static TriggerFlash TriggerPair(Sprite glow, Vector2 at)
     {
-        var still = new GameObject("Trigger Zone");
-        still.Transform.Position = at.ToVector3();
-        var zone = still.AddComponent<SpriteRenderer>();
-        zone.Sprite = glow;
-        zone.Size = new Vector2(5f, 5f);
-        zone.Blend = BlendMode.Additive;
+        var zone = Glow("Trigger Zone", glow, at.ToVector3(), 5f, Color.White, SortingLayer.Default);
+        var still = zone.Transform.GameObject;
         still.AddComponent<CircleCollider>().Radius = 1.5f;
         RingAround(still, 1.5f, new Color(0.4f, 0.7f, 1f, 0.7f));
         var flash = still.AddComponent<TriggerFlash>();
         flash.Sprite = zone;
 
-        var mover = new GameObject("Trigger Probe");
-        mover.Transform.Position = (at + new Vector2(0, 0)).ToVector3();
-        var probe = mover.AddComponent<SpriteRenderer>();
-        probe.Sprite = glow;
-        probe.Size = new Vector2(2.4f, 2.4f);
-        probe.Color = new Color(0.6f, 1f, 0.7f, 0.9f);
-        probe.Blend = BlendMode.Additive;
+        var mover = Glow("Trigger Probe", glow, at.ToVector3(), 2.4f, new Color(0.6f, 1f, 0.7f, 0.9f), SortingLayer.Default).Transform.GameObject;
         mover.AddComponent<CircleCollider>().Radius = 0.6f;
         RingAround(mover, 0.6f, new Color(0.6f, 1f, 0.7f, 0.8f));
         var shuttle = mover.AddComponent<Shuttle>();

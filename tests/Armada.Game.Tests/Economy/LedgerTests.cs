@@ -40,4 +40,25 @@ public class LedgerTests
         Assert.Equal(20, w.World.Crew.Get(TeamColor.Blue));
         Assert.Throws<KeyNotFoundException>(() => w.World.Crew.Get(TeamColor.Red));
     }
+
+    [Fact]
+    public void OnlyGiftsCountAsGatheredAndTheCountStartsOverWithTheScene()
+    {
+        using var w = GameTestHost.Economy(blueStarDust: 100, blueCrew: 20);
+        w.World.StarDust.Add(12.5f, TeamColor.Blue);
+        w.World.StarDust.Add(-40, TeamColor.Blue);
+        w.World.StarDust.Sub(30, TeamColor.Blue);
+        w.World.Crew.Add(3, TeamColor.Blue);
+        w.World.Crew.Add(0, TeamColor.Blue);
+        w.World.Crew.Sub(10, TeamColor.Blue);
+        Assert.Equal(12.5f, w.World.StarDust.GetGathered(TeamColor.Blue));
+        Assert.Equal(42.5f, w.World.StarDust.Get(TeamColor.Blue));
+        Assert.Equal(3, w.World.Crew.GetGathered(TeamColor.Blue));
+        Assert.Equal(0, w.World.Crew.GetGathered(TeamColor.Red));
+
+        w.World.StarDust.Init();
+        w.World.Crew.Init();
+        Assert.Equal(0f, w.World.StarDust.GetGathered(TeamColor.Blue));
+        Assert.Equal(0, w.World.Crew.GetGathered(TeamColor.Blue));
+    }
 }

@@ -5,12 +5,9 @@ namespace Armada.Game.Opponent.Patterns;
 /// <summary>Books as many harvesters of the best type as it takes to bring the star dust gain speed up to the threshold.</summary>
 public class SpawnHarvestersStep : SpawnPeacefulStep
 {
-    // Made by the base constructor through CreateRgsCondition, which runs after this initialiser.
-    protected RGSStarDustLessCondition rgsLessCondition = null!;
-
     public SpawnHarvestersStep(float rgs) : base(rgs) { }
 
-    protected override Condition CreateRgsCondition() => rgsLessCondition = new RGSStarDustLessCondition(rgs);
+    protected override RGSCondition CreateRgsCondition() => new RGSStarDustLessCondition(rgs);
     protected override PushShipType GetPushShipType() => PushShipType.Harvester;
     protected override float Rank(SpawnShip candidate) => candidate.GetRgsStarDust();
 
