@@ -33,7 +33,7 @@ public class ParallaxLayerTests
         host.Step();
         foreach (var layer in bg.Layers)
         {
-            var offset = layer.GetComponent<SpriteRenderer>().Material.TextureOffset;
+            var offset = Must.Exist(layer.Expect<SpriteRenderer>().Material).TextureOffset;
             Assert.Equal(10f / bg.Scale / layer.parallax, offset.X, 5);
             Assert.Equal(0f, offset.Y, 5);
         }

@@ -122,7 +122,7 @@ public class ShipBehaviourTests
     {
         using var w = GameTestHost.Economy();
         var harvester = w.PlaceShip(0, 0, TeamColor.Red, behaviour: false, setUp: s => s.IsPossibleToShoot = false, tagged: true);
-        var ai = harvester.GameObject.AddComponent<WaitingAI>();
+        var ai = harvester.AttachedObject().AddComponent<WaitingAI>();
         var raider = Armed(w, 30, 5, TeamColor.Blue, shootDist: 0);
         Armed(w, 20, 0, TeamColor.Red); // friends and unarmed enemies are no danger
         w.PlaceShip(10, 0, TeamColor.Blue, behaviour: false, setUp: s => s.IsPossibleToShoot = false, tagged: true);
@@ -165,7 +165,7 @@ public class ShipBehaviourTests
         Assert.True(w.StepUntil(() => done, 2000));
         Assert.Equal(1000f - 125f, w.World.StarDust.Get(TeamColor.Red)); // 250 at Nuclear Crown
         Assert.False(Component.Alive(ship));
-        var rebuilt = SceneScope.Current.FindAll<Ship>().Single(s => s.GetShipType() == ShipType.RepEscort);
+        var rebuilt = Must.Exist(SceneScope.Current).FindAll<Ship>().Single(s => s.GetShipType() == ShipType.RepEscort);
         Assert.Equal(TechnologyAge.NuclearCrown, rebuilt.GetTechnologyAge());
         Assert.Equal(ship.InstanceId, rebuilt.GetRebuildOldShipId());
     }
@@ -195,7 +195,7 @@ public class ShipBehaviourTests
         ship.MoveTo(new Vector3(50, 50, 0));
         Assert.False(ai.IsRebuilding());
 
-        ai.StartRebuildTechnologyAge(null);
+        ai.StartRebuildTechnologyAge(null!);
         w.Step();
         warehouse.Health.Die();
         w.Step(2);

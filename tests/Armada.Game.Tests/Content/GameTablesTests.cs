@@ -28,8 +28,8 @@ public class GameTablesTests
         {
             var t = new GameTestHost();
             var registry = GameContentBoot.Install(copy.Folder);
-            var frame = MissionFrameBuilder.Build(registry.GetTeamList("InGameTest"), new TestingMission());
-            var bomber = frame.GetWorld().Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero).GetComponent<Ship>();
+            var frame = MissionFrameBuilder.Build(Must.Exist(registry.GetTeamList("InGameTest")), new TestingMission());
+            var bomber = frame.GetWorld().Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero).Expect<Ship>();
             Assert.Equal([WeaponType.MachineGun], bomber.GetWeapons().Select(w => w.GetWeaponType()));
 
             var roots = frame.GetWorld().SpawnManager.GetForRole(Faction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military);

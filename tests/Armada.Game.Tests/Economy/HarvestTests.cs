@@ -75,7 +75,7 @@ public class HarvestTests
         source.Collect(2500);
         Assert.Equal(0.75f, source.GetPercentLeft());
         Assert.Equal(7.5f, source.GetRadius());
-        Assert.Equal(7.5f, source.GetComponent<Armada.Engine.Physics.CircleCollider>().Radius);
+        Assert.Equal(7.5f, source.Expect<Armada.Engine.Physics.CircleCollider>().Radius);
 
         source.Collect(7500);
         Assert.Equal(0f, source.GetPercentLeft());
@@ -156,7 +156,7 @@ public class HarvestTests
         float tank = harvester.GetHarvestTank();
         float before = w.StarDust();
         float price = harvester.GetShip().GetRebuildStarDustCost(mother.GetTechnologyAge());
-        harvester.StartRebuildTechnologyAge(null);
+        harvester.StartRebuildTechnologyAge(null!);
         Assert.True(w.StepUntil(() => !harvester.IsAlive || harvester.GetShip().IsDead()));
         Assert.Equal(before + tank - price, w.StarDust(), 3);
     }
@@ -166,13 +166,13 @@ public class HarvestTests
     {
         using var w = GameTestHost.Mission();
         var mother = w.Ship(ShipType.AceMothership, 0, 0);
-        var heal = mother.GetComponent<WarehouseBehaviour>();
+        var heal = mother.Expect<WarehouseBehaviour>();
         // Peaceful ships, so that nobody fires while the test watches the health.
         var friend = w.Ship(ShipType.AceHarvester, heal.GetHealRadius() - 2, 0);
         var far = w.Ship(ShipType.AceHarvester, heal.GetHealRadius() + 6, 0);
         var enemy = w.Ship(ShipType.RepHarvester, 0, heal.GetHealRadius() - 2, TeamColor.Red);
         w.Step();
-        foreach (var s in new[] { mother, friend, far, enemy }) s.Health.Hit(60, null, DamageType.Undefined);
+        foreach (var s in new[] { mother, friend, far, enemy }) s.Health.Hit(60, null!, DamageType.Undefined);
         var hurt = new[] { mother, friend, far, enemy }.Select(s => s.Health.GetHealth()).ToArray();
         w.StepSeconds(2);
         Assert.Equal(hurt[0] + 2 * heal.GetHealSpeed(), mother.Health.GetHealth(), 0);

@@ -18,8 +18,8 @@ public class AutoplayTests
             host.Context.Scenes.CreateEmpty("Boot");
             GameFrame.Current.SetAutoplay(true);
             host.Context.Scenes.LoadNow(SkirmishScene.Name);
-            var world = MissionWorld.Of(host.Scene);
-            var teams = world.TeamManager.GetControlledTeams();
+            var world = Must.Exist(MissionWorld.Of(host.Scene));
+            var teams = Must.Exist(world.TeamManager).GetControlledTeams();
             Assert.Equal(2, teams.Count);
             Assert.Contains(teams, t => t.IsPlayer);
 

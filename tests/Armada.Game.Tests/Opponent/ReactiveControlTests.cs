@@ -7,7 +7,7 @@ namespace Armada.Game.Tests.Opponent;
 public class ReactiveControlTests
 {
     /// <summary>A light hit, heard by the controller through the ship's news.</summary>
-    private static void Hit(Ship ship) => ship.Health.Hit(1, null, DamageType.Energy);
+    private static void Hit(Ship ship) => ship.Health.Hit(1, null!, DamageType.Energy);
 
     [Fact]
     public void AHitHarvesterGetsTheNearestFreeDefendersUntilTheirStrengthMatchesTheEnemy()

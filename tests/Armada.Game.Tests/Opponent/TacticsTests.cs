@@ -61,7 +61,7 @@ public class TacticsTests
         var hurt = t.Ship(ShipType.RepBomber, 100, 0, TeamColor.Red);
         var healthy = t.Ship(ShipType.RepBomber, 0, 100, TeamColor.Red);
         t.Step();
-        hurt.Health.Hit(10, null, DamageType.Undefined);
+        hurt.Health.Hit(10, null!, DamageType.Undefined);
         red.Think();
         float heal = ((WarehouseBehaviour)mother.GetAi()).GetHealRadius();
         Assert.Equal(heal - 2, hurt.GetMoveDest().Length(), 1);

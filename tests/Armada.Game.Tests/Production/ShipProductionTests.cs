@@ -155,7 +155,7 @@ public class ShipProductionTests
         w.AddTemplate(ShipType.RepFighter, TechnologyAge.NuclearCrown);
         var fighter = w.Ship(ShipType.RepFighter, 0, 0, TeamColor.Red, TechnologyAge.NuclearCrown);
         w.Step();
-        fighter.Health.Hit(10, null, DamageType.Energy);
+        fighter.Health.Hit(10, null!, DamageType.Energy);
         Assert.Equal(fighter.Health.MaxHealth - 15f, fighter.Health.GetHealth()); // 10 Energy damage with the inherited factor 0.5
     }
 }

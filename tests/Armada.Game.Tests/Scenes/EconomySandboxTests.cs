@@ -17,8 +17,8 @@ public class EconomySandboxTests
         {
             t.Host.Context.Scenes.Register(EconomySandbox.Name, EconomySandbox.Build);
             t.Host.Context.Scenes.LoadNow(EconomySandbox.Name);
-            var scene = t.Host.Context.Scenes.Target;
-            var director = scene.FindFirst<EconomySandboxDirector>();
+            var scene = Must.Exist(t.Host.Context.Scenes.Target);
+            var director = Must.Exist(scene.FindFirst<EconomySandboxDirector>());
             var readout = scene.GetSystem<EconomyReadout>();
             bool sawDelivery = false, sawBeam = false, sawPulse = false;
             Assert.True(t.Host.StepUntil(() =>

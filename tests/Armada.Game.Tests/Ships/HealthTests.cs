@@ -52,7 +52,7 @@ public class HealthTests
     {
         using var w = GameTestHost.Stage();
         var (h, calls) = Target(w, 100, new DamageTypeFactor(DamageType.Ray, 0.5f), new DamageTypeFactor(DamageType.Ray, 1f));
-        var e = Assert.Throws<InvalidOperationException>(() => h.Hit(1, null, DamageType.Ray));
+        var e = Assert.Throws<InvalidOperationException>(() => h.Hit(1, null!, DamageType.Ray));
         Assert.Contains("Ray", e.Message);
     }
 
@@ -61,12 +61,12 @@ public class HealthTests
     {
         using var w = GameTestHost.Stage();
         var (h, calls) = Target(w, 30);
-        h.Hit(30, null, DamageType.Energy);
+        h.Hit(30, null!, DamageType.Energy);
         Assert.True(h.IsDead());
         Assert.Equal(["die dead=False", "hit 30 dead=True"], calls);
 
         h.Die();
-        h.Hit(5, null, DamageType.Energy);
+        h.Hit(5, null!, DamageType.Energy);
         Assert.Single(calls, c => c.StartsWith("die"));
         Assert.Equal(-5, h.GetHealth());
     }
@@ -76,15 +76,15 @@ public class HealthTests
     {
         using var w = GameTestHost.Stage();
         var (h, calls) = Target(w);
-        h.GameObject.AddComponent<Armada.Engine.Physics.CircleCollider>().Radius = 1.5f;
+        h.AttachedObject().AddComponent<Armada.Engine.Physics.CircleCollider>().Radius = 1.5f;
         Assert.Null(h.GetHealthBar());
 
-        h.Hit(25, null, DamageType.Energy);
+        h.Hit(25, null!, DamageType.Energy);
         var bar = h.GetHealthBar();
         Assert.NotNull(bar);
         h.Transform.Position = new Vector3(4, 1, 0);
         w.Step();
-        Assert.True(bar.GameObject.ActiveSelf);
+        Assert.True(bar.AttachedObject().ActiveSelf);
         Assert.Equal(new Vector2(3 * 0.75f, HealthBar.BarHeight), bar.GetBarSize());
         Assert.Equal(new Vector3(4, 2.5f, 0), bar.Transform.Position);
     }
@@ -94,19 +94,19 @@ public class HealthTests
     {
         using var w = GameTestHost.Stage();
         var (h, calls) = Target(w);
-        h.Hit(2, null, DamageType.Energy);
+        h.Hit(2, null!, DamageType.Energy);
         w.Step();
         h.Heal(5);
         Assert.Equal(100, h.GetHealth());
-        Assert.False(h.GetHealthBar().GameObject.ActiveSelf);
+        Assert.False(Must.Exist(h.GetHealthBar()).AttachedObject().ActiveSelf);
         Assert.Equal("heal 5", calls[^1]);
 
         h.MaxHealth = 50; // lowered by an upgrade
         h.Heal(1);
         Assert.Equal(50, h.GetHealth());
 
-        h.Hit(10, null, DamageType.Energy);
-        Assert.True(h.GetHealthBar().GameObject.ActiveSelf);
+        h.Hit(10, null!, DamageType.Energy);
+        Assert.True(Must.Exist(h.GetHealthBar()).AttachedObject().ActiveSelf);
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public class HealthTests
     {
         using var w = GameTestHost.Stage();
         var (h, calls) = Target(w);
-        h.Hit(40, null, DamageType.Energy);
+        h.Hit(40, null!, DamageType.Energy);
         h.SetMaxHealth(300);
         Assert.Equal(300, h.GetHealth());
         Assert.True(h.IsCompletelyHealthy());
@@ -126,12 +126,12 @@ public class HealthTests
         using var w = GameTestHost.Stage();
         var (h, calls) = Target(w, 10);
         h.DestroyOnDie = true;
-        h.Hit(4, null, DamageType.Energy);
+        h.Hit(4, null!, DamageType.Energy);
         var bar = h.GetHealthBar();
-        h.Hit(6, null, DamageType.Energy);
+        h.Hit(6, null!, DamageType.Energy);
         w.Step();
-        Assert.True(h.GameObject.IsDestroyed);
-        Assert.True(bar.GameObject.IsDestroyed);
+        Assert.True(h.AttachedObject().IsDestroyed);
+        Assert.True(bar.AttachedObject().IsDestroyed);
     }
 
     [Fact]

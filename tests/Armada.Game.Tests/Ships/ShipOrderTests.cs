@@ -22,7 +22,7 @@ public class ShipOrderTests
     private static (Ship Ship, RecordingWeapon Weapon) Gun(GameTestHost w, float x, float y)
     {
         var ship = w.PlaceShip(x, y, TeamColor.Blue);
-        ship.GameObject.Name = "gunner";
+        ship.AttachedObject().Name = "gunner";
         var weapon = new GameObject("gun", ship.Transform).AddComponent<RecordingWeapon>();
         ship.AddWeapon(weapon);
         return (ship, weapon);
@@ -36,7 +36,7 @@ public class ShipOrderTests
         using var w = GameTestHost.Stage();
         var (ship, gun) = Gun(w, 0, 0);
         var target = w.PlaceShip(20, 0);
-        target.GameObject.Name = "target";
+        target.AttachedObject().Name = "target";
         w.Step();
         ship.AttackTo(target);
         Assert.Equal(ShipOrder.Attack, ship.GetShipOrder());
@@ -101,7 +101,7 @@ public class ShipOrderTests
         w.Step();
         Assert.True(ship.IsShooting());
 
-        enemy.Health.Hit(1000, null, DamageType.Energy);
+        enemy.Health.Hit(1000, null!, DamageType.Energy);
         w.Step();
         Assert.Equal(ShipOrder.MoveTo, ship.GetShipOrder());
         Assert.False(ship.IsShooting());
@@ -148,7 +148,7 @@ public class ShipOrderTests
         var (ship, gun) = Gun(w, 0, 0);
         var enemy = w.PlaceShip(4, 0);
         w.Step();
-        ship.AttackTo(null);
+        ship.AttackTo(null!);
         Assert.True(ship.IsResting());
         ship.AttackTo(enemy);
         w.Step();
@@ -184,7 +184,7 @@ public class ShipOrderTests
         vip.Health.Hit(5, other, DamageType.Energy); // already attacking: keeps its target
         Assert.Same(hitter, escort.GetAttackTarget());
 
-        hitter.Health.Hit(1000, null, DamageType.Energy);
+        hitter.Health.Hit(1000, null!, DamageType.Energy);
         w.Step();
         Assert.Equal(ShipOrder.Guard, escort.GetShipOrder());
         Assert.True(escort.IsGuard());
@@ -370,7 +370,7 @@ public class ShipOrderTests
         var dest = new GameObject("Destination");
         dest.Transform.Position = new Vector3(0, 40, 0);
         var (ship, gun) = Gun(w, 0, 0);
-        var mover = ship.GameObject.AddComponent<Armada.Game.Ships.MoveTo>();
+        var mover = ship.AttachedObject().AddComponent<Armada.Game.Ships.MoveTo>();
         mover.Destination = dest.Transform;
         mover.IsCaravan = true;
         var raider = w.PlaceShip(5, 10, TeamColor.Red);
@@ -400,7 +400,7 @@ public class ShipOrderTests
         ship.SetSelected(true);
         Assert.True(ship.IsSelected());
         Assert.True(frame.ActiveSelf);
-        ship.Health.Hit(1000, null, DamageType.Energy);
+        ship.Health.Hit(1000, null!, DamageType.Energy);
         Assert.False(ship.IsSelected()); // deselected by its death
         ship.SetSelected(true);
         Assert.False(ship.IsSelected());
