@@ -137,7 +137,7 @@ public class DecorationTests
         Assert.All(segments.Select(s => s.Expect<Segment>()), s => Assert.True(s.First && s.Tint == Color.Red));
 
         Assert.Empty(drawer.CreateForUi([points[0]], Color.Red, 5f, parent, new Canvas(1f)));
-        Assert.Empty(drawer.CreateForUi([], Color.Red, 5f, parent, null!));
+        Assert.Empty(drawer.CreateForUi([], Color.Red, 5f, parent, null));
 
         drawer.DrawLine(points, Color.Green);
         Assert.Same(points, Assert.Single(drawer.Lines));

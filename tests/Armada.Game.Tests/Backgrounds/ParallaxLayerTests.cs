@@ -55,6 +55,6 @@ public class ParallaxLayerTests
         Time.TimeScale = 0;
         host.StepSeconds(1f);
         Assert.Equal(2f, sky.ConstOffset.X, 3);
-        Assert.Equal(2f, sky.MainMat.TextureOffset.X, 3);
+        Assert.Equal(2f, Must.Exist(sky.MainMat).TextureOffset.X, 3);
     }
 }

@@ -27,7 +27,7 @@ public class StarsBackgroundTests
         var bg = Background(SpaceSector.Alpha, SpaceSector.Beta);
         bg.Init(SpaceSector.Beta);
 
-        var beta = bg.SpaceSectorBgs[1];
+        var beta = Must.Exist(bg.SpaceSectorBgs)[1];
         Assert.Equal(SpaceSector.Beta, bg.CurrentSector);
         Assert.Equal(3, bg.Layers.Count);
         var expected = new[] { (beta.HazeTex, 8f, bg.HazeMaterial), (beta.StarsProTex, 1.5f, bg.StarsMaterial), (beta.StarsSimpleTex, 3f, bg.StarsMaterial) };

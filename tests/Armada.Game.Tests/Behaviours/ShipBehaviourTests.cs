@@ -80,7 +80,7 @@ public class ShipBehaviourTests
         using var w = GameTestHost.Economy();
         var ship = w.PlaceShip(5, 5, TeamColor.Red, tagged: true, behaviour: true);
         w.Step();
-        var ai = ship.GetAi();
+        var ai = Must.Exist(ship.GetAi());
         ai.Retreat();
         ship.MoveTo(new Vector3(30, 5, 0), true);
         w.StepSeconds(5);
@@ -161,7 +161,7 @@ public class ShipBehaviourTests
         var (w, warehouse, ship) = RebuildScene(starDust: 1000);
         using var _ = w;
         bool done = false;
-        ship.GetAi().StartRebuildTechnologyAge(() => done = true);
+        Must.Exist(ship.GetAi()).StartRebuildTechnologyAge(() => done = true);
         Assert.True(w.StepUntil(() => done, 2000));
         Assert.Equal(1000f - 125f, w.World.StarDust.Get(TeamColor.Red)); // 250 at Nuclear Crown
         Assert.False(Component.Alive(ship));
@@ -176,9 +176,9 @@ public class ShipBehaviourTests
         var (w, _, ship) = RebuildScene(starDust: 120);
         using var _w = w;
         bool done = false;
-        ship.GetAi().StartRebuildTechnologyAge(() => done = true);
+        Must.Exist(ship.GetAi()).StartRebuildTechnologyAge(() => done = true);
         w.Step();
-        Assert.False(ship.GetAi().IsRebuilding());
+        Assert.False(Must.Exist(ship.GetAi()).IsRebuilding());
         Assert.Equal(120f, w.World.StarDust.Get(TeamColor.Red));
         Assert.False(done);
     }
@@ -189,13 +189,13 @@ public class ShipBehaviourTests
         var (w, warehouse, ship) = RebuildScene(starDust: 1000);
         using var _ = w;
         bool done = false;
-        var ai = ship.GetAi();
+        var ai = Must.Exist(ship.GetAi());
         ai.StartRebuildTechnologyAge(() => done = true);
         w.Step(3);
         ship.MoveTo(new Vector3(50, 50, 0));
         Assert.False(ai.IsRebuilding());
 
-        ai.StartRebuildTechnologyAge(null!);
+        ai.StartRebuildTechnologyAge(null);
         w.Step();
         warehouse.Health.Die();
         w.Step(2);

@@ -24,7 +24,7 @@ public class WeaponTests
         new GameObject("WeaponPos", shooter.Transform);
         var victim = w.PlaceShip(0, 10, TeamColor.Blue, radius: targetRadius, setUp: target, behaviour: false, tagged: true);
         w.Step();
-        var weapon = shooter.AddWeapon(WeaponType.Blaster, 0);
+        var weapon = Must.Exist(shooter.AddWeapon(WeaponType.Blaster, 0));
         return (w, shooter, victim, weapon);
     }
 
@@ -161,13 +161,13 @@ public class WeaponTests
         new GameObject("WeaponPos", shooter.Transform);
         var victim = w.PlaceShip(0, 8, TeamColor.Blue, behaviour: false, setUp: s => s.Health.Weakness = [new DamageTypeFactor(DamageType.Energy, 1f), new DamageTypeFactor(DamageType.Ray, 0.5f)], tagged: true);
         w.Step();
-        var weapon = (WeaponRay)shooter.AddWeapon(WeaponType.LaserRed, 0);
+        var weapon = (WeaponRay)Must.Exist(shooter.AddWeapon(WeaponType.LaserRed, 0));
         Assert.Equal(40f, weapon.GetStrength());
 
         weapon.StartShoot(victim);
         w.Step(10);
         Assert.Equal(100f - 10 * 40f * 0.02f * 1.5f, victim.Health.GetHealth(), 3);
-        var recorded = (RecordingRay)weapon.GetRay();
+        var recorded = (RecordingRay)Must.Exist(weapon.GetRay());
         Assert.Equal(7f, recorded.GetShootFirstPoint(), 3); // 8 between centres less the target's radius 1, at scale 1
 
         weapon.EndShoot();
@@ -257,7 +257,7 @@ public class WeaponTests
         }
         Assert.DoesNotContain(w.LogLines, l => l.StartsWith("No Weapon"));
         Assert.Equal([WeaponType.Blaster, WeaponType.Blaster, WeaponType.LaserBlue, WeaponType.LaserBlue],
-            ShipHelper.GetDefaultWeapons(TechnologyAge.SpaceExploration, ShipType.RepOdyssey).Skip(2).Take(4));
+            Must.Exist(ShipHelper.GetDefaultWeapons(TechnologyAge.SpaceExploration, ShipType.RepOdyssey)).Skip(2).Take(4));
     }
 
     [Fact]
@@ -268,7 +268,7 @@ public class WeaponTests
         var places = template.Transform.Children.Where(c => c.Name == Ship.WeaponPosName).ToList();
         foreach (var extra in places.Skip(6)) extra.SetParent(null);
         var odyssey = w.Ship(ShipType.RepOdyssey, 0, 0, TeamColor.Red);
-        Assert.Equal(ShipHelper.GetDefaultWeapons(TechnologyAge.SpaceExploration, ShipType.RepOdyssey).Take(6), odyssey.GetWeapons().Select(x => x.GetWeaponType()));
+        Assert.Equal(Must.Exist(ShipHelper.GetDefaultWeapons(TechnologyAge.SpaceExploration, ShipType.RepOdyssey)).Take(6), odyssey.GetWeapons().Select(x => x.GetWeaponType()));
         Assert.Equal(2, w.LogLines.Count(l => l.StartsWith("No Weapon Place for Ship [RepOdyssey] Weapon [")));
     }
 

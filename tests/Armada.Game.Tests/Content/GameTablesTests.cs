@@ -39,8 +39,8 @@ public class GameTablesTests
             Assert.Equal(2f * registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepFighter).GetSpawnCost(), fighter.GetSpawnCost());
 
             var pattern = StrategyPatternManager.BuildStandard([ShipType.RepFighter], []);
-            Assert.Equal(0.25f, pattern.GetStep(StepType.AttackStep).GetConditions().OfType<DOTLessCondition>().Single().GetDot());
-            Assert.Equal(24f, ((SpawnHarvestersStep)pattern.GetStep(StepType.SpawnHarvestersStep)).GetRgs());
+            Assert.Equal(0.25f, Must.Exist(pattern.GetStep(StepType.AttackStep)).GetConditions().OfType<DOTLessCondition>().Single().GetDot());
+            Assert.Equal(24f, ((SpawnHarvestersStep)Must.Exist(pattern.GetStep(StepType.SpawnHarvestersStep))).GetRgs());
         }
         finally { GameTables.Install(previous); }
     }

@@ -156,7 +156,7 @@ public class HarvestTests
         float tank = harvester.GetHarvestTank();
         float before = w.StarDust();
         float price = harvester.GetShip().GetRebuildStarDustCost(mother.GetTechnologyAge());
-        harvester.StartRebuildTechnologyAge(null!);
+        harvester.StartRebuildTechnologyAge(null);
         Assert.True(w.StepUntil(() => !harvester.IsAlive || harvester.GetShip().IsDead()));
         Assert.Equal(before + tank - price, w.StarDust(), 3);
     }
@@ -172,7 +172,7 @@ public class HarvestTests
         var far = w.Ship(ShipType.AceHarvester, heal.GetHealRadius() + 6, 0);
         var enemy = w.Ship(ShipType.RepHarvester, 0, heal.GetHealRadius() - 2, TeamColor.Red);
         w.Step();
-        foreach (var s in new[] { mother, friend, far, enemy }) s.Health.Hit(60, null!, DamageType.Undefined);
+        foreach (var s in new[] { mother, friend, far, enemy }) s.Health.Hit(60, null, DamageType.Undefined);
         var hurt = new[] { mother, friend, far, enemy }.Select(s => s.Health.GetHealth()).ToArray();
         w.StepSeconds(2);
         Assert.Equal(hurt[0] + 2 * heal.GetHealSpeed(), mother.Health.GetHealth(), 0);

@@ -41,10 +41,10 @@ public class ImpactFlashesTests
         new GameObject("WeaponPos", shooter.Transform);
         var victim = w.PlaceShip(0, 10, TeamColor.Blue, behaviour: false, tagged: true);
         w.Step();
-        shooter.AddWeapon(WeaponType.Blaster, 0).StartShoot(victim);
+        Must.Exist(shooter.AddWeapon(WeaponType.Blaster, 0)).StartShoot(victim);
 
         Assert.True(w.StepUntil(() => victim.Health.GetHealth() < 100));
-        var pool = w.World.FxManager.GetHitPool(FxType.SmallExplosion);
+        var pool = Must.Exist(w.World.FxManager.GetHitPool(FxType.SmallExplosion));
         Assert.Equal(1, pool.Count);
         Assert.Equal(tint, pool.Hits[0].Tint);
         Assert.InRange(pool.Hits[0].Position.Y, 8.5f, 10f);
@@ -72,7 +72,7 @@ public class ImpactFlashesTests
         Assert.InRange(glow.A, 0.01f, 0.99f); // fading
 
         w.StepSeconds(look.Duration);
-        Assert.Equal(0, fx.GetHitPool(FxType.SmallExplosion).Count);
+        Assert.Equal(0, Must.Exist(fx.GetHitPool(FxType.SmallExplosion)).Count);
         Assert.DoesNotContain(Draw(w), b => b.Texture == WorldArt.Spark.Texture || b.Texture == WorldArt.GlowDisc.Texture);
     }
 
@@ -85,7 +85,7 @@ public class ImpactFlashesTests
         Time.TimeScale = 0;
         try { w.StepSeconds(2f); }
         finally { Time.TimeScale = 1; }
-        Assert.Equal(1, fx.GetHitPool(FxType.SmallExplosion).Count);
+        Assert.Equal(1, Must.Exist(fx.GetHitPool(FxType.SmallExplosion)).Count);
     }
 
     [Fact]
@@ -116,9 +116,9 @@ public class ImpactFlashesTests
         w.Host.Context.Scenes.CreateEmpty("Next");
         w.Step();
 
-        var second = fx.GetHitPool(FxType.SmallExplosion);
+        var second = Must.Exist(fx.GetHitPool(FxType.SmallExplosion));
         Assert.NotSame(first, second);
-        Assert.Same(w.Host.Scene, Must.Exist(second).AttachedObject().Scene);
+        Assert.Same(w.Host.Scene, second.AttachedObject().Scene);
         Assert.Equal(0, second.Count);
     }
 }

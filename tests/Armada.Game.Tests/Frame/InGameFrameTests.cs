@@ -75,8 +75,8 @@ public class InGameFrameTests
         Assert.True(frame.IsFinished());
         Assert.Equal(MissionFinishStatus.Win, mission.GetMissionFinishStatus());
         var ui = Must.Exist(frame.GetUiManager());
-        Assert.True(ui.GetWinMissionDlg().IsOpened());
-        Assert.False(ui.GetLostMissionDlg().IsOpened());
+        Assert.True(Must.Exist(ui.GetWinMissionDlg()).IsOpened());
+        Assert.False(Must.Exist(ui.GetLostMissionDlg()).IsOpened());
 
         t.Host.StepSeconds(3f);
         Assert.Equal(1, mission.Checks);
@@ -88,10 +88,10 @@ public class InGameFrameTests
         var (t, frame, mission) = Mission();
         mission.Lost = true;
         t.Host.StepSeconds(1.1f);
-        Assert.True(Must.Exist(frame.GetUiManager()).GetLostMissionDlg().IsOpened());
+        Assert.True(Must.Exist(Must.Exist(frame.GetUiManager()).GetLostMissionDlg()).IsOpened());
 
         PressAndRelease(t.Host, Key.Escape);
-        Assert.False(Must.Exist(frame.GetUiManager()).GetPauseMenuDlg().IsOpened());
+        Assert.False(Must.Exist(Must.Exist(frame.GetUiManager()).GetPauseMenuDlg()).IsOpened());
     }
 
     private static void PressAndRelease(HeadlessHost host, Key key)
@@ -111,11 +111,11 @@ public class InGameFrameTests
         var ui = Must.Exist(frame.GetUiManager());
 
         PressAndRelease(t.Host, Key.Escape);
-        Assert.True(ui.GetPauseMenuDlg().IsOpened());
-        Assert.False(ui.GetConfirmQuitDlg().IsOpened());
+        Assert.True(Must.Exist(ui.GetPauseMenuDlg()).IsOpened());
+        Assert.False(Must.Exist(ui.GetConfirmQuitDlg()).IsOpened());
 
         PressAndRelease(t.Host, Key.Escape);
-        Assert.True(ui.GetConfirmQuitDlg().IsOpened());
+        Assert.True(Must.Exist(ui.GetConfirmQuitDlg()).IsOpened());
         Assert.Null(t.Host.Context.Scenes.Pending);
 
         PressAndRelease(t.Host, Key.Escape);

@@ -26,8 +26,8 @@ public class MetricsTests
         var blue = Must.Exist(t.World.Registry.GetShips<ShipBehaviour>(TeamColor.Blue)).Select(b => b.GetShip()).Where(s => s.IsMilitary()).Sum(s => s.GetStrength());
         Assert.Equal(blue / own.GetStrength(), dot.Get(TeamColor.Red, DOTType.Spawned), 3);
 
-        var galeon = t.World.SpawnManager.GetSpawnShip(Faction.Republicans, TechnologyAge.SpaceExploration, ShipType.RepGaleon);
-        var queued = mother.SpawnShip(ShipType.RepHarvester);
+        var galeon = Must.Exist(t.World.SpawnManager.GetSpawnShip(Faction.Republicans, TechnologyAge.SpaceExploration, ShipType.RepGaleon));
+        var queued = Must.Exist(mother.SpawnShip(ShipType.RepHarvester));
         red.AddBookingItem(new BookingShip(galeon, mother));
         Assert.Equal(blue / (own.GetStrength() + queued.GetStrength()), dot.Get(TeamColor.Red, DOTType.SpawnedAndInProcess), 3);
         Assert.Equal(blue / (own.GetStrength() + queued.GetStrength() + galeon.GetStrength()), dot.Get(TeamColor.Red, DOTType.All), 3);
@@ -63,7 +63,7 @@ public class MetricsTests
         var live = t.Ship(ShipType.RepHarvester, 10, 0, TeamColor.Red).Expect<HarvesterBehaviour>();
         t.Step();
         var rgs = t.Metrics.GetResourcesGainSpeed();
-        var entry = mother.SpawnShip(ShipType.RepHarvester);
+        var entry = Must.Exist(mother.SpawnShip(ShipType.RepHarvester));
         float liveOnly = rgs.GetForStarDust(TeamColor.Red);
         Assert.Equal(live.GetGainSpeedIndependent(), liveOnly, 3);
         Assert.Equal(liveOnly + entry.GetRgsStarDust(), rgs.GetForStarDust(TeamColor.Red, RgsCheckInclude.SpawnQueue), 3);

@@ -31,7 +31,7 @@ internal sealed class TestGlobalAI : RepGlobalAI
         red.SetTeamColor(TeamColor.Red);
         red.SetFaction(Faction.Republicans);
         red.InitStrategy();
-        test.TeamManager.GetTeam(TeamColor.Red).opponent = red;
+        Must.Exist(test.TeamManager.GetTeam(TeamColor.Red)).opponent = red;
         return red;
     }
 

@@ -132,12 +132,12 @@ public class ResearchTests
         Assert.Equal(ageCostsBefore, mother.TechnologyUpgradeCosts.Select(c => (c.TechnologyAge, c.StarDustCost)).ToList());
         Assert.Equal(spawnCost, mother.GetSpawnCost());
         Assert.Equal(weapons, mother.GetWeapons());
-        var left = Assert.Single(mother.GetSpawnQueue()); // the queue went on building through the upgrade
+        var left = Assert.Single(Must.Exist(mother.GetSpawnQueue())); // the queue went on building through the upgrade
         Assert.Equal(TechnologyAge.SpaceExploration, left.GetTechnologyAge());
         Assert.Equal(1, ageCallbacks);
 
         // From now on it builds the new age's ships and refuses the old age's.
-        Assert.Equal(TechnologyAge.NuclearCrown, mother.SpawnShip(ShipType.AceDeimos).GetTechnologyAge());
+        Assert.Equal(TechnologyAge.NuclearCrown, Must.Exist(mother.SpawnShip(ShipType.AceDeimos)).GetTechnologyAge());
         var e = Assert.Throws<SpawnShipErrorException>(() => mother.SpawnShip(TechnologyAge.SpaceExploration, ShipType.AceDeimos));
         Assert.Equal(SpawnShipErrorCode.MotherShipNeedUpgrade, e.GetErrorCode());
     }

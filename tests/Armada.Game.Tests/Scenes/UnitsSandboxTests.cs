@@ -53,7 +53,7 @@ public class UnitsSandboxTests
             Assert.True(fighting.Count >= Living(director.Blue).Count() / 2, $"only {fighting.Count} Blue ships fire");
             foreach (var s in fighting)
             {
-                var t = s.GetAttackTarget();
+                var t = Must.Exist(s.GetAttackTarget());
                 float gap = GameTestHost.Distance(s, t) - s.GetRadius() - t.GetRadius();
                 Assert.True(gap <= s.ShootDist + 0.3f, $"fires from {gap}"); // range is checked before the frame's move
             }
@@ -136,14 +136,14 @@ public class UnitsSandboxTests
             var health = director.All().Where(s => EngineObject.Alive(s)).ToDictionary(s => s, s => s.Health.GetHealth());
             Press(Key.D);
             Assert.StartsWith("D: ", notes.Notes[0]);
-            var hurt = Assert.Single(notes.Marks).Ship;
+            var hurt = Must.Exist(Assert.Single(notes.Marks).Ship);
             Assert.True(hurt.IsDead() || hurt.Health.GetHealth() < health[hurt]);
             Assert.Contains(hurt.GetTeamColor().ToString(), notes.Notes[0]);
 
             Press(Key.K);
             Assert.StartsWith("K: ", notes.Notes[0]);
             Assert.EndsWith("destroyed", notes.Notes[0]);
-            Assert.True(notes.Marks[^1].Ship.IsDead());
+            Assert.True(Must.Exist(notes.Marks[^1].Ship).IsDead());
             Assert.Equal("D: ", notes.Notes[1][..3]);
 
             Press(Key.M);

@@ -52,7 +52,7 @@ public class HealthTests
     {
         using var w = GameTestHost.Stage();
         var (h, calls) = Target(w, 100, new DamageTypeFactor(DamageType.Ray, 0.5f), new DamageTypeFactor(DamageType.Ray, 1f));
-        var e = Assert.Throws<InvalidOperationException>(() => h.Hit(1, null!, DamageType.Ray));
+        var e = Assert.Throws<InvalidOperationException>(() => h.Hit(1, null, DamageType.Ray));
         Assert.Contains("Ray", e.Message);
     }
 
@@ -61,12 +61,12 @@ public class HealthTests
     {
         using var w = GameTestHost.Stage();
         var (h, calls) = Target(w, 30);
-        h.Hit(30, null!, DamageType.Energy);
+        h.Hit(30, null, DamageType.Energy);
         Assert.True(h.IsDead());
         Assert.Equal(["die dead=False", "hit 30 dead=True"], calls);
 
         h.Die();
-        h.Hit(5, null!, DamageType.Energy);
+        h.Hit(5, null, DamageType.Energy);
         Assert.Single(calls, c => c.StartsWith("die"));
         Assert.Equal(-5, h.GetHealth());
     }
@@ -79,7 +79,7 @@ public class HealthTests
         h.AttachedObject().AddComponent<Armada.Engine.Physics.CircleCollider>().Radius = 1.5f;
         Assert.Null(h.GetHealthBar());
 
-        h.Hit(25, null!, DamageType.Energy);
+        h.Hit(25, null, DamageType.Energy);
         var bar = h.GetHealthBar();
         Assert.NotNull(bar);
         h.Transform.Position = new Vector3(4, 1, 0);
@@ -94,7 +94,7 @@ public class HealthTests
     {
         using var w = GameTestHost.Stage();
         var (h, calls) = Target(w);
-        h.Hit(2, null!, DamageType.Energy);
+        h.Hit(2, null, DamageType.Energy);
         w.Step();
         h.Heal(5);
         Assert.Equal(100, h.GetHealth());
@@ -105,7 +105,7 @@ public class HealthTests
         h.Heal(1);
         Assert.Equal(50, h.GetHealth());
 
-        h.Hit(10, null!, DamageType.Energy);
+        h.Hit(10, null, DamageType.Energy);
         Assert.True(Must.Exist(h.GetHealthBar()).AttachedObject().ActiveSelf);
     }
 
@@ -114,7 +114,7 @@ public class HealthTests
     {
         using var w = GameTestHost.Stage();
         var (h, calls) = Target(w);
-        h.Hit(40, null!, DamageType.Energy);
+        h.Hit(40, null, DamageType.Energy);
         h.SetMaxHealth(300);
         Assert.Equal(300, h.GetHealth());
         Assert.True(h.IsCompletelyHealthy());
@@ -126,12 +126,12 @@ public class HealthTests
         using var w = GameTestHost.Stage();
         var (h, calls) = Target(w, 10);
         h.DestroyOnDie = true;
-        h.Hit(4, null!, DamageType.Energy);
+        h.Hit(4, null, DamageType.Energy);
         var bar = h.GetHealthBar();
-        h.Hit(6, null!, DamageType.Energy);
+        h.Hit(6, null, DamageType.Energy);
         w.Step();
         Assert.True(h.AttachedObject().IsDestroyed);
-        Assert.True(bar.AttachedObject().IsDestroyed);
+        Assert.True(Must.Exist(bar).AttachedObject().IsDestroyed);
     }
 
     [Fact]

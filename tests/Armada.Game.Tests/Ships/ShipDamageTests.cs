@@ -22,7 +22,7 @@ public class ShipDamageTests
         using var w = GameTestHost.Stage();
         var ship = w.PlaceShip(0, 0, setUp: s => s.MaxFiresCount = maxFires);
         w.Step();
-        foreach (var h in hits) ship.Health.Hit(h, null!, DamageType.Energy);
+        foreach (var h in hits) ship.Health.Hit(h, null, DamageType.Energy);
         Assert.Equal(fires, ship.GetFires().Count);
         Assert.Equal(fires, ship.GetFiresActivatedCount());
         foreach (var f in ship.GetFires())
@@ -40,8 +40,8 @@ public class ShipDamageTests
         var ship = w.PlaceShip(0, 0);
         var inert = w.PlaceShip(5, 0, setUp: s => s.IsFireable = false);
         w.Step();
-        ship.Health.Hit(55, null!, DamageType.Energy);
-        inert.Health.Hit(90, null!, DamageType.Energy);
+        ship.Health.Hit(55, null, DamageType.Energy);
+        inert.Health.Hit(90, null, DamageType.Energy);
         var fire = Assert.Single(ship.GetFires());
         Assert.Empty(inert.GetFires());
         ship.Health.Heal(3); // 48 %: still burning
@@ -65,11 +65,11 @@ public class ShipDamageTests
         ship.Died += s => news.Add($"ship died, dead={s.IsDead()}, component alive={s.IsAlive}");
         ship.SetSelected(true);
 
-        ship.Health.Hit(150, null!, DamageType.Energy);
+        ship.Health.Hit(150, null, DamageType.Energy);
         Assert.Equal(["selected=True", "selected=False", "ship died, dead=False, component alive=False", "ship hit, dead=True", "health hit 150"], news);
         Assert.False(ship.IsSelected());
 
-        ship.Health.Hit(5, null!, DamageType.Energy); // hits on the wreck are still told, deaths are not
+        ship.Health.Hit(5, null, DamageType.Energy); // hits on the wreck are still told, deaths are not
         Assert.Equal(["ship hit, dead=True", "health hit 5"], news[^2..]);
     }
 
@@ -83,7 +83,7 @@ public class ShipDamageTests
         ship.MoveTo(new Vector3(0, 50, 0), true);
         w.Step(5);
         w.World.FormationSpots.GetPrediction(ship, new Vector3(3, 3, 0));
-        ship.Health.Hit(1000, null!, DamageType.FullMetal);
+        ship.Health.Hit(1000, null, DamageType.FullMetal);
 
         Assert.True(ship.IsDead());
         w.Step();
@@ -129,7 +129,7 @@ public class ShipDamageTests
         var ship = w.PlaceShip(0, 0);
         w.Step();
         ship.SetDieSilent();
-        ship.Health.Hit(1000, null!, DamageType.Ray);
+        ship.Health.Hit(1000, null, DamageType.Ray);
         w.Step();
         Assert.True(ship.AttachedObject().IsDestroyed);
         Assert.Empty(w.Scene.FindAll<ShipShatter>());

@@ -127,7 +127,7 @@ public class ShipMovementTests
         using var w = GameTestHost.Stage();
         var ship = w.PlaceShip(0, 0);
         w.Step();
-        ship.Health.Hit(1000, null!, DamageType.Energy);
+        ship.Health.Hit(1000, null, DamageType.Energy);
         ship.MoveTo(new Vector3(5, 0, 0), true);
         ship.AttackTo(w.PlaceShip(3, 0));
         Assert.Equal(ShipOrder.Undefined, ship.GetShipOrder());

@@ -14,7 +14,7 @@ public class ShipOrderTests
         public List<string> Shots { get; } = new();
         public RecordingWeapon() => WaitTimeBeforeEndShoot = 0;
         protected override float CalcStrength() => 0;
-        protected override void BeforeStartShoot() => Shots.Add("start " + shootTo.Name);
+        protected override void BeforeStartShoot() => Shots.Add("start " + Must.Exist(shootTo).Name);
         protected override void AfterEndShoot() => Shots.Add("end");
     }
 
@@ -101,7 +101,7 @@ public class ShipOrderTests
         w.Step();
         Assert.True(ship.IsShooting());
 
-        enemy.Health.Hit(1000, null!, DamageType.Energy);
+        enemy.Health.Hit(1000, null, DamageType.Energy);
         w.Step();
         Assert.Equal(ShipOrder.MoveTo, ship.GetShipOrder());
         Assert.False(ship.IsShooting());
@@ -184,7 +184,7 @@ public class ShipOrderTests
         vip.Health.Hit(5, other, DamageType.Energy); // already attacking: keeps its target
         Assert.Same(hitter, escort.GetAttackTarget());
 
-        hitter.Health.Hit(1000, null!, DamageType.Energy);
+        hitter.Health.Hit(1000, null, DamageType.Energy);
         w.Step();
         Assert.Equal(ShipOrder.Guard, escort.GetShipOrder());
         Assert.True(escort.IsGuard());
@@ -400,7 +400,7 @@ public class ShipOrderTests
         ship.SetSelected(true);
         Assert.True(ship.IsSelected());
         Assert.True(frame.ActiveSelf);
-        ship.Health.Hit(1000, null!, DamageType.Energy);
+        ship.Health.Hit(1000, null, DamageType.Energy);
         Assert.False(ship.IsSelected()); // deselected by its death
         ship.SetSelected(true);
         Assert.False(ship.IsSelected());

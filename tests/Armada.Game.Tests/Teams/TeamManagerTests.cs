@@ -29,7 +29,7 @@ public class TeamManagerTests
         Assert.Equal((player, Faction.Republicans), (teams[0].TeamColor, teams[0].Faction));
         Assert.Equal((enemy, Faction.Alliance), (teams[1].TeamColor, teams[1].Faction));
         Assert.IsType<AceGlobalAI>(teams[1].GetOpponent());
-        Assert.Equal(enemy, teams[1].GetOpponent().GetTeamColor());
+        Assert.Equal(enemy, Must.Exist(teams[1].GetOpponent()).GetTeamColor());
     }
 
     [Fact]

@@ -66,11 +66,11 @@ public class ShipSetUpTests
         Assert.False(line.Enabled);
         Assert.Equal(2, line.PositionCount);
         Assert.Equal(SortingLayers.Pointers, line.SortingLayer);
-        var marker = ship.GetMoveToSelection();
+        var marker = Must.Exist(ship.GetMoveToSelection());
         Assert.Equal("MoveToSelection", marker.Name);
         Assert.False(marker.ActiveSelf);
         Assert.Same(frame.GetMoveToSelectionParent(), marker.Transform.Parent);
-        var selectFrame = ship.GetSelectFrame();
+        var selectFrame = Must.Exist(ship.GetSelectFrame());
         Assert.Equal("SelectFrame", selectFrame.Name);
         Assert.Same(go.Transform, selectFrame.Transform.Parent);
         Assert.False(selectFrame.ActiveSelf);
@@ -119,14 +119,14 @@ public class ShipSetUpTests
         go.AddComponent(new InGameFrame { PredesignedMission = new CampaignMission() });
         go.SetActive(true);
         var controller = new RecordingController(MissionWorld.Of(go.Expect<InGameFrame>()), log);
-        teams.GetTeam(TeamColor.Red).SetGlobalAI(controller);
+        Must.Exist(teams.GetTeam(TeamColor.Red)).SetGlobalAI(controller);
 
         var ship = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero).Expect<Ship>();
         ship.Expect<RecordingBehaviour>().Log = log;
         ship.HitTaken += _ => log.Add("hit heard");
 
         // The behaviour answers a hit after the ship's own listeners, even those that subscribed after it.
-        ship.Health.Hit(1, null!, DamageType.Energy);
+        ship.Health.Hit(1, null, DamageType.Energy);
         Assert.Equal(["hit heard", "behaviour hit"], log);
 
         ship.SetSelected(true);
