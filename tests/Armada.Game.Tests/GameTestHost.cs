@@ -7,6 +7,7 @@ using Armada.Game.Economy;
 using Armada.Game.Frame;
 using Armada.Game.Map;
 using Armada.Game.Missions;
+using Armada.Game.Opponent;
 using Armada.Game.Production;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
@@ -25,7 +26,7 @@ internal sealed class GameTestHost : IDisposable
         new(() => ContentLoader.LoadFolder(Path.Combine(AppContext.BaseDirectory, "content")));
 
     /// <param name="collectLog">Gathers this engine's log lines into <see cref="LogLines"/> until the host is disposed.</param>
-    public GameTestHost(int seed = 1, GameFrame frame = null, bool collectLog = false)
+    public GameTestHost(int seed = 1, GameFrame? frame = null, bool collectLog = false)
     {
         Host = new HeadlessHost(seed);
         Host.Context.Scenes.CreateEmpty("Test");
@@ -61,7 +62,7 @@ internal sealed class GameTestHost : IDisposable
     /// by default), its start-up run. <paramref name="content"/> installs the shipped content first; without it the
     /// registry is empty and tests add templates in code.
     /// </summary>
-    public static GameTestHost Stage(IEnumerable<Team> teams = null, bool content = false, int seed = 1)
+    public static GameTestHost Stage(IEnumerable<Team>? teams = null, bool content = false, int seed = 1)
     {
         var t = new GameTestHost(seed, collectLog: true);
         if (content) t.WithContent();
@@ -83,7 +84,7 @@ internal sealed class GameTestHost : IDisposable
             new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, IsPlayer = true, StartStarDust = blueStarDust, StartCrew = blueCrew },
             new Team { TeamColor = TeamColor.Red, Faction = Faction.Republicans, StartStarDust = redStarDust, StartCrew = redCrew },
         ], content, seed);
-        foreach (var team in t.World.TeamManager.GetTeams()) team.opponent = null;
+        foreach (var team in t.TeamManager.GetTeams()) team.opponent = null;
         return t;
     }
 
@@ -94,6 +95,15 @@ internal sealed class GameTestHost : IDisposable
     public MissionWorld World => MissionWorld.Of(Host.Context.Scenes.Active) ?? MissionFrameBuilder.OpenWorld();
 
     public ObjectsManager Registry => World.Registry;
+
+    /// <summary>The teams of the active scene's world.</summary>
+    public TeamManager TeamManager => Must.Exist(World.TeamManager);
+
+    /// <summary>The computer opponents' measures of the active scene's world.</summary>
+    public Metrics Metrics => Must.Exist(World.Metrics);
+
+    /// <summary>The active scene.</summary>
+    public Scene Scene => Must.Exist(Host.Scene);
     public List<string> LogLines { get; } = new();
 
     /// <summary>Installs the shipped content as the run-wide templates; call before the world is opened.</summary>
@@ -153,7 +163,7 @@ internal sealed class GameTestHost : IDisposable
 
     /// <summary>Adds a code-made ship template to the registry (with its type's behaviour) and returns its ship.</summary>
     public Ship AddTemplate(ShipType type, TechnologyAge age = TechnologyAge.SpaceExploration, float spawnCost = 100, int crewCost = 10,
-        float spawnTime = 2, float maxHealth = 100, float radius = 1, bool canSpawnShips = false, Action<Ship> setUp = null)
+        float spawnTime = 2, float maxHealth = 100, float radius = 1, bool canSpawnShips = false, Action<Ship>? setUp = null)
     {
         var go = GameObject.CreateTemplate($"{type}.{age}");
         go.Tag = Tags.Ship;
@@ -218,16 +228,16 @@ internal sealed class GameTestHost : IDisposable
     /// <summary>A ship of a registered template, made and dressed for its team by the registry.</summary>
     public Ship Ship(ShipType type, float x, float y, TeamColor team = TeamColor.Blue, TechnologyAge age = TechnologyAge.SpaceExploration,
         float rotation = 0) =>
-        Registry.CreateShip(age, type, team, new Vector2(x, y), rotation).GetComponent<Ship>();
+        Registry.CreateShip(age, type, team, new Vector2(x, y), rotation).Expect<Ship>();
 
     public T Ai<T>(ShipType type, float x, float y, TeamColor team = TeamColor.Blue) where T : ShipBehaviour =>
-        Ship(type, x, y, team).GetComponent<T>();
+        Ship(type, x, y, team).Expect<T>();
 
     /// <summary>
     /// A ship placed by hand, with no template behind it: a collider, 100 health and, when asked, the ship tag and a
     /// plain behaviour.
     /// </summary>
-    public Ship PlaceShip(float x, float y, TeamColor team = TeamColor.Red, float radius = 1, float rotation = 0, Action<Ship> setUp = null,
+    public Ship PlaceShip(float x, float y, TeamColor team = TeamColor.Red, float radius = 1, float rotation = 0, Action<Ship>? setUp = null,
         bool tagged = false, bool behaviour = false)
     {
         var go = new GameObject($"Ship{team}");
@@ -266,8 +276,8 @@ internal sealed class GameTestHost : IDisposable
     public Planet Planet(float x, float y, TeamColor owner, float radius = 3)
     {
         var go = GameObject.Instantiate(Registry.Planets[0], new Vector3(x, y, 0), 0f);
-        go.GetComponent<CircleCollider>().Radius = radius;
-        var planet = go.GetComponent<Planet>();
+        go.Expect<CircleCollider>().Radius = radius;
+        var planet = go.Expect<Planet>();
         planet.TeamColor = owner;
         return planet;
     }

@@ -28,7 +28,7 @@ public class DecorationTests
         resizer.ResizeByPercent(-1f);
         Assert.Equal(0f, ps.StartSize);
         Assert.Same(ps, resizer.GetMainModule());
-        Assert.Throws<ArgumentNullException>(() => new ParticlesResizer(null));
+        Assert.Throws<ArgumentNullException>(() => new ParticlesResizer(null!));
     }
 
     private sealed class Exhaust : EngineExhaust
@@ -66,14 +66,16 @@ public class DecorationTests
         var host = new HeadlessHost();
         host.Context.Scenes.CreateEmpty();
         var line = new GameObject("Line").AddComponent<LineRenderer>();
-        var lineMover = line.GameObject.AddComponent<LineSpriteMover>();
+        var lineMover = line.AttachedObject().AddComponent<LineSpriteMover>();
         var quad = new GameObject("Quad").AddComponent<SpriteRenderer>();
-        var quadMover = quad.GameObject.AddComponent<MeshSpriteMover>();
+        var quadMover = quad.AttachedObject().AddComponent<MeshSpriteMover>();
         quadMover.MoveSpeed = new Vector2(0.1f, 0.2f);
 
         host.StepSeconds(1f);
         Assert.Same(line.Material, lineMover.MainMat);
+        Assert.NotNull(line.Material);
         AssertTurn(0.5f, line.Material.TextureOffset.X);
+        Assert.NotNull(quad.Material);
         AssertTurn(0.1f, quad.Material.TextureOffset.X);
         AssertTurn(0.2f, quad.Material.TextureOffset.Y);
 
@@ -125,14 +127,14 @@ public class DecorationTests
 
         Assert.Equal(2, segments.Count);
         float pixelsPerUnit = camera.PixelsPerUnitAt(0);
-        var first = segments[0].GetComponent<Segment>();
+        var first = segments[0].Expect<Segment>();
         Assert.Equal(3 * pixelsPerUnit / 2f, first.Size.X, 2);
         Assert.Equal(5f, first.Size.Y);
         Assert.Equal(0f, segments[0].Transform.Rotation, 3);
         Assert.Equal(90f, segments[1].Transform.Rotation, 3);
         Assert.Equal(new Vector3(3, 0, 0), segments[1].Transform.Position);
         Assert.All(segments, s => Assert.Same(parent, s.Transform.Parent));
-        Assert.All(segments.Select(s => s.GetComponent<Segment>()), s => Assert.True(s.First && s.Tint == Color.Red));
+        Assert.All(segments.Select(s => s.Expect<Segment>()), s => Assert.True(s.First && s.Tint == Color.Red));
 
         Assert.Empty(drawer.CreateForUi([points[0]], Color.Red, 5f, parent, new Canvas(1f)));
         Assert.Empty(drawer.CreateForUi([], Color.Red, 5f, parent, null));

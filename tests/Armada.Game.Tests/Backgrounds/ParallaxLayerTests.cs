@@ -33,7 +33,7 @@ public class ParallaxLayerTests
         host.Step();
         foreach (var layer in bg.Layers)
         {
-            var offset = layer.GetComponent<SpriteRenderer>().Material.TextureOffset;
+            var offset = Must.Exist(layer.Expect<SpriteRenderer>().Material).TextureOffset;
             Assert.Equal(10f / bg.Scale / layer.parallax, offset.X, 5);
             Assert.Equal(0f, offset.Y, 5);
         }
@@ -55,6 +55,6 @@ public class ParallaxLayerTests
         Time.TimeScale = 0;
         host.StepSeconds(1f);
         Assert.Equal(2f, sky.ConstOffset.X, 3);
-        Assert.Equal(2f, sky.MainMat.TextureOffset.X, 3);
+        Assert.Equal(2f, Must.Exist(sky.MainMat).TextureOffset.X, 3);
     }
 }

@@ -42,7 +42,7 @@ public class SkyTextureTests
     public void TheHazeContinuesAcrossItsEdgesAsSmoothlyAsInside(SpaceSector sector)
     {
         // The painted light is a periodic function: one tile on, it is the same light.
-        var style = SkyStyles.For(sector);
+        var style = Must.Exist(SkyStyles.For(sector));
         var noise = new PeriodicNoise(style.Seed);
         foreach (var (u, v) in new[] { (0.01f, 0.3f), (0.5f, 0.99f), (0.77f, 0.02f) })
         {

@@ -27,18 +27,19 @@ public class StarsBackgroundTests
         var bg = Background(SpaceSector.Alpha, SpaceSector.Beta);
         bg.Init(SpaceSector.Beta);
 
-        var beta = bg.SpaceSectorBgs[1];
+        var beta = Must.Exist(bg.SpaceSectorBgs)[1];
         Assert.Equal(SpaceSector.Beta, bg.CurrentSector);
         Assert.Equal(3, bg.Layers.Count);
         var expected = new[] { (beta.HazeTex, 8f, bg.HazeMaterial), (beta.StarsProTex, 1.5f, bg.StarsMaterial), (beta.StarsSimpleTex, 3f, bg.StarsMaterial) };
         for (int i = 0; i < 3; i++)
         {
             var layer = bg.Layers[i];
-            var sr = layer.GetComponent<SpriteRenderer>();
-            Assert.Same(expected[i].Item1, sr.Sprite.Texture);
+            var sr = layer.Expect<SpriteRenderer>();
+            Assert.Same(expected[i].Item1, Must.Exist(sr.Sprite).Texture);
             Assert.Equal(expected[i].Item2, layer.parallax);
             // Each layer scrolls its own copy, never the shared material.
             Assert.NotSame(expected[i].Item3, sr.Material);
+            Assert.NotNull(sr.Material);
             Assert.Equal(expected[i].Item3.TextureScale, sr.Material.TextureScale);
             Assert.Same(camera.Transform, layer.Transform.Parent);
             Assert.Equal(new Vector3(0, 0, StarsBackground.ZStarsBg), layer.Transform.LocalPosition);
@@ -46,7 +47,7 @@ public class StarsBackgroundTests
             Assert.Equal(i, sr.SortingOrder);
         }
         host.Step();
-        Assert.Equal(3, host.Scene.FindAll<ParallaxLayer>().Count);
+        Assert.Equal(3, Must.Exist(host.Scene).FindAll<ParallaxLayer>().Count);
     }
 
     [Fact]
@@ -82,7 +83,7 @@ public class StarsBackgroundTests
         Assert.Equal(SpaceSector.Gamma, bg.CurrentSector);
         Assert.Empty(bg.Layers);
         host.Step();
-        Assert.Equal(3, host.Scene.FindAll<ParallaxLayer>().Count);   // the first build's layers, none added
+        Assert.Equal(3, Must.Exist(host.Scene).FindAll<ParallaxLayer>().Count);   // the first build's layers, none added
     }
 
     [Fact]
@@ -94,7 +95,7 @@ public class StarsBackgroundTests
         {
             bg.Init(sector);
             Assert.Equal(3, bg.Layers.Count);
-            Assert.All(bg.Layers, l => Assert.True(l.GetComponent<SpriteRenderer>().Sprite.Texture.Repeat));
+            Assert.All(bg.Layers, l => Assert.True(Must.Exist(l.Expect<SpriteRenderer>().Sprite).Texture.Repeat));
         }
         host.Step();
     }

@@ -80,7 +80,7 @@ public class ShipBehaviourTests
         using var w = GameTestHost.Economy();
         var ship = w.PlaceShip(5, 5, TeamColor.Red, tagged: true, behaviour: true);
         w.Step();
-        var ai = ship.GetAi();
+        var ai = Must.Exist(ship.GetAi());
         ai.Retreat();
         ship.MoveTo(new Vector3(30, 5, 0), true);
         w.StepSeconds(5);
@@ -122,7 +122,7 @@ public class ShipBehaviourTests
     {
         using var w = GameTestHost.Economy();
         var harvester = w.PlaceShip(0, 0, TeamColor.Red, behaviour: false, setUp: s => s.IsPossibleToShoot = false, tagged: true);
-        var ai = harvester.GameObject.AddComponent<WaitingAI>();
+        var ai = harvester.AttachedObject().AddComponent<WaitingAI>();
         var raider = Armed(w, 30, 5, TeamColor.Blue, shootDist: 0);
         Armed(w, 20, 0, TeamColor.Red); // friends and unarmed enemies are no danger
         w.PlaceShip(10, 0, TeamColor.Blue, behaviour: false, setUp: s => s.IsPossibleToShoot = false, tagged: true);
@@ -161,11 +161,11 @@ public class ShipBehaviourTests
         var (w, warehouse, ship) = RebuildScene(starDust: 1000);
         using var _ = w;
         bool done = false;
-        ship.GetAi().StartRebuildTechnologyAge(() => done = true);
+        Must.Exist(ship.GetAi()).StartRebuildTechnologyAge(() => done = true);
         Assert.True(w.StepUntil(() => done, 2000));
         Assert.Equal(1000f - 125f, w.World.StarDust.Get(TeamColor.Red)); // 250 at Nuclear Crown
         Assert.False(Component.Alive(ship));
-        var rebuilt = SceneScope.Current.FindAll<Ship>().Single(s => s.GetShipType() == ShipType.RepEscort);
+        var rebuilt = Must.Exist(SceneScope.Current).FindAll<Ship>().Single(s => s.GetShipType() == ShipType.RepEscort);
         Assert.Equal(TechnologyAge.NuclearCrown, rebuilt.GetTechnologyAge());
         Assert.Equal(ship.InstanceId, rebuilt.GetRebuildOldShipId());
     }
@@ -176,9 +176,9 @@ public class ShipBehaviourTests
         var (w, _, ship) = RebuildScene(starDust: 120);
         using var _w = w;
         bool done = false;
-        ship.GetAi().StartRebuildTechnologyAge(() => done = true);
+        Must.Exist(ship.GetAi()).StartRebuildTechnologyAge(() => done = true);
         w.Step();
-        Assert.False(ship.GetAi().IsRebuilding());
+        Assert.False(Must.Exist(ship.GetAi()).IsRebuilding());
         Assert.Equal(120f, w.World.StarDust.Get(TeamColor.Red));
         Assert.False(done);
     }
@@ -189,7 +189,7 @@ public class ShipBehaviourTests
         var (w, warehouse, ship) = RebuildScene(starDust: 1000);
         using var _ = w;
         bool done = false;
-        var ai = ship.GetAi();
+        var ai = Must.Exist(ship.GetAi());
         ai.StartRebuildTechnologyAge(() => done = true);
         w.Step(3);
         ship.MoveTo(new Vector3(50, 50, 0));

@@ -15,7 +15,7 @@ public class WeaponTests
 {
     /// <summary>A Red shooter at the origin with one projectile weapon, and a Blue target 10 units up.</summary>
     private static (GameTestHost, Ship, Ship, Weapon) Duel(float damage = 10, float interval = 0.5f, float speed = 20, float targetRadius = 1,
-        Action<Ship> target = null, Action<GameObject> weaponTemplate = null)
+        Action<Ship>? target = null, Action<GameObject>? weaponTemplate = null)
     {
         var w = GameTestHost.Economy();
         var template = w.AddProjectileWeapon<CountingWeapon>(WeaponType.Blaster, damage, interval, speed);
@@ -24,11 +24,11 @@ public class WeaponTests
         new GameObject("WeaponPos", shooter.Transform);
         var victim = w.PlaceShip(0, 10, TeamColor.Blue, radius: targetRadius, setUp: target, behaviour: false, tagged: true);
         w.Step();
-        var weapon = shooter.AddWeapon(WeaponType.Blaster, 0);
+        var weapon = Must.Exist(shooter.AddWeapon(WeaponType.Blaster, 0));
         return (w, shooter, victim, weapon);
     }
 
-    private static int Bullets(GameTestHost w) => SceneScope.Current.FindAll<Bullet>().Count;
+    private static int Bullets(GameTestHost w) => Must.Exist(SceneScope.Current).FindAll<Bullet>().Count;
 
     [Fact]
     public void ARestedWeaponFiresInItsFirstFrameThenOncePerInterval()
@@ -77,8 +77,8 @@ public class WeaponTests
         var (w, shooter, victim, weapon) = Duel(damage: 10, target: s => s.Health.Weakness = [new DamageTypeFactor(DamageType.Energy, 0.5f)],
             weaponTemplate: go =>
             {
-                var bullet = go.GetComponent<WeaponShoot>().Bullet;
-                bullet.GetComponent<Bullet>().HaveParticlesTrail = true;
+                var bullet = Must.Exist(go.Expect<WeaponShoot>().Bullet);
+                bullet.Expect<Bullet>().HaveParticlesTrail = true;
                 new GameObject("Trail", bullet.Transform).AddComponent<ParticleSystem>();
             });
         using var _w = w;
@@ -87,7 +87,7 @@ public class WeaponTests
         Assert.Equal(85f, victim.Health.GetHealth());
         Assert.Same(shooter, victim.Health.GetLastHitter());
         Assert.Equal(0, Bullets(w));
-        var trail = Assert.Single(SceneScope.Current.FindAll<ParticleSystem>(), p => p.GameObject.Name.StartsWith("Trail"));
+        var trail = Assert.Single(Must.Exist(SceneScope.Current).FindAll<ParticleSystem>(), p => p.Name.StartsWith("Trail"));
         Assert.Null(trail.Transform.Parent);
         Assert.False(trail.IsPlaying);
     }
@@ -113,10 +113,10 @@ public class WeaponTests
         weapon.EndShoot();
         Assert.Equal(1, Bullets(w));
         victim.Health.Die();
-        int explosionsBefore = SceneScope.Current.FindAll<FlashFade>().Count;
+        int explosionsBefore = Must.Exist(SceneScope.Current).FindAll<FlashFade>().Count;
         w.Step(2);
         Assert.Equal(0, Bullets(w));
-        Assert.Equal(explosionsBefore, SceneScope.Current.FindAll<FlashFade>().Count);
+        Assert.Equal(explosionsBefore, Must.Exist(SceneScope.Current).FindAll<FlashFade>().Count);
         Assert.Equal(0, w.World.FxManager.GetHitPool(FxType.SmallExplosion)?.Count ?? 0);
         Assert.Equal(100f, victim.Health.GetHealth());
     }
@@ -161,18 +161,18 @@ public class WeaponTests
         new GameObject("WeaponPos", shooter.Transform);
         var victim = w.PlaceShip(0, 8, TeamColor.Blue, behaviour: false, setUp: s => s.Health.Weakness = [new DamageTypeFactor(DamageType.Energy, 1f), new DamageTypeFactor(DamageType.Ray, 0.5f)], tagged: true);
         w.Step();
-        var weapon = (WeaponRay)shooter.AddWeapon(WeaponType.LaserRed, 0);
+        var weapon = (WeaponRay)Must.Exist(shooter.AddWeapon(WeaponType.LaserRed, 0));
         Assert.Equal(40f, weapon.GetStrength());
 
         weapon.StartShoot(victim);
         w.Step(10);
         Assert.Equal(100f - 10 * 40f * 0.02f * 1.5f, victim.Health.GetHealth(), 3);
-        var recorded = (RecordingRay)weapon.GetRay();
+        var recorded = (RecordingRay)Must.Exist(weapon.GetRay());
         Assert.Equal(7f, recorded.GetShootFirstPoint(), 3); // 8 between centres less the target's radius 1, at scale 1
 
         weapon.EndShoot();
         w.StepSeconds(0.2f);
-        Assert.False(weapon.GetRay().GameObject.ActiveSelf);
+        Assert.False(Must.Exist(weapon.GetRay()).AttachedObject().ActiveSelf);
         float health = victim.Health.GetHealth();
         w.Step(5);
         Assert.Equal(health, victim.Health.GetHealth());
@@ -247,7 +247,7 @@ public class WeaponTests
             var list = ShipHelper.GetDefaultWeapons(age, type);
             var ship = w.Ship(type, 0, 0, TeamColor.Red, age);
             Assert.Equal(list?.Count ?? 0, ship.GetWeapons().Count);
-            for (int i = 0; i < (list?.Count ?? 0); i++)
+            for (int i = 0; list != null && i < list.Count; i++)
             {
                 Assert.Equal(list[i], ship.GetWeapons()[i].GetWeaponType());
                 Assert.Same(ship.GetWeaponPos()[i], ship.GetWeapons()[i].Transform.Parent);
@@ -257,7 +257,7 @@ public class WeaponTests
         }
         Assert.DoesNotContain(w.LogLines, l => l.StartsWith("No Weapon"));
         Assert.Equal([WeaponType.Blaster, WeaponType.Blaster, WeaponType.LaserBlue, WeaponType.LaserBlue],
-            ShipHelper.GetDefaultWeapons(TechnologyAge.SpaceExploration, ShipType.RepOdyssey).Skip(2).Take(4));
+            Must.Exist(ShipHelper.GetDefaultWeapons(TechnologyAge.SpaceExploration, ShipType.RepOdyssey)).Skip(2).Take(4));
     }
 
     [Fact]
@@ -268,7 +268,7 @@ public class WeaponTests
         var places = template.Transform.Children.Where(c => c.Name == Ship.WeaponPosName).ToList();
         foreach (var extra in places.Skip(6)) extra.SetParent(null);
         var odyssey = w.Ship(ShipType.RepOdyssey, 0, 0, TeamColor.Red);
-        Assert.Equal(ShipHelper.GetDefaultWeapons(TechnologyAge.SpaceExploration, ShipType.RepOdyssey).Take(6), odyssey.GetWeapons().Select(x => x.GetWeaponType()));
+        Assert.Equal(Must.Exist(ShipHelper.GetDefaultWeapons(TechnologyAge.SpaceExploration, ShipType.RepOdyssey)).Take(6), odyssey.GetWeapons().Select(x => x.GetWeaponType()));
         Assert.Equal(2, w.LogLines.Count(l => l.StartsWith("No Weapon Place for Ship [RepOdyssey] Weapon [")));
     }
 

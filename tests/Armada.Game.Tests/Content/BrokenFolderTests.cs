@@ -9,7 +9,7 @@ namespace Armada.Game.Tests.Content;
 /// </summary>
 public class BrokenFolderTests
 {
-    public static TheoryData<string, string, string, string> Broken => new()
+    public static TheoryData<string, string?, string, string> Broken => new()
     {
         // file, text replaced (none: the whole file), replacement, start of the message after the folder ("{F}" is the folder)
         { "weapons.json", null, "{\"weapons\": []}",
@@ -64,7 +64,7 @@ public class BrokenFolderTests
 
     [Theory]
     [MemberData(nameof(Broken))]
-    public void BrokenContentNamesTheFileReadTheEntryAndTheField(string file, string find, string replace, string expected)
+    public void BrokenContentNamesTheFileReadTheEntryAndTheField(string file, string? find, string replace, string expected)
     {
         using var copy = new ContentFolderCopy();
         if (find == null) copy.Write(file, replace);

@@ -66,8 +66,8 @@ public class ContentLintTests
     public void EveryArmamentFillsTheWeaponPlacesOfItsDesign()
     {
         // The loader refuses more weapons than places; a place left empty would show a turret without a gun.
-        foreach (var s in ContentLoader.LoadFolder(Folder).Ships.Where(s => s.Weapons != null))
-            Assert.True(s.Weapons.Count == ShipDesigns.WeaponCount(s.Type, ShipDesigns.LevelOf(s.Age)), $"{s.Type} at {s.Age}: {s.Weapons.Count} weapons");
+        foreach (var s in ContentLoader.LoadFolder(Folder).Ships)
+            if (s.Weapons != null) Assert.True(s.Weapons.Count == ShipDesigns.WeaponCount(s.Type, ShipDesigns.LevelOf(s.Age)), $"{s.Type} at {s.Age}: {s.Weapons.Count} weapons");
     }
 
     [Fact]
@@ -76,17 +76,18 @@ public class ContentLintTests
         var content = ContentLoader.LoadFolder(Folder);
         var ages = TechnologyAgeHelper.GetAll().Where(a => content.Production.CostsMultipliers.ContainsKey(a)).ToList();
         Assert.NotEmpty(ages);
+        var opponent = Must.Exist(content.Opponent);
         float cost = 1, gain = 1;
         int level = 0;
         foreach (var age in ages)
         {
             Assert.True(content.Production.CostsMultipliers[age] > cost, $"{age} costs more than the age before");
             Assert.True(content.Production.GainSpeedMultipliers[age] > gain, $"{age} gains faster than the age before");
-            Assert.True(content.Opponent.AgeOpeningLevels[age] >= level, $"{age} opens no earlier than the age before");
-            (cost, gain, level) = (content.Production.CostsMultipliers[age], content.Production.GainSpeedMultipliers[age], content.Opponent.AgeOpeningLevels[age]);
+            Assert.True(opponent.AgeOpeningLevels[age] >= level, $"{age} opens no earlier than the age before");
+            (cost, gain, level) = (content.Production.CostsMultipliers[age], content.Production.GainSpeedMultipliers[age], opponent.AgeOpeningLevels[age]);
         }
         var first = content.Ships.Where(s => s.Age == TechnologyAge.SpaceExploration).ToDictionary(s => s.Type);
-        foreach (var (faction, sets) in content.Opponent.UpgradeSets)
+        foreach (var (faction, sets) in opponent.UpgradeSets)
             Assert.All(sets.SelectMany(set => set), type => Assert.True(first[type].UpgradeCosts.Time > 0, $"{faction}: {type} has an opening price"));
     }
 
@@ -97,7 +98,7 @@ public class ContentLintTests
         var registry = TemplateFactory.Build(ContentLoader.LoadFolder(Folder));
         foreach (var go in registry.Ships)
         {
-            var ship = go.GetComponent<Ship>();
+            var ship = go.Expect<Ship>();
             Assert.NotNull(go.GetComponent<CircleCollider>());
             Assert.NotNull(go.GetComponent<SpriteRenderer>()?.Sprite);
             Assert.NotNull(go.GetComponent<ShipBehaviour>());
@@ -111,8 +112,8 @@ public class ContentLintTests
         foreach (var single in new[] { registry.GetHealthBar(), registry.GetHealRadiusView(), registry.GetGatheringPoint(), registry.GetTeamColorOrigin(),
                      registry.GetExplosionsGenerator(), registry.GetSelectFrame(), registry.GetMoveToSelection(), registry.GetMoveTrailOrigin() })
             Assert.NotNull(single);
-        Assert.NotNull(registry.GetTeamColorOrigin().GetComponent<TeamColorInstance>());
-        Assert.NotNull(registry.GetMoveTrailOrigin().GetComponent<TrailRenderer>());
+        Assert.NotNull(Must.Exist(registry.GetTeamColorOrigin()).GetComponent<TeamColorInstance>());
+        Assert.NotNull(Must.Exist(registry.GetMoveTrailOrigin()).GetComponent<TrailRenderer>());
     }
 
     [Fact]
@@ -120,7 +121,7 @@ public class ContentLintTests
     {
         var t = new GameTestHost();
         GameContentBoot.Install(Folder);
-        var registry = MissionFrameBuilder.Build(t.Frame.Content.GetTeamList("InGameTest"), new TestingMission()).GetWorld().Registry;
+        var registry = MissionFrameBuilder.Build(Must.Exist(t.Frame.Content.GetTeamList("InGameTest")), new TestingMission()).GetWorld().Registry;
         var mother = registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceMothership, TeamColor.Blue, Vector2.Zero);
         var deimos = registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceDeimos, TeamColor.Blue, new Vector2(5, 0));
         t.Host.Step(30);

@@ -45,7 +45,7 @@ public class ContentLoaderTests
         Assert.Equal(Faction.Republicans, bomber.GetFaction());
         Assert.Equal([new DamageTypeFactor(DamageType.Energy, 0.3f)], bomber.Health.Weakness);
         Assert.True(registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepMothership).CanSpawnShips);
-        Assert.Equal(2, registry.GetTeamList("Test").Count);
+        Assert.Equal(2, Must.Exist(registry.GetTeamList("Test")).Count);
         Assert.Null(registry.GetTeamList("Other"));
     }
 

@@ -44,7 +44,7 @@ public class EconomyContentTests
         var content = ContentLoader.LoadFolder(Path.Combine(AppContext.BaseDirectory, "content"));
         foreach (var s in content.Ships)
         {
-            var eco = s.Economy;
+            var eco = Must.Exist(s.Economy);
             string where = $"{s.Type} at {s.Age}";
             if (SpawnManager.IsHarvester(s.Type)) Assert.True(eco.Harvester != null, where);
             if (SpawnManager.IsAcademy(s.Type)) Assert.True(eco.Academy != null, where);

@@ -28,8 +28,8 @@ public class GameTablesTests
         {
             var t = new GameTestHost();
             var registry = GameContentBoot.Install(copy.Folder);
-            var frame = MissionFrameBuilder.Build(registry.GetTeamList("InGameTest"), new TestingMission());
-            var bomber = frame.GetWorld().Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero).GetComponent<Ship>();
+            var frame = MissionFrameBuilder.Build(Must.Exist(registry.GetTeamList("InGameTest")), new TestingMission());
+            var bomber = frame.GetWorld().Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero).Expect<Ship>();
             Assert.Equal([WeaponType.MachineGun], bomber.GetWeapons().Select(w => w.GetWeaponType()));
 
             var roots = frame.GetWorld().SpawnManager.GetForRole(Faction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military);
@@ -39,8 +39,8 @@ public class GameTablesTests
             Assert.Equal(2f * registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepFighter).GetSpawnCost(), fighter.GetSpawnCost());
 
             var pattern = StrategyPatternManager.BuildStandard([ShipType.RepFighter], []);
-            Assert.Equal(0.25f, pattern.GetStep(StepType.AttackStep).GetConditions().OfType<DOTLessCondition>().Single().GetDot());
-            Assert.Equal(24f, ((SpawnHarvestersStep)pattern.GetStep(StepType.SpawnHarvestersStep)).GetRgs());
+            Assert.Equal(0.25f, Must.Exist(pattern.GetStep(StepType.AttackStep)).GetConditions().OfType<DOTLessCondition>().Single().GetDot());
+            Assert.Equal(24f, ((SpawnHarvestersStep)Must.Exist(pattern.GetStep(StepType.SpawnHarvestersStep))).GetRgs());
         }
         finally { GameTables.Install(previous); }
     }

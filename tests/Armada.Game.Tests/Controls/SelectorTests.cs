@@ -19,8 +19,8 @@ public class SelectorTests
     private sealed class Gestures
     {
         public GameTestHost Test { get; } = GameTestHost.Mission(content: false);
-        public Selector Selector => InGameFrame.Current.GetSelector();
-        public Camera Camera => InGameFrame.Current.GetMainCamera();
+        public Selector Selector => Must.Exist(Must.Exist(InGameFrame.Current).GetSelector());
+        public Camera Camera => Must.Exist(Must.Exist(InGameFrame.Current).GetMainCamera());
 
         public ScriptedInput Input => Test.Host.Input;
 
@@ -175,7 +175,7 @@ public class SelectorTests
     {
         var w = new Gestures();
         var a = w.Ship(0, 0);
-        var ui = w.Test.Host.Context.Scenes.Active.GetSystem<Armada.Engine.Widgets.UiSystem>();
+        var ui = w.Test.Scene.GetSystem<Armada.Engine.Widgets.UiSystem>();
         var canvasGo = new GameObject("Canvas");
         canvasGo.AddComponent<Armada.Engine.Widgets.UiCanvas>();
         var button = new GameObject("Button", canvasGo.Transform);
@@ -210,7 +210,7 @@ public class SelectorTests
     {
         var w = new Gestures();
         var mother = w.Ship(0, 0);
-        var warehouse = mother.GameObject.AddComponent<WarehouseBehaviour>();
+        var warehouse = mother.AttachedObject().AddComponent<WarehouseBehaviour>();
         warehouse.HealRadius = 10f;
         var other = w.Ship(30, 0);
         var point = warehouse.GetGatheringPoint();

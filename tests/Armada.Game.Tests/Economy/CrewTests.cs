@@ -37,7 +37,7 @@ public class CrewTests
         Assert.True(w.StepUntil(() => academy.GetCrewAcademyStep() == CrewAcademyStep.Train));
         Assert.Contains(academy, planet.GetConnectedAcademies());
         Assert.True(academy.GetShip().IsMovingAround());
-        Assert.True(academy.GetComponentInChildren<TrainingPulse>(true).IsOn());
+        Assert.True(Must.Exist(academy.GetComponentInChildren<TrainingPulse>(true)).IsOn());
 
         var counts = new List<float>();
         float trainStart = Time.Now;
@@ -101,7 +101,7 @@ public class CrewTests
         Assert.Equal(CrewAcademyStep.Train, academy.GetCrewAcademyStep()); // keeps circling and training
         Assert.Equal(0f, academy.GetTrainedCrew());
         w.Step();
-        var deliveries = w.Host.Context.Scenes.Target.FindAll<CrewDeliveryBehaviour>();
+        var deliveries = w.Scene.FindAll<CrewDeliveryBehaviour>();
         Assert.Single(deliveries);
         var delivery = deliveries[0];
         Assert.Equal(20, delivery.GetTrainedCrew());
@@ -127,7 +127,7 @@ public class CrewTests
         float start = Time.Now;
         Assert.True(w.StepUntil(() =>
         {
-            foreach (var d in w.Host.Context.Scenes.Target.FindAll<CrewDeliveryBehaviour>())
+            foreach (var d in w.Scene.FindAll<CrewDeliveryBehaviour>())
                 if (seen.Add(d)) launches.Add((Time.Now - start, d.GetTrainedCrew()));
             return terminal.IsFree();
         }));
@@ -150,7 +150,7 @@ public class CrewTests
         terminal.TakeCrew(20); // a second academy filled up before the first load was sent
         Assert.Equal(32, terminal.GetAwaitingCrew());
         Assert.True(w.StepUntil(() => terminal.IsFree()));
-        Assert.True(w.StepUntil(() => w.Host.Context.Scenes.Target.FindAll<CrewDeliveryBehaviour>().Count == 0));
+        Assert.True(w.StepUntil(() => w.Scene.FindAll<CrewDeliveryBehaviour>().Count == 0));
         Assert.Equal(40, w.Crew());
     }
 
@@ -164,7 +164,7 @@ public class CrewTests
         w.Step();
         terminal.TakeCrew(20);
         w.Step(2);
-        var delivery = w.Host.Context.Scenes.Target.FindFirst<CrewDeliveryBehaviour>();
+        var delivery = Must.Exist(w.Scene.FindFirst<CrewDeliveryBehaviour>());
         Assert.Same(near, delivery.GetWarehouse());
         w.StepSeconds(0.5f);
         GameObject.Destroy(near.GameObject);
@@ -175,7 +175,7 @@ public class CrewTests
         // A second delivery whose only warehouse disappears goes idle and says so.
         terminal.TakeCrew(10);
         w.Step(2);
-        var second = w.Host.Context.Scenes.Target.FindAll<CrewDeliveryBehaviour>().First(d => d != delivery);
+        var second = w.Scene.FindAll<CrewDeliveryBehaviour>().First(d => d != delivery);
         GameObject.Destroy(other.GameObject);
         w.Step(3);
         Assert.Equal(CrewAcademyStep.Undefined, second.GetStep());
@@ -192,7 +192,7 @@ public class CrewTests
         w.Step();
         terminal.TakeCrew(20);
         w.Step(2);
-        var delivery = w.Host.Context.Scenes.Target.FindFirst<CrewDeliveryBehaviour>();
+        var delivery = Must.Exist(w.Scene.FindFirst<CrewDeliveryBehaviour>());
         terminal.GetShip().Health.Die();
         Assert.True(w.StepUntil(() => w.Crew() > 0));
         w.Step();
@@ -222,10 +222,10 @@ public class CrewTests
         w.StepSeconds(0.4f);
         Assert.Equal(TeamColor.Red, planet.GetTeamColor());
         Assert.False(planet.IsCaptureInProcess());
-        var indicator = planet.GameObject.Find(Planet.CaptureIndicatorName).GetComponent<Armada.Engine.Rendering.SpriteRenderer>();
+        var indicator = Must.Exist(planet.AttachedObject().Find(Planet.CaptureIndicatorName)).Expect<Armada.Engine.Rendering.SpriteRenderer>();
         Assert.Equal(Planet.IndicatorTint(TeamColor.Red), indicator.Color);
         Assert.True(indicator.Color.R > indicator.Color.G && indicator.Color.R > indicator.Color.B, "the ring shows the owner's red");
-        Assert.False(planet.GameObject.Find(Planet.CaptureIndicatorProgressName).ActiveSelf);
+        Assert.False(Must.Exist(planet.AttachedObject().Find(Planet.CaptureIndicatorProgressName)).ActiveSelf);
     }
 
     [Fact]

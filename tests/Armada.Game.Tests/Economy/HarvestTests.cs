@@ -75,7 +75,7 @@ public class HarvestTests
         source.Collect(2500);
         Assert.Equal(0.75f, source.GetPercentLeft());
         Assert.Equal(7.5f, source.GetRadius());
-        Assert.Equal(7.5f, source.GetComponent<Armada.Engine.Physics.CircleCollider>().Radius);
+        Assert.Equal(7.5f, source.Expect<Armada.Engine.Physics.CircleCollider>().Radius);
 
         source.Collect(7500);
         Assert.Equal(0f, source.GetPercentLeft());
@@ -166,7 +166,7 @@ public class HarvestTests
     {
         using var w = GameTestHost.Mission();
         var mother = w.Ship(ShipType.AceMothership, 0, 0);
-        var heal = mother.GetComponent<WarehouseBehaviour>();
+        var heal = mother.Expect<WarehouseBehaviour>();
         // Peaceful ships, so that nobody fires while the test watches the health.
         var friend = w.Ship(ShipType.AceHarvester, heal.GetHealRadius() - 2, 0);
         var far = w.Ship(ShipType.AceHarvester, heal.GetHealRadius() + 6, 0);

@@ -32,8 +32,8 @@ public class LedgerTests
         using var w = GameTestHost.Economy(blueStarDust: 100, blueCrew: 20);
         w.World.StarDust.Sub(60, TeamColor.Blue);
         w.World.Crew.Add(7, TeamColor.Red);
-        w.World.TeamManager.Teams.RemoveAt(1);
-        w.World.TeamManager.Teams[0].StartStarDust = 250;
+        w.TeamManager.Teams.RemoveAt(1);
+        w.TeamManager.Teams[0].StartStarDust = 250;
         w.World.StarDust.Init();
         w.World.Crew.Init();
         Assert.Equal(250f, w.World.StarDust.Get(TeamColor.Blue));

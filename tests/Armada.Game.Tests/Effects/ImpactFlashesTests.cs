@@ -36,21 +36,21 @@ public class ImpactFlashesTests
     {
         using var w = GameTestHost.Economy();
         var weaponTemplate = w.AddProjectileWeapon(WeaponType.Blaster, damage: 10, interval: 5f);
-        weaponTemplate.GetComponent<WeaponShoot>().Bullet.GetComponent<Bullet>().ExplodeTint = tint;
+        Must.Exist(weaponTemplate.Expect<WeaponShoot>().Bullet).Expect<Bullet>().ExplodeTint = tint;
         var shooter = w.PlaceShip(0, 0, TeamColor.Red, behaviour: false, tagged: true);
         new GameObject("WeaponPos", shooter.Transform);
         var victim = w.PlaceShip(0, 10, TeamColor.Blue, behaviour: false, tagged: true);
         w.Step();
-        shooter.AddWeapon(WeaponType.Blaster, 0).StartShoot(victim);
+        Must.Exist(shooter.AddWeapon(WeaponType.Blaster, 0)).StartShoot(victim);
 
         Assert.True(w.StepUntil(() => victim.Health.GetHealth() < 100));
-        var pool = w.World.FxManager.GetHitPool(FxType.SmallExplosion);
+        var pool = Must.Exist(w.World.FxManager.GetHitPool(FxType.SmallExplosion));
         Assert.Equal(1, pool.Count);
         Assert.Equal(tint, pool.Hits[0].Tint);
         Assert.InRange(pool.Hits[0].Position.Y, 8.5f, 10f);
-        Assert.Empty(w.Host.Scene.FindAll<FlashFade>());
-        Assert.Empty(w.Host.Scene.FindAll<SpriteFlipbook>());
-        Assert.Empty(w.Host.Scene.FindAll<ParticleSystem>());
+        Assert.Empty(w.Scene.FindAll<FlashFade>());
+        Assert.Empty(w.Scene.FindAll<SpriteFlipbook>());
+        Assert.Empty(w.Scene.FindAll<ParticleSystem>());
     }
 
     [Fact]
@@ -66,13 +66,13 @@ public class ImpactFlashesTests
         var batches = Draw(w);
         Assert.Equal(2, Triangles(batches, WorldArt.GlowDisc, BlendMode.Additive));
         Assert.Equal(2 * look.Sparks, Triangles(batches, WorldArt.Spark, BlendMode.Additive));
-        Assert.Equal(2, batches.Where(b => b.Blend == BlendMode.Alpha && b.Texture.Name.StartsWith("explosion-")).Sum(b => b.Triangles));
+        Assert.Equal(2, batches.Where(b => b.Blend == BlendMode.Alpha && b.Texture?.Name.StartsWith("explosion-") == true).Sum(b => b.Triangles));
         var glow = batches.Single(b => b.Texture == WorldArt.GlowDisc.Texture).Vertices[0].Color;
         Assert.Equal((tint.R, tint.G, tint.B), (glow.R, glow.G, glow.B));
         Assert.InRange(glow.A, 0.01f, 0.99f); // fading
 
         w.StepSeconds(look.Duration);
-        Assert.Equal(0, fx.GetHitPool(FxType.SmallExplosion).Count);
+        Assert.Equal(0, Must.Exist(fx.GetHitPool(FxType.SmallExplosion)).Count);
         Assert.DoesNotContain(Draw(w), b => b.Texture == WorldArt.Spark.Texture || b.Texture == WorldArt.GlowDisc.Texture);
     }
 
@@ -85,7 +85,7 @@ public class ImpactFlashesTests
         Time.TimeScale = 0;
         try { w.StepSeconds(2f); }
         finally { Time.TimeScale = 1; }
-        Assert.Equal(1, fx.GetHitPool(FxType.SmallExplosion).Count);
+        Assert.Equal(1, Must.Exist(fx.GetHitPool(FxType.SmallExplosion)).Count);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public class ImpactFlashesTests
 
         fx.CreateHit(FxType.SmallExplosion, new Vector3(3, 4, 0), tint);
         w.Step();
-        var copy = Assert.Single(w.Host.Scene.FindAll<SpriteRenderer>(), r => r.Name.StartsWith("AuthoredHit"));
+        var copy = Assert.Single(w.Scene.FindAll<SpriteRenderer>(), r => r.Name.StartsWith("AuthoredHit"));
         Assert.Equal(tint, copy.Color);
         Assert.Null(fx.GetHitPool(FxType.SmallExplosion));
     }
@@ -116,9 +116,9 @@ public class ImpactFlashesTests
         w.Host.Context.Scenes.CreateEmpty("Next");
         w.Step();
 
-        var second = fx.GetHitPool(FxType.SmallExplosion);
+        var second = Must.Exist(fx.GetHitPool(FxType.SmallExplosion));
         Assert.NotSame(first, second);
-        Assert.Same(w.Host.Scene, second.GameObject.Scene);
+        Assert.Same(w.Host.Scene, second.AttachedObject().Scene);
         Assert.Equal(0, second.Count);
     }
 }

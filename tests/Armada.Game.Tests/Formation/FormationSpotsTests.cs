@@ -177,7 +177,7 @@ public class FormationSpotsTests
         using var w = GameTestHost.Stage();
         var ship = w.PlaceShip(0, 0, radius: 1.5f);
         w.World.FormationSpots.GetPrediction(ship, new Vector3(7, 8, 0));
-        var area = w.World.FormationSpots.GetArea(ship);
+        var area = Must.Exist(w.World.FormationSpots.GetArea(ship));
         Assert.Same(ship, area.GetOrigin());
         Assert.Equal(1.5f, area.GetRadius());
         Assert.True(area.IsSpotDefined());
@@ -192,7 +192,7 @@ public class FormationSpotsTests
         using var w = GameTestHost.Stage();
         var ship = w.PlaceShip(0, 0);
         w.World.FormationSpots.GetPrediction(ship, Vector3.Zero);
-        Assert.Equal(0, w.World.FormationSpots.GetArea(ship).CircleIntersections(new Vector2(10, 0), 1, out var s1, out _));
+        Assert.Equal(0, Must.Exist(w.World.FormationSpots.GetArea(ship)).CircleIntersections(new Vector2(10, 0), 1, out var s1, out _));
         Assert.Equal(Vector2.Zero, s1);
         Assert.Contains(w.LogLines, l => l.StartsWith("the circles are too far apart."));
     }

@@ -74,9 +74,9 @@ public class InGameFrameTests
 
         Assert.True(frame.IsFinished());
         Assert.Equal(MissionFinishStatus.Win, mission.GetMissionFinishStatus());
-        var ui = frame.GetUiManager();
-        Assert.True(ui.GetWinMissionDlg().IsOpened());
-        Assert.False(ui.GetLostMissionDlg().IsOpened());
+        var ui = Must.Exist(frame.GetUiManager());
+        Assert.True(Must.Exist(ui.GetWinMissionDlg()).IsOpened());
+        Assert.False(Must.Exist(ui.GetLostMissionDlg()).IsOpened());
 
         t.Host.StepSeconds(3f);
         Assert.Equal(1, mission.Checks);
@@ -88,10 +88,10 @@ public class InGameFrameTests
         var (t, frame, mission) = Mission();
         mission.Lost = true;
         t.Host.StepSeconds(1.1f);
-        Assert.True(frame.GetUiManager().GetLostMissionDlg().IsOpened());
+        Assert.True(Must.Exist(Must.Exist(frame.GetUiManager()).GetLostMissionDlg()).IsOpened());
 
         PressAndRelease(t.Host, Key.Escape);
-        Assert.False(frame.GetUiManager().GetPauseMenuDlg().IsOpened());
+        Assert.False(Must.Exist(Must.Exist(frame.GetUiManager()).GetPauseMenuDlg()).IsOpened());
     }
 
     private static void PressAndRelease(HeadlessHost host, Key key)
@@ -108,14 +108,14 @@ public class InGameFrameTests
         var (t, frame, _) = Mission();
         bool menuBuilt = false;
         t.Host.Context.Scenes.Register(InGameFrame.MainMenuScene, _ => menuBuilt = true);
-        var ui = frame.GetUiManager();
+        var ui = Must.Exist(frame.GetUiManager());
 
         PressAndRelease(t.Host, Key.Escape);
-        Assert.True(ui.GetPauseMenuDlg().IsOpened());
-        Assert.False(ui.GetConfirmQuitDlg().IsOpened());
+        Assert.True(Must.Exist(ui.GetPauseMenuDlg()).IsOpened());
+        Assert.False(Must.Exist(ui.GetConfirmQuitDlg()).IsOpened());
 
         PressAndRelease(t.Host, Key.Escape);
-        Assert.True(ui.GetConfirmQuitDlg().IsOpened());
+        Assert.True(Must.Exist(ui.GetConfirmQuitDlg()).IsOpened());
         Assert.Null(t.Host.Context.Scenes.Pending);
 
         PressAndRelease(t.Host, Key.Escape);
@@ -207,7 +207,7 @@ public class InGameFrameTests
         first.ReloadCurrentMission();
         var before = t.Host.Context.Scenes.Active;
         Assert.True(t.Host.StepUntil(() => t.Host.Context.Scenes.Active != before, 10));
-        var second = InGameFrame.Current;
+        var second = Must.Exist(InGameFrame.Current);
         Assert.False(first.IsAlive);
         Assert.NotSame(first, second);
         Assert.Same(mission, second.GetCurrentMission());

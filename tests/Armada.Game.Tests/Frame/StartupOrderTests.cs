@@ -110,7 +110,7 @@ public class StartupOrderTests
         Assert.Equal(["Mission.Init", "UiManager.Init", .. sceneStartUp], calls);
         Assert.Same(teams, t.World.TeamManager);
         Assert.Same(metrics, t.World.Metrics);
-        Assert.Same(t.World, InGameFrame.Current.GetWorld());
+        Assert.Same(t.World, Must.Exist(InGameFrame.Current).GetWorld());
         Assert.True(GameFrame.IsInGame());
         Assert.Same(InGameFrame.Current, ActiveGameFrame.Current);
     }
@@ -163,12 +163,12 @@ public class StartupOrderTests
         var t = new GameTestHost();
         t.Registry.Ships.Add(GameTestHost.ShipTemplate(ShipType.RepBomber, maxHealth: 50));
         var placed = GameObject.Instantiate(t.Registry.Ships[0], new Vector3(3, 4, 0), 0);
-        placed.GetComponent<Ship>().TeamColor = TeamColor.Red;
+        placed.Expect<Ship>().TeamColor = TeamColor.Red;
 
         MissionFrameBuilder.Build(GameTestHost.BlueAllianceVsRedRepublicans());
         t.Host.Step();
 
-        var ship = placed.GetComponent<Ship>();
+        var ship = placed.Expect<Ship>();
         Assert.Equal(TeamColor.Red, ship.GetTeamColor());
         Assert.Equal(150f, ship.Health.MaxHealth);
         Assert.Equal(150f, ship.Health.GetHealth());

@@ -42,7 +42,7 @@ public class SkirmishMapGeneratorTests
         return t;
     }
 
-    private static (GameTestHost, SkirmishMapGenerator) Generate(int seed, Action<SkirmishMapGenerator> setUp = null, Action beforeFrame = null)
+    private static (GameTestHost, SkirmishMapGenerator) Generate(int seed, Action<SkirmishMapGenerator>? setUp = null, Action? beforeFrame = null)
     {
         var t = Registry();
         t.Host.Context.Random.Reseed(seed);
@@ -53,7 +53,7 @@ public class SkirmishMapGeneratorTests
         return (t, generator);
     }
 
-    private static Ship Find(ShipType type) => SceneScope.Current.FindAll<Ship>().Single(s => s.GetShipType() == type);
+    private static Ship Find(ShipType type) => Must.Exist(SceneScope.Current).FindAll<Ship>().Single(s => s.GetShipType() == type);
 
     [Theory]
     [InlineData(1)]
@@ -73,7 +73,7 @@ public class SkirmishMapGeneratorTests
         Assert.True(Vector3.Distance((p + e) * 0.5f, Vector3.Zero) < 1e-3f);
         Assert.True(p.Y >= 0 && e.Y <= 0);
         Assert.Equal(generator.GetPlayerBase(), p);
-        var teams = MissionWorld.Of(SceneScope.Current).TeamManager;
+        var teams = Must.Exist(Must.Exist(MissionWorld.Of(SceneScope.Current)).TeamManager);
         Assert.Equal(teams.GetPlayerTeamColor(), player.GetTeamColor());
         Assert.Equal(teams.GetEnemyTeamColor(), enemy.GetTeamColor());
 
@@ -86,8 +86,8 @@ public class SkirmishMapGeneratorTests
             Assert.Equal(ship.GetFaction() == Faction.Alliance ? teams.GetPlayerTeamColor() : teams.GetEnemyTeamColor(), ship.GetTeamColor());
         }
 
-        var sources = SceneScope.Current.FindAll<StarDustSource>().ToArray();
-        var planets = SceneScope.Current.FindAll<Planet>().ToArray();
+        var sources = Must.Exist(SceneScope.Current).FindAll<StarDustSource>().ToArray();
+        var planets = Must.Exist(SceneScope.Current).FindAll<Planet>().ToArray();
         Assert.Equal(2, sources.Length);
         Assert.Equal(2, planets.Length);
         foreach (var origin in new[] { p, e })
@@ -102,7 +102,7 @@ public class SkirmishMapGeneratorTests
             Assert.True(Vector3.Distance(expected, planet) < 1e-3f);
         }
 
-        var camera = ActiveGameFrame.Current.GetMainCamera();
+        var camera = Must.Exist(Must.Exist(ActiveGameFrame.Current).GetMainCamera());
         Assert.Equal(p.X, camera.Transform.Position.X, 3);
         Assert.Equal(p.Y, camera.Transform.Position.Y, 3);
     }
@@ -111,7 +111,7 @@ public class SkirmishMapGeneratorTests
     public void TheSourceTemplateTakesItsLargestSizeOnce()
     {
         var (t, _) = Generate(1);
-        var template = t.Registry.StarDustSources[0].GetComponent<StarDustSource>();
+        var template = t.Registry.StarDustSources[0].Expect<StarDustSource>();
         Assert.True(template.SizeWasSet);
         Assert.Equal(3f, template.Radius);
     }
@@ -125,7 +125,7 @@ public class SkirmishMapGeneratorTests
     public void AsteroidsByDensityInsideTheWorldSquare(float density, int worldSize, int expected)
     {
         Generate(1, g => { g.AsteroidsDensity = density; g.WorldSize = worldSize; });
-        var asteroids = SceneScope.Current.FindAll<Asteroid>().ToArray();
+        var asteroids = Must.Exist(SceneScope.Current).FindAll<Asteroid>().ToArray();
         Assert.Equal(expected, asteroids.Length);
         Assert.All(asteroids, a => Assert.True(MathF.Abs(a.Transform.Position.X) <= worldSize / 2f && MathF.Abs(a.Transform.Position.Y) <= worldSize / 2f));
     }
@@ -136,14 +136,16 @@ public class SkirmishMapGeneratorTests
     [InlineData(false, new[] { Faction.Republicans }, true, false)]
     public void PrePlacedShipsGetRandomHeadingsOnlyWhenAsked(bool all, Faction[] factions, bool repTurned, bool aceTurned)
     {
-        Ship rep = null, ace = null;
+        Ship? rep = null, ace = null;
         Generate(1, g => { g.RandomizeRotationAll = all; g.RandomizeRotation = factions; g.AsteroidsDensity = 0; },
             beforeFrame: () =>
             {
                 rep = Place(ShipType.RepMothership, TeamColor.Red);
                 ace = Place(ShipType.AceMothership, TeamColor.Blue);
             });
+        Assert.NotNull(rep);
         Assert.Equal(repTurned, rep.Transform.Rotation != 45f);
+        Assert.NotNull(ace);
         Assert.Equal(aceTurned, ace.Transform.Rotation != 45f);
 
         static Ship Place(ShipType type, TeamColor team)

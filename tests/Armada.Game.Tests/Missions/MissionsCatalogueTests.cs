@@ -35,7 +35,7 @@ public class MissionsCatalogueTests
         return manager;
     }
 
-    private static int Id(Mission m) => m?.GetId() ?? -1;
+    private static int Id(Mission? m) => m?.GetId() ?? -1;
 
     [Fact]
     public void MissionsAreNumberedByAscendingIdAcrossChapters()
@@ -49,13 +49,13 @@ public class MissionsCatalogueTests
     public void TheFileFillsEveryFieldWithItsDefaults()
     {
         var manager = Load();
-        var first = manager.GetChapter(ChapterType.Prologue).Missions[0];
+        var first = Must.Exist(manager.GetChapter(ChapterType.Prologue)).Missions[0];
         Assert.Equal(("First", "Two lines\nof text", TutorialPart.FirstUnitsControl, MissionLostType.NoMothershipsLeft, 2),
             (first.Label, first.Desc, first.TutorialPart, first.MissionLostType, first.NextLevel));
         Assert.True(first.HaveStartMessage());
         Assert.Equal("InGame 10", first.GetInGameSceneName());
-        Assert.Equal("Outpost", ((CampaignMission)manager.GetNextMission(first)).GetInGameSceneName());
-        var siege = manager.GetChapter(ChapterType.RiseOfTheRepublic).Missions[1];
+        Assert.Equal("Outpost", ((CampaignMission)Must.Exist(manager.GetNextMission(first))).GetInGameSceneName());
+        var siege = Must.Exist(manager.GetChapter(ChapterType.RiseOfTheRepublic)).Missions[1];
         Assert.Equal(new SiegeRingData(90, 25, Faction.Republicans, 5, 9), siege.SiegeRingData);
         Assert.Equal((MissionGoal.StandSiege, MissionLostType.NoShipsLeft), (siege.MissionGoal, siege.MissionLostType));
         Assert.IsType<SkirmishMission>(manager.GetSkirmishMission());
@@ -102,15 +102,15 @@ public class MissionsCatalogueTests
     [InlineData(1000, 10)]
     public void TheCampaignMapOpensAfterTheLastFinishedMissionOrAtTheStart(int lastFinished, int expected)
     {
-        Assert.Equal(expected, Load().GetNextAvailableMission(lastFinished).Id);
+        Assert.Equal(expected, Must.Exist(Load().GetNextAvailableMission(lastFinished)).Id);
     }
 
     [Fact]
     public void MissionsForLevels()
     {
         var m = Load();
-        Assert.Equal(30, m.GetMissionForLevel(4).Id);
-        Assert.Equal(50, m.GetMissionForLevel(6).Id);
+        Assert.Equal(30, Must.Exist(m.GetMissionForLevel(4)).Id);
+        Assert.Equal(50, Must.Exist(m.GetMissionForLevel(6)).Id);
         Assert.Null(m.GetMissionForLevel(7));
     }
 

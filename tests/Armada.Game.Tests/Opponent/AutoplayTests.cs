@@ -18,8 +18,8 @@ public class AutoplayTests
             host.Context.Scenes.CreateEmpty("Boot");
             GameFrame.Current.SetAutoplay(true);
             host.Context.Scenes.LoadNow(SkirmishScene.Name);
-            var world = MissionWorld.Of(host.Scene);
-            var teams = world.TeamManager.GetControlledTeams();
+            var world = Must.Exist(MissionWorld.Of(host.Scene));
+            var teams = Must.Exist(world.TeamManager).GetControlledTeams();
             Assert.Equal(2, teams.Count);
             Assert.Contains(teams, t => t.IsPlayer);
 
@@ -27,7 +27,7 @@ public class AutoplayTests
             var report = new AutoplayReport();
             foreach (var team in teams)
             {
-                var ai = team.GetOpponent();
+                var ai = Must.Exist(team.GetOpponent());
                 Assert.True(ai.GetRecord().GetShipsBuilt() > 0, $"{team.GetTeamColor()} built nothing");
                 Assert.True(ai.GetMilitary().Count + ai.GetRecord().GetShipsLost() > 0, $"{team.GetTeamColor()} has no warships");
                 Assert.True(world.StarDust.GetGathered(team.GetTeamColor()) > 0, $"{team.GetTeamColor()} gathered no star dust");

@@ -9,7 +9,7 @@ namespace Armada.Game.Tests.Opponent;
 public class BookingListTests
 {
     private static SpawnShip Entry(GameTestHost t, ShipType type) =>
-        t.World.SpawnManager.GetSpawnShip(Faction.Republicans, TechnologyAge.SpaceExploration, type);
+        Must.Exist(t.World.SpawnManager.GetSpawnShip(Faction.Republicans, TechnologyAge.SpaceExploration, type));
 
     [Fact]
     public void ABookingWaitsUntilAffordableThenPaysOnceAndLeavesTheList()
@@ -24,17 +24,17 @@ public class BookingListTests
         red.Think(5);
         Assert.Equal(1, red.GetBookingList().Count);
         Assert.Equal(BookingType.SpawnShip, red.GetResourcesHold());
-        Assert.Empty(mother.GetSpawnQueue());
+        Assert.Empty(Must.Exist(mother.GetSpawnQueue()));
 
         t.World.StarDust.Add(bomber.GetStarDustCost() * 1.5f, TeamColor.Red);
         red.Think();
         Assert.Equal(0, red.GetBookingList().Count);
         Assert.Equal(BookingType.Undefined, red.GetResourcesHold());
-        Assert.Single(mother.GetSpawnQueue());
+        Assert.Single(Must.Exist(mother.GetSpawnQueue()));
         Assert.Equal(bomber.GetStarDustCost() * 0.5f, t.StarDust(TeamColor.Red), 3);
 
         red.Think(5);
-        Assert.True(mother.GetSpawnQueue().Count <= 1);
+        Assert.True(Must.Exist(mother.GetSpawnQueue()).Count <= 1);
         Assert.Equal(bomber.GetStarDustCost() * 0.5f, t.StarDust(TeamColor.Red), 3);
     }
 
@@ -55,11 +55,11 @@ public class BookingListTests
         t.World.StarDust.Add(bomber.GetStarDustCost(), TeamColor.Red);
         red.Think();
         Assert.Equal(BookingType.SpawnShipPeaceful, red.GetResourcesHold());
-        Assert.Empty(mother.GetSpawnQueue());
+        Assert.Empty(Must.Exist(mother.GetSpawnQueue()));
 
         t.World.StarDust.Add(harvester.GetStarDustCost(), TeamColor.Red);
         red.Think();
-        Assert.Equal(2, mother.GetSpawnQueue().Count);
+        Assert.Equal(2, Must.Exist(mother.GetSpawnQueue()).Count);
         Assert.Equal(BookingType.Undefined, red.GetResourcesHold());
     }
 
@@ -74,7 +74,7 @@ public class BookingListTests
         red.Think(3);
         Assert.Equal(1, red.GetBookingList().Count);
         Assert.Equal(5000, t.StarDust(TeamColor.Red));
-        Assert.Empty(mother.GetSpawnQueue());
+        Assert.Empty(Must.Exist(mother.GetSpawnQueue()));
 
         GameObject.Destroy(mother.GameObject);
         t.Step();

@@ -25,7 +25,7 @@ public class ReactiveControlTests
         Hit(harvester);
         Assert.Equal(needed, defenders.Count(d => d.GetAttackTarget() == enemy));
         Assert.All(defenders.Take(needed), d => Assert.True(d.IsAttacking())); // the nearest ones
-        Assert.True(harvester.GetAi().IsRetreating());
+        Assert.True(Must.Exist(harvester.GetAi()).IsRetreating());
 
         // A second hit within a second is not answered again.
         var before = defenders.Count(d => d.IsAttacking());

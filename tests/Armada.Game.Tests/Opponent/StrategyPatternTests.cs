@@ -86,7 +86,7 @@ public class StrategyPatternTests
         Assert.Equal([StepType.SpawnMilitaryStep, StepType.SpawnMilitaryEmergencyStep, StepType.AttackStep, StepType.SpawnHarvestersStep,
             StepType.SpawnAcademiesStep, StepType.SpawnTerminalsStep, StepType.UpgradeStep, StepType.UpgradeTechnologyAgeStep,
             StepType.AssaultResponseStep, StepType.CalmDownStep], pattern.GetSteps().Select(s => s.GetStepType()));
-        var attackWaitsFor = pattern.GetStep(StepType.AttackStep).GetConditions().OfType<ShipsUpgradeDoneCondition>().Single();
+        var attackWaitsFor = Must.Exist(pattern.GetStep(StepType.AttackStep)).GetConditions().OfType<ShipsUpgradeDoneCondition>().Single();
         Assert.Equal([ShipType.RepFighter], attackWaitsFor.GetShipTypes());
     }
 
@@ -97,7 +97,7 @@ public class StrategyPatternTests
         var red = TestGlobalAI.Install(t, pattern: StrategyPatternManager.BuildStandard([ShipType.RepFighter], []));
         var mother = t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
         t.Step();
-        var bomber = t.World.SpawnManager.GetSpawnShip(Faction.Republicans, TechnologyAge.SpaceExploration, ShipType.RepBomber);
+        var bomber = Must.Exist(t.World.SpawnManager.GetSpawnShip(Faction.Republicans, TechnologyAge.SpaceExploration, ShipType.RepBomber));
         red.AddBookingItem(new BookingShipEmergency(bomber, mother));
         red.Think();
         var types = red.GetBookingList().GetItems().Select(i => i.GetBookingType()).ToList();
@@ -113,7 +113,7 @@ public class StrategyPatternTests
         var red = TestGlobalAI.Install(t, pattern: new Pattern().AddStep(new SpawnHarvestersStep(18)));
         t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
         t.Step();
-        float g = t.World.SpawnManager.GetSpawnShip(Faction.Republicans, TechnologyAge.SpaceExploration, ShipType.RepHarvester).GetRgsStarDust();
+        float g = Must.Exist(t.World.SpawnManager.GetSpawnShip(Faction.Republicans, TechnologyAge.SpaceExploration, ShipType.RepHarvester)).GetRgsStarDust();
         red.Think();
         int booked = red.GetBookingList().GetCount(BookingType.SpawnShipPeaceful);
         Assert.Equal((int)MathF.Ceiling(18 / g), booked);

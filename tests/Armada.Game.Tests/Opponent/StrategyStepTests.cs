@@ -12,7 +12,7 @@ namespace Armada.Game.Tests.Opponent;
 public class StrategyStepTests
 {
     private static SpawnShip Entry(GameTestHost t, ShipType type, TechnologyAge age = TechnologyAge.SpaceExploration) =>
-        t.World.SpawnManager.GetSpawnShip(Faction.Republicans, age, type);
+        Must.Exist(t.World.SpawnManager.GetSpawnShip(Faction.Republicans, age, type));
 
     private static List<BookingType> Types(TestGlobalAI red) => red.GetBookingList().GetItems().Select(i => i.GetBookingType()).ToList();
 

@@ -19,25 +19,25 @@ public class TacticsTests
         var busy = t.Ship(ShipType.RepBomber, -12, 0, TeamColor.Red);
         t.Step();
         busy.MoveTo(new Vector3(-60, 0, 0));
-        var warehouse = (WarehouseBehaviour)mother.GetAi();
+        var warehouse = (WarehouseBehaviour)Must.Exist(mother.GetAi());
         var intruder = t.Ship(ShipType.AceHarvester, 0, warehouse.GetProtectRadius() - 5, TeamColor.Blue);
         t.Step();
 
         red.Think();
-        var tactics = red.GetTactics();
+        var tactics = Must.Exist(red.GetTactics());
         var meet = new Vector3(0, warehouse.GetHealRadius() - 7, 0);
         Assert.Single(tactics.GetProtectPoints());
         Assert.True(Vector3.Distance(meet, tactics.GetProtectPoints()[0]) < 0.01f);
         Assert.Equal(intruder.GetStrength(), tactics.GetAssaultUs(), 3);
         Assert.True(Vector3.Distance(idle.GetMoveDest(), meet) < 3f, $"the idle ship goes to {idle.GetMoveDest()}");
         Assert.Equal(-60, busy.GetMoveDest().X, 1);
-        var assault = (AssaultResponseStep)red.GetStrategyPattern().GetStep(StepType.AssaultResponseStep);
+        var assault = (AssaultResponseStep)Must.Exist(Must.Exist(red.GetStrategyPattern()).GetStep(StepType.AssaultResponseStep));
         Assert.Equal(tactics.GetAssaultUs(), assault.GetAssaultUs());
 
         GameObject.Destroy(intruder.GameObject);
         red.ThinkSeconds(1.1f);
         Assert.Equal(0, tactics.GetAssaultUs());
-        Assert.True(((CalmDownStep)red.GetStrategyPattern().GetStep(StepType.CalmDownStep)).ThereWasAssault());
+        Assert.True(((CalmDownStep)Must.Exist(Must.Exist(red.GetStrategyPattern()).GetStep(StepType.CalmDownStep))).ThereWasAssault());
     }
 
     public static TheoryData<float, bool> MergeCases => new() { { 3f, true }, { 5f, false } };
@@ -63,7 +63,7 @@ public class TacticsTests
         t.Step();
         hurt.Health.Hit(10, null, DamageType.Undefined);
         red.Think();
-        float heal = ((WarehouseBehaviour)mother.GetAi()).GetHealRadius();
+        float heal = ((WarehouseBehaviour)Must.Exist(mother.GetAi())).GetHealRadius();
         Assert.Equal(heal - 2, hurt.GetMoveDest().Length(), 1);
         Assert.True(healthy.IsResting());
     }

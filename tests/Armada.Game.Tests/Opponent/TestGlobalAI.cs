@@ -25,13 +25,13 @@ internal sealed class TestGlobalAI : RepGlobalAI
     }
 
     /// <summary>Red's controller in <paramref name="test"/> becomes one that runs only these layers.</summary>
-    public static TestGlobalAI Install(GameTestHost test, Pattern pattern = null, bool tactics = false, bool reactive = false)
+    public static TestGlobalAI Install(GameTestHost test, Pattern? pattern = null, bool tactics = false, bool reactive = false)
     {
         var red = new TestGlobalAI(test, pattern ?? new Pattern(), tactics, reactive);
         red.SetTeamColor(TeamColor.Red);
         red.SetFaction(Faction.Republicans);
         red.InitStrategy();
-        test.World.TeamManager.GetTeam(TeamColor.Red).opponent = red;
+        Must.Exist(test.TeamManager.GetTeam(TeamColor.Red)).opponent = red;
         return red;
     }
 

@@ -108,7 +108,7 @@ public class ResearchTests
         var ageCostsBefore = ageCosts.Select(c => (c.TechnologyAge, c.StarDustCost)).ToList();
         float spawnCost = mother.GetSpawnCost();
         var weapons = mother.GetWeapons().ToList();
-        var oldHull = mother.GetComponent<SpriteRenderer>().Sprite;
+        var oldHull = mother.Expect<SpriteRenderer>().Sprite;
         mother.SpawnShip(ShipType.AceTitania); // built during the 45 s upgrade
         mother.SpawnShip(ShipType.AceProphet); // still building when it ends
         int ageCallbacks = 0;
@@ -123,21 +123,21 @@ public class ResearchTests
         Assert.Equal(next.Health.MaxHealth, mother.Health.GetHealth());
         Assert.Equal(next.MoveVelocity, mother.MoveVelocity);
         Assert.Equal(next.RotationVelocity, mother.RotationVelocity);
-        Assert.Equal(next.GetComponent<CircleCollider>().Radius, mother.GetComponent<CircleCollider>().Radius);
-        Assert.Equal(next.GetComponent<CircleCollider>().Radius, mother.GetRadius());
-        Assert.NotSame(oldHull, mother.GetComponent<SpriteRenderer>().Sprite);
-        Assert.Same(next.GetComponent<SpriteRenderer>().Sprite, mother.GetComponent<SpriteRenderer>().Sprite);
+        Assert.Equal(next.Expect<CircleCollider>().Radius, mother.Expect<CircleCollider>().Radius);
+        Assert.Equal(next.Expect<CircleCollider>().Radius, mother.GetRadius());
+        Assert.NotSame(oldHull, mother.Expect<SpriteRenderer>().Sprite);
+        Assert.Same(next.Expect<SpriteRenderer>().Sprite, mother.Expect<SpriteRenderer>().Sprite);
 
         Assert.Same(ageCosts, mother.TechnologyUpgradeCosts);
         Assert.Equal(ageCostsBefore, mother.TechnologyUpgradeCosts.Select(c => (c.TechnologyAge, c.StarDustCost)).ToList());
         Assert.Equal(spawnCost, mother.GetSpawnCost());
         Assert.Equal(weapons, mother.GetWeapons());
-        var left = Assert.Single(mother.GetSpawnQueue()); // the queue went on building through the upgrade
+        var left = Assert.Single(Must.Exist(mother.GetSpawnQueue())); // the queue went on building through the upgrade
         Assert.Equal(TechnologyAge.SpaceExploration, left.GetTechnologyAge());
         Assert.Equal(1, ageCallbacks);
 
         // From now on it builds the new age's ships and refuses the old age's.
-        Assert.Equal(TechnologyAge.NuclearCrown, mother.SpawnShip(ShipType.AceDeimos).GetTechnologyAge());
+        Assert.Equal(TechnologyAge.NuclearCrown, Must.Exist(mother.SpawnShip(ShipType.AceDeimos)).GetTechnologyAge());
         var e = Assert.Throws<SpawnShipErrorException>(() => mother.SpawnShip(TechnologyAge.SpaceExploration, ShipType.AceDeimos));
         Assert.Equal(SpawnShipErrorCode.MotherShipNeedUpgrade, e.GetErrorCode());
     }

@@ -30,7 +30,7 @@ public class ShipProductionTests
         Assert.Equal((350f, 35), (sh.GetSpawnCost(), sh.GetCrewCost()));
         var opening = nc.GetShipUpgradeCosts();
         Assert.Equal((350f, 9, 44f, ShipType.RepEscort), (opening.StarDustCost, opening.CrewCost, opening.Duration, opening.ShipType)); // 200 × 1.75, 5 × 1.75 = 8.75
-        Assert.Equal(175f, w.World.SpawnManager.GetSpawnShip(TechnologyAge.NuclearCrown, ShipType.RepEscort).GetStarDustCost());
+        Assert.Equal(175f, Must.Exist(w.World.SpawnManager.GetSpawnShip(TechnologyAge.NuclearCrown, ShipType.RepEscort)).GetStarDustCost());
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public class ShipProductionTests
         w.World.StarDust.Sub(1, TeamColor.Red);
         e = Assert.Throws<SpawnShipErrorException>(() => mother.SpawnShip(ShipType.RepBomber));
         Assert.Equal((SpawnShipErrorCode.NotEnoughStarDust, "Not Enough Star Dust"), (e.GetErrorCode(), e.Message));
-        Assert.Empty(mother.GetSpawnQueue());
+        Assert.Empty(Must.Exist(mother.GetSpawnQueue()));
 
         var bomber = w.Ship(ShipType.RepBomber, 10, 0, TeamColor.Red);
         Assert.Null(bomber.SpawnShip(ShipType.RepBomber));
@@ -93,7 +93,7 @@ public class ShipProductionTests
     {
         var (w, mother) = MotherShip();
         using var _ = w;
-        var items = Enumerable.Range(0, 3).Select(_ => mother.SpawnShip(ShipType.RepBomber)).ToList();
+        var items = Enumerable.Range(0, 3).Select(_ => Must.Exist(mother.SpawnShip(ShipType.RepBomber))).ToList();
         Assert.Equal((700f, 70), (w.World.StarDust.Get(TeamColor.Red), w.World.Crew.Get(TeamColor.Red)));
         Assert.True(mother.IsSpawning());
 
@@ -101,7 +101,7 @@ public class ShipProductionTests
         Assert.True(items[0].GetSpawnPercent() is > 0.4f and < 0.6f);
         Assert.Equal(1f, items[1].GetSpawnTimeLeft());
         Assert.True(w.StepUntil(() => items[0].GetSpawnedShip() != null));
-        var built = (Ship)items[0].GetSpawnedShip();
+        var built = (Ship)Must.Exist(items[0].GetSpawnedShip());
         Assert.Equal((TeamColor.Red, ShipType.RepBomber), (built.GetTeamColor(), built.GetShipType()));
         Assert.Equal(ShipOrder.MoveTo, built.GetShipOrder());
         Assert.Same(items[1], mother.GetCurrentSpawnShip());
@@ -110,7 +110,7 @@ public class ShipProductionTests
         Assert.True(w.StepUntil(() => !mother.IsSpawning()));
 
         // Items with no build time at all still complete one per physics step.
-        var instant = Enumerable.Range(0, 3).Select(_ => mother.SpawnShip(ShipType.RepEscort)).ToList();
+        var instant = Enumerable.Range(0, 3).Select(_ => Must.Exist(mother.SpawnShip(ShipType.RepEscort))).ToList();
         Assert.Equal(1f, instant[0].GetSpawnPercent()); // nothing to build: done, not a division by zero
         for (int step = 1; step <= 3; step++)
         {
@@ -127,22 +127,22 @@ public class ShipProductionTests
         var (w, mother) = MotherShip();
         using var _ = w;
         // Without a set point: the square of half-side radius + 10 = 13, off the mother ship's own disc of radius 3.
-        var around = Enumerable.Range(0, 8).Select(_ => mother.SpawnShip(ShipType.RepEscort)).ToList();
+        var around = Enumerable.Range(0, 8).Select(_ => Must.Exist(mother.SpawnShip(ShipType.RepEscort))).ToList();
         Assert.True(w.StepUntil(() => around.All(i => i.GetSpawnedShip() != null)));
         foreach (var item in around)
         {
-            var dest = item.GetSpawnedShip().GetMoveDest();
+            var dest = Must.Exist(item.GetSpawnedShip()).GetMoveDest();
             Assert.True(dest.Length() >= 3f && MathF.Max(MathF.Abs(dest.X), MathF.Abs(dest.Y)) <= 13.5f, $"{dest} lies around the mother ship");
         }
 
-        var point = ((WarehouseBehaviour)mother.GetAi()).GetGatheringPoint();
+        var point = ((WarehouseBehaviour)Must.Exist(mother.GetAi())).GetGatheringPoint();
         Assert.False(point.WasSet());
         // the point stays within the owner's heal radius, so ask for one inside it
-        var wanted = Vector3.Normalize(new Vector3(3, 2, 0)) * (((WarehouseBehaviour)mother.GetAi()).GetHealRadius() * 0.8f);
+        var wanted = Vector3.Normalize(new Vector3(3, 2, 0)) * (((WarehouseBehaviour)Must.Exist(mother.GetAi())).GetHealRadius() * 0.8f);
         point.SetPoint(wanted);
-        var sent = mother.SpawnShip(ShipType.RepBomber);
+        var sent = Must.Exist(mother.SpawnShip(ShipType.RepBomber));
         Assert.True(w.StepUntil(() => sent.GetSpawnedShip() != null));
-        var target = sent.GetSpawnedShip().GetMoveDest();
+        var target = Must.Exist(sent.GetSpawnedShip()).GetMoveDest();
         Assert.True(Vector3.Distance(target, wanted) < 10f, $"{target} lies near the gathering point at {wanted}");
     }
 

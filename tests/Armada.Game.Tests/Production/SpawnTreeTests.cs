@@ -30,7 +30,7 @@ public class SpawnTreeTests
                 Types(w.World.SpawnManager.GetForRole(Faction.Republicans, age, ShipRole.Peaceful)));
         }
 
-        var fighter = w.World.SpawnManager.GetSpawnShip(TechnologyAge.NuclearCrown, ShipType.RepFighter);
+        var fighter = Must.Exist(w.World.SpawnManager.GetSpawnShip(TechnologyAge.NuclearCrown, ShipType.RepFighter));
         var template = w.Registry.GetShip(TechnologyAge.NuclearCrown, ShipType.RepFighter);
         Assert.Equal(TechnologyAge.NuclearCrown, fighter.GetTechnologyAge());
         Assert.Equal(template.Health.MaxHealth, fighter.GetMaxHealth());
@@ -103,12 +103,12 @@ public class SpawnTreeTests
         w.AddTemplate(ShipType.RepFighter, maxHealth: 90, setUp: s => { s.MoveVelocity = 8; s.ShootDist = 4; });
         w.AddTemplate(ShipType.RepHarvester, maxHealth: 150, spawnCost: 60, setUp: s => { s.MoveVelocity = 4; s.ShootDist = 0; });
 
-        var bomber = w.World.SpawnManager.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepBomber);
+        var bomber = Must.Exist(w.World.SpawnManager.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepBomber));
         Assert.Equal(0.7f * 12, bomber.GetWeaponStrength(), 4); // one Blaster: 6 per 0.5 s
         Assert.Equal(0.7f * 12 + 0.3f * 120 + 0.1f * 6 + 0.1f * 5, bomber.GetStrength(), 4);
-        Assert.Equal(0.7f * 24, w.World.SpawnManager.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepFighter).GetWeaponStrength(), 4);
+        Assert.Equal(0.7f * 24, Must.Exist(w.World.SpawnManager.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepFighter)).GetWeaponStrength(), 4);
 
-        var harvester = w.World.SpawnManager.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepHarvester);
+        var harvester = Must.Exist(w.World.SpawnManager.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepHarvester));
         Assert.Equal(0f, harvester.GetWeaponStrength());
         Assert.Equal(0.3f * 150 + 0.1f * 4, harvester.GetStrength(), 4);
         Assert.Equal(harvester.GetStrength() / 60f, harvester.GetStrengthPerPrice(), 5);
@@ -121,12 +121,12 @@ public class SpawnTreeTests
     {
         using var w = GameTestHost.Economy(content: true);
         // Content: a first-age academy trains one crew member every trainTime seconds; a Nuclear Crown terminal launches 15 every 2 s.
-        float trainTime = w.Registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepCrewAcademy).GetComponent<CrewAcademyBehaviour>().GetTrainTime();
+        float trainTime = w.Registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepCrewAcademy).Expect<CrewAcademyBehaviour>().GetTrainTime();
         Assert.InRange(trainTime, 0.1f, 10f);
-        Assert.Equal(1f / trainTime, w.World.SpawnManager.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepCrewAcademy).GetRgsCrewTrain(), 4);
+        Assert.Equal(1f / trainTime, Must.Exist(w.World.SpawnManager.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepCrewAcademy)).GetRgsCrewTrain(), 4);
         float deliverySpeed = w.Registry.GetShip(TechnologyAge.NuclearCrown, ShipType.RepCrewDelivery).MoveVelocity;
         Assert.NotEqual(deliverySpeed, w.Registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepCrewDelivery).MoveVelocity);
-        Assert.Equal(deliverySpeed * 15 / 2, w.World.SpawnManager.GetSpawnShip(TechnologyAge.NuclearCrown, ShipType.RepCrewAcademyTerminal).GetRgsCrewDelivery(), 3);
+        Assert.Equal(deliverySpeed * 15 / 2, Must.Exist(w.World.SpawnManager.GetSpawnShip(TechnologyAge.NuclearCrown, ShipType.RepCrewAcademyTerminal)).GetRgsCrewDelivery(), 3);
     }
 
     [Fact]

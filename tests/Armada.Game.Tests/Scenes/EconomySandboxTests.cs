@@ -17,8 +17,8 @@ public class EconomySandboxTests
         {
             t.Host.Context.Scenes.Register(EconomySandbox.Name, EconomySandbox.Build);
             t.Host.Context.Scenes.LoadNow(EconomySandbox.Name);
-            var scene = t.Host.Context.Scenes.Target;
-            var director = scene.FindFirst<EconomySandboxDirector>();
+            var scene = Must.Exist(t.Host.Context.Scenes.Target);
+            var director = Must.Exist(scene.FindFirst<EconomySandboxDirector>());
             var readout = scene.GetSystem<EconomyReadout>();
             bool sawDelivery = false, sawBeam = false, sawPulse = false;
             Assert.True(t.Host.StepUntil(() =>
@@ -31,9 +31,9 @@ public class EconomySandboxTests
 
             Assert.True(director.EarnedStarDust >= 240, $"gathered {director.EarnedStarDust}");
             Assert.True(sawDelivery && sawBeam && sawPulse);
-            Assert.Equal(TechnologyAge.NuclearCrown, director.Mother.GetTechnologyAge());
-            Assert.Equal(ShipType.AceNereida, director.Built.GetShipType());
-            Assert.Equal(TeamColor.Blue, director.FreePlanet.GetTeamColor());
+            Assert.Equal(TechnologyAge.NuclearCrown, Must.Exist(director.Mother).GetTechnologyAge());
+            Assert.Equal(ShipType.AceNereida, Must.Exist(director.Built).GetShipType());
+            Assert.Equal(TeamColor.Blue, Must.Exist(director.FreePlanet).GetTeamColor());
             var text = readout.Lines().Select(l => l.Text).ToList();
             Assert.Contains(text, l => l.StartsWith("STAR DUST") && l.Contains($"+{director.EarnedStarDust:0} gathered"));
             Assert.Contains("mother ship age: Nuclear Crown", text);

@@ -29,17 +29,18 @@ public class GalleryCloudColourTests
         Assert.Equal(3, sources.Count);
         foreach (var source in sources)
         {
-            var word = NamedHues.Keys.Single(w => source.GameObject.Name.EndsWith(w));
-            float hue = Hue(source.GetComponent<SpriteRenderer>());
+            var word = NamedHues.Keys.Single(w => source.Name.EndsWith(w));
+            float hue = Hue(source.Expect<SpriteRenderer>());
             var nearest = NamedHues.MinBy(h => HueDistance(h.Value, hue)).Key;
-            Assert.True(nearest == word, $"{source.GameObject.Name} is drawn {nearest} (hue {hue:0})");
+            Assert.True(nearest == word, $"{source.Name} is drawn {nearest} (hue {hue:0})");
         }
     }
 
     /// <summary>The hue of the picture's mean colour, each pixel weighted by its opacity and tinted by the renderer.</summary>
     private static float Hue(SpriteRenderer sr)
     {
-        var px = sr.Sprite.Texture.Pixels;
+        var sprite = Must.Exist(sr.Sprite);
+        var px = sprite.Texture.Pixels;
         double r = 0, g = 0, b = 0;
         for (int i = 0; i < px.Length; i += 4)
         {
@@ -50,7 +51,7 @@ public class GalleryCloudColourTests
         }
         var c = new Color((float)r * sr.Color.R, (float)g * sr.Color.G, (float)b * sr.Color.B);
         float max = MathF.Max(c.R, MathF.Max(c.G, c.B)), min = MathF.Min(c.R, MathF.Min(c.G, c.B));
-        Assert.True(max - min > max * 0.1f, $"{sr.Sprite.Name} is nearly grey");
+        Assert.True(max - min > max * 0.1f, $"{sprite.Name} is nearly grey");
         float h = max == c.R ? (c.G - c.B) / (max - min) : max == c.G ? 2 + (c.B - c.R) / (max - min) : 4 + (c.R - c.G) / (max - min);
         return (h * 60 + 360) % 360;
     }

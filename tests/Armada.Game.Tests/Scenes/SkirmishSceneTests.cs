@@ -9,7 +9,7 @@ namespace Armada.Game.Tests.Scenes;
 /// <summary>The real skirmish scene, built from the shipped content and run headless.</summary>
 public sealed class SkirmishSceneTests : IDisposable
 {
-    private Action<LogLevel, string> sink;
+    private Action<LogLevel, string>? sink;
 
     public void Dispose()
     {
@@ -34,20 +34,20 @@ public sealed class SkirmishSceneTests : IDisposable
     public void LosingAMotherShipEndsTheSkirmishWithALogLine(bool playerDies, MissionFinishStatus expected, string line)
     {
         var (t, lines) = Skirmish();
-        var teams = t.World.TeamManager;
+        var teams = t.TeamManager;
         var objects = t.World.Registry;
-        Assert.Single(objects.GetShips<MotherShipBehaviour>(teams.GetPlayerTeamColor()));
-        Assert.Single(objects.GetShips<MotherShipBehaviour>(teams.GetEnemyColors()));
+        Assert.Single(Must.Exist(objects.GetShips<MotherShipBehaviour>(teams.GetPlayerTeamColor())));
+        Assert.Single(Must.Exist(objects.GetShips<MotherShipBehaviour>(teams.GetEnemyColors())));
 
         t.Host.StepSeconds(1.5f);
-        Assert.False(InGameFrame.Current.IsFinished());
+        Assert.False(Must.Exist(InGameFrame.Current).IsFinished());
 
         var dying = playerDies ? teams.GetPlayerTeamColor() : teams.GetEnemyTeamColor();
-        objects.GetShips<MotherShipBehaviour>(dying)[0].GetShip().Health.Die();
+        Must.Exist(objects.GetShips<MotherShipBehaviour>(dying))[0].GetShip().Health.Die();
         t.Host.StepSeconds(1.5f);
 
-        Assert.True(InGameFrame.Current.IsFinished());
-        var mission = InGameFrame.Current.GetCurrentMission();
+        Assert.True(Must.Exist(InGameFrame.Current).IsFinished());
+        var mission = Must.Exist(Must.Exist(InGameFrame.Current).GetCurrentMission());
         Assert.Equal(expected, mission.GetMissionFinishStatus());
         lock (lines) Assert.Contains(lines, l => l.StartsWith("SkirmishMission : Skirmish [1000]: " + line));
     }
@@ -56,7 +56,7 @@ public sealed class SkirmishSceneTests : IDisposable
     public void TheHarvesterWorksOnItsOwnAndStarDustRises()
     {
         var (t, _) = Skirmish();
-        var player = t.World.TeamManager.GetPlayerTeamColor();
+        var player = t.TeamManager.GetPlayerTeamColor();
         float dust = t.World.StarDust.Get(player);
         t.Host.StepSeconds(40f);
         Assert.True(t.World.StarDust.Get(player) > dust, "the harvester fills the star dust account");

@@ -18,7 +18,7 @@ public class UnitsSandboxTests
         host.Context.Scenes.Register(UnitsSandbox.Name, UnitsSandbox.Build);
         host.Context.Scenes.LoadNow(UnitsSandbox.Name);
         host.Step();
-        return (host, host.Scene.FindFirst<UnitsSandboxDirector>());
+        return (host, Must.Exist(Must.Exist(host.Scene).FindFirst<UnitsSandboxDirector>()));
     }
 
     private static IEnumerable<Ship> Living(IEnumerable<Ship> ships) => ships.Where(s => EngineObject.Alive(s) && !s.IsDead());
@@ -33,9 +33,9 @@ public class UnitsSandboxTests
             Assert.Equal(UnitsSandbox.FleetSize, director.Red.Count);
 
             host.StepSeconds(3.5f);
-            Assert.True(host.Scene.FindAll<ShipDestroyer>().Count >= 3, "three ships died early and left hulks");
+            Assert.True(Must.Exist(host.Scene).FindAll<ShipDestroyer>().Count >= 3, "three ships died early and left hulks");
             Assert.Contains(director.All(), s => EngineObject.Alive(s) && s.GetFires().Count > 0);
-            Assert.NotEmpty(host.Scene.FindAll<ShipShatter>());
+            Assert.NotEmpty(Must.Exist(host.Scene).FindAll<ShipShatter>());
 
             // the Blue fleet has arrived at one point and stands spread out, not piled up
             var blue = Living(director.Blue).ToList();
@@ -53,7 +53,7 @@ public class UnitsSandboxTests
             Assert.True(fighting.Count >= Living(director.Blue).Count() / 2, $"only {fighting.Count} Blue ships fire");
             foreach (var s in fighting)
             {
-                var t = s.GetAttackTarget();
+                var t = Must.Exist(s.GetAttackTarget());
                 float gap = GameTestHost.Distance(s, t) - s.GetRadius() - t.GetRadius();
                 Assert.True(gap <= s.ShootDist + 0.3f, $"fires from {gap}"); // range is checked before the frame's move
             }
@@ -69,7 +69,7 @@ public class UnitsSandboxTests
         {
             host.StepSeconds(2);
             float Health() => Living(director.All()).Sum(s => s.Health.GetHealth());
-            int hulks = host.Scene.FindAll<ShipDestroyer>().Count;
+            int hulks = Must.Exist(host.Scene).FindAll<ShipDestroyer>().Count;
             float before = Health();
             host.Input.KeyDown(Key.D);
             host.Step();
@@ -80,7 +80,7 @@ public class UnitsSandboxTests
             host.Step();
             host.Input.KeyUp(Key.K);
             host.Step();
-            Assert.Equal(hulks + 1, host.Scene.FindAll<ShipDestroyer>().Count);
+            Assert.Equal(hulks + 1, Must.Exist(host.Scene).FindAll<ShipDestroyer>().Count);
         }
         finally { EngineContext.ClearCurrent(); }
     }
@@ -94,8 +94,8 @@ public class UnitsSandboxTests
         var (host, director) = Load(width, height);
         try
         {
-            var camera = Camera.Main;
-            var legend = host.Scene.GetSystem<SandboxLegend>().Panel(new RecordingBackend(width, height));
+            var camera = Must.Exist(Camera.Main);
+            var legend = Must.Exist(host.Scene).GetSystem<SandboxLegend>().Panel(new RecordingBackend(width, height));
             var area = UnitsSandbox.FightArea(director);
             foreach (var corner in new[] { new Vector3(area.X, area.Y, 0), new Vector3(area.XMax, area.Y, 0), new Vector3(area.X, area.YMax, 0), new Vector3(area.XMax, area.YMax, 0) })
             {
@@ -106,7 +106,7 @@ public class UnitsSandboxTests
             foreach (var ship in director.All())
             {
                 var p = camera.WorldToScreen(ship.Transform.Position);
-                Assert.False(legend.Contains(new Vector2(p.X, p.Y)), $"{ship.GameObject.Name} starts under the key list");
+                Assert.False(legend.Contains(new Vector2(p.X, p.Y)), $"{ship.Name} starts under the key list");
             }
             // The fight fills the free part of the screen in one direction at least.
             var min = camera.WorldToScreen(new Vector3(area.X, area.YMax, 0));
@@ -123,7 +123,7 @@ public class UnitsSandboxTests
         try
         {
             host.StepSeconds(2);
-            var notes = host.Scene.GetSystem<SandboxNotes>();
+            var notes = Must.Exist(host.Scene).GetSystem<SandboxNotes>();
             Assert.Empty(notes.Notes);
             void Press(Key key)
             {
@@ -136,14 +136,14 @@ public class UnitsSandboxTests
             var health = director.All().Where(s => EngineObject.Alive(s)).ToDictionary(s => s, s => s.Health.GetHealth());
             Press(Key.D);
             Assert.StartsWith("D: ", notes.Notes[0]);
-            var hurt = Assert.Single(notes.Marks).Ship;
+            var hurt = Must.Exist(Assert.Single(notes.Marks).Ship);
             Assert.True(hurt.IsDead() || hurt.Health.GetHealth() < health[hurt]);
             Assert.Contains(hurt.GetTeamColor().ToString(), notes.Notes[0]);
 
             Press(Key.K);
             Assert.StartsWith("K: ", notes.Notes[0]);
             Assert.EndsWith("destroyed", notes.Notes[0]);
-            Assert.True(notes.Marks[^1].Ship.IsDead());
+            Assert.True(Must.Exist(notes.Marks[^1].Ship).IsDead());
             Assert.Equal("D: ", notes.Notes[1][..3]);
 
             Press(Key.M);

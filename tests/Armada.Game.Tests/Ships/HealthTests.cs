@@ -76,7 +76,7 @@ public class HealthTests
     {
         using var w = GameTestHost.Stage();
         var (h, calls) = Target(w);
-        h.GameObject.AddComponent<Armada.Engine.Physics.CircleCollider>().Radius = 1.5f;
+        h.AttachedObject().AddComponent<Armada.Engine.Physics.CircleCollider>().Radius = 1.5f;
         Assert.Null(h.GetHealthBar());
 
         h.Hit(25, null, DamageType.Energy);
@@ -84,7 +84,7 @@ public class HealthTests
         Assert.NotNull(bar);
         h.Transform.Position = new Vector3(4, 1, 0);
         w.Step();
-        Assert.True(bar.GameObject.ActiveSelf);
+        Assert.True(bar.AttachedObject().ActiveSelf);
         Assert.Equal(new Vector2(3 * 0.75f, HealthBar.BarHeight), bar.GetBarSize());
         Assert.Equal(new Vector3(4, 2.5f, 0), bar.Transform.Position);
     }
@@ -98,7 +98,7 @@ public class HealthTests
         w.Step();
         h.Heal(5);
         Assert.Equal(100, h.GetHealth());
-        Assert.False(h.GetHealthBar().GameObject.ActiveSelf);
+        Assert.False(Must.Exist(h.GetHealthBar()).AttachedObject().ActiveSelf);
         Assert.Equal("heal 5", calls[^1]);
 
         h.MaxHealth = 50; // lowered by an upgrade
@@ -106,7 +106,7 @@ public class HealthTests
         Assert.Equal(50, h.GetHealth());
 
         h.Hit(10, null, DamageType.Energy);
-        Assert.True(h.GetHealthBar().GameObject.ActiveSelf);
+        Assert.True(Must.Exist(h.GetHealthBar()).AttachedObject().ActiveSelf);
     }
 
     [Fact]
@@ -130,8 +130,8 @@ public class HealthTests
         var bar = h.GetHealthBar();
         h.Hit(6, null, DamageType.Energy);
         w.Step();
-        Assert.True(h.GameObject.IsDestroyed);
-        Assert.True(bar.GameObject.IsDestroyed);
+        Assert.True(h.AttachedObject().IsDestroyed);
+        Assert.True(Must.Exist(bar).AttachedObject().IsDestroyed);
     }
 
     [Fact]

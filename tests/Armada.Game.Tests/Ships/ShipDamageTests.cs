@@ -9,7 +9,7 @@ namespace Armada.Game.Tests.Ships;
 
 public class ShipDamageTests
 {
-    private static int Count(GameTestHost w, string name) => w.Host.Scene.FindAll<Component>().Select(c => c.GameObject).Distinct().Count(g => g.Name == name);
+    private static int Count(GameTestHost w, string name) => w.Scene.FindAll<Component>().Select(c => c.AttachedObject()).Distinct().Count(g => g.Name == name);
 
     [Theory]
     [InlineData(1, new[] { 40f }, 0)]           // 60 %: none
@@ -78,7 +78,7 @@ public class ShipDamageTests
     {
         using var w = GameTestHost.Stage();
         var ship = w.PlaceShip(0, 0);
-        var sr = ship.GameObject.AddComponent<SpriteRenderer>();
+        var sr = ship.AttachedObject().AddComponent<SpriteRenderer>();
         w.Step();
         ship.MoveTo(new Vector3(0, 50, 0), true);
         w.Step(5);
@@ -87,14 +87,14 @@ public class ShipDamageTests
 
         Assert.True(ship.IsDead());
         w.Step();
-        var hulk = ship.GameObject;
+        var hulk = ship.AttachedObject();
         Assert.True(hulk.IsAlive);
         Assert.True(ship.IsDestroyed);
-        var body = hulk.GetComponent<Rigidbody>();
+        var body = hulk.Expect<Rigidbody>();
         Assert.Equal(Ship.HulkMass, body.Mass);
-        Assert.False(hulk.GetComponent<CircleCollider>().IsTrigger);
+        Assert.False(hulk.Expect<CircleCollider>().IsTrigger);
         Assert.NotNull(hulk.GetComponent<ShipDestroyer>());
-        Assert.Equal(4, w.Host.Scene.FindAll<ShipShatter>().Count);
+        Assert.Equal(4, w.Scene.FindAll<ShipShatter>().Count);
         Assert.Equal(1, Count(w, "MidExplosion"));
         Assert.Null(w.World.FormationSpots.GetArea(ship));
 
@@ -116,10 +116,10 @@ public class ShipDamageTests
         w.Step();
         ship.Health.Die();
         w.Step();
-        Assert.True(ship.GameObject.IsDestroyed);
-        var placed = Assert.Single(w.Host.Scene.RootObjects, g => g.Name == "Shell");
+        Assert.True(ship.AttachedObject().IsDestroyed);
+        var placed = Assert.Single(w.Scene.RootObjects, g => g.Name == "Shell");
         Assert.Equal(new Vector3(2, 3, 0), placed.Transform.Position);
-        Assert.Equal(2, w.Host.Scene.FindAll<ShipShatter>().Count);
+        Assert.Equal(2, w.Scene.FindAll<ShipShatter>().Count);
     }
 
     [Fact]
@@ -131,8 +131,8 @@ public class ShipDamageTests
         ship.SetDieSilent();
         ship.Health.Hit(1000, null, DamageType.Ray);
         w.Step();
-        Assert.True(ship.GameObject.IsDestroyed);
-        Assert.Empty(w.Host.Scene.FindAll<ShipShatter>());
+        Assert.True(ship.AttachedObject().IsDestroyed);
+        Assert.Empty(w.Scene.FindAll<ShipShatter>());
         Assert.Equal(0, Count(w, "MidExplosion"));
     }
 
@@ -148,10 +148,10 @@ public class ShipDamageTests
         for (int i = 0; i < 250; i++)
         {
             w.Step();
-            foreach (var f in w.Host.Scene.FindAll<SpriteFlipbook>()) if (f.Name == "MidExplosion") seen.Add(f.InstanceId);
+            foreach (var f in w.Scene.FindAll<SpriteFlipbook>()) if (f.Name == "MidExplosion") seen.Add(f.InstanceId);
         }
         Assert.Equal(3, seen.Count);
-        Assert.Empty(w.Host.Scene.FindAll<ExplosionsGenerator>());
+        Assert.Empty(w.Scene.FindAll<ExplosionsGenerator>());
 
         static GameObject Template()
         {
@@ -169,10 +169,10 @@ public class ShipDamageTests
         w.Step();
         ship.UpdateAfterRebuild(1234);
         Assert.Equal(1234, ship.GetRebuildOldShipId());
-        var portal = w.Host.Scene.FindAll<SpriteRenderer>().Single(s => s.Name == "PortalSimple");
+        var portal = w.Scene.FindAll<SpriteRenderer>().Single(s => s.Name == "PortalSimple");
         Assert.Equal(TeamManager.GetColor(TeamColor.Green).WithAlpha(portal.Color.A), portal.Color);
         w.StepSeconds(1.5f);
-        Assert.True(portal.GameObject.IsDestroyed);
+        Assert.True(portal.AttachedObject().IsDestroyed);
     }
 
     [Fact]

@@ -136,7 +136,7 @@ public class ShipMovementTests
 
     private static (LineRenderer line, GameObject marker, Animator anim) GiveMarkers(Ship ship)
     {
-        var line = ship.GameObject.AddComponent<LineRenderer>();
+        var line = ship.AttachedObject().AddComponent<LineRenderer>();
         line.Enabled = false;
         ship.SetPathRenderer(line);
         var marker = new GameObject("MoveToSelection");
@@ -198,7 +198,7 @@ public class ShipMovementTests
         EventManager.TriggerEvent(EventManager.CamZoomChanged);
         Assert.Equal(2 * t * 0.03f, line.WidthMultiplier, 5);
         Assert.Equal(t * 20 / 40, marker.Transform.LocalScale.X, 5);
-        Assert.Equal(2 * 1 * 5 / 20f, frame.GetComponent<SpriteRenderer>().Size.X, 5);
+        Assert.Equal(2 * 1 * 5 / 20f, frame.Expect<SpriteRenderer>().Size.X, 5);
         Assert.Equal(t * 20 / 5, frame.Transform.LocalScale.X, 5);
     }
 }

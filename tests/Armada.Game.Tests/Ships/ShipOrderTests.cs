@@ -14,7 +14,7 @@ public class ShipOrderTests
         public List<string> Shots { get; } = new();
         public RecordingWeapon() => WaitTimeBeforeEndShoot = 0;
         protected override float CalcStrength() => 0;
-        protected override void BeforeStartShoot() => Shots.Add("start " + shootTo.Name);
+        protected override void BeforeStartShoot() => Shots.Add("start " + Must.Exist(shootTo).Name);
         protected override void AfterEndShoot() => Shots.Add("end");
     }
 
@@ -22,7 +22,7 @@ public class ShipOrderTests
     private static (Ship Ship, RecordingWeapon Weapon) Gun(GameTestHost w, float x, float y)
     {
         var ship = w.PlaceShip(x, y, TeamColor.Blue);
-        ship.GameObject.Name = "gunner";
+        ship.AttachedObject().Name = "gunner";
         var weapon = new GameObject("gun", ship.Transform).AddComponent<RecordingWeapon>();
         ship.AddWeapon(weapon);
         return (ship, weapon);
@@ -36,7 +36,7 @@ public class ShipOrderTests
         using var w = GameTestHost.Stage();
         var (ship, gun) = Gun(w, 0, 0);
         var target = w.PlaceShip(20, 0);
-        target.GameObject.Name = "target";
+        target.AttachedObject().Name = "target";
         w.Step();
         ship.AttackTo(target);
         Assert.Equal(ShipOrder.Attack, ship.GetShipOrder());
@@ -148,7 +148,7 @@ public class ShipOrderTests
         var (ship, gun) = Gun(w, 0, 0);
         var enemy = w.PlaceShip(4, 0);
         w.Step();
-        ship.AttackTo(null);
+        ship.AttackTo(null!);
         Assert.True(ship.IsResting());
         ship.AttackTo(enemy);
         w.Step();
@@ -370,7 +370,7 @@ public class ShipOrderTests
         var dest = new GameObject("Destination");
         dest.Transform.Position = new Vector3(0, 40, 0);
         var (ship, gun) = Gun(w, 0, 0);
-        var mover = ship.GameObject.AddComponent<Armada.Game.Ships.MoveTo>();
+        var mover = ship.AttachedObject().AddComponent<Armada.Game.Ships.MoveTo>();
         mover.Destination = dest.Transform;
         mover.IsCaravan = true;
         var raider = w.PlaceShip(5, 10, TeamColor.Red);

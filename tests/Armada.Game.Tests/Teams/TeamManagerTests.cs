@@ -19,7 +19,7 @@ public class TeamManagerTests
         InGameData.SetGameType(GameType.Skirmish);
         var teams = GameTestHost.Teams((TeamColor.Blue, Faction.Alliance, true), (TeamColor.Red, Faction.Republicans, false));
         var frame = MissionFrameBuilder.Build(teams, new SkirmishMission());
-        var tm = frame.GetComponent<TeamManager>();
+        var tm = frame.Expect<TeamManager>();
 
         var player = tm.GetPlayerTeamColor();
         var enemy = tm.GetEnemyTeamColor();
@@ -29,7 +29,7 @@ public class TeamManagerTests
         Assert.Equal((player, Faction.Republicans), (teams[0].TeamColor, teams[0].Faction));
         Assert.Equal((enemy, Faction.Alliance), (teams[1].TeamColor, teams[1].Faction));
         Assert.IsType<AceGlobalAI>(teams[1].GetOpponent());
-        Assert.Equal(enemy, teams[1].GetOpponent().GetTeamColor());
+        Assert.Equal(enemy, Must.Exist(teams[1].GetOpponent()).GetTeamColor());
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public class TeamManagerTests
             new GameTestHost(seed);
             InGameData.SetGameType(GameType.Skirmish);
             var frame = MissionFrameBuilder.Build(GameTestHost.BlueAllianceVsRedRepublicans());
-            seen.Add(frame.GetComponent<TeamManager>().GetPlayerTeamColor());
+            seen.Add(frame.Expect<TeamManager>().GetPlayerTeamColor());
         }
         Assert.Equal(3, seen.Count);
     }
@@ -55,7 +55,7 @@ public class TeamManagerTests
             (TeamColor.Green, Faction.Alliance, true),
             (TeamColor.Blue, Faction.Alliance, false));
         var frame = MissionFrameBuilder.Build(teams, new CampaignMission());
-        var tm = frame.GetComponent<TeamManager>();
+        var tm = frame.Expect<TeamManager>();
 
         Assert.Equal(TeamColor.Green, tm.GetPlayerTeamColor());
         Assert.Equal([TeamColor.Red, TeamColor.Blue], tm.GetEnemyColors());

@@ -21,9 +21,9 @@ public class MissionWorldTests
             GameFrame.Current.SetAutoplay(true);
             host.Context.Scenes.LoadNow(SkirmishScene.Name);
             host.StepSeconds(seconds);
-            var world = MissionWorld.Of(host.Scene);
-            var teams = world.TeamManager.GetTeams().Select(t => t.GetTeamColor()).ToList();
-            var ships = host.Scene.FindAll<Ship>().Select(s => $"{s.GetShipType()}@{s.Transform.Position.X:0.000},{s.Transform.Position.Y:0.000}");
+            var world = Must.Exist(MissionWorld.Of(host.Scene));
+            var teams = Must.Exist(world.TeamManager).GetTeams().Select(t => t.GetTeamColor()).ToList();
+            var ships = Must.Exist(host.Scene).FindAll<Ship>().Select(s => $"{s.GetShipType()}@{s.Transform.Position.X:0.000},{s.Transform.Position.Y:0.000}");
             return string.Join(";", teams.Select(t => $"{t}:{world.StarDust.Get(t):0.00}/{world.Crew.Get(t)}").Concat(ships));
         }
         finally { EngineContext.ClearCurrent(); }
@@ -50,12 +50,12 @@ public class MissionWorldTests
         t.Host.Context.Scenes.Register("Mission", _ => MissionFrameBuilder.Build(GameTestHost.BlueAllianceVsRedRepublicans(), new TestingMission()));
         t.Host.Context.Scenes.LoadNow("Mission");
         var first = t.World;
-        var ship = first.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero).GetComponent<Ship>();
+        var ship = first.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero).Expect<Ship>();
         first.StarDust.Sub(60, TeamColor.Red);
         Assert.Same(first, MissionWorld.Of(ship));
         Assert.Same(first, MissionWorld.Of(first.Registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepBomber)));
 
-        InGameFrame.Current.ReloadCurrentMission();
+        Must.Exist(InGameFrame.Current).ReloadCurrentMission();
         var before = t.Host.Context.Scenes.Active;
         Assert.True(t.Host.StepUntil(() => t.Host.Context.Scenes.Active != before, 10));
         var second = t.World;
@@ -63,8 +63,8 @@ public class MissionWorldTests
         Assert.NotSame(first.Registry, second.Registry);
         Assert.Same(first.Registry.Ships, second.Registry.Ships); // the run-wide templates are shared
         Assert.Equal(100f, second.StarDust.Get(TeamColor.Red));
-        Assert.Same(second, InGameFrame.Current.GetWorld());
-        Assert.Same(second.TeamManager, InGameFrame.Current.GetComponent<TeamManager>());
+        Assert.Same(second, Must.Exist(InGameFrame.Current).GetWorld());
+        Assert.Same(second.TeamManager, Must.Exist(InGameFrame.Current).GetComponent<TeamManager>());
         Assert.Throws<InvalidOperationException>(() => t.Frame.Content.GetSpawners(TeamColor.Red));
     }
 }

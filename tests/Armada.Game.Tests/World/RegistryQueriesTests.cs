@@ -20,18 +20,18 @@ public class RegistryQueriesTests
         Assert.Null(t.Registry.GetShips<ShipBehaviour>(TeamColor.Red));
         Assert.Empty(t.Registry.GetSpawners(TeamColor.Red));
 
-        var mother = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepMothership, TeamColor.Red, Vector2.Zero).GetComponent<Ship>();
-        var bomber = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero).GetComponent<Ship>();
-        var blue = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Blue, Vector2.Zero).GetComponent<Ship>();
+        var mother = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepMothership, TeamColor.Red, Vector2.Zero).Expect<Ship>();
+        var bomber = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero).Expect<Ship>();
+        var blue = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Blue, Vector2.Zero).Expect<Ship>();
 
-        Assert.Equal([mother, bomber], t.Registry.GetShips<ShipBehaviour>(TeamColor.Red).Select(ai => ai.GetShip()));
-        Assert.Equal(3, t.Registry.GetShips<ShipBehaviour>([TeamColor.Red, TeamColor.Blue]).Count);
+        Assert.Equal([mother, bomber], Must.Exist(t.Registry.GetShips<ShipBehaviour>(TeamColor.Red)).Select(ai => ai.GetShip()));
+        Assert.Equal(3, Must.Exist(t.Registry.GetShips<ShipBehaviour>([TeamColor.Red, TeamColor.Blue])).Count);
         Assert.Null(t.Registry.GetShips<MotherShipBehaviour>(TeamColor.Red));
         Assert.Equal([mother], t.Registry.GetSpawners(TeamColor.Red));
 
         GameObject.Destroy(bomber.GameObject);
-        Assert.Single(t.Registry.GetShips<ShipBehaviour>(TeamColor.Red));
-        Assert.Equal(blue, t.Registry.GetShips<ShipBehaviour>(TeamColor.Blue).Single().GetShip());
+        Assert.Single(Must.Exist(t.Registry.GetShips<ShipBehaviour>(TeamColor.Red)));
+        Assert.Equal(blue, Must.Exist(t.Registry.GetShips<ShipBehaviour>(TeamColor.Blue)).Single().GetShip());
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class ShipSetUpTests
 
     private sealed class RecordingBehaviour : ShipBehaviour
     {
-        public List<string> Log { get; set; }
+        public List<string>? Log { get; set; }
         protected override void OnHit() => Log?.Add("behaviour hit");
         protected override void OnSetSelected(bool isSelected) => Log?.Add($"behaviour selected={isSelected}");
         protected override void OnDie() => Log?.Add($"behaviour died, dead={ship.IsDead()}");
@@ -55,7 +55,7 @@ public class ShipSetUpTests
     {
         var t = MissionHost(out var frame, GameTestHost.ShipTemplate(ShipType.AceDeimos, maxHealth: 40, radius: 0.5f));
         var go = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceDeimos, TeamColor.Blue, new Vector2(2, 3), 45);
-        var ship = go.GetComponent<Ship>();
+        var ship = go.Expect<Ship>();
 
         Assert.Equal(TeamColor.Blue, ship.GetTeamColor());
         Assert.Equal(new Vector3(2, 3, 0), go.Transform.Position);
@@ -66,11 +66,11 @@ public class ShipSetUpTests
         Assert.False(line.Enabled);
         Assert.Equal(2, line.PositionCount);
         Assert.Equal(SortingLayers.Pointers, line.SortingLayer);
-        var marker = ship.GetMoveToSelection();
+        var marker = Must.Exist(ship.GetMoveToSelection());
         Assert.Equal("MoveToSelection", marker.Name);
         Assert.False(marker.ActiveSelf);
         Assert.Same(frame.GetMoveToSelectionParent(), marker.Transform.Parent);
-        var selectFrame = ship.GetSelectFrame();
+        var selectFrame = Must.Exist(ship.GetSelectFrame());
         Assert.Equal("SelectFrame", selectFrame.Name);
         Assert.Same(go.Transform, selectFrame.Transform.Parent);
         Assert.False(selectFrame.ActiveSelf);
@@ -81,8 +81,8 @@ public class ShipSetUpTests
     {
         var t = MissionHost(out _, GameTestHost.ShipTemplate(ShipType.RepBomber));
         var go = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero);
-        Assert.Null(go.GetComponent<Ship>().GetPathRenderer());
-        Assert.Null(go.GetComponent<Ship>().GetMoveToSelection());
+        Assert.Null(go.Expect<Ship>().GetPathRenderer());
+        Assert.Null(go.Expect<Ship>().GetMoveToSelection());
     }
 
     [Fact]
@@ -92,11 +92,11 @@ public class ShipSetUpTests
         t.AddMarkerTemplates();
         t.Registry.Ships.Add(GameTestHost.ShipTemplate(ShipType.AceDeimos));
         var tm = MissionFrameBuilder.BuildStage(GameTestHost.Teams((TeamColor.Blue, Faction.Republicans, true), (TeamColor.Red, Faction.Alliance, false)))
-            .GetComponent<TeamManager>();
+            .Expect<TeamManager>();
         var controller = new CountingController(t.World);
         tm.Teams[1].SetGlobalAI(controller);
 
-        var enemy = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceDeimos, TeamColor.Red, Vector2.Zero).GetComponent<Ship>();
+        var enemy = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceDeimos, TeamColor.Red, Vector2.Zero).Expect<Ship>();
         t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceDeimos, TeamColor.Blue, Vector2.Zero);
         Assert.Equal([enemy], controller.Ships);
     }
@@ -118,11 +118,11 @@ public class ShipSetUpTests
         teams.Teams = GameTestHost.BlueAllianceVsRedRepublicans();
         go.AddComponent(new InGameFrame { PredesignedMission = new CampaignMission() });
         go.SetActive(true);
-        var controller = new RecordingController(MissionWorld.Of(go.GetComponent<InGameFrame>()), log);
-        teams.GetTeam(TeamColor.Red).SetGlobalAI(controller);
+        var controller = new RecordingController(MissionWorld.Of(go.Expect<InGameFrame>()), log);
+        Must.Exist(teams.GetTeam(TeamColor.Red)).SetGlobalAI(controller);
 
-        var ship = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero).GetComponent<Ship>();
-        ship.GetComponent<RecordingBehaviour>().Log = log;
+        var ship = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero).Expect<Ship>();
+        ship.Expect<RecordingBehaviour>().Log = log;
         ship.HitTaken += _ => log.Add("hit heard");
 
         // The behaviour answers a hit after the ship's own listeners, even those that subscribed after it.
@@ -146,7 +146,7 @@ public class ShipSetUpTests
         var go = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero);
 
         var marker = go.GetComponentsInChildren<TeamColorInstance>(includeInactive: true).Single();
-        Assert.Equal(new Color(1, 0, 0, 1), marker.GetComponent<SpriteRenderer>().Color);
+        Assert.Equal(new Color(1, 0, 0, 1), marker.Expect<SpriteRenderer>().Color);
         Assert.Equal(0.75f * 2f * 2f, marker.Transform.LocalScale.X, 5);
     }
 
@@ -162,7 +162,7 @@ public class ShipSetUpTests
         menu.AddComponent<MainMenuFrame>();
         menu.SetActive(true);
 
-        var ship = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceMothership, TeamColor.Blue, Vector2.Zero).GetComponent<Ship>();
+        var ship = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceMothership, TeamColor.Blue, Vector2.Zero).Expect<Ship>();
         Assert.True(ship.DrawMovements());
         Assert.Null(ship.GetPathRenderer());
         Assert.Null(ship.GetMoveToSelection());
@@ -218,7 +218,7 @@ public class ShipSetUpTests
             templates.Add(GameTestHost.ShipTemplate(type, age, weakness: authored));
         var t = MissionHost(out _, templates.ToArray());
 
-        var ship = t.Registry.CreateShip(age, type, TeamColor.Red, Vector2.Zero).GetComponent<Ship>();
+        var ship = t.Registry.CreateShip(age, type, TeamColor.Red, Vector2.Zero).Expect<Ship>();
         Assert.True(expected.SequenceEqual(ship.Health.Weakness), name);
         Assert.True(t.Registry.GetShip(age, type).Health.Weakness.SequenceEqual(authored), "the template itself is never changed");
     }
