@@ -75,7 +75,7 @@ public static class SkirmishDrawProfile
         }
         foreach (var (name, n, tris, ms) in lines.OrderByDescending(l => l.Item4).Take(20))
             Console.WriteLine($"  {name,-40} {n,5} renderers {tris,6} tris {ms,6:0.000} ms");
-        foreach (var layer in MissionWorld.Of(host.Scene).StarsBackground.Layers)
+        foreach (var layer in MissionWorld.Of(host.Scene)?.StarsBackground.Layers ?? [])
         {
             if (layer.GetComponent<SpriteRenderer>()?.Sprite?.Texture is not { } tex) continue;
             foreach (int tile in new[] { 16, 32, 64 })

@@ -30,9 +30,9 @@ public static class SkirmishStress
         host.Context.Scenes.LoadNow(SkirmishScene.Name);
         for (int i = 0; i < 3; i++) host.RunFrame(1f / 60f); // the map generator builds the bases at scene start
 
-        var camera = Armada.Engine.Rendering.Camera.Main;
+        var camera = Armada.Engine.Rendering.Camera.Main ?? throw new InvalidOperationException("the skirmish has no main camera");
         var centre = camera.Transform.Position.XY();
-        var world = MissionWorld.Of(host.Scene);
+        var world = MissionWorld.Of(host.Scene) ?? throw new InvalidOperationException("the skirmish has no world");
         var fleets = BattleSetup.Fleet(world, Faction.Alliance, TeamColor.Blue, ships / 2, centre + new Vector2(-14, 0), Vector2.UnitX, spacing: 2.6f)
             .Concat(BattleSetup.Fleet(world, Faction.Republicans, TeamColor.Red, ships - ships / 2, centre + new Vector2(14, 0), -Vector2.UnitX, spacing: 2.6f))
             .ToList();
@@ -58,7 +58,8 @@ public static class SkirmishStress
         foreach (var part in what.Split(','))
         {
             if (part == "sky")
-                foreach (var layer in MissionWorld.Of(host.Scene).StarsBackground.Layers) layer.GetComponent<Armada.Engine.Rendering.Renderer>().Enabled = false;
+                foreach (var layer in MissionWorld.Of(host.Scene)?.StarsBackground.Layers ?? [])
+                    if (layer.GetComponent<Armada.Engine.Rendering.Renderer>() is { } renderer) renderer.Enabled = false;
             else if (part == "trails")
                 foreach (var t in host.Scene?.FindAll<Armada.Engine.Rendering.TrailRenderer>() ?? []) t.Enabled = false;
             else

@@ -4,6 +4,7 @@ using Armada.Game.Frame;
 using Armada.Game.Map;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
+using Armada.Game.World;
 
 namespace Armada.Game.Behaviours;
 
@@ -16,7 +17,7 @@ public partial class ShipBehaviour
         Init();
         Ship? best = null;
         float bestSqr = float.PositiveInfinity;
-        foreach (var other in SceneScope.Current.FindAll<Ship>())
+        foreach (var other in MissionWorld.Of(this).Scene.FindAll<Ship>())
         {
             if (other.IsDead() || !other.IsWarehouse() || !ship.IsShipInSameTeam(other)) continue;
             float d = Vector3.DistanceSquared(other.Transform.Position, ship.Transform.Position);
@@ -49,7 +50,7 @@ public partial class ShipBehaviour
     public Planet? FindNearestPlanet()
     {
         Init();
-        var planets = SceneScope.Current.FindAll<Planet>();
+        var planets = MissionWorld.Of(this).Scene.FindAll<Planet>();
         Planet? best = null;
         float bestSqr = float.PositiveInfinity;
         foreach (var planet in planets)
@@ -67,7 +68,7 @@ public partial class ShipBehaviour
         Init();
         StarDustSource? best = null;
         float bestSqr = float.PositiveInfinity;
-        foreach (var source in SceneScope.Current.FindAll<StarDustSource>())
+        foreach (var source in MissionWorld.Of(this).Scene.FindAll<StarDustSource>())
         {
             float d = Vector3.DistanceSquared(source.Transform.Position, ship.Transform.Position);
             if (d < bestSqr) { bestSqr = d; best = source; }

@@ -38,7 +38,8 @@ public class SkirmishMapGenerator : MapGenerator
         playerBase = new Vector3(x, y, 0);
         enemyBase = new Vector3(-x, -y, 0);
 
-        var teams = MissionWorld.Of(this).TeamManager;
+        var teams = MissionWorld.Of(this).TeamManager
+            ?? throw new InvalidOperationException("the skirmish map is generated during the start-up, after the teams");
         GenerateBaseShips(playerBase, teams.GetPlayerTeamColor(), InGameData.GetPlayerFaction());
         GenerateBaseShips(enemyBase, teams.GetEnemyTeamColor(), InGameData.GetEnemyFaction());
 

@@ -10,7 +10,7 @@ public class MainMenuFrame : ActiveGameFrame
 
     protected override void OnCreate()
     {
-        if (Current == null) GameObject.Scene.SetOwned(this);
+        if (Current == null) Transform.GameObject.Scene?.SetOwned(this);
         base.OnCreate();
     }
 }

@@ -83,7 +83,7 @@ public class BookingRebuildShips : BookingItem
                 {
                     haveStarDust -= starDust;
                     haveCrew -= crew;
-                    ship.GetAi().StartRebuildTechnologyAge(RecalcCostsForShips);
+                    ship.GetAi()?.StartRebuildTechnologyAge(RecalcCostsForShips);
                 }
                 else return !haveNonRebuildedShips;
             }

@@ -18,10 +18,10 @@ public class BookingShip : BookingItem
     public override bool TryBook()
     {
         if (!Engine.EngineObject.Alive(spawner)) return true;
-        SpawnShip queued;
+        SpawnShip? queued;
         try { queued = spawner.SpawnShip(spawnShip.GetShipType()); }
         catch (SpawnShipErrorException) { return false; }
-        opponent?.OnShipQueued(queued);
+        if (queued != null) opponent?.OnShipQueued(queued);
         return true;
     }
 }

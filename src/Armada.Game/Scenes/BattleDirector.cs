@@ -28,7 +28,7 @@ public class BattleDirector : Component
         if (OpeningDamage)
         {
             OpeningDamage = false;
-            foreach (var ship in GameObject.Scene.FindAll<Ship>())
+            foreach (var ship in MissionWorld.Of(this).Scene.FindAll<Ship>())
                 if (!ship.CanSpawnShips) ship.Health.Hit(ship.Health.GetHealth() * Rand.Range(0.2f, 0.97f), null, DamageType.Undefined);
         }
         time += Time.DeltaTime;
@@ -71,7 +71,7 @@ public class BattleDirector : Component
 
     private void KeepBuilding(Ship mother)
     {
-        if (mother.GetSpawnQueue() == null || mother.GetSpawnQueue().Count >= QueueLength) return;
+        if (mother.GetSpawnQueue() is not { } queue || queue.Count >= QueueLength) return;
         var catalogue = MissionWorld.Of(this).SpawnManager;
         var roots = catalogue.GetForRole(mother.GetFaction(), mother.GetTechnologyAge(), ShipRole.Military);
         if (roots.Count == 0) return;

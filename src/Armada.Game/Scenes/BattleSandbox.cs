@@ -59,8 +59,10 @@ public static class BattleSandbox
 
     private static void MotherShip(MissionWorld world, ShipType type, TeamColor team, Vector2 position, Vector3 gathering)
     {
-        var mother = world.Registry.CreateShip(TechnologyAge.SpaceExploration, type, team, position, 0f).GetComponent<Ship>();
-        var point = ((WarehouseBehaviour)mother.GetAi()).GetGatheringPoint();
+        var mother = world.Registry.CreateShip(TechnologyAge.SpaceExploration, type, team, position, 0f).GetComponent<Ship>()
+            ?? throw new InvalidOperationException($"the {type} template has no Ship component");
+        var point = (mother.GetAi() as WarehouseBehaviour
+            ?? throw new InvalidOperationException($"the {type} template has no warehouse behaviour")).GetGatheringPoint();
         point.SetPoint(gathering);
         point.SetActive(true);
         // The quickest builds first, so that the first wave gathers at the point within the opening seconds.

@@ -47,7 +47,7 @@ public class EconomySandboxDirector : Component
         if (!crewHandedOver && Time.Now > 5f)
         {
             // The terminal launches a first load at once, so that delivery ships are on their way from the start.
-            SceneScope.Current.FindFirst<AcademyTerminalBehaviour>()?.TakeCrew(30);
+            MissionWorld.Of(this).Scene.FindFirst<AcademyTerminalBehaviour>()?.TakeCrew(30);
             crewHandedOver = true;
         }
         if (Alive(Mother) && !Mother.IsDead()) Research(world, Mother);

@@ -142,7 +142,7 @@ public static class GalleryScene
     private static float PlaceMarkers(ObjectsManager registry, float top, GalleryLabels labels)
     {
         var markers = new[] { registry.SelectFrame, registry.MoveToSelection, registry.GatheringPoint, registry.HealRadiusView, registry.TeamColorOrigin, registry.HealthBar }
-            .Where(m => m != null).ToList();
+            .OfType<GameObject>().ToList();
         float width = 1.25f * Cell, height = 0.95f * Cell;
         float left = RowHeaderWidth * Cell;
         labels.Add("Markers", new Vector3(left / 2, top - height / 2 - 0.1f * Cell, 0), left, GalleryLabels.Style.Section);

@@ -14,7 +14,7 @@ public sealed class SkirmishReadout : ISceneSystem, IScreenOverlay
 {
     private string message = "";
     private float messageUntil;
-    private Scene scene;
+    private Scene? scene;
 
     public int OverlayOrder => 50;
 
@@ -29,9 +29,7 @@ public sealed class SkirmishReadout : ISceneSystem, IScreenOverlay
 
     public void DrawOverlay(IRenderBackend backend)
     {
-        var world = MissionWorld.Of(scene);
-        var teams = world?.TeamManager;
-        if (teams == null) return;
+        if (MissionWorld.Of(scene) is not { TeamManager: { } teams } world) return;
         var player = teams.GetPlayerTeamColor();
         float scale = Math.Clamp(backend.Height / 900f, 0.6f, 3f);
         float size = 20 * scale;

@@ -45,7 +45,7 @@ public static class SkirmishScene
             Selector = new Selector { SelectorBgOrigin = SelectionRectView.CreateTemplate(new Color(0.45f, 1f, 0.55f)) },
             FrameExtras = [new SkirmishDebugBuild()],
         });
-        world.StarsBackground.HangOn(frame.GetMainCamera());
+        world.StarsBackground.HangOn(frame.GetMainCamera() ?? throw new InvalidOperationException("the skirmish frame made no camera"));
 
         scene.GetSystem<SkirmishReadout>();
     }

@@ -41,7 +41,7 @@ public static class UnitsSandbox
         var frame = MissionFrameBuilder.BuildStage(teams, SpaceSector.Alpha);
         var registry = frame.GetWorld().Registry;
 
-        var director = frame.GameObject.AddComponent<UnitsSandboxDirector>();
+        var director = frame.Transform.GameObject.AddComponent<UnitsSandboxDirector>();
         var planetGo = GameObject.Instantiate(registry.Planets[0], new Vector3(4, 14, 0), 0f);
         director.Planet = planetGo.GetComponent<Planet>();
 

@@ -99,5 +99,5 @@ public partial class Ship
 
     public float GetInitialStrength() => OwnEntry()?.GetStrength() ?? 0f;
 
-    private SpawnShip OwnEntry() => MissionWorld.Of(this).SpawnManager.GetSpawnShip(Faction, TechnologyAge, GetShipRole(), ShipType);
+    private SpawnShip? OwnEntry() => MissionWorld.Of(this).SpawnManager.GetSpawnShip(Faction, TechnologyAge, GetShipRole(), ShipType);
 }

@@ -61,7 +61,7 @@ public class StartupOrderTests
 
     private sealed class RecMission : SkirmishMission
     {
-        public override void Init(MissionWorld world) { calls.Add("Mission.Init"); base.Init(world); }
+        public override void Init(MissionWorld? world) { calls.Add("Mission.Init"); base.Init(world); }
     }
 
     /// <summary>A scene whose world (opened by the factory) and run-wide frame have recording parts.</summary>

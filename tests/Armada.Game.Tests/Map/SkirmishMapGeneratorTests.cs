@@ -134,7 +134,7 @@ public class SkirmishMapGeneratorTests
     [InlineData(true, null, true, true)]
     [InlineData(false, null, false, false)]
     [InlineData(false, new[] { Faction.Republicans }, true, false)]
-    public void PrePlacedShipsGetRandomHeadingsOnlyWhenAsked(bool all, Faction[] factions, bool repTurned, bool aceTurned)
+    public void PrePlacedShipsGetRandomHeadingsOnlyWhenAsked(bool all, Faction[]? factions, bool repTurned, bool aceTurned)
     {
         Ship? rep = null, ace = null;
         Generate(1, g => { g.RandomizeRotationAll = all; g.RandomizeRotation = factions; g.AsteroidsDensity = 0; },

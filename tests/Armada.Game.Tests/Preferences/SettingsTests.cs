@@ -12,7 +12,7 @@ public class SettingsTests
         public override void SetSoundEnabled(bool enabled) => Calls.Add("sound " + enabled);
     }
 
-    private static (GameTestHost, MemoryPreferences) Host(string stored)
+    private static (GameTestHost, MemoryPreferences) Host(string? stored)
     {
         var t = new GameTestHost();
         var prefs = new MemoryPreferences();
@@ -25,7 +25,7 @@ public class SettingsTests
     [InlineData(null)]
     [InlineData("")]
     [InlineData("{not json")]
-    public void MissingOrUnreadableSettingsBecomeTheDefaultsAndAreSavedAtOnce(string stored)
+    public void MissingOrUnreadableSettingsBecomeTheDefaultsAndAreSavedAtOnce(string? stored)
     {
         var (t, prefs) = Host(stored);
         t.Frame.LoadSettings();

@@ -14,18 +14,18 @@ public class CampaignAnalyticsTests
             Events.Add(p == null ? e : e + " " + string.Join(",", p.Select(kv => kv.Key + "=" + kv.Value)));
             return default;
         }
-        public AnalyticsResult ScreenVisit(string n, IReadOnlyDictionary<string, object>? p = null) => Add("screen " + n, p);
-        public AnalyticsResult FirstInteraction(string n, IReadOnlyDictionary<string, object>? p = null) => Add("first " + n, p);
-        public AnalyticsResult Custom(string n, IReadOnlyDictionary<string, object>? p = null) => Add("custom " + n, p);
-        public AnalyticsResult CustomEvent(IReadOnlyDictionary<string, object> p) => Add("custom", p);
+        public AnalyticsResult ScreenVisit(string? n, IReadOnlyDictionary<string, object>? p = null) => Add("screen " + n, p);
+        public AnalyticsResult FirstInteraction(string? n, IReadOnlyDictionary<string, object>? p = null) => Add("first " + n, p);
+        public AnalyticsResult Custom(string? n, IReadOnlyDictionary<string, object>? p = null) => Add("custom " + n, p);
+        public AnalyticsResult CustomEvent(IReadOnlyDictionary<string, object>? p) => Add("custom", p);
         public AnalyticsResult LevelStart(int i, IReadOnlyDictionary<string, object>? p = null) => Add("start " + i, p);
-        public AnalyticsResult LevelStart(string n, IReadOnlyDictionary<string, object>? p = null) => Add("start " + n, p);
+        public AnalyticsResult LevelStart(string? n, IReadOnlyDictionary<string, object>? p = null) => Add("start " + n, p);
         public AnalyticsResult LevelComplete(int i, IReadOnlyDictionary<string, object>? p = null) => Add("complete " + i, p);
-        public AnalyticsResult LevelComplete(string n, IReadOnlyDictionary<string, object>? p = null) => Add("complete " + n, p);
+        public AnalyticsResult LevelComplete(string? n, IReadOnlyDictionary<string, object>? p = null) => Add("complete " + n, p);
         public AnalyticsResult LevelFail(int i, IReadOnlyDictionary<string, object>? p = null) => Add("fail " + i, p);
-        public AnalyticsResult LevelFail(string n, IReadOnlyDictionary<string, object>? p = null) => Add("fail " + n, p);
+        public AnalyticsResult LevelFail(string? n, IReadOnlyDictionary<string, object>? p = null) => Add("fail " + n, p);
         public AnalyticsResult LevelQuit(int i, IReadOnlyDictionary<string, object>? p = null) => Add("quit " + i, p);
-        public AnalyticsResult LevelQuit(string n, IReadOnlyDictionary<string, object>? p = null) => Add("quit " + n, p);
+        public AnalyticsResult LevelQuit(string? n, IReadOnlyDictionary<string, object>? p = null) => Add("quit " + n, p);
     }
 
     private sealed class WonMission : CampaignMission

@@ -40,7 +40,7 @@ public class AttackStep : Step
         return mothers == null || mothers.Count == 0 ? null : Utils.GetRandArrayElement(mothers).GetShip();
     }
 
-    private static Ship? First<T>(List<T> found) where T : ShipBehaviour => found is { Count: > 0 } ? found[0].GetShip() : null;
+    private static Ship? First<T>(List<T>? found) where T : ShipBehaviour => found is { Count: > 0 } ? found[0].GetShip() : null;
 
     public override StepType GetStepType() => StepType.AttackStep;
     public override Step Clone() => new AttackStep(CloneConditions());
