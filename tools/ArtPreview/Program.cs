@@ -1,33 +1,9 @@
 using System.Diagnostics;
+using Armada.ArtPreview;
 using Armada.Engine;
 using Armada.Engine.Rendering;
-using Armada.Game;
-using Armada.ArtPreview;
 using Armada.Game.Art;
-using Armada.Game.Backgrounds;
-using Armada.Game.Behaviours;
-using Armada.Game.Combat;
-using Armada.Game.Content;
-using Armada.Game.Controls;
-using Armada.Game.Economy;
-using Armada.Game.Effects;
-using Armada.Game.Formation;
-using Armada.Game.Frame;
-using Armada.Game.Interface;
-using Armada.Game.Map;
-using Armada.Game.Menu;
-using Armada.Game.Missions;
-using Armada.Game.Opponent;
-using Armada.Game.Opponent.Patterns;
-using Armada.Game.Preferences;
-using Armada.Game.Production;
-using Armada.Game.Profile;
-using Armada.Game.Scenes;
 using Armada.Game.Ships;
-using Armada.Game.Sound;
-using Armada.Game.Squads;
-using Armada.Game.Teams;
-using Armada.Game.World;
 
 // Paints all art once, reports the time, and writes contact sheets to the folder given (default /tmp/art).
 // --world and --profile print how long single assets and each ship type (all ages, one thread) take.
@@ -99,12 +75,12 @@ foreach (var faction in new[] { "Rep", "Ace" })
         int cell = 300;
         var sheet = new Sheet(4 * cell, picks.Length * cell);
         for (int r = 0; r < picks.Length; r++)
-        for (int a = 0; a < 4; a++)
-        {
-            var look = ShipArt.Get(picks[r], ShipArt.Ages[a]);
-            float zoom = cell * 0.9f / (look.Size * pixelsPerWorld);
-            DrawShip(sheet, look, (a + 0.5f) * cell, (r + 0.5f) * cell, teams[2], zoom);
-        }
+            for (int a = 0; a < 4; a++)
+            {
+                var look = ShipArt.Get(picks[r], ShipArt.Ages[a]);
+                float zoom = cell * 0.9f / (look.Size * pixelsPerWorld);
+                DrawShip(sheet, look, (a + 0.5f) * cell, (r + 0.5f) * cell, teams[2], zoom);
+            }
         sheet.Save(Path.Combine(dir, $"ages-{faction}.png"));
     }
 }
@@ -147,13 +123,13 @@ foreach (var faction in new[] { "Rep", "Ace" })
 // Each ship alone at twice its texture size, for a close look.
 Directory.CreateDirectory(Path.Combine(dir, "ship"));
 foreach (var type in Enum.GetValues<ShipType>().Where(t => t != ShipType.Undefined))
-foreach (var age in new[] { TechnologyAge.SpaceExploration, TechnologyAge.StellarEnergy })
-{
-    var look = ShipArt.Get(type, age);
-    int w = look.Hull.Texture.Width * 2 + 40, h = look.Hull.Texture.Height * 2 + 40;
-    var sheet = new Sheet(w, h);
-    float zoom = 2f * Math.Max(look.Hull.Texture.Width, look.Hull.Texture.Height) / (look.Size * pixelsPerWorld);
-    DrawShip(sheet, look, w / 2f, h / 2f, teams[2], zoom);
-    sheet.Save(Path.Combine(dir, "ship", $"{type}-{age}.png"));
-}
+    foreach (var age in new[] { TechnologyAge.SpaceExploration, TechnologyAge.StellarEnergy })
+    {
+        var look = ShipArt.Get(type, age);
+        int w = look.Hull.Texture.Width * 2 + 40, h = look.Hull.Texture.Height * 2 + 40;
+        var sheet = new Sheet(w, h);
+        float zoom = 2f * Math.Max(look.Hull.Texture.Width, look.Hull.Texture.Height) / (look.Size * pixelsPerWorld);
+        DrawShip(sheet, look, w / 2f, h / 2f, teams[2], zoom);
+        sheet.Save(Path.Combine(dir, "ship", $"{type}-{age}.png"));
+    }
 Console.WriteLine($"sheets written to {dir}");

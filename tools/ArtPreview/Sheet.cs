@@ -1,32 +1,6 @@
 using Armada.Engine;
 using Armada.Engine.Rendering;
 
-using Armada.Game.Art;
-using Armada.Game.Backgrounds;
-using Armada.Game.Behaviours;
-using Armada.Game.Combat;
-using Armada.Game.Content;
-using Armada.Game.Controls;
-using Armada.Game.Economy;
-using Armada.Game.Effects;
-using Armada.Game.Formation;
-using Armada.Game.Frame;
-using Armada.Game.Interface;
-using Armada.Game.Map;
-using Armada.Game.Menu;
-using Armada.Game.Missions;
-using Armada.Game.Opponent;
-using Armada.Game.Opponent.Patterns;
-using Armada.Game.Preferences;
-using Armada.Game.Production;
-using Armada.Game.Profile;
-using Armada.Game.Scenes;
-using Armada.Game.Ships;
-using Armada.Game.Sound;
-using Armada.Game.Squads;
-using Armada.Game.Teams;
-using Armada.Game.World;
-
 namespace Armada.ArtPreview;
 
 /// <summary>A picture to lay sprites out on, over a starry dark background, the way the game would draw them.</summary>
@@ -42,12 +16,12 @@ public sealed class Sheet
         px = new float[width * height * 3];
         var rnd = new RandomSource(42);
         for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-        {
-            int i = (y * width + x) * 3;
-            float t = y / (float)height;
-            px[i] = 0.02f + 0.02f * t; px[i + 1] = 0.025f + 0.01f * t; px[i + 2] = 0.06f + 0.03f * (1 - t);
-        }
+            for (int x = 0; x < width; x++)
+            {
+                int i = (y * width + x) * 3;
+                float t = y / (float)height;
+                px[i] = 0.02f + 0.02f * t; px[i + 1] = 0.025f + 0.01f * t; px[i + 2] = 0.06f + 0.03f * (1 - t);
+            }
         for (int s = 0; s < width * height / 900; s++)
         {
             int x = rnd.Range(0, width), y = rnd.Range(0, height);
@@ -64,25 +38,25 @@ public sealed class Sheet
         int w = (int)(sprite.Region.Width * scale), h = (int)(sprite.Region.Height * scale);
         int x0 = (int)(cx - w / 2f), y0 = (int)(cy - h / 2f);
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            int sx = x0 + x, sy = y0 + y;
-            if ((uint)sx >= (uint)Width || (uint)sy >= (uint)Height) continue;
-            float u = (x + 0.5f) / scale, v = (y + 0.5f) / scale;
-            var c = Sample(t, u, v);
-            int i = (sy * Width + sx) * 3;
-            float a = c.A * tint.A;
-            if (additive)
+            for (int x = 0; x < w; x++)
             {
-                px[i] += c.R * tint.R * a; px[i + 1] += c.G * tint.G * a; px[i + 2] += c.B * tint.B * a;
+                int sx = x0 + x, sy = y0 + y;
+                if ((uint)sx >= (uint)Width || (uint)sy >= (uint)Height) continue;
+                float u = (x + 0.5f) / scale, v = (y + 0.5f) / scale;
+                var c = Sample(t, u, v);
+                int i = (sy * Width + sx) * 3;
+                float a = c.A * tint.A;
+                if (additive)
+                {
+                    px[i] += c.R * tint.R * a; px[i + 1] += c.G * tint.G * a; px[i + 2] += c.B * tint.B * a;
+                }
+                else
+                {
+                    px[i] = px[i] * (1 - a) + c.R * tint.R * a;
+                    px[i + 1] = px[i + 1] * (1 - a) + c.G * tint.G * a;
+                    px[i + 2] = px[i + 2] * (1 - a) + c.B * tint.B * a;
+                }
             }
-            else
-            {
-                px[i] = px[i] * (1 - a) + c.R * tint.R * a;
-                px[i + 1] = px[i + 1] * (1 - a) + c.G * tint.G * a;
-                px[i + 2] = px[i + 2] * (1 - a) + c.B * tint.B * a;
-            }
-        }
     }
 
     private static Color Sample(Texture2D t, float u, float v)

@@ -1,8 +1,7 @@
-using Armada.Game.World;
 using System.Diagnostics;
 using Armada.Engine;
 using Armada.Engine.Rendering;
-using Armada.Game.Frame;
+using Armada.Game.World;
 
 namespace Armada.Bench.Rendering;
 

@@ -3,7 +3,6 @@ using Armada.Engine.Raylib;
 using Armada.Engine.Services;
 
 using Armada.Game.Art;
-using Armada.Game.Frame;
 using Armada.Game.Scenes;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
@@ -60,14 +59,14 @@ public static class SkirmishStress
             if (part == "sky")
                 foreach (var layer in MissionWorld.Of(host.Scene)?.StarsBackground.Layers ?? [])
                     if (layer.GetComponent<Armada.Engine.Rendering.Renderer>() is { } renderer) renderer.Enabled = false;
-            else if (part == "trails")
-                foreach (var t in host.Scene?.FindAll<Armada.Engine.Rendering.TrailRenderer>() ?? []) t.Enabled = false;
-            else
-            {
-                string prefix = part == "markers" ? "team-marker" : part == "ships" ? "ship-" : part;
-                foreach (var sr in host.Scene?.FindAll<Armada.Engine.Rendering.SpriteRenderer>() ?? [])
-                    if (sr.Sprite?.Name?.StartsWith(prefix) == true) sr.Enabled = false;
-            }
+                    else if (part == "trails")
+                        foreach (var t in host.Scene?.FindAll<Armada.Engine.Rendering.TrailRenderer>() ?? []) t.Enabled = false;
+                    else
+                    {
+                        string prefix = part == "markers" ? "team-marker" : part == "ships" ? "ship-" : part;
+                        foreach (var sr in host.Scene?.FindAll<Armada.Engine.Rendering.SpriteRenderer>() ?? [])
+                            if (sr.Sprite?.Name?.StartsWith(prefix) == true) sr.Enabled = false;
+                    }
         }
     }
 

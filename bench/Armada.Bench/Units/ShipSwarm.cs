@@ -1,6 +1,5 @@
 using Armada.Engine;
 using Armada.Engine.Physics;
-using Armada.Game.Frame;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
 using Armada.Game.World;

@@ -1,9 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
-
-using System.Diagnostics.CodeAnalysis;
 
 namespace Armada.Engine.Services;
 

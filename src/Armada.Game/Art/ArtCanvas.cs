@@ -71,14 +71,14 @@ internal sealed class ArtCanvas : IDisposable
         var (x0, y0, x1, y1) = PixelBox(min, max);
         float px = PixelSize;
         for (int y = y0; y <= y1; y++)
-        for (int x = x0; x <= x1; x++)
-        {
-            var p = ToUnits(x, y);
-            float d = shape.Distance(p);
-            float cov = Math.Clamp(0.5f - d / px, 0f, 1f);
-            if (cov <= 0) continue;
-            Over(y * Width + x, colourAt(p, d), cov);
-        }
+            for (int x = x0; x <= x1; x++)
+            {
+                var p = ToUnits(x, y);
+                float d = shape.Distance(p);
+                float cov = Math.Clamp(0.5f - d / px, 0f, 1f);
+                if (cov <= 0) continue;
+                Over(y * Width + x, colourAt(p, d), cov);
+            }
     }
 
     public void Fill(Shape shape, Color c) => Fill(shape, (_, _) => c);
@@ -87,7 +87,7 @@ internal sealed class ArtCanvas : IDisposable
     public void Each(Action<int, Vector2> paint)
     {
         for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++) paint(y * Width + x, ToUnits(x, y));
+            for (int x = 0; x < Width; x++) paint(y * Width + x, ToUnits(x, y));
     }
 
     /// <summary>Gives the buffers back to the pool; the canvas is not used after this.</summary>

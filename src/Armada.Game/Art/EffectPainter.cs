@@ -133,63 +133,63 @@ internal static class EffectPainter
         switch (family)
         {
             case WeaponFamily.Laser:
-            {
-                var c = new ArtCanvas(16, 64, 8f);
-                var core = new CapsuleShape(new Vector2(0, -3.3f), new Vector2(0, 3.3f), 0.28f);
-                c.Each((i, p) =>
                 {
-                    float d = core.Distance(p);
-                    float halo = MathF.Exp(-MathF.Max(0, d) / 0.45f) * 0.7f;
-                    c.Add(i, new Color(0.85f, 0.85f, 0.85f), halo, halo);
-                    c.Over(i, Color.White, Math.Clamp(0.5f - d / c.PixelSize, 0f, 1f));
-                });
-                return c;
-            }
-            case WeaponFamily.Plasma:
-            {
-                var c = ArtCanvas.Square(40);
-                c.Each((i, p) =>
-                {
-                    float r = p.Length();
-                    float a = MathF.Exp(-r * r * 6f) * 0.75f + MathF.Exp(-r * r * 40f);
-                    a *= Math.Clamp((1f - r) * 8f, 0f, 1f);
-                    c.Add(i, Color.White, MathF.Min(1, a), MathF.Min(1, a));
-                });
-                return c;
-            }
-            case WeaponFamily.Missile:
-            {
-                var c = new ArtCanvas(20, 64, 10f);
-                var body = new CapsuleShape(new Vector2(0, -0.6f), new Vector2(0, 2.2f), 0.32f, 0.22f);
-                var fins = PolygonShape.Mirrored(0.02f, 0, -0.2f, 0.75f, -0.95f, 0.75f, -1.1f, 0, -0.8f);
-                c.Each((i, p) =>
-                {
-                    float fy = -(p.Y + 0.8f);
-                    if (fy > 0)
+                    var c = new ArtCanvas(16, 64, 8f);
+                    var core = new CapsuleShape(new Vector2(0, -3.3f), new Vector2(0, 3.3f), 0.28f);
+                    c.Each((i, p) =>
                     {
-                        float flame = MathF.Exp(-p.X * p.X / (0.12f * (1 + fy * 0.3f))) * MathF.Exp(-fy / 1.2f);
-                        c.Add(i, Fire(MathF.Exp(-fy / 0.6f)), flame, flame);
-                    }
-                    float shade = 0.75f + 0.35f * -p.X;
-                    c.Over(i, new Color(0.5f * shade, 0.52f * shade, 0.55f * shade), Math.Clamp(0.5f - fins.Distance(p) / c.PixelSize, 0f, 1f));
-                    c.Over(i, new Color(0.85f * shade, 0.85f * shade, 0.82f * shade), Math.Clamp(0.5f - body.Distance(p) / c.PixelSize, 0f, 1f));
-                    if (p.Y > 1.8f) c.Over(i, new Color(0.9f, 0.3f, 0.15f), Math.Clamp(0.5f - body.Distance(p) / c.PixelSize, 0f, 1f));
-                });
-                return c;
-            }
-            default:
-            {
-                var c = new ArtCanvas(16, 40, 8f);
-                var slug = new CapsuleShape(new Vector2(0, -1.0f), new Vector2(0, 1.2f), 0.12f, 0.3f);
-                c.Each((i, p) =>
+                        float d = core.Distance(p);
+                        float halo = MathF.Exp(-MathF.Max(0, d) / 0.45f) * 0.7f;
+                        c.Add(i, new Color(0.85f, 0.85f, 0.85f), halo, halo);
+                        c.Over(i, Color.White, Math.Clamp(0.5f - d / c.PixelSize, 0f, 1f));
+                    });
+                    return c;
+                }
+            case WeaponFamily.Plasma:
                 {
-                    float d = slug.Distance(p);
-                    float halo = MathF.Exp(-MathF.Max(0, d) / 0.35f) * 0.6f;
-                    c.Add(i, Flame, halo, halo);
-                    c.Over(i, Color.Lerp(Flame, Hot, 0.4f + 0.5f * Math.Clamp((p.Y + 1f) / 2.2f, 0, 1)), Math.Clamp(0.5f - d / c.PixelSize, 0f, 1f));
-                });
-                return c;
-            }
+                    var c = ArtCanvas.Square(40);
+                    c.Each((i, p) =>
+                    {
+                        float r = p.Length();
+                        float a = MathF.Exp(-r * r * 6f) * 0.75f + MathF.Exp(-r * r * 40f);
+                        a *= Math.Clamp((1f - r) * 8f, 0f, 1f);
+                        c.Add(i, Color.White, MathF.Min(1, a), MathF.Min(1, a));
+                    });
+                    return c;
+                }
+            case WeaponFamily.Missile:
+                {
+                    var c = new ArtCanvas(20, 64, 10f);
+                    var body = new CapsuleShape(new Vector2(0, -0.6f), new Vector2(0, 2.2f), 0.32f, 0.22f);
+                    var fins = PolygonShape.Mirrored(0.02f, 0, -0.2f, 0.75f, -0.95f, 0.75f, -1.1f, 0, -0.8f);
+                    c.Each((i, p) =>
+                    {
+                        float fy = -(p.Y + 0.8f);
+                        if (fy > 0)
+                        {
+                            float flame = MathF.Exp(-p.X * p.X / (0.12f * (1 + fy * 0.3f))) * MathF.Exp(-fy / 1.2f);
+                            c.Add(i, Fire(MathF.Exp(-fy / 0.6f)), flame, flame);
+                        }
+                        float shade = 0.75f + 0.35f * -p.X;
+                        c.Over(i, new Color(0.5f * shade, 0.52f * shade, 0.55f * shade), Math.Clamp(0.5f - fins.Distance(p) / c.PixelSize, 0f, 1f));
+                        c.Over(i, new Color(0.85f * shade, 0.85f * shade, 0.82f * shade), Math.Clamp(0.5f - body.Distance(p) / c.PixelSize, 0f, 1f));
+                        if (p.Y > 1.8f) c.Over(i, new Color(0.9f, 0.3f, 0.15f), Math.Clamp(0.5f - body.Distance(p) / c.PixelSize, 0f, 1f));
+                    });
+                    return c;
+                }
+            default:
+                {
+                    var c = new ArtCanvas(16, 40, 8f);
+                    var slug = new CapsuleShape(new Vector2(0, -1.0f), new Vector2(0, 1.2f), 0.12f, 0.3f);
+                    c.Each((i, p) =>
+                    {
+                        float d = slug.Distance(p);
+                        float halo = MathF.Exp(-MathF.Max(0, d) / 0.35f) * 0.6f;
+                        c.Add(i, Flame, halo, halo);
+                        c.Over(i, Color.Lerp(Flame, Hot, 0.4f + 0.5f * Math.Clamp((p.Y + 1f) / 2.2f, 0, 1)), Math.Clamp(0.5f - d / c.PixelSize, 0f, 1f));
+                    });
+                    return c;
+                }
         }
     }
 }

@@ -13,14 +13,14 @@ internal static class MarkerPainter
         var c = ArtCanvas.Square(128);
         var corners = new List<Shape>();
         foreach (float sx in new[] { -1f, 1f })
-        foreach (float sy in new[] { -1f, 1f })
-        {
-            var corner = new Vector2(0.86f * sx, 0.86f * sy);
-            Shape l = new UnionShape(0f,
-                new BoxShape(corner + new Vector2(-0.17f * sx, 0), new Vector2(0.4f, 0.07f), 0.035f),
-                new BoxShape(corner + new Vector2(0, -0.17f * sy), new Vector2(0.07f, 0.4f), 0.035f));
-            corners.Add(l);
-        }
+            foreach (float sy in new[] { -1f, 1f })
+            {
+                var corner = new Vector2(0.86f * sx, 0.86f * sy);
+                Shape l = new UnionShape(0f,
+                    new BoxShape(corner + new Vector2(-0.17f * sx, 0), new Vector2(0.4f, 0.07f), 0.035f),
+                    new BoxShape(corner + new Vector2(0, -0.17f * sy), new Vector2(0.07f, 0.4f), 0.035f));
+                corners.Add(l);
+            }
         var bracket = new UnionShape(0f, corners.ToArray());
         c.Each((i, p) =>
         {

@@ -327,16 +327,16 @@ internal static class RepublicanDesigns
         b.WorldLength = big ? 3.2f : 2.4f; b.Pixels = big ? 210 : 160;
         float[] arms = big ? [0.3f, 0.62f] : [0.36f];
         foreach (float ax in arms)
-        foreach (float s in new[] { 1f, -1f })
-        {
-            // Collector arm ending in a wide scoop that gulps star dust.
-            b.Add(new CapsuleShape(V(0.12f * s, 0.05f), V(ax * s, 0.62f), 0.05f), ShipMaterial.HullDark, 0, 0.04f, panels: 0.06f);
-            var scoop = new PolygonShape([V((ax - 0.12f) * s, 0.58f), V((ax - 0.16f) * s, 0.9f), V((ax + 0.16f) * s, 0.9f), V((ax + 0.12f) * s, 0.58f)], 0.02f);
-            b.Add(scoop, ShipMaterial.Trim, 0, 0.04f);
-            b.Add(new BoxShape(V(ax * s, 0.8f), V(0.22f, 0.1f), 0.02f), ShipMaterial.Recess, 0, 0.03f, HeightProfile.Recess);
-            b.Decal(new BoxShape(V(ax * s, 0.64f), V(0.2f, 0.04f), 0.01f), ShipMaterial.Accent);
-            b.Light(ax * s, 0.8f, b.Palette.Beacon, 0.02f);
-        }
+            foreach (float s in new[] { 1f, -1f })
+            {
+                // Collector arm ending in a wide scoop that gulps star dust.
+                b.Add(new CapsuleShape(V(0.12f * s, 0.05f), V(ax * s, 0.62f), 0.05f), ShipMaterial.HullDark, 0, 0.04f, panels: 0.06f);
+                var scoop = new PolygonShape([V((ax - 0.12f) * s, 0.58f), V((ax - 0.16f) * s, 0.9f), V((ax + 0.16f) * s, 0.9f), V((ax + 0.12f) * s, 0.58f)], 0.02f);
+                b.Add(scoop, ShipMaterial.Trim, 0, 0.04f);
+                b.Add(new BoxShape(V(ax * s, 0.8f), V(0.22f, 0.1f), 0.02f), ShipMaterial.Recess, 0, 0.03f, HeightProfile.Recess);
+                b.Decal(new BoxShape(V(ax * s, 0.64f), V(0.2f, 0.04f), 0.01f), ShipMaterial.Accent);
+                b.Light(ax * s, 0.8f, b.Palette.Beacon, 0.02f);
+            }
         var body = Sym(0, 0.42f, 0.16f, 0.36f, 0.2f, -0.1f, 0.16f, -0.72f, 0, -0.78f);
         b.Add(body, ShipMaterial.Hull, 0, 0.05f, panels: 0.1f);
         b.Add(new BoxShape(V(0, 0.3f), V(0.18f, 0.08f), 0.03f), ShipMaterial.Glass, 0, 0.025f, HeightProfile.Dome);

@@ -65,15 +65,15 @@ internal static class ShipPainter
         var (x0, y0, x1, y1) = c.PixelBox(l.Position - new Vector2(r * 3), l.Position + new Vector2(r * 3));
         var hot = Color.Lerp(l.Colour, Color.White, 0.65f);
         for (int y = y0; y <= y1; y++)
-        for (int x = x0; x <= x1; x++)
-        {
-            int i = y * c.Width + x;
-            float d = Vector2.Distance(c.ToUnits(x, y), l.Position) / r;
-            float core = Math.Clamp(1.6f - d * 1.6f, 0f, 1f);
-            float halo = MathF.Exp(-d * d * 0.7f) * 0.55f;
-            c.Add(i, l.Colour, halo, 0.8f);
-            c.Over(i, hot, core);
-        }
+            for (int x = x0; x <= x1; x++)
+            {
+                int i = y * c.Width + x;
+                float d = Vector2.Distance(c.ToUnits(x, y), l.Position) / r;
+                float core = Math.Clamp(1.6f - d * 1.6f, 0f, 1f);
+                float halo = MathF.Exp(-d * d * 0.7f) * 0.55f;
+                c.Add(i, l.Colour, halo, 0.8f);
+                c.Over(i, hot, core);
+            }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -82,19 +82,19 @@ internal static class ShipPainter
         float r = e.Radius;
         var (x0, y0, x1, y1) = c.PixelBox(e.Exhaust - new Vector2(r * 1.8f, r * PlumeLength), e.Exhaust + new Vector2(r * 1.8f, r * 1.2f));
         for (int y = y0; y <= y1; y++)
-        for (int x = x0; x <= x1; x++)
-        {
-            var q = c.ToUnits(x, y) - e.Exhaust;
-            float along = MathF.Max(0, -q.Y) / (r * PlumeLength);
-            float width = r * (0.95f - along * 0.55f);
-            float qx = q.X / width, qy = q.Y < 0 ? along * 2.2f : q.Y / (r * 0.7f);
-            float plume = MathF.Exp(-(qx * qx * 1.6f + qy * qy * 1.4f));
-            float core = MathF.Exp(-(q.X * q.X + q.Y * q.Y * 0.5f) / (r * r * 0.18f));
-            float k = Math.Clamp(plume * 0.85f + core, 0f, 1.4f);
-            if (k < 0.002f) continue;
-            var col = Color.Lerp(p.EngineGlow, p.EngineHot, Math.Clamp(core * 1.2f + plume * 0.2f, 0f, 1f));
-            c.Add(y * c.Width + x, col, MathF.Min(k, 1f), 1f);
-        }
+            for (int x = x0; x <= x1; x++)
+            {
+                var q = c.ToUnits(x, y) - e.Exhaust;
+                float along = MathF.Max(0, -q.Y) / (r * PlumeLength);
+                float width = r * (0.95f - along * 0.55f);
+                float qx = q.X / width, qy = q.Y < 0 ? along * 2.2f : q.Y / (r * 0.7f);
+                float plume = MathF.Exp(-(qx * qx * 1.6f + qy * qy * 1.4f));
+                float core = MathF.Exp(-(q.X * q.X + q.Y * q.Y * 0.5f) / (r * r * 0.18f));
+                float k = Math.Clamp(plume * 0.85f + core, 0f, 1.4f);
+                if (k < 0.002f) continue;
+                var col = Color.Lerp(p.EngineGlow, p.EngineHot, Math.Clamp(core * 1.2f + plume * 0.2f, 0f, 1f));
+                c.Add(y * c.Width + x, col, MathF.Min(k, 1f), 1f);
+            }
     }
 
     /// <summary>The buffers a hull is laid into before it is lit.</summary>
@@ -146,37 +146,37 @@ internal static class ShipPainter
             int y1 = Math.Min(h - 1, (int)MathF.Ceiling(h * 0.5f - min.Y * ppu) + 1);
             float bevel = MathF.Max(part.Bevel, px);
             for (int y = y0; y <= y1; y++)
-            for (int x = x0; x <= x1; x++)
-            {
-                var p = ToUnits(x, y);
-                float d = part.Shape.Distance(p);
-                float cov = Math.Clamp(0.5f - d * ppu, 0f, 1f);
-                if (cov <= 0) continue;
-                int i = y * w + x;
-                float t = Math.Clamp(-d / bevel, 0f, 1f);
-                float top = part.Profile switch
+                for (int x = x0; x <= x1; x++)
                 {
-                    HeightProfile.Plate => baseHeight + bevel * 0.55f * (1 - (1 - t) * (1 - t)),
-                    HeightProfile.Dome => baseHeight + bevel * 0.9f * MathF.Sqrt(1 - (1 - t) * (1 - t)),
-                    HeightProfile.Recess => baseHeight - bevel * 0.6f * t,
-                    _ => height[i],
-                };
-                var c = colour;
-                if (part.Panels > 0)
-                {
-                    var (groove, tone) = Plates(p, part.Panels, b.Seed, b.Faction == Faction.Alliance);
-                    c *= tone * (1 - 0.22f * groove);
-                    top -= groove * px * 0.6f;
+                    var p = ToUnits(x, y);
+                    float d = part.Shape.Distance(p);
+                    float cov = Math.Clamp(0.5f - d * ppu, 0f, 1f);
+                    if (cov <= 0) continue;
+                    int i = y * w + x;
+                    float t = Math.Clamp(-d / bevel, 0f, 1f);
+                    float top = part.Profile switch
+                    {
+                        HeightProfile.Plate => baseHeight + bevel * 0.55f * (1 - (1 - t) * (1 - t)),
+                        HeightProfile.Dome => baseHeight + bevel * 0.9f * MathF.Sqrt(1 - (1 - t) * (1 - t)),
+                        HeightProfile.Recess => baseHeight - bevel * 0.6f * t,
+                        _ => height[i],
+                    };
+                    var c = colour;
+                    if (part.Panels > 0)
+                    {
+                        var (groove, tone) = Plates(p, part.Panels, b.Seed, b.Faction == Faction.Alliance);
+                        c *= tone * (1 - 0.22f * groove);
+                        top -= groove * px * 0.6f;
+                    }
+                    float k = 1 - cov;
+                    r[i] = r[i] * k + c.R * cov;
+                    g[i] = g[i] * k + c.G * cov;
+                    bl[i] = bl[i] * k + c.B * cov;
+                    alpha[i] = alpha[i] * k + cov;
+                    height[i] = height[i] * k + top * cov;
+                    team[i] = team[i] * k + (isTeam ? cov : 0f);
+                    shine[i] = shine[i] * k + partShine * cov;
                 }
-                float k = 1 - cov;
-                r[i] = r[i] * k + c.R * cov;
-                g[i] = g[i] * k + c.G * cov;
-                bl[i] = bl[i] * k + c.B * cov;
-                alpha[i] = alpha[i] * k + cov;
-                height[i] = height[i] * k + top * cov;
-                team[i] = team[i] * k + (isTeam ? cov : 0f);
-                shine[i] = shine[i] * k + partShine * cov;
-            }
         }
 
         /// <summary>
@@ -211,47 +211,47 @@ internal static class ShipPainter
             float rise = Sun.Z / new Vector2(Sun.X, Sun.Y).Length() * 0.8f;
             int steps = Math.Clamp((int)(ppu * 0.08f), 4, 14);
             for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                int i = y * w + x;
-                float a = alpha[i];
-                if (a <= 0.001f) continue;
-                float hx = (height[y * w + Math.Min(x + 1, w - 1)] - height[y * w + Math.Max(x - 1, 0)]) * ppu * 0.5f;
-                float hy = (height[Math.Max(y - 1, 0) * w + x] - height[Math.Min(y + 1, h - 1) * w + x]) * ppu * 0.5f;
-                float across = (x - w * 0.5f) / (w * 0.5f);
-                var n = Vector3.Normalize(new Vector3(-hx + across * 0.35f, -hy, 1f));
-                float diffuse = MathF.Max(0f, Vector3.Dot(n, Sun));
-                float specular = MathF.Pow(MathF.Max(0f, Vector3.Dot(n, Half)), 28f) * shineAmount * shine[i] / MathF.Max(a, 1e-3f);
-                float ao = 1f - Math.Clamp((occl[i] - height[i]) * 9f, 0f, 0.45f);
-                float lit = 1f;
-                for (int s = 1; s <= steps; s++)
+                for (int x = 0; x < w; x++)
                 {
-                    int sx = x + (int)MathF.Round(sunDir.X * s * 1.5f), sy = y - (int)MathF.Round(sunDir.Y * s * 1.5f);
-                    if ((uint)sx >= (uint)w || (uint)sy >= (uint)h) break;
-                    float above = height[sy * w + sx] - height[i] - s * 1.5f * px * rise;
-                    if (above > 0) lit = MathF.Min(lit, 1f - Math.Clamp(above * ppu * 0.5f, 0f, 0.5f));
+                    int i = y * w + x;
+                    float a = alpha[i];
+                    if (a <= 0.001f) continue;
+                    float hx = (height[y * w + Math.Min(x + 1, w - 1)] - height[y * w + Math.Max(x - 1, 0)]) * ppu * 0.5f;
+                    float hy = (height[Math.Max(y - 1, 0) * w + x] - height[Math.Min(y + 1, h - 1) * w + x]) * ppu * 0.5f;
+                    float across = (x - w * 0.5f) / (w * 0.5f);
+                    var n = Vector3.Normalize(new Vector3(-hx + across * 0.35f, -hy, 1f));
+                    float diffuse = MathF.Max(0f, Vector3.Dot(n, Sun));
+                    float specular = MathF.Pow(MathF.Max(0f, Vector3.Dot(n, Half)), 28f) * shineAmount * shine[i] / MathF.Max(a, 1e-3f);
+                    float ao = 1f - Math.Clamp((occl[i] - height[i]) * 9f, 0f, 0.45f);
+                    float lit = 1f;
+                    for (int s = 1; s <= steps; s++)
+                    {
+                        int sx = x + (int)MathF.Round(sunDir.X * s * 1.5f), sy = y - (int)MathF.Round(sunDir.Y * s * 1.5f);
+                        if ((uint)sx >= (uint)w || (uint)sy >= (uint)h) break;
+                        float above = height[sy * w + sx] - height[i] - s * 1.5f * px * rise;
+                        if (above > 0) lit = MathF.Min(lit, 1f - Math.Clamp(above * ppu * 0.5f, 0f, 0.5f));
+                    }
+                    float inv = 1f / a;
+                    float sun = diffuse * lit * 1.05f;
+                    float cr = r[i] * inv, cg = g[i] * inv, cb = bl[i] * inv;
+                    float or = (cr * (Ambient.R + SunColour.R * sun) + specular) * ao;
+                    float og = (cg * (Ambient.G + SunColour.G * sun) + specular) * ao;
+                    float ob = (cb * (Ambient.B + SunColour.B * sun) + specular) * ao;
+                    hull.R[i] = Math.Clamp(or, 0f, 1f) * a;
+                    hull.G[i] = Math.Clamp(og, 0f, 1f) * a;
+                    hull.B[i] = Math.Clamp(ob, 0f, 1f) * a;
+                    hull.A[i] = a;
+                    float t = team[i];
+                    if (t > 0.001f)
+                    {
+                        float lum = Math.Clamp((0.32f + sun * 0.95f) * ao + specular * 0.6f, 0f, 1f);
+                        float ta = Math.Clamp(t, 0f, a);
+                        teamCanvas.R[i] = lum * ta;
+                        teamCanvas.G[i] = lum * ta;
+                        teamCanvas.B[i] = lum * ta;
+                        teamCanvas.A[i] = ta;
+                    }
                 }
-                float inv = 1f / a;
-                float sun = diffuse * lit * 1.05f;
-                float cr = r[i] * inv, cg = g[i] * inv, cb = bl[i] * inv;
-                float or = (cr * (Ambient.R + SunColour.R * sun) + specular) * ao;
-                float og = (cg * (Ambient.G + SunColour.G * sun) + specular) * ao;
-                float ob = (cb * (Ambient.B + SunColour.B * sun) + specular) * ao;
-                hull.R[i] = Math.Clamp(or, 0f, 1f) * a;
-                hull.G[i] = Math.Clamp(og, 0f, 1f) * a;
-                hull.B[i] = Math.Clamp(ob, 0f, 1f) * a;
-                hull.A[i] = a;
-                float t = team[i];
-                if (t > 0.001f)
-                {
-                    float lum = Math.Clamp((0.32f + sun * 0.95f) * ao + specular * 0.6f, 0f, 1f);
-                    float ta = Math.Clamp(t, 0f, a);
-                    teamCanvas.R[i] = lum * ta;
-                    teamCanvas.G[i] = lum * ta;
-                    teamCanvas.B[i] = lum * ta;
-                    teamCanvas.A[i] = ta;
-                }
-            }
             Scratch.Return(occl);
         }
 
@@ -291,12 +291,12 @@ internal static class ShipPainter
             double area = 0;
             float far = 0;
             for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                float a = alpha[y * w + x];
-                area += a;
-                if (a > 0.5f) far = MathF.Max(far, ToUnits(x, y).Length());
-            }
+                for (int x = 0; x < w; x++)
+                {
+                    float a = alpha[y * w + x];
+                    area += a;
+                    if (a > 0.5f) far = MathF.Max(far, ToUnits(x, y).Length());
+                }
             float equal = MathF.Sqrt((float)area / (ppu * ppu) / MathF.PI);
             return (equal + far) * 0.5f;
         }

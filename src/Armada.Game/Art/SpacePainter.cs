@@ -53,15 +53,15 @@ internal static class SpacePainter
     {
         var (x0, y0, x1, y1) = c.PixelBox(at - new Vector2(size * 5), at + new Vector2(size * 5));
         for (int y = y0; y <= y1; y++)
-        for (int x = x0; x <= x1; x++)
-        {
-            var d = c.ToUnits(x, y) - at;
-            float g = MathF.Exp(-d.LengthSquared() / (size * size));
-            float cross = MathF.Exp(-MathF.Abs(d.X) / (size * 0.25f)) * MathF.Exp(-MathF.Abs(d.Y) / (size * 3f))
-                        + MathF.Exp(-MathF.Abs(d.Y) / (size * 0.25f)) * MathF.Exp(-MathF.Abs(d.X) / (size * 3f));
-            float k = MathF.Min(1f, g + cross * 0.5f);
-            c.Add(y * c.Width + x, colour, k, k);
-        }
+            for (int x = x0; x <= x1; x++)
+            {
+                var d = c.ToUnits(x, y) - at;
+                float g = MathF.Exp(-d.LengthSquared() / (size * size));
+                float cross = MathF.Exp(-MathF.Abs(d.X) / (size * 0.25f)) * MathF.Exp(-MathF.Abs(d.Y) / (size * 3f))
+                            + MathF.Exp(-MathF.Abs(d.Y) / (size * 0.25f)) * MathF.Exp(-MathF.Abs(d.X) / (size * 3f));
+                float k = MathF.Min(1f, g + cross * 0.5f);
+                c.Add(y * c.Width + x, colour, k, k);
+            }
     }
 
     /// <summary>A lumpy lit rock: a ragged outline, a rounded height field, craters and grit.</summary>
@@ -77,39 +77,39 @@ internal static class SpacePainter
         var cover = new float[n];
         var craters = Enumerable.Range(0, 7).Select(_ => (rnd.InsideUnitCircle() * 0.55f, rnd.Range(0.08f, 0.2f))).ToArray();
         for (int y = 0; y < c.Height; y++)
-        for (int x = 0; x < w; x++)
-        {
-            var p = c.ToUnits(x, y);
-            var q = new Vector2(p.X, p.Y / stretch);
-            float angle = MathF.Atan2(q.Y, q.X);
-            float edge = 0.68f + (Noise.Fbm(MathF.Cos(angle) * 1.3f + 5, MathF.Sin(angle) * 1.3f, 4, seed) - 0.5f) * 0.45f;
-            float r = q.Length();
-            float d = r - edge;
-            int i = y * w + x;
-            cover[i] = Math.Clamp(0.5f - d / (c.PixelSize * 1.0f), 0f, 1f);
-            float t = Math.Clamp(1f - r / edge, 0f, 1f);
-            float hgt = MathF.Sqrt(1 - (1 - t) * (1 - t)) * 0.5f + (Noise.Fbm(p.X * 5, p.Y * 5, 4, seed + 1) - 0.5f) * 0.12f;
-            foreach (var (cp, cr) in craters)
+            for (int x = 0; x < w; x++)
             {
-                float cd = Vector2.Distance(p, cp) / cr;
-                if (cd < 1f) hgt -= (1 - cd * cd) * cr * 0.5f;
-                else if (cd < 1.3f) hgt += (1.3f - cd) * cr * 0.25f;
+                var p = c.ToUnits(x, y);
+                var q = new Vector2(p.X, p.Y / stretch);
+                float angle = MathF.Atan2(q.Y, q.X);
+                float edge = 0.68f + (Noise.Fbm(MathF.Cos(angle) * 1.3f + 5, MathF.Sin(angle) * 1.3f, 4, seed) - 0.5f) * 0.45f;
+                float r = q.Length();
+                float d = r - edge;
+                int i = y * w + x;
+                cover[i] = Math.Clamp(0.5f - d / (c.PixelSize * 1.0f), 0f, 1f);
+                float t = Math.Clamp(1f - r / edge, 0f, 1f);
+                float hgt = MathF.Sqrt(1 - (1 - t) * (1 - t)) * 0.5f + (Noise.Fbm(p.X * 5, p.Y * 5, 4, seed + 1) - 0.5f) * 0.12f;
+                foreach (var (cp, cr) in craters)
+                {
+                    float cd = Vector2.Distance(p, cp) / cr;
+                    if (cd < 1f) hgt -= (1 - cd * cd) * cr * 0.5f;
+                    else if (cd < 1.3f) hgt += (1.3f - cd) * cr * 0.25f;
+                }
+                height[i] = hgt;
             }
-            height[i] = hgt;
-        }
         float ppu = c.PixelsPerUnit;
         for (int y = 1; y < c.Height - 1; y++)
-        for (int x = 1; x < w - 1; x++)
-        {
-            int i = y * w + x;
-            if (cover[i] <= 0) continue;
-            float hx = (height[i + 1] - height[i - 1]) * ppu * 0.5f;
-            float hy = (height[i - w] - height[i + w]) * ppu * 0.5f;
-            var nrm = Vector3.Normalize(new Vector3(-hx, -hy, 1f));
-            float lit = 0.12f + 1.0f * MathF.Max(0f, Vector3.Dot(nrm, Sun));
-            float grit = 0.85f + 0.3f * Noise.Value(x * 0.7f, y * 0.7f, seed + 9);
-            c.Over(i, new Color(tint.R * lit * grit, tint.G * lit * grit, tint.B * lit * grit), cover[i]);
-        }
+            for (int x = 1; x < w - 1; x++)
+            {
+                int i = y * w + x;
+                if (cover[i] <= 0) continue;
+                float hx = (height[i + 1] - height[i - 1]) * ppu * 0.5f;
+                float hy = (height[i - w] - height[i + w]) * ppu * 0.5f;
+                var nrm = Vector3.Normalize(new Vector3(-hx, -hy, 1f));
+                float lit = 0.12f + 1.0f * MathF.Max(0f, Vector3.Dot(nrm, Sun));
+                float grit = 0.85f + 0.3f * Noise.Value(x * 0.7f, y * 0.7f, seed + 9);
+                c.Over(i, new Color(tint.R * lit * grit, tint.G * lit * grit, tint.B * lit * grit), cover[i]);
+            }
         return c;
     }
 }

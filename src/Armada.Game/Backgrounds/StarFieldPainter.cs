@@ -67,22 +67,22 @@ internal static class StarFieldPainter
         int cx = (int)MathF.Floor(pos.X), cy = (int)MathF.Floor(pos.Y);
         float coreK = -1 / (2 * coreSigma * coreSigma), glowK = -1 / (2 * glowSigma * glowSigma);
         for (int dy = -reach; dy <= reach; dy++)
-        for (int dx = -reach; dx <= reach; dx++)
-        {
-            float ox = cx + dx + 0.5f - pos.X, oy = cy + dy + 0.5f - pos.Y;
-            float r2 = ox * ox + oy * oy;
-            float l = MathF.Exp(r2 * coreK) + 0.16f * MathF.Exp(r2 * glowK);
-            if (spike > 0)
+            for (int dx = -reach; dx <= reach; dx++)
             {
-                float ax = MathF.Abs(ox), ay = MathF.Abs(oy);
-                l += 0.32f * MathF.Exp(-ay * ay * 1.8f) * Fall(ax, spike);
-                l += 0.32f * MathF.Exp(-ax * ax * 1.8f) * Fall(ay, spike);
+                float ox = cx + dx + 0.5f - pos.X, oy = cy + dy + 0.5f - pos.Y;
+                float r2 = ox * ox + oy * oy;
+                float l = MathF.Exp(r2 * coreK) + 0.16f * MathF.Exp(r2 * glowK);
+                if (spike > 0)
+                {
+                    float ax = MathF.Abs(ox), ay = MathF.Abs(oy);
+                    l += 0.32f * MathF.Exp(-ay * ay * 1.8f) * Fall(ax, spike);
+                    l += 0.32f * MathF.Exp(-ax * ax * 1.8f) * Fall(ay, spike);
+                }
+                if (l < 0.002f) continue;
+                // The halo tints towards the star's hue while the core stays near white-hot.
+                float white = MathF.Exp(r2 * coreK * 0.5f) * 0.45f;
+                buffer.Add(cx + dx, cy + dy, Vector3.Lerp(color, Vector3.One, white) * (l * intensity));
             }
-            if (l < 0.002f) continue;
-            // The halo tints towards the star's hue while the core stays near white-hot.
-            float white = MathF.Exp(r2 * coreK * 0.5f) * 0.45f;
-            buffer.Add(cx + dx, cy + dy, Vector3.Lerp(color, Vector3.One, white) * (l * intensity));
-        }
     }
 
     private static float Fall(float d, float length)
@@ -101,19 +101,19 @@ internal static class StarFieldPainter
         Span<float> w = stackalloc float[(2 * reach + 1) * (2 * reach + 1)];
         int i = 0;
         for (int dy = -reach; dy <= reach; dy++)
-        for (int dx = -reach; dx <= reach; dx++)
-        {
-            float ox = cx + dx + 0.5f - pos.X, oy = cy + dy + 0.5f - pos.Y;
-            norm += w[i++] = MathF.Exp((ox * ox + oy * oy) * k);
-        }
+            for (int dx = -reach; dx <= reach; dx++)
+            {
+                float ox = cx + dx + 0.5f - pos.X, oy = cy + dy + 0.5f - pos.Y;
+                norm += w[i++] = MathF.Exp((ox * ox + oy * oy) * k);
+            }
         // Normalised so a faint star keeps its total light, whatever sub-pixel spot it lands on, but its peak is 1.
         float peak = 0;
         foreach (var x in w) peak = MathF.Max(peak, x);
         float scale = 1 / MathF.Max(peak, 1e-6f);
         i = 0;
         for (int dy = -reach; dy <= reach; dy++)
-        for (int dx = -reach; dx <= reach; dx++)
-            buffer.Add(cx + dx, cy + dy, light * (w[i++] * scale));
+            for (int dx = -reach; dx <= reach; dx++)
+                buffer.Add(cx + dx, cy + dy, light * (w[i++] * scale));
     }
 
     private static Vector3 PickColor(RandomSource rnd, SkyStyle style)

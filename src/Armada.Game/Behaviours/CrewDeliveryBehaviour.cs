@@ -1,5 +1,4 @@
 using Armada.Engine;
-using Armada.Game.Frame;
 using Armada.Game.Ships;
 using Armada.Game.World;
 

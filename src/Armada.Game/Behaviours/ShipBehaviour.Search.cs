@@ -1,6 +1,5 @@
 using Armada.Engine;
 using Armada.Game.Economy;
-using Armada.Game.Frame;
 using Armada.Game.Map;
 using Armada.Game.Ships;
 using Armada.Game.Teams;

@@ -2,7 +2,6 @@ using Armada.Engine;
 using Armada.Engine.Physics;
 using Armada.Engine.Rendering;
 using Armada.Game.Controls;
-using Armada.Game.Frame;
 using Armada.Game.Ships;
 using Armada.Game.World;
 

@@ -1,7 +1,6 @@
 using Armada.Engine;
 using Armada.Engine.Rendering;
 using Armada.Game.Effects;
-using Armada.Game.Frame;
 using Armada.Game.Ships;
 using Armada.Game.World;
 

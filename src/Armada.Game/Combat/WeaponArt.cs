@@ -44,15 +44,15 @@ public static class WeaponArt
     {
         var tex = new Texture2D(w, h, name);
         for (int py = 0; py < h; py++)
-        for (int px = 0; px < w; px++)
-        {
-            float x = (px + 0.5f) / w * 2f - 1f;
-            float y = 1f - (py + 0.5f) / h * 2f;
-            float a = Math.Clamp(alpha(x, y), 0f, 1f);
-            int i = (py * w + px) * 4;
-            tex.Pixels[i] = tex.Pixels[i + 1] = tex.Pixels[i + 2] = 255;
-            tex.Pixels[i + 3] = (byte)(a * 255f);
-        }
+            for (int px = 0; px < w; px++)
+            {
+                float x = (px + 0.5f) / w * 2f - 1f;
+                float y = 1f - (py + 0.5f) / h * 2f;
+                float a = Math.Clamp(alpha(x, y), 0f, 1f);
+                int i = (py * w + px) * 4;
+                tex.Pixels[i] = tex.Pixels[i + 1] = tex.Pixels[i + 2] = 255;
+                tex.Pixels[i + 3] = (byte)(a * 255f);
+            }
         return new Sprite(tex, pivot: pivot, pixelsPerUnit: ppu, name: name);
     }
 }

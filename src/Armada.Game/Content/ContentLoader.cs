@@ -2,9 +2,7 @@ using System.Text.Json;
 
 using Armada.Game.Art;
 using Armada.Game.Combat;
-using Armada.Game.Frame;
 using Armada.Game.Missions;
-using Armada.Game.Production;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
 

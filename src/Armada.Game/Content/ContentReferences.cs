@@ -1,6 +1,5 @@
 using Armada.Game.Frame;
 using Armada.Game.Scenes;
-using Armada.Game.Ships;
 
 namespace Armada.Game.Content;
 
@@ -47,13 +46,13 @@ internal static class ContentReferences
     {
         var present = ships.Select(s => (s.Age, s.Type)).ToHashSet();
         foreach (var age in ships.Select(s => s.Age).Distinct())
-        foreach (var chain in production.SpawnTree.SelectMany(b => b.Chains))
-        {
-            if (!present.Contains((age, chain[0]))) continue;
-            foreach (var member in chain.Skip(1))
-                if (!present.Contains((age, member)))
-                    throw new ContentException(file, null, "ships", $"no {age} template for {member}, the upgrade of {chain[0]}, which has one");
-        }
+            foreach (var chain in production.SpawnTree.SelectMany(b => b.Chains))
+            {
+                if (!present.Contains((age, chain[0]))) continue;
+                foreach (var member in chain.Skip(1))
+                    if (!present.Contains((age, member)))
+                        throw new ContentException(file, null, "ships", $"no {age} template for {member}, the upgrade of {chain[0]}, which has one");
+            }
     }
 
     /// <summary>

@@ -65,7 +65,10 @@ public static class TemplateFactory
         ship.SpawnTime = d.SpawnTime;
         ship.ShipUpgradeCosts = new ShipUpgradeCosts
         {
-            ShipType = d.Type, StarDustCost = d.UpgradeCosts.StarDust, CrewCost = d.UpgradeCosts.Crew, Duration = d.UpgradeCosts.Time,
+            ShipType = d.Type,
+            StarDustCost = d.UpgradeCosts.StarDust,
+            CrewCost = d.UpgradeCosts.Crew,
+            Duration = d.UpgradeCosts.Time,
         };
         ship.TechnologyUpgradeCosts = d.TechnologyUpgrades
             .Select(t => new TechnologyAgeCosts { TechnologyAge = t.Age, StarDustCost = t.Costs.StarDust, CrewCost = t.Costs.Crew, Duration = t.Costs.Time })

@@ -1,5 +1,5 @@
-using Armada.Game.World;
 using Armada.Game.Teams;
+using Armada.Game.World;
 
 namespace Armada.Game.Economy;
 

@@ -1,6 +1,5 @@
-using System.Numerics;
-using Armada.Game.World;
 using Armada.Game.Teams;
+using Armada.Game.World;
 
 namespace Armada.Game.Economy;
 

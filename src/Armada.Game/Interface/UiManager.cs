@@ -1,7 +1,6 @@
 using Armada.Engine;
 using Armada.Engine.Widgets;
 using Armada.Game.Frame;
-using Armada.Game.Ships;
 
 namespace Armada.Game.Interface;
 

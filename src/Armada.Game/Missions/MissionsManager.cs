@@ -1,5 +1,3 @@
-using Armada.Game.Profile;
-
 namespace Armada.Game.Missions;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Armada.Game.Behaviours;
-using Armada.Game.Frame;
 using Armada.Game.Production;
 using Armada.Game.Ships;
 using Armada.Game.Teams;

@@ -47,22 +47,22 @@ public class SpawnManager
             Derive(faction, TechnologyAge.StarDustHalfLife, registry);
         }
         foreach (var byAge in spawnTree.Values)
-        foreach (var (age, byDestiny) in byAge)
-        foreach (var roots in byDestiny.Values)
-        foreach (var root in roots)
-        {
-            if (!registry.ShipExists(age, root.GetShipType())) continue;
-            root.SetTechnologyAge(age);
-            root.Init();
-            // Chain members take their root's age without a template test; a member without a template is broken
-            // content, reported here and failing loudly when its values are asked for.
-            foreach (var member in root.GetUpgradeShipsChildren() ?? [])
-            {
-                member.SetTechnologyAge(age);
-                if (registry.ShipExists(age, member.GetShipType())) member.Init();
-                else Log.Error($"SpawnManager: {member.GetShipType()} (an upgrade of {root.GetShipType()}) has no template at {age}");
-            }
-        }
+            foreach (var (age, byDestiny) in byAge)
+                foreach (var roots in byDestiny.Values)
+                    foreach (var root in roots)
+                    {
+                        if (!registry.ShipExists(age, root.GetShipType())) continue;
+                        root.SetTechnologyAge(age);
+                        root.Init();
+                        // Chain members take their root's age without a template test; a member without a template is broken
+                        // content, reported here and failing loudly when its values are asked for.
+                        foreach (var member in root.GetUpgradeShipsChildren() ?? [])
+                        {
+                            member.SetTechnologyAge(age);
+                            if (registry.ShipExists(age, member.GetShipType())) member.Init();
+                            else Log.Error($"SpawnManager: {member.GetShipType()} (an upgrade of {root.GetShipType()}) has no template at {age}");
+                        }
+                    }
         inited = true;
     }
 

@@ -1,4 +1,3 @@
-using Armada.Game.Frame;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
 using Armada.Game.World;

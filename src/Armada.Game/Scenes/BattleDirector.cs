@@ -1,7 +1,6 @@
 using Armada.Engine;
 using Armada.Game.Behaviours;
 using Armada.Game.Controls;
-using Armada.Game.Frame;
 using Armada.Game.Production;
 using Armada.Game.Ships;
 using Armada.Game.World;

@@ -1,6 +1,5 @@
 using Armada.Engine;
 using Armada.Game.Behaviours;
-using Armada.Game.Frame;
 using Armada.Game.Map;
 using Armada.Game.Production;
 using Armada.Game.Ships;

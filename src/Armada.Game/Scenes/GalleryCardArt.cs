@@ -39,21 +39,21 @@ public static class GalleryCardArt
         float radius = MathF.Min(MathF.Min(w, h) * 0.12f, 14f);
         const float rim = 1.6f;
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            // Signed distance to the rounded rectangle (negative inside).
-            float qx = MathF.Abs(x + 0.5f - w / 2f) - (w / 2f - radius - 1);
-            float qy = MathF.Abs(y + 0.5f - h / 2f) - (h / 2f - radius - 1);
-            float outside = new Vector2(MathF.Max(qx, 0), MathF.Max(qy, 0)).Length();
-            float d = outside + MathF.Min(MathF.Max(qx, qy), 0) - radius;
-            if (d > 1) continue;
-            float edge = Math.Clamp(1 - d, 0, 1); // soft outer edge
-            float top = 1 - y / (float)h;          // row 0 is the top of the picture
-            float fill = baseFill + topFill * top * top;
-            float rimGlow = Math.Clamp(1 - MathF.Abs(d + rim) / rim, 0, 1) * (0.35f + 0.4f * top);
-            float a = MathF.Max(fill, rimGlow) * edge;
-            tex.SetPixel(x, y, new Color(1, 1, 1, a));
-        }
+            for (int x = 0; x < w; x++)
+            {
+                // Signed distance to the rounded rectangle (negative inside).
+                float qx = MathF.Abs(x + 0.5f - w / 2f) - (w / 2f - radius - 1);
+                float qy = MathF.Abs(y + 0.5f - h / 2f) - (h / 2f - radius - 1);
+                float outside = new Vector2(MathF.Max(qx, 0), MathF.Max(qy, 0)).Length();
+                float d = outside + MathF.Min(MathF.Max(qx, qy), 0) - radius;
+                if (d > 1) continue;
+                float edge = Math.Clamp(1 - d, 0, 1); // soft outer edge
+                float top = 1 - y / (float)h;          // row 0 is the top of the picture
+                float fill = baseFill + topFill * top * top;
+                float rimGlow = Math.Clamp(1 - MathF.Abs(d + rim) / rim, 0, 1) * (0.35f + 0.4f * top);
+                float a = MathF.Max(fill, rimGlow) * edge;
+                tex.SetPixel(x, y, new Color(1, 1, 1, a));
+            }
         tex.Apply();
         return tex;
     }

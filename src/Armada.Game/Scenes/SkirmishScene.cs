@@ -1,15 +1,9 @@
 using Armada.Engine;
-using Armada.Engine.Rendering;
-using Armada.Game.Backgrounds;
 using Armada.Game.Content;
 using Armada.Game.Controls;
 using Armada.Game.Frame;
-using Armada.Game.Interface;
 using Armada.Game.Map;
 using Armada.Game.Missions;
-using Armada.Game.Opponent;
-using Armada.Game.Squads;
-using Armada.Game.Teams;
 using Armada.Game.World;
 
 namespace Armada.Game.Scenes;

@@ -1,7 +1,6 @@
 using Armada.Engine;
 using Armada.Engine.Rendering;
 using Armada.Game.Content;
-using Armada.Game.Frame;
 using Armada.Game.Map;
 using Armada.Game.Missions;
 using Armada.Game.Ships;

@@ -38,14 +38,16 @@ public class UnitsSandboxDirector : Component
         timeline.Add((0f, () =>
         {
             foreach (var s in Living(Blue).Take(4).Concat(FlagshipIfAny)) s.SetSelected(true, true);
-        }));
+        }
+        ));
         timeline.Add((0f, () => SendFleets()));
         timeline.Add((0f, () =>
         {
             Flagship?.MoveTo(new Vector3(-12, 12, 0), true);
             if (Flagship != null) foreach (var e in Escorts) e.Guard(Flagship);
             if (Planet != null) foreach (var g in Guards) g.GuardPlanet(Planet);
-        }));
+        }
+        ));
         timeline.Add((0.4f, () => { for (int i = 0; i < 5; i++) DamageRandom(0.55f); }));
         timeline.Add((0.9f, () => { KillRandom(); KillRandom(); }));
         timeline.Add((1.3f, () => KillRandom()));

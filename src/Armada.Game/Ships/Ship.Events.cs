@@ -1,6 +1,3 @@
-using Armada.Game.Frame;
-using Armada.Game.World;
-
 namespace Armada.Game.Ships;
 
 // The ship's news. Listeners subscribe to these events and hear in the order they subscribed. Where the order

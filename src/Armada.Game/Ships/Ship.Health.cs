@@ -2,7 +2,6 @@ using System.Diagnostics.CodeAnalysis;
 using Armada.Engine;
 using Armada.Engine.Physics;
 using Armada.Game.Effects;
-using Armada.Game.Frame;
 using Armada.Game.World;
 
 namespace Armada.Game.Ships;

@@ -1,7 +1,6 @@
 using Armada.Engine;
 using Armada.Engine.Physics;
 using Armada.Engine.Rendering;
-using Armada.Game.Frame;
 using Armada.Game.Production;
 using Armada.Game.World;
 

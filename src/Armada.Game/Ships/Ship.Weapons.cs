@@ -1,6 +1,5 @@
 using Armada.Engine;
 using Armada.Game.Combat;
-using Armada.Game.Frame;
 using Armada.Game.World;
 
 namespace Armada.Game.Ships;

@@ -2,13 +2,13 @@ using Armada.Engine;
 using Armada.Engine.Animation;
 using Armada.Engine.Physics;
 using Armada.Engine.Rendering;
-using Armada.Game.World;
 using Armada.Game.Behaviours;
 using Armada.Game.Effects;
 using Armada.Game.Frame;
 using Armada.Game.Map;
 using Armada.Game.Production;
 using Armada.Game.Teams;
+using Armada.Game.World;
 
 namespace Armada.Game.Ships;
 

@@ -1,10 +1,9 @@
-using Armada.Game.World;
 using System.Text;
 using System.Text.Json;
 using Armada.Engine;
 using Armada.Game.Behaviours;
-using Armada.Game.Frame;
 using Armada.Game.Ships;
+using Armada.Game.World;
 
 namespace Armada.Game.Teams;
 
@@ -89,24 +88,24 @@ public class AutoplayReport
             w.WriteNumber("peakShips", peakShips);
             w.WriteStartArray("teams");
             if (world != null)
-            foreach (var team in teams)
-            {
-                var color = team.GetTeamColor();
-                var record = team.GetOpponent()?.GetRecord();
-                w.WriteStartObject();
-                w.WriteString("team", color.ToString());
-                w.WriteString("fraction", team.GetFaction().ToString());
-                w.WriteBoolean("player", team.IsPlayer);
-                w.WriteNumber("shipsBuilt", record?.GetShipsBuilt() ?? 0);
-                w.WriteNumber("shipsLost", record?.GetShipsLost() ?? 0);
-                w.WriteNumber("starDustGathered", MathF.Round(world.StarDust.GetGathered(color)));
-                w.WriteNumber("crewGathered", world.Crew.GetGathered(color));
-                w.WriteNumber("researches", record?.GetResearches() ?? 0);
-                var age = HighestAge(world, color);
-                if (agesReached.TryGetValue(color, out var reached) && reached > age) age = reached;
-                w.WriteString("age", age.ToString());
-                w.WriteEndObject();
-            }
+                foreach (var team in teams)
+                {
+                    var color = team.GetTeamColor();
+                    var record = team.GetOpponent()?.GetRecord();
+                    w.WriteStartObject();
+                    w.WriteString("team", color.ToString());
+                    w.WriteString("fraction", team.GetFaction().ToString());
+                    w.WriteBoolean("player", team.IsPlayer);
+                    w.WriteNumber("shipsBuilt", record?.GetShipsBuilt() ?? 0);
+                    w.WriteNumber("shipsLost", record?.GetShipsLost() ?? 0);
+                    w.WriteNumber("starDustGathered", MathF.Round(world.StarDust.GetGathered(color)));
+                    w.WriteNumber("crewGathered", world.Crew.GetGathered(color));
+                    w.WriteNumber("researches", record?.GetResearches() ?? 0);
+                    var age = HighestAge(world, color);
+                    if (agesReached.TryGetValue(color, out var reached) && reached > age) age = reached;
+                    w.WriteString("age", age.ToString());
+                    w.WriteEndObject();
+                }
             w.WriteEndArray();
             w.WriteEndObject();
         }

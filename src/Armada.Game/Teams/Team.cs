@@ -37,6 +37,10 @@ public class Team
     /// <summary>A copy of the authored record without its controller (scene builders copy team lists from content).</summary>
     public Team Copy() => new()
     {
-        TeamColor = TeamColor, Faction = Faction, StartStarDust = StartStarDust, StartCrew = StartCrew, IsPlayer = IsPlayer,
+        TeamColor = TeamColor,
+        Faction = Faction,
+        StartStarDust = StartStarDust,
+        StartCrew = StartCrew,
+        IsPlayer = IsPlayer,
     };
 }

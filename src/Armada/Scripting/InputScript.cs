@@ -87,18 +87,18 @@ public sealed class InputScript
                 events.Add(make(InputScriptEventKind.Release));
                 break;
             case "drag":
-            {
-                Need(args, 5, 5, "drag X1 Y1 X2 Y2 SECONDS");
-                var from = Point(args, 0);
-                var to = Point(args, 2);
-                float seconds = Number(args[4], "duration");
-                if (seconds <= 0) throw new FormatException("the drag must last more than 0 seconds");
-                if (seconds > MaxDragSeconds) throw new FormatException($"a drag lasts at most {MaxDragSeconds:0} seconds of game time, not {args[4]}");
-                // Two events however long the drag: the player works out the pointer between them from the game time.
-                events.Add(make(InputScriptEventKind.Drag) with { At = from, To = to, Seconds = seconds });
-                events.Add(new InputScriptEvent(t + seconds, InputScriptEventKind.DragEnd, line) { At = from, To = to, Seconds = seconds });
-                break;
-            }
+                {
+                    Need(args, 5, 5, "drag X1 Y1 X2 Y2 SECONDS");
+                    var from = Point(args, 0);
+                    var to = Point(args, 2);
+                    float seconds = Number(args[4], "duration");
+                    if (seconds <= 0) throw new FormatException("the drag must last more than 0 seconds");
+                    if (seconds > MaxDragSeconds) throw new FormatException($"a drag lasts at most {MaxDragSeconds:0} seconds of game time, not {args[4]}");
+                    // Two events however long the drag: the player works out the pointer between them from the game time.
+                    events.Add(make(InputScriptEventKind.Drag) with { At = from, To = to, Seconds = seconds });
+                    events.Add(new InputScriptEvent(t + seconds, InputScriptEventKind.DragEnd, line) { At = from, To = to, Seconds = seconds });
+                    break;
+                }
             case "key":
                 Need(args, 1, 1, "key NAME");
                 events.Add(make(InputScriptEventKind.KeyDown) with { Key = ParseKey(args[0]) });

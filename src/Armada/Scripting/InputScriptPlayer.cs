@@ -96,14 +96,14 @@ public sealed class InputScriptPlayer
             case InputScriptEventKind.Quit: QuitRequested = true; break;
             case InputScriptEventKind.Speed: Time.TimeScale = e.Amount; break;
             case InputScriptEventKind.Look:
-            {
-                // Puts the camera over a point of the map at once (and at a zoom when given), the way a glide ends.
-                var camera = Armada.Game.Frame.ActiveGameFrame.Current?.GetMainCameraController();
-                if (camera == null) { Log.Warning($"input script line {e.Line}: no camera to move; skipped"); break; }
-                camera.MoveTo(new Vector3(e.At.X, e.At.Y, 0), true);
-                if (e.Amount > 0) camera.SetZoom(e.Amount);
-                break;
-            }
+                {
+                    // Puts the camera over a point of the map at once (and at a zoom when given), the way a glide ends.
+                    var camera = Armada.Game.Frame.ActiveGameFrame.Current?.GetMainCameraController();
+                    if (camera == null) { Log.Warning($"input script line {e.Line}: no camera to move; skipped"); break; }
+                    camera.MoveTo(new Vector3(e.At.X, e.At.Y, 0), true);
+                    if (e.Amount > 0) camera.SetZoom(e.Amount);
+                    break;
+                }
         }
     }
 }

@@ -5,14 +5,14 @@ namespace Armada.Engine.Tests.Rendering;
 public class SparseTileDrawTests
 {
     /// <summary>A 64x64 texture, clear but for one pixel at (20, 5): with its filtered fringe it lies in tile (1, 0) of 16.</summary>
-    private static Texture2D oneStar(bool repeat = false)
+    private static Texture2D OneStar(bool repeat = false)
     {
         var t = new Texture2D(64, 64, "stars") { Repeat = repeat };
         t.SetPixel(20, 5, Color.White);
         return t;
     }
 
-    private static (RenderFixture, SpriteRenderer) layer(Texture2D tex, float size, Material? material = null)
+    private static (RenderFixture, SpriteRenderer) Layer(Texture2D tex, float size, Material? material = null)
     {
         var f = new RenderFixture();
         var sr = f.Sprite(Vector3.Zero, tex, size: size);
@@ -23,7 +23,7 @@ public class SparseTileDrawTests
     }
 
     /// <summary>Texture coordinates the whole quad would give at a screen point, from its corner vertices.</summary>
-    private static Vector2 wholeQuadUv(Vertex2D[] quad, Vector2 p)
+    private static Vector2 WholeQuadUv(Vertex2D[] quad, Vector2 p)
     {
         // The quad's first triangle holds three corners: solve p = a + s (b - a) + t (c - a) and interpolate.
         Vector2 a = quad[0].Position, b = quad[1].Position, c = quad[2].Position;
@@ -38,9 +38,9 @@ public class SparseTileDrawTests
     [InlineData(true, 2f, 4)]   // repeated twice each way: that tile in each of the four copies
     public void OnlyFilledTilesAreDrawnWhereTheWholeQuadWouldDrawThem(bool repeat, float textureScale, int tiles)
     {
-        var tex = oneStar(repeat);
+        var tex = OneStar(repeat);
         var material = new Material { TextureScale = new Vector2(textureScale) };
-        var (f, sr) = layer(tex, size: 20f, material);
+        var (f, sr) = Layer(tex, size: 20f, material);
         sr.Transform.Rotation = 30f;
         f.Draw();
         var tiled = f.Backend.Batches.Single().Vertices;
@@ -51,7 +51,7 @@ public class SparseTileDrawTests
         Assert.Equal(tiles * 6, tiled.Length);
         foreach (var v in tiled)
         {
-            var expected = wholeQuadUv(whole, v.Position);
+            var expected = WholeQuadUv(whole, v.Position);
             Assert.Equal(expected.X, v.Uv.X, 3);
             Assert.Equal(expected.Y, v.Uv.Y, 3);
         }
@@ -70,14 +70,14 @@ public class SparseTileDrawTests
     [Fact]
     public void TilesOffScreenAreLeftOutAndAFullTextureDrawsWhole()
     {
-        var (f, sr) = layer(oneStar(), size: 20f);
+        var (f, sr) = Layer(OneStar(), size: 20f);
         sr.Transform.Position = new Vector3(500, 0, 0); // the quad's filled tile is far off screen
         f.Draw();
         Assert.Empty(f.Backend.Batches);
 
         var full = new Texture2D(64, 64, "haze");
         for (int y = 0; y < 64; y++) for (int x = 0; x < 64; x++) full.SetPixel(x, y, Color.White);
-        var (g, _) = layer(full, size: 20f);
+        var (g, _) = Layer(full, size: 20f);
         g.Draw();
         Assert.Equal(2, g.Backend.Batches.Single().Triangles);
     }
@@ -85,7 +85,7 @@ public class SparseTileDrawTests
     [Fact]
     public void ChangedPixelsAreSeenAfterApply()
     {
-        var tex = oneStar();
+        var tex = OneStar();
         Assert.Single(Enumerable.Range(0, 16), i => tex.Tiles(16).IsFilled(i % 4, i / 4));
         tex.SetPixel(60, 60, Color.White);
         tex.Apply();

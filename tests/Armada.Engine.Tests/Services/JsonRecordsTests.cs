@@ -4,6 +4,8 @@ namespace Armada.Engine.Tests.Services;
 
 public class JsonRecordsTests
 {
+    // The records are named as the stored keys they stand for.
+#pragma warning disable IDE1006
     public sealed class SettingsRecord
     {
         public int enbSound = 1;
@@ -36,6 +38,7 @@ public class JsonRecordsTests
         private int secret = 5;
         public int Secret() => secret;
     }
+#pragma warning restore IDE1006
 
     [Fact]
     public void SettingsKeepTheirLowerCamelNamesInDeclarationOrder()

@@ -62,13 +62,13 @@ internal static class SkyCompositor
         size = t.Width;
         var outPx = new byte[size * size * 4];
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            var s = Sample(t, x * 2f / size + 0.5f / size, y * 2f / size + 0.5f / size);
-            var c = under * (1 - s.W) + new Vector3(s.X, s.Y, s.Z) * s.W;
-            int i = (y * size + x) * 4;
-            outPx[i] = (byte)(c.X * 255); outPx[i + 1] = (byte)(c.Y * 255); outPx[i + 2] = (byte)(c.Z * 255); outPx[i + 3] = 255;
-        }
+            for (int x = 0; x < size; x++)
+            {
+                var s = Sample(t, x * 2f / size + 0.5f / size, y * 2f / size + 0.5f / size);
+                var c = under * (1 - s.W) + new Vector3(s.X, s.Y, s.Z) * s.W;
+                int i = (y * size + x) * 4;
+                outPx[i] = (byte)(c.X * 255); outPx[i + 1] = (byte)(c.Y * 255); outPx[i + 2] = (byte)(c.Z * 255); outPx[i + 3] = 255;
+            }
         return outPx;
     }
 }

@@ -42,9 +42,9 @@ public class SkyPreviewTests
         {
             int ox = (k % 3) * 800, oy = (k / 3) * 450;
             for (int y = 0; y < 450; y++)
-            for (int x = 0; x < 800; x++)
-                for (int c = 0; c < 4; c++)
-                    px[((oy + y) * 2400 + ox + x) * 4 + c] = views[k][((y * 2) * 1600 + x * 2) * 4 + c];
+                for (int x = 0; x < 800; x++)
+                    for (int c = 0; c < 4; c++)
+                        px[((oy + y) * 2400 + ox + x) * 4 + c] = views[k][((y * 2) * 1600 + x * 2) * 4 + c];
         }
         return px;
     }
@@ -65,12 +65,12 @@ public class SkyPreviewTests
     {
         var px = new byte[size * size * 4];
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            int s = (y * t.Width + x) * 4, d = (y * size + x) * 4;
-            for (int c = 0; c < 3; c++) px[d + c] = (byte)Math.Min(255, t.Pixels[s + c] * 4);
-            px[d + 3] = 255;
-        }
+            for (int x = 0; x < size; x++)
+            {
+                int s = (y * t.Width + x) * 4, d = (y * size + x) * 4;
+                for (int c = 0; c < 3; c++) px[d + c] = (byte)Math.Min(255, t.Pixels[s + c] * 4);
+                px[d + 3] = 255;
+            }
         return px;
     }
 

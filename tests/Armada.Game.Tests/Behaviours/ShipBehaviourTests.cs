@@ -3,7 +3,6 @@ using Armada.Game.Behaviours;
 using Armada.Game.Frame;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
-using Armada.Game.Tests.Production;
 
 namespace Armada.Game.Tests.Behaviours;
 

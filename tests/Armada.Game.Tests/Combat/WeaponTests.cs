@@ -7,7 +7,6 @@ using Armada.Game.Frame;
 using Armada.Game.Production;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
-using Armada.Game.Tests.Production;
 
 namespace Armada.Game.Tests.Combat;
 
@@ -242,19 +241,19 @@ public class WeaponTests
     {
         using var w = GameTestHost.Economy(content: true);
         foreach (var age in TechnologyAgeHelper.GetAll())
-        foreach (var type in SpawnManager.DefaultTreeTypes())
-        {
-            var list = ShipHelper.GetDefaultWeapons(age, type);
-            var ship = w.Ship(type, 0, 0, TeamColor.Red, age);
-            Assert.Equal(list?.Count ?? 0, ship.GetWeapons().Count);
-            for (int i = 0; list != null && i < list.Count; i++)
+            foreach (var type in SpawnManager.DefaultTreeTypes())
             {
-                Assert.Equal(list[i], ship.GetWeapons()[i].GetWeaponType());
-                Assert.Same(ship.GetWeaponPos()[i], ship.GetWeapons()[i].Transform.Parent);
-                Assert.Same(ship, ship.GetWeapons()[i].GetParentShip());
+                var list = ShipHelper.GetDefaultWeapons(age, type);
+                var ship = w.Ship(type, 0, 0, TeamColor.Red, age);
+                Assert.Equal(list?.Count ?? 0, ship.GetWeapons().Count);
+                for (int i = 0; list != null && i < list.Count; i++)
+                {
+                    Assert.Equal(list[i], ship.GetWeapons()[i].GetWeaponType());
+                    Assert.Same(ship.GetWeaponPos()[i], ship.GetWeapons()[i].Transform.Parent);
+                    Assert.Same(ship, ship.GetWeapons()[i].GetParentShip());
+                }
+                Assert.Equal(list != null, ship.IsPossibleToShoot);
             }
-            Assert.Equal(list != null, ship.IsPossibleToShoot);
-        }
         Assert.DoesNotContain(w.LogLines, l => l.StartsWith("No Weapon"));
         Assert.Equal([WeaponType.Blaster, WeaponType.Blaster, WeaponType.LaserBlue, WeaponType.LaserBlue],
             Must.Exist(ShipHelper.GetDefaultWeapons(TechnologyAge.SpaceExploration, ShipType.RepOdyssey)).Skip(2).Take(4));

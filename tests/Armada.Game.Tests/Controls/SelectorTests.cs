@@ -1,14 +1,11 @@
 using Armada.Engine;
 using Armada.Engine.Input;
-using Armada.Engine.Physics;
 using Armada.Engine.Rendering;
 using Armada.Game.Behaviours;
 using Armada.Game.Controls;
 using Armada.Game.Frame;
-using Armada.Game.Missions;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
-using Armada.Game.World;
 
 namespace Armada.Game.Tests.Controls;
 

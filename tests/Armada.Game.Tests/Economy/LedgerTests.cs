@@ -1,8 +1,4 @@
-using Armada.Engine;
-using Armada.Game.Frame;
-using Armada.Game.Interface;
 using Armada.Game.Teams;
-using Armada.Game.Tests.Production;
 
 namespace Armada.Game.Tests.Economy;
 

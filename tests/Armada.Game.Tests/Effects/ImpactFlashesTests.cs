@@ -4,7 +4,6 @@ using Armada.Game.Art;
 using Armada.Game.Combat;
 using Armada.Game.Effects;
 using Armada.Game.Teams;
-using Armada.Game.Tests.Production;
 
 namespace Armada.Game.Tests.Effects;
 

@@ -1,6 +1,5 @@
 using Armada.Engine;
 using Armada.Game.Frame;
-using Armada.Game.Tests.Ships;
 
 namespace Armada.Game.Tests.Formation;
 
@@ -62,11 +61,11 @@ public class FormationSpotsTests
         w.World.FormationSpots.Flush();
         foreach (var s in ships) s.MoveTo(new Vector3(4, 5, 0));
         for (int i = 0; i < count; i++)
-        for (int j = i + 1; j < count; j++)
-        {
-            float gap = Vector3.Distance(ships[i].GetMoveDest(), ships[j].GetMoveDest()) - ships[i].GetRadius() - ships[j].GetRadius();
-            Assert.True(gap >= 0, $"spots of ships {i} and {j} overlap by {-gap}");
-        }
+            for (int j = i + 1; j < count; j++)
+            {
+                float gap = Vector3.Distance(ships[i].GetMoveDest(), ships[j].GetMoveDest()) - ships[i].GetRadius() - ships[j].GetRadius();
+                Assert.True(gap >= 0, $"spots of ships {i} and {j} overlap by {-gap}");
+            }
         // packed, not scattered: every spot lies within a few ship sizes of the point
         Assert.All(ships, s => Assert.InRange(Vector3.Distance(s.GetMoveDest(), new Vector3(4, 5, 0)), 0, 4 * MathF.Sqrt(count) * 2));
     }

@@ -1,5 +1,4 @@
 using Armada.Game.Ships;
-using Armada.Game.Combat;
 using Armada.Game.Teams;
 
 namespace Armada.Game.Tests.Opponent;

@@ -1,7 +1,6 @@
 using Armada.Game.Opponent;
 using Armada.Game.Opponent.Patterns;
 using Armada.Game.Teams;
-using Armada.Game.World;
 
 namespace Armada.Game.Tests.Opponent;
 

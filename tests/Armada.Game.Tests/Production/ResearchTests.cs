@@ -3,7 +3,6 @@ using Armada.Engine.Rendering;
 using Armada.Game.Production;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
-using Armada.Game.Tests.Economy;
 
 namespace Armada.Game.Tests.Production;
 

@@ -4,7 +4,6 @@ using Armada.Engine.Rendering;
 using Armada.Game.Effects;
 using Armada.Game.Scenes;
 using Armada.Game.Ships;
-using Armada.Game.Tests.Ships;
 
 namespace Armada.Game.Tests.Scenes;
 
@@ -41,9 +40,9 @@ public class UnitsSandboxTests
             var blue = Living(director.Blue).ToList();
             Assert.True(host.StepUntil(() => blue.All(s => !s.IsMoving()), 250), "the Blue fleet arrives before the attack at 8 s");
             for (int i = 0; i < blue.Count; i++)
-            for (int j = i + 1; j < blue.Count; j++)
-                Assert.True(GameTestHost.Distance(blue[i], blue[j]) > 0.5f * (blue[i].GetRadius() + blue[j].GetRadius()),
-                    $"ships {i} and {j} are piled up");
+                for (int j = i + 1; j < blue.Count; j++)
+                    Assert.True(GameTestHost.Distance(blue[i], blue[j]) > 0.5f * (blue[i].GetRadius() + blue[j].GetRadius()),
+                        $"ships {i} and {j} are piled up");
             // Planet guards orbit, unless their behaviour already sent them after an enemy that came near.
             Assert.Equal(3, director.Guards.Count(g => g.IsMovingAround() || g.IsAttacking()));
             Assert.All(director.Escorts, e => Assert.True(e.GetShipOrder() == ShipOrder.Guard || e.IsAttacking(), $"{e.GetShipOrder()}"));

@@ -9,8 +9,16 @@ namespace Armada.Game.Tests.Teams;
 public class TeamManagerTests
 {
     [Theory]
-    [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)]
-    [InlineData(6)] [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
     public void ASkirmishPicksTwoDifferentRealColoursAndHandsOutTheChosenFactions(int seed)
     {
         new GameTestHost(seed);

@@ -1,10 +1,10 @@
 using Armada.Engine;
 using Armada.Engine.Rendering;
+using Armada.Game.Behaviours;
 using Armada.Game.Frame;
 using Armada.Game.Menu;
 using Armada.Game.Missions;
 using Armada.Game.Opponent;
-using Armada.Game.Behaviours;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
 using Armada.Game.World;

@@ -1,4 +1,3 @@
-using Armada.Game.Frame;
 using Armada.Game.Ships;
 
 namespace Armada.Game.Opponent.Patterns;

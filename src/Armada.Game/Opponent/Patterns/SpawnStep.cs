@@ -1,4 +1,3 @@
-using Armada.Game.Frame;
 using Armada.Game.Production;
 using Armada.Game.Ships;
 

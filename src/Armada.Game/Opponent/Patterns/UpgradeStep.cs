@@ -1,5 +1,4 @@
 using Armada.Engine;
-using Armada.Game.Frame;
 using Armada.Game.Ships;
 
 namespace Armada.Game.Opponent.Patterns;
