@@ -84,7 +84,7 @@ internal sealed class GameTestHost : IDisposable
             new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance, IsPlayer = true, StartStarDust = blueStarDust, StartCrew = blueCrew },
             new Team { TeamColor = TeamColor.Red, Faction = Faction.Republicans, StartStarDust = redStarDust, StartCrew = redCrew },
         ], content, seed);
-        foreach (var team in t.TeamManager.GetTeams()) team.opponent = null;
+        foreach (var team in t.TeamManager.GetTeams()) team.Opponent = null;
         return t;
     }
 

@@ -61,13 +61,13 @@ public static class BattleProfile
         }
         total.Stop();
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        double ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
+        double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
         Console.WriteLine($"frame: {total.Elapsed.TotalMilliseconds / frames:F3} ms, {allocated / frames / 1024.0:F1} KB allocated, "
             + $"GCs gen0 {GC.CollectionCount(0) - gen0} gen1 {GC.CollectionCount(1) - gen1} gen2 {GC.CollectionCount(2) - gen2}");
-        foreach (var (name, ticks) in phases.OrderByDescending(p => p.Value)) Console.WriteLine($"  {name,-12} {ms(ticks):F3} ms");
+        foreach (var (name, ticks) in phases.OrderByDescending(p => p.Value)) Console.WriteLine($"  {name,-12} {Ms(ticks):F3} ms");
         Console.WriteLine("frame step by component type:");
         foreach (var (type, (ticks, calls)) in byType.OrderByDescending(p => p.Value.ticks).Take(20))
-            Console.WriteLine($"  {type.Name,-28} {ms(ticks):F3} ms  {calls / (double)frames,8:F0} calls");
+            Console.WriteLine($"  {type.Name,-28} {Ms(ticks):F3} ms  {calls / (double)frames,8:F0} calls");
         Console.WriteLine("after: " + BattleArena.Describe(host, ships));
         EngineContext.ClearCurrent();
     }

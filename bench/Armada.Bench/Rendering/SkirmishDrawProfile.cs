@@ -125,11 +125,11 @@ public static class SkirmishDrawProfile
         if (poly.Count == 0) return;
         var input = poly.ToArray();
         poly.Clear();
-        bool inside(Vector2 p) => keepAbove ? axis(p) >= edge : axis(p) <= edge;
+        bool Inside(Vector2 p) => keepAbove ? axis(p) >= edge : axis(p) <= edge;
         for (int i = 0; i < input.Length; i++)
         {
             var a = input[i]; var b = input[(i + 1) % input.Length];
-            bool ia = inside(a), ib = inside(b);
+            bool ia = Inside(a), ib = Inside(b);
             if (ia) poly.Add(a);
             if (ia != ib)
             {

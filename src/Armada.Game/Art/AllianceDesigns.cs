@@ -8,7 +8,7 @@ internal static class AllianceDesigns
 {
     private static Vector2 V(float x, float y) => new(x, y);
     private static EllipseShape E(float x, float y, float rx, float ry) => new(V(x, y), V(rx, ry));
-    private static Shape Smooth(float k, params Shape[] parts) => new UnionShape(k, parts);
+    private static UnionShape Smooth(float k, params Shape[] parts) => new(k, parts);
 
     /// <summary>A wing curving back from the hull: the part of one ellipse not covered by another behind it.</summary>
     private static Shape Crescent(float x, float y, float rx, float ry, float biteY, float biteRx, float biteRy) =>

@@ -14,7 +14,7 @@ public sealed class Blink : Component
     public float RiseTime { get; set; } = 1f;
     public float DelayTime { get; set; } = 2f;
     public SpriteRenderer? Sr { get; set; }
-    public Transform tr = null!;
+    private Transform tr = null!;
     public Vector3 InitScale { get; set; }
     public float TimeDeviation { get; set; } = 0.5f;
     public float CurrentRiseTime { get; set; }

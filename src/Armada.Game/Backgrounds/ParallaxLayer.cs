@@ -5,20 +5,20 @@ namespace Armada.Game.Backgrounds;
 
 /// <summary>
 /// One layer of the star background. The layer hangs in front of the camera; its texture slides against the
-/// camera's travel divided by <see cref="parallax"/>, so far layers seem to move slower than near ones.
+/// camera's travel divided by <see cref="Parallax"/>, so far layers seem to move slower than near ones.
 /// </summary>
 public sealed class ParallaxLayer : Component
 {
     /// <summary>The larger, the slower the texture follows the camera.</summary>
-    public float parallax = 2f;
-    public Vector2 ConstSpeed;
+    public float Parallax { get; set; } = 2f;
+    public Vector2 ConstSpeed { get; set; }
 
     /// <summary>The drift accumulated from <see cref="ConstSpeed"/>.</summary>
-    public Vector2 ConstOffset;
-    public Material? MainMat;
-    public bool HaveConstSpeed;
+    public Vector2 ConstOffset { get; set; }
+    public Material? MainMat { get; set; }
+    public bool HaveConstSpeed { get; set; }
 
-    public void SetParalax(float value) => parallax = value;
+    public void SetParallax(float value) => Parallax = value;
 
     /// <summary>Sets a steady drift and switches it on.</summary>
     public void SetConstSpeed(Vector2 speed)
@@ -38,7 +38,7 @@ public sealed class ParallaxLayer : Component
     {
         if (HaveConstSpeed) ConstOffset += ConstSpeed * Time.DeltaTime;
         if (MainMat == null) return;
-        MainMat.TextureOffset = TextureOffset(Transform.Position.XY(), Transform.LocalScale.XY(), ConstOffset, parallax);
+        MainMat.TextureOffset = TextureOffset(Transform.Position.XY(), Transform.LocalScale.XY(), ConstOffset, Parallax);
     }
 
     /// <summary>((x + drift x) / scale x / paralax, (y + drift y) / scale y / paralax); a zero divisor gives 0.</summary>

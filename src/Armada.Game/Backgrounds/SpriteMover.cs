@@ -6,8 +6,8 @@ namespace Armada.Game.Backgrounds;
 /// <summary>Scrolls the texture of its object's material by <see cref="MoveSpeed"/> texture units a second of game time.</summary>
 public abstract class SpriteMover : Component
 {
-    public Vector2 MoveSpeed = new(0.5f, 0f);
-    public Material? MainMat;
+    public Vector2 MoveSpeed { get; set; } = new(0.5f, 0f);
+    public Material? MainMat { get; set; }
 
     /// <summary>The material whose texture scrolls; the kinds take it from their own renderer.</summary>
     protected abstract Material? InitMainMaterial();

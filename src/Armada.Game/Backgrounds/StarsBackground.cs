@@ -17,30 +17,30 @@ public class StarsBackground
     /// <summary>Distance of the layers in front of the camera.</summary>
     public const float ZStarsBg = 60f;
 
-    public Vector2 MainMenuConstSpeed;
-    public float MainMenuTiling = 1f;
-    public GameObject parallaxQuad = DefaultQuad();
+    public Vector2 MainMenuConstSpeed { get; set; }
+    public float MainMenuTiling { get; set; } = 1f;
+    public GameObject ParallaxQuad { get; set; } = DefaultQuad();
 
     // One haze tile and a half across a layer, two star tiles: texels come out about the size of screen pixels.
-    public Material HazeMaterial = new() { TextureScale = new Vector2(1.5f, 1.5f) };
-    public Material StarsMaterial = new() { TextureScale = new Vector2(2f, 2f) };
-    public float[] Speeds = [8f, 1.5f, 3f];
+    public Material HazeMaterial { get; set; } = new() { TextureScale = new Vector2(1.5f, 1.5f) };
+    public Material StarsMaterial { get; set; } = new() { TextureScale = new Vector2(2f, 2f) };
+    public float[] Speeds { get; set; } = [8f, 1.5f, 3f];
 
     /// <summary>Side of the square layer in world units: at distance 60 it covers screens up to 2.23 : 1.</summary>
-    public float Scale = 155f;
+    public float Scale { get; set; } = 155f;
 
     /// <summary>
     /// The skies by sector. Left null, every sector shows its painted sky, painted the first time it is shown and
     /// kept for the rest of the run.
     /// </summary>
-    public SpaceSectorBackground[]? SpaceSectorBgs;
-    public float resizedScale;
+    public SpaceSectorBackground[]? SpaceSectorBgs { get; set; }
+    private float resizedScale;
 
     /// <summary>Where the sector of the starting scene comes from; none means the menu's random choice.</summary>
-    public ISceneSectorSource? SectorSource;
+    public ISceneSectorSource? SectorSource { get; set; }
 
     /// <summary>Brightness of the haze layer, 0..1.</summary>
-    public float HazeBrightness = 0.6f;
+    public float HazeBrightness { get; set; } = 0.6f;
 
     private readonly List<ParallaxLayer> layers = new();
 
@@ -73,7 +73,7 @@ public class StarsBackground
         var bg = SpaceSectorBgs == null
             ? SkyTextures.Get(CurrentSector)
             : Array.Find(SpaceSectorBgs, b => b != null && b.SpaceSector == CurrentSector);
-        if (bg == null || parallaxQuad == null) return;
+        if (bg == null || ParallaxQuad == null) return;
         var parent = Camera.Main?.Transform;
         BuildLayer(HazeMaterial, bg.HazeTex, Speed(0), parent, 0);
         BuildLayer(StarsMaterial, bg.StarsProTex, Speed(1), parent, 1);
@@ -106,7 +106,7 @@ public class StarsBackground
 
     private void BuildLayer(Material material, Texture2D texture, float factor, Transform? parent, int order)
     {
-        var go = GameObject.Instantiate(parallaxQuad, parent);
+        var go = GameObject.Instantiate(ParallaxQuad, parent);
         var renderer = go.GetComponent<Renderer>();
         if (renderer != null)
         {
@@ -131,7 +131,7 @@ public class StarsBackground
         if (resizedScale != 0) go.Transform.LocalScale = new Vector3(resizedScale, resizedScale, resizedScale);
         var sky = go.GetComponent<ParallaxLayer>();
         if (sky == null) return;
-        sky.SetParalax(factor);
+        sky.SetParallax(factor);
         layers.Add(sky);
     }
 

@@ -15,10 +15,10 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
     public const string NoPlanetLogLine = "Can not find any planet!!!";
     public const string NoWarehouseLogLine = "No Warehouse Found!!!";
 
-    public float LaunchFrequency = 2f;
-    public int LaunchVolume = 20;
-    public ShipType DeliveryShipType = ShipType.RepCrewDelivery;
-    public float DistToPlanet = 1f;
+    public float LaunchFrequency { get; set; } = 2f;
+    public int LaunchVolume { get; set; } = 20;
+    public ShipType DeliveryShipType { get; set; } = ShipType.RepCrewDelivery;
+    public float DistToPlanet { get; set; } = 1f;
     protected bool isFree = true;
     protected int awaitingCrew;
     protected float time;

@@ -16,13 +16,13 @@ public class CrewAcademyBehaviour : AcademyBehaviourBase
     /// <summary>Gap between two hulls that still counts as touching.</summary>
     public const float TouchSlack = 0.5f;
 
-    public float trainTime = 0.5f;
-    public int MaxTrainedCrew = 20;
-    public float DistToPlanet = 2f;
+    public float TrainTime { get; set; } = 0.5f;
+    public int MaxTrainedCrew { get; set; } = 20;
+    public float DistToPlanet { get; set; } = 2f;
     protected float minToPlanetSqr;
     protected float trainedCrew;
     protected float trainTimePassed;
-    public float UnloadCrewSpeed = 20f;
+    public float UnloadCrewSpeed { get; set; } = 20f;
     protected bool isTraining;
 
     protected override void OnInit()
@@ -80,12 +80,12 @@ public class CrewAcademyBehaviour : AcademyBehaviourBase
     private void Train()
     {
         if (!Alive(nearestPlanet) || !nearestPlanet.IsInSameTeam(ship.GetTeamColor())) return;
-        if (trainTimePassed >= trainTime)
+        if (trainTimePassed >= TrainTime)
         {
-            while (trainTimePassed >= trainTime)
+            while (trainTimePassed >= TrainTime)
             {
                 trainedCrew += 1;
-                trainTimePassed -= trainTime;
+                trainTimePassed -= TrainTime;
                 if (trainedCrew >= MaxTrainedCrew)
                 {
                     LoadFull(nearestPlanet);
@@ -186,13 +186,13 @@ public class CrewAcademyBehaviour : AcademyBehaviourBase
         if (age == Config.DefaultTechnologyAge || !Config.ResourcesGainSpeedMultipliers.TryGetValue(age, out float m)) return;
         var b = MissionWorld.Of(this).Registry.GetShip(Config.DefaultTechnologyAge, ship.GetShipType()).GetComponent<CrewAcademyBehaviour>()
             ?? throw new InvalidOperationException($"the first-age {ship.GetShipType()} has no academy behaviour");
-        trainTime = b.trainTime / m;
+        TrainTime = b.TrainTime / m;
         MaxTrainedCrew = (int)MathF.Round(m * b.MaxTrainedCrew, MidpointRounding.ToEven);
     }
 
-    public float GetTrainTime() => trainTime;
-    public float GetTrainSpeed() => 1f / trainTime;
-    public float GetDeliverySpeed() => (Alive(ship) ? ship.MoveVelocity : (GetComponent<Ship>() ?? throw NoShip()).MoveVelocity) * MaxTrainedCrew / trainTime;
+    public float GetTrainTime() => TrainTime;
+    public float GetTrainSpeed() => 1f / TrainTime;
+    public float GetDeliverySpeed() => (Alive(ship) ? ship.MoveVelocity : (GetComponent<Ship>() ?? throw NoShip()).MoveVelocity) * MaxTrainedCrew / TrainTime;
     public int GetMaxTrainedCrew() => MaxTrainedCrew;
     public float GetTrainedCrew() => trainedCrew;
     public bool IsTraining() => isTraining;

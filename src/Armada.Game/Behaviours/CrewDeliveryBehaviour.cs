@@ -17,7 +17,7 @@ public class CrewDeliveryBehaviour : ShipBehaviour
     protected Ship? terminal;
     protected int trainedCrew;
     protected float crewCount;
-    public float UnloadCrewSpeed = 20f;
+    public float UnloadCrewSpeed { get; set; } = 20f;
     protected CrewAcademyStep step = CrewAcademyStep.Undefined;
     protected float minToWarehouseSqr;
     private bool started;
@@ -50,7 +50,7 @@ public class CrewDeliveryBehaviour : ShipBehaviour
         if (ship == null || ship.IsDead()) return;
         switch (step)
         {
-            case CrewAcademyStep.MoveToWarehouse: moveToWarehouse(); break;
+            case CrewAcademyStep.MoveToWarehouse: HeadForWarehouse(); break;
             case CrewAcademyStep.UnloadCrewToWarehouse: Unload(); break;
             case CrewAcademyStep.MoveToTerminal: MoveToTerminal(); break;
         }
@@ -60,7 +60,7 @@ public class CrewDeliveryBehaviour : ShipBehaviour
     /// A lost warehouse is replaced by the nearest one of the team, and the ship is sent there too (otherwise it
     /// would fly on to where the old one stood).
     /// </summary>
-    private void moveToWarehouse()
+    private void HeadForWarehouse()
     {
         if (!Alive(warehouse) || warehouse.IsDead())
         {

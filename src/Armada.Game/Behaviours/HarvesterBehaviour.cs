@@ -14,9 +14,9 @@ namespace Armada.Game.Behaviours;
 public class HarvesterBehaviour : ShipBehaviour
 {
 
-    public float HarvestTankVolume = 1000f;
-    public float HarvestSpeed = 10f;
-    public float UnloadTankSpeed = 100f;
+    public float HarvestTankVolume { get; set; } = 1000f;
+    public float HarvestSpeed { get; set; } = 10f;
+    public float UnloadTankSpeed { get; set; } = 100f;
     protected HarvestStep harvestStep = HarvestStep.Undefined;
     protected StarDustSource? harvestStarDustSource;
     protected float harvestTank;
@@ -149,7 +149,6 @@ public class HarvesterBehaviour : ShipBehaviour
             MissionWorld.Of(this).StarDust.Add(HarvestTankVolume, ship.GetTeamColor());
             harvestStep = HarvestStep.MoveToStarDustSource;
             harvestTank = 0;
-            (warehouse.GetAi() as WarehouseBehaviour)?.EndUnload();
             EndUnloadEffects();
             warehouseFound = false;
             MoveToStarDustSource();

@@ -26,7 +26,7 @@ public partial class ShipBehaviour : Component
     protected bool isRetreating;
     protected Vector3 returnPos;
     protected float lastHitTime;
-    public float RetreatWaitTime = 7f;
+    public float RetreatWaitTime { get; set; } = 7f;
     protected RebuildProcessStep rebuildProcessStep = RebuildProcessStep.Undefined;
     protected Ship? rebuildWarehouse;
     protected List<Action>? onRebuildDoneCallbacks;

@@ -14,9 +14,9 @@ namespace Armada.Game.Behaviours;
 public class WarehouseBehaviour : ShipBehaviour
 {
     protected GatheringPoint? gatheringPoint;
-    public float HealRadius = 40f;
-    public float HealSpeed = 5f;
-    public float ProtectRadius = 80f;
+    public float HealRadius { get; set; } = 40f;
+    public float HealSpeed { get; set; } = 5f;
+    public float ProtectRadius { get; set; } = 80f;
     protected GameObject? healRadiusView;
     protected Collider[] healColliders = new Collider[128];
 
@@ -88,5 +88,4 @@ public class WarehouseBehaviour : ShipBehaviour
     /// <summary>Only makes sure the behaviour is set up.</summary>
     public void StartUnload() => Init();
 
-    public void EndUnload() { }
 }

@@ -10,9 +10,9 @@ namespace Armada.Game.Combat;
 /// </summary>
 public abstract class LaserRay : Component
 {
-    public float HitDamage;
-    public Transform? HitSplash;
-    public bool IsVertical = true;
+    public float HitDamage { get; set; }
+    public Transform? HitSplash { get; set; }
+    public bool IsVertical { get; set; } = true;
 
     protected Ship? parentShip;
     protected Ship? shootTo;

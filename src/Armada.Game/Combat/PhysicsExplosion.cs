@@ -1,7 +1,5 @@
 using Armada.Engine;
 using Armada.Engine.Physics;
-using Armada.Game.Controls;
-using Armada.Game.Frame;
 using Armada.Game.Teams;
 
 namespace Armada.Game.Combat;
@@ -14,14 +12,13 @@ public class PhysicsExplosion : Component
 {
     public const int MaxHitsPerRay = 12;
 
-    public float Force = 2f;
-    public float Radius = 1f;
-    public bool AutoDestroy = true;
-    public float ShakeMultiplier = 1f;
-    public float HitDamage;
-    public int Precision = 9;
-    public GameObject? Parent;
-    public List<Faction> IgnoreFactions = new();
+    public float Force { get; set; } = 2f;
+    public float Radius { get; set; } = 1f;
+    public bool AutoDestroy { get; set; } = true;
+    public float HitDamage { get; set; }
+    public int Precision { get; set; } = 9;
+    public GameObject? Parent { get; set; }
+    public List<Faction> IgnoreFactions { get; set; } = new();
 
     private readonly RaycastHit[] hits = new RaycastHit[MaxHitsPerRay];
 
@@ -43,7 +40,6 @@ public class PhysicsExplosion : Component
             int n = Physics2D.Raycast(origin.XY(), direction, Radius, hits);
             for (int h = 0; h < n; h++) Push(hits[h], origin, pushed);
         }
-        ShakeCamera(origin);
         if (AutoDestroy) GameObject.Destroy(this);
     }
 
@@ -63,17 +59,5 @@ public class PhysicsExplosion : Component
         }
         else impulse = Rand.InsideUnitCircle * Force;
         body.AddForce(impulse);
-    }
-
-    private void ShakeCamera(Vector3 origin)
-    {
-        var frame = ActiveGameFrame.Current;
-        var camera = frame != null ? frame.GetMainCamera() : null;
-        if (!Alive(camera)) camera = Engine.Rendering.Camera.Main;
-        if (!Alive(camera)) return;
-        float distance = Vector3.Distance(origin, camera.Transform.Position);
-        float m = distance == 0 ? 1f : 1f / distance;
-        if (ShakeMultiplier >= 0) m *= ShakeMultiplier;
-        camera.GetComponent<CameraController>()?.Shake(Config.ExplosionShakeDuration, Config.ExplosionShakeMagnitude * m);
     }
 }

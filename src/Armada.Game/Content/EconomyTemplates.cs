@@ -39,7 +39,7 @@ public static class EconomyTemplates
             case CrewAcademyBehaviour academy:
                 if (eco?.Academy is { } a)
                 {
-                    academy.trainTime = a.TrainTime;
+                    academy.TrainTime = a.TrainTime;
                     academy.MaxTrainedCrew = a.MaxTrainedCrew;
                     academy.UnloadCrewSpeed = a.UnloadCrewSpeed;
                 }

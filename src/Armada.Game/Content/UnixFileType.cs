@@ -21,7 +21,7 @@ internal static class UnixFileType
         var buffer = new byte[256];
         try
         {
-            if (statx(AtFdCwd, path, 0, StatxType, buffer) != 0) return null;
+            if (Statx(AtFdCwd, path, 0, StatxType, buffer) != 0) return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -40,6 +40,6 @@ internal static class UnixFileType
         };
     }
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int statx(int dirfd, string pathname, int flags, uint mask, [Out] byte[] statxbuf);
+    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
+    private static extern int Statx(int dirfd, string pathname, int flags, uint mask, [Out] byte[] statxbuf);
 }

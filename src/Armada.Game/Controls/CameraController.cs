@@ -157,11 +157,6 @@ public class CameraController : Component
         StartGlide(initCamPos, Vector3.Distance(Transform.Position, initCamPos) / MoveTimeSpeed);
     }
 
-    /// <summary>Explosions ask for a shake; this camera does not shake.</summary>
-    public void Shake(float duration, float magnitude)
-    {
-    }
-
     protected override void OnFrame()
     {
         if (isMoveTo && StepGlide()) isMoveTo = false;

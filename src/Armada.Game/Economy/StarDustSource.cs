@@ -14,19 +14,19 @@ namespace Armada.Game.Economy;
 /// </summary>
 public class StarDustSource : Component
 {
-    public static readonly string[] ResizedChildren = ["Nucleus", "Wings", "Lightnings"];
+    public static string[] ResizedChildren { get; } = ["Nucleus", "Wings", "Lightnings"];
 
-    public float MaxRadius = 10f;
-    public float MaxStarDust = 10000f;
-    public bool AnimateAppearance;
+    public float MaxRadius { get; set; } = 10f;
+    public float MaxStarDust { get; set; } = 10000f;
+    public bool AnimateAppearance { get; set; }
     protected float starDust;
     protected Collider[] collidedBoids = new Collider[32];
     protected Transform tr = null!;
     protected float percLeft = 1f;
-    public float Radius;
+    public float Radius { get; set; }
     protected List<StarDustResizer> psToResize = new();
     protected CircleCollider? col;
-    public bool SizeWasSet;
+    public bool SizeWasSet { get; set; }
 
     protected override void OnStart()
     {
@@ -99,8 +99,8 @@ public class StarDustSource : Component
         return Radius;
     }
 
-    /// <summary>A tap on the source: every selected, living harvester that is not being rebuilt is sent here.</summary>
-    public void OnTapped(IEnumerable<Ship> selected)
+    /// <summary>A tap on a source: every selected, living harvester that is not being rebuilt goes back to harvesting.</summary>
+    public static void OnTapped(IEnumerable<Ship> selected)
     {
         foreach (var boid in selected)
         {
@@ -115,5 +115,4 @@ public class StarDustSource : Component
     public float GetStarDust() => starDust;
     public float GetMaxStarDust() => MaxStarDust;
 
-    public void Die() { }
 }

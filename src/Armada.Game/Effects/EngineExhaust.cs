@@ -3,35 +3,35 @@ using Armada.Engine;
 namespace Armada.Game.Effects;
 
 /// <summary>
-/// Base of an engine-exhaust switch: a kind shows its idle look through <see cref="idle"/> and its moving look
-/// through <see cref="move"/>; this base makes sure each is shown only on a change.
+/// Base of an engine-exhaust switch: a kind shows its idle look through <see cref="ShowIdle"/> and its moving look
+/// through <see cref="ShowMoving"/>; this base makes sure each is shown only on a change.
 /// </summary>
 public abstract class EngineExhaust : Component
 {
-    public int exhaustCount;
-    public bool IsMoving;
-    public bool Inited;
+    public int ExhaustCount { get; set; }
+    public bool IsMoving { get; set; }
+    public bool Inited { get; set; }
 
-    /// <summary>Finds or makes the exhausts; called once, when the object starts with a non-zero <see cref="exhaustCount"/>.</summary>
+    /// <summary>Finds or makes the exhausts; called once, when the object starts with a non-zero <see cref="ExhaustCount"/>.</summary>
     protected virtual void Init() { }
 
-    protected virtual void idle() { }
+    protected virtual void ShowIdle() { }
 
-    protected virtual void move() { }
+    protected virtual void ShowMoving() { }
 
     protected override void OnStart()
     {
-        if (Inited || exhaustCount == 0) return;
+        if (Inited || ExhaustCount == 0) return;
         Init();
         Inited = true;
-        idle();
+        ShowIdle();
         IsMoving = false;
     }
 
     public void Move()
     {
         if (!Inited || IsMoving) return;
-        move();
+        ShowMoving();
         IsMoving = true;
     }
 
@@ -40,7 +40,7 @@ public abstract class EngineExhaust : Component
     public void Idle(bool force)
     {
         if (!Inited || !(IsMoving || force)) return;
-        idle();
+        ShowIdle();
         IsMoving = false;
     }
 }

@@ -6,8 +6,8 @@ namespace Armada.Game.Effects;
 /// <summary>Keeps a sprite for <see cref="FadeStartTime"/>, fades it out linearly over <see cref="FadeTime"/>, then removes the object.</summary>
 public class SpriteFader : Component
 {
-    public float FadeStartTime = 4f;
-    public float FadeTime = 2f;
+    public float FadeStartTime { get; set; } = 4f;
+    public float FadeTime { get; set; } = 2f;
     protected bool decadeStarted;
     protected float liveTime;
     protected SpriteRenderer? spriteRenderer;

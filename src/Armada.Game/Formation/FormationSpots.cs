@@ -25,7 +25,7 @@ public class FormationSpots
     public const float RingClearanceDegrees = 0.01f;
 
     /// <summary>Template of a reservation marker (carries a <see cref="CircleArea"/>); a bare marker is made when none is given.</summary>
-    public GameObject? PredictedPosition;
+    public GameObject? PredictedPosition { get; set; }
 
     private readonly Dictionary<int, CircleArea> positions = new();
 

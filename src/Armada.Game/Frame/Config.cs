@@ -12,13 +12,13 @@ namespace Armada.Game.Frame;
 /// </summary>
 public static class Config
 {
-    public static bool TestMode { get; set; } = false;
+    public static bool TestMode { get; set; }
     public static bool EnableShipBehaviours { get; set; } = true;
     public static bool EnableOpponent { get; set; } = true;
-    public static bool LogOpponent { get; set; } = false;
-    public static bool CinemaMode { get; set; } = false;
+    public static bool LogOpponent { get; set; }
+    public static bool CinemaMode { get; set; }
     public static bool LogTestOutput { get; set; } = true;
-    public static bool AnalyticsFromEditor { get; set; } = false;
+    public static bool AnalyticsFromEditor { get; set; }
     public static bool ShowHealthBars { get; set; } = true;
 
     public const float DoubleTapTime = 0.1f;
@@ -43,8 +43,6 @@ public static class Config
     public const float GuardPlanetDist = 2f;
     public const float TargetReachedDist = 0.3f;
     public static float SqrTargetReachedDist { get; } = TargetReachedDist * TargetReachedDist;
-    public const float ExplosionShakeDuration = 0.2f;
-    public const float ExplosionShakeMagnitude = 5f;
     public const float ShipsIsNearDist = 4f;
 
     /// <summary>The application's own identifier, for its app-store page.</summary>

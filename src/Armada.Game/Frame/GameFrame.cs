@@ -118,9 +118,6 @@ public class GameFrame : Component
 
     public bool IsPaused() => isOnPause;
 
-    public bool IsMobile() => true;
-
-    public PlayerProfile Profile => PlayerProfile.Current;
     public MissionsManager GetMissionsManager() => MissionsManager;
     public SoundManager GetSoundManager() => SoundManager;
     public Settings GetSettings() => settings ??= new Settings();

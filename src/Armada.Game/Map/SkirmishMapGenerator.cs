@@ -54,12 +54,12 @@ public class SkirmishMapGenerator : MapGenerator
     protected void GenerateBaseShips(Vector3 origin, TeamColor team, Faction faction)
     {
         var objects = MissionWorld.Of(this).Registry;
-        if (!Motherships.ContainsKey(faction))
+        if (!Motherships.TryGetValue(faction, out var mothership))
         {
             Log.Error($"SkirmishMapGenerator: no base ships for the faction {faction}; its base stays empty");
             return;
         }
-        objects.CreateShip(StartAge, Motherships[faction], team, origin.XY());
+        objects.CreateShip(StartAge, mothership, team, origin.XY());
         foreach (var type in new[] { Harvesters[faction], Academies[faction], AcademyTerminals[faction] })
             objects.CreateShip(StartAge, type, team, Utils.RandPosOnRadius(origin, EscortRadius).XY());
 

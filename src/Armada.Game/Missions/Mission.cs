@@ -73,7 +73,7 @@ public abstract class Mission
 
     protected virtual bool IsLost() => MissionLostType switch
     {
-        MissionLostType.NoMothershipsLeft => noMothershipsLeft(),
+        MissionLostType.NoMothershipsLeft => NoMothershipsLeft(),
         MissionLostType.NoShipsLeft => NoShipsLeft(),
         MissionLostType.CaravanSucceed => CaravanSucceed(),
         _ => false,
@@ -94,7 +94,7 @@ public abstract class Mission
     protected bool AllEnemyMothershipsDestroyed() => !AnyShipAlive<MotherShipBehaviour>(EnemyColors(), countReinforcements: true);
     protected bool StandSiege() => siegeRing != null && siegeRing.GetTimeLeft() <= 0f;
     protected bool AllEnemyShipsDestroyed() => !AnyShipAlive<ShipBehaviour>(EnemyColors(), countReinforcements: false);
-    protected bool noMothershipsLeft() => !AnyShipAlive<MotherShipBehaviour>(PlayerColor(), countReinforcements: true);
+    protected bool NoMothershipsLeft() => !AnyShipAlive<MotherShipBehaviour>(PlayerColor(), countReinforcements: true);
     protected bool NoShipsLeft() => !AnyShipAlive<ShipBehaviour>(PlayerColor(), countReinforcements: false);
     protected bool CaravanSucceed() => (EngineObject.Alive(caravan) && caravan.IsDone()) || NoShipsLeft();
 

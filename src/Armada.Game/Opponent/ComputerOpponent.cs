@@ -115,11 +115,13 @@ public class ComputerOpponent
         if (!Config.EnableOpponent || ship.GetTeamColor() != teamColor) return;
         record.OnShipDie(ship);
         var type = ship.GetShipType();
-        if (ship.CanSpawnShips && spawners.Contains(ship)) spawners.Remove(ship);
-        else if (military.Contains(ship)) military.Remove(ship);
-        else if (SpawnManager.IsHarvester(type)) harvesters.Remove(ship);
-        else if (SpawnManager.IsAcademy(type)) academies.Remove(ship);
-        else if (SpawnManager.IsAcademyTerminal(type)) academyTerminals.Remove(ship);
+        bool listed = (ship.CanSpawnShips && spawners.Remove(ship)) || military.Remove(ship);
+        if (!listed)
+        {
+            if (SpawnManager.IsHarvester(type)) harvesters.Remove(ship);
+            else if (SpawnManager.IsAcademy(type)) academies.Remove(ship);
+            else if (SpawnManager.IsAcademyTerminal(type)) academyTerminals.Remove(ship);
+        }
         foreach (var level in aiLevels) level.OnShipDie(ship);
     }
 

@@ -30,7 +30,7 @@ public class SpawnManager
         inited = false;
     }
 
-    private void init()
+    private void BuildOnFirstUse()
     {
         if (inited) return;
         spawnTree = new();
@@ -102,7 +102,7 @@ public class SpawnManager
     /// <summary>The age → destiny → roots map of the spawner's faction; the spawn dialog builds its age tabs from it.</summary>
     public Dictionary<TechnologyAge, Dictionary<ShipRole, List<SpawnShip>>> GetAllForSpawner(Ship spawner)
     {
-        init();
+        BuildOnFirstUse();
         return spawnTree.TryGetValue(spawner.GetFaction(), out var byAge)
             ? byAge
             : throw new KeyNotFoundException($"the spawn tree has no ships of the faction {spawner.GetFaction()}");
@@ -127,7 +127,7 @@ public class SpawnManager
 
     private Dictionary<ShipRole, List<SpawnShip>>? Find(Faction faction, TechnologyAge age)
     {
-        init();
+        BuildOnFirstUse();
         return spawnTree.TryGetValue(faction, out var byAge) && byAge.TryGetValue(age, out var byDestiny) ? byDestiny : null;
     }
 

@@ -14,7 +14,7 @@ public sealed class EconomyReadout : ISceneSystem, IScreenOverlay
 
     public int OverlayOrder => 100;
 
-    public void Attach(Scene s) => scene = s;
+    public void Attach(Scene scene) => this.scene = scene;
 
     /// <summary>The lines of the panel, also read by the tests.</summary>
     public List<(string Text, Color Color)> Lines()

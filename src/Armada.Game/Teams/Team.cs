@@ -11,7 +11,7 @@ public class Team
     public float StartStarDust { get; set; }
     public int StartCrew { get; set; }
     public bool IsPlayer { get; set; }
-    public ComputerOpponent? opponent { get; set; }
+    public ComputerOpponent? Opponent { get; set; }
 
     public TeamColor GetTeamColor() => TeamColor;
     public void SetTeamColor(TeamColor value) => TeamColor = value;
@@ -19,20 +19,20 @@ public class Team
     public void SetFaction(Faction value) => Faction = value;
     public float GetStartStarDust() => StartStarDust;
     public int GetStartCrew() => StartCrew;
-    public ComputerOpponent? GetOpponent() => opponent;
+    public ComputerOpponent? GetOpponent() => Opponent;
 
     /// <summary>Stores the controller, gives it this team's colour and faction and lets it set up its strategy.</summary>
     public void SetGlobalAI(ComputerOpponent controller)
     {
-        opponent = controller;
+        Opponent = controller;
         controller.SetTeamColor(TeamColor);
         controller.SetFaction(Faction);
         controller.InitStrategy();
     }
 
-    public void AfterAllInit() => opponent?.AfterAllInit();
-    public void UpdateMove() => opponent?.UpdateMove();
-    public void InitShip(Ship ship) => opponent?.InitShip(ship);
+    public void AfterAllInit() => Opponent?.AfterAllInit();
+    public void UpdateMove() => Opponent?.UpdateMove();
+    public void InitShip(Ship ship) => Opponent?.InitShip(ship);
 
     /// <summary>A copy of the authored record without its controller (scene builders copy team lists from content).</summary>
     public Team Copy() => new()

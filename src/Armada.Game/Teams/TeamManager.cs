@@ -76,7 +76,7 @@ public class TeamManager : Component
         if (!inited) Init();
         afterAllInited = true;
         foreach (var team in Teams)
-            if (team.opponent != null) team.AfterAllInit();
+            if (team.Opponent != null) team.AfterAllInit();
     }
 
     protected override void OnFrame()

@@ -11,7 +11,7 @@ public sealed class DemoOverlay : ISceneSystem, IScreenOverlay
     public int OverlayOrder => 100;
     public TriggerFlash? Trigger { get; set; }
 
-    public void Attach(Scene s) => scene = s;
+    public void Attach(Scene scene) => this.scene = scene;
 
     public void DrawOverlay(IRenderBackend backend)
     {

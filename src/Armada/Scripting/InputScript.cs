@@ -55,36 +55,36 @@ public sealed class InputScript
         if (t < 0) throw new FormatException("the time must be zero or more");
         var command = w[1].ToLowerInvariant();
         var args = w[2..];
-        InputScriptEvent make(InputScriptEventKind kind) => new(t, kind, line);
+        InputScriptEvent Make(InputScriptEventKind kind) => new(t, kind, line);
         switch (command)
         {
             case "press":
                 Need(args, 2, 3, "press X Y [button]");
-                events.Add(make(InputScriptEventKind.Press) with { At = Point(args, 0), Button = args.Length > 2 ? Button(args[2]) : MouseButton.Left });
+                events.Add(Make(InputScriptEventKind.Press) with { At = Point(args, 0), Button = args.Length > 2 ? Button(args[2]) : MouseButton.Left });
                 break;
             case "move":
                 Need(args, 2, 2, "move X Y");
-                events.Add(make(InputScriptEventKind.Move) with { At = Point(args, 0) });
+                events.Add(Make(InputScriptEventKind.Move) with { At = Point(args, 0) });
                 break;
             case "release":
                 if (args.Length is 2 or 3)
                 {
-                    events.Add(make(InputScriptEventKind.Move) with { At = Point(args, 0) });
-                    events.Add(make(InputScriptEventKind.Release) with { Button = args.Length > 2 ? Button(args[2]) : MouseButton.Left });
+                    events.Add(Make(InputScriptEventKind.Move) with { At = Point(args, 0) });
+                    events.Add(Make(InputScriptEventKind.Release) with { Button = args.Length > 2 ? Button(args[2]) : MouseButton.Left });
                 }
                 else if (args.Length <= 1)
-                    events.Add(make(InputScriptEventKind.Release) with { Button = args.Length > 0 ? Button(args[0]) : MouseButton.Left });
+                    events.Add(Make(InputScriptEventKind.Release) with { Button = args.Length > 0 ? Button(args[0]) : MouseButton.Left });
                 else throw new FormatException("expected release [X Y] [button]");
                 break;
             case "tap":
                 Need(args, 2, 2, "tap X Y");
-                events.Add(make(InputScriptEventKind.Press) with { At = Point(args, 0) });
-                events.Add(make(InputScriptEventKind.Release));
+                events.Add(Make(InputScriptEventKind.Press) with { At = Point(args, 0) });
+                events.Add(Make(InputScriptEventKind.Release));
                 break;
             case "tapworld":
                 Need(args, 2, 2, "tapworld X Y");
-                events.Add(make(InputScriptEventKind.Press) with { At = Point(args, 0), AtWorld = true });
-                events.Add(make(InputScriptEventKind.Release));
+                events.Add(Make(InputScriptEventKind.Press) with { At = Point(args, 0), AtWorld = true });
+                events.Add(Make(InputScriptEventKind.Release));
                 break;
             case "drag":
                 {
@@ -95,52 +95,52 @@ public sealed class InputScript
                     if (seconds <= 0) throw new FormatException("the drag must last more than 0 seconds");
                     if (seconds > MaxDragSeconds) throw new FormatException($"a drag lasts at most {MaxDragSeconds:0} seconds of game time, not {args[4]}");
                     // Two events however long the drag: the player works out the pointer between them from the game time.
-                    events.Add(make(InputScriptEventKind.Drag) with { At = from, To = to, Seconds = seconds });
+                    events.Add(Make(InputScriptEventKind.Drag) with { At = from, To = to, Seconds = seconds });
                     events.Add(new InputScriptEvent(t + seconds, InputScriptEventKind.DragEnd, line) { At = from, To = to, Seconds = seconds });
                     break;
                 }
             case "key":
                 Need(args, 1, 1, "key NAME");
-                events.Add(make(InputScriptEventKind.KeyDown) with { Key = ParseKey(args[0]) });
-                events.Add(make(InputScriptEventKind.KeyUp) with { Key = ParseKey(args[0]) });
+                events.Add(Make(InputScriptEventKind.KeyDown) with { Key = ParseKey(args[0]) });
+                events.Add(Make(InputScriptEventKind.KeyUp) with { Key = ParseKey(args[0]) });
                 break;
             case "keydown":
                 Need(args, 1, 1, "keydown NAME");
-                events.Add(make(InputScriptEventKind.KeyDown) with { Key = ParseKey(args[0]) });
+                events.Add(Make(InputScriptEventKind.KeyDown) with { Key = ParseKey(args[0]) });
                 break;
             case "keyup":
                 Need(args, 1, 1, "keyup NAME");
-                events.Add(make(InputScriptEventKind.KeyUp) with { Key = ParseKey(args[0]) });
+                events.Add(Make(InputScriptEventKind.KeyUp) with { Key = ParseKey(args[0]) });
                 break;
             case "wheel":
                 Need(args, 1, 1, "wheel N");
-                events.Add(make(InputScriptEventKind.Wheel) with { Amount = Number(args[0], "wheel amount") });
+                events.Add(Make(InputScriptEventKind.Wheel) with { Amount = Number(args[0], "wheel amount") });
                 break;
             case "finger":
                 Need(args, 3, 3, "finger ID X Y");
-                events.Add(make(InputScriptEventKind.FingerDown) with { Finger = Finger(args[0]), At = Point(args, 1) });
+                events.Add(Make(InputScriptEventKind.FingerDown) with { Finger = Finger(args[0]), At = Point(args, 1) });
                 break;
             case "fingerup":
                 Need(args, 1, 1, "fingerup ID");
-                events.Add(make(InputScriptEventKind.FingerUp) with { Finger = Finger(args[0]) });
+                events.Add(Make(InputScriptEventKind.FingerUp) with { Finger = Finger(args[0]) });
                 break;
             case "screenshot":
                 Need(args, 1, 1, "screenshot FILE");
-                events.Add(make(InputScriptEventKind.Screenshot) with { Path = args[0] });
+                events.Add(Make(InputScriptEventKind.Screenshot) with { Path = args[0] });
                 break;
             case "look":
                 Need(args, 2, 3, "look X Y [ZOOM]");
-                events.Add(make(InputScriptEventKind.Look) with { At = Point(args, 0), Amount = args.Length > 2 ? Number(args[2], "zoom") : 0 });
+                events.Add(Make(InputScriptEventKind.Look) with { At = Point(args, 0), Amount = args.Length > 2 ? Number(args[2], "zoom") : 0 });
                 break;
             case "speed":
                 Need(args, 1, 1, "speed FACTOR");
                 float factor = Number(args[0], "speed factor");
                 if (factor <= 0 || factor > 10) throw new FormatException("the speed factor must be above 0 and at most 10");
-                events.Add(make(InputScriptEventKind.Speed) with { Amount = factor });
+                events.Add(Make(InputScriptEventKind.Speed) with { Amount = factor });
                 break;
             case "quit":
                 Need(args, 0, 0, "quit");
-                events.Add(make(InputScriptEventKind.Quit));
+                events.Add(Make(InputScriptEventKind.Quit));
                 break;
             default:
                 throw new FormatException($"unknown command '{w[1]}' (press, move, release, tap, tapworld, drag, key, keydown, keyup, wheel, finger, fingerup, screenshot, look, speed, quit)");

@@ -35,8 +35,8 @@ public class DecorationTests
     {
         public List<string> Calls { get; } = new();
         protected override void Init() => Calls.Add("init");
-        protected override void idle() => Calls.Add("idle");
-        protected override void move() => Calls.Add("move");
+        protected override void ShowIdle() => Calls.Add("idle");
+        protected override void ShowMoving() => Calls.Add("move");
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public class DecorationTests
         host.Context.Scenes.CreateEmpty();
         var none = new GameObject("NoTurbins").AddComponent<Exhaust>();
         var ship = new GameObject("Ship").AddComponent<Exhaust>();
-        ship.exhaustCount = 2;
+        ship.ExhaustCount = 2;
         ship.Move();                               // before start: not initialised, ignored
         host.Step();
         Assert.Equal(["init", "idle"], ship.Calls);

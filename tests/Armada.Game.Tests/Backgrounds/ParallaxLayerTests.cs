@@ -34,7 +34,7 @@ public class ParallaxLayerTests
         foreach (var layer in bg.Layers)
         {
             var offset = Must.Exist(layer.Expect<SpriteRenderer>().Material).TextureOffset;
-            Assert.Equal(10f / bg.Scale / layer.parallax, offset.X, 5);
+            Assert.Equal(10f / bg.Scale / layer.Parallax, offset.X, 5);
             Assert.Equal(0f, offset.Y, 5);
         }
     }
@@ -46,7 +46,7 @@ public class ParallaxLayerTests
         var go = new GameObject("Sky");
         go.AddComponent<SpriteRenderer>().Material = new Material();
         var sky = go.AddComponent<ParallaxLayer>();
-        sky.SetParalax(1f);
+        sky.SetParallax(1f);
         sky.SetConstSpeed(new Vector2(2f, -1f));
         host.StepSeconds(1f);
         Assert.Equal(2f, sky.ConstOffset.X, 3);

@@ -36,7 +36,7 @@ public class StarsBackgroundTests
             var layer = bg.Layers[i];
             var sr = layer.Expect<SpriteRenderer>();
             Assert.Same(expected[i].Item1, Must.Exist(sr.Sprite).Texture);
-            Assert.Equal(expected[i].Item2, layer.parallax);
+            Assert.Equal(expected[i].Item2, layer.Parallax);
             // Each layer scrolls its own copy, never the shared material.
             Assert.NotSame(expected[i].Item3, sr.Material);
             Assert.NotNull(sr.Material);

@@ -97,7 +97,8 @@ public class ShipBehaviourTests
     /// <summary>A behaviour that enters the danger wait on demand, as harvesters and academies do.</summary>
     private sealed class WaitingAI : ShipBehaviour
     {
-        public bool Waiting, Over;
+        public bool Waiting { get; set; }
+        public bool Over { get; set; }
 
         public void Wait(Vector3 destination, float destinationRadius)
         {

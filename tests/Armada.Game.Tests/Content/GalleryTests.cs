@@ -28,7 +28,7 @@ public class GalleryTests
         Assert.Equal(registry.Ships.Count, shown.Count);
         Assert.Equal(shown.Count, shown.Distinct().Count());
         Assert.Equal(registry.Planets.Count + registry.StarDustSources.Count + registry.Asteroids.Count,
-            scene.FindAll<Planet>().Count() + scene.FindAll<StarDustSource>().Count() + scene.FindAll<Asteroid>().Count());
+            scene.FindAll<Planet>().Count + scene.FindAll<StarDustSource>().Count + scene.FindAll<Asteroid>().Count);
 
         var backend = new RecordingBackend(width, height);
         scene.GetSystem<GalleryLabels>().DrawOverlay(backend);

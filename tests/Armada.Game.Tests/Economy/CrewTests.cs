@@ -13,7 +13,7 @@ public class CrewTests
     private static CrewAcademyBehaviour Academy(GameTestHost w, float x, float y, TeamColor team = TeamColor.Blue)
     {
         var academy = w.Ai<CrewAcademyBehaviour>(ShipType.AceCrewAcademy, x, y, team);
-        academy.trainTime = 0.5f;
+        academy.TrainTime = 0.5f;
         academy.MaxTrainedCrew = 20;
         academy.UnloadCrewSpeed = 20;
         return academy;

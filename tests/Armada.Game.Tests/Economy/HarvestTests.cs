@@ -105,7 +105,7 @@ public class HarvestTests
         Assert.Equal(HarvestStep.Undefined, harvester.GetHarvestStep());
         Assert.Equal(0f, harvester.GetHarvestTank());
 
-        far.OnTapped([harvester.GetShip()]);
+        StarDustSource.OnTapped([harvester.GetShip()]);
         harvester.GetShip().MoveTo(far.Transform.Position); // the selection's move to the tapped point
         Assert.Equal(HarvestStep.DirectMoveToStarDustSource, harvester.GetHarvestStep());
         Assert.True(w.StepUntil(() => harvester.GetHarvestStep() == HarvestStep.Harvest));

@@ -30,7 +30,7 @@ internal sealed class TestGlobalAI : RepGlobalAI
         red.SetTeamColor(TeamColor.Red);
         red.SetFaction(Faction.Republicans);
         red.InitStrategy();
-        Must.Exist(test.TeamManager.GetTeam(TeamColor.Red)).opponent = red;
+        Must.Exist(test.TeamManager.GetTeam(TeamColor.Red)).Opponent = red;
         return red;
     }
 

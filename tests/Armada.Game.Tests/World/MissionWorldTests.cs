@@ -34,7 +34,7 @@ public class MissionWorldTests
     {
         var alone = new[] { PlaySkirmish(3, 40f), PlaySkirmish(4, 40f) };
         var together = new string[2];
-        var threads = new[] { 0, 1 }.Select(i => new Thread(() => together[i] = PlaySkirmish(3 + i, 40f))).ToArray();
+        var threads = Enumerable.Range(0, 2).Select(i => new Thread(() => together[i] = PlaySkirmish(3 + i, 40f))).ToArray();
         foreach (var t in threads) t.Start();
         foreach (var t in threads) t.Join();
 

@@ -11,9 +11,9 @@ public class SpawnHarvestersStep : SpawnPeacefulStep
     protected override PushShipType GetPushShipType() => PushShipType.Harvester;
     protected override float Rank(SpawnShip candidate) => candidate.GetRgsStarDust();
 
-    protected override int GetSpawnCount(int i_ship)
+    protected override int GetSpawnCount(int shipIndex)
     {
-        float g = availableShips[i_ship].GetRgsStarDust();
+        float g = availableShips[shipIndex].GetRgsStarDust();
         if (g <= 0) return 0;
         float sum = opponent.GetRgsStarDustCache();
         float threshold = rgsLessCondition.GetRgs();

@@ -18,7 +18,7 @@ public class SpawnMilitaryStep : SpawnStep
 
     protected override PushShipType GetPushShipType() => PushShipType.Military;
     protected override int GetMaxShipsCount() => CountSpawnRanges.Count;
-    protected override int GetSpawnCount(int i_ship) => Rand.Range(CountSpawnRanges[i_ship].Min, CountSpawnRanges[i_ship].Max + 1);
+    protected override int GetSpawnCount(int shipIndex) => Rand.Range(CountSpawnRanges[shipIndex].Min, CountSpawnRanges[shipIndex].Max + 1);
     protected override BookingItem CreateBooking(SpawnShip spawnShip, Ship spawner) => new BookingShip(spawnShip, spawner);
     protected override float Rank(SpawnShip candidate) => candidate.GetStrengthPerPrice();
     public override StepType GetStepType() => StepType.SpawnMilitaryStep;

@@ -22,7 +22,7 @@ public abstract class SpawnPeacefulStep : SpawnStep
 
     protected abstract RGSCondition CreateRgsCondition();
     protected override int GetMaxShipsCount() => 1;
-    protected override int GetSpawnCount(int i_ship) => 1;
+    protected override int GetSpawnCount(int shipIndex) => 1;
     protected override BookingItem CreateBooking(SpawnShip spawnShip, Ship spawner) => new BookingShipPeaceful(spawnShip, spawner);
     public float GetRgs() => rgs;
 

@@ -15,7 +15,7 @@ public abstract class SpawnStep : Step
     protected SpawnStep(IEnumerable<Condition>? conditions = null) : base(conditions) { }
 
     protected abstract PushShipType GetPushShipType();
-    protected abstract int GetSpawnCount(int i_ship);
+    protected abstract int GetSpawnCount(int shipIndex);
     protected abstract BookingItem CreateBooking(SpawnShip spawnShip, Ship spawner);
     protected abstract int GetMaxShipsCount();
 
