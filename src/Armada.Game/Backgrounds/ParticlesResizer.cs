@@ -32,8 +32,6 @@ public sealed class ParticlesResizer
     /// <summary>The effect's emitter shape (see <see cref="PMain"/>).</summary>
     public ParticleSystem PShape => Ps;
 
-    public ParticleSystem GetMainModule() => Ps;
-
     /// <summary>Start size and emitter radius := their full values × <paramref name="percLeft"/> (never below 0).</summary>
     public void ResizeByPercent(float percLeft)
     {

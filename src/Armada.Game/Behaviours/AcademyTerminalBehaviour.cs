@@ -111,7 +111,7 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
         var from = Transform.Position;
         var dir = warehouse.Transform.Position - from;
         float angle = MathF.Atan2(dir.Y, dir.X) * Mathx.Rad2Deg - 90f;
-        var go = MissionWorld.Of(this).Registry.CreateShip(ship.GetTechnologyAge(), DeliveryShipType, ship.GetTeamColor(), from.XY(), angle);
+        var go = MissionWorld.Of(this).Registry.CreateShip(ship.TechnologyAge, DeliveryShipType, ship.TeamColor, from.XY(), angle);
         go.GetComponent<CrewDeliveryBehaviour>()?.MoveToWarehouse(portion, warehouse, ship);
     }
 
@@ -148,16 +148,16 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
 
     protected override void OnBeforeRebuild()
     {
-        if (awaitingCrew > 0) MissionWorld.Of(this).Crew.Add(awaitingCrew, ship.GetTeamColor());
+        if (awaitingCrew > 0) MissionWorld.Of(this).Crew.Add(awaitingCrew, ship.TeamColor);
     }
 
     public override void ResetDataFromBaseTechnologyAge()
     {
         Init();
-        var age = ship.GetTechnologyAge();
+        var age = ship.TechnologyAge;
         if (age == Config.DefaultTechnologyAge || !Config.ResourcesGainSpeedMultipliers.TryGetValue(age, out float m)) return;
-        var b = MissionWorld.Of(this).Registry.GetShip(Config.DefaultTechnologyAge, ship.GetShipType()).GetComponent<AcademyTerminalBehaviour>()
-            ?? throw new InvalidOperationException($"the first-age {ship.GetShipType()} has no terminal behaviour");
+        var b = MissionWorld.Of(this).Registry.GetShip(Config.DefaultTechnologyAge, ship.ShipType).GetComponent<AcademyTerminalBehaviour>()
+            ?? throw new InvalidOperationException($"the first-age {ship.ShipType} has no terminal behaviour");
         LaunchFrequency = b.LaunchFrequency / m;
         LaunchVolume = (int)MathF.Round(m * b.LaunchVolume, MidpointRounding.ToEven);
     }
@@ -171,10 +171,7 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
 
     public bool IsFree() => isFree;
     public float GetTimeForNextDelivery() => isFree ? 0f : LaunchFrequency - time;
-    public float GetLaunchFrequency() => LaunchFrequency;
     public int GetAwaitingCrew() => awaitingCrew;
-    public int GetLaunchVolume() => LaunchVolume;
-    public ShipType GetDeliveryShipType() => DeliveryShipType;
     public bool IsOrbiting() => isTraining;
 
     /// <summary>Crew per second the terminal can send home: delivery ship speed × portion / interval.</summary>
@@ -182,7 +179,7 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
     {
         if (deliveryShipVelocity == 0)
         {
-            var age = Alive(ship) ? ship.GetTechnologyAge() : (GetComponent<Ship>() ?? throw NoShip()).GetTechnologyAge();
+            var age = Alive(ship) ? ship.TechnologyAge : (GetComponent<Ship>() ?? throw NoShip()).TechnologyAge;
             deliveryShipVelocity = MissionWorld.Of(this).Registry.GetShip(age, DeliveryShipType).MoveVelocity;
         }
         return deliveryShipVelocity * LaunchVolume / LaunchFrequency;

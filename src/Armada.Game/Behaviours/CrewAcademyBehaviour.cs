@@ -79,7 +79,7 @@ public class CrewAcademyBehaviour : AcademyBehaviourBase
     /// <summary>One crew member per train time, only while the planet is the academy's team's.</summary>
     private void Train()
     {
-        if (!Alive(nearestPlanet) || !nearestPlanet.IsInSameTeam(ship.GetTeamColor())) return;
+        if (!Alive(nearestPlanet) || !nearestPlanet.IsInSameTeam(ship.TeamColor)) return;
         if (trainTimePassed >= TrainTime)
         {
             while (trainTimePassed >= TrainTime)
@@ -99,7 +99,7 @@ public class CrewAcademyBehaviour : AcademyBehaviourBase
 
     private void LoadFull(Planet planet)
     {
-        var terminal = planet.HaveAcademyTerminal() ? planet.GetFreeAcademyTerminal(ship.GetTeamColor()) : null;
+        var terminal = planet.HaveAcademyTerminal() ? planet.GetFreeAcademyTerminal(ship.TeamColor) : null;
         if (terminal != null)
         {
             terminal.TakeCrew(MaxTrainedCrew);
@@ -148,7 +148,7 @@ public class CrewAcademyBehaviour : AcademyBehaviourBase
     {
         trainedCrew -= UnloadCrewSpeed * Time.DeltaTime;
         if (trainedCrew > 0) return;
-        MissionWorld.Of(this).Crew.Add(MaxTrainedCrew, ship.GetTeamColor());
+        MissionWorld.Of(this).Crew.Add(MaxTrainedCrew, ship.TeamColor);
         warehouse = null;
         warehouseFound = false;
         nearestPlanet = null;
@@ -176,24 +176,21 @@ public class CrewAcademyBehaviour : AcademyBehaviourBase
     protected override void OnBeforeRebuild()
     {
         int onBoard = (int)MathF.Floor(trainedCrew);
-        if (onBoard > 0) MissionWorld.Of(this).Crew.Add(onBoard, ship.GetTeamColor());
+        if (onBoard > 0) MissionWorld.Of(this).Crew.Add(onBoard, ship.TeamColor);
     }
 
     public override void ResetDataFromBaseTechnologyAge()
     {
         Init();
-        var age = ship.GetTechnologyAge();
+        var age = ship.TechnologyAge;
         if (age == Config.DefaultTechnologyAge || !Config.ResourcesGainSpeedMultipliers.TryGetValue(age, out float m)) return;
-        var b = MissionWorld.Of(this).Registry.GetShip(Config.DefaultTechnologyAge, ship.GetShipType()).GetComponent<CrewAcademyBehaviour>()
-            ?? throw new InvalidOperationException($"the first-age {ship.GetShipType()} has no academy behaviour");
+        var b = MissionWorld.Of(this).Registry.GetShip(Config.DefaultTechnologyAge, ship.ShipType).GetComponent<CrewAcademyBehaviour>()
+            ?? throw new InvalidOperationException($"the first-age {ship.ShipType} has no academy behaviour");
         TrainTime = b.TrainTime / m;
         MaxTrainedCrew = (int)MathF.Round(m * b.MaxTrainedCrew, MidpointRounding.ToEven);
     }
-
-    public float GetTrainTime() => TrainTime;
     public float GetTrainSpeed() => 1f / TrainTime;
     public float GetDeliverySpeed() => (Alive(ship) ? ship.MoveVelocity : (GetComponent<Ship>() ?? throw NoShip()).MoveVelocity) * MaxTrainedCrew / TrainTime;
-    public int GetMaxTrainedCrew() => MaxTrainedCrew;
     public float GetTrainedCrew() => trainedCrew;
     public bool IsTraining() => isTraining;
 }

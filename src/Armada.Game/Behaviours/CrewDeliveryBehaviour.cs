@@ -81,7 +81,7 @@ public class CrewDeliveryBehaviour : ShipBehaviour
     {
         crewCount -= UnloadCrewSpeed * Time.DeltaTime;
         if (crewCount > 0) return;
-        if (trainedCrew > 0) MissionWorld.Of(this).Crew.Add(trainedCrew, ship.GetTeamColor());
+        if (trainedCrew > 0) MissionWorld.Of(this).Crew.Add(trainedCrew, ship.TeamColor);
         trainedCrew = 0;
         if (Alive(terminal) && !terminal.IsDead())
         {

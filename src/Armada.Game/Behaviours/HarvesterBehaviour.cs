@@ -146,7 +146,7 @@ public class HarvesterBehaviour : ShipBehaviour
         harvestTank -= UnloadTankSpeed * Time.DeltaTime;
         if (harvestTank <= 0)
         {
-            MissionWorld.Of(this).StarDust.Add(HarvestTankVolume, ship.GetTeamColor());
+            MissionWorld.Of(this).StarDust.Add(HarvestTankVolume, ship.TeamColor);
             harvestStep = HarvestStep.MoveToStarDustSource;
             harvestTank = 0;
             EndUnloadEffects();
@@ -214,7 +214,7 @@ public class HarvesterBehaviour : ShipBehaviour
 
     protected override void OnBeforeRebuild()
     {
-        if (harvestTank > 0) MissionWorld.Of(this).StarDust.Add(harvestTank, ship.GetTeamColor());
+        if (harvestTank > 0) MissionWorld.Of(this).StarDust.Add(harvestTank, ship.TeamColor);
     }
 
     protected override void OnStopRebuild() => harvestStep = HarvestStep.MoveToStarDustSource;
@@ -234,10 +234,10 @@ public class HarvesterBehaviour : ShipBehaviour
     public override void ResetDataFromBaseTechnologyAge()
     {
         Init();
-        var age = ship.GetTechnologyAge();
+        var age = ship.TechnologyAge;
         if (age == Config.DefaultTechnologyAge || !Config.ResourcesGainSpeedMultipliers.TryGetValue(age, out float m)) return;
-        var b = MissionWorld.Of(this).Registry.GetShip(Config.DefaultTechnologyAge, ship.GetShipType()).GetComponent<HarvesterBehaviour>()
-            ?? throw new InvalidOperationException($"the first-age {ship.GetShipType()} has no harvester behaviour");
+        var b = MissionWorld.Of(this).Registry.GetShip(Config.DefaultTechnologyAge, ship.ShipType).GetComponent<HarvesterBehaviour>()
+            ?? throw new InvalidOperationException($"the first-age {ship.ShipType} has no harvester behaviour");
         HarvestTankVolume = MathF.Round(b.HarvestTankVolume * m, MidpointRounding.ToEven);
         HarvestSpeed = MathF.Round(b.HarvestSpeed * m, MidpointRounding.ToEven);
         UnloadTankSpeed = MathF.Round(b.UnloadTankSpeed * m, MidpointRounding.ToEven);
@@ -259,9 +259,6 @@ public class HarvesterBehaviour : ShipBehaviour
     public void SetWarehouseFound(bool found) => warehouseFound = found;
     public Ship? GetWarehouse() => warehouse;
     public float GetHarvestTank() => harvestTank;
-    public float GetHarvestTankVolume() => HarvestTankVolume;
-    public float GetHarvestSpeed() => HarvestSpeed;
-    public float GetUnloadTankSpeed() => UnloadTankSpeed;
     public bool IsHarvesting() => isHarvesting;
     public bool IsUnloading() => unloadStarted;
 

@@ -47,20 +47,20 @@ public partial class ShipBehaviour
             return;
         }
         var spawnManager = MissionWorld.Of(this).SpawnManager;
-        var age = rebuildWarehouse.GetTechnologyAge();
+        var age = rebuildWarehouse.TechnologyAge;
         SpawnShip? entry;
         if (rebuildProcessStep == RebuildProcessStep.MoveToWarehouse)
-            entry = nextTaSpawnShip ??= spawnManager.GetSpawnShip(ship.GetFaction(), age, ship.GetShipType());
-        else entry = spawnManager.GetSpawnShip(ship.GetFaction(), age, ship.GetShipType());
+            entry = nextTaSpawnShip ??= spawnManager.GetSpawnShip(ship.Faction, age, ship.ShipType);
+        else entry = spawnManager.GetSpawnShip(ship.Faction, age, ship.ShipType);
         if (entry == null)
         {
-            Log.Warning($"BaseAI: {ship.GetShipType()} has no entry at {age}; the rebuild stops");
+            Log.Warning($"BaseAI: {ship.ShipType} has no entry at {age}; the rebuild stops");
             StopRebuild();
             return;
         }
         float starDust = Ship.Round(0.5f * entry.GetStarDustCost());
         int crew = (int)Ship.Round(0.5f * entry.GetCrewCost());
-        var team = ship.GetTeamColor();
+        var team = ship.TeamColor;
         var world = MissionWorld.Of(this);
         if (!world.StarDust.IsEnough(starDust, team) || !world.Crew.IsEnough(crew, team))
         {
@@ -86,10 +86,10 @@ public partial class ShipBehaviour
         old.SetDieSilent();
         old.Health.Die();
         var world = MissionWorld.Of(this);
-        world.StarDust.Sub(starDust, old.GetTeamColor());
-        world.Crew.Sub(crew, old.GetTeamColor());
+        world.StarDust.Sub(starDust, old.TeamColor);
+        world.Crew.Sub(crew, old.TeamColor);
         rebuildProcessStep = RebuildProcessStep.Undefined;
-        var go = world.Registry.CreateShip(age, old.GetShipType(), old.GetTeamColor(), position.XY(), rotation);
+        var go = world.Registry.CreateShip(age, old.ShipType, old.TeamColor, position.XY(), rotation);
         var rebuilt = go.GetComponent<Ship>() ?? throw new InvalidOperationException($"the rebuilt '{go.Name}' is no ship");
         rebuilt.MoveTo(returnPos);
         if (onRebuildDoneCallbacks != null)

@@ -54,7 +54,7 @@ public partial class ShipBehaviour
         float bestSqr = float.PositiveInfinity;
         foreach (var planet in planets)
         {
-            var owner = planet.GetTeamColor();
+            var owner = planet.TeamColor;
             if (owner != TeamColor.Undefined && !ship.IsShipInSameTeam(owner)) continue;
             float d = Vector3.DistanceSquared(planet.Transform.Position, ship.Transform.Position);
             if (d < bestSqr) { bestSqr = d; best = planet; }

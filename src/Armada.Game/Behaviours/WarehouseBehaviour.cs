@@ -55,7 +55,7 @@ public class WarehouseBehaviour : ShipBehaviour
     /// <summary>The registry's heal radius picture as a child of the ship, scaled to a diameter of twice the heal radius.</summary>
     private GameObject? CreateHealRadiusView()
     {
-        var template = MissionWorld.Of(this).Registry.GetHealRadiusView();
+        var template = MissionWorld.Of(this).Registry.HealRadiusView;
         if (template == null) return null;
         var view = GameObject.Instantiate(template, Transform);
         view.Name = "HealRadiusView";
@@ -72,7 +72,7 @@ public class WarehouseBehaviour : ShipBehaviour
     public GatheringPoint GetGatheringPoint()
     {
         if (Alive(gatheringPoint)) return gatheringPoint;
-        var template = MissionWorld.Of(this).Registry.GetGatheringPoint();
+        var template = MissionWorld.Of(this).Registry.GatheringPoint;
         var go = template != null ? GameObject.Instantiate(template, Transform.Position, 0f) : new GameObject("GatheringPoint");
         go.Transform.Position = Transform.Position;
         gatheringPoint = go.GetComponent<GatheringPoint>() ?? go.AddComponent<GatheringPoint>();
@@ -80,10 +80,6 @@ public class WarehouseBehaviour : ShipBehaviour
         gatheringPoint.SetActive(false);
         return gatheringPoint;
     }
-
-    public float GetHealRadius() => HealRadius;
-    public float GetHealSpeed() => HealSpeed;
-    public float GetProtectRadius() => ProtectRadius;
 
     /// <summary>Only makes sure the behaviour is set up.</summary>
     public void StartUnload() => Init();

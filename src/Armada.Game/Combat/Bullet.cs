@@ -33,10 +33,8 @@ public class Bullet : Component
     public Bullet SetParentShip(Ship? ship) { parentShip = ship; return this; }
     public Bullet SetDirection(Vector2 direction) { dir = direction; return this; }
     public Bullet SetShooTo(Ship target) { shootTo = target; return this; }
-    public float GetHitDamage() => HitDamage;
     public Ship? GetParentShip() => Alive(parentShip) ? parentShip : null;
     public Ship? GetShootTo() => shootTo;
-    public DamageType GetDamageType() => DamageType;
 
     protected override void OnFrame()
     {

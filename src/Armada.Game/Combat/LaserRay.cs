@@ -28,7 +28,6 @@ public abstract class LaserRay : Component
     public void SetFirePoint(Transform point) => firePoint = point;
     public void SetShootTo(Ship? target) => shootTo = target;
     public Ship? GetShootTo() => shootTo;
-    public float GetHitDamage() => HitDamage;
     public float GetShootFirstPoint() => shootFirstPoint;
     public float GetShootDist() => shootDist;
 

@@ -77,8 +77,6 @@ public abstract class Weapon : Component
         if (strength == 0) strength = CalcStrength();
         return strength;
     }
-
-    public WeaponType GetWeaponType() => WeaponType;
     public string GetLabel() => GetLabel(WeaponType);
 
     /// <summary>"Laser Wave Red" for <see cref="WeaponType.LaserWaveRed"/>.</summary>
@@ -114,7 +112,7 @@ public abstract class Weapon : Component
         if (endlessShotSound == null)
         {
             endlessShotSound = Transform.GameObject.AddComponent<AudioSource>();
-            endlessShotSound.Clip = GameFrame.Current.GetSoundManager().GetWeaponClip(WeaponType);
+            endlessShotSound.Clip = GameFrame.Current.SoundManager.GetWeaponClip(WeaponType);
             endlessShotSound.Loop = true;
         }
         endlessShotSound.Play();

@@ -45,7 +45,7 @@ public class WeaponRay : Weapon
         if (ray != null && isShooting && ray.GetShootTo() != shootTo) ray.SetShootTo(shootTo);
     }
 
-    protected override float CalcStrength() => RayTemplate().GetHitDamage();
+    protected override float CalcStrength() => RayTemplate().HitDamage;
 
     private LaserRay RayTemplate() =>
         RayOrigin?.GetComponent<LaserRay>() ?? throw NoRay();

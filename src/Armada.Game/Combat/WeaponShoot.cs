@@ -45,12 +45,10 @@ public class WeaponShoot : Weapon
     }
 
     /// <summary>The bullet's damage per interval.</summary>
-    protected override float CalcStrength() => BulletTemplate().GetHitDamage() / ShotInterval;
+    protected override float CalcStrength() => BulletTemplate().HitDamage / ShotInterval;
 
     private Bullet BulletTemplate() =>
         Bullet?.GetComponent<Bullet>() ?? throw NoBullet();
 
     private InvalidOperationException NoBullet() => new($"the weapon '{Name}' has no bullet to fire");
-
-    public float GetShotInterval() => ShotInterval;
 }

@@ -12,6 +12,6 @@ public class ShipTeamMask : Component
     {
         var ship = GetComponentInParent<Ship>();
         var sr = GetComponent<SpriteRenderer>();
-        if (ship != null && sr != null) sr.Color = TeamManager.GetColor(ship.GetTeamColor());
+        if (ship != null && sr != null) sr.Color = TeamManager.GetColor(ship.TeamColor);
     }
 }

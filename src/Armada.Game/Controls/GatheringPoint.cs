@@ -21,7 +21,6 @@ public class GatheringPoint : Component
     public WarehouseBehaviour? GetWarehouse() => warehouse;
     public bool WasSet() => wasSet;
     public Vector3 GetPoint() => Transform.Position;
-    public float GetRadius() => Radius;
     public bool IsCacheTapPoint() => isCacheTapPoint;
 
     /// <summary>Places the marker at <paramref name="p"/>, pulled back onto the owner's heal radius when beyond it.</summary>
@@ -35,7 +34,7 @@ public class GatheringPoint : Component
             o.Z = 0;
             var d = p - o;
             float dist = d.Length();
-            float healRadius = warehouse.GetHealRadius();
+            float healRadius = warehouse.HealRadius;
             if (dist > healRadius) p = o + d / dist * healRadius;
         }
         Transform.Position = p;

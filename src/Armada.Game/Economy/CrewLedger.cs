@@ -12,5 +12,5 @@ public class CrewLedger : TeamLedger<int>
     public CrewLedger(MissionWorld world) : base(world) { }
 
     protected override string ResourceName => "crew";
-    protected override int StartAmount(Team team) => team.GetStartCrew();
+    protected override int StartAmount(Team team) => team.StartCrew;
 }

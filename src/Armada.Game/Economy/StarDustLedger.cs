@@ -12,5 +12,5 @@ public class StarDustLedger : TeamLedger<float>
     public StarDustLedger(MissionWorld world) : base(world) { }
 
     protected override string ResourceName => "star dust";
-    protected override float StartAmount(Team team) => team.GetStartStarDust();
+    protected override float StartAmount(Team team) => team.StartStarDust;
 }

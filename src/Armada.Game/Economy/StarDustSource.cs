@@ -113,6 +113,5 @@ public class StarDustSource : Component
 
     public float GetPercentLeft() => starDust / MaxStarDust;
     public float GetStarDust() => starDust;
-    public float GetMaxStarDust() => MaxStarDust;
 
 }

@@ -31,7 +31,7 @@ public abstract class TeamLedger<T> where T : struct, INumber<T>
         gathered.Clear();
         var teams = world.TeamManager?.GetTeams();
         if (teams == null) return;
-        foreach (var team in teams) balances[team.GetTeamColor()] = StartAmount(team);
+        foreach (var team in teams) balances[team.TeamColor] = StartAmount(team);
     }
 
     public void Add(T amount, TeamColor teamColor)

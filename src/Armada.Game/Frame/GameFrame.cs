@@ -117,8 +117,5 @@ public class GameFrame : Component
     }
 
     public bool IsPaused() => isOnPause;
-
-    public MissionsManager GetMissionsManager() => MissionsManager;
-    public SoundManager GetSoundManager() => SoundManager;
     public Settings GetSettings() => settings ??= new Settings();
 }

@@ -61,7 +61,7 @@ public class InGameFrame : ActiveGameFrame
     {
         var objects = world.Registry;
         foreach (var canvas in OwnScene.FindWithTag(Tags.Canvas)) GameObject.Destroy(canvas);
-        var origin = objects.GetInGameCanvasOrigin();
+        var origin = objects.InGameCanvasOrigin;
         if (origin != null)
         {
             var canvas = GameObject.Instantiate(origin);

@@ -30,7 +30,7 @@ public class HealthBar : Component
     /// <summary>Makes the bar of <paramref name="owner"/> from the registry's template, or the game's own look when none is authored.</summary>
     public static HealthBar CreateFor(Health owner)
     {
-        var template = MissionWorld.Of(owner).Registry.GetHealthBar();
+        var template = MissionWorld.Of(owner).Registry.HealthBar;
         GameObject go;
         if (template != null) go = GameObject.Instantiate(template, owner.Transform.Position, 0f);
         else

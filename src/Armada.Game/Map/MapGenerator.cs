@@ -22,7 +22,7 @@ public class MapGenerator : Component
         GenerateAsteroids();
         if (!RandomizeRotationAll && (RandomizeRotation == null || RandomizeRotation.Length == 0)) return;
         foreach (var ship in Transform.GameObject.Scene?.FindAll<Ship>() ?? [])
-            if (RandomizeRotationAll || (RandomizeRotation != null && Array.IndexOf(RandomizeRotation, ship.GetFaction()) >= 0))
+            if (RandomizeRotationAll || (RandomizeRotation != null && Array.IndexOf(RandomizeRotation, ship.Faction) >= 0))
                 ship.Transform.Rotation = Utils.RandRotation2D();
     }
 

@@ -100,8 +100,6 @@ public class Planet : Component
     public TeamColor GetCaptureTeamColor() => captureTeamColor;
     public float GetCaptureTimePassed() => captureTimePassed;
     public int GetArc() => captureIndicatorProgressMat?.GetInt(ArcParameter) ?? 0;
-
-    public TeamColor GetTeamColor() => TeamColor;
     public bool IsInSameTeam(TeamColor color) => color == TeamColor;
 
     /// <summary>The collider radius times the node's x scale (<see cref="Radius"/> for a planet without a collider).</summary>
@@ -144,7 +142,7 @@ public class Planet : Component
         {
             if (!Alive(terminal)) continue;
             var ship = terminal.GetShip();
-            if (ship == null || ship.GetTeamColor() != team) continue;
+            if (ship == null || ship.TeamColor != team) continue;
             float t = terminal.GetTimeForNextDelivery();
             if (t < bestTime)
             {

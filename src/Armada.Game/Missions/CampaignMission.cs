@@ -24,9 +24,6 @@ public class CampaignMission : Mission
         if (string.IsNullOrEmpty(InGameSceneName)) InGameSceneName = "InGame " + Id;
         return InGameSceneName;
     }
-
-    public int GetNextLevel() => NextLevel;
-    public int GetIndex() => Index;
     public void SetIndex(int value) => Index = value;
     public int GetIter() => iter;
     public void SetIter(int value) => iter = value;

@@ -35,15 +35,15 @@ public class CaptureArea : Component
     protected override void OnTriggerBegin(Collider other)
     {
         if (planet == null || other.Tag != Tags.Ship || other.GetComponent<Ship>() is not { } ship) return;
-        if (!shipsInAreaCount.TryGetValue(ship.GetTeamColor(), out var list)) shipsInAreaCount[ship.GetTeamColor()] = list = new List<Ship>();
+        if (!shipsInAreaCount.TryGetValue(ship.TeamColor, out var list)) shipsInAreaCount[ship.TeamColor] = list = new List<Ship>();
         if (!list.Contains(ship)) list.Add(ship);
-        CheckCanCapturePlanet(ship.GetTeamColor());
+        CheckCanCapturePlanet(ship.TeamColor);
     }
 
     protected override void OnTriggerEnd(Collider other)
     {
         if (planet == null || other.Tag != Tags.Ship || other.GetComponent<Ship>() is not { } ship) return;
-        var team = ship.GetTeamColor();
+        var team = ship.TeamColor;
         if (!shipsInAreaCount.TryGetValue(team, out var list)) shipsInAreaCount[team] = list = new List<Ship>();
         list.Remove(ship);
         if (list.Count > 0) return;
@@ -72,7 +72,7 @@ public class CaptureArea : Component
 
     protected void CheckCanCapturePlanet(TeamColor team)
     {
-        if (planet == null || planet.GetTeamColor() == team || HaveAnotherTeamShips(team) || planet.IsCaptureInProcess()) return;
+        if (planet == null || planet.TeamColor == team || HaveAnotherTeamShips(team) || planet.IsCaptureInProcess()) return;
         planet.StartCapture(team);
     }
 

@@ -8,9 +8,6 @@ public class Chapter
     public ChapterType ChapterType { get; set; }
     public List<CampaignMission> Missions { get; set; } = new();
 
-    public ChapterType GetChapterType() => ChapterType;
-    public List<CampaignMission> GetMissions() => Missions;
-
     /// <summary>The chapter type's name with a blank before every inner capital: "Rise Of The Republic".</summary>
     public string GetLabel() => Utils.SplitByCapitalLetter(ChapterType.ToString());
 }

@@ -147,14 +147,8 @@ public abstract class Mission
 
     public MissionFinishStatus GetMissionFinishStatus() => missionFinishStatus;
     public int GetId() => Id;
-    public string GetLabel() => Label;
-    public string GetDesc() => Desc;
-    public ChapterType GetChapterType() => ChapterType;
     public SpaceSector GetSpaceSector() => SpaceSector;
     public SiegeRing? GetSiegeRing() => siegeRing;
-    public MissionGoal GetMissionGoal() => MissionGoal;
-    public MissionLostType GetMissionLostType() => MissionLostType;
-    public TutorialPart GetTutorialPart() => TutorialPart;
     [MemberNotNullWhen(true, nameof(StartMessage))]
     public bool HaveStartMessage() => StartMessage != null && !StartMessage.IsEmpty();
 

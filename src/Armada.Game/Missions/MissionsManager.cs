@@ -27,11 +27,6 @@ public class MissionsManager
         }
     }
 
-    public List<Chapter> GetChapters() => Chapters;
-    public Mission GetTestingMission() => TestingMission;
-    public Mission GetSkirmishMission() => SkirmishMission;
-    public Mission GetMultiplayerMission() => MultiplayerMission;
-
     public Chapter? GetChapter(ChapterType type)
     {
         int i = ChapterIndex(type);
@@ -54,7 +49,7 @@ public class MissionsManager
 
     public Mission? GetPrevMission(Mission mission)
     {
-        var chapter = GetChapter(mission.GetChapterType());
+        var chapter = GetChapter(mission.ChapterType);
         if (chapter == null) return null;
         int i = chapter.Missions.FindIndex(m => m.Id == mission.Id);
         if (i < 0) return null;
@@ -65,7 +60,7 @@ public class MissionsManager
 
     public Mission? GetNextMission(Mission mission)
     {
-        var chapter = GetChapter(mission.GetChapterType());
+        var chapter = GetChapter(mission.ChapterType);
         if (chapter == null) return null;
         int i = chapter.Missions.FindIndex(m => m.Id == mission.Id);
         return i < 0 ? null : NextAfter(Chapters.IndexOf(chapter), i);

@@ -41,7 +41,7 @@ public class BookingRebuildShips : BookingItem
     private bool IsEligible(Ship ship) =>
         EngineObject.Alive(ship) && !ship.IsDead()
         && (ship.IsResting() || ship.GetShipRole() == ShipRole.Peaceful)
-        && ship.GetTechnologyAge() < spawner.GetTechnologyAge()
+        && ship.TechnologyAge < spawner.TechnologyAge
         && ship.GetAi() is { } ai && !ai.IsRebuilding();
 
     protected void RecalcCostsForShips()
@@ -51,8 +51,8 @@ public class BookingRebuildShips : BookingItem
             foreach (var ship in list)
             {
                 if (!IsEligible(ship)) continue;
-                reqStarDust += ship.GetRebuildStarDustCost(spawner.GetTechnologyAge());
-                reqCrew += ship.GetRebuildCrewCost(spawner.GetTechnologyAge());
+                reqStarDust += ship.GetRebuildStarDustCost(spawner.TechnologyAge);
+                reqCrew += ship.GetRebuildCrewCost(spawner.TechnologyAge);
             }
         UpdateResources();
     }
@@ -70,7 +70,7 @@ public class BookingRebuildShips : BookingItem
     {
         if (!EngineObject.Alive(spawner) || spawner.IsDead()) return true;
         if (Time.Now - lastUpdateResourcesTime >= updateResourcesFrequency) UpdateResources();
-        var age = spawner.GetTechnologyAge();
+        var age = spawner.TechnologyAge;
         // The lists change when a rebuilt ship is created, so walk copies.
         foreach (var list in Lists())
             foreach (var ship in list.ToArray())
@@ -94,7 +94,7 @@ public class BookingRebuildShips : BookingItem
     {
         foreach (var list in Lists())
             foreach (var ship in list)
-                if (EngineObject.Alive(ship) && !ship.IsDead() && ship.GetTechnologyAge() < age) return true;
+                if (EngineObject.Alive(ship) && !ship.IsDead() && ship.TechnologyAge < age) return true;
         return false;
     }
 }

@@ -14,14 +14,14 @@ public class BookingUpgradeShip : BookingItem
     public BookingUpgradeShip(ShipUpgradeCosts shipUpgradeCosts, Ship spawner) : base(spawner) { this.shipUpgradeCosts = shipUpgradeCosts; }
 
     public ShipUpgradeCosts GetShipUpgradeCosts() => shipUpgradeCosts;
-    public override float GetStarDustCost() => shipUpgradeCosts.GetStarDustCost();
-    public override int GetCrewCost() => shipUpgradeCosts.GetCrewCost();
+    public override float GetStarDustCost() => shipUpgradeCosts.StarDustCost;
+    public override int GetCrewCost() => shipUpgradeCosts.CrewCost;
     public override BookingType GetBookingType() => BookingType.UpgradeShip;
 
     public override bool TryBook()
     {
         if (!Engine.EngineObject.Alive(spawner)) return true;
-        try { spawner.UpgradeShip(shipUpgradeCosts.GetShipType()); }
+        try { spawner.UpgradeShip(shipUpgradeCosts.ShipType); }
         catch (SpawnShipErrorException) { return false; }
         opponent?.OnResearchStarted();
         ClearUpgradeItems();

@@ -19,8 +19,8 @@ public class BookingUpgradeTechnologyAge : BookingItem
     }
 
     public TechnologyAgeCosts GetTechnologyAgeCosts() => technologyAgeCosts;
-    public override float GetStarDustCost() => technologyAgeCosts.GetStarDustCost();
-    public override int GetCrewCost() => technologyAgeCosts.GetCrewCost();
+    public override float GetStarDustCost() => technologyAgeCosts.StarDustCost;
+    public override int GetCrewCost() => technologyAgeCosts.CrewCost;
     public override BookingType GetBookingType() => BookingType.UpgradeTechnologyAge;
 
     public override bool TryBook()
@@ -28,7 +28,7 @@ public class BookingUpgradeTechnologyAge : BookingItem
         if (!Engine.EngineObject.Alive(spawner)) return true;
         try
         {
-            if (!spawner.UpgradeTechnologyAge(technologyAgeCosts.GetTechnologyAge())) return false;
+            if (!spawner.UpgradeTechnologyAge(technologyAgeCosts.TechnologyAge)) return false;
         }
         catch (SpawnShipErrorException) { return false; }
         opponent?.OnResearchStarted();

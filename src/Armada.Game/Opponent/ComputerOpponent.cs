@@ -102,7 +102,7 @@ public class ComputerOpponent
         ship.Died += OnShipDie;
         if (GetReactiveControl() is { } reactive) ship.HitTaken += reactive.OnShipHit;
         if (ship.CanSpawnShips) spawners.Add(ship);
-        var type = ship.GetShipType();
+        var type = ship.ShipType;
         bool harvester = SpawnManager.IsHarvester(type);
         if (!harvester && !ship.CanSpawnShips && ship.GetShipRole() == ShipRole.Military) military.Add(ship);
         else if (harvester) harvesters.Add(ship);
@@ -112,9 +112,9 @@ public class ComputerOpponent
 
     protected virtual void OnShipDie(Ship ship)
     {
-        if (!Config.EnableOpponent || ship.GetTeamColor() != teamColor) return;
+        if (!Config.EnableOpponent || ship.TeamColor != teamColor) return;
         record.OnShipDie(ship);
-        var type = ship.GetShipType();
+        var type = ship.ShipType;
         bool listed = (ship.CanSpawnShips && spawners.Remove(ship)) || military.Remove(ship);
         if (!listed)
         {
@@ -134,7 +134,7 @@ public class ComputerOpponent
         var teams = World.TeamManager?.GetTeams();
         if (teams == null) return TeamColor.Undefined;
         foreach (var team in teams)
-            if (team.GetTeamColor() != teamColor) return enemyColor = team.GetTeamColor();
+            if (team.TeamColor != teamColor) return enemyColor = team.TeamColor;
         return TeamColor.Undefined;
     }
 
@@ -152,7 +152,7 @@ public class ComputerOpponent
         if (spawners.Count == 0) return null;
         if (spawners.Count > 1)
         {
-            var sorted = spawners.OrderByDescending(s => (int)s.GetTechnologyAge()).ToList();
+            var sorted = spawners.OrderByDescending(s => (int)s.TechnologyAge).ToList();
             spawners.Clear();
             spawners.AddRange(sorted);
         }

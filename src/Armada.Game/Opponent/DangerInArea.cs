@@ -22,7 +22,7 @@ public class DangerInArea : Metric
     {
         if (collider == null) return null;
         var ship = collider.GetComponent<Ship>();
-        if (ship == null || ship.IsDead() || ship.GetTeamColor() == team || !ship.HaveWeapons()) return null;
+        if (ship == null || ship.IsDead() || ship.TeamColor == team || !ship.HaveWeapons()) return null;
         return ship;
     }
 

@@ -33,14 +33,14 @@ public class DegreeOfThreat : Metric
         {
             if (ship.IsDead()) continue;
             anyShip = true;
-            if (SpawnManager.IsCrewDelivery(ship.GetShipType())) continue;
-            var color = ship.GetTeamColor();
+            if (SpawnManager.IsCrewDelivery(ship.ShipType)) continue;
+            var color = ship.TeamColor;
             if (ship.IsMilitary())
             {
                 if (color == teamColor) own += ship.GetStrength();
                 else
                 {
-                    if (ship.GetShipType() == ShipType.Undefined) Log.Debug("!!!--- " + ship.Name);
+                    if (ship.ShipType == ShipType.Undefined) Log.Debug("!!!--- " + ship.Name);
                     enemiesStrength[color] = enemiesStrength.GetValueOrDefault(color) + ship.GetStrength();
                 }
             }

@@ -52,15 +52,15 @@ public class Tactics : AILevel
         {
             if (!EngineObject.Alive(spawner) || spawner.GetAi() is not WarehouseBehaviour warehouse) continue;
             var center = spawner.Transform.Position;
-            int n = Physics2D.OverlapCircle(center.XY(), warehouse.GetProtectRadius(), colliders);
+            int n = Physics2D.OverlapCircle(center.XY(), warehouse.ProtectRadius, colliders);
             for (int i = 0; i < n; i++)
             {
                 var intruder = colliders[i].GetComponent<Ship>();
-                if (intruder == null || intruder.GetTeamColor() == teamColor) continue;
+                if (intruder == null || intruder.TeamColor == teamColor) continue;
                 var way = intruder.Transform.Position - center;
                 way.Z = 0;
                 var dir = way.LengthSquared() > 0 ? Vector3.Normalize(way) : Vector3.UnitY;
-                protectPoints.Add(center + dir * (warehouse.GetHealRadius() - 7f));
+                protectPoints.Add(center + dir * (warehouse.HealRadius - 7f));
                 assaultUs += intruder.GetStrength();
             }
             Array.Clear(colliders, 0, n);
@@ -150,7 +150,7 @@ public class Tactics : AILevel
         if (!opponent.HaveMilitary()) return;
         var mother = opponent.GetMostTechnologySpawner();
         if (!EngineObject.Alive(mother) || mother.IsDead() || mother.GetAi() is not WarehouseBehaviour warehouse) return;
-        float healRadius = warehouse.GetHealRadius();
+        float healRadius = warehouse.HealRadius;
         var center = mother.Transform.Position;
         foreach (var ship in opponent.GetMilitary())
         {

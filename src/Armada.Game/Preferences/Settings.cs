@@ -24,14 +24,14 @@ public sealed class Settings
     public void SetMusicEnabled(bool enabled)
     {
         EnableMusic = enabled ? 1 : 0;
-        GameFrame.Current.GetSoundManager().SetMusicEnabled(enabled);
+        GameFrame.Current.SoundManager.SetMusicEnabled(enabled);
         GameFrame.Current.SaveSettings();
     }
 
     public void SetSoundEnabled(bool enabled)
     {
         EnableSound = enabled ? 1 : 0;
-        GameFrame.Current.GetSoundManager().SetSoundEnabled(enabled);
+        GameFrame.Current.SoundManager.SetSoundEnabled(enabled);
         GameFrame.Current.SaveSettings();
     }
 

@@ -103,13 +103,13 @@ public class SpawnManager
     public Dictionary<TechnologyAge, Dictionary<ShipRole, List<SpawnShip>>> GetAllForSpawner(Ship spawner)
     {
         BuildOnFirstUse();
-        return spawnTree.TryGetValue(spawner.GetFaction(), out var byAge)
+        return spawnTree.TryGetValue(spawner.Faction, out var byAge)
             ? byAge
-            : throw new KeyNotFoundException($"the spawn tree has no ships of the faction {spawner.GetFaction()}");
+            : throw new KeyNotFoundException($"the spawn tree has no ships of the faction {spawner.Faction}");
     }
 
     public Dictionary<ShipRole, List<SpawnShip>> GetForSpawner(Ship spawner) =>
-        GetForTechnologyAge(spawner.GetFaction(), spawner.GetTechnologyAge());
+        GetForTechnologyAge(spawner.Faction, spawner.TechnologyAge);
 
     /// <summary>The destiny map of a faction's age; an age or faction outside the tree is a failed lookup.</summary>
     public Dictionary<ShipRole, List<SpawnShip>> GetForTechnologyAge(Faction faction, TechnologyAge age) =>

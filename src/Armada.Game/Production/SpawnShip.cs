@@ -162,8 +162,8 @@ public class SpawnShip
         if (!Engine.EngineObject.Alive(t) || t.IsDead()) return 0;
         var h = t.GetComponent<HarvesterBehaviour>();
         if (h == null) return 0;
-        float v = h.GetHarvestTankVolume();
-        rgsStarDust = v / (v / h.GetHarvestSpeed() + v / h.GetUnloadTankSpeed()) + 0.3f * t.MoveVelocity;
+        float v = h.HarvestTankVolume;
+        rgsStarDust = v / (v / h.HarvestSpeed + v / h.UnloadTankSpeed) + 0.3f * t.MoveVelocity;
         return rgsStarDust;
     }
 
@@ -173,7 +173,7 @@ public class SpawnShip
         if (rgsCrewTrain != 0) return rgsCrewTrain;
         var a = Template()?.GetComponent<CrewAcademyBehaviour>();
         if (a == null) return 0;
-        rgsCrewTrain = 1f / a.GetTrainTime();
+        rgsCrewTrain = 1f / a.TrainTime;
         return rgsCrewTrain;
     }
 
@@ -183,8 +183,8 @@ public class SpawnShip
         if (rgsCrewDelivery != 0) return rgsCrewDelivery;
         var terminal = Template()?.GetComponent<AcademyTerminalBehaviour>();
         if (terminal == null) return 0;
-        var delivery = world.Registry.GetShip(technologyAge, terminal.GetDeliveryShipType());
-        rgsCrewDelivery = delivery.MoveVelocity * terminal.GetLaunchVolume() / terminal.GetLaunchFrequency();
+        var delivery = world.Registry.GetShip(technologyAge, terminal.DeliveryShipType);
+        rgsCrewDelivery = delivery.MoveVelocity * terminal.LaunchVolume / terminal.LaunchFrequency;
         return rgsCrewDelivery;
     }
 

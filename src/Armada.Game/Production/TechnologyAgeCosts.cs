@@ -17,7 +17,5 @@ public class TechnologyAgeCosts : UpgradeCosts
         this.Duration = time;
     }
 
-    public TechnologyAge GetTechnologyAge() => TechnologyAge;
-
     public override UpgradeCosts Clone() => new TechnologyAgeCosts(TechnologyAge, StarDustCost, CrewCost, Duration);
 }

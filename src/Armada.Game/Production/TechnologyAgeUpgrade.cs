@@ -16,5 +16,4 @@ public class TechnologyAgeUpgrade
     public bool IsDone() => Elapsed >= TechnologyAgeCosts.Duration;
     public float GetUpgradePercent() => Elapsed / TechnologyAgeCosts.Duration;
     public TechnologyAge GetToAge() => TechnologyAgeCosts.TechnologyAge;
-    public TechnologyAgeCosts GetCosts() => TechnologyAgeCosts;
 }

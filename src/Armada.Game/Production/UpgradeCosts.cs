@@ -9,10 +9,6 @@ public abstract class UpgradeCosts : ICloneableData
     public int CrewCost { get; set; }
     public float Duration { get; set; }
 
-    public float GetStarDustCost() => StarDustCost;
-    public int GetCrewCost() => CrewCost;
-    public float GetTime() => Duration;
-
     /// <summary>A new record with every field copied.</summary>
     public abstract UpgradeCosts Clone();
 

@@ -38,7 +38,7 @@ public class UpgradeManager
         var teamManager = world.TeamManager;
         if (teamManager == null) return;
         teamManager.Init();
-        foreach (var team in teamManager.GetTeams()) InitDefault(team.GetTeamColor(), team.GetFaction());
+        foreach (var team in teamManager.GetTeams()) InitDefault(team.TeamColor, team.Faction);
     }
 
     protected void InitDefault(TeamColor teamColor, Faction faction)

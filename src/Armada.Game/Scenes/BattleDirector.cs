@@ -56,7 +56,7 @@ public class BattleDirector : Component
 
     private static bool IsAt(Ship ship, GatheringPoint point)
     {
-        float reach = point.GetRadius() + 3f;
+        float reach = point.Radius + 3f;
         return Vector3.DistanceSquared(ship.Transform.Position, point.GetPoint()) <= reach * reach;
     }
 
@@ -72,7 +72,7 @@ public class BattleDirector : Component
     {
         if (mother.GetSpawnQueue() is not { } queue || queue.Count >= QueueLength) return;
         var catalogue = MissionWorld.Of(this).SpawnManager;
-        var roots = catalogue.GetForRole(mother.GetFaction(), mother.GetTechnologyAge(), ShipRole.Military);
+        var roots = catalogue.GetForRole(mother.Faction, mother.TechnologyAge, ShipRole.Military);
         if (roots.Count == 0) return;
         var entry = roots[Rand.Range(0, Math.Min(3, roots.Count))];
         try { mother.SpawnShip(entry.GetShipType()); }

@@ -66,7 +66,7 @@ public static class BattleSandbox
         point.SetPoint(gathering);
         point.SetActive(true);
         // The quickest builds first, so that the first wave gathers at the point within the opening seconds.
-        var roots = world.SpawnManager.GetForRole(mother.GetFaction(), mother.GetTechnologyAge(), ShipRole.Military);
+        var roots = world.SpawnManager.GetForRole(mother.Faction, mother.TechnologyAge, ShipRole.Military);
         foreach (var root in new[] { roots[0], roots[0], roots[1] })
             mother.SpawnShip(root.GetShipType());
     }

@@ -39,7 +39,7 @@ public sealed class EconomyReadout : ISceneSystem, IScreenOverlay
         var mother = d.Mother;
         if (EngineObject.Alive(mother))
         {
-            lines.Add(($"mother ship age: {TechnologyAgeHelper.GetLabel(mother.GetTechnologyAge())}", soft));
+            lines.Add(($"mother ship age: {TechnologyAgeHelper.GetLabel(mother.TechnologyAge)}", soft));
             lines.Add((ResearchLine(d, mother), new Color(0.7f, 1f, 0.7f)));
         }
         if (d.LastRefusal != null) lines.Add(("waiting: " + d.LastRefusal, new Color(1f, 0.6f, 0.5f)));

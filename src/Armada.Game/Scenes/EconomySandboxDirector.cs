@@ -98,7 +98,7 @@ public class EconomySandboxDirector : Component
                     }
                     break;
                 case SandboxStage.AgeUpgrade:
-                    mother.UpgradeTechnologyAge(TechnologyAgeHelper.GetNext(mother.GetTechnologyAge()));
+                    mother.UpgradeTechnologyAge(TechnologyAgeHelper.GetNext(mother.TechnologyAge));
                     Stage = SandboxStage.WaitingForAge;
                     break;
             }

@@ -71,7 +71,7 @@ public class SkirmishDebugBuild : Component
         var list = new List<ShipType>();
         foreach (var destiny in new[] { ShipRole.Military, ShipRole.Peaceful })
         {
-            var entries = spawn.GetForRole(spawner.GetFaction(), spawner.GetTechnologyAge(), destiny);
+            var entries = spawn.GetForRole(spawner.Faction, spawner.TechnologyAge, destiny);
             if (entries == null) continue;
             foreach (var entry in entries) list.Add(entry.GetShipType());
         }

@@ -31,7 +31,7 @@ public static class SkirmishScene
         var frame = MissionFrameBuilder.Build(new MissionFrameOptions
         {
             Teams = teams,
-            PredesignedMission = game.GetMissionsManager().GetSkirmishMission(),
+            PredesignedMission = game.MissionsManager.SkirmishMission,
             MapGenerator = new SkirmishMapGenerator(),
             CameraController = controller,
             CameraDistance = controller.MainZoom,

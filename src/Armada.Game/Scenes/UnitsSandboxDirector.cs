@@ -130,9 +130,9 @@ public class UnitsSandboxDirector : Component
     /// <summary>"Blue Deimos": the ship's team and its type, without the faction prefix.</summary>
     private static string Describe(Ship ship)
     {
-        var type = ship.GetShipType().ToString();
+        var type = ship.ShipType.ToString();
         if (type.StartsWith("Ace") || type.StartsWith("Rep")) type = type[3..];
-        return $"{ship.GetTeamColor()} {Utils.SplitByCapitalLetter(type)}";
+        return $"{ship.TeamColor} {Utils.SplitByCapitalLetter(type)}";
     }
 
 

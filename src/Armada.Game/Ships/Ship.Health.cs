@@ -168,7 +168,7 @@ public partial class Ship
             world.FxManager.Create(FxType.MidExplosion, Transform.Position, 0f);
             return;
         }
-        var template = world.Registry.GetExplosionsGenerator();
+        var template = world.Registry.ExplosionsGenerator;
         if (template == null) return;
         var generator = GameObject.Instantiate(template, Transform.Position, Transform.Rotation);
         generator.GetComponent<ExplosionsGenerator>()?.SetRadius(radius).SetExplosionsCount(ExplosionsCount).SetExplosionType(FxType.MidExplosion);

@@ -33,11 +33,6 @@ public partial class Ship
     }
 
     public bool IsSelected() => isSelected;
-
-    public Faction GetFaction() => Faction;
-    public ShipType GetShipType() => ShipType;
-    public TechnologyAge GetTechnologyAge() => TechnologyAge;
-    public TeamColor GetTeamColor() => TeamColor;
     public void SetTeamColor(TeamColor color) => TeamColor = color;
 
     public bool IsShipInSameTeam(Ship other) => other != null && other.TeamColor == TeamColor;

@@ -76,7 +76,7 @@ public partial class Ship
     private Vector3 FirstDestination()
     {
         var point = (ai as WarehouseBehaviour)?.GetGatheringPoint();
-        if (point != null && point.WasSet()) return Utils.RandPos(point.GetPoint(), point.GetRadius());
+        if (point != null && point.WasSet()) return Utils.RandPos(point.GetPoint(), point.Radius);
         return Utils.RandPosExcludeCoaxial(Transform.Position, radius + 10f, radius, 0);
     }
 }

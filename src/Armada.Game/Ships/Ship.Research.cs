@@ -96,7 +96,7 @@ public partial class Ship
         {
             if (upgrade.IsDone())
             {
-                upgrades.OpenShip(TeamColor, upgrade.GetTechnologyAge(), upgrade.GetToShipType());
+                upgrades.OpenShip(TeamColor, upgrade.TechnologyAge, upgrade.GetToShipType());
                 doneShipUpgrades.Add(upgrade);
             }
             else upgrade.UpdateUpgradeProcess();

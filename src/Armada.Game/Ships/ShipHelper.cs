@@ -20,7 +20,7 @@ public static class ShipHelper
     /// </summary>
     public static void AddDefaultWeapons(Ship ship)
     {
-        var list = GetDefaultWeapons(ship.GetTechnologyAge(), ship.GetShipType());
+        var list = GetDefaultWeapons(ship.TechnologyAge, ship.ShipType);
         if (list == null) return;
         for (int i = 0; i < list.Count; i++) ship.AddWeapon(list[i], i);
     }

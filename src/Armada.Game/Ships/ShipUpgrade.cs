@@ -20,6 +20,4 @@ public class ShipUpgrade
     public bool IsDone() => Elapsed >= ShipUpgradeCosts.Duration;
     public float GetUpgradePercent() => Elapsed / ShipUpgradeCosts.Duration;
     public ShipType GetToShipType() => ShipUpgradeCosts.ShipType;
-    public TechnologyAge GetTechnologyAge() => TechnologyAge;
-    public ShipUpgradeCosts GetCosts() => ShipUpgradeCosts;
 }

@@ -16,8 +16,6 @@ public class ShipUpgradeCosts : UpgradeCosts
         this.Duration = time;
         this.ShipType = shipType;
     }
-
-    public ShipType GetShipType() => ShipType;
     public void SetShipType(ShipType type) => ShipType = type;
 
     public override UpgradeCosts Clone() => new ShipUpgradeCosts(StarDustCost, CrewCost, Duration, ShipType);

@@ -34,7 +34,7 @@ public class AutoplayReport
         if (world == null) return n;
         foreach (var team in world.TeamManager?.GetTeams() ?? new List<Team>())
         {
-            var color = team.GetTeamColor();
+            var color = team.TeamColor;
             var now = HighestAge(world, color);
             if (!agesReached.TryGetValue(color, out var before) || now > before) agesReached[color] = now;
         }
@@ -52,7 +52,7 @@ public class AutoplayReport
         if (world == null || teams == null || teams.Count < 2) return TeamColor.Undefined;
         var standing = new List<TeamColor>();
         foreach (var team in teams)
-            if (HasMotherShip(world, team.GetTeamColor())) standing.Add(team.GetTeamColor());
+            if (HasMotherShip(world, team.TeamColor)) standing.Add(team.TeamColor);
         if (standing.Count > 1) return TeamColor.Undefined;
         decided = true;
         return standing.Count == 1 ? standing[0] : TeamColor.Undefined;
@@ -80,7 +80,7 @@ public class AutoplayReport
         {
             w.WriteStartObject();
             var winnerTeam = decided && winner != TeamColor.Undefined ? world?.TeamManager?.GetTeam(winner) : null;
-            if (winnerTeam != null) w.WriteString("winner", winnerTeam.GetTeamColor() + " " + winnerTeam.GetFaction());
+            if (winnerTeam != null) w.WriteString("winner", winnerTeam.TeamColor + " " + winnerTeam.Faction);
             else w.WriteString("winner", "none");
             w.WriteNumber("gameSeconds", MathF.Round(gameSeconds, 2));
             w.WriteNumber("wallSeconds", Math.Round(wallSeconds, 2));
@@ -90,11 +90,11 @@ public class AutoplayReport
             if (world != null)
                 foreach (var team in teams)
                 {
-                    var color = team.GetTeamColor();
+                    var color = team.TeamColor;
                     var record = team.GetOpponent()?.GetRecord();
                     w.WriteStartObject();
                     w.WriteString("team", color.ToString());
-                    w.WriteString("fraction", team.GetFaction().ToString());
+                    w.WriteString("fraction", team.Faction.ToString());
                     w.WriteBoolean("player", team.IsPlayer);
                     w.WriteNumber("shipsBuilt", record?.GetShipsBuilt() ?? 0);
                     w.WriteNumber("shipsLost", record?.GetShipsLost() ?? 0);
@@ -116,7 +116,7 @@ public class AutoplayReport
     {
         var best = TechnologyAge.Undefined;
         foreach (var spawner in world.Registry.GetSpawners(color))
-            if (!spawner.IsDead() && spawner.GetTechnologyAge() > best) best = spawner.GetTechnologyAge();
+            if (!spawner.IsDead() && spawner.TechnologyAge > best) best = spawner.TechnologyAge;
         return best;
     }
 }

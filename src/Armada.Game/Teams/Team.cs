@@ -12,13 +12,8 @@ public class Team
     public int StartCrew { get; set; }
     public bool IsPlayer { get; set; }
     public ComputerOpponent? Opponent { get; set; }
-
-    public TeamColor GetTeamColor() => TeamColor;
     public void SetTeamColor(TeamColor value) => TeamColor = value;
-    public Faction GetFaction() => Faction;
     public void SetFaction(Faction value) => Faction = value;
-    public float GetStartStarDust() => StartStarDust;
-    public int GetStartCrew() => StartCrew;
     public ComputerOpponent? GetOpponent() => Opponent;
 
     /// <summary>Stores the controller, gives it this team's colour and faction and lets it set up its strategy.</summary>

@@ -36,8 +36,6 @@ public class TeamColorInstance : Component
             pulsateRise = !pulsateRise;
         }
     }
-
-    public float GetScaleTime() => ScaleTime;
     public Vector3 GetOriginScale() => originScale;
     public Vector3 GetMaxScale() => maxScale;
     public bool IsRising() => pulsateRise;

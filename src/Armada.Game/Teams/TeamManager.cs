@@ -127,10 +127,10 @@ public class TeamManager : Component
     public void InitShip(Ship ship)
     {
         Init();
-        var color = ship.GetTeamColor();
+        var color = ship.TeamColor;
         if (aiTeams.TryGetValue(color, out var team)) team.InitShip(ship);
 
-        var origin = MissionWorld.Of(this).Registry.GetTeamColorOrigin();
+        var origin = MissionWorld.Of(this).Registry.TeamColorOrigin;
         if (origin == null) return;
         var marker = GameObject.Instantiate(origin, ship.Transform);
         var sprite = marker.GetComponent<SpriteRenderer>();

@@ -18,7 +18,7 @@ public class TeamPlayRecord
     /// <summary>Ships rebuilt into a new age die silently and crew delivery ships end their trip; neither is a loss.</summary>
     public void OnShipDie(Ship ship)
     {
-        if (ship.IsDieSilent() || SpawnManager.IsCrewDelivery(ship.GetShipType())) return;
+        if (ship.IsDieSilent() || SpawnManager.IsCrewDelivery(ship.ShipType)) return;
         lost++;
     }
 

@@ -73,7 +73,7 @@ public sealed class MissionWorld
     /// <summary>The world the scene owns; null when it has none.</summary>
     public static MissionWorld? Of(Scene? scene) => scene?.GetOwned<MissionWorld>();
 
-    public bool IsShipInPlayerTeam(Ship ship) => IsShipInPlayerTeam(ship.GetTeamColor());
+    public bool IsShipInPlayerTeam(Ship ship) => IsShipInPlayerTeam(ship.TeamColor);
     public bool IsShipInPlayerTeam(TeamColor teamColor) => TeamManager is { } teams && teamColor == teams.GetPlayerTeamColor();
 
     /// <summary>

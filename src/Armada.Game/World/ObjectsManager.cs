@@ -74,10 +74,10 @@ public class ObjectsManager
         foreach (var go in Ships)
         {
             var ship = go.GetComponent<Ship>() ?? throw new InvalidOperationException($"the ship template '{go.Name}' has no Ship component");
-            var age = ship.GetTechnologyAge();
+            var age = ship.TechnologyAge;
             if (!map.TryGetValue(age, out var byType)) map[age] = byType = new Dictionary<ShipType, Ship>();
-            if (!byType.TryAdd(ship.GetShipType(), ship))
-                throw new InvalidOperationException($"two ship templates share the age {age} and the type {ship.GetShipType()}: '{byType[ship.GetShipType()].Name}' and '{go.Name}'");
+            if (!byType.TryAdd(ship.ShipType, ship))
+                throw new InvalidOperationException($"two ship templates share the age {age} and the type {ship.ShipType}: '{byType[ship.ShipType].Name}' and '{go.Name}'");
         }
         shipTypeToShip = map;
         shipTypeToShipInited = true;
@@ -196,7 +196,7 @@ public class ObjectsManager
 
         InheritWeakness(ship);
 
-        if (ship.GetShipRole() == ShipRole.Military || SpawnManager.IsHarvester(ship.GetShipType()))
+        if (ship.GetShipRole() == ShipRole.Military || SpawnManager.IsHarvester(ship.ShipType))
             AddTrails(ship);
     }
 
@@ -209,15 +209,15 @@ public class ObjectsManager
     {
         var spawnManager = World.SpawnManager;
         var firstAge = Config.DefaultTechnologyAge;
-        var parent = spawnManager.GetParentShip(ship.GetFaction(), firstAge, ship.GetShipType());
+        var parent = spawnManager.GetParentShip(ship.Faction, firstAge, ship.ShipType);
         if (parent != null)
         {
             if (ShipExists(firstAge, parent.GetShipType())) ship.Health.SetWeakness(GetShip(firstAge, parent.GetShipType()).Health.Weakness);
             return;
         }
-        if (ship.GetTechnologyAge() > firstAge)
+        if (ship.TechnologyAge > firstAge)
         {
-            var same = spawnManager.GetSpawnShip(ship.GetFaction(), firstAge, ship.GetShipType());
+            var same = spawnManager.GetSpawnShip(ship.Faction, firstAge, ship.ShipType);
             if (same != null && ShipExists(firstAge, same.GetShipType())) ship.Health.SetWeakness(GetShip(firstAge, same.GetShipType()).Health.Weakness);
         }
     }
@@ -226,7 +226,7 @@ public class ObjectsManager
     {
         if (MoveTrailOrigin == null) return;
         float radius = ship.GetRadius();
-        var color = TeamManager.GetColor(ship.GetTeamColor());
+        var color = TeamManager.GetColor(ship.TeamColor);
         foreach (float x in new[] { -radius, radius })
         {
             var trailGo = GameObject.Instantiate(MoveTrailOrigin, ship.Transform);
@@ -249,7 +249,7 @@ public class ObjectsManager
         foreach (var ai in scene.FindAll<T>())
         {
             var ship = ai.GetShip();
-            if (ship != null && ship.IsAlive && teamColors.Contains(ship.GetTeamColor())) (found ??= new()).Add(ai);
+            if (ship != null && ship.IsAlive && teamColors.Contains(ship.TeamColor)) (found ??= new()).Add(ai);
         }
         return found;
     }
@@ -259,24 +259,13 @@ public class ObjectsManager
     {
         var result = new List<Ship>();
         foreach (var ship in World.Scene.FindAll<Ship>())
-            if (ship.GetTeamColor() == teamColor && ship.CanSpawnShips) result.Add(ship);
+            if (ship.TeamColor == teamColor && ship.CanSpawnShips) result.Add(ship);
         return result;
     }
 
     public GameObject GetAsteroid() => Utils.GetRandArrayElement(Asteroids);
     public GameObject GetPlanet() => Utils.GetRandArrayElement(Planets);
     public GameObject GetStarDustSource() => Utils.GetRandArrayElement(StarDustSources);
-
-    public GameObject? GetHealthBar() => HealthBar;
-    public GameObject? GetHealRadiusView() => HealRadiusView;
-    public GameObject? GetGatheringPoint() => GatheringPoint;
-    public GameObject? GetTeamColorOrigin() => TeamColorOrigin;
-    public GameObject? GetInGameCanvasOrigin() => InGameCanvasOrigin;
-    public GameObject? GetExplosionsGenerator() => ExplosionsGenerator;
-    public GameObject? GetSelectFrame() => SelectFrame;
-    public GameObject? GetMoveToSelection() => MoveToSelection;
-    public GameObject? GetMoveTrailOrigin() => MoveTrailOrigin;
-    public Material? GetDefaultLine() => DefaultLine;
 
     /// <summary>Copies of the authored team list of a scene, or none when the content has no list for it.</summary>
     public List<Team>? GetTeamList(string sceneName) =>

@@ -27,7 +27,7 @@ public class DecorationTests
         Assert.Equal(3f, ps.EmitterRadius, 5);
         resizer.ResizeByPercent(-1f);
         Assert.Equal(0f, ps.StartSize);
-        Assert.Same(ps, resizer.GetMainModule());
+        Assert.Same(ps, resizer.Ps);
         Assert.Throws<ArgumentNullException>(() => new ParticlesResizer(null!));
     }
 

@@ -165,8 +165,8 @@ public class ShipBehaviourTests
         Assert.True(w.StepUntil(() => done, 2000));
         Assert.Equal(1000f - 125f, w.World.StarDust.Get(TeamColor.Red)); // 250 at Nuclear Crown
         Assert.False(Component.Alive(ship));
-        var rebuilt = Must.Exist(SceneScope.Current).FindAll<Ship>().Single(s => s.GetShipType() == ShipType.RepEscort);
-        Assert.Equal(TechnologyAge.NuclearCrown, rebuilt.GetTechnologyAge());
+        var rebuilt = Must.Exist(SceneScope.Current).FindAll<Ship>().Single(s => s.ShipType == ShipType.RepEscort);
+        Assert.Equal(TechnologyAge.NuclearCrown, rebuilt.TechnologyAge);
         Assert.Equal(ship.InstanceId, rebuilt.GetRebuildOldShipId());
     }
 

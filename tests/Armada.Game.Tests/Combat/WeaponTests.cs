@@ -248,7 +248,7 @@ public class WeaponTests
                 Assert.Equal(list?.Count ?? 0, ship.GetWeapons().Count);
                 for (int i = 0; list != null && i < list.Count; i++)
                 {
-                    Assert.Equal(list[i], ship.GetWeapons()[i].GetWeaponType());
+                    Assert.Equal(list[i], ship.GetWeapons()[i].WeaponType);
                     Assert.Same(ship.GetWeaponPos()[i], ship.GetWeapons()[i].Transform.Parent);
                     Assert.Same(ship, ship.GetWeapons()[i].GetParentShip());
                 }
@@ -267,7 +267,7 @@ public class WeaponTests
         var places = template.Transform.Children.Where(c => c.Name == Ship.WeaponPosName).ToList();
         foreach (var extra in places.Skip(6)) extra.SetParent(null);
         var odyssey = w.Ship(ShipType.RepOdyssey, 0, 0, TeamColor.Red);
-        Assert.Equal(Must.Exist(ShipHelper.GetDefaultWeapons(TechnologyAge.SpaceExploration, ShipType.RepOdyssey)).Take(6), odyssey.GetWeapons().Select(x => x.GetWeaponType()));
+        Assert.Equal(Must.Exist(ShipHelper.GetDefaultWeapons(TechnologyAge.SpaceExploration, ShipType.RepOdyssey)).Take(6), odyssey.GetWeapons().Select(x => x.WeaponType));
         Assert.Equal(2, w.LogLines.Count(l => l.StartsWith("No Weapon Place for Ship [RepOdyssey] Weapon [")));
     }
 

@@ -104,16 +104,16 @@ public class ContentLintTests
             Assert.NotNull(go.GetComponent<ShipBehaviour>());
             Assert.Equal(Tags.Ship, go.Tag);
             if (ship.IsPossibleToShoot) Assert.NotEmpty(ship.GetWeaponPos());
-            if (SpawnManager.IsMothership(ship.GetShipType())) Assert.IsType<MotherShipBehaviour>(go.GetComponent<ShipBehaviour>());
+            if (SpawnManager.IsMothership(ship.ShipType)) Assert.IsType<MotherShipBehaviour>(go.GetComponent<ShipBehaviour>());
         }
         Assert.NotEmpty(registry.Asteroids);
         Assert.NotEmpty(registry.Planets);
         Assert.NotEmpty(registry.StarDustSources);
-        foreach (var single in new[] { registry.GetHealthBar(), registry.GetHealRadiusView(), registry.GetGatheringPoint(), registry.GetTeamColorOrigin(),
-                     registry.GetExplosionsGenerator(), registry.GetSelectFrame(), registry.GetMoveToSelection(), registry.GetMoveTrailOrigin() })
+        foreach (var single in new[] { registry.HealthBar, registry.HealRadiusView, registry.GatheringPoint, registry.TeamColorOrigin,
+                     registry.ExplosionsGenerator, registry.SelectFrame, registry.MoveToSelection, registry.MoveTrailOrigin })
             Assert.NotNull(single);
-        Assert.NotNull(Must.Exist(registry.GetTeamColorOrigin()).GetComponent<TeamColorInstance>());
-        Assert.NotNull(Must.Exist(registry.GetMoveTrailOrigin()).GetComponent<TrailRenderer>());
+        Assert.NotNull(Must.Exist(registry.TeamColorOrigin).GetComponent<TeamColorInstance>());
+        Assert.NotNull(Must.Exist(registry.MoveTrailOrigin).GetComponent<TrailRenderer>());
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public class ContentLoaderTests
         var content = ContentLoader.Load(Ships, World, Markers, Teams);
         var registry = TemplateFactory.Build(content);
         var bomber = registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepBomber);
-        Assert.Equal(Faction.Republicans, bomber.GetFaction());
+        Assert.Equal(Faction.Republicans, bomber.Faction);
         Assert.Equal([new DamageTypeFactor(DamageType.Energy, 0.3f)], bomber.Health.Weakness);
         Assert.True(registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepMothership).CanSpawnShips);
         Assert.Equal(2, Must.Exist(registry.GetTeamList("Test")).Count);

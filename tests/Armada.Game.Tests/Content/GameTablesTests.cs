@@ -30,7 +30,7 @@ public class GameTablesTests
             var registry = GameContentBoot.Install(copy.Folder);
             var frame = MissionFrameBuilder.Build(Must.Exist(registry.GetTeamList("InGameTest")), new TestingMission());
             var bomber = frame.GetWorld().Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero).Expect<Ship>();
-            Assert.Equal([WeaponType.MachineGun], bomber.GetWeapons().Select(w => w.GetWeaponType()));
+            Assert.Equal([WeaponType.MachineGun], bomber.GetWeapons().Select(w => w.WeaponType));
 
             var roots = frame.GetWorld().SpawnManager.GetForRole(Faction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Military);
             Assert.Equal([ShipType.RepEscort, ShipType.RepBomber], roots.Take(2).Select(r => r.GetShipType()));

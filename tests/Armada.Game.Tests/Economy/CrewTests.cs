@@ -81,7 +81,7 @@ public class CrewTests
 
         planet.StartCapture(TeamColor.Blue);
         w.StepSeconds(8.2f);
-        Assert.Equal(TeamColor.Blue, planet.GetTeamColor());
+        Assert.Equal(TeamColor.Blue, planet.TeamColor);
         w.StepSeconds(2);
         Assert.InRange(academy.GetTrainedCrew(), 3, 5);
     }
@@ -214,13 +214,13 @@ public class CrewTests
         w.StepSeconds(1);
         planet.PostponeCapture();
         w.StepSeconds(5);
-        Assert.Equal(TeamColor.Undefined, planet.GetTeamColor());
+        Assert.Equal(TeamColor.Undefined, planet.TeamColor);
 
         planet.StartCapture(TeamColor.Red);
         w.StepSeconds(7.8f);
-        Assert.Equal(TeamColor.Undefined, planet.GetTeamColor());
+        Assert.Equal(TeamColor.Undefined, planet.TeamColor);
         w.StepSeconds(0.4f);
-        Assert.Equal(TeamColor.Red, planet.GetTeamColor());
+        Assert.Equal(TeamColor.Red, planet.TeamColor);
         Assert.False(planet.IsCaptureInProcess());
         var indicator = Must.Exist(planet.AttachedObject().Find(Planet.CaptureIndicatorName)).Expect<Armada.Engine.Rendering.SpriteRenderer>();
         Assert.Equal(Planet.IndicatorTint(TeamColor.Red), indicator.Color);

@@ -155,7 +155,7 @@ public class HarvestTests
         Assert.True(w.StepUntil(() => harvester.GetHarvestTank() >= 43));
         float tank = harvester.GetHarvestTank();
         float before = w.StarDust();
-        float price = harvester.GetShip().GetRebuildStarDustCost(mother.GetTechnologyAge());
+        float price = harvester.GetShip().GetRebuildStarDustCost(mother.TechnologyAge);
         harvester.StartRebuildTechnologyAge(null);
         Assert.True(w.StepUntil(() => !harvester.IsAlive || harvester.GetShip().IsDead()));
         Assert.Equal(before + tank - price, w.StarDust(), 3);
@@ -168,15 +168,15 @@ public class HarvestTests
         var mother = w.Ship(ShipType.AceMothership, 0, 0);
         var heal = mother.Expect<WarehouseBehaviour>();
         // Peaceful ships, so that nobody fires while the test watches the health.
-        var friend = w.Ship(ShipType.AceHarvester, heal.GetHealRadius() - 2, 0);
-        var far = w.Ship(ShipType.AceHarvester, heal.GetHealRadius() + 6, 0);
-        var enemy = w.Ship(ShipType.RepHarvester, 0, heal.GetHealRadius() - 2, TeamColor.Red);
+        var friend = w.Ship(ShipType.AceHarvester, heal.HealRadius - 2, 0);
+        var far = w.Ship(ShipType.AceHarvester, heal.HealRadius + 6, 0);
+        var enemy = w.Ship(ShipType.RepHarvester, 0, heal.HealRadius - 2, TeamColor.Red);
         w.Step();
         foreach (var s in new[] { mother, friend, far, enemy }) s.Health.Hit(60, null, DamageType.Undefined);
         var hurt = new[] { mother, friend, far, enemy }.Select(s => s.Health.GetHealth()).ToArray();
         w.StepSeconds(2);
-        Assert.Equal(hurt[0] + 2 * heal.GetHealSpeed(), mother.Health.GetHealth(), 0);
-        Assert.Equal(hurt[1] + 2 * heal.GetHealSpeed(), friend.Health.GetHealth(), 0);
+        Assert.Equal(hurt[0] + 2 * heal.HealSpeed, mother.Health.GetHealth(), 0);
+        Assert.Equal(hurt[1] + 2 * heal.HealSpeed, friend.Health.GetHealth(), 0);
         Assert.Equal(hurt[2], far.Health.GetHealth());
         Assert.Equal(hurt[3], enemy.Health.GetHealth());
     }

@@ -169,7 +169,7 @@ public class StartupOrderTests
         t.Host.Step();
 
         var ship = placed.Expect<Ship>();
-        Assert.Equal(TeamColor.Red, ship.GetTeamColor());
+        Assert.Equal(TeamColor.Red, ship.TeamColor);
         Assert.Equal(150f, ship.Health.MaxHealth);
         Assert.Equal(150f, ship.Health.GetHealth());
     }

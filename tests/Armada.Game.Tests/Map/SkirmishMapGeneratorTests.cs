@@ -53,7 +53,7 @@ public class SkirmishMapGeneratorTests
         return (t, generator);
     }
 
-    private static Ship Find(ShipType type) => Must.Exist(SceneScope.Current).FindAll<Ship>().Single(s => s.GetShipType() == type);
+    private static Ship Find(ShipType type) => Must.Exist(SceneScope.Current).FindAll<Ship>().Single(s => s.ShipType == type);
 
     [Theory]
     [InlineData(1)]
@@ -74,16 +74,16 @@ public class SkirmishMapGeneratorTests
         Assert.True(p.Y >= 0 && e.Y <= 0);
         Assert.Equal(generator.GetPlayerBase(), p);
         var teams = Must.Exist(Must.Exist(MissionWorld.Of(SceneScope.Current)).TeamManager);
-        Assert.Equal(teams.GetPlayerTeamColor(), player.GetTeamColor());
-        Assert.Equal(teams.GetEnemyTeamColor(), enemy.GetTeamColor());
+        Assert.Equal(teams.GetPlayerTeamColor(), player.TeamColor);
+        Assert.Equal(teams.GetEnemyTeamColor(), enemy.TeamColor);
 
         foreach (var type in new[] { ShipType.AceHarvester, ShipType.AceCrewAcademy, ShipType.AceCrewAcademyTerminal, ShipType.RepHarvester, ShipType.RepCrewAcademy, ShipType.RepCrewAcademyTerminal })
         {
             var ship = Find(type);
-            var origin = ship.GetFaction() == Faction.Alliance ? p : e;
+            var origin = ship.Faction == Faction.Alliance ? p : e;
             Assert.Equal(16f, Vector3.Distance(ship.Transform.Position, origin), 3);
             Assert.True(ship.Transform.Position.Y >= origin.Y - 1e-3f);
-            Assert.Equal(ship.GetFaction() == Faction.Alliance ? teams.GetPlayerTeamColor() : teams.GetEnemyTeamColor(), ship.GetTeamColor());
+            Assert.Equal(ship.Faction == Faction.Alliance ? teams.GetPlayerTeamColor() : teams.GetEnemyTeamColor(), ship.TeamColor);
         }
 
         var sources = Must.Exist(SceneScope.Current).FindAll<StarDustSource>().ToArray();

@@ -41,7 +41,7 @@ public class MissionsCatalogueTests
     public void MissionsAreNumberedByAscendingIdAcrossChapters()
     {
         var manager = Load();
-        var numbered = manager.GetChapters().SelectMany(c => c.Missions).Select(m => (m.Id, m.GetIndex(), m.GetIter())).ToArray();
+        var numbered = manager.Chapters.SelectMany(c => c.Missions).Select(m => (m.Id, m.Index, m.GetIter())).ToArray();
         Assert.Equal([(10, 1, 0), (20, 2, 1), (30, 3, 2), (40, 4, 0), (50, 5, 1)], numbered);
     }
 
@@ -58,9 +58,9 @@ public class MissionsCatalogueTests
         var siege = Must.Exist(manager.GetChapter(ChapterType.RiseOfTheRepublic)).Missions[1];
         Assert.Equal(new SiegeRingData(90, 25, Faction.Republicans, 5, 9), siege.SiegeRingData);
         Assert.Equal((MissionGoal.StandSiege, MissionLostType.NoShipsLeft), (siege.MissionGoal, siege.MissionLostType));
-        Assert.IsType<SkirmishMission>(manager.GetSkirmishMission());
-        Assert.IsType<MultiplayerMission>(manager.GetMultiplayerMission());
-        Assert.Equal((1002, MissionGoal.Undefined), (manager.GetTestingMission().Id, manager.GetTestingMission().MissionGoal));
+        Assert.IsType<SkirmishMission>(manager.SkirmishMission);
+        Assert.IsType<MultiplayerMission>(manager.MultiplayerMission);
+        Assert.Equal((1002, MissionGoal.Undefined), (manager.TestingMission.Id, manager.TestingMission.MissionGoal));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public class MissionsCatalogueTests
         var m = Load();
         var prologue = m.GetChapter(ChapterType.Prologue);
         var rise = m.GetChapter(ChapterType.RiseOfTheRepublic);
-        Mission ById(int id) => m.GetChapters().SelectMany(c => c.Missions).First(x => x.Id == id);
+        Mission ById(int id) => m.Chapters.SelectMany(c => c.Missions).First(x => x.Id == id);
 
         Assert.Same(rise, m.GetNextChapter(ChapterType.Prologue));
         Assert.Null(m.GetNextChapter(ChapterType.RiseOfTheRepublic));
@@ -142,8 +142,8 @@ public class MissionsCatalogueTests
         var folder = Path.Combine(AppContext.BaseDirectory, "content");
         var manager = ContentLoader.ReadMissions("content/missions.json", File.ReadAllText(Path.Combine(folder, "missions.json")));
         manager.Init();
-        Assert.Equal(MissionGoal.DestroyAllEnemyMotherships, manager.GetSkirmishMission().MissionGoal);
-        Assert.Equal(GameType.Skirmish, manager.GetSkirmishMission().GetGameType());
-        Assert.False(manager.GetTestingMission().IsFinished());
+        Assert.Equal(MissionGoal.DestroyAllEnemyMotherships, manager.SkirmishMission.MissionGoal);
+        Assert.Equal(GameType.Skirmish, manager.SkirmishMission.GetGameType());
+        Assert.False(manager.TestingMission.IsFinished());
     }
 }

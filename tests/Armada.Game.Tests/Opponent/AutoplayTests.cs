@@ -28,10 +28,10 @@ public class AutoplayTests
             foreach (var team in teams)
             {
                 var ai = Must.Exist(team.GetOpponent());
-                Assert.True(ai.GetRecord().GetShipsBuilt() > 0, $"{team.GetTeamColor()} built nothing");
-                Assert.True(ai.GetMilitary().Count + ai.GetRecord().GetShipsLost() > 0, $"{team.GetTeamColor()} has no warships");
-                Assert.True(world.StarDust.GetGathered(team.GetTeamColor()) > 0, $"{team.GetTeamColor()} gathered no star dust");
-                Assert.True(world.Crew.GetGathered(team.GetTeamColor()) > 0, $"{team.GetTeamColor()} gathered no crew");
+                Assert.True(ai.GetRecord().GetShipsBuilt() > 0, $"{team.TeamColor} built nothing");
+                Assert.True(ai.GetMilitary().Count + ai.GetRecord().GetShipsLost() > 0, $"{team.TeamColor} has no warships");
+                Assert.True(world.StarDust.GetGathered(team.TeamColor) > 0, $"{team.TeamColor} gathered no star dust");
+                Assert.True(world.Crew.GetGathered(team.TeamColor) > 0, $"{team.TeamColor} gathered no crew");
             }
             var json = System.Text.Json.JsonDocument.Parse(report.ToJson(host.Context.Clock.Time, 1));
             Assert.Equal(2, json.RootElement.GetProperty("teams").GetArrayLength());

@@ -183,7 +183,7 @@ public class StrategyStepTests
         Assert.DoesNotContain(BookingType.SpawnShip, Types(red)); // booked for the old age: dropped when the research starts
 
         var threshold = harvest.GetConditions().OfType<RGSStarDustLessCondition>().Single();
-        Assert.True(t.StepUntil(() => { red.Run(); return mother.GetTechnologyAge() == TechnologyAge.NuclearCrown; }, 20_000));
+        Assert.True(t.StepUntil(() => { red.Run(); return mother.TechnologyAge == TechnologyAge.NuclearCrown; }, 20_000));
         red.Think(2);
         Assert.Equal(1, Types(red).Count(t => t == BookingType.RebuildShips));
         Assert.False(upgrade.IsDoneCircle());

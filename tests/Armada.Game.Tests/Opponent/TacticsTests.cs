@@ -20,12 +20,12 @@ public class TacticsTests
         t.Step();
         busy.MoveTo(new Vector3(-60, 0, 0));
         var warehouse = (WarehouseBehaviour)Must.Exist(mother.GetAi());
-        var intruder = t.Ship(ShipType.AceHarvester, 0, warehouse.GetProtectRadius() - 5, TeamColor.Blue);
+        var intruder = t.Ship(ShipType.AceHarvester, 0, warehouse.ProtectRadius - 5, TeamColor.Blue);
         t.Step();
 
         red.Think();
         var tactics = Must.Exist(red.GetTactics());
-        var meet = new Vector3(0, warehouse.GetHealRadius() - 7, 0);
+        var meet = new Vector3(0, warehouse.HealRadius - 7, 0);
         Assert.Single(tactics.GetProtectPoints());
         Assert.True(Vector3.Distance(meet, tactics.GetProtectPoints()[0]) < 0.01f);
         Assert.Equal(intruder.GetStrength(), tactics.GetAssaultUs(), 3);
@@ -63,7 +63,7 @@ public class TacticsTests
         t.Step();
         hurt.Health.Hit(10, null, DamageType.Undefined);
         red.Think();
-        float heal = ((WarehouseBehaviour)Must.Exist(mother.GetAi())).GetHealRadius();
+        float heal = ((WarehouseBehaviour)Must.Exist(mother.GetAi())).HealRadius;
         Assert.Equal(heal - 2, hurt.GetMoveDest().Length(), 1);
         Assert.True(healthy.IsResting());
     }

@@ -71,12 +71,12 @@ public class ResearchTests
         researcher.AddShipUpgradeCallback(() => callbacks++);
 
         var upgrade = researcher.UpgradeShip(ShipType.AceNereida);
-        Assert.Equal(30f, upgrade.GetCosts().GetTime());
+        Assert.Equal(30f, upgrade.ShipUpgradeCosts.Duration);
         Assert.Equal(1000 - 320, w.StarDust());
         Assert.Equal(50 - 10, w.Crew());
         Assert.True(upgrades.IsUpgradeInProcess(TeamColor.Blue, TechnologyAge.SpaceExploration, ShipType.AceNereida));
         Assert.DoesNotContain(upgrades.GetUpgradeTree(TeamColor.Blue, Faction.Alliance, TechnologyAge.SpaceExploration, ShipRole.Military),
-            c => c.GetShipType() == ShipType.AceNereida);
+            c => c.ShipType == ShipType.AceNereida);
 
         Assert.True(w.StepUntil(() => upgrade.IsDone()));
         Assert.InRange(upgrade.Elapsed, 30f, 30f + w.Host.FrameTime);
@@ -115,7 +115,7 @@ public class ResearchTests
 
         Assert.True(mother.UpgradeTechnologyAge(TechnologyAge.NuclearCrown));
         Assert.True(mother.IsTechnologyAgeUpgradeInProgress());
-        Assert.True(w.StepUntil(() => mother.GetTechnologyAge() == TechnologyAge.NuclearCrown));
+        Assert.True(w.StepUntil(() => mother.TechnologyAge == TechnologyAge.NuclearCrown));
         Assert.Null(mother.GetTechnologyAgeUpgrade());
 
         Assert.Equal(next.Health.MaxHealth, mother.Health.MaxHealth); // as authored, without the factory's factor
@@ -149,7 +149,7 @@ public class ResearchTests
         Assert.Equal(
             [ShipType.RepFighter, ShipType.RepDestroyer, ShipType.RepGaleon, ShipType.RepFrigate, ShipType.RepCruiser, ShipType.RepCarrier,
              ShipType.RepBattleExplorer, ShipType.RepOdyssey],
-            tree.Select(c => c.GetShipType()));
+            tree.Select(c => c.ShipType));
     }
 
     [Theory]

@@ -102,7 +102,7 @@ public class ShipProductionTests
         Assert.Equal(1f, items[1].GetSpawnTimeLeft());
         Assert.True(w.StepUntil(() => items[0].GetSpawnedShip() != null));
         var built = (Ship)Must.Exist(items[0].GetSpawnedShip());
-        Assert.Equal((TeamColor.Red, ShipType.RepBomber), (built.GetTeamColor(), built.GetShipType()));
+        Assert.Equal((TeamColor.Red, ShipType.RepBomber), (built.TeamColor, built.ShipType));
         Assert.Equal(ShipOrder.MoveTo, built.GetShipOrder());
         Assert.Same(items[1], mother.GetCurrentSpawnShip());
         Assert.Equal(1f, items[1].GetSpawnTimeLeft());
@@ -138,7 +138,7 @@ public class ShipProductionTests
         var point = ((WarehouseBehaviour)Must.Exist(mother.GetAi())).GetGatheringPoint();
         Assert.False(point.WasSet());
         // the point stays within the owner's heal radius, so ask for one inside it
-        var wanted = Vector3.Normalize(new Vector3(3, 2, 0)) * (((WarehouseBehaviour)Must.Exist(mother.GetAi())).GetHealRadius() * 0.8f);
+        var wanted = Vector3.Normalize(new Vector3(3, 2, 0)) * (((WarehouseBehaviour)Must.Exist(mother.GetAi())).HealRadius * 0.8f);
         point.SetPoint(wanted);
         var sent = Must.Exist(mother.SpawnShip(ShipType.RepBomber));
         Assert.True(w.StepUntil(() => sent.GetSpawnedShip() != null));

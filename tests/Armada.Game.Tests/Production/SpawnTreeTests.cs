@@ -121,7 +121,7 @@ public class SpawnTreeTests
     {
         using var w = GameTestHost.Economy(content: true);
         // Content: a first-age academy trains one crew member every trainTime seconds; a Nuclear Crown terminal launches 15 every 2 s.
-        float trainTime = w.Registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepCrewAcademy).Expect<CrewAcademyBehaviour>().GetTrainTime();
+        float trainTime = w.Registry.GetShip(TechnologyAge.SpaceExploration, ShipType.RepCrewAcademy).Expect<CrewAcademyBehaviour>().TrainTime;
         Assert.InRange(trainTime, 0.1f, 10f);
         Assert.Equal(1f / trainTime, Must.Exist(w.World.SpawnManager.GetSpawnShip(TechnologyAge.SpaceExploration, ShipType.RepCrewAcademy)).GetRgsCrewTrain(), 4);
         float deliverySpeed = w.Registry.GetShip(TechnologyAge.NuclearCrown, ShipType.RepCrewDelivery).MoveVelocity;

@@ -31,9 +31,9 @@ public class EconomySandboxTests
 
             Assert.True(director.EarnedStarDust >= 240, $"gathered {director.EarnedStarDust}");
             Assert.True(sawDelivery && sawBeam && sawPulse);
-            Assert.Equal(TechnologyAge.NuclearCrown, Must.Exist(director.Mother).GetTechnologyAge());
-            Assert.Equal(ShipType.AceNereida, Must.Exist(director.Built).GetShipType());
-            Assert.Equal(TeamColor.Blue, Must.Exist(director.FreePlanet).GetTeamColor());
+            Assert.Equal(TechnologyAge.NuclearCrown, Must.Exist(director.Mother).TechnologyAge);
+            Assert.Equal(ShipType.AceNereida, Must.Exist(director.Built).ShipType);
+            Assert.Equal(TeamColor.Blue, Must.Exist(director.FreePlanet).TeamColor);
             var text = readout.Lines().Select(l => l.Text).ToList();
             Assert.Contains(text, l => l.StartsWith("STAR DUST") && l.Contains($"+{director.EarnedStarDust:0} gathered"));
             Assert.Contains("mother ship age: Nuclear Crown", text);

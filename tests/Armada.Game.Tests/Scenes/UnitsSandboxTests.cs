@@ -137,7 +137,7 @@ public class UnitsSandboxTests
             Assert.StartsWith("D: ", notes.Notes[0]);
             var hurt = Must.Exist(Assert.Single(notes.Marks).Ship);
             Assert.True(hurt.IsDead() || hurt.Health.GetHealth() < health[hurt]);
-            Assert.Contains(hurt.GetTeamColor().ToString(), notes.Notes[0]);
+            Assert.Contains(hurt.TeamColor.ToString(), notes.Notes[0]);
 
             Press(Key.K);
             Assert.StartsWith("K: ", notes.Notes[0]);

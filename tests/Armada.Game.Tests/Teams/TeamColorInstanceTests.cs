@@ -16,7 +16,7 @@ public class TeamColorInstanceTests
 
         Assert.Equal(new Vector3(1.4f), marker.GetOriginScale());
         Assert.Equal(new Vector3(2.52f), marker.GetMaxScale());
-        Assert.InRange(marker.GetScaleTime(), 1f, 3f);
+        Assert.InRange(marker.ScaleTime, 1f, 3f);
         Assert.InRange(marker.RotateSpeed.Z, -90f, -30f);
 
         float before = go.Transform.LocalRotation;

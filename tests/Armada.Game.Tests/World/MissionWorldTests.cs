@@ -22,8 +22,8 @@ public class MissionWorldTests
             host.Context.Scenes.LoadNow(SkirmishScene.Name);
             host.StepSeconds(seconds);
             var world = Must.Exist(MissionWorld.Of(host.Scene));
-            var teams = Must.Exist(world.TeamManager).GetTeams().Select(t => t.GetTeamColor()).ToList();
-            var ships = Must.Exist(host.Scene).FindAll<Ship>().Select(s => $"{s.GetShipType()}@{s.Transform.Position.X:0.000},{s.Transform.Position.Y:0.000}");
+            var teams = Must.Exist(world.TeamManager).GetTeams().Select(t => t.TeamColor).ToList();
+            var ships = Must.Exist(host.Scene).FindAll<Ship>().Select(s => $"{s.ShipType}@{s.Transform.Position.X:0.000},{s.Transform.Position.Y:0.000}");
             return string.Join(";", teams.Select(t => $"{t}:{world.StarDust.Get(t):0.00}/{world.Crew.Get(t)}").Concat(ships));
         }
         finally { EngineContext.ClearCurrent(); }

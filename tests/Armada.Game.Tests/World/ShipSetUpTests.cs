@@ -57,7 +57,7 @@ public class ShipSetUpTests
         var go = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceDeimos, TeamColor.Blue, new Vector2(2, 3), 45);
         var ship = go.Expect<Ship>();
 
-        Assert.Equal(TeamColor.Blue, ship.GetTeamColor());
+        Assert.Equal(TeamColor.Blue, ship.TeamColor);
         Assert.Equal(new Vector3(2, 3, 0), go.Transform.Position);
         Assert.Equal(45f, go.Transform.Rotation);
         Assert.Equal(120f, ship.Health.MaxHealth);

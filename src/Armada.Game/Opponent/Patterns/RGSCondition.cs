@@ -23,10 +23,10 @@ public abstract class RGSCondition : Condition
     public override void AfterAllInit()
     {
         var spawner = opponent.GetMostTechnologySpawner();
-        if (spawner != null && spawner.GetTechnologyAge() != Config.DefaultTechnologyAge) Rescale(spawner.GetTechnologyAge());
+        if (spawner != null && spawner.TechnologyAge != Config.DefaultTechnologyAge) Rescale(spawner.TechnologyAge);
     }
 
-    public override void OnTechnologyAgeUpgradeDone(Ship spawner) => Rescale(spawner.GetTechnologyAge());
+    public override void OnTechnologyAgeUpgradeDone(Ship spawner) => Rescale(spawner.TechnologyAge);
 
     private void Rescale(TechnologyAge age)
     {

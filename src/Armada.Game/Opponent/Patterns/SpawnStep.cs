@@ -35,7 +35,7 @@ public abstract class SpawnStep : Step
         var push = GetPushShipType();
         var destiny = push == PushShipType.Military ? ShipRole.Military : ShipRole.Peaceful;
         var world = opponent.World;
-        availableShips = world.SpawnManager.GetAvailableShipsForSpawn(teamColor, opponent.GetFaction(), spawner.GetTechnologyAge(), destiny);
+        availableShips = world.SpawnManager.GetAvailableShipsForSpawn(teamColor, opponent.GetFaction(), spawner.TechnologyAge, destiny);
         // Entries without a template in this age have no values and cannot be built.
         availableShips.RemoveAll(s => s.GetTechnologyAge() == TechnologyAge.Undefined);
         Metrics.FilterPushShipType(push, destiny, availableShips);

@@ -26,7 +26,7 @@ public class UpgradeStep : Step
         var type = upgradeShipsPriority[shipIndex];
         if (!opponent.World.UpgradeManager.IsShipAvailable(teamColor, type))
         {
-            var entry = opponent.World.SpawnManager.GetSpawnShip(opponent.GetFaction(), spawner.GetTechnologyAge(), type);
+            var entry = opponent.World.SpawnManager.GetSpawnShip(opponent.GetFaction(), spawner.TechnologyAge, type);
             if (entry?.GetUpgradeShipCosts() is { } costs) opponent.AddBookingItem(new BookingUpgradeShip(costs, spawner));
         }
         shipIndex++;

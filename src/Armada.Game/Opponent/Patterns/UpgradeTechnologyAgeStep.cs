@@ -20,7 +20,7 @@ public class UpgradeTechnologyAgeStep : Step
         base.AfterAllInit();
         var spawner = opponent.GetMostTechnologySpawner();
         if (spawner == null) return;
-        upgradeAgesPriority.RemoveAll(age => age <= spawner.GetTechnologyAge());
+        upgradeAgesPriority.RemoveAll(age => age <= spawner.TechnologyAge);
         if (upgradeAgesPriority.Count == 0) doneCircle = true;
     }
 
@@ -29,9 +29,9 @@ public class UpgradeTechnologyAgeStep : Step
         if (doneCircle) return;
         var spawner = opponent.GetMostTechnologySpawner();
         if (spawner == null) return;
-        while (stepIndex < upgradeAgesPriority.Count && upgradeAgesPriority[stepIndex] <= spawner.GetTechnologyAge())
+        while (stepIndex < upgradeAgesPriority.Count && upgradeAgesPriority[stepIndex] <= spawner.TechnologyAge)
         {
-            Log.Debug("Found More then you can Imagine: " + spawner.GetTechnologyAge() + " : " + upgradeAgesPriority[stepIndex]);
+            Log.Debug("Found More then you can Imagine: " + spawner.TechnologyAge + " : " + upgradeAgesPriority[stepIndex]);
             stepIndex++;
         }
         if (stepIndex >= upgradeAgesPriority.Count)
