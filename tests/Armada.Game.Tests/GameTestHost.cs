@@ -146,14 +146,7 @@ internal sealed class GameTestHost : IDisposable
     public static GameObject ShipTemplate(ShipType type, TechnologyAge age = TechnologyAge.SpaceExploration, float maxHealth = 100,
         float radius = 1f, bool canSpawnShips = false, bool waiting = false, params DamageTypeFactor[] weakness)
     {
-        var go = GameObject.CreateTemplate($"{type}.{age}");
-        go.Tag = Tags.Ship;
-        var ship = go.AddComponent<Ship>();
-        ship.ShipType = type;
-        ship.TechnologyAge = age;
-        ship.Faction = SpawnManager.GetShipFaction(type);
-        ship.Health.MaxHealth = maxHealth;
-        ship.CanSpawnShips = canSpawnShips;
+        var go = BareShipTemplate(type, age, maxHealth, canSpawnShips, out var ship);
         ship.IsWaitingReinforcement = waiting;
         ship.Health.Weakness = weakness.ToList();
         go.AddComponent<CircleCollider>().Radius = radius;
@@ -161,18 +154,24 @@ internal sealed class GameTestHost : IDisposable
         return go;
     }
 
-    /// <summary>Adds a code-made ship template to the registry (with its type's behaviour) and returns its ship.</summary>
-    public Ship AddTemplate(ShipType type, TechnologyAge age = TechnologyAge.SpaceExploration, float spawnCost = 100, int crewCost = 10,
-        float spawnTime = 2, float maxHealth = 100, float radius = 1, bool canSpawnShips = false, Action<Ship>? setUp = null)
+    private static GameObject BareShipTemplate(ShipType type, TechnologyAge age, float maxHealth, bool canSpawnShips, out Ship ship)
     {
         var go = GameObject.CreateTemplate($"{type}.{age}");
         go.Tag = Tags.Ship;
-        var ship = go.AddComponent<Ship>();
+        ship = go.AddComponent<Ship>();
         ship.ShipType = type;
         ship.TechnologyAge = age;
         ship.Faction = SpawnManager.GetShipFaction(type);
         ship.Health.MaxHealth = maxHealth;
         ship.CanSpawnShips = canSpawnShips;
+        return go;
+    }
+
+    /// <summary>Adds a code-made ship template to the registry (with its type's behaviour) and returns its ship.</summary>
+    public Ship AddTemplate(ShipType type, TechnologyAge age = TechnologyAge.SpaceExploration, float spawnCost = 100, int crewCost = 10,
+        float spawnTime = 2, float maxHealth = 100, float radius = 1, bool canSpawnShips = false, Action<Ship>? setUp = null)
+    {
+        var go = BareShipTemplate(type, age, maxHealth, canSpawnShips, out var ship);
         ship.SpawnCost = spawnCost;
         ship.CrewCost = crewCost;
         ship.SpawnTime = spawnTime;

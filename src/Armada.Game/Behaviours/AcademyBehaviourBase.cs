@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using Armada.Game.Economy;
-using Armada.Game.Frame;
 using Armada.Game.Map;
 using Armada.Game.Ships;
 
@@ -63,9 +62,8 @@ public abstract class AcademyBehaviourBase : ShipBehaviour
     {
         Init();
         var planet = FindNearestPlanet();
-        if (planet != null) SetDangerAreaCheck(new DangerAreaCheck(planet.Transform.Position, Config.CheckDangerInAreaRadius, planet.GetRadius()));
         crewAcademyStep = CrewAcademyStep.WaitUntilDangerIsOver;
-        StartDangerWait();
+        WaitForDangerAround(planet?.Transform.Position, planet?.GetRadius() ?? 0f);
     }
 
     protected override void OnDangerOver() => crewAcademyStep = CrewAcademyStep.MoveToPlanet;

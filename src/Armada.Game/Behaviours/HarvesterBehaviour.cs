@@ -223,9 +223,8 @@ public class HarvesterBehaviour : ShipBehaviour
     {
         Init();
         var source = FindNearestStarDustSource();
-        if (source != null) SetDangerAreaCheck(new DangerAreaCheck(source.Transform.Position, Config.CheckDangerInAreaRadius, source.GetRadius()));
         harvestStep = HarvestStep.WaitUntilDangerIsOver;
-        StartDangerWait();
+        WaitForDangerAround(source?.Transform.Position, source?.GetRadius() ?? 0f);
     }
 
     protected override void OnDangerOver() => harvestStep = HarvestStep.MoveToStarDustSource;

@@ -15,6 +15,13 @@ public partial class ShipBehaviour
     public void SetDangerAreaCheck(DangerAreaCheck check) => dangerAreaCheck = check;
     public DangerAreaCheck? GetDangerAreaCheck() => dangerAreaCheck;
 
+    /// <summary>Waits for the danger to pass around the place at <paramref name="centre"/> (with its radius), when there is one.</summary>
+    protected void WaitForDangerAround(Vector3? centre, float radius)
+    {
+        if (centre is { } at) SetDangerAreaCheck(new DangerAreaCheck(at, Config.CheckDangerInAreaRadius, radius));
+        StartDangerWait();
+    }
+
     /// <summary>Starts a new wait: its first frame checks at once.</summary>
     protected void StartDangerWait()
     {
