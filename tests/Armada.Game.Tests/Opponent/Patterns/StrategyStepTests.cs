@@ -6,7 +6,7 @@ using Armada.Game.Production;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
 
-namespace Armada.Game.Tests.Opponent;
+namespace Armada.Game.Tests.Opponent.Patterns;
 
 /// <summary>The steps of the standard pattern that act on the booking list and on ships, in small scenes.</summary>
 public class StrategyStepTests
