@@ -16,10 +16,10 @@ public class AILevel
     protected float time;
     protected bool triggerAtStart = true;
 
-    public virtual void SetGlobalAi(ComputerOpponent globalAi)
+    public virtual void SetOpponent(ComputerOpponent opponent)
     {
-        this.opponent = globalAi;
-        teamColor = globalAi.GetTeamColor();
+        this.opponent = opponent;
+        teamColor = opponent.GetTeamColor();
     }
 
     public void UpdateMove()

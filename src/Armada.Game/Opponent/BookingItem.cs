@@ -10,7 +10,7 @@ public abstract class BookingItem
 
     protected BookingItem(Ship spawner) { this.spawner = spawner; }
 
-    public virtual void SetGlobalAi(ComputerOpponent globalAi) => this.opponent = globalAi;
+    public virtual void SetOpponent(ComputerOpponent opponent) => this.opponent = opponent;
 
     /// <summary>Costs for display only; paying is the action's own business.</summary>
     public abstract float GetStarDustCost();

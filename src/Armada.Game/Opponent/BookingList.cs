@@ -14,7 +14,7 @@ public class BookingList
     protected readonly ComputerOpponent opponent;
     protected readonly Dictionary<BookingType, int> bookingCount = new();
 
-    public BookingList(ComputerOpponent globalAi) { this.opponent = globalAi; }
+    public BookingList(ComputerOpponent opponent) { this.opponent = opponent; }
 
     public int Count => bookingItems.Count;
     public IReadOnlyList<BookingItem> GetItems() => bookingItems;
@@ -22,7 +22,7 @@ public class BookingList
 
     public void AddBookingItem(BookingItem item)
     {
-        item.SetGlobalAi(opponent);
+        item.SetOpponent(opponent);
         bookingItems.Add(item);
         // Stable sort: items of equal type keep the order they were added in.
         var sorted = bookingItems.OrderByDescending(i => (int)i.GetBookingType()).ToList();

@@ -24,9 +24,9 @@ public class BookingRebuildShips : BookingItem
     public override int GetCrewCost() => reqCrew;
     public override BookingType GetBookingType() => BookingType.RebuildShips;
 
-    public override void SetGlobalAi(ComputerOpponent globalAi)
+    public override void SetOpponent(ComputerOpponent opponent)
     {
-        base.SetGlobalAi(globalAi);
+        base.SetOpponent(opponent);
         RecalcCostsForShips();
     }
 

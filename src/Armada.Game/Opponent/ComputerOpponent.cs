@@ -36,7 +36,7 @@ public class ComputerOpponent
     protected Pattern? strategyPattern;
     protected readonly TeamPlayRecord record = new();
 
-    protected ComputerOpponent(MissionWorld world)
+    public ComputerOpponent(MissionWorld world)
     {
         World = world;
         bookingList = new BookingList(this);
@@ -62,7 +62,7 @@ public class ComputerOpponent
     {
         var pattern = World.StrategyPatternManager.GetForFaction(faction, CurrentPatternSettings());
         strategyPattern = pattern;
-        pattern.SetGlobalAi(this);
+        pattern.SetOpponent(this);
         AddLevel(AILevelType.Tactics, new Tactics(this));
         AddLevel(AILevelType.ReactiveControl, new ReactiveControl(this));
         AddLevel(AILevelType.StrategyAI, pattern);

@@ -17,10 +17,10 @@ public class ReactiveControl : AILevel
     protected Vector3 currentReactivePos;
     private DangerInArea? danger;
 
-    public ReactiveControl(ComputerOpponent globalAi)
+    public ReactiveControl(ComputerOpponent opponent)
     {
         updateMoveTime = 0.5f;
-        SetGlobalAi(globalAi);
+        SetOpponent(opponent);
     }
 
     /// <summary>Heard after every hit on a ship of the team (its controller subscribes it when it takes the ship).</summary>

@@ -28,10 +28,10 @@ public class Tactics : AILevel
     protected Dictionary<int, Cooldown> lastCheckSpawnersBestPos = new();
     protected Cooldown checkSpawnerBestPositionTime = new(20f);
 
-    public Tactics(ComputerOpponent globalAi)
+    public Tactics(ComputerOpponent opponent)
     {
         updateMoveTime = 1f;
-        SetGlobalAi(globalAi);
+        SetOpponent(opponent);
     }
 
     public IReadOnlyList<Vector3> GetProtectPoints() => protectPoints;

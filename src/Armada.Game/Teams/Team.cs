@@ -17,7 +17,7 @@ public class Team
     public ComputerOpponent? GetOpponent() => Opponent;
 
     /// <summary>Stores the controller, gives it this team's colour and faction and lets it set up its strategy.</summary>
-    public void SetGlobalAI(ComputerOpponent controller)
+    public void SetOpponent(ComputerOpponent controller)
     {
         Opponent = controller;
         controller.SetTeamColor(TeamColor);

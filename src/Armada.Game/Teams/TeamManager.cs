@@ -32,13 +32,8 @@ public class TeamManager : Component
         foreach (var team in Teams)
         {
             if (team.IsPlayer && !GameFrame.Current.IsAutoplay()) continue;
-            var controller = team.Faction switch
-            {
-                Faction.Alliance => (ComputerOpponent)new AceGlobalAI(MissionWorld.Of(this)),
-                Faction.Republicans => new RepGlobalAI(MissionWorld.Of(this)),
-                _ => null,
-            };
-            if (controller != null) team.SetGlobalAI(controller);
+            var controller = team.Faction is Faction.Alliance or Faction.Republicans ? new ComputerOpponent(MissionWorld.Of(this)) : null;
+            if (controller != null) team.SetOpponent(controller);
             else Log.Warning($"TeamManager: the computer team {team.TeamColor} of faction {team.Faction} gets no controller; only Alliance and Republicans teams have one");
             if (aiTeams.TryAdd(team.TeamColor, team)) aiTeamOrder.Add(team);
         }

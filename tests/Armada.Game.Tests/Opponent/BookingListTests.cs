@@ -15,7 +15,7 @@ public class BookingListTests
     public void ABookingWaitsUntilAffordableThenPaysOnceAndLeavesTheList()
     {
         using var t = GameTestHost.Mission(starDust: 0, crew: 50);
-        var red = TestGlobalAI.Install(t);
+        var red = TestOpponent.Install(t);
         var mother = t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
         t.Step();
         var bomber = Entry(t, ShipType.RepBomber);
@@ -42,7 +42,7 @@ public class BookingListTests
     public void TheHigherTypeIsTriedFirstAndHoldsTheLowerOnesBack()
     {
         using var t = GameTestHost.Mission(starDust: 0, crew: 50);
-        var red = TestGlobalAI.Install(t);
+        var red = TestOpponent.Install(t);
         var mother = t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
         t.Step();
         var bomber = Entry(t, ShipType.RepBomber);
@@ -67,7 +67,7 @@ public class BookingListTests
     public void ARefusedSpawnIsNotBookedAndALostSpawnerDropsItsItems()
     {
         using var t = GameTestHost.Mission(starDust: 5000, crew: 0);
-        var red = TestGlobalAI.Install(t);
+        var red = TestOpponent.Install(t);
         var mother = t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
         t.Step();
         red.AddBookingItem(new BookingShip(Entry(t, ShipType.RepBomber), mother));
@@ -86,7 +86,7 @@ public class BookingListTests
     public void PrioritiesOrderTheListAndRemovalsWaitForTheEndOfTheUpdate()
     {
         using var t = GameTestHost.Mission();
-        var red = TestGlobalAI.Install(t);
+        var red = TestOpponent.Install(t);
         var mother = t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
         t.Step();
         var bomber = Entry(t, ShipType.RepBomber);
@@ -111,7 +111,7 @@ public class BookingListTests
     public void ANewMilitaryBookingCountsInTheThreatAtOnce()
     {
         using var t = GameTestHost.Mission();
-        var red = TestGlobalAI.Install(t);
+        var red = TestOpponent.Install(t);
         var mother = t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
         t.Ship(ShipType.RepBomber, 5, 0, TeamColor.Red);
         t.Ship(ShipType.AceDeimos, 200, 0, TeamColor.Blue);

@@ -12,7 +12,7 @@ public class MetricsTests
     public void TheThreatIsTheStrongestEnemyTeamOverTheOwnStrengthOfTheAskedKind()
     {
         using var t = GameTestHost.Mission(starDust: 1000, crew: 100);
-        var red = TestGlobalAI.Install(t);
+        var red = TestOpponent.Install(t);
         var dot = t.Metrics.GetDegreeOfThreat();
         Assert.Equal(0, dot.Get(TeamColor.Red, DOTType.All));
 
@@ -41,7 +41,7 @@ public class MetricsTests
     public void DangerAlongAPathCountsArmedEnemiesTheSweptCircleTouches()
     {
         using var t = GameTestHost.Mission();
-        var red = TestGlobalAI.Install(t);
+        var red = TestOpponent.Install(t);
         var onPath = t.Ship(ShipType.AceDeimos, 50, 1, TeamColor.Blue);
         t.Ship(ShipType.AceDeimos, 50, 30, TeamColor.Blue);   // far off the path
         t.Ship(ShipType.AceHarvester, 70, 0, TeamColor.Blue); // on the path, unarmed
@@ -58,7 +58,7 @@ public class MetricsTests
     public void GainSpeedsCountQueuedAndBookedShipsOnlyWhenAsked()
     {
         using var t = GameTestHost.Mission(starDust: 1000, crew: 100);
-        var red = TestGlobalAI.Install(t);
+        var red = TestOpponent.Install(t);
         var mother = t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
         var live = t.Ship(ShipType.RepHarvester, 10, 0, TeamColor.Red).Expect<HarvesterBehaviour>();
         t.Step();
@@ -79,7 +79,7 @@ public class MetricsTests
     public void TheSpawnKindFilterNarrowsPeacefulListsOnly()
     {
         using var t = GameTestHost.Mission();
-        var red = TestGlobalAI.Install(t);
+        var red = TestOpponent.Install(t);
         var spawn = t.World.SpawnManager;
         var peaceful = new List<SpawnShip>(spawn.GetForRole(Faction.Republicans, TechnologyAge.SpaceExploration, ShipRole.Peaceful));
         Metrics.FilterPushShipType(PushShipType.Academy, ShipRole.Peaceful, peaceful);

@@ -12,7 +12,7 @@ public class ReactiveControlTests
     public void AHitHarvesterGetsTheNearestFreeDefendersUntilTheirStrengthMatchesTheEnemy()
     {
         using var t = GameTestHost.Mission();
-        var red = TestGlobalAI.Install(t, reactive: true);
+        var red = TestOpponent.Install(t, reactive: true);
         var harvester = t.Ship(ShipType.RepHarvester, 0, 0, TeamColor.Red);
         var enemy = t.Ship(ShipType.AceDiona, 5, 0, TeamColor.Blue);
         var defenders = Enumerable.Range(0, 12).Select(i => t.Ship(ShipType.RepBomber, -30 - i * 3, 40, TeamColor.Red)).ToList();
@@ -36,7 +36,7 @@ public class ReactiveControlTests
     public void AHitHarvesterWithoutDefendersFleesStraightAwayAndAnAcademyIsNotMoved()
     {
         using var t = GameTestHost.Mission();
-        var red = TestGlobalAI.Install(t, reactive: true);
+        var red = TestOpponent.Install(t, reactive: true);
         var harvester = t.Ship(ShipType.RepHarvester, 0, 0, TeamColor.Red);
         var academy = t.Ship(ShipType.RepCrewAcademy, 0, -8, TeamColor.Red);
         t.Ship(ShipType.AceDeimos, 10, 0, TeamColor.Blue);

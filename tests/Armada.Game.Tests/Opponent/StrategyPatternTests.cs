@@ -15,7 +15,7 @@ public class StrategyPatternTests
         var third = new SwitchCondition(true);
         var step = new CountingStep(first, second, third);
         using var t = GameTestHost.Mission();
-        var red = TestGlobalAI.Install(t, pattern: new Pattern().AddStep(step));
+        var red = TestOpponent.Install(t, pattern: new Pattern().AddStep(step));
 
         red.Think();
         Assert.Equal(0, step.Triggered);
@@ -32,7 +32,7 @@ public class StrategyPatternTests
     public void TheMilitarySpawnStepWaitsWhileItsOwnBookingIsUnpaid()
     {
         using var t = GameTestHost.Mission(starDust: 0, crew: 0);
-        var red = TestGlobalAI.Install(t, pattern: StrategyPatternManager.BuildStandard([ShipType.RepFighter, ShipType.RepDestroyer], []));
+        var red = TestOpponent.Install(t, pattern: StrategyPatternManager.BuildStandard([ShipType.RepFighter, ShipType.RepDestroyer], []));
         t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
         t.Step();
         red.Think();
@@ -94,7 +94,7 @@ public class StrategyPatternTests
     public void AnEmergencyBookingWaitingStopsEverySpawnStep()
     {
         using var t = GameTestHost.Mission(starDust: 0, crew: 0);
-        var red = TestGlobalAI.Install(t, pattern: StrategyPatternManager.BuildStandard([ShipType.RepFighter], []));
+        var red = TestOpponent.Install(t, pattern: StrategyPatternManager.BuildStandard([ShipType.RepFighter], []));
         var mother = t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
         t.Step();
         var bomber = Must.Exist(t.World.SpawnManager.GetSpawnShip(Faction.Republicans, TechnologyAge.SpaceExploration, ShipType.RepBomber));
@@ -110,7 +110,7 @@ public class StrategyPatternTests
     public void HarvestersAreBookedUntilTheGainSpeedReachesTheThreshold()
     {
         using var t = GameTestHost.Mission();
-        var red = TestGlobalAI.Install(t, pattern: new Pattern().AddStep(new SpawnHarvestersStep(18)));
+        var red = TestOpponent.Install(t, pattern: new Pattern().AddStep(new SpawnHarvestersStep(18)));
         t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
         t.Step();
         float g = Must.Exist(t.World.SpawnManager.GetSpawnShip(Faction.Republicans, TechnologyAge.SpaceExploration, ShipType.RepHarvester)).GetRgsStarDust();

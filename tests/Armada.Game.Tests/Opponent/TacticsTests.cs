@@ -13,7 +13,7 @@ public class TacticsTests
     public void IdleWarshipsMeetAnIntruderOnTheWayFromTheBaseAndBusyOnesStay()
     {
         using var t = GameTestHost.Mission();
-        var red = TestGlobalAI.Install(t, pattern: StrategyPatternManager.BuildStandard([ShipType.RepFighter], []), tactics: true);
+        var red = TestOpponent.Install(t, pattern: StrategyPatternManager.BuildStandard([ShipType.RepFighter], []), tactics: true);
         var mother = t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
         var idle = t.Ship(ShipType.RepBomber, -10, 0, TeamColor.Red);
         var busy = t.Ship(ShipType.RepBomber, -12, 0, TeamColor.Red);
@@ -56,7 +56,7 @@ public class TacticsTests
     public void ADamagedIdleWarshipFarFromTheMotherShipIsSentIntoTheHealingCircle()
     {
         using var t = GameTestHost.Mission();
-        var red = TestGlobalAI.Install(t, tactics: true);
+        var red = TestOpponent.Install(t, tactics: true);
         var mother = t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
         var hurt = t.Ship(ShipType.RepBomber, 100, 0, TeamColor.Red);
         var healthy = t.Ship(ShipType.RepBomber, 0, 100, TeamColor.Red);

@@ -36,7 +36,7 @@ public class TeamManagerTests
         Assert.NotEqual(player, enemy);
         Assert.Equal((player, Faction.Republicans), (teams[0].TeamColor, teams[0].Faction));
         Assert.Equal((enemy, Faction.Alliance), (teams[1].TeamColor, teams[1].Faction));
-        Assert.IsType<AceGlobalAI>(teams[1].GetOpponent());
+        Assert.IsType<ComputerOpponent>(teams[1].GetOpponent());
         Assert.Equal(enemy, Must.Exist(teams[1].GetOpponent()).GetTeamColor());
     }
 
@@ -67,9 +67,9 @@ public class TeamManagerTests
 
         Assert.Equal(TeamColor.Green, tm.GetPlayerTeamColor());
         Assert.Equal([TeamColor.Red, TeamColor.Blue], tm.GetEnemyColors());
-        Assert.IsType<RepGlobalAI>(teams[0].GetOpponent());
+        Assert.IsType<ComputerOpponent>(teams[0].GetOpponent());
         Assert.Null(teams[1].GetOpponent());
-        Assert.IsType<AceGlobalAI>(teams[2].GetOpponent());
+        Assert.IsType<ComputerOpponent>(teams[2].GetOpponent());
         Assert.Equal(Faction.Alliance, tm.GetTeamFaction(TeamColor.Blue));
         Assert.Equal(Faction.Undefined, new TeamManager().GetTeamFaction(TeamColor.Red));
         Assert.Null(tm.GetTeam(TeamColor.Undefined));

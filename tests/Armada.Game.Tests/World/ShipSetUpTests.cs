@@ -13,7 +13,7 @@ namespace Armada.Game.Tests.World;
 
 public class ShipSetUpTests
 {
-    private sealed class CountingController(MissionWorld world) : AceGlobalAI(world)
+    private sealed class CountingController(MissionWorld world) : ComputerOpponent(world)
     {
         public List<Ship> Ships { get; } = new();
         public override void InitShip(Ship ship) => Ships.Add(ship);
@@ -27,7 +27,7 @@ public class ShipSetUpTests
         protected override void OnDie() => Log?.Add($"behaviour died, dead={ship.IsDead()}");
     }
 
-    private sealed class RecordingController(MissionWorld world, List<string> log) : RepGlobalAI(world)
+    private sealed class RecordingController(MissionWorld world, List<string> log) : ComputerOpponent(world)
     {
         protected override void OnShipDie(Ship ship)
         {
@@ -94,7 +94,7 @@ public class ShipSetUpTests
         var tm = MissionFrameBuilder.BuildStage(GameTestHost.Teams((TeamColor.Blue, Faction.Republicans, true), (TeamColor.Red, Faction.Alliance, false)))
             .Expect<TeamManager>();
         var controller = new CountingController(t.World);
-        tm.Teams[1].SetGlobalAI(controller);
+        tm.Teams[1].SetOpponent(controller);
 
         var enemy = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceDeimos, TeamColor.Red, Vector2.Zero).Expect<Ship>();
         t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.AceDeimos, TeamColor.Blue, Vector2.Zero);
@@ -119,7 +119,7 @@ public class ShipSetUpTests
         go.AddComponent(new InGameFrame { PredesignedMission = new CampaignMission() });
         go.SetActive(true);
         var controller = new RecordingController(MissionWorld.Of(go.Expect<InGameFrame>()), log);
-        Must.Exist(teams.GetTeam(TeamColor.Red)).SetGlobalAI(controller);
+        Must.Exist(teams.GetTeam(TeamColor.Red)).SetOpponent(controller);
 
         var ship = t.Registry.CreateShip(TechnologyAge.SpaceExploration, ShipType.RepBomber, TeamColor.Red, Vector2.Zero).Expect<Ship>();
         ship.Expect<RecordingBehaviour>().Log = log;

@@ -9,10 +9,10 @@ public abstract class Condition
     protected TeamColor teamColor;
     protected ComputerOpponent opponent = null!;
 
-    public virtual void SetGlobalAi(ComputerOpponent globalAi)
+    public virtual void SetOpponent(ComputerOpponent opponent)
     {
-        this.opponent = globalAi;
-        teamColor = globalAi.GetTeamColor();
+        this.opponent = opponent;
+        teamColor = opponent.GetTeamColor();
     }
 
     public abstract bool IsTrue();

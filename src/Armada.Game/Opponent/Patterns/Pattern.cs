@@ -17,14 +17,14 @@ public class Pattern : AILevel
     {
         steps.Add(step);
         stepTypeToId = null;
-        if (opponent != null) step.SetGlobalAi(opponent);
+        if (opponent != null) step.SetOpponent(opponent);
         return this;
     }
 
-    public override void SetGlobalAi(ComputerOpponent globalAi)
+    public override void SetOpponent(ComputerOpponent opponent)
     {
-        base.SetGlobalAi(globalAi);
-        foreach (var step in steps) step.SetGlobalAi(globalAi);
+        base.SetOpponent(opponent);
+        foreach (var step in steps) step.SetOpponent(opponent);
     }
 
     public void AfterAllInit()

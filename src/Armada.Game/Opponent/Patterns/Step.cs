@@ -26,15 +26,15 @@ public abstract class Step
     public Step AddCondition(Condition condition)
     {
         conditions.Add(condition);
-        if (opponent != null) condition.SetGlobalAi(opponent);
+        if (opponent != null) condition.SetOpponent(opponent);
         return this;
     }
 
-    public void SetGlobalAi(ComputerOpponent globalAi)
+    public void SetOpponent(ComputerOpponent opponent)
     {
-        this.opponent = globalAi;
-        teamColor = globalAi.GetTeamColor();
-        foreach (var condition in conditions) condition.SetGlobalAi(globalAi);
+        this.opponent = opponent;
+        teamColor = opponent.GetTeamColor();
+        foreach (var condition in conditions) condition.SetOpponent(opponent);
         OnSetOpponent();
     }
 

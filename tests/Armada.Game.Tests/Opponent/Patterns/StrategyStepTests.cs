@@ -14,7 +14,7 @@ public class StrategyStepTests
     private static SpawnShip Entry(GameTestHost t, ShipType type, TechnologyAge age = TechnologyAge.SpaceExploration) =>
         Must.Exist(t.World.SpawnManager.GetSpawnShip(Faction.Republicans, age, type));
 
-    private static List<BookingType> Types(TestGlobalAI red) => red.GetBookingList().GetItems().Select(i => i.GetBookingType()).ToList();
+    private static List<BookingType> Types(TestOpponent red) => red.GetBookingList().GetItems().Select(i => i.GetBookingType()).ToList();
 
     [Fact]
     public void AnAssaultPromotesRegularBookingsUpToTheAttackersStrengthAndTheCalmDownWithdrawsThem()
@@ -22,7 +22,7 @@ public class StrategyStepTests
         var assault = new AssaultResponseStep(3);
         var calm = new CalmDownStep(0.8f);
         using var t = GameTestHost.Mission();
-        var red = TestGlobalAI.Install(t, pattern: new Pattern().AddStep(assault).AddStep(calm));
+        var red = TestOpponent.Install(t, pattern: new Pattern().AddStep(assault).AddStep(calm));
         var mother = t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
         var attackers = Enumerable.Range(0, 8).Select(i => t.Ship(ShipType.AceDeimos, 300, i * 5, TeamColor.Blue)).ToList(); // no own military: the threat is huge
         t.Step();
@@ -57,7 +57,7 @@ public class StrategyStepTests
     {
         var step = new SpawnMilitaryStep();
         using var t = GameTestHost.Mission();
-        var red = TestGlobalAI.Install(t, pattern: new Pattern().AddStep(step));
+        var red = TestOpponent.Install(t, pattern: new Pattern().AddStep(step));
         t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
         t.Ship(ShipType.RepHarvester, 10, 0, TeamColor.Red);
         t.Step();
@@ -85,7 +85,7 @@ public class StrategyStepTests
     {
         var step = new SpawnMilitaryStep();
         using var t = GameTestHost.Mission();
-        var red = TestGlobalAI.Install(t, pattern: new Pattern().AddStep(step));
+        var red = TestOpponent.Install(t, pattern: new Pattern().AddStep(step));
         t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
         t.Step();
         red.Think();
@@ -98,7 +98,7 @@ public class StrategyStepTests
     {
         var attack = new AttackStep();
         using var t = GameTestHost.Mission();
-        var red = TestGlobalAI.Install(t, pattern: new Pattern().AddStep(attack));
+        var red = TestOpponent.Install(t, pattern: new Pattern().AddStep(attack));
         var mother = t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
         var idle = t.Ship(ShipType.RepBomber, 10, 0, TeamColor.Red);
         var guard = t.Ship(ShipType.RepBomber, 12, 0, TeamColor.Red);
@@ -128,7 +128,7 @@ public class StrategyStepTests
     {
         var upgrade = new UpgradeStep([ShipType.RepBomber, ShipType.RepFighter]);
         using var t = GameTestHost.Mission();
-        var red = TestGlobalAI.Install(t, pattern: new Pattern().AddStep(upgrade));
+        var red = TestOpponent.Install(t, pattern: new Pattern().AddStep(upgrade));
         t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
         t.Step();
 
@@ -149,7 +149,7 @@ public class StrategyStepTests
         var ages = new UpgradeTechnologyAgeStep([TechnologyAge.NuclearCrown, TechnologyAge.StarDustHalfLife]);
         var harvest = new SpawnHarvestersStep(18);
         using var t = GameTestHost.Mission();
-        var red = TestGlobalAI.Install(t, pattern: new Pattern().AddStep(ages).AddStep(harvest));
+        var red = TestOpponent.Install(t, pattern: new Pattern().AddStep(ages).AddStep(harvest));
         t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red, TechnologyAge.NuclearCrown);
         t.Step();
         red.AfterAllInit();
@@ -166,7 +166,7 @@ public class StrategyStepTests
         var upgrade = new UpgradeStep([ShipType.RepBomber], [opened]);
         var harvest = new SpawnHarvestersStep(18);
         using var t = GameTestHost.Mission(starDust: 10000, crew: 500);
-        var red = TestGlobalAI.Install(t, pattern: new Pattern().AddStep(upgrade).AddStep(harvest).AddStep(new CountingStep(new SwitchCondition(false))));
+        var red = TestOpponent.Install(t, pattern: new Pattern().AddStep(upgrade).AddStep(harvest).AddStep(new CountingStep(new SwitchCondition(false))));
         var mother = t.Ship(ShipType.RepMothership, 0, 0, TeamColor.Red);
         t.Ship(ShipType.RepHarvester, 10, 0, TeamColor.Red);
         t.Step();
@@ -195,7 +195,7 @@ public class StrategyStepTests
     {
         var step = new CountingStep();
         using var t = GameTestHost.Mission();
-        var red = TestGlobalAI.Install(t, pattern: new Pattern().AddStep(step));
+        var red = TestOpponent.Install(t, pattern: new Pattern().AddStep(step));
         // The controller reads the step of the frame before, so each change of the time scale gets one engine frame.
         Time.TimeScale = 0;
         t.Step();

@@ -8,14 +8,14 @@ namespace Armada.Game.Tests.Opponent;
 /// A Republicans controller with a given pattern and only the asked-for layers, stepped by the test alone; installed
 /// as the Red team's controller of a mission scene from <see cref="GameTestHost.Mission"/>.
 /// </summary>
-internal sealed class TestGlobalAI : RepGlobalAI
+internal sealed class TestOpponent : ComputerOpponent
 {
     private readonly Pattern pattern;
     private readonly bool tactics;
     private readonly bool reactive;
     private readonly GameTestHost test;
 
-    private TestGlobalAI(GameTestHost test, Pattern pattern, bool tactics, bool reactive) : base(test.World)
+    private TestOpponent(GameTestHost test, Pattern pattern, bool tactics, bool reactive) : base(test.World)
     {
         this.test = test;
         this.pattern = pattern;
@@ -24,9 +24,9 @@ internal sealed class TestGlobalAI : RepGlobalAI
     }
 
     /// <summary>Red's controller in <paramref name="test"/> becomes one that runs only these layers.</summary>
-    public static TestGlobalAI Install(GameTestHost test, Pattern? pattern = null, bool tactics = false, bool reactive = false)
+    public static TestOpponent Install(GameTestHost test, Pattern? pattern = null, bool tactics = false, bool reactive = false)
     {
-        var red = new TestGlobalAI(test, pattern ?? new Pattern(), tactics, reactive);
+        var red = new TestOpponent(test, pattern ?? new Pattern(), tactics, reactive);
         red.SetTeamColor(TeamColor.Red);
         red.SetFaction(Faction.Republicans);
         red.InitStrategy();
@@ -37,7 +37,7 @@ internal sealed class TestGlobalAI : RepGlobalAI
     protected override void InitAiLevels()
     {
         strategyPattern = pattern;
-        pattern.SetGlobalAi(this);
+        pattern.SetOpponent(this);
         if (tactics) { aiLevelToId[AILevelType.Tactics] = aiLevels.Count; aiLevels.Add(new Tactics(this)); }
         if (reactive) { aiLevelToId[AILevelType.ReactiveControl] = aiLevels.Count; aiLevels.Add(new ReactiveControl(this)); }
         aiLevelToId[AILevelType.StrategyAI] = aiLevels.Count;
