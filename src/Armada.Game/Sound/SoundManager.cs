@@ -30,7 +30,7 @@ public class SoundManager
     private AudioSource? bgClip;
 
     /// <summary>Base level of every effect sound, before its kind's factor and its distance.</summary>
-    public float FxVolume { get; set; } = 0.5f;
+    public float FxVolume { get; set; } = 0.3f;
 
     /// <summary>The music's own level under the music volume.</summary>
     public float MusicLevel { get; set; } = 0.6f;
