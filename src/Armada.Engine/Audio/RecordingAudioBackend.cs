@@ -80,7 +80,8 @@ public sealed class RecordingAudioBackend : IAudioBackend
     {
         if (disposed || !(seconds > 0)) return;
         owedFrames += seconds * (double)mixer.SampleRate;
-        int frames = (int)owedFrames;
+        // A float frame time is a hair short of its decimal value; the slack keeps 50 frames of 0.02 s a whole second.
+        int frames = (int)(owedFrames + 1e-3);
         owedFrames -= frames;
         while (frames > 0)
         {
