@@ -1,4 +1,5 @@
 using Armada.Engine;
+using Armada.Engine.Audio;
 using Armada.Engine.Input;
 using Armada.Engine.Raylib;
 using Armada.Engine.Raylib.Audio;
@@ -32,9 +33,30 @@ public static class GameRunner
         }
 
         var context = host.Context;
-        using var platform = PlatformServices.Install(host,
-            audio: options.Headless ? null : new RaylibAudioBackend(),
-            logToFile: !options.Headless);
+        IAudioBackend? audio = options.Headless ? null : new RaylibAudioBackend();
+        RecordingAudioBackend? recorder = null;
+        if (options.RecordAudioPath != null)
+        {
+            try { audio = recorder = new RecordingAudioBackend(audio ?? new NullAudioBackend(), options.RecordAudioPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                audio?.Dispose();
+                Console.Error.WriteLine($"--record-audio: {options.RecordAudioPath} cannot be written: {e.Message}");
+                return 1;
+            }
+            recorder.AttachTo(host);
+            // A recording hears every sound and the music from its first frame.
+            Armada.Game.Sound.SoundBank.WaitUntilReady();
+            Armada.Game.Sound.MusicLibrary.WaitFor(Armada.Game.Sound.MusicMood.Battle);
+            Armada.Game.Sound.MusicLibrary.WaitFor(Armada.Game.Sound.MusicMood.Menu);
+        }
+        else
+        {
+            // Composed in the background while the content loads and the first scene is built.
+            Armada.Game.Sound.SoundBank.StartRendering();
+            Armada.Game.Sound.MusicLibrary.StartRendering();
+        }
+        using var platform = PlatformServices.Install(host, audio: audio, logToFile: !options.Headless);
         GameScenes.Register(context.Scenes);
 
         // Broken content stops start-up here, with the message naming the file, the entry and the field, before any

@@ -21,7 +21,8 @@ playerFaction.CompletionSources.Add(CommandLineValues.PlayableFactions.Select(f 
 
 var verbose = new Option<bool>("--verbose") { Description = "Also print debug lines on the console (the log file keeps information and above)" };
 
-var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, script, autoplay, playerFaction, verbose };
+var recordAudio = new Option<string?>("--record-audio") { Description = "Write the game's sound mix to this WAV file, frame by frame (works with --headless)" };
+var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, script, autoplay, playerFaction, verbose, recordAudio };
 root.SetAction(parsed => GameRunner.Run(new RunOptions
 {
     Headless = parsed.GetValue(headless),
@@ -34,6 +35,7 @@ root.SetAction(parsed => GameRunner.Run(new RunOptions
     Autoplay = parsed.GetValue(autoplay),
     PlayerFaction = parsed.GetValue(playerFaction),
     Verbose = parsed.GetValue(verbose),
+    RecordAudioPath = parsed.GetValue(recordAudio),
 }));
 var parsed = root.Parse(args);
 return CommandLineValues.ReportErrors(parsed, Console.Error) ? parsed.Invoke() : 1;

@@ -13,6 +13,9 @@ public sealed class RunOptions
     public bool Autoplay { get; set; }
     public Armada.Game.Teams.Faction PlayerFaction { get; set; } = Armada.Game.Teams.Faction.Undefined;
 
+    /// <summary>A WAV file the game's own mix is written to, frame by frame (works headless too).</summary>
+    public string? RecordAudioPath { get; set; }
+
     /// <summary>Debug lines reach the console too.</summary>
     public bool Verbose { get; set; }
 }

@@ -21,6 +21,9 @@ public class BattleBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        // Sound and music ready from the first frame, so the measured frame plays them as the game would.
+        Armada.Game.Sound.SoundBank.WaitUntilReady();
+        Armada.Game.Sound.MusicLibrary.WaitFor(Armada.Game.Sound.MusicMood.Battle);
         host = BattleArena.Build(Armed, out var ships);
         Console.WriteLine("// battle: " + BattleArena.Describe(host, ships));
     }

@@ -9,7 +9,7 @@ namespace Armada.Engine.Raylib.Audio;
 /// one-shots of the same clip overlap; when all are busy the oldest is cut. Streamed clips play as one music stream
 /// each. Looping sounds restart within a frame of their end. When the device cannot be opened (a machine or an X
 /// server without sound, where ALSA prints its own complaints) one warning is logged and every call does nothing.
-/// No panning: the game's sounds are heard the same anywhere on screen.
+/// Sounds pan left and right; streamed music stays in the middle.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
@@ -80,6 +80,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         slot.StartedAt = playCount++;
         SetSoundVolume(slot.Sound, volume);
         SetSoundPitch(slot.Sound, pitch);
+        SetSoundPan(slot.Sound, 0.5f);
         PlaySound(slot.Sound);
         voices[id] = new Voice { Data = data, Slot = slot, Loop = loop };
         return id;
@@ -112,6 +113,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (!IsAvailable || !voices.TryGetValue(voice, out var v)) return;
         if (v.Slot != null) SetSoundPitch(v.Slot.Sound, pitch);
         else SetMusicPitch(v.Data.Music, pitch);
+    }
+
+    public void SetPan(int voice, float pan)
+    {
+        if (!IsAvailable || !voices.TryGetValue(voice, out var v) || v.Slot == null) return;
+        // Raylib counts pan from 0 to 1 with the middle at 0.5.
+        SetSoundPan(v.Slot.Sound, 0.5f + 0.5f * Math.Clamp(pan, -1f, 1f));
     }
 
     public void SetLoop(int voice, bool loop)

@@ -8,7 +8,7 @@ namespace Armada.Engine.Audio;
 public sealed class AudioMixer
 {
     private readonly List<AudioSource> playing = new();
-    private float soundVolume = 1f, musicVolume = 1f;
+    private float masterVolume = 1f, soundVolume = 1f, musicVolume = 1f;
     private bool soundMuted, musicMuted;
 
     public AudioMixer(IAudioBackend backend)
@@ -18,15 +18,17 @@ public sealed class AudioMixer
 
     public IAudioBackend Backend { get; }
 
+    /// <summary>Scales both channels.</summary>
+    public float MasterVolume { get => masterVolume; set { masterVolume = Clamp01(value); Refresh(); } }
     public float SoundVolume { get => soundVolume; set { soundVolume = Clamp01(value); Refresh(); } }
     public float MusicVolume { get => musicVolume; set { musicVolume = Clamp01(value); Refresh(); } }
     public bool SoundMuted { get => soundMuted; set { soundMuted = value; Refresh(); } }
     public bool MusicMuted { get => musicMuted; set { musicMuted = value; Refresh(); } }
 
-    /// <summary>What a channel's volume is multiplied by: its master volume, or 0 when muted.</summary>
-    public float GainOf(AudioChannel channel) => channel == AudioChannel.Music
+    /// <summary>What a channel's volume is multiplied by: the master volume times the channel's, or 0 when muted.</summary>
+    public float GainOf(AudioChannel channel) => masterVolume * (channel == AudioChannel.Music
         ? (musicMuted ? 0f : musicVolume)
-        : (soundMuted ? 0f : soundVolume);
+        : (soundMuted ? 0f : soundVolume));
 
     /// <summary>Sources with something playing (their main clip or one-shots).</summary>
     public int PlayingSourceCount => playing.Count;

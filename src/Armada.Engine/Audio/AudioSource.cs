@@ -24,6 +24,7 @@ public sealed class AudioSource : Component
 
     private float volume = 1f;
     private float pitch = 1f;
+    private float pan;
     private bool loop;
     private AudioChannel channel = AudioChannel.Sound;
 
@@ -53,6 +54,20 @@ public sealed class AudioSource : Component
             var b = Mixer.Backend;
             if (voice != 0) b.SetPitch(voice, pitch);
             foreach (var s in oneShots) b.SetPitch(s.Voice, pitch);
+        }
+    }
+
+    /// <summary>Left (-1) to right (1), 0 in the middle; applies at once to everything the source plays.</summary>
+    public float Pan
+    {
+        get => pan;
+        set
+        {
+            pan = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
+            if (!HasMixer || (voice == 0 && oneShots.Count == 0)) return;
+            var b = Mixer.Backend;
+            if (voice != 0) b.SetPan(voice, pan);
+            foreach (var s in oneShots) b.SetPan(s.Voice, pan);
         }
     }
 
@@ -92,6 +107,7 @@ public sealed class AudioSource : Component
         time = 0f;
         isPlaying = true;
         voice = mixer.Backend.Play(Clip, volume * mixer.GainOf(channel), pitch, loop);
+        if (voice != 0 && pan != 0) mixer.Backend.SetPan(voice, pan);
         mixer.Track(this);
     }
 
@@ -102,6 +118,7 @@ public sealed class AudioSource : Component
         var mixer = Mixer;
         float scale = AudioMixer.Clamp01(volumeScale);
         int v = mixer.Backend.Play(clip, volume * scale * mixer.GainOf(channel), pitch, false);
+        if (v != 0 && pan != 0) mixer.Backend.SetPan(v, pan);
         oneShots.Add(new OneShot { Voice = v, Remaining = clip.Length, VolumeScale = scale });
         mixer.Track(this);
     }

@@ -19,6 +19,9 @@ public interface IAudioBackend : IDisposable
     void SetPitch(int voice, float pitch);
     void SetLoop(int voice, bool loop);
 
+    /// <summary>Left (-1) to right (1); 0 is the middle.</summary>
+    void SetPan(int voice, float pan);
+
     /// <summary>Frees what the device holds for <paramref name="clip"/>, stopping its voices.</summary>
     void Release(AudioClip clip);
 

@@ -6,7 +6,7 @@ namespace Armada.Engine.Audio;
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
-    public sealed record Voice(int Id, AudioClip Clip, float Volume, float Pitch, bool Loop);
+    public sealed record Voice(int Id, AudioClip Clip, float Volume, float Pitch, bool Loop, float Pan = 0f);
 
     private readonly Dictionary<int, Voice> voices = new();
     private int nextVoice = 1;
@@ -36,6 +36,8 @@ public sealed class NullAudioBackend : IAudioBackend
     public void SetVolume(int voice, float volume) { if (voices.TryGetValue(voice, out var v)) voices[voice] = v with { Volume = volume }; }
     public void SetPitch(int voice, float pitch) { if (voices.TryGetValue(voice, out var v)) voices[voice] = v with { Pitch = pitch }; }
     public void SetLoop(int voice, bool loop) { if (voices.TryGetValue(voice, out var v)) voices[voice] = v with { Loop = loop }; }
+
+    public void SetPan(int voice, float pan) { if (voices.TryGetValue(voice, out var v)) voices[voice] = v with { Pan = pan }; }
 
     public void Release(AudioClip clip)
     {

@@ -1,5 +1,6 @@
 using Armada.Engine;
 using Armada.Engine.Audio;
+using Armada.Game.Art;
 using Armada.Game.Frame;
 using Armada.Game.Ships;
 
@@ -14,6 +15,9 @@ public abstract class Weapon : Component
 {
     public WeaponType WeaponType { get; set; }
     public bool EndlessSound { get; set; }
+
+    /// <summary>What the weapon fires, which also sets how it sounds.</summary>
+    public WeaponFamily Family { get; set; }
 
     protected bool isShooting;
     protected Ship? shootTo;
@@ -105,22 +109,22 @@ public abstract class Weapon : Component
     }
 
 
-    /// <summary>A weapon with a looping sound makes its source on the first start (not playing) and plays it at each start.</summary>
+    /// <summary>
+    /// A weapon with a looping sound takes its prepared source from the sound manager at each start and hands it back
+    /// as a loop, which plays while it is near enough to be heard.
+    /// </summary>
     private void StartEndlessSound()
     {
         if (!EndlessSound) return;
-        if (endlessShotSound == null)
-        {
-            endlessShotSound = Transform.GameObject.AddComponent<AudioSource>();
-            endlessShotSound.Clip = GameFrame.Current.SoundManager.GetWeaponClip(WeaponType);
-            endlessShotSound.Loop = true;
-        }
-        endlessShotSound.Play();
+        var sound = GameFrame.Current.SoundManager;
+        endlessShotSound = sound.Play(WeaponType, Transform.GameObject, false) ?? endlessShotSound;
+        if (endlessShotSound == null) return;
+        sound.StartLoop(endlessShotSound, sound.GetWeaponSound(WeaponType, Transform.GameObject)?.SoundType ?? Sound.SoundType.LaserRay);
     }
 
     private void StopEndlessSound()
     {
-        if (endlessShotSound != null && !isShooting) endlessShotSound.Stop();
+        if (endlessShotSound != null && !isShooting) GameFrame.Current.SoundManager.StopLoop(endlessShotSound);
     }
 
     public AudioSource? GetEndlessShotSound() => endlessShotSound;

@@ -1,4 +1,5 @@
 using Armada.Engine;
+using Armada.Game.Frame;
 using Armada.Game.Ships;
 
 namespace Armada.Game.Combat;
@@ -42,6 +43,7 @@ public class WeaponShoot : Weapon
         var bullet = go.GetComponent<Bullet>() ?? throw new InvalidOperationException($"the bullet '{go.Name}' has no Bullet");
         bullet.SetDirection(dir.XY()).SetShooTo(shootTo).SetParentShip(parentShip);
         CreateShootEffect();
+        if (!EndlessSound && GameObject != null) GameFrame.Current.SoundManager.Play(WeaponType, GameObject, true);
     }
 
     /// <summary>The bullet's damage per interval.</summary>

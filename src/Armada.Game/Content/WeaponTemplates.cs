@@ -37,6 +37,7 @@ public static class WeaponTemplates
         }
         weapon.WeaponType = d.Type;
         weapon.EndlessSound = d.EndlessSound;
+        weapon.Family = d.Family;
         if (weapon is WeaponShoot shoot)
         {
             shoot.ShotInterval = d.Interval;

@@ -5,6 +5,7 @@ using Armada.Game.Art;
 using Armada.Game.Combat;
 using Armada.Game.Content;
 using Armada.Game.Frame;
+using Armada.Game.Sound;
 
 namespace Armada.Game.Effects;
 
@@ -28,13 +29,19 @@ public static class FxDefaults
     private static FxTemplates[] Build() =>
     [
         new(FxType.SmallExplosion, Explosion("SmallExplosion", SmallExplosion)),
-        new(FxType.MidExplosion, Pushing(Explosion("MidExplosion", new ImpactLook(1.6f, 24)), radius: 6f, force: 400f)),
-        new(FxType.BigExplosion, Pushing(Explosion("BigExplosion", new ImpactLook(3.2f, 48)), radius: 12f, force: 900f)),
+        new(FxType.MidExplosion, Sounding(Pushing(Explosion("MidExplosion", new ImpactLook(1.6f, 24)), radius: 6f, force: 400f), SoundType.MidExplosion)),
+        new(FxType.BigExplosion, Sounding(Pushing(Explosion("BigExplosion", new ImpactLook(3.2f, 48)), radius: 12f, force: 900f), SoundType.BigExplosion)),
         new(FxType.Fire, Fire("Fire", 0.5f)),
         new(FxType.ShatterShipFire, Fire("ShatterShipFire", 0.3f)),
         new(FxType.PortalSimple, Portal()),
         .. WeaponTemplates.MuzzleFlashes(),
     ];
+
+    private static GameObject Sounding(GameObject explosion, SoundType sound)
+    {
+        explosion.AddComponent<ExplosionSound>().SoundType = sound;
+        return explosion;
+    }
 
     /// <summary>Ship-sized explosions push the hulks and wreck pieces around them and shake the camera.</summary>
     private static GameObject Pushing(GameObject explosion, float radius, float force)

@@ -1,5 +1,6 @@
 using Armada.Engine;
 using Armada.Game.Frame;
+using Armada.Game.Sound;
 
 namespace Armada.Game.Effects;
 
@@ -40,6 +41,7 @@ public class FxManager
         if (pooledHits.TryGetValue(type, out var look))
         {
             HitPool(type, look).Add(position, Utils.RandRotation2D(), tint);
+            GameFrame.Current.SoundManager.Play(SoundType.SmallExplosion, position);
             return;
         }
         var fx = Create(type, position);

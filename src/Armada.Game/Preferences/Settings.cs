@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Armada.Engine.Services;
 using Armada.Game.Frame;
+using Armada.Game.Sound;
 
 namespace Armada.Game.Preferences;
 
@@ -17,6 +18,35 @@ public sealed class Settings
 
     [JsonPropertyName("enbMusic")]
     public int EnableMusic { get; set; } = 1;
+
+    /// <summary>The volumes of the menu's sliders (0..1); left out of the record while at full.</summary>
+    [JsonPropertyName("masterVolume")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public float? MasterVolume { get; set; }
+
+    [JsonPropertyName("soundVolume")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public float? SoundVolume { get; set; }
+
+    [JsonPropertyName("musicVolume")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public float? MusicVolume { get; set; }
+
+    public float GetMasterVolume() => Volume(MasterVolume);
+    public float GetSoundVolume() => Volume(SoundVolume);
+    public float GetMusicVolume() => Volume(MusicVolume);
+
+    /// <summary>Sets the three volumes, applies them at once and saves them.</summary>
+    public void SetVolumes(float master, float sound, float music)
+    {
+        MasterVolume = Math.Clamp(master, 0f, 1f);
+        SoundVolume = Math.Clamp(sound, 0f, 1f);
+        MusicVolume = Math.Clamp(music, 0f, 1f);
+        SoundManager.ApplyVolumes(GetMasterVolume(), GetSoundVolume(), GetMusicVolume());
+        GameFrame.Current.SaveSettings();
+    }
+
+    private static float Volume(float? stored) => stored is { } v && float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
 
     public bool IsMusicEnabled() => EnableMusic == 1;
     public bool IsSoundEnabled() => EnableSound == 1;
