@@ -21,8 +21,11 @@ playerFaction.CompletionSources.Add(CommandLineValues.PlayableFactions.Select(f 
 
 var verbose = new Option<bool>("--verbose") { Description = "Also print debug lines on the console (the log file keeps information and above)" };
 
-var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, script, autoplay, playerFaction, verbose };
-root.SetAction(parsed => GameRunner.Run(new RunOptions
+// For the storage kill test: saves the profile over and over until the process is killed.
+var profileSaveLoop = new Option<bool>("--profile-save-loop") { Hidden = true };
+
+var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, script, autoplay, playerFaction, verbose, profileSaveLoop };
+root.SetAction(parsed => parsed.GetValue(profileSaveLoop) ? ProfileSaveLoop.Run() : GameRunner.Run(new RunOptions
 {
     Headless = parsed.GetValue(headless),
     Scene = parsed.GetValue(scene),
