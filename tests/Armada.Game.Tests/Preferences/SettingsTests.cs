@@ -25,10 +25,15 @@ public class SettingsTests
     [InlineData(null)]
     [InlineData("")]
     [InlineData("{not json")]
+    [InlineData("{\"enbSound\":0,\"enbMu")]
+    [InlineData("{\"enbSound\":\"off\"}")]
+    [InlineData("[0,0,1]")]
+    [InlineData("null")]
     public void MissingOrUnreadableSettingsBecomeTheDefaultsAndAreSavedAtOnce(string? stored)
     {
         var (t, prefs) = Host(stored);
         t.Frame.LoadSettings();
+        Assert.Equal(string.IsNullOrEmpty(stored) ? 0 : 1, t.LogLines.Count(l => l.Contains("could not be read", StringComparison.Ordinal)));
         Assert.Equal("{\"enbSound\":1,\"enbMusic\":1,\"enbAnalytics\":1}", prefs.GetString("Settings"));
         Assert.True(t.Frame.GetSettings().IsSoundEnabled());
         Assert.True(t.Frame.GetSettings().IsMusicEnabled());
