@@ -211,7 +211,19 @@ public static class GameRunner
             return 1;
         }
         wall.Stop();
-        Console.Out.WriteLine(report.ToJson(clock.Time, wall.Elapsed.TotalSeconds));
+        var outcome = report.ToJson(clock.Time, wall.Elapsed.TotalSeconds);
+        // The mission asks whether it is decided once a second; a little more play lets it see the end and reward the
+        // player (the profile is saved), after the outcome above was taken.
+        try
+        {
+            float settle = clock.Time + 1.1f;
+            while (clock.Time < settle && host.Context.Services.TryGet<AppInfo>()?.QuitRequested != true) host.RunFrame(host.FrameTime);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the frame failed after the game was decided: {e.GetType().Name}: {e.Message}");
+        }
+        Console.Out.WriteLine(outcome);
         Console.Out.Flush();
         return 0;
     }

@@ -22,8 +22,12 @@ playerFaction.CompletionSources.Add(CommandLineValues.PlayableFactions.Select(f 
 var verbose = new Option<bool>("--verbose") { Description = "Also print debug lines on the console (the log file keeps information and above)" };
 
 var recordAudio = new Option<string?>("--record-audio") { Description = "Write the game's sound mix to this WAV file, frame by frame (works with --headless)" };
-var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, script, autoplay, playerFaction, verbose, recordAudio };
-root.SetAction(parsed => GameRunner.Run(new RunOptions
+
+// For the storage kill test: saves the profile over and over until the process is killed.
+var profileSaveLoop = new Option<bool>("--profile-save-loop") { Hidden = true };
+
+var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, script, autoplay, playerFaction, verbose, recordAudio, profileSaveLoop };
+root.SetAction(parsed => parsed.GetValue(profileSaveLoop) ? ProfileSaveLoop.Run() : GameRunner.Run(new RunOptions
 {
     Headless = parsed.GetValue(headless),
     Scene = parsed.GetValue(scene),

@@ -28,6 +28,16 @@ public sealed class AnalyticsStandIn : IAnalytics
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
     }
 
+    private AnalyticsStandIn()
+    {
+        FilePath = "";
+        utcNow = () => DateTime.UtcNow;
+        Enabled = false;
+    }
+
+    /// <summary>A stand-in with nowhere to write (the data folder cannot be used): it drops every event.</summary>
+    public static AnalyticsStandIn WithoutFile() => new();
+
     public string FilePath { get; }
 
     /// <summary>When false every event is dropped and answered with <see cref="AnalyticsResult.Disabled"/>.</summary>
@@ -55,7 +65,7 @@ public sealed class AnalyticsStandIn : IAnalytics
 
     private AnalyticsResult Write(string kind, string? name, object? level, IReadOnlyDictionary<string, object>? parameters)
     {
-        if (!Enabled) return AnalyticsResult.Disabled;
+        if (!Enabled || FilePath.Length == 0) return AnalyticsResult.Disabled;
         lock (gate)
         {
             var line = Line(++sequence, kind, name, level, parameters);

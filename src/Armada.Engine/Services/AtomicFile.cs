@@ -3,13 +3,23 @@ namespace Armada.Engine.Services;
 /// <summary>
 /// Replaces a file's whole content so that a crash at any moment leaves either the old or the new content:
 /// the bytes go to a temporary file in the same folder (same file system, so the final move is a rename),
-/// are flushed to the disk, and the temporary file is moved over the target.
+/// are flushed to the disk, and the temporary file is moved over the target. Before that the old content is copied
+/// to "name.bak" the same way, so the version before the last write is kept too.
 /// </summary>
 internal static class AtomicFile
 {
     public static string TempPathFor(string path) => path + ".tmp";
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static string BackupPathFor(string path) => path + ".bak";
+
+    /// <param name="keepBackup">Copy the current content to "name.bak" first (only when the current file is a good one).</param>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool keepBackup = false)
+    {
+        if (keepBackup && File.Exists(path)) WriteDurably(BackupPathFor(path), File.ReadAllBytes(path));
+        WriteDurably(path, bytes);
+    }
+
+    private static void WriteDurably(string path, ReadOnlySpan<byte> bytes)
     {
         var temp = TempPathFor(path);
         try
@@ -28,8 +38,12 @@ internal static class AtomicFile
         }
     }
 
-    /// <summary>Removes a temporary file left behind by a crash during an earlier write.</summary>
-    public static void RemoveLeftover(string path) => TryDelete(TempPathFor(path));
+    /// <summary>Removes temporary files left behind by a crash during an earlier write.</summary>
+    public static void RemoveLeftover(string path)
+    {
+        TryDelete(TempPathFor(path));
+        TryDelete(TempPathFor(BackupPathFor(path)));
+    }
 
     private static void TryDelete(string path)
     {

@@ -20,12 +20,15 @@ public sealed class GameServicesStandIn : IGameServices
     private readonly MainThreadQueue queue;
     private readonly Func<DateTime> utcNow;
     private readonly string localUserName;
+    private readonly bool hasFolder;
 
-    public GameServicesStandIn(UserDataFolder folder, MainThreadQueue queue, bool offline = false,
+    /// <param name="folder">The user data folder; null when it cannot be used, and then sign-in always fails.</param>
+    public GameServicesStandIn(UserDataFolder? folder, MainThreadQueue queue, bool offline = false,
         string? localUserName = null, Func<DateTime>? utcNow = null)
     {
         this.queue = queue ?? throw new ArgumentNullException(nameof(queue));
-        Folder = folder.SubFolder(FolderName);
+        hasFolder = folder != null;
+        Folder = folder?.SubFolder(FolderName) ?? "";
         Offline = offline;
         this.localUserName = string.IsNullOrWhiteSpace(localUserName) ? DefaultUserName() : localUserName;
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
@@ -42,9 +45,9 @@ public sealed class GameServicesStandIn : IGameServices
     public void Authenticate(Action<bool, string> completed)
     {
         ArgumentNullException.ThrowIfNull(completed);
-        bool ok = !Offline;
+        bool ok = !Offline && hasFolder;
         IsAuthenticated = ok;
-        string message = ok ? $"signed in locally as {localUserName}" : "offline";
+        string message = ok ? $"signed in locally as {localUserName}" : hasFolder ? "offline" : "there is no usable folder for saved games";
         queue.Post(() => completed(ok, message));
     }
 
@@ -126,7 +129,7 @@ public sealed class GameServicesStandIn : IGameServices
         var meta = new SavedGameMetadata(game.Name, game.Description ?? "", storedRevision + 1, now);
         try
         {
-            AtomicFile.WriteAllBytes(path, Encode(meta, data));
+            AtomicFile.WriteAllBytes(path, Encode(meta, data), keepBackup: true);
             return (SavedGameStatus.Success, meta);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -160,6 +163,12 @@ public sealed class GameServicesStandIn : IGameServices
         try
         {
             var aside = AtomicFile.MoveAside(path);
+            var backup = TryLoadBackup(name, path);
+            if (backup != null)
+            {
+                Log.Warning($"saved games: {path} is damaged ({problem}); it was moved to {aside} and \"{name}\" goes back to its previous version");
+                return backup;
+            }
             Log.Warning($"saved games: {path} is damaged ({problem}); it was moved to {aside} and \"{name}\" starts empty");
             return null;
         }
@@ -167,6 +176,23 @@ public sealed class GameServicesStandIn : IGameServices
         {
             Log.Warning($"saved games: {path} is damaged ({problem}) and could not be moved aside ({e.Message})");
             failed = true;
+            return null;
+        }
+    }
+
+    /// <summary>The version kept before the last commit, when it reads; it becomes the stored game again.</summary>
+    private static Stored? TryLoadBackup(string name, string path)
+    {
+        var backupPath = AtomicFile.BackupPathFor(path);
+        try
+        {
+            if (!File.Exists(backupPath)) return null;
+            var backup = Decode(name, File.ReadAllBytes(backupPath), out _);
+            if (backup != null) AtomicFile.WriteAllBytes(path, Encode(backup.Meta, backup.Data));
+            return backup;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
             return null;
         }
     }

@@ -11,19 +11,27 @@ namespace Armada.Engine.Services;
 /// </summary>
 public sealed class PlatformServices : IDisposable
 {
-    private PlatformServices(UserDataFolder folder, MainThreadQueue queue, AudioMixer mixer, LogFileSink? logFile, bool offline)
+    private PlatformServices(UserDataFolder folder, MainThreadQueue queue, AudioMixer mixer, LogFileSink? logFile, bool offline, string? storageProblem)
     {
         Folder = folder;
-        Preferences = new PreferenceStore(folder);
+        StorageProblem = storageProblem;
+        bool usable = storageProblem == null;
+        Preferences = usable ? new PreferenceStore(folder) : PreferenceStore.InMemory();
         MainThread = queue;
-        GameServices = new GameServicesStandIn(folder, queue, offline);
-        Analytics = new AnalyticsStandIn(folder);
+        GameServices = new GameServicesStandIn(usable ? folder : null, queue, offline);
+        Analytics = usable ? new AnalyticsStandIn(folder) : AnalyticsStandIn.WithoutFile();
         App = new AppInfo();
         Audio = mixer;
         LogFile = logFile;
     }
 
     public UserDataFolder Folder { get; }
+
+    /// <summary>
+    /// The one sentence that tells the player progress cannot be saved in this run and why (the data folder cannot be
+    /// used); null when it can. The game then plays with everything kept in memory.
+    /// </summary>
+    public string? StorageProblem { get; }
     public PreferenceStore Preferences { get; }
     public MainThreadQueue MainThread { get; }
     public IGameServices GameServices { get; }
@@ -43,13 +51,16 @@ public sealed class PlatformServices : IDisposable
     {
         ArgumentNullException.ThrowIfNull(host);
         folder ??= UserDataFolder.FromEnvironment();
-        var logFile = logToFile ? LogFileSink.Start(folder) : null;
+        var problem = folder.FindProblem();
+        string? sentence = problem == null ? null : $"Progress cannot be saved in this run because {problem}; the game plays on and keeps it in memory.";
+        if (sentence != null) Log.Error(sentence);
+        var logFile = logToFile && problem == null ? LogFileSink.Start(folder) : null;
         var queue = new MainThreadQueue();
         queue.AttachTo(host);
         audio ??= new NullAudioBackend();
         var mixer = new AudioMixer(audio);
         mixer.AttachTo(host);
-        var services = new PlatformServices(folder, queue, mixer, logFile, offline);
+        var services = new PlatformServices(folder, queue, mixer, logFile, offline, sentence);
         var registry = host.Context.Services;
         registry.Set(folder);
         registry.Set(services.Preferences);

@@ -9,13 +9,14 @@ namespace Armada.Engine.Services;
 /// <para>
 /// Every change is written to the disk at once (write-through): the game saves its settings and profile right
 /// after each change and expects them to survive the process being killed at any moment; changes are rare
-/// (a toggle, a finished mission), so one small atomic write each costs nothing that matters.
-/// <see cref="Save"/> only retries a write that failed.
+/// (a toggle, a finished mission), so one small atomic write each costs nothing that matters. Each write keeps
+/// the version before it as "prefs.json.bak". <see cref="Save"/> only retries a write that failed.
 /// </para>
 /// <para>
 /// A file that cannot be read or is not a JSON object of strings is moved aside to "prefs.json.damaged-N" with a
-/// warning naming both files, and the store starts empty. When even that move fails the store stays in memory
-/// only for this run (an error says so) rather than overwrite the damaged file.
+/// warning naming both files; every key that still reads on its own line is kept, and keys lost with the damage
+/// come back from the backup when it has them. When even the move fails the store stays in memory only for this
+/// run (an error says so) rather than overwrite the damaged file.
 /// </para>
 /// <para>Keys and values are any text; a broken UTF-16 pair (a lone surrogate) has no UTF-8 form and is stored as U+FFFD.</para>
 /// </summary>
@@ -30,13 +31,52 @@ public sealed class PreferenceStore
     private bool dirty;
     private bool memoryOnly;
 
+    // The file on the disk is one this store read whole or wrote, so it may become the backup.
+    private bool fileIsGood;
+
     public PreferenceStore(UserDataFolder folder, string fileName = DefaultFileName)
     {
         FilePath = folder.FileIn(fileName);
         Load();
     }
 
+    private PreferenceStore()
+    {
+        FilePath = "";
+        memoryOnly = true;
+    }
+
+    /// <summary>A store that keeps its values for this run only (the data folder cannot be used).</summary>
+    public static PreferenceStore InMemory() => new();
+
+    /// <summary>The file of the store; empty for a store in memory.</summary>
     public string FilePath { get; }
+
+    /// <summary>The values are kept in memory only for this run: nothing is written.</summary>
+    public bool IsMemoryOnly { get { lock (gate) return memoryOnly; } }
+
+    /// <summary>
+    /// The value <paramref name="key"/> had in the backup (the version of the file before the last write), or null;
+    /// for a caller that finds the current value unusable.
+    /// </summary>
+    public string? GetBackupString(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (FilePath.Length == 0) return null;
+        var backup = new Dictionary<string, string>(StringComparer.Ordinal);
+        try
+        {
+            var path = AtomicFile.BackupPathFor(FilePath);
+            if (!File.Exists(path)) return null;
+            var bytes = File.ReadAllBytes(path);
+            if (Parse(bytes, backup) != null) { backup.Clear(); Salvage(bytes, backup); }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        return backup.TryGetValue(key, out var v) ? v : null;
+    }
 
     /// <summary>The last write failed; the values are kept in memory and the next change or <see cref="Save"/> tries again.</summary>
     public bool HasUnsavedChanges { get { lock (gate) return dirty; } }
@@ -100,12 +140,18 @@ public sealed class PreferenceStore
     private void Load()
     {
         AtomicFile.RemoveLeftover(FilePath);
-        if (!File.Exists(FilePath)) return;
+        if (!File.Exists(FilePath))
+        {
+            RestoreFromBackup();
+            return;
+        }
         string? problem;
+        byte[] bytes = [];
         try
         {
-            var bytes = File.ReadAllBytes(FilePath);
+            bytes = File.ReadAllBytes(FilePath);
             problem = Parse(bytes, values);
+            fileIsGood = problem == null;
             if (problem == null) return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -113,15 +159,71 @@ public sealed class PreferenceStore
             problem = $"it could not be read ({e.Message})";
         }
         values.Clear();
+        Salvage(bytes, values);
+        int kept = values.Count;
+        var fromBackup = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (ReadBackup(fromBackup))
+            foreach (var (key, value) in fromBackup) values.TryAdd(key, value);
+        string keptText = $"{kept} key(s) that still read were kept and {values.Count - kept} more came back from the backup";
         try
         {
             var aside = AtomicFile.MoveAside(FilePath);
-            Log.Warning($"preferences: {FilePath} is damaged: {problem}; it was moved to {aside} and the preferences start empty");
+            Log.Warning($"preferences: {FilePath} is damaged: {problem}; it was moved to {aside}; {keptText}");
+            if (values.Count > 0) WriteLocked();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             memoryOnly = true;
             Log.Error($"preferences: {FilePath} is damaged: {problem}; it could not be moved aside ({e.Message}), so it is left as it is and changes made in this run will not be saved");
+        }
+    }
+
+    /// <summary>No store file but a backup: the file was removed by hand or lost; the backup's values come back.</summary>
+    private void RestoreFromBackup()
+    {
+        if (!ReadBackup(values) || values.Count == 0) return;
+        Log.Warning($"preferences: {FilePath} is missing; its backup {AtomicFile.BackupPathFor(FilePath)} was read instead");
+        WriteLocked();
+    }
+
+    private bool ReadBackup(Dictionary<string, string> into)
+    {
+        try
+        {
+            var path = AtomicFile.BackupPathFor(FilePath);
+            if (!File.Exists(path)) return false;
+            var bytes = File.ReadAllBytes(path);
+            if (Parse(bytes, into) == null) return true;
+            into.Clear();
+            Salvage(bytes, into);
+            return into.Count > 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Reads what still reads of a damaged file: the store writes one key per line, so each line that holds one whole
+    /// key and string value is kept on its own.
+    /// </summary>
+    private static void Salvage(byte[] bytes, Dictionary<string, string> into)
+    {
+        int start = 0;
+        while (start < bytes.Length)
+        {
+            int end = Array.IndexOf(bytes, (byte)'\n', start);
+            if (end < 0) end = bytes.Length;
+            var line = bytes.AsSpan(start, end - start).Trim(" \t\r"u8).TrimEnd((byte)',');
+            start = end + 1;
+            if (line.Length < 5 || line[0] != (byte)'"') continue;
+            var one = new byte[line.Length + 2];
+            one[0] = (byte)'{';
+            line.CopyTo(one.AsSpan(1));
+            one[^1] = (byte)'}';
+            var entry = new Dictionary<string, string>(StringComparer.Ordinal);
+            if (Parse(one, entry) == null && entry.Count == 1) foreach (var (k, v) in entry) into.TryAdd(k, v);
         }
     }
 
@@ -157,7 +259,8 @@ public sealed class PreferenceStore
         if (memoryOnly) return;
         try
         {
-            AtomicFile.WriteAllBytes(FilePath, Serialize());
+            AtomicFile.WriteAllBytes(FilePath, Serialize(), keepBackup: fileIsGood);
+            fileIsGood = true;
             dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -33,6 +33,32 @@ public sealed class UserDataFolder
         return System.IO.Path.Combine(home, ".local", "share", FolderName);
     }
 
+    /// <summary>
+    /// Why the game cannot keep its files here (the folder is a file, sits under a file, cannot be written, or holds a
+    /// file where the saved games folder goes), as the end of a sentence; null when the folder works.
+    /// </summary>
+    public string? FindProblem()
+    {
+        if (File.Exists(Path)) return $"the data folder {Path} is a file";
+        for (var parent = System.IO.Path.GetDirectoryName(Path); parent != null; parent = System.IO.Path.GetDirectoryName(parent))
+            if (File.Exists(parent)) return $"the data folder {Path} sits under the file {parent}";
+        var savedGames = System.IO.Path.Combine(Path, GameServicesStandIn.FolderName);
+        if (File.Exists(savedGames)) return $"the data folder {Path} holds a file named {GameServicesStandIn.FolderName} where the saved games go";
+        var probe = System.IO.Path.Combine(Path, ".write-check");
+        try
+        {
+            Ensure();
+            Directory.CreateDirectory(savedGames);
+            File.WriteAllBytes(probe, [1]);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return $"the data folder {Path} cannot be written ({e.Message})";
+        }
+    }
+
     /// <summary>Creates the folder when it is missing.</summary>
     public string Ensure()
     {

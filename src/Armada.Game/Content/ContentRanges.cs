@@ -61,7 +61,6 @@ public static class ContentRanges
         [(ContentLoader.ProductionFile, "costsMultiplier")] = new(0.01f, 100),
         [(ContentLoader.ProductionFile, "gainSpeedMultiplier")] = new(0.01f, 100),
 
-        [(ContentLoader.OpponentFile, "playerLevel")] = new(1, 10_000),
         [(ContentLoader.OpponentFile, "waitTimeMax")] = new(0, 3600),
         [(ContentLoader.OpponentFile, "emergencyThreat")] = new(0, 1000),
         [(ContentLoader.OpponentFile, "attackThreat")] = new(0, 1000),

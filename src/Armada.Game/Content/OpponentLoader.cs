@@ -1,11 +1,10 @@
-using Armada.Game.Frame;
 using Armada.Game.Ships;
 using Armada.Game.Teams;
 
 namespace Armada.Game.Content;
 
 /// <summary>
-/// Reads opponent.json: <c>{ "upgradeSets": [...], "ageOpeningLevels": [...], "standardPattern": {...} }</c>. Every
+/// Reads opponent.json: <c>{ "upgradeSets": [...], "standardPattern": {...} }</c>. Every
 /// type of an upgrade set is a military ship of the set's faction in the spawn tree of <see cref="ProductionTables"/>.
 /// </summary>
 internal static class OpponentLoader
@@ -14,10 +13,9 @@ internal static class OpponentLoader
     {
         var root = ContentLoader.Root(file, json);
         var sets = ReadUpgradeSets(file, root, production);
-        var levels = ReadAgeOpeningLevels(file, root);
         var pattern = ReadStandardPattern(root.Object("standardPattern", "standardPattern"));
         root.Finish();
-        return new OpponentTables(sets, levels, pattern);
+        return new OpponentTables(sets, pattern);
     }
 
     private static Dictionary<Faction, IReadOnlyList<IReadOnlyList<ShipType>>> ReadUpgradeSets(string file, ContentEntry root, ProductionTables production)
@@ -48,24 +46,6 @@ internal static class OpponentLoader
             result[faction] = sets;
         }
         return result;
-    }
-
-    private static Dictionary<TechnologyAge, int> ReadAgeOpeningLevels(string file, ContentEntry root)
-    {
-        var levels = new Dictionary<TechnologyAge, int>();
-        int index = 0;
-        foreach (var element in root.Array("ageOpeningLevels"))
-        {
-            index++;
-            var e = new ContentEntry(file, $"ageOpeningLevels #{index}", element);
-            var age = e.Enum<TechnologyAge>("age");
-            e.Named($"ageOpeningLevels #{index} ({age})");
-            if (age is TechnologyAge.Undefined or Config.DefaultTechnologyAge) throw e.Fail("age", $"{age} is not an age to research");
-            if (levels.ContainsKey(age)) throw e.Fail("age", $"{age} is listed twice");
-            levels[age] = e.Int("playerLevel");
-            e.Finish();
-        }
-        return levels;
     }
 
     private static StandardPatternTuning ReadStandardPattern(ContentEntry p)

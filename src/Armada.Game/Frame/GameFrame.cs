@@ -73,7 +73,9 @@ public class GameFrame : Component
         world.Registry.Init();
         MissionsManager.Init();
         SoundManager.Init();
-        _ = PlayerProfile.Current;
+        var profiles = ProfileStorage.Current;
+        _ = profiles.Profile;
+        profiles.Cloud?.Auth();
     }
 
     public void LoadSettings()
@@ -85,7 +87,11 @@ public class GameFrame : Component
             if (!string.IsNullOrEmpty(stored)) Log.Warning("Settings: the stored record could not be read, the defaults replace it: " + stored);
             settings = new Settings();
             SaveSettings();
+            return;
         }
+        var corrections = settings.CorrectOutOfRange();
+        foreach (var warning in corrections) Log.Warning(warning);
+        if (corrections.Count > 0) SaveSettings();
     }
 
     public void SaveSettings() => Preferences.SetString(Settings.PreferenceKey, (settings ??= new Settings()).ToJson());
@@ -96,11 +102,7 @@ public class GameFrame : Component
         get
         {
             var services = EngineContext.Current?.Services;
-            var prefs = services?.TryGet<IStringPreferences>();
-            if (prefs != null) return prefs;
-            var store = services?.TryGet<Armada.Engine.Services.PreferenceStore>();
-            if (store != null) return new PreferenceStoreStrings(store);
-            return fallbackPreferences ??= new MemoryPreferences();
+            return services != null ? GamePreferences.Of(services) : fallbackPreferences ??= new MemoryPreferences();
         }
     }
 

@@ -131,6 +131,7 @@ public class InGameFrame : ActiveGameFrame
 
         var status = mission.GetMissionFinishStatus();
         Log.Info(mission.GetFinishText());
+        PlayerProfile.Current.SetMissionFinished(mission);
         if (status == MissionFinishStatus.Lost)
         {
             if (gameType == GameType.Campaign) AnalyticsManager.LevelFail(mission.GetId());

@@ -11,8 +11,8 @@ namespace Armada.Game.Opponent;
 
 /// <summary>
 /// Builds the strategy pattern of each computer team: the standard pattern around a randomly chosen set of ship types
-/// to open, or a fixed special pattern for a campaign mission that asks for one. The sets, the age opening levels and
-/// the standard pattern's numbers are content (opponent.json); the sets are copied at every scene start.
+/// to open, or a fixed special pattern for a campaign mission that asks for one. The sets, the standard pattern's numbers
+/// are content (opponent.json), the ages the player's level opens are the profile's unlock table; the sets are copied at every scene start.
 /// </summary>
 public class StrategyPatternManager
 {
@@ -62,16 +62,12 @@ public class StrategyPatternManager
         var ages = new List<TechnologyAge>();
         foreach (var age in TechnologyAgeHelper.GetAll())
         {
-            if (age == Config.DefaultTechnologyAge || !IsTechnologyAgeAvailable(age, playerLevel)) continue;
+            if (age == Config.DefaultTechnologyAge || !AvailableTechnologies.IsTechnologyAgeAvailable(age, playerLevel)) continue;
             if (settings != null && settings.MaxTechnologyAge != TechnologyAge.Undefined && age > settings.MaxTechnologyAge) continue;
             ages.Add(age);
         }
         return ages;
     }
-
-    /// <summary>Whether the player's level has opened the age (opponent.json's opening levels; an age without one is open).</summary>
-    public static bool IsTechnologyAgeAvailable(TechnologyAge age, int playerLevel) =>
-        !Tables.AgeOpeningLevels.TryGetValue(age, out int level) || playerLevel >= level;
 
     /// <summary>
     /// The standard pattern for the set of ship types <paramref name="set"/> and the ages <paramref name="ages"/>; its

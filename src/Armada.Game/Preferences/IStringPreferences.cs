@@ -11,4 +11,7 @@ public interface IStringPreferences
 
     /// <summary>Stores the string at once.</summary>
     void SetString(string key, string value);
+
+    /// <summary>The value the key had before the last write, for a caller that finds the current one unusable; null when none is kept.</summary>
+    string? GetBackupString(string key) => null;
 }

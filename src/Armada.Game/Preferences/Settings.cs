@@ -6,8 +6,9 @@ using Armada.Game.Sound;
 namespace Armada.Game.Preferences;
 
 /// <summary>
-/// The sound and music switches, stored as the JSON object {"enbSound":1,"enbMusic":1} under the preference key
-/// "Settings". Every change is saved at once.
+/// The sound, music and analytics switches, stored as the JSON object {"enbSound":1,"enbMusic":1,"enbAnalytics":1}
+/// under the preference key "Settings". Every change is saved at once; a stored switch other than 0 or 1 is put back
+/// to its default when read.
 /// </summary>
 public sealed class Settings
 {
@@ -18,6 +19,12 @@ public sealed class Settings
 
     [JsonPropertyName("enbMusic")]
     public int EnableMusic { get; set; } = 1;
+
+    /// <summary>The player lets the game report which screens and missions are played; off sends nothing.</summary>
+    [JsonPropertyName("enbAnalytics")]
+    public int EnableAnalytics { get; set; } = 1;
+
+    public bool IsAnalyticsEnabled() => EnableAnalytics == 1;
 
     /// <summary>The volumes of the menu's sliders (0..1); left out of the record while at full.</summary>
     [JsonPropertyName("masterVolume")]
@@ -63,6 +70,29 @@ public sealed class Settings
         EnableSound = enabled ? 1 : 0;
         GameFrame.Current.SoundManager.SetSoundEnabled(enabled);
         GameFrame.Current.SaveSettings();
+    }
+
+    public void SetAnalyticsEnabled(bool enabled)
+    {
+        EnableAnalytics = enabled ? 1 : 0;
+        GameFrame.Current.SaveSettings();
+    }
+
+    /// <summary>Puts every switch that is neither 0 nor 1 back to 1; returns one warning line per switch corrected.</summary>
+    public List<string> CorrectOutOfRange()
+    {
+        var warnings = new List<string>();
+        EnableSound = Corrected("enbSound", EnableSound, warnings);
+        EnableMusic = Corrected("enbMusic", EnableMusic, warnings);
+        EnableAnalytics = Corrected("enbAnalytics", EnableAnalytics, warnings);
+        return warnings;
+    }
+
+    private static int Corrected(string name, int value, List<string> warnings)
+    {
+        if (value is 0 or 1) return value;
+        warnings.Add($"Settings: {name} was {value}, which is neither 0 (off) nor 1 (on); it is set to 1");
+        return 1;
     }
 
     public string ToJson() => JsonRecords.ToJson(this);

@@ -97,13 +97,13 @@ public class PreferenceStoreTests
         using var temp = new TempFolder();
         var store = new PreferenceStore(temp.Folder);
         for (int i = 0; i < 20; i++) store.SetString($"k{i}", new string('x', i * 100));
-        Assert.Equal([PreferenceStore.DefaultFileName], temp.FileNames());
+        Assert.Equal([PreferenceStore.DefaultFileName, PreferenceStore.DefaultFileName + ".bak"], temp.FileNames());
 
         // A crash half-way through a write leaves a partial temp file next to the intact store.
         File.WriteAllText(store.FilePath + ".tmp", "{\"k1\": \"trunc");
         var reopened = new PreferenceStore(temp.Folder);
         Assert.Equal(new string('x', 100), reopened.GetString("k1"));
-        Assert.Equal([PreferenceStore.DefaultFileName], temp.FileNames());
+        Assert.Equal([PreferenceStore.DefaultFileName, PreferenceStore.DefaultFileName + ".bak"], temp.FileNames());
     }
 
     [Fact]
@@ -123,5 +123,38 @@ public class PreferenceStoreTests
         Assert.True(store.Save());
         Assert.False(store.HasUnsavedChanges);
         Assert.Equal("after", new PreferenceStore(temp.Folder).GetString("Settings"));
+    }
+
+    [Fact]
+    public void ADamagedByteInOneKeyKeepsEveryOtherKeyAndTheBackupFillsTheLostOne()
+    {
+        using var temp = new TempFolder();
+        var store = new PreferenceStore(temp.Folder);
+        store.SetString("PlayerSoul", "{\"level\":3}");
+        store.SetString("Settings", "{\"enbSound\":1}");
+        store.SetString("Other", "kept");
+        var bytes = File.ReadAllBytes(store.FilePath);
+        int at = Encoding.UTF8.GetString(bytes).IndexOf("\"Settings\"", StringComparison.Ordinal);
+        bytes[at] = (byte)'x'; // the key loses its opening quote, so the whole object no longer reads
+        File.WriteAllBytes(store.FilePath, bytes);
+
+        var reopened = new PreferenceStore(temp.Folder);
+        Assert.Equal("{\"level\":3}", reopened.GetString("PlayerSoul"));
+        Assert.Equal("kept", reopened.GetString("Other"));
+        Assert.Equal("{\"enbSound\":1}", reopened.GetString("Settings")); // from the backup of the last write
+        Assert.True(File.Exists(store.FilePath + ".damaged-1"));
+        Assert.Equal(3, new PreferenceStore(temp.Folder).Count);
+    }
+
+    [Fact]
+    public void TheBackupHoldsTheVersionBeforeTheLastWrite()
+    {
+        using var temp = new TempFolder();
+        var store = new PreferenceStore(temp.Folder);
+        store.SetString("PlayerSoul", "first");
+        store.SetString("PlayerSoul", "second");
+        Assert.Equal("first", store.GetBackupString("PlayerSoul"));
+        File.Delete(store.FilePath);
+        Assert.Equal("first", new PreferenceStore(temp.Folder).GetString("PlayerSoul"));
     }
 }

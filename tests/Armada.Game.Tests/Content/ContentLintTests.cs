@@ -71,20 +71,18 @@ public class ContentLintTests
     }
 
     [Fact]
-    public void LaterAgesCostAndGainMoreAndOpenLaterAndTheOpponentOnlyOpensPricedTypes()
+    public void LaterAgesCostAndGainMoreAndTheOpponentOnlyOpensPricedTypes()
     {
         var content = ContentLoader.LoadFolder(Folder);
         var ages = TechnologyAgeHelper.GetAll().Where(a => content.Production.CostsMultipliers.ContainsKey(a)).ToList();
         Assert.NotEmpty(ages);
         var opponent = Must.Exist(content.Opponent);
         float cost = 1, gain = 1;
-        int level = 0;
         foreach (var age in ages)
         {
             Assert.True(content.Production.CostsMultipliers[age] > cost, $"{age} costs more than the age before");
             Assert.True(content.Production.GainSpeedMultipliers[age] > gain, $"{age} gains faster than the age before");
-            Assert.True(opponent.AgeOpeningLevels[age] >= level, $"{age} opens no earlier than the age before");
-            (cost, gain, level) = (content.Production.CostsMultipliers[age], content.Production.GainSpeedMultipliers[age], opponent.AgeOpeningLevels[age]);
+            (cost, gain) = (content.Production.CostsMultipliers[age], content.Production.GainSpeedMultipliers[age]);
         }
         var first = content.Ships.Where(s => s.Age == TechnologyAge.SpaceExploration).ToDictionary(s => s.Type);
         foreach (var (faction, sets) in opponent.UpgradeSets)
