@@ -61,6 +61,8 @@ public sealed class ProfileStorage
     public void Save(PlayerProfile saved, bool dontSendToCloud)
     {
         ArgumentNullException.ThrowIfNull(saved);
+        // Once anything is saved the device holds this player's progress, which a cloud copy must never replace.
+        saved.IsFirstEmptyRun = false;
         preferences.SetString(PlayerProfile.PreferenceKey, saved.ToJson());
         if (!dontSendToCloud) Cloud?.SavePlayerSoul();
     }
@@ -80,7 +82,6 @@ public sealed class ProfileStorage
         Log.Info("Soul Creation Res: " + (parsed != null ? "True" : "False" + " (" + problem + ")"));
         if (parsed == null) return;
         Log.Info("Soul Created");
-        parsed.IsFirstEmptyRun = true;
         parsed.AttachTo(this);
         profile = parsed;
         parsed.Save(dontSendToCloud: true);

@@ -83,6 +83,22 @@ public class CloudAdoptionTests
         }
     }
 
+    [Fact]
+    public void ProgressMadeBeforeACloudCopyArrivesIsNeverReplacedByIt()
+    {
+        using var data = new ScratchFolder();
+        var (t, storage) = Start(data);
+        using (t)
+        {
+            Assert.True(storage.Profile.IsFirstEmptyRun); // nothing on the device, nothing in the cloud
+            storage.Profile.AddXp(30);
+
+            storage.SetFromCloud(CloudProfile); // a read that comes late, after the player has played
+            Assert.Equal((1, 30), (storage.Profile.Level, storage.Profile.Xp));
+            Assert.Contains("\"xp\":30", storage.StoredText(), StringComparison.Ordinal);
+        }
+    }
+
     public static TheoryData<string, byte[]?, string?, bool> IgnoredCopies => new()
     {
         // what, the cloud copy's content (null: the saved game's file itself is damaged), the device's profile, in a mission
