@@ -28,11 +28,13 @@ public static class FxDefaults
 
     private static FxTemplates[] Build() =>
     [
-        new(FxType.SmallExplosion, Explosion("SmallExplosion", SmallExplosion)),
-        new(FxType.MidExplosion, Sounding(Pushing(Explosion("MidExplosion", new ImpactLook(1.6f, 24)), radius: 6f, force: 400f), SoundType.MidExplosion)),
-        new(FxType.BigExplosion, Sounding(Pushing(Explosion("BigExplosion", new ImpactLook(3.2f, 48)), radius: 12f, force: 900f), SoundType.BigExplosion)),
+        new(FxType.SmallExplosion, Lasting<SmallExplosionAnimationDestroy>(Explosion("SmallExplosion", SmallExplosion))),
+        new(FxType.MidExplosion, Sounding(Pushing(Lasting<MidExplosionAnimationDestroy>(Explosion("MidExplosion", new ImpactLook(1.6f, 24))), radius: 6f, force: 400f, wreckSpeed: 3f), SoundType.MidExplosion)),
+        new(FxType.BigExplosion, Sounding(Pushing(Lasting<AnimationDestroy>(Explosion("BigExplosion", new ImpactLook(3.2f, 48))), radius: 12f, force: 900f, wreckSpeed: 6f), SoundType.BigExplosion)),
         new(FxType.Fire, Fire("Fire", 0.5f)),
-        new(FxType.ShatterShipFire, Fire("ShatterShipFire", 0.3f)),
+        new(FxType.ShatterShipFire, BurningOut(Fire("ShatterShipFire", 0.3f))),
+        new(FxType.UnloadWarehouseShipsFlock, EffectLooks.ShuttleFlock()),
+        new(FxType.Sun, EffectLooks.Sun()),
         new(FxType.PortalSimple, Portal()),
         .. WeaponTemplates.MuzzleFlashes(),
     ];
@@ -44,12 +46,29 @@ public static class FxDefaults
     }
 
     /// <summary>Ship-sized explosions push the hulks and wreck pieces around them and shake the camera.</summary>
-    private static GameObject Pushing(GameObject explosion, float radius, float force)
+    private static GameObject Pushing(GameObject explosion, float radius, float force, float wreckSpeed)
     {
         var push = explosion.AddComponent<PhysicsExplosion>();
         push.Radius = radius;
         push.Force = force;
+        var blast = explosion.AddComponent<WreckBlast>();
+        blast.Radius = radius;
+        blast.Speed = wreckSpeed;
         return explosion;
+    }
+
+    /// <summary>The explosion goes once all its parts have played.</summary>
+    private static GameObject Lasting<T>(GameObject explosion) where T : AnimationDestroy, new()
+    {
+        explosion.AddComponent<T>().MaxLiveTime = ExplosionLengths.Measure(explosion);
+        return explosion;
+    }
+
+    /// <summary>A wreck piece's fire: it burns out after a while and takes its piece with it.</summary>
+    private static GameObject BurningOut(GameObject fire)
+    {
+        fire.AddComponent<ShatterFire>();
+        return fire;
     }
 
     private static readonly Color flame = ImpactLook.Flame;
@@ -65,7 +84,6 @@ public static class FxDefaults
         sr.Size = new Vector2(look.Size, look.Size);
         sr.SortingLayer = SortingLayers.Fx;
         root.AddComponent<SpriteFlipbook>().Duration = look.FireballDuration;
-        root.AddComponent<AnimationDestroy>().MaxLiveTime = 1.2f;
 
         var glowGo = GameObject.CreateTemplate("Flash", root.Transform);
         var glow = glowGo.AddComponent<SpriteRenderer>();

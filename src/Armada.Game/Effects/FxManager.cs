@@ -15,6 +15,20 @@ public class FxManager
 
     protected Dictionary<FxType, FxTemplates> fxTypeToTemplates = new();
 
+    /// <summary>
+    /// The effects' own generator, for looks that came after the battle's rules were fixed: it leaves the game's
+    /// generator, and so the course of a battle, untouched.
+    /// </summary>
+    public RandomSource Cosmetic { get; } = new(0x0F1E);
+
+    /// <summary>The wreck pieces drifting in this world, for explosions to push.</summary>
+    public WreckPieces Wrecks { get; } = new();
+
+    private readonly Dictionary<FxType, int> created = new();
+
+    /// <summary>How many effects of <paramref name="type"/> this world has made, pooled hits included.</summary>
+    public int CreatedCount(FxType type) => created.GetValueOrDefault(type);
+
     /// <summary>Built-in hit looks drawn from one pool per scene instead of an effect object per hit.</summary>
     protected Dictionary<FxType, ImpactLook> pooledHits = new();
     private readonly Dictionary<FxType, ImpactFlashes> hitPools = new();
@@ -40,6 +54,7 @@ public class FxManager
         if (fxTypeToTemplates.Count == 0) Init();
         if (pooledHits.TryGetValue(type, out var look))
         {
+            Count(type);
             HitPool(type, look).Add(position, Utils.RandRotation2D(), tint);
             GameFrame.Current.SoundManager.Play(SoundType.SmallExplosion, position);
             return;
@@ -65,14 +80,20 @@ public class FxManager
     public GameObject? Create(FxType type, Vector3 position, float rotation)
     {
         var template = Pick(type);
-        return template == null ? null : GameObject.Instantiate(template, position, rotation);
+        if (template == null) return null;
+        Count(type);
+        return GameObject.Instantiate(template, position, rotation);
     }
 
     public GameObject? Create(FxType type, Transform parent)
     {
         var template = Pick(type);
-        return template == null ? null : GameObject.Instantiate(template, parent);
+        if (template == null) return null;
+        Count(type);
+        return GameObject.Instantiate(template, parent);
     }
+
+    private void Count(FxType type) => created[type] = created.GetValueOrDefault(type) + 1;
 
     private GameObject? Pick(FxType type)
     {

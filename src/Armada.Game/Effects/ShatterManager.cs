@@ -48,6 +48,7 @@ public class ShatterManager
                 if (defaultShard != null) return defaultShard;
                 var go = GameObject.CreateTemplate("Shatter");
                 go.AddComponent<ShipShatter>();
+                go.AddComponent<WreckPiece>();
                 var sr = go.AddComponent<SpriteRenderer>();
                 sr.Sprite = WorldArt.WreckShard(0);
                 sr.Color = new Color(0.55f, 0.5f, 0.48f);

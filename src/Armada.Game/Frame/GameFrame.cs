@@ -1,4 +1,5 @@
 using Armada.Engine;
+using Armada.Game.Effects;
 using Armada.Game.Missions;
 using Armada.Game.Preferences;
 using Armada.Game.Profile;
@@ -19,6 +20,9 @@ public class GameFrame : Component
     public ObjectsManager Content { get; set; } = new();
     public MissionsManager MissionsManager { get; set; } = new();
     public SoundManager SoundManager { get; set; } = new();
+
+    /// <summary>The explosion lengths, measured once a run.</summary>
+    public ExplosionLengths ExplosionLengths { get; } = new();
 
     private Settings? settings;
     private bool isMobile;

@@ -61,6 +61,9 @@ public class BgSoundController : Component
         audioSource.Loop = true;
     }
 
+    /// <summary>The object is switched off and on when it moves into the next scene, which stops its source: play on.</summary>
+    protected override void OnEnabled() => ApplyEnabled();
+
     protected override void OnFrame()
     {
         if (current == null)
