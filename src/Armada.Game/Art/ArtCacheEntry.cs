@@ -24,7 +24,7 @@ public sealed class ArtCacheEntry
     /// <summary>Writes the entry to <paramref name="path"/> through a temporary file, so a reader never sees half of one.</summary>
     public void Write(string path)
     {
-        var temp = $"{path}.{Environment.CurrentManagedThreadId}.tmp";
+        var temp = $"{path}.{Environment.ProcessId}-{Environment.CurrentManagedThreadId}.tmp";
         using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
         {
             var hash = new Checksum();
