@@ -20,6 +20,8 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     private bool inFrame;
     private bool clipped;
     private string? pendingScreenshot;
+    private readonly Dictionary<RenderTarget, Raylib_cs.RenderTexture2D> targets = new();
+    private bool inTarget;
 
     public RaylibBackend(string? fontPath = null)
     {
@@ -128,6 +130,49 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         clipped = true;
     }
 
+    public void BeginTarget(RenderTarget target, Color clear)
+    {
+        if (inTarget) throw new InvalidOperationException("render targets do not nest");
+        if (!targets.TryGetValue(target, out var rt))
+        {
+            rt = R.LoadRenderTexture(target.Width, target.Height);
+            targets[target] = rt;
+            var tex = target.Texture;
+            var handle = new RaylibTexture { Gpu = rt.Texture };
+            tex.BackendHandle = handle;
+            tex.BackendVersion = tex.Version; // nothing of the placeholder pixels is ever uploaded
+            RaylibTextureCache.ApplyFlags(tex, handle, force: true);
+        }
+        var was = clipped;
+        SetClip(null);
+        if (was) Log.Warning("a render target lifts the clip");
+        R.BeginTextureMode(rt);
+        inTarget = true;
+        R.ClearBackground(ToRaylib(clear));
+        // A target's first row is the bottom of the frame buffer: drawing with y up puts row 0 of the picture at the
+        // top of the texture, as every other texture has it.
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, target.Width, 0, target.Height, 0, 1);
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public void EndTarget()
+    {
+        if (!inTarget) return;
+        R.EndTextureMode(); // draws what was batched into the target, then the screen's projection again
+        inTarget = false;
+    }
+
+    public void ReleaseTarget(RenderTarget target)
+    {
+        if (!targets.Remove(target, out var rt)) return;
+        R.UnloadRenderTexture(rt);
+        target.Texture.BackendHandle = null;
+    }
+
     /// <summary>Saves the frame being drawn (or, between frames, the next one) as a PNG when it ends.</summary>
     public void SaveScreenshot(string path) => pendingScreenshot = Path.GetFullPath(path);
 
@@ -157,7 +202,10 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         if (mode == blend) return;
         var was = blend;
         blend = mode;
-        R.EndBlendMode(); // also draws what was batched under the old mode
+        // What was batched is drawn under the old mode first: ending a blend mode flushes only when the mode changes,
+        // and switching blending on or off is not a mode change to the batching layer.
+        Rlgl.DrawRenderBatchActive();
+        R.EndBlendMode();
         if (was == BlendMode.Opaque) Rlgl.EnableColorBlend();
         if (mode == BlendMode.Additive) R.BeginBlendMode(Raylib_cs.BlendMode.Additive);
         else if (mode == BlendMode.Opaque) Rlgl.DisableColorBlend();
@@ -169,5 +217,7 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     {
         textures.UnloadAll();
         fonts.UnloadAll();
+        foreach (var rt in targets.Values) R.UnloadRenderTexture(rt);
+        targets.Clear();
     }
 }

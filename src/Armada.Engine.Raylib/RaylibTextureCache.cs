@@ -42,7 +42,7 @@ internal sealed class RaylibTextureCache
         return handle.Gpu.Id;
     }
 
-    private static void ApplyFlags(Texture2D texture, RaylibTexture handle, bool force)
+    internal static void ApplyFlags(Texture2D texture, RaylibTexture handle, bool force)
     {
         if (force || handle.Repeat != texture.Repeat)
         {

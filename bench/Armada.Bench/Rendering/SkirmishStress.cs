@@ -57,16 +57,17 @@ public static class SkirmishStress
         foreach (var part in what.Split(','))
         {
             if (part == "sky")
-                foreach (var layer in MissionWorld.Of(host.Scene)?.StarsBackground.Layers ?? [])
-                    if (layer.GetComponent<Armada.Engine.Rendering.Renderer>() is { } renderer) renderer.Enabled = false;
-                    else if (part == "trails")
-                        foreach (var t in host.Scene?.FindAll<Armada.Engine.Rendering.TrailRenderer>() ?? []) t.Enabled = false;
-                    else
-                    {
-                        string prefix = part == "markers" ? "team-marker" : part == "ships" ? "ship-" : part;
-                        foreach (var sr in host.Scene?.FindAll<Armada.Engine.Rendering.SpriteRenderer>() ?? [])
-                            if (sr.Sprite?.Name?.StartsWith(prefix) == true) sr.Enabled = false;
-                    }
+            {
+                if (MissionWorld.Of(host.Scene)?.StarsBackground.Composer is { } sky) sky.Enabled = false;
+            }
+            else if (part == "trails")
+                foreach (var t in host.Scene?.FindAll<Armada.Engine.Rendering.TrailRenderer>() ?? []) t.Enabled = false;
+            else
+            {
+                string prefix = part == "markers" ? "team-marker" : part == "ships" ? "ship-" : part;
+                foreach (var sr in host.Scene?.FindAll<Armada.Engine.Rendering.SpriteRenderer>() ?? [])
+                    if (sr.Sprite?.Name?.StartsWith(prefix) == true) sr.Enabled = false;
+            }
         }
     }
 
@@ -94,6 +95,8 @@ public static class SkirmishStress
         int code = window.Run();
         int measured = Math.Max(1, frames - FrameTimeReadout.WarmUpFrames);
         Log.Info($"world drawing per frame: {drawn / measured} renderers, {batches / measured} batches, {triangles / measured} triangles");
+        if (MissionWorld.Of(host.Scene)?.StarsBackground.Composer is { } sky)
+            Log.Info($"sky: composed {sky.Compositions} times, copied on {sky.CopiedFrames} frames");
         return code;
     }
 }

@@ -23,6 +23,18 @@ public interface IRenderBackend
     /// <summary>Clips drawing to a screen rectangle; null lifts the clip.</summary>
     void SetClip(RectF? rect);
 
+    /// <summary>
+    /// Sends the drawing that follows into <paramref name="target"/>, cleared to <paramref name="clear"/>, with the same
+    /// pixel coordinates as the screen's, until <see cref="EndTarget"/>; targets do not nest.
+    /// </summary>
+    void BeginTarget(RenderTarget target, Color clear);
+
+    /// <summary>Drawing goes to the screen again.</summary>
+    void EndTarget();
+
+    /// <summary>Lets the backend's copy of <paramref name="target"/> go; drawing into it again makes a new one.</summary>
+    void ReleaseTarget(RenderTarget target);
+
     /// <summary>Writes the last finished frame as a PNG file.</summary>
     void SaveScreenshot(string path);
 }

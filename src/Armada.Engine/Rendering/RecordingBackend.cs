@@ -7,7 +7,11 @@ namespace Armada.Engine.Rendering;
 public sealed class RecordingBackend : IRenderBackend
 {
     /// <summary>One triangle list; <see cref="Vertices"/> is empty when the backend does not keep them.</summary>
-    public readonly record struct Batch(Texture2D? Texture, BlendMode Blend, int Triangles, Vertex2D[] Vertices);
+    public readonly record struct Batch(Texture2D? Texture, BlendMode Blend, int Triangles, Vertex2D[] Vertices)
+    {
+        /// <summary>The render target the batch was drawn into; null for the screen.</summary>
+        public RenderTarget? Target { get; init; }
+    }
     public readonly record struct TextLine(string Text, Vector2 Position, float Size, Color Color);
 
     public RecordingBackend(int width = 1600, int height = 900, bool keepVertices = true)
@@ -32,6 +36,14 @@ public sealed class RecordingBackend : IRenderBackend
     public List<string> Screenshots { get; } = new();
     public int Triangles { get; private set; }
 
+    /// <summary>The target being drawn into; null while drawing goes to the screen.</summary>
+    public RenderTarget? Target { get; private set; }
+
+    /// <summary>Every target drawn into, in order, with the colour it was cleared to.</summary>
+    public List<(RenderTarget Target, Color Clear)> TargetsBegun { get; } = new();
+
+    public List<RenderTarget> TargetsReleased { get; } = new();
+
     public void BeginFrame(Color clear)
     {
         if (InFrame) throw new InvalidOperationException("BeginFrame called twice without EndFrame");
@@ -46,6 +58,7 @@ public sealed class RecordingBackend : IRenderBackend
     public void EndFrame()
     {
         if (!InFrame) throw new InvalidOperationException("EndFrame called without BeginFrame");
+        if (Target != null) throw new InvalidOperationException("EndFrame called while drawing into a target");
         InFrame = false;
         Frames++;
     }
@@ -53,7 +66,7 @@ public sealed class RecordingBackend : IRenderBackend
     public void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vertex2D> vertices, BlendMode blend)
     {
         if (vertices.Length % 3 != 0) throw new ArgumentException($"a triangle list needs a multiple of 3 vertices, not {vertices.Length}");
-        Batches.Add(new Batch(texture, blend, vertices.Length / 3, KeepVertices ? vertices.ToArray() : []));
+        Batches.Add(new Batch(texture, blend, vertices.Length / 3, KeepVertices ? vertices.ToArray() : []) { Target = Target });
         Triangles += vertices.Length / 3;
     }
 
@@ -66,4 +79,19 @@ public sealed class RecordingBackend : IRenderBackend
     public void SetClip(RectF? rect) => Clips.Add(rect);
 
     public void SaveScreenshot(string path) => Screenshots.Add(path);
+
+    public void BeginTarget(RenderTarget target, Color clear)
+    {
+        if (Target != null) throw new InvalidOperationException("render targets do not nest");
+        Target = target;
+        TargetsBegun.Add((target, clear));
+    }
+
+    public void EndTarget()
+    {
+        if (Target == null) throw new InvalidOperationException("EndTarget called without BeginTarget");
+        Target = null;
+    }
+
+    public void ReleaseTarget(RenderTarget target) => TargetsReleased.Add(target);
 }

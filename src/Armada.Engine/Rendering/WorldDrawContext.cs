@@ -146,6 +146,26 @@ public sealed class WorldDrawContext
             new Vector2(u0, vBottom), new Vector2(u1, vBottom), new Vector2(u1, vTop), new Vector2(u0, vTop), color);
     }
 
+    /// <summary>
+    /// Draws what <paramref name="draw"/> emits into <paramref name="target"/> (cleared to <paramref name="clear"/>)
+    /// instead of the screen, with the same projection; the batch so far goes to the screen first.
+    /// </summary>
+    public void DrawInto(RenderTarget target, Color clear, Action<WorldDrawContext> draw)
+    {
+        Flush();
+        Backend.BeginTarget(target, clear);
+        try
+        {
+            draw(this);
+            Flush();
+        }
+        finally
+        {
+            vertexCount = 0;
+            Backend.EndTarget();
+        }
+    }
+
     private void Flush()
     {
         if (vertexCount == 0) return;

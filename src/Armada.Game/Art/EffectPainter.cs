@@ -28,8 +28,12 @@ internal static class EffectPainter
     public static ArtCanvas Spark()
     {
         var c = ArtCanvas.Square(48);
+        // The outermost ring of pixels stays clear: sparks are drawn as one triangle round the square, and the
+        // clamped border is what fills the triangle's other half.
+        float border = 1f - 1f / 24f;
         c.Each((i, p) =>
         {
+            if (MathF.Abs(p.X) > border || MathF.Abs(p.Y) > border) return;
             float core = MathF.Exp(-p.LengthSquared() / 0.02f);
             float rays = MathF.Exp(-MathF.Abs(p.X) / 0.035f) * MathF.Max(0, 1 - MathF.Abs(p.Y))
                        + MathF.Exp(-MathF.Abs(p.Y) / 0.035f) * MathF.Max(0, 1 - MathF.Abs(p.X));

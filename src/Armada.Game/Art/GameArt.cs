@@ -9,6 +9,8 @@ public static class GameArt
     {
         var jobs = ShipArt.Jobs().Concat(WorldArt.Jobs()).ToArray();
         Parallel.ForEach(Partitioner.Create(jobs, loadBalance: true), job => job());
-        Scratch.Release();
+        // The paint buffers go back to the system at once rather than at some later collection: painting touches
+        // a few hundred megabytes that the game never needs again. With every piece read from the cache there are none.
+        if (Scratch.Release()) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }

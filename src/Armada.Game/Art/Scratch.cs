@@ -25,6 +25,11 @@ internal static class Scratch
 
     public static void Return(float[] a) => Free.GetOrAdd(a.Length, _ => new ConcurrentBag<float[]>()).Add(a);
 
-    /// <summary>Lets the buffers go once the start-up painting is done.</summary>
-    public static void Release() => Free.Clear();
+    /// <summary>Lets the buffers go once the start-up painting is done; true when there were any.</summary>
+    public static bool Release()
+    {
+        bool any = !Free.IsEmpty;
+        Free.Clear();
+        return any;
+    }
 }

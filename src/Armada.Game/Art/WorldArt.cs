@@ -117,8 +117,12 @@ public static class WorldArt
     private static Sprite Get(string name, float worldSize, Func<ArtCanvas> paint, float worldWidth = 0f) =>
         Cache.GetOrAdd(name, n => new Lazy<Sprite>(() =>
         {
-            using var canvas = paint();
-            if (worldWidth > 0) return new Sprite(canvas.ToTexture(n), pixelsPerUnit: canvas.Width / worldWidth, name: n);
-            return canvas.ToSprite(n, worldSize);
+            var texture = ArtCache.Texture("world-" + n, () =>
+            {
+                using var canvas = paint();
+                return canvas.ToTexture(n);
+            });
+            float ppu = worldWidth > 0 ? texture.Width / worldWidth : Math.Max(texture.Width, texture.Height) / worldSize;
+            return new Sprite(texture, pixelsPerUnit: ppu, name: n);
         })).Value;
 }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Armada.Engine.Rendering;
+using Armada.Game.Art;
 using Armada.Game.Missions;
 
 namespace Armada.Game.Backgrounds;
@@ -23,7 +24,20 @@ public static class SkyTextures
     public static SpaceSectorBackground? Get(SpaceSector sector) => SkyStyles.For(sector) == null ? null : Cached(sector);
 
     private static SpaceSectorBackground Cached(SpaceSector sector) =>
-        cache.GetOrAdd(sector, s => new Lazy<SpaceSectorBackground>(() => Paint(s, HazeSize, StarsSize))).Value;
+        cache.GetOrAdd(sector, s => new Lazy<SpaceSectorBackground>(() => PaintOrLoad(s))).Value;
+
+    /// <summary>The sector's tiles from the art cache, painted and kept there the first time.</summary>
+    private static SpaceSectorBackground PaintOrLoad(SpaceSector sector)
+    {
+        var entry = ArtCache.GetOrPaint($"sky-{sector}-{HazeSize}-{StarsSize}", () =>
+        {
+            var painted = Paint(sector, HazeSize, StarsSize);
+            return new ArtCacheEntry([painted.HazeTex, painted.StarsProTex, painted.StarsSimpleTex], []);
+        });
+        return entry.Textures is [var haze, var pro, var simple]
+            ? new SpaceSectorBackground { SpaceSector = sector, HazeTex = haze, StarsProTex = pro, StarsSimpleTex = simple }
+            : Paint(sector, HazeSize, StarsSize);
+    }
 
     /// <summary>Every sector's sky, painted side by side where not painted yet.</summary>
     public static SpaceSectorBackground[] All()

@@ -78,7 +78,13 @@ public class StarsBackground
         BuildLayer(HazeMaterial, bg.HazeTex, Speed(0), parent, 0);
         BuildLayer(StarsMaterial, bg.StarsProTex, Speed(1), parent, 1);
         BuildLayer(StarsMaterial, bg.StarsSimpleTex, Speed(2), parent, 2);
+        if (EngineObject.Alive(Composer)) GameObject.Destroy(Composer!.GameObject);
+        Composer = new GameObject("SkyComposer").AddComponent<SkyComposer>();
+        Composer.Compose(layers.Select(l => l.GetComponent<SpriteRenderer>()).OfType<SpriteRenderer>());
     }
+
+    /// <summary>What draws the layers built by the last <see cref="Init()"/>.</summary>
+    public SkyComposer? Composer { get; private set; }
 
     /// <summary>
     /// Moves the layers onto <paramref name="camera"/>: they follow the main camera, and while a scene is built the

@@ -31,6 +31,18 @@ public sealed class ImpactFlashes : Renderer
         public Vector2 Velocity { get; set; }
     }
 
+    /// <summary>Sparks drawn of one hit; a bigger look's extra sparks crowd the same few pixels.</summary>
+    public const int MaxSparksPerHit = 12;
+
+    /// <summary>Sparks drawn in one frame; past this many the oldest, dimmest hits show no more.</summary>
+    public const int MaxSparksPerFrame = 3000;
+
+    /// <summary>A spark narrower than this many pixels is not drawn.</summary>
+    public const float MinSparkPixels = 1f;
+
+    /// <summary>A spark fainter than this adds less than one step of a colour channel.</summary>
+    public const float MinSparkAlpha = 1f / 255f;
+
     private ImpactLook look = FxDefaults.SmallExplosion;
     private Hit[] hits = new Hit[64];
     private Spark[] sparks = new Spark[64 * FxDefaults.SmallExplosion.Sparks];
@@ -125,22 +137,51 @@ public sealed class ImpactFlashes : Renderer
             draw.AddSprite(glow, BlendMode.Additive, draw.ProjectAt(hit.Position.XY(), ppu), new Vector2(0, -half * ppu), color);
         }
 
+        DrawSparks(draw);
+    }
+
+    /// <summary>
+    /// The sparks, newest hit first (additive light adds up in any order, so the order costs nothing): at most
+    /// <see cref="MaxSparksPerHit"/> of a hit and <see cref="MaxSparksPerFrame"/> in all, none narrower than a pixel
+    /// or too faint to change one, each one triangle holding the spark's square.
+    /// </summary>
+    private void DrawSparks(WorldDrawContext draw)
+    {
         var spark = WorldArt.Spark;
-        int n = look.Sparks;
-        for (int i = 0; i < count; i++)
+        var tex = spark.Texture;
+        var r = spark.Region;
+        float u0 = r.X / tex.Width, u1 = r.XMax / tex.Width, vTop = r.Y / tex.Height, vBottom = r.YMax / tex.Height;
+        // The triangle's right angle sits at the square's bottom-left corner and its legs run twice the square's
+        // side: the square fills one half of it, and the spark's transparent border, clamped, the rest.
+        var uvCorner = new Vector2(u0, vBottom);
+        var uvRight = new Vector2(2 * u1 - u0, vBottom);
+        var uvUp = new Vector2(u0, 2 * vTop - vBottom);
+        float aspect = r.Height > 0 ? r.Width / r.Height : 1f;
+        int n = look.Sparks, perHit = Math.Min(n, MaxSparksPerHit), budget = MaxSparksPerFrame;
+        for (int i = count - 1; i >= 0 && budget > 0; i--)
         {
             ref var hit = ref hits[i];
             float t = hit.Age / look.SparkLifetime;
             if (t >= 1 || !TryPlace(draw, hit, out float ppu)) continue;
             var color = Tinted(ImpactLook.Flame, hit.Tint) * look.SparkColorOverLife.Evaluate(t);
-            if (color.A <= 0) continue;
+            if (color.A < MinSparkAlpha) continue;
             float half = look.SparkSize * (1 + (look.SparkEndSizeFactor - 1) * t) * 0.5f * ppu;
+            if (half * 2 < MinSparkPixels) continue;
+            var halfUp = new Vector2(0, -half);
+            var halfRight = new Vector2(half * aspect, 0);
             var centre = hit.Position.XY();
-            for (int s = i * n, e = s + n; s < e; s++)
+            int drawn = Math.Min(perHit, budget);
+            var v = draw.Reserve(tex, BlendMode.Additive, drawn * 3);
+            for (int k = 0, s = i * n; k < drawn; k++, s++)
             {
                 ref var sp = ref sparks[s];
-                draw.AddSprite(spark, BlendMode.Additive, draw.ProjectAt(centre + sp.Offset + sp.Velocity * hit.Age, ppu), new Vector2(0, -half), color);
+                var c = draw.ProjectAt(centre + sp.Offset + sp.Velocity * hit.Age, ppu);
+                var corner = c - halfRight - halfUp;
+                v[k * 3] = new Vertex2D(corner, uvCorner, color);
+                v[k * 3 + 1] = new Vertex2D(corner + halfRight * 4, uvRight, color);
+                v[k * 3 + 2] = new Vertex2D(corner + halfUp * 4, uvUp, color);
             }
+            budget -= drawn;
         }
     }
 

@@ -26,6 +26,9 @@ internal sealed class RecordingBackend(int width = 1600, int height = 900) : IRe
     public Vector2 MeasureText(Font? font, string text, float size) => new(text.Length * size * 0.5f, size);
     public void SetClip(RectF? rect) => clip = rect;
     public void SaveScreenshot(string path) { }
+    public void BeginTarget(RenderTarget target, Color clear) { }
+    public void EndTarget() { }
+    public void ReleaseTarget(RenderTarget target) { }
 
     /// <summary>The area covered by the triangles with a visible colour (overlaps counted twice).</summary>
     public static float Area(IEnumerable<Vertex2D> vertices, Func<Vertex2D, bool>? keep = null)

@@ -64,7 +64,7 @@ public class ImpactFlashesTests
 
         var batches = Draw(w);
         Assert.Equal(2, Triangles(batches, WorldArt.GlowDisc, BlendMode.Additive));
-        Assert.Equal(2 * look.Sparks, Triangles(batches, WorldArt.Spark, BlendMode.Additive));
+        Assert.Equal(look.Sparks, Triangles(batches, WorldArt.Spark, BlendMode.Additive)); // one triangle a spark
         Assert.Equal(2, batches.Where(b => b.Blend == BlendMode.Alpha && b.Texture?.Name.StartsWith("explosion-") == true).Sum(b => b.Triangles));
         var glow = batches.Single(b => b.Texture == WorldArt.GlowDisc.Texture).Vertices[0].Color;
         Assert.Equal((tint.R, tint.G, tint.B), (glow.R, glow.G, glow.B));
@@ -73,6 +73,51 @@ public class ImpactFlashesTests
         w.StepSeconds(look.Duration);
         Assert.Equal(0, Must.Exist(fx.GetHitPool(FxType.SmallExplosion)).Count);
         Assert.DoesNotContain(Draw(w), b => b.Texture == WorldArt.Spark.Texture || b.Texture == WorldArt.GlowDisc.Texture);
+    }
+
+    [Theory]
+    [InlineData(30f, 3, 3 * 12)] // a few small hits close up: every spark
+    [InlineData(30f, 400, ImpactFlashes.MaxSparksPerFrame)] // a battle's worth: the frame's cap
+    [InlineData(4000f, 3, 0)] // so far out that a spark is under a pixel
+    public void SparksAreCappedPerFrameAndCulledBelowAPixel(float distance, int hits, int sparks)
+    {
+        using var w = WorldWithCamera();
+        Must.Exist(Camera.Main).Distance = distance;
+        for (int i = 0; i < hits; i++) w.World.FxManager.CreateHit(FxType.SmallExplosion, new Vector3(i % 20 * 0.5f, i / 20 * 0.5f, 0), tint);
+        w.StepSeconds(0.1f);
+
+        var batches = Draw(w);
+        Assert.Equal(sparks, Triangles(batches, WorldArt.Spark, BlendMode.Additive));
+        Assert.True(Triangles(batches, WorldArt.GlowDisc, BlendMode.Additive) > 0); // the flash still shows
+    }
+
+    [Fact]
+    public void ABigHitDrawsNoMoreSparksThanTheCap()
+    {
+        using var w = WorldWithCamera();
+        var pool = ImpactFlashes.Create(new ImpactLook(3.2f, 48));
+        pool.Add(Vector3.Zero, 0, Color.Clear);
+        w.StepSeconds(0.1f);
+
+        Assert.Equal(ImpactFlashes.MaxSparksPerHit, Triangles(Draw(w), WorldArt.Spark, BlendMode.Additive));
+    }
+
+    [Fact]
+    public void EverySparkTriangleHoldsTheWholeSparkSquare()
+    {
+        using var w = WorldWithCamera();
+        w.World.FxManager.CreateHit(FxType.SmallExplosion, Vector3.Zero, tint);
+        w.StepSeconds(0.1f);
+
+        var v = Draw(w).First(b => b.Texture == WorldArt.Spark.Texture).Vertices;
+        // The square is the half of the triangle at its right angle: its texture corners (0,1), (2,1) and (0,-1).
+        Assert.Equal(new Vector2(0, 1), v[0].Uv);
+        Assert.Equal(new Vector2(2, 1), v[1].Uv);
+        Assert.Equal(new Vector2(0, -1), v[2].Uv);
+        var spark = WorldArt.Spark.Texture;
+        for (int i = 0; i < spark.Width; i++)
+            Assert.Equal((0f, 0f, 0f, 0f), (spark.GetPixel(i, 0).A, spark.GetPixel(i, spark.Height - 1).A, spark.GetPixel(0, i).A, spark.GetPixel(spark.Width - 1, i).A));
+        Assert.False(spark.Repeat);
     }
 
     [Fact]
