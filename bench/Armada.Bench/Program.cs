@@ -1,3 +1,4 @@
+using Armada.Bench.Ai;
 using Armada.Bench.Economy;
 using Armada.Bench.Rendering;
 using BenchmarkDotNet.Running;
@@ -7,11 +8,14 @@ using BenchmarkDotNet.Running;
 // The skirmish in the window with 300 ships on screen: xvfb-run -a -s "-screen 0 1600x900x24" dotnet run -c Release
 //   --project bench/Armada.Bench -- skirmish-stress [ships] [seconds] [screenshot.png]
 // What that frame asks of the screen, headless: dotnet run -c Release --project bench/Armada.Bench -- skirmish-draw
+// Exceptions thrown in a self-playing skirmish: dotnet run -c Release --project bench/Armada.Bench -- autoplay-exceptions [seed] [seconds]
 if (args.Length > 0 && args[0] == "battle-phases") BattleProfile.Run();
 else if (args.Length > 0 && args[0] == "skirmish-stress")
     return SkirmishStress.Run(args.Length > 1 ? int.Parse(args[1]) : 300, args.Length > 2 ? float.Parse(args[2]) : 20f,
         screenshot: args.Length > 3 ? args[3] : null);
 else if (args.Length > 0 && args[0] == "skirmish-draw") SkirmishDrawProfile.Run();
+else if (args.Length > 0 && args[0] == "autoplay-exceptions")
+    return AutoplayExceptionCount.Run(args.Length > 1 ? int.Parse(args[1]) : 1, args.Length > 2 ? float.Parse(args[2]) : 1200f);
 else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
 

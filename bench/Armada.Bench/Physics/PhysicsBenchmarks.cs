@@ -58,6 +58,15 @@ public class PhysicsBenchmarks
         ships[i].Position = new Vector3(x, y, 0);
     }
 
+    /// <summary>Every ship moves, then one physics step runs: re-reading what moved and updating the trigger contacts.</summary>
+    [Benchmark]
+    public int MoveAllThenStep()
+    {
+        for (int i = 0; i < ships.Length; i++) Move(i);
+        world.PhysicsStep(0.02f);
+        return world.TriggerPairCount;
+    }
+
     /// <summary>Every ship moves, one physics step runs (trigger contacts included), then every ship asks for its neighbours within 3.</summary>
     [Benchmark]
     public int MoveAllStepThenQueryRadius3()

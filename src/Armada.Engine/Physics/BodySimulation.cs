@@ -86,9 +86,10 @@ internal sealed class BodySimulation
         c.Solid = null;
     }
 
-    public void Step(float dt)
+    /// <summary>One step; the solids' shapes are the ones the <paramref name="index"/> read at the start of the step.</summary>
+    public void Step(float dt, ColliderIndex index)
     {
-        foreach (var c in solids) SyncSolid(c);
+        foreach (var c in solids) SyncSolid(c, index[c.Slot].Shape);
         foreach (var rb in bodies) SyncBody(rb, dt);
         world.Step(dt);
         foreach (var rb in bodies) WriteBack(rb);
@@ -103,12 +104,11 @@ internal sealed class BodySimulation
         solids.Clear();
     }
 
-    private void SyncSolid(Collider c)
+    private void SyncSolid(Collider c, WorldShape shape)
     {
         var link = LinkOf(c);
         var rb = NearestBody(c);
         if (rb != link.Owner || link.Body == null) { Detach(link); link.Owner = rb; }
-        var shape = c.ComputeShape();
         if (rb == null)
         {
             // Scenery: a fixed body of its own, placed at the shape, moved when the game moves the object.

@@ -4,7 +4,13 @@ namespace Armada.Engine.Physics;
 public sealed class BoxCollider : Collider
 {
     /// <summary>Full width and height in local units.</summary>
-    public Vector2 Size = Vector2.One;
+    public Vector2 Size
+    {
+        get => size;
+        set { if (size.Equals(value)) return; size = value; ShapeChanged(); }
+    }
+
+    private Vector2 size = Vector2.One;
 
     private protected override WorldShape Place(Vector2 center, float rotation, Vector2 scale) =>
         WorldShape.Box(center, Size * scale * 0.5f, rotation);

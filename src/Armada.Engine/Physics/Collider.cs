@@ -9,10 +9,18 @@ namespace Armada.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger = true;
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set { if (isTrigger == value) return; isTrigger = value; World?.OnColliderTurned(this); }
+    }
 
     /// <summary>Centre offset from the object's position, in the object's local units.</summary>
-    public Vector2 Offset;
+    public Vector2 Offset
+    {
+        get => offset;
+        set { if (offset == value) return; offset = value; ShapeChanged(); }
+    }
 
     /// <summary>0..31; queries filter by a mask of layers.</summary>
     public int Layer;
@@ -23,9 +31,14 @@ public abstract class Collider : Component
     internal int Slot = -1;
     internal SolidLink? Solid;
     private Action? moved;
+    private Vector2 offset;
+    private bool isTrigger = true;
 
     /// <summary>Called whenever the object or one of its parents moves, so the next query sees the new place.</summary>
     internal Action MovedHandler => moved ??= () => World?.OnColliderMoved(this);
+
+    /// <summary>A field the shape is made from changed: the world reads it again at its next step.</summary>
+    private protected void ShapeChanged() => World?.OnColliderChanged(this);
 
     internal int LayerBit => 1 << (Layer & 31);
 
@@ -34,8 +47,19 @@ public abstract class Collider : Component
     {
         var t = Transform;
         var scale = t.LossyScale;
-        var center = t.TransformPoint(new Vector3(Offset, 0f));
-        return Place(new Vector2(center.X, center.Y), t.Rotation, new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+        float rotation = t.Rotation;
+        Vector2 at;
+        var p = t.Position;
+        // Without an offset the centre is the position: the turned offset adds a zero, which changes no coordinate
+        // but a zero one (whose sign it may flip), and no finite one; the turn itself is only worked out otherwise.
+        if (offset == Vector2.Zero && p.X != 0 && p.Y != 0 && float.IsFinite(rotation) && float.IsFinite(scale.X) && float.IsFinite(scale.Y))
+            at = new Vector2(p.X, p.Y);
+        else
+        {
+            var center = t.TransformPoint(new Vector3(offset, 0f));
+            at = new Vector2(center.X, center.Y);
+        }
+        return Place(at, rotation, new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
     }
 
     private protected abstract WorldShape Place(Vector2 center, float rotation, Vector2 scale);

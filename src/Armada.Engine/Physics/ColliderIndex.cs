@@ -5,7 +5,9 @@ namespace Armada.Engine.Physics;
 /// flat arrays. A collider sits in the cell of its centre; a query grows its bounds by the largest reach of any
 /// collider, so it still meets everything that can touch it. The few colliders that reach wider than a cell live in
 /// a short list that every query walks. Moves are applied lazily: a moved collider is queued and re-filed by the next
-/// query or step, so moving and querying interleaved costs the same as doing them in batches.
+/// query or step, so moving and querying interleaved costs the same as doing them in batches. A changed field (a
+/// radius, a size) is queued for the next step. Every shape read is noted, so the trigger contacts look again only at
+/// the colliders that moved or changed.
 /// </summary>
 internal sealed class ColliderIndex
 {
@@ -23,6 +25,12 @@ internal sealed class ColliderIndex
     private int bigHead = None;
     private int[] moved = new int[64];
     private int movedCount;
+    private int[] changed = new int[16];
+    private int changedCount;
+    private int[] stepScratch = new int[64];
+    private int[] touched = new int[64];
+    private int touchedCount;
+    private int[] touchedOut = new int[64];
     private float reach;
     private int[] found = new int[64];
 
@@ -68,11 +76,23 @@ internal sealed class ColliderIndex
 
     public void Remove(int slot)
     {
+        if (entries[slot].Touched) ForgetTouched(slot);
         Unlink(slot);
         entries[slot] = new IndexEntry { Bucket = None, Next = None, Prev = None };
         Count--;
         if (freeCount == freeSlots.Length) Array.Resize(ref freeSlots, freeCount * 2);
         freeSlots[freeCount++] = slot;
+    }
+
+    /// <summary>A freed slot leaves the touched list, so a collider that takes the slot later is listed once.</summary>
+    private void ForgetTouched(int slot)
+    {
+        for (int i = touchedCount - 1; i >= 0; i--)
+        {
+            if (touched[i] != slot) continue;
+            touched[i] = touched[--touchedCount];
+            return;
+        }
     }
 
     public void MarkMoved(int slot)
@@ -83,6 +103,44 @@ internal sealed class ColliderIndex
         if (movedCount == moved.Length) Array.Resize(ref moved, movedCount * 2);
         moved[movedCount++] = slot;
     }
+
+    /// <summary>A field of the collider changed without a move: the next step reads its shape again.</summary>
+    public void MarkChanged(int slot)
+    {
+        ref var e = ref entries[slot];
+        if (e.Changed || !e.Live) return;
+        e.Changed = true;
+        if (changedCount == changed.Length) Array.Resize(ref changed, changedCount * 2);
+        changed[changedCount++] = slot;
+    }
+
+    /// <summary>For the trigger contacts: this collider is to be looked at again (its trigger flag turned).</summary>
+    public void MarkTouched(int slot)
+    {
+        ref var e = ref entries[slot];
+        if (e.Touched || !e.Live) return;
+        e.Touched = true;
+        if (touchedCount == touched.Length) Array.Resize(ref touched, touchedCount * 2);
+        touched[touchedCount++] = slot;
+    }
+
+    /// <summary>
+    /// Hands over the slots touched since the last call, each once, and clears their marks; the span lives until the
+    /// next call. Slots freed since may be among them (see <see cref="IndexEntry.Live"/>).
+    /// </summary>
+    public ReadOnlySpan<int> TakeTouched()
+    {
+        (touched, touchedOut) = (touchedOut, touched);
+        int n = touchedCount;
+        touchedCount = 0;
+        if (touched.Length < touchedOut.Length) Array.Resize(ref touched, touchedOut.Length);
+        return touchedOut.AsSpan(0, n);
+    }
+
+    /// <summary>Whether <paramref name="slot"/> is marked touched (between the marking and <see cref="TakeTouched"/>'s caller clearing it).</summary>
+    public bool IsTouched(int slot) => entries[slot].Touched;
+
+    public void ClearTouched(int slot) => entries[slot].Touched = false;
 
     /// <summary>Re-files every collider moved since the last flush.</summary>
     public void FlushMoved()
@@ -100,7 +158,14 @@ internal sealed class ColliderIndex
     {
         ref var e = ref entries[slot];
         e.Moved = false;
+        e.Changed = false;
         e.Shape = e.Collider.ComputeShape();
+        if (!e.Touched)
+        {
+            e.Touched = true;
+            if (touchedCount == touched.Length) Array.Resize(ref touched, touchedCount * 2);
+            touched[touchedCount++] = slot;
+        }
         float r = e.Shape.Reach;
         bool big = r > cellSize;
         if (big)
@@ -115,13 +180,44 @@ internal sealed class ColliderIndex
         Link(slot);
     }
 
-    /// <summary>Refreshes everything and lets the query margin shrink back to the colliders present now.</summary>
-    public void RefreshAll()
+    /// <summary>
+    /// The step's refresh: what moved or changed since the last flush is read again and re-filed in slot order, and
+    /// the query margin shrinks back to the colliders present now. Everything else has not changed since it was last
+    /// read, so the grid ends as if every collider had been read again in slot order.
+    /// </summary>
+    public void RefreshForStep()
     {
+        int n = 0;
+        for (int i = 0; i < movedCount; i++)
+            if (entries[moved[i]].Moved) AddStepSlot(ref n, moved[i]);
+        for (int i = 0; i < changedCount; i++)
+            if (entries[changed[i]].Changed && !entries[changed[i]].Moved) AddStepSlot(ref n, changed[i]);
+        movedCount = 0;
+        changedCount = 0;
+        if (!IsAscending(stepScratch.AsSpan(0, n))) Array.Sort(stepScratch, 0, n);
+        for (int i = 0; i < n; i++)
+            if (i == 0 || stepScratch[i] != stepScratch[i - 1]) Refresh(stepScratch[i]);
         reach = 0;
         for (int s = 0; s < end; s++)
-            if (entries[s].Live) Refresh(s);
-        movedCount = 0;
+        {
+            ref var e = ref entries[s];
+            if (!e.Live || e.Big) continue;
+            float r = e.Shape.Reach;
+            if (r > reach) reach = r;
+        }
+    }
+
+    private static bool IsAscending(ReadOnlySpan<int> slots)
+    {
+        for (int i = 1; i < slots.Length; i++)
+            if (slots[i] < slots[i - 1]) return false;
+        return true;
+    }
+
+    private void AddStepSlot(ref int n, int slot)
+    {
+        if (n == stepScratch.Length) Array.Resize(ref stepScratch, n * 2);
+        stepScratch[n++] = slot;
     }
 
     /// <summary>Collects every collider whose bounds may meet the rectangle <paramref name="min"/>..<paramref name="max"/>.</summary>

@@ -10,6 +10,12 @@ internal struct IndexEntry
     /// <summary>Moved since the shape was last computed.</summary>
     public bool Moved;
 
+    /// <summary>A field of the collider changed; the next physics step reads its shape again.</summary>
+    public bool Changed;
+
+    /// <summary>Its shape was read (or its trigger flag turned) since the trigger contacts last looked.</summary>
+    public bool Touched;
+
     /// <summary>Has a fixture in the rigid-body simulation.</summary>
     public bool Solid;
 

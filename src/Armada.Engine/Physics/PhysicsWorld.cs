@@ -15,6 +15,7 @@ public sealed class PhysicsWorld : ISceneSystem
     private readonly ColliderIndex index = new();
     private readonly TriggerContacts triggers = new();
     private BodySimulation? bodies;
+    private readonly List<int> turned = new();
     private RaycastHit[] hitScratch = new RaycastHit[16];
     private float[] hitDistances = new float[16];
 
@@ -64,6 +65,18 @@ public sealed class PhysicsWorld : ISceneSystem
         if (index.Owns(c.Slot, c)) index.MarkMoved(c.Slot);
     }
 
+    /// <summary>The trigger flag changed: the next step moves the collider into or out of the simulation.</summary>
+    internal void OnColliderTurned(Collider c)
+    {
+        if (index.Owns(c.Slot, c)) turned.Add(c.Slot);
+    }
+
+    /// <summary>A field of the shape changed; like before, the next step (or the next move) reads it.</summary>
+    internal void OnColliderChanged(Collider c)
+    {
+        if (index.Owns(c.Slot, c)) index.MarkChanged(c.Slot);
+    }
+
     private void JoinSolids(int slot)
     {
         Bodies.AddSolid(index[slot].Collider);
@@ -74,18 +87,27 @@ public sealed class PhysicsWorld : ISceneSystem
 
     public void PhysicsStep(float dt)
     {
-        // Everything is re-read each step, so fields changed without a move (a radius, a trigger flag) count too.
-        index.RefreshAll();
-        for (int s = 0; s < index.End; s++)
+        // What moved or changed a field (a radius) since the last step is read again; a turned trigger flag counts too.
+        index.RefreshForStep();
+        if (turned.Count > 0)
         {
-            ref var e = ref index[s];
-            if (!e.Live || e.Solid != e.Collider.IsTrigger) continue;
-            if (e.Solid) { Bodies.RemoveSolid(e.Collider); e.Solid = false; }
-            else JoinSolids(s);
+            // In slot order, as the simulation is handed its solids.
+            turned.Sort();
+            for (int i = 0; i < turned.Count; i++)
+            {
+                int s = turned[i];
+                if (i > 0 && turned[i - 1] == s) continue;
+                ref var e = ref index[s];
+                if (!e.Live || e.Solid != e.Collider.IsTrigger) continue;
+                if (e.Solid) { Bodies.RemoveSolid(e.Collider); e.Solid = false; }
+                else JoinSolids(s);
+                index.MarkTouched(s);
+            }
+            turned.Clear();
         }
         if (bodies != null && !bodies.IsEmpty)
         {
-            bodies.Step(dt);
+            bodies.Step(dt, index);
             index.FlushMoved();
         }
         triggers.Update(index);
@@ -103,6 +125,7 @@ public sealed class PhysicsWorld : ISceneSystem
             index.Remove(s);
         }
         triggers.Clear();
+        turned.Clear();
         bodies?.Clear();
     }
 

@@ -1,8 +1,10 @@
 namespace Armada.Engine.Physics;
 
 /// <summary>
-/// Which collider pairs with at least one trigger overlap, found from the <see cref="ColliderIndex"/> once per step and
-/// compared with the step before: new pairs begin, vanished pairs end. A collider that leaves the world ends all its
+/// Which collider pairs with at least one trigger overlap, kept from step to step: each step tests again only the
+/// pairs with a collider whose shape was read again (moved, changed or turned), found by a sweep over all bounds in
+/// order of their left edges; it keeps the other pairs whose colliders are still alive, and compares the result with
+/// the step before: new pairs begin, vanished pairs end. A collider that leaves the world ends all its
 /// pairs at once. Events go to every active component of both objects, after the step, in pair order.
 /// </summary>
 internal sealed class TriggerContacts
@@ -17,6 +19,8 @@ internal sealed class TriggerContacts
     private int nextCount;
     private int[] pairsPerSlot = new int[64];
     private readonly List<TriggerEvent> pending = new();
+    private readonly BoundsSweep sweep = new();
+    private int[] candidatePairs = new int[256];
     private bool delivering;
 
     public int PairCount => pairCount;
@@ -24,24 +28,41 @@ internal sealed class TriggerContacts
     public void Update(ColliderIndex index)
     {
         nextCount = 0;
-        for (int s = 0; s < index.End; s++)
+        var touched = index.TakeTouched();
+
+        // A pair of two colliders whose shapes were not read again still overlaps; it stays while both are alive and
+        // one is a trigger. Pairs with a touched collider are looked for again below.
+        for (int k = 0; k < pairCount; k++)
         {
-            ref var e = ref index[s];
-            if (!e.Live) continue;
-            var self = e.Collider;
-            if (!self.IsTrigger || !self.IsAlive) continue;
-            index.GatherBounds(e.Shape.Min, e.Shape.Max);
-            foreach (int o in index.Found)
-            {
-                if (o == s) continue;
-                ref var other = ref index[o];
-                var oc = other.Collider;
-                if (oc.IsTrigger && o < s) continue; // the other trigger reports this pair
-                if (!oc.IsAlive || ReferenceEquals(oc.GameObject, self.GameObject)) continue;
-                if (!ShapeMath.Overlaps(e.Shape, other.Shape)) continue;
-                AddNext(Key(s, o));
-            }
+            long key = pairs[k];
+            int lo = Low(key), hi = High(key);
+            if (index.IsTouched(lo) || index.IsTouched(hi)) continue;
+            ref var a = ref index[lo];
+            ref var b = ref index[hi];
+            if ((!a.Solid || !b.Solid) && a.Collider.IsAlive && b.Collider.IsAlive) AddNext(key);
         }
+
+        // The step has just matched every collider's place in the simulation to its trigger flag, so an entry that is
+        // not solid is a trigger: the tests read the index alone until a pair overlaps.
+        sweep.Update(index);
+        int candidates = sweep.GatherOverlaps(ref candidatePairs);
+        for (int k = 0; k < candidates; k++)
+        {
+            int s = candidatePairs[2 * k], o = candidatePairs[2 * k + 1];
+            ref var a = ref index[s];
+            ref var b = ref index[o];
+            if (!a.Touched && !b.Touched) continue; // kept above when it overlapped
+            bool aTrigger = !a.Solid, bTrigger = !b.Solid;
+            if (!aTrigger && !bTrigger) continue;
+            // Tested from the trigger's side (the lower slot of two triggers), as the pair is reported.
+            bool aFirst = aTrigger && (!bTrigger || s < o);
+            if (!(aFirst ? ShapeMath.Overlaps(a.Shape, b.Shape) : ShapeMath.Overlaps(b.Shape, a.Shape))) continue;
+            var ac = a.Collider;
+            var bc = b.Collider;
+            if (!ac.IsAlive || !bc.IsAlive || ReferenceEquals(ac.GameObject, bc.GameObject)) continue;
+            AddNext(Key(s, o));
+        }
+        foreach (int s in touched) index.ClearTouched(s);
         Array.Sort(next, 0, nextCount);
 
         // Ends first, so a component hears that it left one zone before it hears it entered the next.
@@ -105,6 +126,7 @@ internal sealed class TriggerContacts
         nextCount = 0;
         Array.Clear(pairsPerSlot);
         pending.Clear();
+        sweep.Clear();
     }
 
     private void AddNext(long key)

@@ -18,9 +18,7 @@ public class BookingShip : BookingItem
     public override bool TryBook()
     {
         if (!Engine.EngineObject.Alive(spawner)) return true;
-        SpawnShip? queued;
-        try { queued = spawner.SpawnShip(spawnShip.GetShipType()); }
-        catch (SpawnShipErrorException) { return false; }
+        if (!spawner.TrySpawnShip(spawnShip.GetShipType(), out var queued, out _)) return false;
         if (queued != null) opponent?.OnShipQueued(queued);
         return true;
     }

@@ -1,4 +1,3 @@
-using Armada.Game.Production;
 using Armada.Game.Ships;
 
 namespace Armada.Game.Opponent;
@@ -21,8 +20,7 @@ public class BookingUpgradeShip : BookingItem
     public override bool TryBook()
     {
         if (!Engine.EngineObject.Alive(spawner)) return true;
-        try { spawner.UpgradeShip(shipUpgradeCosts.ShipType); }
-        catch (SpawnShipErrorException) { return false; }
+        if (!spawner.TryUpgradeShip(shipUpgradeCosts.ShipType, out _, out _)) return false;
         opponent?.OnResearchStarted();
         ClearUpgradeItems();
         spawner.AddShipUpgradeCallback(ClearUpgradeItems);

@@ -26,11 +26,7 @@ public class BookingUpgradeTechnologyAge : BookingItem
     public override bool TryBook()
     {
         if (!Engine.EngineObject.Alive(spawner)) return true;
-        try
-        {
-            if (!spawner.UpgradeTechnologyAge(technologyAgeCosts.TechnologyAge)) return false;
-        }
-        catch (SpawnShipErrorException) { return false; }
+        if (!spawner.TryUpgradeTechnologyAge(technologyAgeCosts.TechnologyAge, out _)) return false;
         opponent?.OnResearchStarted();
         ClearUpgradeTechnologyAgeItems(false);
         spawner.AddTechnologyAgeUpgradeCallback(() => ClearUpgradeTechnologyAgeItems(true));

@@ -1,7 +1,6 @@
 using Armada.Engine;
 using Armada.Game.Behaviours;
 using Armada.Game.Controls;
-using Armada.Game.Production;
 using Armada.Game.Ships;
 using Armada.Game.World;
 
@@ -75,8 +74,7 @@ public class BattleDirector : Component
         var roots = catalogue.GetForRole(mother.Faction, mother.TechnologyAge, ShipRole.Military);
         if (roots.Count == 0) return;
         var entry = roots[Rand.Range(0, Math.Min(3, roots.Count))];
-        try { mother.SpawnShip(entry.GetShipType()); }
-        catch (SpawnShipErrorException) { } // the team cannot pay yet; it tries again later
+        mother.TrySpawnShip(entry.GetShipType(), out _, out _); // refused while the team cannot pay; it tries again later
     }
 
     private static Ship? NearestEnemy(Ship ship, List<Ship> ships)

@@ -31,17 +31,40 @@ public partial class Ship
     /// </summary>
     public SpawnShip? SpawnShip(TechnologyAge age, ShipType type)
     {
-        if (!CanSpawnShips) return null;
+        if (TrySpawnShip(age, type, out var queued, out var refusal)) return queued;
+        throw refusal switch
+        {
+            SpawnShipErrorCode.MotherShipNeedUpgrade => SpawnShipErrorException.SpawnNeedsUpgrade(age),
+            SpawnShipErrorCode.NotEnoughStarDust => SpawnShipErrorException.NotEnoughStarDustForSpawn(),
+            _ => SpawnShipErrorException.NotEnoughCrewForSpawn(),
+        };
+    }
+
+    public bool TrySpawnShip(ShipType type, out SpawnShip? queued, out SpawnShipErrorCode refusal) =>
+        TrySpawnShip(TechnologyAge, type, out queued, out refusal);
+
+    /// <summary>
+    /// <see cref="SpawnShip(TechnologyAge, ShipType)"/> that answers a refusal with its code instead of raising it, for
+    /// callers that meet refusals every frame (the computer's booking list). Accepted with no item when this ship is
+    /// not a mother ship.
+    /// </summary>
+    public bool TrySpawnShip(TechnologyAge age, ShipType type, out SpawnShip? queued, out SpawnShipErrorCode refusal)
+    {
+        queued = null;
+        refusal = SpawnShipErrorCode.Undefined;
+        if (!CanSpawnShips) return true;
         Init();
         var item = new SpawnShip(MissionWorld.Of(this), type, true, age);
-        if (age != TechnologyAge) throw SpawnShipErrorException.SpawnNeedsUpgrade(age);
         var world = MissionWorld.Of(this);
-        if (!world.StarDust.IsEnough(item.GetStarDustCost(), TeamColor)) throw SpawnShipErrorException.NotEnoughStarDustForSpawn();
-        if (!world.Crew.IsEnough(item.GetCrewCost(), TeamColor)) throw SpawnShipErrorException.NotEnoughCrewForSpawn();
+        if (age != TechnologyAge) refusal = SpawnShipErrorCode.MotherShipNeedUpgrade;
+        else if (!world.StarDust.IsEnough(item.GetStarDustCost(), TeamColor)) refusal = SpawnShipErrorCode.NotEnoughStarDust;
+        else if (!world.Crew.IsEnough(item.GetCrewCost(), TeamColor)) refusal = SpawnShipErrorCode.NotEnoughCrew;
+        if (refusal != SpawnShipErrorCode.Undefined) return false;
         world.StarDust.Sub(item.GetStarDustCost(), TeamColor);
         world.Crew.Sub(item.GetCrewCost(), TeamColor);
         (spawnQueue ??= new List<SpawnShip>()).Add(item);
-        return item;
+        queued = item;
+        return true;
     }
 
     [MemberNotNullWhen(true, nameof(spawnQueue))]

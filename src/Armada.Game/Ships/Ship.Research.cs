@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Armada.Engine;
 using Armada.Engine.Physics;
 using Armada.Engine.Rendering;
@@ -29,11 +30,25 @@ public partial class Ship
     /// <summary>Starts raising this mother ship to <paramref name="toAge"/>, which must be the next age. A running upgrade is not tested.</summary>
     public bool UpgradeTechnologyAge(TechnologyAge toAge)
     {
-        var next = TechnologyAgeHelper.GetNext(TechnologyAge);
-        if (toAge != next) throw SpawnShipErrorException.UpgradeToNextFirst(next);
-        var costs = GetTechnologyUpgradeCosts(toAge) ?? throw SpawnShipErrorException.TechnologyAgeNotFound(toAge);
-        PayResearch(costs);
-        technologyAgeUpgrade = new TechnologyAgeUpgrade(costs);
+        if (TryUpgradeTechnologyAge(toAge, out var refusal)) return true;
+        throw refusal switch
+        {
+            SpawnShipErrorCode.MotherShipNeedUpgrade => SpawnShipErrorException.UpgradeToNextFirst(TechnologyAgeHelper.GetNext(TechnologyAge)),
+            SpawnShipErrorCode.TechnologyAgeNotFound => SpawnShipErrorException.TechnologyAgeNotFound(toAge),
+            _ => ResearchPriceRefusal(refusal),
+        };
+    }
+
+    /// <summary><see cref="UpgradeTechnologyAge"/> that answers a refusal with its code instead of raising it.</summary>
+    public bool TryUpgradeTechnologyAge(TechnologyAge toAge, out SpawnShipErrorCode refusal)
+    {
+        var costs = GetTechnologyUpgradeCosts(toAge);
+        if (toAge != TechnologyAgeHelper.GetNext(TechnologyAge)) refusal = SpawnShipErrorCode.MotherShipNeedUpgrade;
+        else if (costs == null) refusal = SpawnShipErrorCode.TechnologyAgeNotFound;
+        else refusal = CheckResearchPrice(costs);
+        if (refusal != SpawnShipErrorCode.Undefined) return false;
+        PayResearch(costs!);
+        technologyAgeUpgrade = new TechnologyAgeUpgrade(costs!);
         return true;
     }
 
@@ -48,17 +63,40 @@ public partial class Ship
     /// </summary>
     public ShipUpgrade UpgradeShip(TechnologyAge age, ShipType type)
     {
-        if (age != TechnologyAge) throw SpawnShipErrorException.NotInTechnologyAge(age);
+        if (TryUpgradeShip(age, type, out var upgrade, out var refusal)) return upgrade;
+        throw refusal switch
+        {
+            SpawnShipErrorCode.MotherShipNeedUpgrade => SpawnShipErrorException.NotInTechnologyAge(age),
+            SpawnShipErrorCode.ParentShipClosed => SpawnShipErrorException.ParentShipClosed(
+                MissionWorld.Of(this).SpawnManager.GetParentShip(Faction, age, type)!.GetShipType()),
+            _ => ResearchPriceRefusal(refusal),
+        };
+    }
+
+    public bool TryUpgradeShip(ShipType type, [NotNullWhen(true)] out ShipUpgrade? upgrade, out SpawnShipErrorCode refusal) =>
+        TryUpgradeShip(TechnologyAge, type, out upgrade, out refusal);
+
+    /// <summary><see cref="UpgradeShip(TechnologyAge, ShipType)"/> that answers a refusal with its code instead of raising it.</summary>
+    public bool TryUpgradeShip(TechnologyAge age, ShipType type, [NotNullWhen(true)] out ShipUpgrade? upgrade, out SpawnShipErrorCode refusal)
+    {
+        upgrade = null;
+        refusal = SpawnShipErrorCode.Undefined;
+        if (age != TechnologyAge) { refusal = SpawnShipErrorCode.MotherShipNeedUpgrade; return false; }
         var world = MissionWorld.Of(this);
         var parent = world.SpawnManager.GetParentShip(Faction, age, type);
         if (parent != null && !world.UpgradeManager.IsShipAvailable(TeamColor, parent.GetShipType()))
-            throw SpawnShipErrorException.ParentShipClosed(parent.GetShipType());
+        {
+            refusal = SpawnShipErrorCode.ParentShipClosed;
+            return false;
+        }
         var costs = world.Registry.GetShip(age, type).GetShipUpgradeCosts();
+        refusal = CheckResearchPrice(costs);
+        if (refusal != SpawnShipErrorCode.Undefined) return false;
         PayResearch(costs);
-        var upgrade = new ShipUpgrade(costs, age);
+        upgrade = new ShipUpgrade(costs, age);
         shipUpgrades.Add(upgrade);
         world.UpgradeManager.AddUpgradeInProcess(TeamColor, age, type);
-        return upgrade;
+        return true;
     }
 
     public bool IsShipUpgradeInProcess() => shipUpgrades.Count > 0;
@@ -67,11 +105,22 @@ public partial class Ship
     public void AddTechnologyAgeUpgradeCallback(Action callback) => (onTechnologyAgeUpgradeCallbacks ??= new()).Add(callback);
     public void AddShipUpgradeCallback(Action callback) => (onShipUpgradeCallbacks ??= new()).Add(callback);
 
+    private SpawnShipErrorCode CheckResearchPrice(UpgradeCosts costs)
+    {
+        var world = MissionWorld.Of(this);
+        if (!world.StarDust.IsEnough(costs.StarDustCost, TeamColor)) return SpawnShipErrorCode.NotEnoughStarDust;
+        if (!world.Crew.IsEnough(costs.CrewCost, TeamColor)) return SpawnShipErrorCode.NotEnoughCrew;
+        return SpawnShipErrorCode.Undefined;
+    }
+
+    private static SpawnShipErrorException ResearchPriceRefusal(SpawnShipErrorCode refusal) =>
+        refusal == SpawnShipErrorCode.NotEnoughStarDust
+            ? SpawnShipErrorException.NotEnoughStarDustForUpgrade()
+            : SpawnShipErrorException.NotEnoughCrewForUpgrade();
+
     private void PayResearch(UpgradeCosts costs)
     {
         var world = MissionWorld.Of(this);
-        if (!world.StarDust.IsEnough(costs.StarDustCost, TeamColor)) throw SpawnShipErrorException.NotEnoughStarDustForUpgrade();
-        if (!world.Crew.IsEnough(costs.CrewCost, TeamColor)) throw SpawnShipErrorException.NotEnoughCrewForUpgrade();
         world.StarDust.Sub(costs.StarDustCost, TeamColor);
         world.Crew.Sub(costs.CrewCost, TeamColor);
     }

@@ -39,6 +39,12 @@ public class ResearchTests
         });
         Assert.Equal(code, e.GetErrorCode());
         Assert.Equal(message, e.Message);
+        // The computer's way in answers the same refusal with its code, and pays nothing either.
+        SpawnShipErrorCode quiet;
+        bool started = words[0] == "age"
+            ? mother.TryUpgradeTechnologyAge(age, out quiet)
+            : mother.TryUpgradeShip(age, Enum.Parse<ShipType>(words[2]), out _, out quiet);
+        Assert.Equal((false, code), (started, quiet));
         Assert.Equal(starDust, w.StarDust(TeamColor.Red));
         Assert.Equal(crew, w.Crew(TeamColor.Red));
         Assert.Null(mother.GetTechnologyAgeUpgrade());

@@ -82,7 +82,16 @@ public class ShipProductionTests
         w.World.StarDust.Sub(1, TeamColor.Red);
         e = Assert.Throws<SpawnShipErrorException>(() => mother.SpawnShip(ShipType.RepBomber));
         Assert.Equal((SpawnShipErrorCode.NotEnoughStarDust, "Not Enough Star Dust"), (e.GetErrorCode(), e.Message));
+        Assert.False(mother.TrySpawnShip(ShipType.RepBomber, out var refused, out var code));
+        Assert.Equal((null, SpawnShipErrorCode.NotEnoughStarDust), (refused, code));
+        Assert.False(mother.TrySpawnShip(TechnologyAge.NuclearCrown, ShipType.RepBomber, out var none, out code));
+        Assert.Equal((null, SpawnShipErrorCode.MotherShipNeedUpgrade), (none, code));
         Assert.Empty(Must.Exist(mother.GetSpawnQueue()));
+        Assert.Equal((99f, 9), (w.World.StarDust.Get(TeamColor.Red), w.World.Crew.Get(TeamColor.Red)));
+
+        Assert.True(mother.TrySpawnShip(ShipType.RepEscort, out var queued, out code));
+        Assert.Equal((SpawnShipErrorCode.Undefined, ShipType.RepEscort), (code, Must.Exist(queued).GetShipType()));
+        Assert.Equal((89f, 8), (w.World.StarDust.Get(TeamColor.Red), w.World.Crew.Get(TeamColor.Red)));
 
         var bomber = w.Ship(ShipType.RepBomber, 10, 0, TeamColor.Red);
         Assert.Null(bomber.SpawnShip(ShipType.RepBomber));
