@@ -118,8 +118,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     public void SetPan(int voice, float pan)
     {
         if (!IsAvailable || !voices.TryGetValue(voice, out var v) || v.Slot == null) return;
-        // Raylib counts pan from 0 to 1 with the middle at 0.5.
-        SetSoundPan(v.Slot.Sound, 0.5f + 0.5f * Math.Clamp(pan, -1f, 1f));
+        // Raylib counts pan from 0 to 1 with the middle at 0.5, but 1 is its left side and 0 its right (measured on
+        // its own mix written through a file sink): our right, +1, goes to 0.
+        SetSoundPan(v.Slot.Sound, 0.5f - 0.5f * Math.Clamp(pan, -1f, 1f));
     }
 
     public void SetLoop(int voice, bool loop)

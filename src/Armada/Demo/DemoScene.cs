@@ -2,6 +2,7 @@ using Armada.Engine;
 using Armada.Engine.Physics;
 using Armada.Engine.Rendering;
 using Armada.Engine.Widgets;
+using Armada.Game.Sound;
 
 namespace Armada.Demo;
 
@@ -102,6 +103,7 @@ public static class DemoScene
         text.Text = "Star dust burst";
         text.FontSize = 30;
         int taps = 0;
+        button.AddComponent<BtnSound>();
         button.AddComponent<UiButton>().OnTap.AddListener(() =>
         {
             cloud.Emit(60);
