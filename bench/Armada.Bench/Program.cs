@@ -1,6 +1,7 @@
 using Armada.Bench.Ai;
 using Armada.Bench.Economy;
 using Armada.Bench.Rendering;
+using Armada.Bench.Sound;
 using BenchmarkDotNet.Running;
 
 // Run one with: dotnet run -c Release --project bench/Armada.Bench -- --filter '*Physics*'
@@ -9,6 +10,8 @@ using BenchmarkDotNet.Running;
 //   --project bench/Armada.Bench -- skirmish-stress [ships] [seconds] [screenshot.png]
 // What that frame asks of the screen, headless: dotnet run -c Release --project bench/Armada.Bench -- skirmish-draw
 // Exceptions thrown in a self-playing skirmish: dotnet run -c Release --project bench/Armada.Bench -- autoplay-exceptions [seed] [seconds]
+// One weapon family alone, recorded to a WAV: dotnet run -c Release --project bench/Armada.Bench -- weapon-family-audio
+//   Kinetic|Laser|Plasma|Rocket|Ray out.wav [seconds]
 if (args.Length > 0 && args[0] == "battle-phases") BattleProfile.Run();
 else if (args.Length > 0 && args[0] == "skirmish-stress")
     return SkirmishStress.Run(args.Length > 1 ? int.Parse(args[1]) : 300, args.Length > 2 ? float.Parse(args[2]) : 20f,
@@ -16,6 +19,9 @@ else if (args.Length > 0 && args[0] == "skirmish-stress")
 else if (args.Length > 0 && args[0] == "skirmish-draw") SkirmishDrawProfile.Run();
 else if (args.Length > 0 && args[0] == "autoplay-exceptions")
     return AutoplayExceptionCount.Run(args.Length > 1 ? int.Parse(args[1]) : 1, args.Length > 2 ? float.Parse(args[2]) : 1200f);
+else if (args.Length > 2 && args[0] == "weapon-family-audio")
+    return WeaponFamilyRecording.Run(Enum.Parse<Armada.Game.Sound.WeaponVoice>(args[1]), args[2],
+        args.Length > 3 ? float.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 15f);
 else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
 
