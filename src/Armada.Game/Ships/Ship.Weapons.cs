@@ -64,7 +64,7 @@ public partial class Ship
     {
         if (!haveWeapons) return;
         foreach (var w in weapons)
-            if (Alive(w)) w.StartShoot(attackTo);
+            if (Alive(w) && w.Enabled) w.StartShoot(attackTo);
     }
 
     private void EndWeapons()

@@ -65,6 +65,26 @@ public class ShipOrderTests
     }
 
     [Fact]
+    public void AWeaponSwitchedOffStaysSilentWhileItsShipShoots()
+    {
+        using var w = GameTestHost.Stage();
+        var (ship, gun) = Gun(w, 0, 0);
+        gun.Enabled = false;
+        var target = w.PlaceShip(5, 0);
+        target.AttachedObject().Name = "target";
+        w.Step();
+        ship.AttackTo(target);
+        w.Step(3);
+        Assert.True(ship.IsShooting());
+        Assert.Empty(gun.Shots);
+
+        gun.Enabled = true;
+        ship.AttackTo(target);
+        w.Step(3);
+        Assert.Equal("start target", gun.Shots.First());
+    }
+
+    [Fact]
     public void APursuerFollowsATargetThatRunsAndStopsFiringWhileOutOfRange()
     {
         using var w = GameTestHost.Stage();
