@@ -71,6 +71,24 @@ public abstract class AcademyBehaviourBase : ShipBehaviour
     /// <summary>Stops the work: idle, off the planet, picture off.</summary>
     public abstract void EndTrain();
 
+    /// <summary>Takes this ship off the planet's list of academies or terminals.</summary>
+    protected abstract void Disconnect(Planet planet);
+
+    /// <summary>Idle and off the planet: the first part of <see cref="EndTrain"/>.</summary>
+    protected void LeavePlanet()
+    {
+        crewAcademyStep = CrewAcademyStep.Undefined;
+        if (Alive(nearestPlanet)) Disconnect(nearestPlanet);
+        nearestPlanet = null;
+        planetFound = false;
+    }
+
+    protected override void OnDie()
+    {
+        base.OnDie();
+        if (Alive(nearestPlanet)) Disconnect(nearestPlanet);
+    }
+
     protected void SetTrainingPicture(bool on)
     {
         if (Alive(shipView))

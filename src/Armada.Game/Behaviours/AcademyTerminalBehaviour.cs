@@ -22,7 +22,6 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
     protected bool isFree = true;
     protected int awaitingCrew;
     protected float time;
-    protected bool planeFound;
     protected float minToPlanetSqr;
     protected float deliveryShipVelocity;
     protected bool isTraining;
@@ -54,7 +53,7 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
 
     private void MoveToPlanet()
     {
-        if (!planeFound)
+        if (!planetFound)
         {
             nearestPlanet = FindNearestPlanet();
             if (nearestPlanet != null)
@@ -64,7 +63,7 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
                 minToPlanetSqr = reach * reach;
             }
             else Log.Debug(NoPlanetLogLine);
-            planeFound = true;
+            planetFound = true;
             return;
         }
         if (!Alive(nearestPlanet)) return;
@@ -129,10 +128,7 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
 
     public override void EndTrain()
     {
-        crewAcademyStep = CrewAcademyStep.Undefined;
-        if (Alive(nearestPlanet)) nearestPlanet.DisconnectAcademyTerminal(this);
-        nearestPlanet = null;
-        planeFound = false;
+        LeavePlanet();
         if (isTraining)
         {
             isTraining = false;
@@ -140,11 +136,7 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
         }
     }
 
-    protected override void OnDie()
-    {
-        base.OnDie();
-        if (Alive(nearestPlanet)) nearestPlanet.DisconnectAcademyTerminal(this);
-    }
+    protected override void Disconnect(Planet planet) => planet.DisconnectAcademyTerminal(this);
 
     protected override void OnBeforeRebuild()
     {
@@ -166,7 +158,7 @@ public class AcademyTerminalBehaviour : AcademyBehaviourBase
     public void SetPlanet(Planet planet)
     {
         nearestPlanet = planet;
-        planeFound = true;
+        planetFound = true;
     }
 
     public bool IsFree() => isFree;

@@ -159,19 +159,12 @@ public class CrewAcademyBehaviour : AcademyBehaviourBase
 
     public override void EndTrain()
     {
-        crewAcademyStep = CrewAcademyStep.Undefined;
-        if (Alive(nearestPlanet)) nearestPlanet.DisconnectAcademy(this);
-        nearestPlanet = null;
-        planetFound = false;
+        LeavePlanet();
         isTraining = false;
         SetTrainingPicture(false);
     }
 
-    protected override void OnDie()
-    {
-        base.OnDie();
-        if (Alive(nearestPlanet)) nearestPlanet.DisconnectAcademy(this);
-    }
+    protected override void Disconnect(Planet planet) => planet.DisconnectAcademy(this);
 
     protected override void OnBeforeRebuild()
     {

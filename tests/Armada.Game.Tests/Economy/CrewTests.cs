@@ -96,6 +96,8 @@ public class CrewTests
         var academy = Academy(w, 0, 0);
         Assert.True(w.StepUntil(() => terminal.GetCrewAcademyStep() == CrewAcademyStep.OrbitThePlanet && academy.GetCrewAcademyStep() == CrewAcademyStep.Train));
         Assert.True(planet.HaveAcademyTerminal());
+        Assert.True(terminal.IsPlanetFound());
+        Assert.Same(planet, terminal.GetNearestPlanet());
 
         Assert.True(w.StepUntil(() => !terminal.IsFree()));
         Assert.Equal(CrewAcademyStep.Train, academy.GetCrewAcademyStep()); // keeps circling and training
