@@ -21,8 +21,8 @@ public static class Synth
         double ratio = f1 / f0;
         float volume = Math.Clamp(tone.Volume, 0f, 1f);
         float duty = Math.Clamp(tone.DutyCycle, 0.01f, 0.99f);
-        uint state = tone.Seed == 0 ? 0x9E3779B9u : tone.Seed;
-        float held = NextNoise(ref state);
+        var noise = new NoiseSource(tone.Seed);
+        float held = noise.Next();
         double phase = 0;
         for (int i = 0; i < count; i++)
         {
@@ -42,7 +42,7 @@ public static class Synth
             if (phase >= 1)
             {
                 phase -= Math.Floor(phase);
-                held = NextNoise(ref state);
+                held = noise.Next();
             }
         }
         return samples;
@@ -68,13 +68,4 @@ public static class Synth
 
     public static AudioClip Clip(string name, SynthTone tone, int sampleRate = DefaultSampleRate) =>
         Clip(name, Render(tone, sampleRate), sampleRate);
-
-    // xorshift32: small, fast and the same on every machine.
-    private static float NextNoise(ref uint s)
-    {
-        s ^= s << 13;
-        s ^= s >> 17;
-        s ^= s << 5;
-        return (s >> 8) / 8388607.5f - 1f;
-    }
 }
