@@ -26,8 +26,6 @@ public static class AnalyticsManager
         }
     }
 
-    public static void Init() { }
-
     public static AnalyticsResult ScreenVisit(string screenName, IReadOnlyDictionary<string, object>? parameters = null) => Service?.ScreenVisit(screenName, parameters) ?? AnalyticsResult.Disabled;
     public static AnalyticsResult FirstInteraction(string actionId, IReadOnlyDictionary<string, object>? parameters = null) => Service?.FirstInteraction(actionId, parameters) ?? AnalyticsResult.Disabled;
     public static AnalyticsResult Custom(string eventName, IReadOnlyDictionary<string, object>? parameters = null) => Service?.Custom(eventName, parameters) ?? AnalyticsResult.Disabled;
