@@ -212,12 +212,14 @@ public static class GameRunner
         }
         wall.Stop();
         var outcome = report.ToJson(clock.Time, wall.Elapsed.TotalSeconds);
-        // The mission asks whether it is decided once a second; a little more play lets it see the end and reward the
-        // player (the profile is saved), after the outcome above was taken.
+        // The mission asks whether it is decided once a second: play on until it has seen the end and rewarded the
+        // player (the profile is saved), at most that second, after the outcome above was taken.
         try
         {
             float settle = clock.Time + 1.1f;
-            while (clock.Time < settle && host.Context.Services.TryGet<AppInfo>()?.QuitRequested != true) host.RunFrame(host.FrameTime);
+            while (clock.Time < settle && Armada.Game.Frame.InGameFrame.Current is { } frame && !frame.IsFinished()
+                   && host.Context.Services.TryGet<AppInfo>()?.QuitRequested != true)
+                host.RunFrame(host.FrameTime);
         }
         catch (Exception e)
         {
