@@ -2,7 +2,14 @@ using Armada.Engine;
 
 namespace Armada.Game.Interface;
 
-/// <summary>The quick-access bar's place on the in-game canvas; it has no buttons yet.</summary>
+/// <summary>The "FastAccessShipsPanel" of the in-game canvas.</summary>
 public class QuickAccessBar : Component
 {
+    public const string PathName = "FastAccessShipsPanel";
+
+    public static QuickAccessBar Build(Transform canvas)
+    {
+        var rect = UiKit.Node(canvas, PathName);
+        return rect.Transform.GameObject.AddComponent<QuickAccessBar>();
+    }
 }

@@ -2,6 +2,7 @@ using Armada.Engine;
 using Armada.Game.Content;
 using Armada.Game.Controls;
 using Armada.Game.Frame;
+using Armada.Game.Interface;
 using Armada.Game.Map;
 using Armada.Game.Missions;
 using Armada.Game.World;
@@ -23,6 +24,7 @@ public static class SkirmishScene
         if (game.Content.Ships.Count == 0) GameContentBoot.Install(ContentFolder.Path);
         var world = MissionFrameBuilder.OpenWorld();
         world.StarsBackground.SectorSource ??= new MissionSectorSource();
+        world.Registry.InGameCanvasOrigin ??= InGameCanvas.CreateTemplate();
 
         var teams = world.Registry.GetTeamList(Name)
             ?? throw new ContentException("content/teams.json", null!, null!, $"there is no team list for the scene {Name}");
