@@ -34,8 +34,10 @@ public sealed class DesktopHost
         using var backend = new RaylibBackend();
         var context = engine.Context;
         context.Input.Source = new RaylibInputSource();
-        var readout = options.ShowFrameTime ? new FrameTimeReadout() : null;
-        if (readout != null) Drawer.AfterOverlays = readout.Draw;
+        var display = DisplaySettings.Of(context.Services);
+        display.ShowFrameTime |= options.ShowFrameTime;
+        var readout = new FrameTimeReadout();
+        Drawer.AfterOverlays = b => { if (display.ShowFrameTime) readout.Draw(b); };
         bool drawn = false;
         double drawSeconds = 0;
         engine.Draw = scene =>
@@ -60,7 +62,8 @@ public sealed class DesktopHost
         while (!window.ShouldClose)
         {
             long started = Stopwatch.GetTimestamp();
-            window.HandleFullscreenKey();
+            if (RaylibWindow.FullscreenKeyPressed()) display.ToggleFullscreenByHost();
+            if (display.Fullscreen != RaylibWindow.IsFullscreen) window.ToggleFullscreen();
             context.ScreenWidth = window.Width;
             context.ScreenHeight = window.Height;
             float dt = Math.Clamp(R.GetFrameTime(), 0f, options.MaxFrameTime);
@@ -85,7 +88,7 @@ public sealed class DesktopHost
             if (!drawn) Drawer.Draw(backend, null); // no scene yet: still present a frame so the window stays alive
             frame++;
             double worked = Stopwatch.GetElapsedTime(started).TotalSeconds;
-            readout?.Add((float)worked, R.GetFrameTime(), (float)(drawSeconds - backend.LastPresentSeconds), (float)backend.LastPresentSeconds);
+            readout.Add((float)worked, R.GetFrameTime(), (float)(drawSeconds - backend.LastPresentSeconds), (float)backend.LastPresentSeconds);
             if (worked < frameBudget) R.WaitTime(frameBudget - worked);
             if (screenshotWritten) { exitCode = screenshotOk ? 0 : 1; break; }
             if (options.StopAfterGameSeconds is { } limit && context.Clock.Time >= limit && options.ScreenshotPath == null) break;
@@ -93,7 +96,7 @@ public sealed class DesktopHost
         }
         engine.Draw = null;
         context.Input.Source = null;
-        if (readout != null) Log.Info(readout.Summary());
+        if (display.ShowFrameTime) Log.Info(readout.Summary());
         return exitCode;
     }
 }

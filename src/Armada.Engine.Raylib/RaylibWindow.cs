@@ -46,11 +46,10 @@ public sealed class RaylibWindow : IDisposable
         return new RaylibWindow { IsOpen = true, TargetFps = rate is >= 30 and <= 360 ? rate : 60 };
     }
 
-    /// <summary>F11 switches between the window and the whole monitor.</summary>
-    public void HandleFullscreenKey()
-    {
-        if (R.IsKeyPressed(Raylib_cs.KeyboardKey.F11)) ToggleFullscreen();
-    }
+    /// <summary>F11 asks to switch between the window and the whole monitor.</summary>
+    public static bool FullscreenKeyPressed() => R.IsKeyPressed(Raylib_cs.KeyboardKey.F11);
+
+    public static bool IsFullscreen => R.IsWindowFullscreen();
 
     public void ToggleFullscreen()
     {

@@ -71,7 +71,9 @@ public static class GameRunner
         // Paint every texture up front, across all cores, so no scene stalls the first time it shows a ship.
         Armada.Game.Art.GameArt.WarmUp();
 
-        var sceneName = options.Scene ?? (context.Scenes.Names.Count > 0 ? context.Scenes.Names[0] : null);
+        // The computer plays a skirmish unless told otherwise; a plain start opens the menu.
+        var sceneName = options.Scene ?? (options.Autoplay ? Armada.Game.Scenes.SkirmishScene.Name
+            : context.Scenes.Names.Count > 0 ? context.Scenes.Names[0] : null);
         if (sceneName == null) { Console.Error.WriteLine("no scenes are registered"); return 1; }
         if (!context.Scenes.Has(sceneName))
         {

@@ -6,12 +6,13 @@ namespace Armada;
 
 /// <summary>
 /// The one place where the game's scenes are registered with the engine. The first scene registered is the one a
-/// plain start opens: the skirmish, until the main menu exists.
+/// plain start opens: the main menu.
 /// </summary>
 public static class GameScenes
 {
     public static void Register(SceneManager scenes)
     {
+        scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         scenes.Register(SkirmishScene.Name, SkirmishScene.Build);
         scenes.Register(GalleryScene.Name, GalleryScene.Build);
         scenes.Register(UnitsSandbox.Name, UnitsSandbox.Build);

@@ -45,7 +45,7 @@ public sealed class UiCanvas : Component
         float w = Math.Max(screenWidth, 1), h = Math.Max(screenHeight, 1);
         float logW = MathF.Log2(w / referenceResolution.X);
         float logH = MathF.Log2(h / referenceResolution.Y);
-        return MathF.Pow(2, logW + (logH - logW) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
+        return MathF.Pow(2, logW + (logH - logW) * Math.Clamp(MatchWidthOrHeight, 0f, 1f)) * PlayerScale();
     }
 
     /// <summary>A screen point in the canvas's reference units (y up from the lower left).</summary>
@@ -67,6 +67,13 @@ public sealed class UiCanvas : Component
     protected internal override void OnDisabled() => System?.Unregister(this);
 
     protected internal override void OnFrame() => System?.Update();
+
+    /// <summary>The player's interface scale from the running engine's display settings (1 without them).</summary>
+    private static float PlayerScale()
+    {
+        var scale = EngineContext.Current?.Services.TryGet<Services.DisplaySettings>()?.UiScale ?? 1f;
+        return float.IsFinite(scale) && scale > 0 ? scale : 1f;
+    }
 
     internal static (int, int) ScreenSize() => (Math.Max(Screen.Width, 1), Math.Max(Screen.Height, 1));
 

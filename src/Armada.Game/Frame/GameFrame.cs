@@ -1,4 +1,5 @@
 using Armada.Engine;
+using Armada.Engine.Services;
 using Armada.Game.Effects;
 using Armada.Game.Missions;
 using Armada.Game.Preferences;
@@ -36,6 +37,7 @@ public class GameFrame : Component
     private bool autoplay;
     private bool isOnPause;
     private float prevTimeScale = 1f;
+    private bool displayHooked;
     private IStringPreferences? fallbackPreferences;
 
     /// <summary>
@@ -82,6 +84,25 @@ public class GameFrame : Component
         profiles.Cloud?.Auth();
     }
 
+    /// <summary>Hands the window, readout and interface-scale settings to the host; F11's switch is saved back.</summary>
+    public void ApplyDisplaySettings()
+    {
+        var services = EngineContext.Current?.Services;
+        if (services == null) return;
+        var s = GetSettings();
+        var display = DisplaySettings.Of(services);
+        display.Fullscreen = s.IsFullscreen();
+        display.ShowFrameTime = s.IsFrameTimeShown() || display.ShowFrameTime && !displayHooked;
+        display.UiScale = s.GetUiScale();
+        if (displayHooked) return;
+        displayHooked = true;
+        display.FullscreenChangedByHost += on =>
+        {
+            GetSettings().Fullscreen = on ? 1 : 0;
+            SaveSettings();
+        };
+    }
+
     public void LoadSettings()
     {
         var stored = Preferences.GetString(Settings.PreferenceKey);
@@ -96,6 +117,14 @@ public class GameFrame : Component
         var corrections = settings.CorrectOutOfRange();
         foreach (var warning in corrections) Log.Warning(warning);
         if (corrections.Count > 0) SaveSettings();
+        ApplyDisplaySettings();
+    }
+
+    /// <summary>Forgets every stored preference and starts the settings afresh.</summary>
+    public void ResetPreferences()
+    {
+        Preferences.DeleteAll();
+        settings = new Settings();
     }
 
     public void SaveSettings() => Preferences.SetString(Settings.PreferenceKey, (settings ??= new Settings()).ToJson());

@@ -14,4 +14,7 @@ public interface IStringPreferences
 
     /// <summary>The value the key had before the last write, for a caller that finds the current one unusable; null when none is kept.</summary>
     string? GetBackupString(string key) => null;
+
+    /// <summary>Forgets every key (the diagnostic reset of the menu).</summary>
+    void DeleteAll();
 }

@@ -7,4 +7,5 @@ public sealed class MemoryPreferences : IStringPreferences
 
     public string? GetString(string key) => values.TryGetValue(key, out var v) ? v : null;
     public void SetString(string key, string value) => values[key] = value;
+    public void DeleteAll() => values.Clear();
 }

@@ -12,4 +12,5 @@ public sealed class PreferenceStoreStrings : IStringPreferences
     public string? GetString(string key) => store.HasKey(key) ? store.GetString(key) : null;
     public void SetString(string key, string value) => store.SetString(key, value);
     public string? GetBackupString(string key) => store.GetBackupString(key);
+    public void DeleteAll() => store.DeleteAll();
 }

@@ -6,8 +6,8 @@ using Armada.Game.Sound;
 namespace Armada.Game.Preferences;
 
 /// <summary>
-/// The sound, music and analytics switches, stored as the JSON object {"enbSound":1,"enbMusic":1,"enbAnalytics":1}
-/// under the preference key "Settings". Every change is saved at once; a stored switch other than 0 or 1 is put back
+/// The player's settings, stored as one JSON object ({"enbSound":1,"enbMusic":1,"enbAnalytics":1,...}) under the
+/// preference key "Settings". Every change is saved at once; a stored switch other than 0 or 1 is put back
 /// to its default when read.
 /// </summary>
 public sealed class Settings
@@ -55,6 +55,61 @@ public sealed class Settings
 
     private static float Volume(float? stored) => stored is { } v && float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
 
+    /// <summary>The game fills the whole monitor (F11 switches it too).</summary>
+    [JsonPropertyName("fullscreen")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int Fullscreen { get; set; }
+
+    [JsonPropertyName("showFrameTime")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int ShowFrameTime { get; set; }
+
+    /// <summary>Team colours that stay apart for red-green colour blindness.</summary>
+    [JsonPropertyName("colourBlind")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int ColourBlindPalette { get; set; }
+
+    /// <summary>The interface's size on top of the size the window gives it (0.75..2); left out while at 1.</summary>
+    [JsonPropertyName("uiScale")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public float? UiScale { get; set; }
+
+    public const float MinUiScale = 0.75f;
+    public const float MaxUiScale = 2f;
+
+    public bool IsFullscreen() => Fullscreen == 1;
+    public bool IsFrameTimeShown() => ShowFrameTime == 1;
+    public bool IsColourBlindPalette() => ColourBlindPalette == 1;
+    public float GetUiScale() => UiScale is { } v && float.IsFinite(v) ? Math.Clamp(v, MinUiScale, MaxUiScale) : 1f;
+
+    public void SetFullscreen(bool on)
+    {
+        Fullscreen = on ? 1 : 0;
+        GameFrame.Current.ApplyDisplaySettings();
+        GameFrame.Current.SaveSettings();
+    }
+
+    public void SetFrameTimeShown(bool on)
+    {
+        ShowFrameTime = on ? 1 : 0;
+        GameFrame.Current.ApplyDisplaySettings();
+        GameFrame.Current.SaveSettings();
+    }
+
+    public void SetColourBlindPalette(bool on)
+    {
+        ColourBlindPalette = on ? 1 : 0;
+        GameFrame.Current.ApplyDisplaySettings();
+        GameFrame.Current.SaveSettings();
+    }
+
+    public void SetUiScale(float scale)
+    {
+        UiScale = float.IsFinite(scale) ? Math.Clamp(scale, MinUiScale, MaxUiScale) : 1f;
+        GameFrame.Current.ApplyDisplaySettings();
+        GameFrame.Current.SaveSettings();
+    }
+
     public bool IsMusicEnabled() => EnableMusic == 1;
     public bool IsSoundEnabled() => EnableSound == 1;
 
@@ -85,6 +140,9 @@ public sealed class Settings
         EnableSound = Corrected("enbSound", EnableSound, warnings);
         EnableMusic = Corrected("enbMusic", EnableMusic, warnings);
         EnableAnalytics = Corrected("enbAnalytics", EnableAnalytics, warnings);
+        Fullscreen = CorrectedOff("fullscreen", Fullscreen, warnings);
+        ShowFrameTime = CorrectedOff("showFrameTime", ShowFrameTime, warnings);
+        ColourBlindPalette = CorrectedOff("colourBlind", ColourBlindPalette, warnings);
         return warnings;
     }
 
@@ -93,6 +151,13 @@ public sealed class Settings
         if (value is 0 or 1) return value;
         warnings.Add($"Settings: {name} was {value}, which is neither 0 (off) nor 1 (on); it is set to 1");
         return 1;
+    }
+
+    private static int CorrectedOff(string name, int value, List<string> warnings)
+    {
+        if (value is 0 or 1) return value;
+        warnings.Add($"Settings: {name} was {value}, which is neither 0 (off) nor 1 (on); it is set to 0");
+        return 0;
     }
 
     public string ToJson() => JsonRecords.ToJson(this);

@@ -1,0 +1,216 @@
+using Armada.Engine;
+using Armada.Engine.Rendering;
+using Armada.Engine.Widgets;
+using Armada.Game.Interface;
+using Armada.Game.Teams;
+
+namespace Armada.Game.Menu;
+
+/// <summary>
+/// Lays out the main menu's canvas: the title, and one panel per menu state with its items, each bound to the
+/// navigator. Items of a panel are its direct children; they slide in from the sides when it opens.
+/// </summary>
+public static class MainMenuCanvas
+{
+    /// <summary>Far enough that a waiting item stays off even a very wide window.</summary>
+    public const float SlideDistance = 1500;
+
+    public static GameObject Build(MainMenuFrame frame, MenuNavigator navigator)
+    {
+        var trail = TrailTemplate();
+        var root = new GameObject("MainMenuCanvas");
+        root.SetActive(false); // the panels initialise when it goes live, after all their items exist
+        root.AddComponent<UiCanvas>().SortOrder = 10;
+        root.AddComponent<UiRect>();
+        var t = root.Transform;
+
+        Title(t);
+        frame.StartMenu = StartPanel(t, navigator, trail);
+        frame.SkirmishMenu = SkirmishPanel(t, navigator);
+        frame.SettingsMenu = SettingsPanel(t, navigator);
+        frame.ConfirmExitMenu = ExitPanel(t, navigator);
+        frame.Canvas = root;
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>The gold wake a sliding main button leaves in space.</summary>
+    private static GameObject TrailTemplate()
+    {
+        var go = GameObject.CreateTemplate("MainMenuChipTrace");
+        var trail = go.AddComponent<TrailRenderer>();
+        trail.Lifetime = 0.45f;
+        trail.Width = 0.5f;
+        trail.ColorGradient = Gradient.TwoColors(UiStyle.Accent.WithAlpha(0.55f), UiStyle.Accent.WithAlpha(0));
+        trail.MinVertexDistance = 0.05f;
+        trail.Blend = BlendMode.Additive;
+        trail.SortingLayer = SortingLayer.Effects;
+        return go;
+    }
+
+    private static void Title(Transform canvas)
+    {
+        var title = UiKit.Label(canvas, "Title", "STARDUST ARMADA", UiStyle.TitleText * 1.6f, UiTextAlign.MiddleCenter, UiStyle.Accent);
+        title.Rect!.Anchor(new Vector2(0.5f, 1), new Vector2(1200, 110), new Vector2(0, -40), new Vector2(0.5f, 1));
+        title.OutlineColor = new Color(0.25f, 0.12f, 0, 0.8f);
+        title.Wrap = false;
+        var sub = UiKit.Label(canvas, "Subtitle", "Command the fleet. Gather the dust. Hold the sector.", UiStyle.BodyText, UiTextAlign.MiddleCenter, UiStyle.TextDim);
+        sub.Rect!.Anchor(new Vector2(0.5f, 1), new Vector2(1200, 40), new Vector2(0, -150), new Vector2(0.5f, 1));
+        sub.Wrap = false;
+    }
+
+    /// <summary>A panel covering the canvas; its items are placed in the canvas middle.</summary>
+    private static T Panel<T>(Transform canvas, string name, MenuItemsAppearType appear) where T : MainMenuPanel, new()
+    {
+        var rect = UiKit.Node(canvas, name);
+        rect.Stretch();
+        var panel = rect.Transform.GameObject.AddComponent<T>();
+        panel.ActivationShowHide = false;
+        panel.ItemsAppearType = appear;
+        panel.Dist = SlideDistance;
+        return panel;
+    }
+
+    private static StartMenu StartPanel(Transform canvas, MenuNavigator navigator, GameObject trail)
+    {
+        var panel = Panel<StartMenu>(canvas, "StartMenu", MenuItemsAppearType.LeftAndRight);
+        panel.ButtonHeight = 96;
+        MenuButton(panel.Transform, "CampaignBtn", "Campaign", "Play the campaign's missions", navigator.GoToCampaign, trail);
+        MenuButton(panel.Transform, "SkirmishBtn", "Skirmish", "A battle on a new map against the computer", navigator.GoToSkirmishMenu, trail);
+        panel.TechnologiesButton = MenuButton(panel.Transform, "TechnologiesBtn", "Technologies", "What each level of your profile opens", navigator.GoToTechnologiesMenu, trail);
+        MenuButton(panel.Transform, "SettingsBtn", "Settings", "Sound, window and interface", navigator.GoToSettingsMenu, trail);
+        MenuButton(panel.Transform, "ExitBtn", "Exit", "Leave the game", navigator.GoToConfirmExitMenu, trail, "Esc");
+        return panel;
+    }
+
+    /// <summary>A main-menu button: a wide blade with a gold edge on one side, so a mirrored one points the other way.</summary>
+    private static UiButton MenuButton(Transform panel, string name, string caption, string hint, Action onTap, GameObject trail, string hotkey = "")
+    {
+        var button = UiKit.Button(panel, name, caption, hint, hotkey, UiStyle.HeadingText);
+        button.Transform.GameObject.Tag = StartMenu.ButtonTag;
+        var rect = button.Rect!;
+        rect.SizeDelta = new Vector2(400, 78);
+        var edge = UiKit.Node(button.Transform, "Edge");
+        edge.AnchorMin = new Vector2(0, 0);
+        edge.AnchorMax = new Vector2(0, 1);
+        edge.Pivot = new Vector2(0, 0.5f);
+        edge.SizeDelta = new Vector2(10, -16);
+        edge.AnchoredPosition = new Vector2(8, 0);
+        var edgeImage = edge.Transform.GameObject.AddComponent<UiImage>();
+        edgeImage.Color = UiStyle.Accent;
+        edgeImage.CornerRadius = 4;
+        edgeImage.GlowColor = UiStyle.Accent.WithAlpha(0.3f);
+        edgeImage.GlowSize = 8;
+        edgeImage.RaycastTarget = false;
+        button.OnTap.AddListener(onTap);
+        button.Transform.GameObject.AddComponent<MainMenuButton>().TrailTemplate = trail;
+        return button;
+    }
+
+    private static MainMenuPanel SkirmishPanel(Transform canvas, MenuNavigator navigator)
+    {
+        var panel = Panel<MainMenuPanel>(canvas, "SkirmishMenu", MenuItemsAppearType.LeftAndRight);
+        var box = UiKit.Panel(panel.Transform, "SetupBox");
+        box.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(620, 330), new Vector2(0, 30));
+        var heading = UiKit.Label(box.Transform, "Heading", "Skirmish", UiStyle.HeadingText, UiTextAlign.MiddleCenter, UiStyle.Accent);
+        heading.Rect!.Anchor(new Vector2(0.5f, 1), new Vector2(560, 50), new Vector2(0, -20), new Vector2(0.5f, 1));
+        navigator.PlayerFactionSelector = FactionRow(box.Transform, "PlayerFraction", "Your fleet", Faction.Alliance, 50);
+        navigator.EnemyFactionSelector = FactionRow(box.Transform, "EnemyFraction", "Enemy fleet", Faction.Republicans, -30);
+        var note = UiKit.Label(box.Transform, "Note", "Both sides may fly the same colours.", UiStyle.SmallText, UiTextAlign.MiddleCenter, UiStyle.TextDim);
+        note.Rect!.Anchor(new Vector2(0.5f, 0), new Vector2(560, 34), new Vector2(0, 28), new Vector2(0.5f, 0));
+
+        var start = UiKit.Button(panel.Transform, "StartBtn", "Start", "Start the skirmish", "Enter", UiStyle.HeadingText);
+        start.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(300, 72), new Vector2(165, -200));
+        start.OnTap.AddListener(navigator.LoadSkirmish);
+        var back = UiKit.Button(panel.Transform, "BackBtn", "Back", "Back to the start", "Esc", UiStyle.HeadingText);
+        back.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(300, 72), new Vector2(-165, -200));
+        back.OnTap.AddListener(navigator.GoToStartMenu);
+        return panel;
+    }
+
+    private static FactionSelector FactionRow(Transform box, string name, string caption, Faction initial, float y)
+    {
+        var label = UiKit.Label(box, name + "Lbl", caption, UiStyle.BodyText, UiTextAlign.MiddleLeft);
+        label.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(220, 52), new Vector2(-160, y));
+        var dropdown = UiControls.Dropdown(box, name, caption);
+        dropdown.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(300, 52), new Vector2(110, y));
+        var selector = dropdown.Transform.GameObject.AddComponent<FactionSelector>();
+        selector.DefaultFaction = initial;
+        selector.Dropdown = dropdown;
+        return selector;
+    }
+
+    private static SettingsMenu SettingsPanel(Transform canvas, MenuNavigator navigator)
+    {
+        var panel = Panel<SettingsMenu>(canvas, "SettingsMenu", MenuItemsAppearType.LeftAndRight);
+        var box = UiKit.Panel(panel.Transform, "SettingsBox");
+        box.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(760, 560), new Vector2(0, 0));
+        var heading = UiKit.Label(box.Transform, "Heading", "Settings", UiStyle.HeadingText, UiTextAlign.MiddleCenter, UiStyle.Accent);
+        heading.Rect!.Anchor(new Vector2(0.5f, 1), new Vector2(700, 50), new Vector2(0, -14), new Vector2(0.5f, 1));
+
+        float y = 200;
+        const float step = 44;
+        panel.SoundToggle = ToggleRow(box.Transform, "EnbSoundChk", "Sound", ref y, step);
+        panel.MasterVolumeSlider = SliderRow(box.Transform, "MasterVolume", "Master volume", 0, 100, ref y, step);
+        panel.SoundVolumeSlider = SliderRow(box.Transform, "SoundVolume", "Sound volume", 0, 100, ref y, step);
+        panel.MusicToggle = ToggleRow(box.Transform, "EnbMusicChk", "Music", ref y, step);
+        panel.MusicVolumeSlider = SliderRow(box.Transform, "MusicVolume", "Music volume", 0, 100, ref y, step);
+        panel.FullscreenToggle = ToggleRow(box.Transform, "Fullscreen", "Fill the screen (F11)", ref y, step);
+        panel.UiScaleSlider = SliderRow(box.Transform, "UiScale", "Interface size", 75, 200, ref y, step);
+        panel.FrameTimeToggle = ToggleRow(box.Transform, "FrameTime", "Show frame time", ref y, step);
+        panel.ColourBlindToggle = ToggleRow(box.Transform, "ColourBlind", "Colour-blind team colours", ref y, step);
+        panel.AnalyticsToggle = ToggleRow(box.Transform, "Analytics", "Send anonymous play statistics", ref y, step);
+
+        var back = UiKit.Button(panel.Transform, "BackBtn", "Back", "Back to the start", "Esc", UiStyle.HeadingText);
+        back.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(300, 72), new Vector2(0, -330));
+        back.OnTap.AddListener(navigator.GoToStartMenu);
+
+        var reset = UiKit.Button(panel.Transform, "ResetPreferencesBtn", "Reset all", "Delete every preference and the profile (test mode)", "", UiStyle.SmallText);
+        reset.Rect!.Anchor(new Vector2(1, 0), new Vector2(160, 44), new Vector2(-20, 20), new Vector2(1, 0));
+        reset.Transform.GameObject.AddComponent<ResetPreferencesButton>();
+        return panel;
+    }
+
+    private static UiText RowLabel(Transform box, string name, string caption, float y)
+    {
+        var label = UiKit.Label(box, name + "Lbl", caption, UiStyle.BodyText, UiTextAlign.MiddleLeft);
+        label.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(360, 40), new Vector2(-160, y));
+        label.Wrap = false;
+        return label;
+    }
+
+    private static UiToggle ToggleRow(Transform box, string name, string caption, ref float y, float step)
+    {
+        RowLabel(box, name, caption, y);
+        var toggle = UiControls.Toggle(box, name, caption);
+        toggle.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(40, 40), new Vector2(60, y));
+        y -= step;
+        return toggle;
+    }
+
+    private static UiSlider SliderRow(Transform box, string name, string caption, float min, float max, ref float y, float step)
+    {
+        RowLabel(box, name, caption, y);
+        var slider = UiControls.Slider(box, name, caption, min, max);
+        slider.WholeNumbers = true;
+        slider.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(300, 36), new Vector2(190, y));
+        y -= step;
+        return slider;
+    }
+
+    private static MainMenuPanel ExitPanel(Transform canvas, MenuNavigator navigator)
+    {
+        var panel = Panel<MainMenuPanel>(canvas, "ConfirmExitMenu", MenuItemsAppearType.LeftAndRight);
+        var box = UiKit.Panel(panel.Transform, "ExitBox");
+        box.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(560, 170), new Vector2(0, 60));
+        var text = UiKit.Label(box.Transform, "Text", "Leave the fleet and quit the game?", UiStyle.HeadingText);
+        text.Rect!.Stretch(24, 24, 20, 20);
+        var yes = UiKit.Button(panel.Transform, "YesBtn", "Quit", "Quit the game", "Esc", UiStyle.HeadingText);
+        yes.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(260, 72), new Vector2(-145, -100));
+        yes.OnTap.AddListener(MainMenuFrame.Exit);
+        var no = UiKit.Button(panel.Transform, "NoBtn", "Stay", "Back to the start", "", UiStyle.HeadingText);
+        no.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(260, 72), new Vector2(145, -100));
+        no.OnTap.AddListener(navigator.GoToStartMenu);
+        return panel;
+    }
+}
