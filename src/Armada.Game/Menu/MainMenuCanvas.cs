@@ -74,7 +74,7 @@ public static class MainMenuCanvas
     private static StartMenu StartPanel(Transform canvas, MenuNavigator navigator, GameObject trail)
     {
         var panel = Panel<StartMenu>(canvas, "StartMenu", MenuItemsAppearType.LeftAndRight);
-        panel.ButtonHeight = 96;
+        panel.ButtonHeight = 100;
         MenuButton(panel.Transform, "CampaignBtn", "Campaign", "Play the campaign's missions", navigator.GoToCampaign, trail);
         MenuButton(panel.Transform, "SkirmishBtn", "Skirmish", "A battle on a new map against the computer", navigator.GoToSkirmishMenu, trail);
         panel.TechnologiesButton = MenuButton(panel.Transform, "TechnologiesBtn", "Technologies", "What each level of your profile opens", navigator.GoToTechnologiesMenu, trail);

@@ -1,6 +1,7 @@
 using Armada.Engine;
 using Armada.Engine.Input;
 using Armada.Engine.Services;
+using Armada.Engine.Widgets;
 using Armada.Game.Frame;
 using Armada.Game.Profile;
 
@@ -61,6 +62,7 @@ public class MainMenuFrame : ActiveGameFrame
         currentMenu = PanelOf(state);
         currentMenu?.Show();
         menuState = state;
+        if (GetComponent<UiFocusNavigator>() is { } keys) keys.Root = currentMenu?.Transform;
         AnalyticsManager.ScreenVisit(state.ToString());
         AnalyticsManager.FirstInteraction("LoadMMenu_" + state);
     }

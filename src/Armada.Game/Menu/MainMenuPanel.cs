@@ -40,7 +40,7 @@ public class MainMenuPanel : Dlg
         foreach (var child in content.Children.ToArray())
         {
             var go = child.GameObject;
-            if (AnimateOnlyActive && !go.ActiveSelf) continue;
+            if (!go.IsAlive || (AnimateOnlyActive && !go.ActiveSelf)) continue;
             var animator = go.GetComponent<Animator>();
             if (animator == null)
             {

@@ -1,5 +1,6 @@
 using Armada.Engine.Widgets;
 using Armada.Game.Frame;
+using Armada.Game.Preferences;
 
 namespace Armada.Game.Menu;
 
@@ -24,38 +25,41 @@ public class SettingsMenu : MainMenuPanel
     protected override void OnInit()
     {
         base.OnInit();
-        var settings = GameFrame.Current.GetSettings();
-        Bind(SoundToggle, settings.IsSoundEnabled(), settings.SetSoundEnabled);
-        Bind(MusicToggle, settings.IsMusicEnabled(), settings.SetMusicEnabled);
-        Bind(MasterVolumeSlider, settings.GetMasterVolume() * 100, v => settings.SetVolumes(v / 100, settings.GetSoundVolume(), settings.GetMusicVolume()));
-        Bind(SoundVolumeSlider, settings.GetSoundVolume() * 100, v => settings.SetVolumes(settings.GetMasterVolume(), v / 100, settings.GetMusicVolume()));
-        Bind(MusicVolumeSlider, settings.GetMusicVolume() * 100, v => settings.SetVolumes(settings.GetMasterVolume(), settings.GetSoundVolume(), v / 100));
-        Bind(FullscreenToggle, settings.IsFullscreen(), settings.SetFullscreen);
-        Bind(UiScaleSlider, settings.GetUiScale() * 100, v => settings.SetUiScale(v / 100));
-        Bind(FrameTimeToggle, settings.IsFrameTimeShown(), settings.SetFrameTimeShown);
-        Bind(AnalyticsToggle, settings.IsAnalyticsEnabled(), settings.SetAnalyticsEnabled);
-        Bind(ColourBlindToggle, settings.IsColourBlindPalette(), settings.SetColourBlindPalette);
+        Bind(SoundToggle, s => s.IsSoundEnabled(), (s, on) => s.SetSoundEnabled(on));
+        Bind(MusicToggle, s => s.IsMusicEnabled(), (s, on) => s.SetMusicEnabled(on));
+        Bind(MasterVolumeSlider, s => s.GetMasterVolume() * 100, (s, v) => s.SetVolumes(v / 100, s.GetSoundVolume(), s.GetMusicVolume()));
+        Bind(SoundVolumeSlider, s => s.GetSoundVolume() * 100, (s, v) => s.SetVolumes(s.GetMasterVolume(), v / 100, s.GetMusicVolume()));
+        Bind(MusicVolumeSlider, s => s.GetMusicVolume() * 100, (s, v) => s.SetVolumes(s.GetMasterVolume(), s.GetSoundVolume(), v / 100));
+        Bind(FullscreenToggle, s => s.IsFullscreen(), (s, on) => s.SetFullscreen(on));
+        Bind(UiScaleSlider, s => s.GetUiScale() * 100, (s, v) => s.SetUiScale(v / 100));
+        Bind(FrameTimeToggle, s => s.IsFrameTimeShown(), (s, on) => s.SetFrameTimeShown(on));
+        Bind(AnalyticsToggle, s => s.IsAnalyticsEnabled(), (s, on) => s.SetAnalyticsEnabled(on));
+        Bind(ColourBlindToggle, s => s.IsColourBlindPalette(), (s, on) => s.SetColourBlindPalette(on));
     }
 
-    /// <summary>Shows the stored values again (the settings may have changed elsewhere, F11 for one).</summary>
+    private readonly List<Action> refreshers = new();
+
+    // The run-wide settings are read anew at every use: a scene's start-up reloads them after the panel is built.
+    private static Settings Current => GameFrame.Current.GetSettings();
+
+    /// <summary>Shows the stored values each time it opens (F11 may have changed the window since).</summary>
     protected override void OnShow()
     {
-        var settings = GameFrame.Current.GetSettings();
-        FullscreenToggle?.SetIsOnWithoutNotify(settings.IsFullscreen());
+        foreach (var refresh in refreshers) refresh();
         base.OnShow();
     }
 
-    private static void Bind(UiToggle? toggle, bool value, Action<bool> apply)
+    private void Bind(UiToggle? toggle, Func<Settings, bool> read, Action<Settings, bool> apply)
     {
         if (toggle == null) return;
-        toggle.SetIsOnWithoutNotify(value);
-        toggle.OnValueChanged.AddListener(apply);
+        refreshers.Add(() => toggle.SetIsOnWithoutNotify(read(Current)));
+        toggle.OnValueChanged.AddListener(on => apply(Current, on));
     }
 
-    private static void Bind(UiSlider? slider, float value, Action<float> apply)
+    private void Bind(UiSlider? slider, Func<Settings, float> read, Action<Settings, float> apply)
     {
         if (slider == null) return;
-        slider.SetValueWithoutNotify(value);
-        slider.OnValueChanged.AddListener(apply);
+        refreshers.Add(() => slider.SetValueWithoutNotify(read(Current)));
+        slider.OnValueChanged.AddListener(v => apply(Current, v));
     }
 }

@@ -1,5 +1,6 @@
 using Armada.Engine;
 using Armada.Engine.Rendering;
+using Armada.Engine.Widgets;
 using Armada.Game.Backgrounds;
 using Armada.Game.Content;
 using Armada.Game.Controls;
@@ -40,6 +41,7 @@ public static class MainMenuScene
         go.SetActive(false);
         go.AddComponent<ScenesLoader>();
         var navigator = go.AddComponent<MenuNavigator>();
+        go.AddComponent<UiFocusNavigator>();
         var frame = new MainMenuFrame();
         MainMenuCanvas.Build(frame, navigator);
         go.AddComponent(frame);
