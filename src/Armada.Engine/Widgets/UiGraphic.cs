@@ -4,7 +4,7 @@ namespace Armada.Engine.Widgets;
 /// A widget that draws into its rectangle. With <see cref="RaycastTarget"/> it also catches the pointer: the
 /// topmost such graphic under the pointer decides which control gets it, and the pointer counts as over the interface.
 /// </summary>
-public abstract class UiGraphic : Component
+public abstract class UiGraphic : Component, Animation.IColorTarget
 {
     public Color Color { get; set; } = Color.White;
     public bool RaycastTarget { get; set; } = true;

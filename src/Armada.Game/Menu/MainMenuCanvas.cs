@@ -27,6 +27,7 @@ public static class MainMenuCanvas
         Title(t);
         frame.StartMenu = StartPanel(t, navigator, trail);
         frame.SkirmishMenu = SkirmishPanel(t, navigator);
+        frame.CampaignChaptersMenu = CampaignPanel(t);
         frame.SettingsMenu = SettingsPanel(t, navigator);
         frame.ConfirmExitMenu = ExitPanel(t, navigator);
         frame.Canvas = root;
@@ -107,6 +108,79 @@ public static class MainMenuCanvas
         return button;
     }
 
+    private static CampaignChaptersMenu CampaignPanel(Transform canvas)
+    {
+        var panel = Panel<CampaignChaptersMenu>(canvas, "CampaignChaptersMenu", MenuItemsAppearType.LeftAndRight);
+
+        var chapterBox = UiKit.Panel(panel.Transform, "ChapterBox");
+        chapterBox.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(500, 540), new Vector2(-330, -20));
+        panel.ChapterLabel = UiKit.Label(chapterBox.Transform, "ChapterLbl", "", UiStyle.HeadingText, UiTextAlign.MiddleCenter, UiStyle.Accent);
+        panel.ChapterLabel.Rect!.Anchor(new Vector2(0.5f, 1), new Vector2(460, 50), new Vector2(0, -14), new Vector2(0.5f, 1));
+        panel.ChapterLabel.Wrap = false;
+        var list = UiKit.Node(chapterBox.Transform, "MissionListPanel");
+        list.Stretch(20, 20, 80, 20);
+        list.ClipChildren = true;
+        panel.MissionListPanel = list.Transform;
+        panel.MissionButtonsPanelTemplate = MissionListTemplate();
+        panel.MissionButtonTemplate = MissionToggleTemplate();
+
+        var mapBox = UiKit.Panel(panel.Transform, "MapBox");
+        mapBox.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(660, 540), new Vector2(265, -20));
+        var heading = UiKit.Label(mapBox.Transform, "Heading", "Sector map", UiStyle.BodyText, UiTextAlign.MiddleCenter, UiStyle.TextDim);
+        heading.Rect!.Anchor(new Vector2(0.5f, 1), new Vector2(600, 36), new Vector2(0, -10), new Vector2(0.5f, 1));
+        var mapArea = UiKit.Node(mapBox.Transform, "MapArea");
+        mapArea.Anchor(new Vector2(0.5f, 1), new Vector2(620, 330), new Vector2(0, -46), new Vector2(0.5f, 1));
+        panel.SpaceMap = SpaceMapView.Build(mapArea.Transform, new Vector2(620, 330));
+        panel.MissionDescription = UiKit.Label(mapBox.Transform, "MissionDescTxt", "", UiStyle.BodyText, UiTextAlign.UpperLeft);
+        panel.MissionDescription.Rect!.Stretch(26, 26, 392, 60);
+        panel.MissionError = UiKit.Label(mapBox.Transform, "MissionErrorTxt", "", UiStyle.BodyText, UiTextAlign.MiddleCenter, UiStyle.Warning);
+        panel.MissionError.Rect!.Anchor(new Vector2(0.5f, 0), new Vector2(620, 40), new Vector2(0, 14), new Vector2(0.5f, 0));
+
+        panel.BackButton = UiKit.Button(panel.Transform, "BackBtn", "Back", "The chapter before, or the start", "Esc", UiStyle.HeadingText);
+        panel.BackButton.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(240, 68), new Vector2(-455, -340));
+        panel.NextChapterButton = UiKit.Button(panel.Transform, "NextChapterBtn", "Next chapter", "The next chapter of the campaign", "", UiStyle.HeadingText);
+        panel.NextChapterButton.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(240, 68), new Vector2(-205, -340));
+        panel.StartMissionButton = UiKit.Button(panel.Transform, "StartMissionBtn", "Start mission", "Fly the chosen mission", "Enter", UiStyle.HeadingText);
+        panel.StartMissionButton.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(320, 68), new Vector2(265, -340));
+        return panel;
+    }
+
+    private static GameObject MissionListTemplate()
+    {
+        var go = GameObject.CreateTemplate("MissionBtnsPanel");
+        go.AddComponent<UiRect>().Stretch();
+        var list = go.AddComponent<MissionButtonsPanel>();
+        list.Dist = SlideDistance;
+        return go;
+    }
+
+    /// <summary>A mission's toggle: a row that lights gold while its mission is the chosen one.</summary>
+    private static GameObject MissionToggleTemplate()
+    {
+        var go = GameObject.CreateTemplate("MissionBtn");
+        var rect = go.AddComponent<UiRect>();
+        rect.Anchor(new Vector2(0.5f, 1), new Vector2(440, 56), new Vector2(0, -4), new Vector2(0.5f, 1));
+        var back = go.AddComponent<UiImage>();
+        back.Panel(UiStyle.ButtonTop, UiStyle.ButtonCorner, UiStyle.ButtonRim.WithAlpha(0.4f), 1, shadow: false);
+        back.BottomColor = UiStyle.ButtonBottom;
+        var check = UiKit.Node(go.Transform, "Checkmark");
+        check.Stretch(0, 0, 0, 4);
+        var checkImage = check.Transform.GameObject.AddComponent<UiImage>();
+        checkImage.Color = UiStyle.Accent.WithAlpha(0.22f);
+        checkImage.CornerRadius = UiStyle.ButtonCorner;
+        checkImage.BorderColor = UiStyle.Accent;
+        checkImage.BorderWidth = 2;
+        checkImage.RaycastTarget = false;
+        var text = UiKit.Label(go.Transform, "Text", "", UiStyle.BodyText, UiTextAlign.MiddleLeft);
+        text.Rect!.Stretch(18, 12, 4, 8);
+        text.Wrap = false;
+        var toggle = go.AddComponent<UiToggle>();
+        toggle.TargetGraphic = back;
+        toggle.Checkmark = checkImage;
+        go.AddComponent<MissionButton>();
+        return go;
+    }
+
     private static MainMenuPanel SkirmishPanel(Transform canvas, MenuNavigator navigator)
     {
         var panel = Panel<MainMenuPanel>(canvas, "SkirmishMenu", MenuItemsAppearType.LeftAndRight);
@@ -144,12 +218,12 @@ public static class MainMenuCanvas
     {
         var panel = Panel<SettingsMenu>(canvas, "SettingsMenu", MenuItemsAppearType.LeftAndRight);
         var box = UiKit.Panel(panel.Transform, "SettingsBox");
-        box.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(760, 560), new Vector2(0, 0));
+        box.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(760, 520), new Vector2(0, -30));
         var heading = UiKit.Label(box.Transform, "Heading", "Settings", UiStyle.HeadingText, UiTextAlign.MiddleCenter, UiStyle.Accent);
         heading.Rect!.Anchor(new Vector2(0.5f, 1), new Vector2(700, 50), new Vector2(0, -14), new Vector2(0.5f, 1));
 
-        float y = 200;
-        const float step = 44;
+        float y = 185;
+        const float step = 43;
         panel.SoundToggle = ToggleRow(box.Transform, "EnbSoundChk", "Sound", ref y, step);
         panel.MasterVolumeSlider = SliderRow(box.Transform, "MasterVolume", "Master volume", 0, 100, ref y, step);
         panel.SoundVolumeSlider = SliderRow(box.Transform, "SoundVolume", "Sound volume", 0, 100, ref y, step);
