@@ -8,8 +8,8 @@ namespace Armada.Game.Replays;
 
 /// <summary>
 /// The replay file: eight bytes that name it, then one GZip stream of the header (JSON), the frames, and a SHA-256 of
-/// both. A file that is not a replay, is cut short or damaged anywhere is refused with one sentence; nothing in it can
-/// crash the game.
+/// both, then the length of that stream (eight bytes), so a file cut short by even a byte is told. A file that is not a
+/// replay, is cut short or damaged anywhere is refused with one sentence; nothing in it can crash the game.
 /// </summary>
 public static class ReplayFile
 {
@@ -44,11 +44,18 @@ public static class ReplayFile
         ArgumentNullException.ThrowIfNull(replay);
         output.Write(Magic);
         var header = JsonSerializer.SerializeToUtf8Bytes(replay.Header, json);
-        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        using var zip = new GZipStream(output, CompressionLevel.SmallestSize, leaveOpen: true);
-        WriteBlock(zip, sha, header);
-        WriteBlock(zip, sha, replay.Track);
-        zip.Write(sha.GetHashAndReset());
+        using var packed = new MemoryStream();
+        using (var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256))
+        using (var zip = new GZipStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            WriteBlock(zip, sha, header);
+            WriteBlock(zip, sha, replay.Track);
+            zip.Write(sha.GetHashAndReset());
+        }
+        output.Write(packed.GetBuffer().AsSpan(0, (int)packed.Length));
+        Span<byte> length = stackalloc byte[8];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt64LittleEndian(length, packed.Length);
+        output.Write(length);
     }
 
     /// <summary>Reads a whole replay; a file that cannot be played is refused with its sentence.</summary>
@@ -88,8 +95,14 @@ public static class ReplayFile
         int got = input.ReadAtLeast(magic, magic.Length, throwOnEndOfStream: false);
         if (got < Magic.Length || !magic.AsSpan().SequenceEqual(Magic))
             throw new ReplayRefusedException($"The file {name} is not a replay of this game.");
+        if (input.Length - Magic.Length > MaxTrackBytes) throw new InvalidDataException("the file is too long");
+        var rest = new byte[input.Length - Magic.Length];
+        input.ReadExactly(rest);
+        if (rest.Length < 8) throw new InvalidDataException("the file ends before its length");
+        long packedLength = System.Buffers.Binary.BinaryPrimitives.ReadInt64LittleEndian(rest.AsSpan(rest.Length - 8));
+        if (packedLength != rest.Length - 8) throw new InvalidDataException("the file is not as long as it says");
         using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        using var zip = new GZipStream(input, CompressionMode.Decompress);
+        using var zip = new GZipStream(new MemoryStream(rest, 0, rest.Length - 8, writable: false), CompressionMode.Decompress);
         var headerBytes = ReadBlock(zip, sha, MaxHeaderBytes);
         var header = JsonSerializer.Deserialize<ReplayHeader>(headerBytes, json) ?? throw new InvalidDataException("no header");
         if (header.Format != ReplayHeader.CurrentFormat)
