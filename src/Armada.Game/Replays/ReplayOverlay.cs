@@ -33,8 +33,10 @@ public sealed class ReplayOverlay : ISceneSystem, IScreenOverlay
         var lines = view.ReadoutLines;
         if (lines.Count > 0)
         {
-            Fill(backend, new RectF(10, 10, 560, 10 + 22 * lines.Count), Panel);
-            for (int i = 0; i < lines.Count; i++) backend.DrawText(null, lines[i], new Vector2(20, 16 + 22 * i), 18, Label);
+            // Top right: the game's own readout and hints keep the top left.
+            float left = MathF.Max(10, w - 570);
+            Fill(backend, new RectF(left, 10, 560, 10 + 22 * lines.Count), Panel);
+            for (int i = 0; i < lines.Count; i++) backend.DrawText(null, lines[i], new Vector2(left + 10, 16 + 22 * i), 18, Label);
         }
 
         var bar = ReplayTimelineLayout.Bar(w, h);
