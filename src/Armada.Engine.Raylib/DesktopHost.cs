@@ -32,8 +32,7 @@ public sealed class DesktopHost
             return 2;
         }
         using var backend = new RaylibBackend();
-        var context = engine.Context;
-        context.Input.Source = new RaylibInputSource();
+        engine.Context.Input.Source = new RaylibInputSource();
         var readout = options.ShowFrameTime ? new FrameTimeReadout() : null;
         if (readout != null) Drawer.AfterOverlays = readout.Draw;
         bool drawn = false;
@@ -60,6 +59,8 @@ public sealed class DesktopHost
         while (!window.ShouldClose)
         {
             long started = Stopwatch.GetTimestamp();
+            // Read every frame: a replay's seek or a loaded game hands the host a fresh engine.
+            var context = engine.Context;
             window.HandleFullscreenKey();
             context.ScreenWidth = window.Width;
             context.ScreenHeight = window.Height;
@@ -75,24 +76,25 @@ public sealed class DesktopHost
             }
             drawn = false;
             drawSeconds = 0;
-            try { engine.RunFrame(dt); }
+            try { engine.Advance(dt); }
             catch (Exception e)
             {
                 Log.Error($"the frame failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
                 exitCode = 1;
                 break;
             }
-            if (!drawn) Drawer.Draw(backend, null); // no scene yet: still present a frame so the window stays alive
+            // No scene yet, or a driver that ran no frame (a paused replay): still present a frame so the window stays alive.
+            if (!drawn) Drawer.Draw(backend, engine.Driver != null ? engine.Scene : null);
             frame++;
             double worked = Stopwatch.GetElapsedTime(started).TotalSeconds;
             readout?.Add((float)worked, R.GetFrameTime(), (float)(drawSeconds - backend.LastPresentSeconds), (float)backend.LastPresentSeconds);
             if (worked < frameBudget) R.WaitTime(frameBudget - worked);
             if (screenshotWritten) { exitCode = screenshotOk ? 0 : 1; break; }
-            if (options.StopAfterGameSeconds is { } limit && context.Clock.Time >= limit && options.ScreenshotPath == null) break;
-            if (context.Services.TryGet<AppInfo>()?.QuitRequested == true) break;
+            if (options.StopAfterGameSeconds is { } limit && engine.Context.Clock.Time >= limit && options.ScreenshotPath == null) break;
+            if (engine.Context.Services.TryGet<AppInfo>()?.QuitRequested == true) break;
         }
         engine.Draw = null;
-        context.Input.Source = null;
+        engine.Context.Input.Source = null;
         if (readout != null) Log.Info(readout.Summary());
         return exitCode;
     }
