@@ -12,7 +12,11 @@ using BenchmarkDotNet.Running;
 // Exceptions thrown in a self-playing skirmish: dotnet run -c Release --project bench/Armada.Bench -- autoplay-exceptions [seed] [seconds]
 // One weapon family alone, recorded to a WAV: dotnet run -c Release --project bench/Armada.Bench -- weapon-family-audio
 //   Kinetic|Laser|Plasma|Rocket|Ray out.wav [seconds]
+// A replay's size and its seek times: dotnet run -c Release --project bench/Armada.Bench -- replay-figures [seed] [seconds]
 if (args.Length > 0 && args[0] == "battle-phases") BattleProfile.Run();
+else if (args.Length > 0 && args[0] == "replay-figures")
+    return Armada.Bench.Replays.ReplayFigures.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1,
+        args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1200f);
 else if (args.Length > 0 && args[0] == "skirmish-stress")
     return SkirmishStress.Run(args.Length > 1 ? int.Parse(args[1]) : 300, args.Length > 2 ? float.Parse(args[2]) : 20f,
         screenshot: args.Length > 3 ? args[3] : null);

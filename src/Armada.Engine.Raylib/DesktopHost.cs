@@ -32,12 +32,11 @@ public sealed class DesktopHost
             return 2;
         }
         using var backend = new RaylibBackend();
-        var context = engine.Context;
-        context.Input.Source = new RaylibInputSource();
-        var display = DisplaySettings.Of(context.Services);
-        display.ShowFrameTime |= options.ShowFrameTime;
+        engine.Context.Input.Source = new RaylibInputSource();
+        DisplaySettings.Of(engine.Context.Services).ShowFrameTime |= options.ShowFrameTime;
         var readout = new FrameTimeReadout();
-        Drawer.AfterOverlays = b => { if (display.ShowFrameTime) readout.Draw(b); };
+        bool readoutShown = false;
+        Drawer.AfterOverlays = b => { if (readoutShown) readout.Draw(b); };
         bool drawn = false;
         double drawSeconds = 0;
         engine.Draw = scene =>
@@ -62,8 +61,12 @@ public sealed class DesktopHost
         while (!window.ShouldClose)
         {
             long started = Stopwatch.GetTimestamp();
+            // Read every frame: a replay's seek or a loaded game hands the host a fresh engine.
+            var context = engine.Context;
+            var display = DisplaySettings.Of(context.Services);
             if (RaylibWindow.FullscreenKeyPressed()) display.ToggleFullscreenByHost();
             if (display.Fullscreen != RaylibWindow.IsFullscreen) window.ToggleFullscreen();
+            readoutShown = display.ShowFrameTime || options.ShowFrameTime;
             context.ScreenWidth = window.Width;
             context.ScreenHeight = window.Height;
             float dt = Math.Clamp(R.GetFrameTime(), 0f, options.MaxFrameTime);
@@ -78,25 +81,26 @@ public sealed class DesktopHost
             }
             drawn = false;
             drawSeconds = 0;
-            try { engine.RunFrame(dt); }
+            try { engine.Advance(dt); }
             catch (Exception e)
             {
                 Log.Error($"the frame failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
                 exitCode = 1;
                 break;
             }
-            if (!drawn) Drawer.Draw(backend, null); // no scene yet: still present a frame so the window stays alive
+            // No scene yet, or a driver that ran no frame (a paused replay): still present a frame so the window stays alive.
+            if (!drawn) Drawer.Draw(backend, engine.Driver != null ? engine.Scene : null);
             frame++;
             double worked = Stopwatch.GetElapsedTime(started).TotalSeconds;
             readout.Add((float)worked, R.GetFrameTime(), (float)(drawSeconds - backend.LastPresentSeconds), (float)backend.LastPresentSeconds);
             if (worked < frameBudget) R.WaitTime(frameBudget - worked);
             if (screenshotWritten) { exitCode = screenshotOk ? 0 : 1; break; }
-            if (options.StopAfterGameSeconds is { } limit && context.Clock.Time >= limit && options.ScreenshotPath == null) break;
-            if (context.Services.TryGet<AppInfo>()?.QuitRequested == true) break;
+            if (options.StopAfterGameSeconds is { } limit && engine.Context.Clock.Time >= limit && options.ScreenshotPath == null) break;
+            if (engine.Context.Services.TryGet<AppInfo>()?.QuitRequested == true) break;
         }
         engine.Draw = null;
-        context.Input.Source = null;
-        if (display.ShowFrameTime) Log.Info(readout.Summary());
+        engine.Context.Input.Source = null;
+        if (readoutShown) Log.Info(readout.Summary());
         return exitCode;
     }
 }

@@ -4,6 +4,7 @@ using Armada.Engine.Input;
 using Armada.Engine.Raylib;
 using Armada.Engine.Raylib.Audio;
 using Armada.Engine.Services;
+using Armada.Game.Replays;
 using Armada.Scripting;
 
 namespace Armada;
@@ -91,6 +92,13 @@ public static class GameRunner
             return 1;
         }
 
+        if (options.RecordReplayPath != null && ScreenshotPathCheck.FindProblem(options.RecordReplayPath, "--record-replay") is { } replayPathProblem)
+        {
+            Console.Error.WriteLine(replayPathProblem);
+            return 1;
+        }
+        if (options.ReplayPath != null) return RunReplay(host, options, platform);
+
         InputScript? script = null;
         if (options.ScriptPath != null)
         {
@@ -102,25 +110,16 @@ public static class GameRunner
             }
         }
 
-        if (options.PlayerFaction != Armada.Game.Teams.Faction.Undefined)
+        if (options.PlayerFaction != Armada.Game.Teams.Faction.Undefined
+            && options.PlayerFaction is not (Armada.Game.Teams.Faction.Alliance or Armada.Game.Teams.Faction.Republicans))
         {
-            if (options.PlayerFaction is not (Armada.Game.Teams.Faction.Alliance or Armada.Game.Teams.Faction.Republicans))
-            {
-                Console.Error.WriteLine("--player-faction must be Alliance or Republicans");
-                return 1;
-            }
-            Armada.Game.Frame.InGameData.SetPlayerFaction(options.PlayerFaction);
-            Armada.Game.Frame.InGameData.SetEnemyFaction(options.PlayerFaction == Armada.Game.Teams.Faction.Alliance
-                ? Armada.Game.Teams.Faction.Republicans : Armada.Game.Teams.Faction.Alliance);
-        }
-        if (options.Autoplay)
-        {
-            // The global frame survives scene changes; made first, it carries the switch into the scene's start-up.
-            context.Scenes.CreateEmpty("Boot");
-            Armada.Game.Frame.GameFrame.Current.SetAutoplay(true);
+            Console.Error.WriteLine("--player-faction must be Alliance or Republicans");
+            return 1;
         }
 
-        try { context.Scenes.LoadNow(sceneName); }
+        float? secondsLimit = options.Headless ? options.Seconds ?? DefaultHeadlessSeconds : options.Seconds;
+        var header = GameStart.Describe(context, sceneName, options.Seed, options.PlayerFaction, options.Autoplay, secondsLimit);
+        try { GameStart.Begin(context, header); }
         catch (Armada.Game.Content.ContentException e)
         {
             Console.Error.WriteLine("the game content is broken: " + e.Message);
@@ -132,22 +131,65 @@ public static class GameRunner
             return 1;
         }
 
+        // Every mission played in the window goes to the replays folder; --record-replay records any run to its file.
+        var keeper = new ReplayKeeper(options.RecordReplayPath, options.Headless || platform.StorageProblem != null ? null : platform.Folder);
+        ReplayRecorder? replayRecorder = null;
+        if (options.RecordReplayPath != null || (!options.Headless && Armada.Game.Frame.InGameFrame.Current != null))
+        {
+            replayRecorder = ReplayRecorder.Start(host, header);
+            replayRecorder.Ended += keeper.Keep;
+        }
+
+        int code;
         if (options.Headless)
         {
             if (options.ScreenshotPath != null) Log.Warning("--screenshot needs a window; ignored with --headless");
             if (options.ShowFrameTime) Log.Warning("--fps needs a window; ignored with --headless");
             var headless = (HeadlessHost)host;
-            if (script != null) PlayScript(headless, script, headless.Input, null);
-            if (options.Autoplay) return RunAutoplay(headless, options.Seconds ?? DefaultHeadlessSeconds);
-            return RunHeadless(headless, options.Seconds ?? DefaultHeadlessSeconds);
+            if (script != null) PlayScript(headless, script, headless.Input, null, replayRecorder);
+            code = options.Autoplay
+                ? RunAutoplay(headless, options.Seconds ?? DefaultHeadlessSeconds, () => { headless.RunFrame(headless.FrameTime); return true; })
+                : RunHeadless(headless, options.Seconds ?? DefaultHeadlessSeconds);
         }
+        else
+        {
+            var desktop = new DesktopHost(host, new DesktopHostOptions
+            {
+                ShowFrameTime = options.ShowFrameTime,
+                ScreenshotPath = options.ScreenshotPath,
+                StopAfterGameSeconds = options.Seconds,
+            });
+            if (script != null) PlayScript(host, script, new ScriptedInput(), desktop, replayRecorder);
+            code = desktop.Run();
+        }
+        replayRecorder?.Finish();
+        return keeper.Failed && code == 0 ? 1 : code;
+    }
+
+    /// <summary>
+    /// Plays a replay file: headless it runs as fast as it can and prints the outcome line the recorded autoplay
+    /// printed; in the window it is watched (<see cref="ReplayObserver"/>). A replay that cannot be played is refused
+    /// with its sentence.
+    /// </summary>
+    private static int RunReplay(EngineHost host, RunOptions options, PlatformServices platform)
+    {
+        var environment = new ReplayEnvironment(GameScenes.Register, platform);
+        ReplaySimulation sim;
+        try { sim = ReplaySimulation.Start(ReplayFile.Read(options.ReplayPath!), environment); }
+        catch (ReplayRefusedException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        if (options.Headless)
+            return RunAutoplay(sim.Host, sim.Replay.Header.SecondsLimit ?? MaxSeconds, () => sim.Step());
+        host.Driver = new ReplayObserver(host, sim, environment, platform.Audio);
         var desktop = new DesktopHost(host, new DesktopHostOptions
         {
             ShowFrameTime = options.ShowFrameTime,
             ScreenshotPath = options.ScreenshotPath,
             StopAfterGameSeconds = options.Seconds,
         });
-        if (script != null) PlayScript(host, script, new ScriptedInput(), desktop);
         return desktop.Run();
     }
 
@@ -156,9 +198,10 @@ public static class GameRunner
     /// and its screenshots are taken by the frame drawer; both are hooked after the first frame, once the window has
     /// installed its own input and readout.
     /// </summary>
-    private static void PlayScript(EngineHost host, InputScript script, ScriptedInput input, DesktopHost? desktop)
+    private static void PlayScript(EngineHost host, InputScript script, ScriptedInput input, DesktopHost? desktop, ReplayRecorder? recorder)
     {
         var player = new InputScriptPlayer(script, input);
+        if (recorder != null) player.Looked += (at, zoom) => recorder.AddCommand(new ReplayCommand(ReplayCommandKind.Look, at.X, at.Y, zoom));
         MixedInputSource? mixed = null;
         string? pendingShot = null;
         if (desktop != null) player.ScreenshotRequested += path => pendingShot = path;
@@ -188,8 +231,11 @@ public static class GameRunner
     /// Plays until a team has lost its mother ships, <paramref name="seconds"/> of game time have passed or a quit is
     /// asked for, then prints the outcome as one line of JSON on the standard output.
     /// </summary>
-    public static int RunAutoplay(HeadlessHost host, float seconds)
+    /// <param name="step">Runs one frame; false when there is none left (a replay that has played all of its frames).</param>
+    public static int RunAutoplay(EngineHost host, float seconds, Func<bool> step)
     {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(step);
         var clock = host.Context.Clock;
         var report = new Armada.Game.Teams.AutoplayReport();
         var wall = System.Diagnostics.Stopwatch.StartNew();
@@ -198,14 +244,19 @@ public static class GameRunner
         {
             while (clock.Time < seconds - 1e-4f)
             {
-                host.RunFrame(host.FrameTime);
-                // A script's quit ends the game where it stands, and the report tells that state.
-                bool quit = host.Context.Services.TryGet<AppInfo>()?.QuitRequested == true;
+                bool ran = step();
+                // A script's quit (or the end of a replay's frames) ends the game where it stands, and the report tells that state.
+                bool quit = !ran || host.Context.Services.TryGet<AppInfo>()?.QuitRequested == true;
                 if (++frames % 50 != 0 && !quit) continue;
                 report.Sample();
                 Armada.Game.Teams.AutoplayReport.GetWinner(out bool decided);
                 if (decided || quit) break;
             }
+        }
+        catch (ReplayRefusedException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
         }
         catch (Exception e)
         {
@@ -220,8 +271,8 @@ public static class GameRunner
         {
             float settle = clock.Time + 1.1f;
             while (clock.Time < settle && Armada.Game.Frame.InGameFrame.Current is { } frame && !frame.IsFinished()
-                   && host.Context.Services.TryGet<AppInfo>()?.QuitRequested != true)
-                host.RunFrame(host.FrameTime);
+                   && host.Context.Services.TryGet<AppInfo>()?.QuitRequested != true
+                   && step()) { }
         }
         catch (Exception e)
         {

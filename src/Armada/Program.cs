@@ -23,10 +23,13 @@ var verbose = new Option<bool>("--verbose") { Description = "Also print debug li
 
 var recordAudio = new Option<string?>("--record-audio") { Description = "Write the game's sound mix to this WAV file, frame by frame (works with --headless)" };
 
+var recordReplay = new Option<string?>("--record-replay") { Description = "Record the run to this replay file (works with --headless and --autoplay)" };
+var replay = new Option<string?>("--replay") { Description = "Play this replay file: with --headless print its outcome line, in the window watch it (Space pauses, + and - change the speed)" };
+
 // For the storage kill test: saves the profile over and over until the process is killed.
 var profileSaveLoop = new Option<bool>("--profile-save-loop") { Hidden = true };
 
-var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, script, autoplay, playerFaction, verbose, recordAudio, profileSaveLoop };
+var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, script, autoplay, playerFaction, verbose, recordAudio, recordReplay, replay, profileSaveLoop };
 root.SetAction(parsed => parsed.GetValue(profileSaveLoop) ? ProfileSaveLoop.Run() : GameRunner.Run(new RunOptions
 {
     Headless = parsed.GetValue(headless),
@@ -40,6 +43,8 @@ root.SetAction(parsed => parsed.GetValue(profileSaveLoop) ? ProfileSaveLoop.Run(
     PlayerFaction = parsed.GetValue(playerFaction),
     Verbose = parsed.GetValue(verbose),
     RecordAudioPath = parsed.GetValue(recordAudio),
+    RecordReplayPath = parsed.GetValue(recordReplay),
+    ReplayPath = parsed.GetValue(replay),
 }));
 var parsed = root.Parse(args);
 return CommandLineValues.ReportErrors(parsed, Console.Error) ? parsed.Invoke() : 1;

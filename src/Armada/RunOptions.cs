@@ -16,6 +16,12 @@ public sealed class RunOptions
     /// <summary>A WAV file the game's own mix is written to, frame by frame (works headless too).</summary>
     public string? RecordAudioPath { get; set; }
 
+    /// <summary>Records the run to this replay file (headless runs too).</summary>
+    public string? RecordReplayPath { get; set; }
+
+    /// <summary>Plays this replay file instead of a new game: headless it prints the outcome line, in the window it is watched.</summary>
+    public string? ReplayPath { get; set; }
+
     /// <summary>Debug lines reach the console too.</summary>
     public bool Verbose { get; set; }
 }

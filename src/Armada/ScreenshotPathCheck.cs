@@ -6,20 +6,20 @@ namespace Armada;
 /// </summary>
 public static class ScreenshotPathCheck
 {
-    /// <summary>A one-line reason why <paramref name="path"/> cannot take the screenshot, or null when it can.</summary>
-    public static string? FindProblem(string path)
+    /// <summary>A one-line reason why <paramref name="path"/> cannot take the screenshot (or the file of <paramref name="option"/>), or null when it can.</summary>
+    public static string? FindProblem(string path, string option = "--screenshot")
     {
-        if (string.IsNullOrWhiteSpace(path)) return "--screenshot needs a file name";
+        if (string.IsNullOrWhiteSpace(path)) return $"{option} needs a file name";
         string full;
         try { full = Path.GetFullPath(path); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return $"--screenshot cannot save to '{path}': {e.Message}";
+            return $"{option} cannot save to '{path}': {e.Message}";
         }
-        if (Directory.Exists(full)) return $"--screenshot cannot save to '{path}': it is a folder";
+        if (Directory.Exists(full)) return $"{option} cannot save to '{path}': it is a folder";
         var folder = Path.GetDirectoryName(full);
         if (folder != null && !Directory.Exists(folder))
-            return $"--screenshot cannot save to '{path}': the folder '{folder}' does not exist";
+            return $"{option} cannot save to '{path}': the folder '{folder}' does not exist";
         try
         {
             // Opening for writing proves the permission without touching the file: an existing one is neither truncated
@@ -29,7 +29,7 @@ public static class ScreenshotPathCheck
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"--screenshot cannot save to '{path}': {e.Message}";
+            return $"{option} cannot save to '{path}': {e.Message}";
         }
         return null;
     }

@@ -13,7 +13,37 @@ public class EngineHost
         context.MakeCurrent();
     }
 
-    public EngineContext Context { get; }
+    public EngineContext Context { get; private set; }
+
+    /// <summary>
+    /// Takes over the frames a window hands to <see cref="Advance"/>: a replay runs several recorded frames per real
+    /// frame, or none while it is paused. Null: each real frame runs one frame.
+    /// </summary>
+    public IFrameDriver? Driver { get; set; }
+
+    /// <summary>
+    /// Raised once a frame's input has been read and before anything else of the frame runs, with the frame's unscaled
+    /// time step (replay recording reads the input and the time scale here).
+    /// </summary>
+    public event Action<float>? FrameBegun;
+
+    /// <summary>One real frame of <paramref name="realDelta"/> seconds: the driver's frames, or one frame of that length.</summary>
+    public void Advance(float realDelta)
+    {
+        if (Driver != null) Driver.Advance(this, realDelta);
+        else RunFrame(realDelta);
+    }
+
+    /// <summary>
+    /// Runs another engine from now on (a replay re-simulated in a fresh engine and handed over). The hooks attached
+    /// to this host (end-of-frame listeners, the drawing) stay.
+    /// </summary>
+    public void Adopt(EngineContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        Context = context;
+        context.MakeCurrent();
+    }
     public Scene? Scene => Context.Scenes.Active;
 
     /// <summary>Draws the active scene; left unset by headless hosts.</summary>
@@ -27,6 +57,7 @@ public class EngineHost
         Context.MakeCurrent();
         var clock = Context.Clock;
         Context.Input.BeginFrame();
+        FrameBegun?.Invoke(unscaledDelta);
         Context.Scenes.Poll();
         clock.BeginFrame(unscaledDelta);
         var scene = Context.Scenes.Active;

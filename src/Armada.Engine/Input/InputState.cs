@@ -13,6 +13,9 @@ public sealed class InputState
 
     public IInputSource? Source { get; set; }
 
+    /// <summary>What the source reported for this frame (replays record it).</summary>
+    public RawInput Current => now;
+
     /// <summary>Set by an on-screen joystick widget each frame; zero when none is held.</summary>
     public Vector2 VirtualJoystick { get; set; }
 

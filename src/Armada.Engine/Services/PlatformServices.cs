@@ -61,17 +61,23 @@ public sealed class PlatformServices : IDisposable
         var mixer = new AudioMixer(audio);
         mixer.AttachTo(host);
         var services = new PlatformServices(folder, queue, mixer, logFile, offline, sentence);
-        var registry = host.Context.Services;
-        registry.Set(folder);
-        registry.Set(services.Preferences);
-        registry.Set(queue);
-        registry.Set(services.GameServices);
-        registry.Set(services.Analytics);
-        registry.Set(services.App);
-        registry.Set(audio);
-        registry.Set(mixer);
-        registry.Set(services);
+        services.RegisterIn(host.Context.Services);
         return services;
+    }
+
+    /// <summary>Puts these services into <paramref name="registry"/> by type (also for a second engine of the same run, such as a replay's).</summary>
+    public void RegisterIn(ServiceRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        registry.Set(Folder);
+        registry.Set(Preferences);
+        registry.Set(MainThread);
+        registry.Set(GameServices);
+        registry.Set(Analytics);
+        registry.Set(App);
+        registry.Set(Audio.Backend);
+        registry.Set(Audio);
+        registry.Set(this);
     }
 
     /// <summary>At quit: retries an unsaved preference write, closes the sound device and the log file.</summary>

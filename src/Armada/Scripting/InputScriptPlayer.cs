@@ -25,6 +25,9 @@ public sealed class InputScriptPlayer
     /// <summary>Raised when the script asks for a screenshot.</summary>
     public event Action<string>? ScreenshotRequested;
 
+    /// <summary>Raised when the script puts the camera over a map point (a replay keeps the jump with the next frame).</summary>
+    public event Action<Vector2, float>? Looked;
+
     /// <summary>Raised when the script has asked to stop.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -102,6 +105,7 @@ public sealed class InputScriptPlayer
                     if (camera == null) { Log.Warning($"input script line {e.Line}: no camera to move; skipped"); break; }
                     camera.MoveTo(new Vector3(e.At.X, e.At.Y, 0), true);
                     if (e.Amount > 0) camera.SetZoom(e.Amount);
+                    Looked?.Invoke(e.At, e.Amount);
                     break;
                 }
         }

@@ -1,0 +1,6 @@
+namespace Armada.Game.Replays;
+
+public enum ReplayCommandKind : byte
+{
+    Look = 1,
+}
