@@ -139,14 +139,27 @@ public static class GameRunner
             if (options.Autoplay) return RunAutoplay(headless, options.Seconds ?? DefaultHeadlessSeconds);
             return RunHeadless(headless, options.Seconds ?? DefaultHeadlessSeconds);
         }
+        var (width, height) = WindowSize(Environment.GetEnvironmentVariable("ARMADA_WINDOW_SIZE"));
         var desktop = new DesktopHost(host, new DesktopHostOptions
         {
+            Width = width,
+            Height = height,
             ShowFrameTime = options.ShowFrameTime,
             ScreenshotPath = options.ScreenshotPath,
             StopAfterGameSeconds = options.Seconds,
         });
         if (script != null) PlayScript(host, script, new ScriptedInput(), desktop);
         return desktop.Run();
+    }
+
+    /// <summary>The window size asked for as "WIDTHxHEIGHT" (160 to 8192 each); 1600x900 otherwise.</summary>
+    internal static (int Width, int Height) WindowSize(string? text)
+    {
+        var parts = (text ?? "").Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h)
+            && w is >= 160 and <= 8192 && h is >= 160 and <= 8192) return (w, h);
+        if (!string.IsNullOrEmpty(text)) Log.Warning($"ARMADA_WINDOW_SIZE \"{text}\" is not a size like 1280x720; the window opens at 1600x900");
+        return (1600, 900);
     }
 
     /// <summary>
