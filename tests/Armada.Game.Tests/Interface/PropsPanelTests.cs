@@ -83,6 +83,25 @@ public class PropsPanelTests
     }
 
     [Fact]
+    public void TheRebuildButtonRebuildsTheShipAndTheNewShipTakesItsPlaceInThePanel()
+    {
+        using var w = new PanelWorld();
+        w.Ship(ShipType.AceMothership, 6, 0, TechnologyAge.NuclearCrown);
+        var fighter = w.Ship(ShipType.AceDeimos, 0, 0);
+        fighter.SetSelected(true);
+        w.Test.Step();
+        Must.Exist(w.Canvas.Find("PropsPanel/RebuildShipBtn")).Expect<Engine.Widgets.UiButton>().Tap();
+        Assert.True(w.Test.StepUntil(() => fighter.IsDead(), 5000), "the fighter is rebuilt at the mother ship");
+        w.Test.Step();
+        var rebuilt = Assert.Single(w.Selector.GetSelected());
+        Assert.Equal((ShipType.AceDeimos, TechnologyAge.NuclearCrown), (rebuilt.ShipType, rebuilt.TechnologyAge));
+        Assert.Equal(fighter.InstanceId, rebuilt.GetRebuildOldShipId());
+        Assert.Equal(PropsPanelMode.ShipInfo, w.Panel.GetMode());
+        Assert.Same(rebuilt, w.Panel.GetSelectedShip());
+        Assert.False(w.Panel.IsRebuildShown());
+    }
+
+    [Fact]
     public void AHitRefreshesTheShownHealthAndDeathsShrinkTheGroupThenHideThePanel()
     {
         using var w = new PanelWorld();
