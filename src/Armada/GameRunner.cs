@@ -151,8 +151,11 @@ public static class GameRunner
         }
         else
         {
+            var (width, height) = WindowSize(Environment.GetEnvironmentVariable("ARMADA_WINDOW_SIZE"));
             var desktop = new DesktopHost(host, new DesktopHostOptions
             {
+                Width = width,
+                Height = height,
                 ShowFrameTime = options.ShowFrameTime,
                 ScreenshotPath = options.ScreenshotPath,
                 StopAfterGameSeconds = options.Seconds,
@@ -182,13 +185,26 @@ public static class GameRunner
         if (options.Headless)
             return RunAutoplay(sim.Host, sim.Replay.Header.SecondsLimit ?? MaxSeconds, () => sim.Step());
         host.Driver = new ReplayObserver(host, sim, environment, platform.Audio);
+        var (width, height) = WindowSize(Environment.GetEnvironmentVariable("ARMADA_WINDOW_SIZE"));
         var desktop = new DesktopHost(host, new DesktopHostOptions
         {
+            Width = width,
+            Height = height,
             ShowFrameTime = options.ShowFrameTime,
             ScreenshotPath = options.ScreenshotPath,
             StopAfterGameSeconds = options.Seconds,
         });
         return desktop.Run();
+    }
+
+    /// <summary>The window size asked for as "WIDTHxHEIGHT" (160 to 8192 each); 1600x900 otherwise.</summary>
+    internal static (int Width, int Height) WindowSize(string? text)
+    {
+        var parts = (text ?? "").Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h)
+            && w is >= 160 and <= 8192 && h is >= 160 and <= 8192) return (w, h);
+        if (!string.IsNullOrEmpty(text)) Log.Warning($"ARMADA_WINDOW_SIZE \"{text}\" is not a size like 1280x720; the window opens at 1600x900");
+        return (1600, 900);
     }
 
     /// <summary>

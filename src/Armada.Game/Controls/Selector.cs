@@ -2,6 +2,7 @@ using Armada.Engine;
 using Armada.Engine.Input;
 using Armada.Engine.Physics;
 using Armada.Engine.Rendering;
+using Armada.Game.Economy;
 using Armada.Game.Frame;
 using Armada.Game.Ships;
 using Armada.Game.World;
@@ -96,6 +97,7 @@ public class Selector : Component
         else if (isGuardSelectMode) isGuardSelectMode = false;
         else
         {
+            StarDustSource.OnTappedAt(lastDragSelectTo, selected);
             foreach (var ship in selected.ToArray())
                 if (ship.IsMovable) ship.MoveTo(lastDragSelectTo);
         }
