@@ -14,6 +14,8 @@ namespace Armada.Game.Missions;
 /// </summary>
 public class MissionAutopilot : Component
 {
+    public const float StalemateSeconds = 600f;
+
     private readonly Cooldown think = new(2f);
 
     protected override void OnFrame()
@@ -52,11 +54,16 @@ public class MissionAutopilot : Component
     private static Ship? PickTarget(MissionWorld world, Mission mission, Ship ship)
     {
         var from = mission.GetSiegeRing()?.SeekAndDestroyTarget is { } besieged && Alive(besieged) ? besieged.Transform.Position : ship.Transform.Position;
-        bool anyGoal = mission.MissionGoal is MissionGoal.DestroyAllEnemyShips or MissionGoal.StandSiege || mission.MissionLostType == MissionLostType.CaravanSucceed;
-        if (!anyGoal) return null;
+        bool anyShip = mission.MissionGoal is MissionGoal.DestroyAllEnemyShips or MissionGoal.StandSiege || mission.MissionLostType == MissionLostType.CaravanSucceed;
+        // A base battle is the strategy pattern's; only a long stalemate sends the idle warships at the mother ships.
+        bool motherShips = !anyShip && Time.Now > StalemateSeconds;
+        if (!anyShip && !motherShips) return null;
         Ship? best = null;
         float bestDistance = float.MaxValue;
-        foreach (var ai in world.Registry.GetShips<ShipBehaviour>(world.TeamManager!.GetEnemyColors()) ?? [])
+        var enemies = motherShips
+            ? world.Registry.GetShips<MotherShipBehaviour>(world.TeamManager!.GetEnemyColors())?.Cast<ShipBehaviour>()
+            : world.Registry.GetShips<ShipBehaviour>(world.TeamManager!.GetEnemyColors());
+        foreach (var ai in enemies ?? [])
         {
             var enemy = ai.GetShip();
             if (!Alive(enemy) || enemy.IsDead() || enemy.IsWaitingReinforcement) continue;
