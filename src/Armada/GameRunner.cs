@@ -62,17 +62,32 @@ public static class GameRunner
 
         // Broken content stops start-up here, with the message naming the file, the entry and the field, before any
         // scene is built or any texture painted.
-        try { Armada.Game.Content.ContentLoader.LoadFolder(Armada.Game.Content.ContentFolder.Path); }
+        Armada.Game.Content.GameContent content;
+        try { content = Armada.Game.Content.ContentLoader.LoadFolder(Armada.Game.Content.ContentFolder.Path); }
         catch (Armada.Game.Content.ContentException e)
         {
             Console.Error.WriteLine("the game content is broken: " + e.Message);
             return 2;
         }
+        if (content.Missions != null) Armada.Game.Map.CampaignScene.RegisterAll(context.Scenes, content.Missions);
 
         // Paint every texture up front, across all cores, so no scene stalls the first time it shows a ship.
         Armada.Game.Art.GameArt.WarmUp();
 
-        var sceneName = options.Scene ?? (context.Scenes.Names.Count > 0 ? context.Scenes.Names[0] : null);
+        string? sceneName;
+        if (options.Mission is { } missionId)
+        {
+            var campaign = content.Missions?.GetCampaignMission(missionId);
+            if (campaign == null)
+            {
+                var ids = content.Missions?.Chapters.SelectMany(c => c.Missions).Select(m => m.Id) ?? [];
+                Console.Error.WriteLine($"there is no campaign mission {missionId}; known missions: {string.Join(", ", ids)}");
+                return 1;
+            }
+            if (options.Scene != null) Log.Warning("--mission opens the mission's own scene; --scene is ignored");
+            sceneName = campaign.GetInGameSceneName();
+        }
+        else sceneName = options.Scene ?? (context.Scenes.Names.Count > 0 ? context.Scenes.Names[0] : null);
         if (sceneName == null) { Console.Error.WriteLine("no scenes are registered"); return 1; }
         if (!context.Scenes.Has(sceneName))
         {

@@ -83,7 +83,9 @@ public class Selector : Component
 
     private void Command()
     {
-        MissionWorld.Of(this).FormationSpots.Flush();
+        var world = MissionWorld.Of(this);
+        world.CaptureAreaManager.OnMapTap(dragSelectFrom.XY(), lastDragSelectTo.XY(), this);
+        world.FormationSpots.Flush();
         if (actTo.Count > 0)
         {
             var target = actTo[0];
