@@ -62,18 +62,33 @@ public static class GameRunner
 
         // Broken content stops start-up here, with the message naming the file, the entry and the field, before any
         // scene is built or any texture painted.
-        try { Armada.Game.Content.ContentLoader.LoadFolder(Armada.Game.Content.ContentFolder.Path); }
+        Armada.Game.Content.GameContent content;
+        try { content = Armada.Game.Content.ContentLoader.LoadFolder(Armada.Game.Content.ContentFolder.Path); }
         catch (Armada.Game.Content.ContentException e)
         {
             Console.Error.WriteLine("the game content is broken: " + e.Message);
             return 2;
         }
+        if (content.Missions != null) Armada.Game.Map.CampaignScene.RegisterAll(context.Scenes, content.Missions);
 
         // Paint every texture up front, across all cores, so no scene stalls the first time it shows a ship.
         Armada.Game.Art.GameArt.WarmUp();
 
+        string? sceneName;
+        if (options.Mission is { } missionId)
+        {
+            var campaign = content.Missions?.GetCampaignMission(missionId);
+            if (campaign == null)
+            {
+                var ids = content.Missions?.Chapters.SelectMany(c => c.Missions).Select(m => m.Id) ?? [];
+                Console.Error.WriteLine($"there is no campaign mission {missionId}; known missions: {string.Join(", ", ids)}");
+                return 1;
+            }
+            if (options.Scene != null) Log.Warning("--mission opens the mission's own scene; --scene is ignored");
+            sceneName = campaign.GetInGameSceneName();
+        }
         // The computer plays a skirmish unless told otherwise; a plain start opens the menu.
-        var sceneName = options.Scene ?? (options.Autoplay ? Armada.Game.Scenes.SkirmishScene.Name
+        else sceneName = options.Scene ?? (options.Autoplay ? Armada.Game.Scenes.SkirmishScene.Name
             : context.Scenes.Names.Count > 0 ? context.Scenes.Names[0] : null);
         if (sceneName == null) { Console.Error.WriteLine("no scenes are registered"); return 1; }
         if (!context.Scenes.Has(sceneName))
@@ -153,8 +168,11 @@ public static class GameRunner
         }
         else
         {
+            var (width, height) = WindowSize(Environment.GetEnvironmentVariable("ARMADA_WINDOW_SIZE"));
             var desktop = new DesktopHost(host, new DesktopHostOptions
             {
+                Width = width,
+                Height = height,
                 ShowFrameTime = options.ShowFrameTime,
                 ScreenshotPath = options.ScreenshotPath,
                 StopAfterGameSeconds = options.Seconds,
@@ -184,13 +202,26 @@ public static class GameRunner
         if (options.Headless)
             return RunAutoplay(sim.Host, sim.Replay.Header.SecondsLimit ?? MaxSeconds, () => sim.Step());
         host.Driver = new ReplayObserver(host, sim, environment, platform.Audio);
+        var (width, height) = WindowSize(Environment.GetEnvironmentVariable("ARMADA_WINDOW_SIZE"));
         var desktop = new DesktopHost(host, new DesktopHostOptions
         {
+            Width = width,
+            Height = height,
             ShowFrameTime = options.ShowFrameTime,
             ScreenshotPath = options.ScreenshotPath,
             StopAfterGameSeconds = options.Seconds,
         });
         return desktop.Run();
+    }
+
+    /// <summary>The window size asked for as "WIDTHxHEIGHT" (160 to 8192 each); 1600x900 otherwise.</summary>
+    internal static (int Width, int Height) WindowSize(string? text)
+    {
+        var parts = (text ?? "").Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h)
+            && w is >= 160 and <= 8192 && h is >= 160 and <= 8192) return (w, h);
+        if (!string.IsNullOrEmpty(text)) Log.Warning($"ARMADA_WINDOW_SIZE \"{text}\" is not a size like 1280x720; the window opens at 1600x900");
+        return (1600, 900);
     }
 
     /// <summary>

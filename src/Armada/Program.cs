@@ -3,6 +3,7 @@ using Armada;
 
 var headless = new Option<bool>("--headless") { Description = "Run without a window, as fast as possible, with a fixed frame time" };
 var scene = new Option<string>("--scene") { Description = "Start in the scene of this name (default: the first registered scene)" };
+var mission = new Option<int?>("--mission") { Description = "Open the campaign mission with this id (see content/missions.json)" };
 var seconds = new Option<float?>("--seconds") { Description = "Stop after this many seconds of game time (headless default: 10)", CustomParser = CommandLineValues.Seconds };
 var seed = new Option<int>("--seed") { Description = "Seed of the game's random generator", DefaultValueFactory = _ => 1, CustomParser = CommandLineValues.Seed };
 var screenshot = new Option<string>("--screenshot") { Description = "Save a frame as a PNG file and exit" };
@@ -29,11 +30,12 @@ var replay = new Option<string?>("--replay") { Description = "Play this replay f
 // For the storage kill test: saves the profile over and over until the process is killed.
 var profileSaveLoop = new Option<bool>("--profile-save-loop") { Hidden = true };
 
-var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, script, autoplay, playerFaction, verbose, recordAudio, recordReplay, replay, profileSaveLoop };
+var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, mission, seconds, seed, screenshot, fps, script, autoplay, playerFaction, verbose, recordAudio, recordReplay, replay, profileSaveLoop };
 root.SetAction(parsed => parsed.GetValue(profileSaveLoop) ? ProfileSaveLoop.Run() : GameRunner.Run(new RunOptions
 {
     Headless = parsed.GetValue(headless),
     Scene = parsed.GetValue(scene),
+    Mission = parsed.GetValue(mission),
     Seconds = parsed.GetValue(seconds),
     Seed = parsed.GetValue(seed),
     ScreenshotPath = parsed.GetValue(screenshot),

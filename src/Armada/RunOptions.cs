@@ -5,6 +5,9 @@ public sealed class RunOptions
 {
     public bool Headless { get; set; }
     public string? Scene { get; set; }
+
+    /// <summary>The id of the campaign mission to open (its scene); none for the scene option or the first scene.</summary>
+    public int? Mission { get; set; }
     public float? Seconds { get; set; }
     public int Seed { get; set; } = 1;
     public string? ScreenshotPath { get; set; }

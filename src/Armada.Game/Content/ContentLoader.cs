@@ -23,6 +23,9 @@ public static class ContentLoader
     public const string ProductionFile = "production.json";
     public const string OpponentFile = "opponent.json";
 
+    /// <summary>The folder of the campaign missions' scenes: one file per mission, named by its id ("12.json").</summary>
+    public const string ScenesFolder = "scenes";
+
     /// <summary>The single templates the registry needs, by their key in the markers file.</summary>
     public static string[] MarkerKeys { get; } =
         ["selectFrame", "moveToSelection", "healthBar", "healRadiusView", "gatheringPoint", "teamColorOrigin", "moveTrailOrigin", "explosionsGenerator"];
@@ -46,7 +49,9 @@ public static class ContentLoader
         ReadTeams(Label(TeamsFile), Read(TeamsFile), content);
         content.Missions = ReadMissions(Label(MissionsFile), Read(MissionsFile));
         content.Opponent = OpponentLoader.Read(Label(OpponentFile), Read(OpponentFile), content.Production);
-        ContentReferences.Check(content, Label);
+        ContentReferences.CheckTemplates(content, Label);
+        ReadMissionScenes(content, Label(TeamsFile), name => Label(Path.Combine(ScenesFolder, name)));
+        ContentReferences.CheckMissionScenes(content, Label);
         return content;
     }
 
@@ -89,6 +94,25 @@ public static class ContentLoader
             var where = e.LineNumber is { } line ? $" at line {line + 1}, position {e.BytePositionInLine + 1}" : "";
             throw new ContentException(file, null, null, "not valid JSON" + where);
         }
+    }
+
+    /// <summary>
+    /// The scene file of every campaign mission ("&lt;id&gt;.json" of the scenes folder), read against the templates
+    /// and given to its mission; its teams become the team list of the mission's scene.
+    /// </summary>
+    internal static void ReadMissionScenes(GameContent content, string teamsFile, Func<string, string> scenePath)
+    {
+        foreach (var chapter in content.Missions?.Chapters ?? [])
+            foreach (var mission in chapter.Missions)
+            {
+                var path = scenePath(mission.Id + ".json");
+                var scene = Armada.Game.Map.MissionSceneReader.Read(path, ContentFileReader.Read(path), content, mission);
+                var name = mission.GetInGameSceneName();
+                if (content.TeamLists.ContainsKey(name))
+                    throw new ContentException(teamsFile, null, "scenes", $"the scene {name} has its teams in its own file {path}; list them there only");
+                content.TeamLists[name] = scene.Teams;
+                mission.SceneData = scene;
+            }
     }
 
     /// <summary>The mission catalogue: chapters, campaign missions and the single missions of the other kinds.</summary>
@@ -249,6 +273,38 @@ public static class ContentLoader
         root.Finish();
     }
 
+    /// <summary>
+    /// The "teams" list of <paramref name="s"/>: distinct colours, exactly one player team, every computer team of a
+    /// faction that has ships. Each team is named as <paramref name="entry"/> and its number.
+    /// </summary>
+    internal static List<Team> ReadTeamList(ContentEntry s, string entry)
+    {
+        var teams = new List<Team>();
+        int t = 0;
+        foreach (var te in s.Array("teams"))
+        {
+            t++;
+            var e = new ContentEntry(s.File, $"{entry} #{t}", te);
+            var team = new Team
+            {
+                TeamColor = e.Enum<TeamColor>("teamColor"),
+                Faction = e.Enum<Faction>("faction"),
+                StartStarDust = e.Float("startStarDust"),
+                StartCrew = e.Int("startCrew"),
+                IsPlayer = e.Bool("isPlayer"),
+            };
+            e.Finish();
+            if (team.TeamColor == TeamColor.Undefined) throw e.Fail("teamColor", "a team needs a colour");
+            if (teams.Any(x => x.TeamColor == team.TeamColor)) throw e.Fail("teamColor", $"two teams are {team.TeamColor}");
+            if (!team.IsPlayer && team.Faction is not (Faction.Alliance or Faction.Republicans))
+                throw e.Fail("faction", $"a computer team must be Alliance or Republicans, not {team.Faction}");
+            teams.Add(team);
+        }
+        int players = teams.Count(x => x.IsPlayer);
+        if (players != 1) throw s.Fail("teams", $"exactly one team must be the player's, found {players}");
+        return teams;
+    }
+
     internal static void ReadTeams(string file, string json, GameContent content)
     {
         var root = Root(file, json);
@@ -260,29 +316,7 @@ public static class ContentLoader
             var sceneName = s.String("name");
             s.Named($"scene #{index} ({sceneName})");
             if (content.TeamLists.ContainsKey(sceneName)) throw s.Fail("name", $"a second team list for the scene {sceneName}");
-            var teams = new List<Team>();
-            int t = 0;
-            foreach (var te in s.Array("teams"))
-            {
-                t++;
-                var e = new ContentEntry(file, $"scene #{index} ({sceneName}) team #{t}", te);
-                var team = new Team
-                {
-                    TeamColor = e.Enum<TeamColor>("teamColor"),
-                    Faction = e.Enum<Faction>("faction"),
-                    StartStarDust = e.Float("startStarDust"),
-                    StartCrew = e.Int("startCrew"),
-                    IsPlayer = e.Bool("isPlayer"),
-                };
-                e.Finish();
-                if (team.TeamColor == TeamColor.Undefined) throw e.Fail("teamColor", "a team needs a colour");
-                if (teams.Any(x => x.TeamColor == team.TeamColor)) throw e.Fail("teamColor", $"two teams are {team.TeamColor}");
-                if (!team.IsPlayer && team.Faction is not (Faction.Alliance or Faction.Republicans))
-                    throw e.Fail("faction", $"a computer team must be Alliance or Republicans, not {team.Faction}");
-                teams.Add(team);
-            }
-            int players = teams.Count(x => x.IsPlayer);
-            if (players != 1) throw s.Fail("teams", $"exactly one team must be the player's, found {players}");
+            var teams = ReadTeamList(s, $"scene #{index} ({sceneName}) team");
             s.Finish();
             content.TeamLists[sceneName] = teams;
         }

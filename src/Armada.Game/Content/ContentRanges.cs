@@ -7,6 +7,9 @@ namespace Armada.Game.Content;
 /// </summary>
 public static class ContentRanges
 {
+    /// <summary>The key of every mission scene file (content/scenes/*.json): they share one table of ranges.</summary>
+    public const string SceneFiles = ContentLoader.ScenesFolder + "/*.json";
+
     private static readonly Dictionary<(string File, string Field), NumberRange> table = new()
     {
         [(ContentLoader.ShipsFile, "maxHealth")] = new(1, 100_000),
@@ -53,10 +56,23 @@ public static class ContentRanges
         [(ContentLoader.MissionsFile, "id")] = new(0, 1_000_000),
         [(ContentLoader.MissionsFile, "nextLevel")] = new(1, 10_000),
         [(ContentLoader.MissionsFile, "specialStrategyPatternId")] = new(-1, 1000),
-        [(ContentLoader.MissionsFile, "spawnFreqMin")] = new(0.1f, 3600),
-        [(ContentLoader.MissionsFile, "spawnFreqMax")] = new(0.1f, 3600),
-        [(ContentLoader.MissionsFile, "siegeTime")] = new(1, 36_000),
-        [(ContentLoader.MissionsFile, "radius")] = new(1, 1000),
+
+        [(SceneFiles, "startStarDust")] = new(0, 1_000_000),
+        [(SceneFiles, "startCrew")] = new(0, 100_000),
+        [(SceneFiles, "x")] = new(-100_000, 100_000),
+        [(SceneFiles, "y")] = new(-100_000, 100_000),
+        [(SceneFiles, "zoom")] = new(1, 1000),
+        [(SceneFiles, "worldSize")] = new(0, 100_000),
+        [(SceneFiles, "asteroidsDensity")] = new(0, 10),
+        [(SceneFiles, "size")] = new(0.01f, 100),
+        [(SceneFiles, "rotation")] = new(-3600, 3600),
+        [(SceneFiles, "width")] = new(0.1f, 10_000),
+        [(SceneFiles, "height")] = new(0.1f, 10_000),
+        [(SceneFiles, "siegeTime")] = new(1, 36_000),
+        [(SceneFiles, "radius")] = new(1, 1000),
+        [(SceneFiles, "spawnFreqMin")] = new(0.1f, 3600),
+        [(SceneFiles, "spawnFreqMax")] = new(0.1f, 3600),
+        [(SceneFiles, "maxStrength")] = new(0, 1_000_000),
 
         [(ContentLoader.ProductionFile, "costsMultiplier")] = new(0.01f, 100),
         [(ContentLoader.ProductionFile, "gainSpeedMultiplier")] = new(0.01f, 100),
@@ -78,9 +94,12 @@ public static class ContentRanges
 
     /// <summary>The range of a field of the file at <paramref name="path"/> (named by its file name, whatever folder it was read from).</summary>
     public static NumberRange For(string path, string field) =>
-        table.TryGetValue((Path.GetFileName(path), field), out var range)
+        table.TryGetValue((Key(path), field), out var range)
             ? range
             : throw new InvalidOperationException($"{path}: the number '{field}' has no range in {nameof(ContentRanges)}");
+
+    private static string Key(string path) =>
+        Path.GetFileName(Path.GetDirectoryName(path)) == ContentLoader.ScenesFolder ? SceneFiles : Path.GetFileName(path);
 
     /// <summary>Every range, by file name and field.</summary>
     public static IReadOnlyDictionary<(string File, string Field), NumberRange> All => table;

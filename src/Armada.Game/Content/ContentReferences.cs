@@ -11,11 +11,17 @@ internal static class ContentReferences
 {
     public static void Check(GameContent content, Func<string, string> path)
     {
+        CheckTemplates(content, path);
+        CheckMissionScenes(content, path);
+    }
+
+    /// <summary>The templates among themselves; the mission scenes are read against them afterwards.</summary>
+    public static void CheckTemplates(GameContent content, Func<string, string> path)
+    {
         CheckArmaments(content, path);
         CheckSpawnTreeCovered(path(ContentLoader.ShipsFile), content.Ships, content.Production);
         CheckUpgradeChains(path(ContentLoader.ShipsFile), content.Ships, content.Production);
         CheckAges(content, path);
-        CheckMissionScenes(content, path);
     }
 
     /// <summary>Every weapon of a default armament has its template in weapons.json.</summary>
@@ -72,7 +78,7 @@ internal static class ContentReferences
     }
 
     /// <summary>Every scene a mission plays in has its team list in teams.json.</summary>
-    private static void CheckMissionScenes(GameContent content, Func<string, string> path)
+    public static void CheckMissionScenes(GameContent content, Func<string, string> path)
     {
         var scenes = new List<(string Scene, string Mission)> { (SkirmishScene.Name, "the skirmish mission") };
         foreach (var chapter in content.Missions?.Chapters ?? [])

@@ -2,6 +2,7 @@ using Armada.Engine;
 using Armada.Engine.Input;
 using Armada.Engine.Physics;
 using Armada.Engine.Rendering;
+using Armada.Game.Economy;
 using Armada.Game.Frame;
 using Armada.Game.Ships;
 using Armada.Game.World;
@@ -82,7 +83,9 @@ public class Selector : Component
 
     private void Command()
     {
-        MissionWorld.Of(this).FormationSpots.Flush();
+        var world = MissionWorld.Of(this);
+        world.CaptureAreaManager.OnMapTap(dragSelectFrom.XY(), lastDragSelectTo.XY(), this);
+        world.FormationSpots.Flush();
         if (actTo.Count > 0)
         {
             var target = actTo[0];
@@ -96,6 +99,7 @@ public class Selector : Component
         else if (isGuardSelectMode) isGuardSelectMode = false;
         else
         {
+            StarDustSource.OnTappedAt(lastDragSelectTo, selected);
             foreach (var ship in selected.ToArray())
                 if (ship.IsMovable) ship.MoveTo(lastDragSelectTo);
         }

@@ -99,6 +99,17 @@ public class StarDustSource : Component
         return Radius;
     }
 
+    /// <summary>A move command to <paramref name="point"/>: when the point lies on a source, the selected harvesters go there to harvest.</summary>
+    public static void OnTappedAt(Vector3 point, IReadOnlyList<Ship> selected)
+    {
+        if (selected.Count == 0) return;
+        var found = new Collider[16];
+        int n = Physics2D.OverlapCircle(point.XY(), 0.01f, found);
+        bool onSource = false;
+        for (int i = 0; i < n; i++) onSource |= found[i].GetComponent<StarDustSource>() != null;
+        if (onSource) OnTapped(selected);
+    }
+
     /// <summary>A tap on a source: every selected, living harvester that is not being rebuilt goes back to harvesting.</summary>
     public static void OnTapped(IEnumerable<Ship> selected)
     {

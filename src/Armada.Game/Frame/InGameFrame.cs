@@ -164,6 +164,26 @@ public class InGameFrame : ActiveGameFrame
     }
 
     public void LoadMainMenu() => scenesLoader?.LoadScene(MainMenuScene);
+
+    public const string NoNextMissionLogLine = "No Next Mission Found!";
+
+    /// <summary>
+    /// The win dialog's next mission: the campaign mission after the current one becomes the hand-over's and its scene
+    /// is loaded. False (and a log line) when there is none.
+    /// </summary>
+    public bool LoadNextMission()
+    {
+        var next = mission != null ? GameFrame.Current.MissionsManager.GetNextMission(mission) as CampaignMission : null;
+        if (next == null)
+        {
+            Log.Info(NoNextMissionLogLine);
+            return false;
+        }
+        InGameData.SetGameType(GameType.Campaign);
+        InGameData.SetMission(next);
+        scenesLoader?.LoadScene(next.GetInGameSceneName());
+        return true;
+    }
     public void ReloadCurrentMission() => scenesLoader?.ReloadCurrentScene();
 
     public Selector? GetSelector() => selector;

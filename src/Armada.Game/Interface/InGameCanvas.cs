@@ -20,6 +20,7 @@ public static class InGameCanvas
         var t = root.Transform;
 
         PropsPanel.Build(t);
+        GameSpeedButtons.Build(t);
         QuickAccessBar.Build(t);
         ShipInfoDlg.Build(t);
         UpgradeToDlg.Build(t);

@@ -10,6 +10,7 @@ namespace Armada.Game.Interface;
 /// </summary>
 public class UiManager : Component
 {
+    protected PropsPanel? propsPanel;
     protected QuickAccessBar? quickAccessBar;
     protected Dlg? pauseMenuDlg;
     protected Dlg? confirmQuitDlg;
@@ -21,6 +22,7 @@ public class UiManager : Component
     {
         var canvas = InGameFrame.Current?.GetMainCanvas();
         if (canvas == null) return;
+        propsPanel = canvas.Find(PropsPanel.PathName)?.GetComponent<PropsPanel>();
         quickAccessBar = canvas.Find("FastAccessShipsPanel")?.GetComponent<QuickAccessBar>();
         pauseMenuDlg = canvas.Find("PauseMenuDlg")?.GetComponent<Dlg>();
         confirmQuitDlg = canvas.Find("ConfirmQuitDlg")?.GetComponent<Dlg>();
@@ -42,6 +44,12 @@ public class UiManager : Component
         return canvas != null ? canvas.ScaleFactor : 1f;
     }
 
+    /// <summary>Opens the build dialog of <paramref name="motherShip"/>; the spawn dialog's owner fills this in.</summary>
+    public virtual void ShowSpawnShipDlg(Ships.Ship motherShip)
+    {
+    }
+
+    public PropsPanel? GetPropsPanel() => propsPanel;
     public QuickAccessBar? GetQuickAccessBar() => quickAccessBar;
     public Dlg? GetPauseMenuDlg() => pauseMenuDlg;
     public Dlg? GetConfirmQuitDlg() => confirmQuitDlg;

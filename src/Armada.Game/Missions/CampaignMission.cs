@@ -1,4 +1,5 @@
 using Armada.Game.Frame;
+using Armada.Game.Map;
 using Armada.Game.Opponent.Patterns;
 
 namespace Armada.Game.Missions;
@@ -10,6 +11,9 @@ public class CampaignMission : Mission
     public int NextLevel { get; set; }
     public int Index { get; set; }
     public PatternSettings? PatternSettings { get; set; }
+
+    /// <summary>The mission's authored scene (its content/scenes file); none until the content is loaded.</summary>
+    public MissionSceneData? SceneData { get; set; }
     protected int iter;
 
     public override MissionType GetMissionType() => MissionType.Campaign;

@@ -1,5 +1,7 @@
 using Armada.Engine;
 using Armada.Engine.Physics;
+using Armada.Game.Behaviours;
+using Armada.Game.Controls;
 using Armada.Game.Frame;
 using Armada.Game.Map;
 using Armada.Game.Ships;
@@ -10,7 +12,8 @@ namespace Armada.Game.Missions;
 
 /// <summary>
 /// The area around a planet (a trigger on a child of the planet): the team that alone holds it starts taking the
-/// planet over; the capture's timer belongs to the planet. Player taps on the area are not handled here yet.
+/// planet over; the capture's timer belongs to the planet. A tap on the area sends the selected academies and
+/// terminals to the planet, or makes the selected ships guard it in guard-select mode.
 /// </summary>
 public class CaptureArea : Component
 {
@@ -37,6 +40,8 @@ public class CaptureArea : Component
         if (planet == null || other.Tag != Tags.Ship || other.GetComponent<Ship>() is not { } ship) return;
         if (!shipsInAreaCount.TryGetValue(ship.TeamColor, out var list)) shipsInAreaCount[ship.TeamColor] = list = new List<Ship>();
         if (!list.Contains(ship)) list.Add(ship);
+        // A contested area takes no planet: a capture under way stops when a second team arrives.
+        if (shipsInAreaCount.Count > 1 && planet.IsCaptureInProcess()) planet.PostponeCapture();
         CheckCanCapturePlanet(ship.TeamColor);
     }
 
@@ -79,4 +84,44 @@ public class CaptureArea : Component
     protected bool HaveAnotherTeamShips(TeamColor team) => shipsInAreaCount.Count > 1 || !shipsInAreaCount.ContainsKey(team);
 
     public Planet? GetPlanet() => planet;
+
+    /// <summary>The ships of <paramref name="team"/> the area counts (none when the team has no entry).</summary>
+    public IReadOnlyList<Ship>? GetShipsInArea(TeamColor team) => shipsInAreaCount.TryGetValue(team, out var list) ? list : null;
+
+    public IReadOnlyCollection<TeamColor> GetTeamsInArea() => shipsInAreaCount.Keys;
+
+    /// <summary>Whether a point of the map lies inside the area's circle.</summary>
+    public bool Contains(Vector2 point)
+    {
+        var circle = GetComponent<CircleCollider>();
+        if (circle == null) return false;
+        float r = circle.Radius * MathF.Abs(Transform.LossyScale.X);
+        return Vector2.DistanceSquared(point, Transform.Position.XY()) <= r * r;
+    }
+
+    /// <summary>
+    /// The player tapped the area with ships selected: in guard-select mode they guard the planet; otherwise selected
+    /// academies go to a planet to train (the move order that follows keeps them at it) and terminals take this planet.
+    /// </summary>
+    public void OnTap(Selector selector)
+    {
+        if (planet == null) return;
+        bool guard = selector.IsGuardSelectMode();
+        foreach (var ship in selector.GetSelected())
+        {
+            if (!EngineObject.Alive(ship) || ship.IsDead()) continue;
+            if (guard)
+            {
+                ship.GuardPlanet(planet);
+                continue;
+            }
+            var ai = ship.GetAi();
+            if (ai is CrewAcademyBehaviour academy) academy.SetCrewAcademyStep(CrewAcademyStep.DirectMoveToPlanet);
+            else if (ai is AcademyTerminalBehaviour terminal)
+            {
+                terminal.SetCrewAcademyStep(CrewAcademyStep.DirectMoveToPlanet);
+                terminal.SetPlanet(planet);
+            }
+        }
+    }
 }

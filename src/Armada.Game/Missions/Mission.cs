@@ -27,8 +27,6 @@ public abstract class Mission
     public AssistMsg? StartMessage { get; set; }
     public TutorialPart TutorialPart { get; set; }
 
-    /// <summary>Authored values of the siege ring in the mission's scene (StandSiege missions only).</summary>
-    public SiegeRingData? SiegeRingData { get; set; }
     private SiegeRing? siegeRing;
     private MoveTo? caravan;
 
@@ -149,6 +147,8 @@ public abstract class Mission
     public int GetId() => Id;
     public SpaceSector GetSpaceSector() => SpaceSector;
     public SiegeRing? GetSiegeRing() => siegeRing;
+    public MoveTo? GetCaravan() => caravan;
+    public Ship? GetCaravanShip() => EngineObject.Alive(caravan) ? caravan.GetComponent<Ship>() : null;
     [MemberNotNullWhen(true, nameof(StartMessage))]
     public bool HaveStartMessage() => StartMessage != null && !StartMessage.IsEmpty();
 

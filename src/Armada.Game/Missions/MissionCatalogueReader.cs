@@ -2,7 +2,6 @@ using Armada.Game.Content;
 using Armada.Game.Interface;
 using Armada.Game.Opponent.Patterns;
 using Armada.Game.Ships;
-using Armada.Game.Teams;
 
 namespace Armada.Game.Missions;
 
@@ -100,23 +99,5 @@ internal static class MissionCatalogueReader
         mission.TutorialPart = e.Has("tutorialPart") ? e.Enum<TutorialPart>("tutorialPart") : e.Skip("tutorialPart", TutorialPart.Undefined);
         if (e.Has("startMsg")) mission.StartMessage = new AssistMsg { Message = e.Text("startMsg") };
         else e.Skip("startMsg", "");
-
-        if (e.Has("siegeRing"))
-        {
-            if (mission.MissionGoal != MissionGoal.StandSiege) throw e.Fail("siegeRing", "only a StandSiege mission has a siege ring");
-            var r = e.Object("siegeRing", e.Entry + " siegeRing");
-            float min = r.Float("spawnFreqMin", 0.1f, null);
-            float max = r.Float("spawnFreqMax", 0.1f, null);
-            if (max < min) throw r.Fail("spawnFreqMax", $"{max} is below spawnFreqMin {min}");
-            var faction = r.Enum<Faction>("enemyFaction");
-            if (faction is not (Faction.Alliance or Faction.Republicans)) throw r.Fail("enemyFaction", $"the attackers must be Alliance or Republicans, not {faction}");
-            mission.SiegeRingData = new SiegeRingData(r.Float("siegeTime", 120f, 1f, null), r.Float("radius", 30f, 1f, null), faction, min, max);
-            r.Finish();
-        }
-        else
-        {
-            e.Skip("siegeRing", 0);
-            if (mission.MissionGoal == MissionGoal.StandSiege) throw e.Fail("siegeRing", "a StandSiege mission needs a siege ring in its scene");
-        }
     }
 }

@@ -83,6 +83,15 @@ public class MissionsManager
         return FirstMission();
     }
 
+    /// <summary>The campaign mission with the id, in any chapter; none when there is none.</summary>
+    public CampaignMission? GetCampaignMission(int id)
+    {
+        foreach (var chapter in Chapters)
+            foreach (var mission in chapter.Missions)
+                if (mission.Id == id) return mission;
+        return null;
+    }
+
     public CampaignMission? GetMissionForLevel(int level)
     {
         foreach (var chapter in Chapters)

@@ -60,7 +60,7 @@ public class ComputerOpponent
 
     protected virtual void InitAiLevels()
     {
-        var pattern = World.StrategyPatternManager.GetForFaction(faction, CurrentPatternSettings());
+        var pattern = World.StrategyPatternManager.GetForFaction(faction, IsPlayerTeam() ? null : CurrentPatternSettings());
         strategyPattern = pattern;
         pattern.SetOpponent(this);
         AddLevel(AILevelType.Tactics, new Tactics(this));
@@ -73,6 +73,9 @@ public class ComputerOpponent
         aiLevelToId[type] = aiLevels.Count;
         aiLevels.Add(level);
     }
+
+    /// <summary>The player's own team, played by a controller in an autoplay run: the mission's settings are the enemy's.</summary>
+    private bool IsPlayerTeam() => World.TeamManager is { } teams && teams.Teams.Exists(t => t.IsPlayer && t.TeamColor == teamColor);
 
     /// <summary>The campaign mission's pattern settings; none in every other game.</summary>
     private static PatternSettings? CurrentPatternSettings()
@@ -101,6 +104,18 @@ public class ComputerOpponent
     {
         ship.Died += OnShipDie;
         if (GetReactiveControl() is { } reactive) ship.HitTaken += reactive.OnShipHit;
+        // A parked reinforcement is not the controller's to command until its area releases it.
+        if (!ship.IsWaitingReinforcement) ListShip(ship);
+    }
+
+    /// <summary>A reinforcement just released by its area joins the controller's lists.</summary>
+    public void TakeReinforcement(Ship ship)
+    {
+        if (ship.TeamColor == teamColor && !ship.IsDead()) ListShip(ship);
+    }
+
+    private void ListShip(Ship ship)
+    {
         if (ship.CanSpawnShips) spawners.Add(ship);
         var type = ship.ShipType;
         bool harvester = SpawnManager.IsHarvester(type);

@@ -91,7 +91,19 @@ public sealed class PlayerProfile
             FinishedMissions.Add(new FinishedMission { Id = mission.GetId() });
         }
         AddXp(mission.GetWinXp());
+        if (mission is CampaignMission campaign) ReachLevel(campaign.NextLevel);
         Save();
+    }
+
+    /// <summary>
+    /// A won campaign mission leads to its level: its experience alone equals that level's threshold, which a
+    /// fresh profile only meets and would need to exceed, so the first mission to level 2 would open nothing.
+    /// </summary>
+    private void ReachLevel(int level)
+    {
+        if (level <= Level || Xp < LevelUpper.GetLevelXp(level)) return;
+        Level = level;
+        NextLevelXp = LevelUpper.GetLevelXp(Level + 1);
     }
 
     public FinishedMission? GetFinishedMission(int missionId) => FinishedMissions.Find(m => m.Id == missionId);

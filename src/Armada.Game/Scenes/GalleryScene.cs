@@ -81,7 +81,7 @@ public static class GalleryScene
 
         labels.Add(faction.ToString(), new Vector3(left / 2, top - 0.06f * Cell, 0), left, GalleryLabels.Style.Section);
         for (int c = 0; c < columns.Count; c++)
-            labels.Add(TypeLabel(columns[c].Type), new Vector3(ColumnCentre(columns, c), top - 0.05f * Cell, 0), Cell, GalleryLabels.Style.Header);
+            labels.Add(Ship.GetLabel(columns[c].Type), new Vector3(ColumnCentre(columns, c), top - 0.05f * Cell, 0), Cell, GalleryLabels.Style.Header);
 
         float rowTop = top - headerHeight;
         foreach (var age in Ages)
@@ -220,13 +220,6 @@ public static class GalleryScene
             size = MathF.Max(size, MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y)));
         }
         return size;
-    }
-
-    private static string TypeLabel(ShipType type)
-    {
-        var name = type.ToString();
-        if (name.StartsWith("Rep") || name.StartsWith("Ace")) name = name[3..];
-        return Utils.SplitByCapitalLetter(name);
     }
 
     private static string Roman(TechnologyAge age) => age switch

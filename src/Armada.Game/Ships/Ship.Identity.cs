@@ -78,7 +78,7 @@ public partial class Ship
         rebuildOldShipId = oldShipId;
         var portal = MissionWorld.Of(this).FxManager.Create(FxType.PortalSimple, Transform.Position);
         if (portal != null) EffectTint.Apply(portal, TeamManager.GetColor(TeamColor));
-        // The properties panel swaps the old ship for this one once it exists (interface issue).
+        if (GameFrame.IsInGame()) InGameFrame.Current?.GetUiManager()?.GetPropsPanel()?.UpdateAfterShipRebuild(this);
     }
 
     public int GetRebuildOldShipId() => rebuildOldShipId;

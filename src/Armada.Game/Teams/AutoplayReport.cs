@@ -50,6 +50,15 @@ public class AutoplayReport
         var world = World;
         var teams = world?.TeamManager?.GetTeams();
         if (world == null || teams == null || teams.Count < 2) return TeamColor.Undefined;
+        // A campaign mission is decided by its own rules (a siege, a caravan, the last enemy ship), not by mother ships.
+        if (Frame.InGameFrame.Current is { } frame && frame.GetCurrentMission() is Missions.CampaignMission)
+        {
+            decided = frame.IsFinished();
+            if (!decided) return TeamColor.Undefined;
+            var manager = world.TeamManager!;
+            return frame.GetCurrentMission()!.GetMissionFinishStatus() == Missions.MissionFinishStatus.Win
+                ? manager.GetPlayerTeamColor() : manager.GetEnemyTeamColor();
+        }
         var standing = new List<TeamColor>();
         foreach (var team in teams)
             if (HasMotherShip(world, team.TeamColor)) standing.Add(team.TeamColor);

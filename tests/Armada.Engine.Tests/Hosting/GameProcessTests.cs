@@ -58,8 +58,13 @@ public class GameProcessTests
         var folder = Directory.CreateTempSubdirectory("armada-content").FullName;
         try
         {
-            foreach (var f in Directory.GetFiles(Path.Combine(Path.GetDirectoryName(BuiltGame.DllPath)!, "content"), "*.json"))
-                File.Copy(f, Path.Combine(folder, Path.GetFileName(f)));
+            var shipped = Path.Combine(Path.GetDirectoryName(BuiltGame.DllPath)!, "content");
+            foreach (var f in Directory.GetFiles(shipped, "*.json", SearchOption.AllDirectories))
+            {
+                var to = Path.Combine(folder, Path.GetRelativePath(shipped, f));
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(f, to);
+            }
             var path = Path.Combine(folder, file);
             File.WriteAllText(path, File.ReadAllText(path).Replace(find, replace));
 

@@ -6,8 +6,13 @@ internal sealed class ContentFolderCopy : IDisposable
     public ContentFolderCopy()
     {
         Folder = Directory.CreateTempSubdirectory("armada-content").FullName;
-        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content"), "*.json"))
-            File.Copy(file, Path.Combine(Folder, Path.GetFileName(file)));
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        foreach (var file in Directory.GetFiles(shipped, "*.json", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(Folder, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
     }
 
     public string Folder { get; }

@@ -1,7 +1,6 @@
 using Armada.Game.Content;
 using Armada.Game.Frame;
 using Armada.Game.Missions;
-using Armada.Game.Teams;
 
 namespace Armada.Game.Tests.Missions;
 
@@ -18,8 +17,7 @@ public class MissionsCatalogueTests
             { "id": 20, "chapterType": "Prologue", "label": "Second", "missionGoal": "DestroyAllEnemyMotherships", "spaceSector": "Beta", "nextLevel": 3,
               "inGameSceneName": "Outpost" },
             { "id": 50, "chapterType": "RiseOfTheRepublic", "label": "Fifth", "missionGoal": "StandSiege", "spaceSector": "Gamma", "nextLevel": 6,
-              "missionLostType": "NoShipsLeft",
-              "siegeRing": { "siegeTime": 90, "radius": 25, "enemyFaction": "Republicans", "spawnFreqMin": 5, "spawnFreqMax": 9 } },
+              "missionLostType": "NoShipsLeft" },
             { "id": 40, "chapterType": "RiseOfTheRepublic", "label": "Fourth", "missionGoal": "DestroyAllEnemyMotherships", "spaceSector": "Gamma", "nextLevel": 5 }
           ],
           "skirmishMission": { "id": 1000, "label": "Skirmish", "missionGoal": "DestroyAllEnemyMotherships", "spaceSector": "Alpha" },
@@ -56,7 +54,6 @@ public class MissionsCatalogueTests
         Assert.Equal("InGame 10", first.GetInGameSceneName());
         Assert.Equal("Outpost", ((CampaignMission)Must.Exist(manager.GetNextMission(first))).GetInGameSceneName());
         var siege = Must.Exist(manager.GetChapter(ChapterType.RiseOfTheRepublic)).Missions[1];
-        Assert.Equal(new SiegeRingData(90, 25, Faction.Republicans, 5, 9), siege.SiegeRingData);
         Assert.Equal((MissionGoal.StandSiege, MissionLostType.NoShipsLeft), (siege.MissionGoal, siege.MissionLostType));
         Assert.IsType<SkirmishMission>(manager.SkirmishMission);
         Assert.IsType<MultiplayerMission>(manager.MultiplayerMission);
@@ -117,17 +114,12 @@ public class MissionsCatalogueTests
     [Theory]
     [InlineData("\"chapterType\": \"Prologue\", \"label\": \"Third\"", "\"chapterType\": \"BringEverythingBack\", \"label\": \"Third\"",
         "campaign #1 (30 Third): field 'chapterType': the chapter BringEverythingBack does not exist")]
-    [InlineData("\"siegeRing\": { \"siegeTime\": 90, \"radius\": 25, \"enemyFaction\": \"Republicans\", \"spawnFreqMin\": 5, \"spawnFreqMax\": 9 }", "\"desc\": \"\"",
-        "campaign #4 (50 Fifth): field 'siegeRing': a StandSiege mission needs a siege ring in its scene")]
     [InlineData("\"id\": 40,", "\"id\": 10,", "campaign #5 (10 Fourth): field 'id': the id 10 is already used by campaign #2 (First)")]
     [InlineData("\"id\": 1001,", "\"id\": 30,", "multiplayerMission (30 Multiplayer): field 'id': the id 30 is already used by campaign #1 (Third)")]
     [InlineData("{ \"chapterType\": \"RiseOfTheRepublic\" } ]", "{ \"chapterType\": \"Prologue\" } ]", "chapter #2 (Prologue): field 'chapterType': the chapter Prologue is listed twice")]
     [InlineData("\"spaceSector\": \"Beta\", \"nextLevel\": 3", "\"spaceSector\": \"Beta\", \"nextLevel\": 3, \"nextLvl\": 3", "campaign #3 (20 Second): field 'nextLvl': unknown key")]
     [InlineData("\"missionGoal\": \"DestroyAllEnemyShips\"", "\"missionGoal\": \"Conquer\"", "campaign #1 (30 Third): field 'missionGoal': unknown MissionGoal \"Conquer\"")]
     [InlineData("\"missionGoal\": \"DestroyAllEnemyShips\"", "\"missionGoal\": \"Undefined\"", "campaign #1 (30 Third): field 'missionGoal': a campaign mission needs a goal")]
-    [InlineData("\"label\": \"Skirmish\", \"missionGoal\": \"DestroyAllEnemyMotherships\"", "\"label\": \"Skirmish\", \"missionGoal\": \"DestroyAllEnemyMotherships\", \"siegeRing\": {}",
-        "skirmishMission (1000 Skirmish): field 'siegeRing': only a StandSiege mission has a siege ring")]
-    [InlineData("\"spawnFreqMin\": 5, \"spawnFreqMax\": 9", "\"spawnFreqMin\": 9, \"spawnFreqMax\": 5", "siegeRing: field 'spawnFreqMax': 5 is below spawnFreqMin 9")]
     public void BrokenCataloguesNameTheEntryAndTheField(string find, string replace, string expected)
     {
         Assert.Contains(find, Catalogue);
