@@ -28,6 +28,9 @@ public static class MainMenuCanvas
         frame.StartMenu = StartPanel(t, navigator, trail);
         frame.SkirmishMenu = SkirmishPanel(t, navigator);
         frame.CampaignChaptersMenu = CampaignPanel(t);
+        var desc = TechnologyDescPanel(t, navigator);
+        frame.TechnologyDescMenu = desc;
+        frame.TechnologiesMenu = TechnologiesPanel(t, navigator, desc);
         frame.SettingsMenu = SettingsPanel(t, navigator);
         frame.ConfirmExitMenu = ExitPanel(t, navigator);
         frame.Canvas = root;
@@ -145,6 +148,106 @@ public static class MainMenuCanvas
         return panel;
     }
 
+    private static TechnologiesMenu TechnologiesPanel(Transform canvas, MenuNavigator navigator, TechnologyDescMenu desc)
+    {
+        var panel = Panel<TechnologiesMenu>(canvas, "TechnologiesMenu", MenuItemsAppearType.LeftAndRight);
+        panel.DescMenu = desc;
+        var heading = UiKit.Label(panel.Transform, "Heading", "Technologies: what each level opens", UiStyle.HeadingText, UiTextAlign.MiddleCenter, UiStyle.Accent);
+        heading.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(900, 50), new Vector2(0, 232));
+        var list = UiKit.Node(panel.Transform, "TechnologiesList");
+        list.Anchor(new Vector2(0.5f, 0.5f), new Vector2(960, 540), new Vector2(0, -68));
+        panel.ListParent = list.Transform;
+        panel.RowTemplate = TechnologyRowTemplate();
+        panel.TechnologyPanelTemplate = TechnologyTileTemplate();
+        var back = UiKit.Button(panel.Transform, "BackBtn", "Back", "Back to the start", "Esc", UiStyle.HeadingText);
+        back.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(300, 68), new Vector2(0, -360));
+        back.OnTap.AddListener(navigator.GoToStartMenu);
+        return panel;
+    }
+
+    private static GameObject TechnologyRowTemplate()
+    {
+        var go = GameObject.CreateTemplate("TechnologiesRow");
+        go.AddComponent<UiRect>().Anchor(new Vector2(0.5f, 1), new Vector2(960, 128), Vector2.Zero, new Vector2(0.5f, 1));
+        var grid = go.AddComponent<UiGridLayout>();
+        grid.CellSize = new Vector2(300, 112);
+        grid.Spacing = new Vector2(30, 0);
+        grid.Columns = 3;
+        return go;
+    }
+
+    /// <summary>A tile of the ladder: its level over the ships it opens.</summary>
+    private static GameObject TechnologyTileTemplate()
+    {
+        var go = GameObject.CreateTemplate("TechnologyPanel");
+        go.AddComponent<UiRect>().SizeDelta = new Vector2(300, 112);
+        var image = go.AddComponent<UiImage>();
+        image.Panel(UiStyle.ButtonTop, UiStyle.PanelCorner, UiStyle.ButtonRim, 1.5f);
+        image.BottomColor = UiStyle.ButtonBottom;
+        var button = go.AddComponent<UiButton>();
+        button.TargetGraphic = image;
+        go.AddComponent<ButtonHint>().Title = "What this level opens";
+        var label = UiKit.Label(go.Transform, "TechnologyLbl", "", UiStyle.BodyText, UiTextAlign.MiddleCenter, UiStyle.Accent);
+        label.Rect!.Anchor(new Vector2(0.5f, 1), new Vector2(280, 30), new Vector2(0, -4), new Vector2(0.5f, 1));
+        label.Wrap = false;
+        var icons = UiKit.Node(go.Transform, "TechnologyIconsList");
+        icons.Stretch(12, 12, 36, 8);
+        var grid = icons.Transform.GameObject.AddComponent<UiGridLayout>();
+        grid.CellSize = new Vector2(68, 68);
+        grid.Spacing = new Vector2(8, 0);
+        var icon = ShipIconPreview.Build(icons.Transform, "TechnologyIcon");
+        icon.Transform.GameObject.GetComponent<UiRect>()!.SizeDelta = new Vector2(68, 68);
+        go.AddComponent<TechnologyPanel>();
+        return go;
+    }
+
+    private static TechnologyDescMenu TechnologyDescPanel(Transform canvas, MenuNavigator navigator)
+    {
+        var panel = Panel<TechnologyDescMenu>(canvas, "TechnologyDescMenu", MenuItemsAppearType.LeftAndRight);
+        var box = UiKit.Panel(panel.Transform, "DescBox");
+        box.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(1000, 560), new Vector2(0, -20));
+        panel.TechnologyDescLabel = UiKit.Label(box.Transform, "TechnologyDescLbl", "", UiStyle.HeadingText, UiTextAlign.MiddleCenter, UiStyle.Accent);
+        panel.TechnologyDescLabel.Rect!.Anchor(new Vector2(0.5f, 1), new Vector2(900, 44), new Vector2(0, -12), new Vector2(0.5f, 1));
+        panel.TechnologyDescText = UiKit.Label(box.Transform, "TechnologyDescTxt", "", UiStyle.BodyText);
+        panel.TechnologyDescText.Rect!.Anchor(new Vector2(0.5f, 1), new Vector2(900, 36), new Vector2(0, -56), new Vector2(0.5f, 1));
+
+        var ships = UiKit.Node(box.Transform, "ShipsInfo");
+        ships.Stretch(20, 20, 100, 20);
+        var shipList = UiKit.Node(ships.Transform, "ShipsInfoList");
+        shipList.Stretch();
+        var shipGrid = shipList.Transform.GameObject.AddComponent<UiGridLayout>();
+        shipGrid.CellSize = new Vector2(700 * ShipCard.Scale, 500 * ShipCard.Scale);
+        shipGrid.Spacing = new Vector2(24, 0);
+        shipGrid.Padding = new UiPadding(8, 8, 8, 8);
+        panel.ShipsInfoParent = ships.Transform.GameObject;
+        panel.ShipsInfoList = shipList.Transform;
+        panel.ShipCardFactory = ShipCard.Build;
+
+        var age = UiKit.Node(box.Transform, "TechnologyAgeInfo");
+        age.Stretch(40, 40, 110, 60);
+        var ageList = UiKit.Node(age.Transform, "TechnologyAgeInfoList");
+        ageList.Stretch();
+        var ageGrid = ageList.Transform.GameObject.AddComponent<UiGridLayout>();
+        ageGrid.CellSize = new Vector2(104, 104);
+        ageGrid.Spacing = new Vector2(8, 12);
+        ageGrid.Columns = 8;
+        panel.TechnologyAgeInfoParent = age.Transform.GameObject;
+        panel.TechnologyAgeInfoList = ageList.Transform;
+
+        var missionPanel = UiKit.Node(panel.Transform, "FinishReqMissionPan");
+        missionPanel.Anchor(new Vector2(0.5f, 0.5f), new Vector2(420, 84), new Vector2(230, -350));
+        var go = UiKit.Button(missionPanel.Transform, "FinishReqMissionBtn", "Go to mission", "The campaign mission that opens this", "", UiStyle.BodyText);
+        go.Rect!.Stretch();
+        UiKit.Caption(go)!.Wrap = true;
+        panel.FinishReqMissionPanel = missionPanel.Transform.GameObject;
+        panel.FinishReqMissionButton = go;
+
+        var back = UiKit.Button(panel.Transform, "BackBtn", "Back", "Back to the technologies", "Esc", UiStyle.HeadingText);
+        back.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(300, 68), new Vector2(-230, -350));
+        back.OnTap.AddListener(navigator.GoToTechnologiesMenu);
+        return panel;
+    }
+
     private static GameObject MissionListTemplate()
     {
         var go = GameObject.CreateTemplate("MissionBtnsPanel");
@@ -166,7 +269,8 @@ public static class MainMenuCanvas
         var check = UiKit.Node(go.Transform, "Checkmark");
         check.Stretch(0, 0, 0, 4);
         var checkImage = check.Transform.GameObject.AddComponent<UiImage>();
-        checkImage.Color = UiStyle.Accent.WithAlpha(0.22f);
+        checkImage.Color = UiStyle.Accent.WithAlpha(0.3f);
+        checkImage.BottomColor = UiStyle.Accent.WithAlpha(0.12f);
         checkImage.CornerRadius = UiStyle.ButtonCorner;
         checkImage.BorderColor = UiStyle.Accent;
         checkImage.BorderWidth = 2;

@@ -75,7 +75,7 @@ public static class SpaceMapView
     private static readonly AnimatorController PointerShow = AnimatorController.Build("SectorPointer", b =>
     {
         b.State("Idle");
-        b.State("Show", 0.667f).Scale(new Vector3(2.2f, 2.2f, 1), Vector3.One, ease: TweenEase.EaseOut).Alpha(0, 1, target: "Ring");
+        b.State("Show", 0.667f).Scale(new Vector3(2.2f, 2.2f, 1), Vector3.One, ease: TweenEase.EaseOut);
         b.Transition(null, "Show").OnTrigger("Show");
     });
 
@@ -86,14 +86,15 @@ public static class SpaceMapView
         var ring = UiKit.Node(rect.Transform, "Ring");
         ring.Stretch();
         var ringImage = ring.Transform.GameObject.AddComponent<UiImage>();
-        ringImage.Color = new Color(1, 1, 1, 0.02f);
+        ringImage.Color = UiStyle.Accent.WithAlpha(0.12f);
         ringImage.CornerRadius = 28;
         ringImage.BorderColor = UiStyle.Accent;
         ringImage.BorderWidth = 3;
         ringImage.GlowColor = UiStyle.Accent.WithAlpha(0.4f);
         ringImage.RaycastTarget = false;
         var label = UiKit.Label(rect.Transform, "SectorLbl", "", UiStyle.BodyText, UiTextAlign.MiddleCenter, UiStyle.Accent);
-        label.Rect!.Anchor(new Vector2(0.5f, 0), new Vector2(240, 34), new Vector2(0, -4), new Vector2(0.5f, 1));
+        label.Rect!.Anchor(new Vector2(0.5f, 1), new Vector2(240, 34), new Vector2(0, 2), new Vector2(0.5f, 0));
+        label.OutlineColor = new Color(0, 0, 0, 0.8f);
         label.Wrap = false;
         var animator = rect.Transform.GameObject.AddComponent<Animator>();
         animator.Controller = PointerShow;
