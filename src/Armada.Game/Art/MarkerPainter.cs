@@ -94,12 +94,16 @@ internal static class MarkerPainter
     }
 
     /// <summary>A glowing hexagon drawn under a ship in its team's colour.</summary>
-    public static ArtCanvas TeamMarker()
+    public static ArtCanvas TeamMarker() => TeamMarker(6);
+
+    /// <summary>The team marker as a glowing polygon of <paramref name="corners"/> corners, a flat side down.</summary>
+    public static ArtCanvas TeamMarker(int corners)
     {
         var c = ArtCanvas.Square(128);
-        var hex = new PolygonShape(Enumerable.Range(0, 6).Select(k =>
+        float start = corners == 6 ? MathF.PI / 6 : corners == 4 ? 0 : MathF.PI / 2;
+        var hex = new PolygonShape(Enumerable.Range(0, corners).Select(k =>
         {
-            float a = MathF.PI / 6 + k * MathF.PI / 3;
+            float a = start + k * MathF.Tau / corners;
             return new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.82f;
         }).ToArray(), 0.04f);
         c.Each((i, p) =>

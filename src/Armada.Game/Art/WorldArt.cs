@@ -54,6 +54,10 @@ public static class WorldArt
     /// <summary>A glowing hexagon 2 world units across, drawn under a ship tinted by its team colour.</summary>
     public static Sprite TeamMarker => Get("team-marker", 2f, MarkerPainter.TeamMarker);
 
+    /// <summary>The team marker as a polygon of <paramref name="corners"/> corners (the colour-blind palette's shape cue).</summary>
+    public static Sprite TeamMarkerShape(int corners) =>
+        corners == 6 ? TeamMarker : Get("team-marker-" + corners, 2f, () => MarkerPainter.TeamMarker(corners));
+
     public static Sprite EngineTrail => Get("engine-trail", 1f, EffectPainter.EngineTrail);
     public static Sprite GlowDisc => Get("glow-disc", 1f, EffectPainter.GlowDisc);
     public static Sprite Spark => Get("spark", 0.3f, EffectPainter.Spark);

@@ -33,6 +33,7 @@ public static class MainMenuCanvas
         frame.TechnologiesMenu = TechnologiesPanel(t, navigator, desc);
         frame.SettingsMenu = SettingsPanel(t, navigator);
         frame.ConfirmExitMenu = ExitPanel(t, navigator);
+        LoadingPanel(t, navigator.GetComponent<Frame.ScenesLoader>());
         frame.Canvas = root;
         root.SetActive(true);
         return root;
@@ -50,6 +51,23 @@ public static class MainMenuCanvas
         trail.Blend = BlendMode.Additive;
         trail.SortingLayer = SortingLayer.Effects;
         return go;
+    }
+
+    /// <summary>The veil over the menu while a mission loads, with its progress.</summary>
+    private static void LoadingPanel(Transform canvas, Frame.ScenesLoader? loader)
+    {
+        var rect = UiKit.Node(canvas, "SceneLoadingPanel");
+        rect.FillsCanvas = true;
+        rect.DrawOnTop = true;
+        var veil = rect.Transform.GameObject.AddComponent<UiImage>();
+        veil.Color = new Color(0.01f, 0.015f, 0.04f, 0.92f);
+        var text = UiKit.Label(rect.Transform, "LoadingTxt", "Preparing the sector\u2026", UiStyle.HeadingText, UiTextAlign.MiddleCenter, UiStyle.Accent);
+        text.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(800, 60), new Vector2(0, 40));
+        var slider = UiControls.Slider(rect.Transform, "LoadingSlider", "Loading", 0, 1);
+        slider.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(600, 36), new Vector2(0, -30));
+        slider.Interactable = false;
+        slider.Transform.Find("Handle")?.GameObject.SetActive(false);
+        loader?.SetLoadingPanel(rect.Transform.GameObject, new UiSliderProgress(slider));
     }
 
     private static void Title(Transform canvas)

@@ -1,5 +1,6 @@
 using Armada.Engine;
 using Armada.Engine.Rendering;
+using Armada.Game.Art;
 using Armada.Game.Frame;
 using Armada.Game.Opponent;
 using Armada.Game.Ships;
@@ -106,14 +107,13 @@ public class TeamManager : Component
 
     public Faction GetTeamFaction(TeamColor teamColor) => GetTeam(teamColor)?.Faction ?? Faction.Undefined;
 
-    public static Color GetColor(TeamColor teamColor) => teamColor switch
-    {
-        TeamColor.Undefined => new Color(1, 1, 1, 1),
-        TeamColor.Red => new Color(1, 0, 0, 1),
-        TeamColor.Green => new Color(0, 1, 0, 1),
-        TeamColor.Blue => new Color(0, 0, 1, 1),
-        _ => new Color(0, 0, 0, 1),
-    };
+    /// <summary>The team's colour in the palette the player chose.</summary>
+    public static Color GetColor(TeamColor teamColor) =>
+        ColourBlindPalette ? TeamPalette.ColourBlind(teamColor) : TeamPalette.Standard(teamColor);
+
+    /// <summary>The player asked for the colour-blind palette (read from the running engine's settings).</summary>
+    public static bool ColourBlindPalette =>
+        EngineContext.Current?.Services.TryGet<GameFrame>()?.GetSettings().IsColourBlindPalette() == true;
 
     /// <summary>The teams that have a computer controller, in team order (with autoplay the player's team too).</summary>
     public IReadOnlyList<Team> GetControlledTeams() { Init(); return aiTeamOrder; }
@@ -129,7 +129,11 @@ public class TeamManager : Component
         if (origin == null) return;
         var marker = GameObject.Instantiate(origin, ship.Transform);
         var sprite = marker.GetComponent<SpriteRenderer>();
-        if (sprite != null) sprite.Color = GetColor(color).WithAlpha(sprite.Color.A); // the template's alpha keeps the marker a soft glow
+        if (sprite != null)
+        {
+            sprite.Color = GetColor(color).WithAlpha(sprite.Color.A); // the template's alpha keeps the marker a soft glow
+            if (ColourBlindPalette) sprite.Sprite = WorldArt.TeamMarkerShape(TeamPalette.MarkerCorners(color));
+        }
         var collider = ship.GetComponent<Engine.Physics.CircleCollider>();
         float r = collider != null ? collider.Radius : 0f;
         float scale = r * ship.Transform.LocalScale.X * origin.Transform.LocalScale.X;
