@@ -137,6 +137,7 @@ public class Selector : Component
         selectionChanged = false;
         HideSelectorBg();
         isDragSelectArea = false;
+        lastClickTime = float.NegativeInfinity;
         var own = OwnShipsIn(dragSelectFrom.XY(), lastDragSelectTo.XY());
         bool add = ShiftHeld();
         if (own.Count == 0)
