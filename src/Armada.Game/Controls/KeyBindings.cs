@@ -102,7 +102,7 @@ public static class KeyBindings
 
     /// <summary>
     /// The table as the key help shows it: bindings of one action and modifiers that differ only in their squad
-    /// number become one line ("Ctrl+1..9"), other keys of one action share a line ("H / Home"); then the mouse.
+    /// number become one line ("Ctrl+1..9"), other keys that do the same share a line ("H / Home"); then the mouse.
     /// </summary>
     public static IReadOnlyList<KeyHelpLine> HelpLines()
     {
@@ -111,7 +111,7 @@ public static class KeyBindings
         foreach (var b in All)
         {
             if (done.Contains(b)) continue;
-            var group = All.Where(o => !done.Contains(o) && o.Action == b.Action && (b.Number == 0 || o.Modifiers == b.Modifiers)).ToList();
+            var group = All.Where(o => !done.Contains(o) && o.Description == b.Description && (b.Number == 0 || o.Modifiers == b.Modifiers)).ToList();
             foreach (var o in group) done.Add(o);
             string keys;
             if (b.Number > 0)
