@@ -105,18 +105,22 @@ public class ScreenPointers : Component
 
     protected override void OnFrame()
     {
-        var controller = InGameFrame.Current?.GetMainCameraController();
-        if (pointers.Count > 0 && Alive(controller))
-        {
-            if (Screen.Width != boundsWidth || Screen.Height != boundsHeight || controller.GetZoom() != boundsZoom) UpdateCamBounds();
-            var p = controller.Transform.Position;
-            camPos = new Vector2(p.X, p.Y);
-            topRight = camPos - halfScreen;
-            bottomLeft = camPos + halfScreen;
-            PlaceAll();
-            if (Input.PointerPressed || PressedFinger() is not null) TryTap();
-        }
+        if (UpdatePointers() && (Input.PointerPressed || PressedFinger() is not null)) TryTap();
         if (pointerTap > 0) pointerTap--;
+    }
+
+    /// <summary>The frame's placing of every arrow against the view; false when there is none or no camera.</summary>
+    public bool UpdatePointers()
+    {
+        var controller = InGameFrame.Current?.GetMainCameraController();
+        if (pointers.Count == 0 || !Alive(controller)) return false;
+        if (Screen.Width != boundsWidth || Screen.Height != boundsHeight || controller.GetZoom() != boundsZoom) UpdateCamBounds();
+        var p = controller.Transform.Position;
+        camPos = new Vector2(p.X, p.Y);
+        topRight = camPos - halfScreen;
+        bottomLeft = camPos + halfScreen;
+        PlaceAll();
+        return true;
     }
 
     private void PlaceAll()
