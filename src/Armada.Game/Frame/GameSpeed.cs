@@ -13,6 +13,12 @@ public sealed class GameSpeed
     private const int NormalStep = 1;
     private int step = NormalStep;
 
+    /// <summary>A speed state at the step nearest <paramref name="clockScale"/> (the clock's scale as the mission starts), without touching the clock.</summary>
+    public GameSpeed(float clockScale = 1f)
+    {
+        if (clockScale > 0) step = Nearest(clockScale);
+    }
+
     /// <summary>The speed asked for, whether or not the game is paused now.</summary>
     public float Speed => Steps[step];
 
@@ -27,12 +33,14 @@ public sealed class GameSpeed
     public void Normal() => SetStep(NormalStep);
 
     /// <summary>Goes to the step nearest <paramref name="speed"/>.</summary>
-    public void Set(float speed)
+    public void Set(float speed) => SetStep(Nearest(speed));
+
+    private static int Nearest(float speed)
     {
         int best = 0;
         for (int i = 1; i < Steps.Count; i++)
             if (MathF.Abs(Steps[i] - speed) < MathF.Abs(Steps[best] - speed)) best = i;
-        SetStep(best);
+        return best;
     }
 
     private void SetStep(int wanted)

@@ -33,7 +33,7 @@ public class InGameFrame : ActiveGameFrame
     protected float lastTapUpTime;
     protected float lastTapDownTime;
     protected Cooldown checkFinishMission = new(1.0f);
-    private readonly GameSpeed gameSpeed = new();
+    private readonly GameSpeed gameSpeed = new(Time.TimeScale);
     private InGameKeys? keys;
 
     /// <summary>The in-game frame of the scene the game works in (each engine has its own); null outside a mission scene.</summary>
@@ -98,8 +98,6 @@ public class InGameFrame : ActiveGameFrame
 
     protected override void OnFrame()
     {
-        if (Config.TestMode && Input.WasPressed(Key.P)) GameFrame.Current.Pause(!GameFrame.Current.IsPaused());
-
         if (Input.TouchCount == 2) lastTimeDoubleTouch = Time.UnscaledNow;
         if (Input.PointerReleased) lastTapUpTime = Time.UnscaledNow;
         if (Input.PointerPressed) lastTapDownTime = Time.UnscaledNow;

@@ -69,14 +69,16 @@ public sealed class Squad
     {
         if (IsDead) return;
         if (isSelected) InGameFrame.Current?.GetSelector()?.DeselectAll();
-        foreach (var ship in ships.ToArray()) ship.SetSelected(isSelected, true);
+        foreach (var ship in ships.ToArray())
+            if (Ship.IsLiving(ship)) ship.SetSelected(isSelected, true);
     }
 
     /// <summary>Adds the squad's ships to the selection, keeping what is selected.</summary>
     public void AddToSelection()
     {
         if (IsDead) return;
-        foreach (var ship in ships.ToArray()) ship.SetSelected(true, true);
+        foreach (var ship in ships.ToArray())
+            if (Ship.IsLiving(ship)) ship.SetSelected(true, true);
     }
 
     /// <summary>Takes a dead member out; true when it was one.</summary>
