@@ -25,7 +25,7 @@ public sealed class RaylibInputSource : IInputSource
             (Key.PageUp, K.PageUp), (Key.PageDown, K.PageDown), (Key.Home, K.Home), (Key.End, K.End),
             (Key.LeftShift, K.LeftShift), (Key.RightShift, K.RightShift), (Key.LeftControl, K.LeftControl),
             (Key.RightControl, K.RightControl), (Key.LeftAlt, K.LeftAlt), (Key.RightAlt, K.RightAlt),
-            (Key.Minus, K.Minus), (Key.Equal, K.Equal),
+            (Key.Minus, K.Minus), (Key.Equal, K.Equal), (Key.KeypadAdd, K.KpAdd), (Key.KeypadSubtract, K.KpSubtract),
         ]);
         return list.ToArray();
     }

@@ -7,6 +7,7 @@ public static class Input
 
     public static IReadOnlyList<Touch> Touches => S.Touches;
     public static int TouchCount => S.TouchCount;
+    public static bool HasFingers => S.HasFingers;
     public static Vector2 PointerPosition => S.PointerPosition;
     public static Vector2 PointerDelta => S.PointerDelta;
     public static float Wheel => S.Wheel;

@@ -79,6 +79,9 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Real fingers are on the screen, or one was lifted this frame (the mouse's stand-in finger does not count).</summary>
+    public bool HasFingers => now.Fingers.Count > 0 || before.Fingers.Count > 0;
+
     public Vector2 PointerPosition => now.PointerPosition;
     public Vector2 PointerDelta => now.PointerPosition - before.PointerPosition;
     public float Wheel => now.Wheel;

@@ -10,7 +10,9 @@ namespace Armada.Game.Controls;
 /// <summary>
 /// Pans and zooms the main camera; on the camera's object. Two fingers pinch to zoom and drag to pan, the mouse wheel
 /// zooms and the middle button pans; other parts of the game jump or glide the camera to a point or follow a node.
-/// On a desktop the arrow keys and WASD pan, the right button drags the map and the wheel zooms towards the cursor.
+/// On a desktop the pan keys of <see cref="KeyBindings"/> pan, the right button drags the map and the wheel zooms
+/// towards the cursor. Every pan keeps its speed on the screen whatever the zoom and the frame rate: drags keep the
+/// map point under the finger or the pointer, the keys and the joystick move by screen heights per second.
 /// Every zoom change raises "CamZoomChanged". Pan and pinch run on unscaled time (they work while paused); glides
 /// run on game time. Whatever moves it, the camera stays over the map's <see cref="Limits"/> and, once its zoom
 /// changes, within the zoom limits; a point that is not a number leaves the camera where it is.
@@ -235,13 +237,12 @@ public class CameraController : Component
         else if (Input.IsHeld(MouseButton.Middle))
         {
             var pointer = new Vector3(Input.PointerPosition, 0);
-            var d = (pointer - camPos) * MoveSpeed * dt;
-            Place(Transform.Position + new Vector3(d.X, d.Y, 0));
+            DragMap(camPos.XY(), pointer.XY());
             camPos = pointer;
             isMoveTo = false;
         }
 
-        if (Input.TouchCount == 2) UpdateTwoFingers(dt);
+        if (Input.TouchCount == 2) UpdateTwoFingers();
 
         float wheel = Input.Wheel;
         if (wheel != 0)
@@ -256,8 +257,9 @@ public class CameraController : Component
         UpdateDesktopPan(dt);
     }
 
-    private void UpdateTwoFingers(float dt)
+    private void UpdateTwoFingers()
     {
+        float dt = Time.UnscaledDeltaTime;
         int found = 0;
         foreach (var t in Input.Touches)
         {
@@ -273,8 +275,7 @@ public class CameraController : Component
             SetZoom(GetZoom() - (d1 - d0) * dt * ZoomSpeed * MobileZoomSpeedMultiplier);
         else
         {
-            var m = touchZero.DeltaPosition;
-            Move(new Vector3(-m.X, -m.Y, 0) * MoveSpeed * dt);
+            DragMap(touchZeroPrevPos, touchZero.Position);
             isMoveTo = false;
         }
     }
@@ -282,12 +283,10 @@ public class CameraController : Component
     /// <summary>Desktop additions: keys pan at a speed that follows the zoom, the right button drags the map.</summary>
     private void UpdateDesktopPan(float dt)
     {
-        var axis = Input.Axis;
+        var axis = KeyBindings.PanAxis();
         if (axis != Vector2.Zero)
         {
-            float viewHeight = 2f * GetZoom() * Config.CameraFovTanHalf;
-            var step = Vector2.Normalize(axis) * KeyPanSpeed * viewHeight * dt;
-            Place(Transform.Position + new Vector3(step, 0));
+            PanScreen(Vector2.Normalize(axis), dt);
             isMoveTo = false;
         }
 
@@ -306,6 +305,24 @@ public class CameraController : Component
             }
         }
         else isGrabbing = false;
+    }
+
+    /// <summary>
+    /// Pans by <paramref name="direction"/> × <see cref="KeyPanSpeed"/> screen heights per second of unscaled time
+    /// (<paramref name="dt"/>): the same speed on the screen at every zoom and frame rate.
+    /// </summary>
+    public void PanScreen(Vector2 direction, float dt)
+    {
+        float viewHeight = 2f * GetZoom() * Config.CameraFovTanHalf;
+        var step = direction * KeyPanSpeed * viewHeight * dt;
+        Place(Transform.Position + new Vector3(step, 0));
+    }
+
+    /// <summary>Moves the camera so that the map point that was under <paramref name="from"/> is under <paramref name="to"/>.</summary>
+    private void DragMap(Vector2 from, Vector2 to)
+    {
+        if (WorldUnder(from) is not { } a || WorldUnder(to) is not { } b) return;
+        Place(Transform.Position + new Vector3(a.X - b.X, a.Y - b.Y, 0));
     }
 
     private Vector3? WorldUnder(Vector2 screen)

@@ -3,7 +3,7 @@ using Armada.Engine.Input;
 
 namespace Armada.Game.Controls;
 
-/// <summary>Pans the main camera from the virtual joystick's input vector.</summary>
+/// <summary>Pans the main camera from the virtual joystick's input vector, in screen heights per second as the keys do.</summary>
 public class MapMover : Component
 {
     public CameraController? MainCam { get; set; }
@@ -11,6 +11,6 @@ public class MapMover : Component
     protected override void OnFrame()
     {
         var v = Input.VirtualJoystick;
-        if (v != Vector2.Zero && Alive(MainCam)) MainCam.Move(new Vector3(v, 0));
+        if (v != Vector2.Zero && Alive(MainCam) && MainCam.CanMoveFree) MainCam.PanScreen(v, Time.UnscaledDeltaTime);
     }
 }

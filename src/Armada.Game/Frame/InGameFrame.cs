@@ -33,6 +33,8 @@ public class InGameFrame : ActiveGameFrame
     protected float lastTapUpTime;
     protected float lastTapDownTime;
     protected Cooldown checkFinishMission = new(1.0f);
+    private readonly GameSpeed gameSpeed = new(Time.TimeScale);
+    private InGameKeys? keys;
 
     /// <summary>The in-game frame of the scene the game works in (each engine has its own); null outside a mission scene.</summary>
     public static new InGameFrame? Current => SceneScope.Current?.GetOwned<InGameFrame>() is { } frame && SceneScope.IsLive(frame) ? frame : null;
@@ -53,6 +55,7 @@ public class InGameFrame : ActiveGameFrame
         mission = InGameData.GetMission();
         mission?.Init(MissionWorld.Of(this));
         checkFinishMission.Mark();
+        keys = new InGameKeys(this);
 
         base.OnCreate();
     }
@@ -95,19 +98,19 @@ public class InGameFrame : ActiveGameFrame
 
     protected override void OnFrame()
     {
-        if (Config.TestMode && Input.WasPressed(Key.P)) GameFrame.Current.Pause(!GameFrame.Current.IsPaused());
-
         if (Input.TouchCount == 2) lastTimeDoubleTouch = Time.UnscaledNow;
         if (Input.PointerReleased) lastTapUpTime = Time.UnscaledNow;
         if (Input.PointerPressed) lastTapDownTime = Time.UnscaledNow;
 
-        if (!isFinished && Input.WasReleased(Key.Escape)) OnBackKey();
+        keys?.Update();
 
         CheckMissionFinish();
     }
 
-    private void OnBackKey()
+    /// <summary>The back key: the pause menu, and with it open the question to quit, then the main menu.</summary>
+    public void OnBackKey()
     {
+        if (isFinished) return;
         if (uiManager == null) return;
         var pauseMenu = uiManager.GetPauseMenuDlg();
         var confirmQuit = uiManager.GetConfirmQuitDlg();
@@ -148,11 +151,12 @@ public class InGameFrame : ActiveGameFrame
         }
     }
 
-    /// <summary>True when map input must be ignored: a control is selected, or two fingers are (or just were) down.</summary>
+    /// <summary>True when map input must be ignored: a control is selected, two fingers are (or just were) down, or an arrow at the edge was just tapped.</summary>
     public bool IsUiActive()
     {
         if (uiManager != null && uiManager.HasSelectedControl()) return true;
         if (Input.TouchCount == 2) return true;
+        if (screenPointers != null && screenPointers.IsPointerTap()) return true;
         return lastTimeDoubleTouch != 0 && Time.UnscaledNow - lastTimeDoubleTouch < doubleTouchDelay;
     }
 
@@ -190,6 +194,11 @@ public class InGameFrame : ActiveGameFrame
     public UiManager? GetUiManager() => uiManager;
     public SquadManager? GetSquadManager() => squadManager;
     public ScreenPointers? GetScreenPointers() => screenPointers;
+    public GameSpeed GetGameSpeed() => gameSpeed;
+    public InGameKeys? GetKeys() => keys;
+
+    /// <summary>The F1 key help of the scene.</summary>
+    public KeyHelpOverlay? GetKeyHelp() => Transform.GameObject.Scene?.GetSystem<KeyHelpOverlay>();
     public Transform? GetMoveToSelectionParent() => MoveToSelectionParent;
     public GameType GetGameType() => gameType;
     public Mission? GetCurrentMission() => mission;

@@ -8,7 +8,7 @@ namespace Armada.Game.Scenes;
 
 /// <summary>
 /// A small screen readout of the skirmish until the in-game interface exists: the player's star dust and crew, the
-/// selection, the debug build keys and the last message (a refused build, a queued ship).
+/// selection, a hint at the key help and the last message.
 /// </summary>
 public sealed class SkirmishReadout : ISceneSystem, IScreenOverlay
 {
@@ -42,7 +42,7 @@ public sealed class SkirmishReadout : ISceneSystem, IScreenOverlay
         var selector = InGameFrame.Current?.GetSelector();
         int selected = selector?.GetSelectedCount() ?? 0;
         backend.DrawText(null, selected > 0 ? $"{selected} selected" : "Drag to select, tap to command", new Vector2(x, y + 26 * scale), 16 * scale, new Color(0.8f, 0.85f, 0.95f));
-        backend.DrawText(null, "1-9 build at the selected mother ship, G sets its gathering point", new Vector2(x, y + 48 * scale), 14 * scale, new Color(0.6f, 0.65f, 0.75f));
+        backend.DrawText(null, "F1 lists the keys and the mouse; G sets the gathering point", new Vector2(x, y + 48 * scale), 14 * scale, new Color(0.6f, 0.65f, 0.75f));
 
         if (message.Length > 0 && Time.UnscaledNow < messageUntil)
         {

@@ -39,10 +39,10 @@ public static class SkirmishScene
             CameraDistance = controller.MainZoom,
             CameraBackground = new Color(0.005f, 0.006f, 0.015f),
             Selector = new Selector { SelectorBgOrigin = SelectionRectView.CreateTemplate(new Color(0.45f, 1f, 0.55f)) },
-            FrameExtras = [new SkirmishDebugBuild()],
         });
         world.StarsBackground.HangOn(frame.GetMainCamera() ?? throw new InvalidOperationException("the skirmish frame made no camera"));
 
+        MinimapCanvas.Create();
         scene.GetSystem<SkirmishReadout>();
     }
 }

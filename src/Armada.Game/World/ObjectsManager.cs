@@ -193,6 +193,7 @@ public class ObjectsManager
         world.TeamManager?.InitShip(ship);
 
         ship.Died += world.CaptureAreaManager.OnShipDie;
+        if (inGame) InGameFrame.Current?.GetScreenPointers()?.InitShip(ship);
 
         InheritWeakness(ship);
 

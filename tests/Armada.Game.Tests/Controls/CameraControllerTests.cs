@@ -90,13 +90,14 @@ public class CameraControllerTests
         rig.Step();
         var start = rig.Position;
 
-        // Both fingers move right, the spread grows by exactly 2 pixels: a pan by -m × moveSpeed² × dt².
+        // Both fingers move right, the spread grows by exactly 2 pixels: a pan that keeps the map under the first finger.
+        var grabbed = rig.Camera.ScreenToPlane(new Vector2(700, 450));
         rig.Input.FingerDown(0, new Vector2(710, 450));
         rig.Input.FingerDown(1, new Vector2(912, 450));
         rig.Step();
         Assert.Equal(0, rig.ZoomEvents);
-        float k = rig.Controller.MoveSpeed * rig.Controller.MoveSpeed * rig.Test.Host.FrameTime * rig.Test.Host.FrameTime;
-        Assert.Equal(start.X - 10 * k, rig.Position.X, 6);
+        Assert.True(rig.Position.X < start.X);
+        Assert.True(Vector2.Distance(grabbed.XY(), rig.Camera.ScreenToPlane(new Vector2(710, 450)).XY()) < 1e-3f);
         Assert.Equal(start.Z, rig.Position.Z, 5);
 
         // Spreading the fingers by 40 pixels brings the camera closer.
@@ -191,30 +192,52 @@ public class CameraControllerTests
         Assert.Equal(22f, rig.Controller.GetZoom(), 4);
     }
 
-    [Fact]
-    public void TheMiddleButtonPansByThePointerTravel()
+    [Theory]
+    [InlineData(1f / 30, 10f)]
+    [InlineData(1f / 30, 50f)]
+    [InlineData(1f / 144, 10f)]
+    [InlineData(1f / 144, 50f)]
+    public void PanningKeepsItsSpeedOnTheScreenWhateverTheFrameRateAndTheZoom(float frameTime, float zoom)
     {
-        var rig = new Rig();
-        rig.Input.Press(new Vector2(500, 500), MouseButton.Middle);
+        var rig = new Rig(mainZoom: zoom, max: 100f);
+        rig.Test.Host.FrameTime = frameTime;
+        float pixelsPerUnit = rig.Camera.PixelsPerUnitAt(0);
+        float screenHeight = rig.Test.Host.Context.ScreenHeight;
+
+        // Keys and the joystick: KeyPanSpeed screen heights a second.
+        var before = rig.Position;
+        rig.Input.KeyDown(Key.D);
+        rig.Test.Host.StepSeconds(1f);
+        rig.Input.KeyUp(Key.D);
+        Assert.Equal(rig.Controller.KeyPanSpeed * screenHeight, (rig.Position.X - before.X) * pixelsPerUnit, 0);
+
+        var mover = new GameObject("MapMover").AddComponent<MapMover>();
+        mover.MainCam = rig.Controller;
+        before = rig.Position;
+        rig.Test.Host.Context.Input.VirtualJoystick = new Vector2(0, 1);
+        rig.Test.Host.StepSeconds(1f);
+        rig.Test.Host.Context.Input.VirtualJoystick = Vector2.Zero;
+        Assert.Equal(rig.Controller.KeyPanSpeed * screenHeight, (rig.Position.Y - before.Y) * pixelsPerUnit, 0);
+
+        // The middle button drags the map: the point under the pointer stays under it, however fast the frames.
+        var grab = new Vector2(500, 500);
+        var world = rig.Camera.ScreenToPlane(grab);
+        rig.Input.Press(grab, MouseButton.Middle);
         rig.Step();
-        rig.Input.Press(new Vector2(560, 500), MouseButton.Middle);
+        rig.Input.Press(new Vector2(560, 470), MouseButton.Middle);
         rig.Step();
-        Assert.Equal(60f * rig.Controller.MoveSpeed * rig.Test.Host.FrameTime, rig.Position.X, 5);
+        Assert.True(Vector2.Distance(world.XY(), rig.Camera.ScreenToPlane(new Vector2(560, 470)).XY()) < 1e-3f);
     }
 
     [Fact]
-    public void TheJoystickMovesTheCameraAndNothingMovesItWithoutFreeMovement()
+    public void NothingMovesTheCameraWithoutFreeMovement()
     {
         var rig = new Rig();
         var mover = new GameObject("MapMover").AddComponent<MapMover>();
         mover.MainCam = rig.Controller;
-        rig.Test.Host.Context.Input.VirtualJoystick = new Vector2(0, 1);
-        rig.Step();
-        Assert.Equal(rig.Controller.MoveSpeed * rig.Test.Host.FrameTime, rig.Position.Y, 5);
-
-        rig.Test.Host.Context.Input.VirtualJoystick = Vector2.Zero;
         rig.Controller.SetCanMoveFree(false);
         var at = rig.Position;
+        rig.Test.Host.Context.Input.VirtualJoystick = new Vector2(0, 1);
         rig.Input.KeyDown(Key.Up);
         rig.Input.TurnWheel(1);
         rig.Step(5);
