@@ -21,6 +21,15 @@ public class GameSpeedBtn : Component
 
     protected override void OnCreate() => Hook();
 
+    /// <summary>Keys change the speed too (Space, + and -): the button shows whatever runs.</summary>
+    protected override void OnFrame()
+    {
+        bool running = GameSpeedDrive.Get() == SpeedTo;
+        if (running == timeChanged) return;
+        timeChanged = running;
+        ShowState();
+    }
+
     public void Hook()
     {
         if (hooked) return;
