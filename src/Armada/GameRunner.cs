@@ -144,6 +144,8 @@ public static class GameRunner
             ShowFrameTime = options.ShowFrameTime,
             ScreenshotPath = options.ScreenshotPath,
             StopAfterGameSeconds = options.Seconds,
+            Width = Math.Clamp(options.WindowWidth ?? 1600, 320, 7680),
+            Height = Math.Clamp(options.WindowHeight ?? 900, 240, 4320),
         });
         if (script != null) PlayScript(host, script, new ScriptedInput(), desktop);
         return desktop.Run();

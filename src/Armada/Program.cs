@@ -23,10 +23,13 @@ var verbose = new Option<bool>("--verbose") { Description = "Also print debug li
 
 var recordAudio = new Option<string?>("--record-audio") { Description = "Write the game's sound mix to this WAV file, frame by frame (works with --headless)" };
 
+var width = new Option<int?>("--width") { Description = "Width of the window in pixels (default 1600)" };
+var height = new Option<int?>("--height") { Description = "Height of the window in pixels (default 900)" };
+
 // For the storage kill test: saves the profile over and over until the process is killed.
 var profileSaveLoop = new Option<bool>("--profile-save-loop") { Hidden = true };
 
-var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, script, autoplay, playerFaction, verbose, recordAudio, profileSaveLoop };
+var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, script, autoplay, playerFaction, verbose, recordAudio, width, height, profileSaveLoop };
 root.SetAction(parsed => parsed.GetValue(profileSaveLoop) ? ProfileSaveLoop.Run() : GameRunner.Run(new RunOptions
 {
     Headless = parsed.GetValue(headless),
@@ -40,6 +43,8 @@ root.SetAction(parsed => parsed.GetValue(profileSaveLoop) ? ProfileSaveLoop.Run(
     PlayerFaction = parsed.GetValue(playerFaction),
     Verbose = parsed.GetValue(verbose),
     RecordAudioPath = parsed.GetValue(recordAudio),
+    WindowWidth = parsed.GetValue(width),
+    WindowHeight = parsed.GetValue(height),
 }));
 var parsed = root.Parse(args);
 return CommandLineValues.ReportErrors(parsed, Console.Error) ? parsed.Invoke() : 1;

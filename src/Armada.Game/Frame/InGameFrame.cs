@@ -108,7 +108,7 @@ public class InGameFrame : ActiveGameFrame
 
     private void OnBackKey()
     {
-        if (uiManager == null) return;
+        if (uiManager == null || uiManager.CloseTopDialog()) return;
         var pauseMenu = uiManager.GetPauseMenuDlg();
         var confirmQuit = uiManager.GetConfirmQuitDlg();
         if (pauseMenu != null && pauseMenu.IsOpened())
