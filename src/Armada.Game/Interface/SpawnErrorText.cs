@@ -1,5 +1,7 @@
 using System.Globalization;
+using Armada.Game.Frame;
 using Armada.Game.Production;
+using Armada.Game.Profile;
 using Armada.Game.Ships;
 using Armada.Game.World;
 
@@ -22,6 +24,19 @@ public static class SpawnErrorText
                 + Missing(crewCost - world.Crew.Get(spawner.TeamColor)) + " more crew",
             _ => error.Message,
         };
+    }
+
+    /// <summary>
+    /// The refusal of a ship or age the player's level has not opened: the mission that leads there, or, where the
+    /// catalogue has no mission for that level (the bracket would stay empty), the level itself.
+    /// </summary>
+    public static SpawnShipErrorException Locked(AvailableTechnology entry)
+    {
+        var label = entry.GetReqMissionLabel(GameFrame.Current.MissionsManager);
+        return label.Length > 0
+            ? SpawnShipErrorException.TechnologyShipUnavailable(label)
+            : new SpawnShipErrorException(SpawnShipErrorCode.TechnologyShipUnavailable,
+                "Reach level " + entry.ReqLevel.ToString(CultureInfo.InvariantCulture) + " at first");
     }
 
     private static string Missing(float amount) =>

@@ -87,8 +87,7 @@ public class SpawnShipBtn : Component
             if (!AvailableTechnologies.IsShipAvailable(technologyAge, spawnShipType))
             {
                 var entry = AvailableTechnologies.GetAvailableTechnologyForShip(technologyAge, spawnShipType);
-                if (entry != null)
-                    throw SpawnShipErrorException.TechnologyShipUnavailable(entry.GetReqMissionLabel(GameFrameMissions()));
+                if (entry != null) throw SpawnErrorText.Locked(entry);
                 return;
             }
             if (!world.UpgradeManager.IsShipAvailable(spawnerShip.TeamColor, spawnShipType))
@@ -107,8 +106,6 @@ public class SpawnShipBtn : Component
             spawnShipsDlg.SetErrorMsg(e, SpawnErrorText.Describe(e, spawnerShip, template.GetLabel(), template.GetSpawnCost(), template.GetCrewCost()));
         }
     }
-
-    private static Missions.MissionsManager GameFrameMissions() => Frame.GameFrame.Current.MissionsManager;
 
     protected override void OnFrame() => Refresh();
 

@@ -161,7 +161,7 @@ public class SpawnShipsDlg : AnimatedDlg
             if (!AvailableTechnologies.IsTechnologyAgeAvailable(age))
             {
                 var entry = AvailableTechnologies.GetAvailableTechnologyTechnologyAge(age);
-                if (entry != null) throw SpawnShipErrorException.TechnologyShipUnavailable(entry.GetReqMissionLabel(GameFrame.Current.MissionsManager));
+                if (entry != null) throw SpawnErrorText.Locked(entry);
                 return;
             }
             if (spawner.UpgradeTechnologyAge(age)) button.StartUpgradeProcess();
@@ -249,7 +249,7 @@ public class SpawnShipsDlg : AnimatedDlg
                 return;
             }
             var entry = AvailableTechnologies.GetAvailableTechnologyForShip(age, type);
-            if (entry != null) throw SpawnShipErrorException.TechnologyShipUnavailable(entry.GetReqMissionLabel(GameFrame.Current.MissionsManager));
+            if (entry != null) throw SpawnErrorText.Locked(entry);
         }
         catch (SpawnShipErrorException e)
         {

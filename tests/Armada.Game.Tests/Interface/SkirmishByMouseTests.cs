@@ -81,7 +81,7 @@ public class SkirmishByMouseTests(ITestOutputHelper output)
     [Fact]
     public void ASkirmishIsWonWithTheMouseAlone()
     {
-        var t = new GameTestHost(seed: int.Parse(Environment.GetEnvironmentVariable("UI3_SEED") ?? "3", System.Globalization.CultureInfo.InvariantCulture));
+        var t = new GameTestHost(seed: 3);
         t.Host.Context.Scenes.Register(SkirmishScene.Name, SkirmishScene.Build);
         t.Host.Context.Scenes.LoadNow(SkirmishScene.Name);
         t.Step(3);
@@ -111,7 +111,7 @@ public class SkirmishByMouseTests(ITestOutputHelper output)
                 waves++;
             }
             t.StepSeconds(5f);
-            if (round % 5 == 0) output.WriteLine($"round {round} t {Time.Now:0} dust {t.StarDust(me):0} crew {t.Crew(me)} fleet {fleet.Count} my hp {mother.Health.GetHealth():0} enemy hp {enemy.Health.GetHealth():0} enemy fleet {Fleet(t, enemy.TeamColor).Count} {LastError}");
+            if (round % 10 == 0) output.WriteLine($"{Time.Now:0} s: {t.StarDust(me):0} star dust, {t.Crew(me)} crew, fleet {fleet.Count}, enemy mother ship {enemy.Health.GetHealth():0}");
             if (!Alive(enemy) || enemy.IsDead())
             {
                 var next = t.Registry.GetShips<MotherShipBehaviour>(teams.GetEnemyColors());
@@ -123,8 +123,6 @@ public class SkirmishByMouseTests(ITestOutputHelper output)
         Assert.True(p.Frame.IsFinished(), "the skirmish is decided");
         Assert.Equal(MissionFinishStatus.Win, mission.GetMissionFinishStatus());
     }
-
-    private static string LastError = "";
 
     private static bool Alive(Component c) => c.Transform.GameObject.IsAlive;
 
@@ -154,12 +152,15 @@ public class SkirmishByMouseTests(ITestOutputHelper output)
         var tree = Armada.Game.World.MissionWorld.Of(mother).SpawnManager;
         var military = buttons.Where(b => tree.GetShipRole(mother.Faction, b.GetTechnologyAge(), b.GetShipType()) == ShipRole.Military
             && b.Transform.Find(SpawnShipBtn.LockName) == null).ToList();
-        var strip = military.Select(b => b.GetComponentInChildren<UpgradeShipBtn>()).FirstOrDefault(u => u != null && !u.IsUpgradeStarted()
-            && u.GetStarDustCost() + 300 <= t.StarDust(mother.TeamColor));
-        if (strip != null) p.Click(strip);
+        // Ships that are quick to build, like the computer's: the mother ship builds one at a time. Spare star dust
+        // researches the quick ones still closed.
+        var registry = Armada.Game.World.MissionWorld.Of(mother).Registry;
+        military.RemoveAll(b => registry.GetShip(b.GetTechnologyAge(), b.GetShipType()).SpawnTime > 20);
+        var strip = military.Select(b => b.GetComponentInChildren<UpgradeShipBtn>()).FirstOrDefault(u => u != null && !u.IsUpgradeStarted());
+        if (strip != null && t.StarDust(mother.TeamColor) >= strip.GetStarDustCost() + 400) p.Click(strip);
         military.RemoveAll(b => b.GetComponentInChildren<UpgradeShipBtn>() != null);
-        // The mother ship builds one ship at a time: a short queue, the strongest first, and the rest of the star
-        // dust goes to the next age. A refused tap only writes the error line.
+        // A short queue, the stronger first, and the rest of the star dust goes to the next age. A refused tap only
+        // writes the error line.
         foreach (var button in Enumerable.Reverse(military))
             if ((mother.GetSpawnQueue()?.Count ?? 0) < 3) p.Click(button);
         if (shown + 1 < dlg.GetTabAges().Count && dlg.GetAgeButton(shown + 1) is { } next && !next.IsUpgradeStarted()
@@ -168,7 +169,6 @@ public class SkirmishByMouseTests(ITestOutputHelper output)
             p.Click(tabs.GetTab(shown + 1).Find("Tab")!.GetComponent<UiButton>()!);
             p.Click(next);
         }
-        LastError = dlg.GetErrorText() + " queue " + (mother.GetSpawnQueue()?.Count ?? 0);
         p.Click(Must.Exist(dlg.Transform.Find("Window/CloseBtn")?.GameObject.GetComponent<UiButton>()));
         Assert.False(dlg.IsOpened());
     }

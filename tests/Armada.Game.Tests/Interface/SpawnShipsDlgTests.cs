@@ -104,6 +104,12 @@ public class SpawnShipsDlgTests
         Assert.Equal("1", mars.GetCountText());
     }
 
+    /// <summary>The mission that leads to <paramref name="level"/>, or the level where the catalogue has no such mission.</summary>
+    private static string LockedText(int level) =>
+        Armada.Game.Frame.GameFrame.Current.MissionsManager.GetMissionForLevel(level) is { } mission
+            ? "Finish Mission [" + mission.GetIndexLabel() + "] at first"
+            : "Reach level " + level + " at first";
+
     private static bool Alive(Component c) => c.Transform.GameObject.IsAlive;
 
     [Fact]
@@ -160,12 +166,11 @@ public class SpawnShipsDlgTests
             dlg.ShowTab(0);
         }
 
-        // The third age needs a mission the new player has not finished; a build that succeeds clears the line.
+        // The third age needs a level the new player has not reached; a build that succeeds clears the line.
         dlg.ShowTab(2);
         f.Test.Step();
         f.Tap(Must.Exist(dlg.GetAgeButton(2)));
-        Assert.StartsWith("Finish Mission [", dlg.GetErrorText());
-        Assert.EndsWith("] at first", dlg.GetErrorText());
+        Assert.Equal(LockedText(6), dlg.GetErrorText());
         dlg.ShowTab(0);
         f.Test.World.StarDust.Add(1000, TeamColor.Blue);
         f.Test.Step();
@@ -182,7 +187,7 @@ public class SpawnShipsDlgTests
         Assert.NotNull(neptun.Transform.Find(SpawnShipBtn.LockName));
         Assert.Null(f.Button(dlg, ShipType.AceNereida).Transform.Find(SpawnShipBtn.LockName));
         f.Tap(neptun);
-        Assert.StartsWith("Finish Mission [", dlg.GetErrorText());
+        Assert.Equal(LockedText(2), dlg.GetErrorText());
         Assert.Empty(neptun.GetQueued());
     }
 
