@@ -23,7 +23,8 @@ public class QuickAccessBar : Component
     public static QuickAccessBar Build(Transform canvas)
     {
         var rect = UiKit.Node(canvas, PathName);
-        rect.Anchor(new Vector2(0, 0.5f), new Vector2(ButtonSize.X + 8, 720), new Vector2(10, 0), new Vector2(0, 0.5f));
+        // Below the top-left corner's readouts, down the left edge.
+        rect.Anchor(new Vector2(0, 1), new Vector2(ButtonSize.X + 8, 660), new Vector2(10, -140), new Vector2(0, 1));
         var grid = rect.Transform.GameObject.AddComponent<UiGridLayout>();
         grid.CellSize = ButtonSize;
         grid.Spacing = new Vector2(0, 10);

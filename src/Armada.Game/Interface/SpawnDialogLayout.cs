@@ -229,12 +229,14 @@ public static class SpawnDialogLayout
         BuildResearchButton<UpgradeShipBtn>(rect, "Research", "Research this ship type", lockSize: 0);
         var caption = go.Find(CaptionName)!.GetComponent<UiText>()!;
         caption.Rect!.AnchorMin = new Vector2(0, 0);
-        caption.Rect.AnchorMax = new Vector2(0.5f, 1);
-        caption.Rect.SizeDelta = new Vector2(-6, 0);
+        caption.Rect.AnchorMax = new Vector2(0.42f, 1);
+        caption.Rect.SizeDelta = new Vector2(-4, 0);
         caption.Rect.AnchoredPosition = new Vector2(3, 0);
-        caption.FontSize = 15;
+        caption.FontSize = 14;
+        foreach (var name in new[] { UpgradeBtn.StarDustName, UpgradeBtn.CrewName, CostLabels.DelimiterName })
+            go.Find(CostLabels.ContainerName + "/" + name)!.GetComponent<UiText>()!.FontSize = 15;
         var costs = go.Find(CostLabels.ContainerName)!.GetComponent<UiRect>()!;
-        costs.AnchorMin = new Vector2(0.45f, 0);
+        costs.AnchorMin = new Vector2(0.42f, 0);
         costs.AnchorMax = new Vector2(1, 1);
         costs.SizeDelta = Vector2.Zero;
         costs.AnchoredPosition = Vector2.Zero;

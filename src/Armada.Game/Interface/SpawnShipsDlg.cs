@@ -233,6 +233,7 @@ public class SpawnShipsDlg : AnimatedDlg
         if (entry.GetUpgradeShip() is { } next) CreateSpawnShipBtn(age, next, spawnerShip, row, buttons);
 
         if (AvailableTechnologies.IsShipAvailable(age, type)) GameObject.Destroy(go.Find(SpawnShipBtn.LockName));
+        else go.Find(SpawnShipBtn.LockName)?.Transform.SetAsLastSibling(); // over the research strip too
     }
 
     private void OnShipUpgradeTap(UpgradeShipBtn button, TechnologyAge age, ShipType type)
