@@ -9,8 +9,8 @@ namespace Armada.Game.Interface;
 /// </summary>
 public static class SpawnDialogLayout
 {
-    public static readonly Vector2 WindowSize = new(1200, 770);
-    public static readonly Vector2 ButtonSize = new(166, 176);
+    public static readonly Vector2 WindowSize = new(1260, 770);
+    public static readonly Vector2 ButtonSize = new(176, 176);
     public const float RowGap = 10;
     public const float SectionPadding = 8;
     public const float TabWidth = 380;
@@ -229,14 +229,14 @@ public static class SpawnDialogLayout
         BuildResearchButton<UpgradeShipBtn>(rect, "Research", "Research this ship type", lockSize: 0);
         var caption = go.Find(CaptionName)!.GetComponent<UiText>()!;
         caption.Rect!.AnchorMin = new Vector2(0, 0);
-        caption.Rect.AnchorMax = new Vector2(0.42f, 1);
+        caption.Rect.AnchorMax = new Vector2(0.44f, 1);
         caption.Rect.SizeDelta = new Vector2(-4, 0);
         caption.Rect.AnchoredPosition = new Vector2(3, 0);
-        caption.FontSize = 14;
+        caption.FontSize = 13;
         foreach (var name in new[] { UpgradeBtn.StarDustName, UpgradeBtn.CrewName, CostLabels.DelimiterName })
-            go.Find(CostLabels.ContainerName + "/" + name)!.GetComponent<UiText>()!.FontSize = 15;
+            go.Find(CostLabels.ContainerName + "/" + name)!.GetComponent<UiText>()!.FontSize = 14;
         var costs = go.Find(CostLabels.ContainerName)!.GetComponent<UiRect>()!;
-        costs.AnchorMin = new Vector2(0.42f, 0);
+        costs.AnchorMin = new Vector2(0.44f, 0);
         costs.AnchorMax = new Vector2(1, 1);
         costs.SizeDelta = Vector2.Zero;
         costs.AnchoredPosition = Vector2.Zero;
