@@ -168,7 +168,7 @@ public static class GameRunner
         }
         else
         {
-            var (width, height) = WindowSize(Environment.GetEnvironmentVariable("ARMADA_WINDOW_SIZE"));
+            var (width, height) = WindowSize(options);
             var desktop = new DesktopHost(host, new DesktopHostOptions
             {
                 Width = width,
@@ -202,7 +202,7 @@ public static class GameRunner
         if (options.Headless)
             return RunAutoplay(sim.Host, sim.Replay.Header.SecondsLimit ?? MaxSeconds, () => sim.Step());
         host.Driver = new ReplayObserver(host, sim, environment, platform.Audio);
-        var (width, height) = WindowSize(Environment.GetEnvironmentVariable("ARMADA_WINDOW_SIZE"));
+        var (width, height) = WindowSize(options);
         var desktop = new DesktopHost(host, new DesktopHostOptions
         {
             Width = width,
@@ -212,6 +212,13 @@ public static class GameRunner
             StopAfterGameSeconds = options.Seconds,
         });
         return desktop.Run();
+    }
+
+    /// <summary>The window's size: --width and --height where given, else ARMADA_WINDOW_SIZE, else 1600x900.</summary>
+    private static (int Width, int Height) WindowSize(RunOptions options)
+    {
+        var (w, h) = WindowSize(Environment.GetEnvironmentVariable("ARMADA_WINDOW_SIZE"));
+        return (Math.Clamp(options.WindowWidth ?? w, 160, 8192), Math.Clamp(options.WindowHeight ?? h, 160, 8192));
     }
 
     /// <summary>The window size asked for as "WIDTHxHEIGHT" (160 to 8192 each); 1600x900 otherwise.</summary>

@@ -25,6 +25,10 @@ public sealed class RunOptions
     /// <summary>Plays this replay file instead of a new game: headless it prints the outcome line, in the window it is watched.</summary>
     public string? ReplayPath { get; set; }
 
+    /// <summary>The window's size in pixels; null keeps the default.</summary>
+    public int? WindowWidth { get; set; }
+    public int? WindowHeight { get; set; }
+
     /// <summary>Debug lines reach the console too.</summary>
     public bool Verbose { get; set; }
 }

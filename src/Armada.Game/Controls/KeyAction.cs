@@ -20,4 +20,9 @@ public enum KeyAction
     PanLeft = 14,
     PanRight = 15,
     Fullscreen = 16,
+    BuildDialog = 17,
+
+    /// <summary>Handled by the open build dialog itself; listed so the key help shows it.</summary>
+    BuildDialogButton = 18,
+    BuildDialogNextTab = 19,
 }

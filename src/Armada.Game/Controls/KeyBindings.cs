@@ -48,6 +48,13 @@ public static class KeyBindings
             list.Add(new(Key.Digit0 + n, KeyModifiers.Shift, KeyAction.AddSquadToSelection, "Add squad N to the selection", n));
         list.AddRange(
         [
+            new(Key.B, KeyModifiers.None, KeyAction.BuildDialog, "Open or close the selected mother ship's build dialog"),
+        ]);
+        for (int n = 1; n <= 9; n++)
+            list.Add(new(Key.Digit0 + n, KeyModifiers.None, KeyAction.BuildDialogButton, "With the build dialog open: press its button N", n));
+        list.AddRange(
+        [
+            new(Key.Tab, KeyModifiers.None, KeyAction.BuildDialogNextTab, "With the build dialog open: the next age's tab"),
             new(Key.G, KeyModifiers.None, KeyAction.GatheringPoint, "The next tap places the selected mother ship's gathering point"),
             new(Key.W, KeyModifiers.None, KeyAction.PanUp, "Pan the view", Held: true),
             new(Key.Up, KeyModifiers.None, KeyAction.PanUp, "Pan the view", Held: true),
@@ -63,6 +70,9 @@ public static class KeyBindings
         ]);
         return list;
     }
+
+    /// <summary>Keys the open build dialog takes over (its buttons and tabs); otherwise the same keys work the squads and mother ships.</summary>
+    public static bool IsBuildDialogKey(KeyBinding binding) => binding.Action is KeyAction.BuildDialogButton or KeyAction.BuildDialogNextTab;
 
     /// <summary>The modifiers held now.</summary>
     public static KeyModifiers HeldModifiers()

@@ -111,7 +111,7 @@ public class InGameFrame : ActiveGameFrame
     public void OnBackKey()
     {
         if (isFinished) return;
-        if (uiManager == null) return;
+        if (uiManager == null || uiManager.CloseTopDialog()) return;
         var pauseMenu = uiManager.GetPauseMenuDlg();
         var confirmQuit = uiManager.GetConfirmQuitDlg();
         if (pauseMenu != null && pauseMenu.IsOpened())

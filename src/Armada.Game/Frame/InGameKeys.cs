@@ -1,5 +1,6 @@
 using Armada.Game.Behaviours;
 using Armada.Game.Controls;
+using Armada.Game.Interface;
 using Armada.Game.Ships;
 
 namespace Armada.Game.Frame;
@@ -18,8 +19,14 @@ public sealed class InGameKeys
 
     public void Update()
     {
-        foreach (var binding in KeyBindings.PressedNow()) Run(binding);
+        bool buildDialogOpen = SpawnShipsDlg.IsAnyOpen(frame.GameObject?.Scene);
+        foreach (var binding in KeyBindings.PressedNow())
+            if (buildDialogOpen == KeyBindings.IsBuildDialogKey(binding) || !SharesKeyWithBuildDialog(binding)) Run(binding);
     }
+
+    /// <summary>The digits and Tab belong to the build dialog while it is open, to the squads and mother ships otherwise.</summary>
+    private static bool SharesKeyWithBuildDialog(KeyBinding binding) => KeyBindings.IsBuildDialogKey(binding)
+        || binding.Action is KeyAction.SelectSquad or KeyAction.NextMotherShip;
 
     public void Run(KeyBinding binding)
     {
@@ -36,6 +43,7 @@ public sealed class InGameKeys
             case KeyAction.SelectSquad: squads?.RecallGroup(binding.Number); break;
             case KeyAction.AddSquadToSelection: squads?.AddGroupToSelection(binding.Number); break;
             case KeyAction.GatheringPoint: PlaceGatheringPoint(); break;
+            case KeyAction.BuildDialog: frame.GetUiManager()?.ToggleBuildDialog(); break;
             case KeyAction.Back: frame.OnBackKey(); break;
         }
     }

@@ -1,6 +1,7 @@
 using Armada.Engine;
 using Armada.Engine.Widgets;
 using Armada.Game.Frame;
+using Armada.Game.Ships;
 
 namespace Armada.Game.Interface;
 
@@ -16,6 +17,10 @@ public class UiManager : Component
     protected Dlg? confirmQuitDlg;
     protected Dlg? winMissionDlg;
     protected Dlg? lostMissionDlg;
+    protected readonly Dictionary<int, SpawnShipsDlg> spawnShipDlgs = new();
+
+    /// <summary>The template of the build dialog, copied once per mother ship.</summary>
+    public GameObject? SpawnShipsDlgOrigin { get; set; }
 
     /// <summary>Finds the widgets under the in-game canvas; run by the in-game frame once the canvas exists.</summary>
     public virtual void Init()
@@ -44,9 +49,50 @@ public class UiManager : Component
         return canvas != null ? canvas.ScaleFactor : 1f;
     }
 
-    /// <summary>Opens the build dialog of <paramref name="motherShip"/>; the spawn dialog's owner fills this in.</summary>
-    public virtual void ShowSpawnShipDlg(Ships.Ship motherShip)
+    /// <summary>Opens the build dialog of <paramref name="spawner"/>, building it on its first opening; any other one closes.</summary>
+    public virtual void ShowSpawnShipDlg(Ship spawner)
     {
+        foreach (var (id, open) in spawnShipDlgs)
+            if (id != spawner.InstanceId && Alive(open)) open.Hide();
+        if (spawnShipDlgs.TryGetValue(spawner.InstanceId, out var dlg) && Alive(dlg))
+        {
+            dlg.Show();
+            return;
+        }
+        var canvas = InGameFrame.Current?.GetMainCanvas();
+        if (canvas == null) return;
+        SpawnShipsDlgOrigin ??= SpawnShipsDlg.CreateTemplate();
+        dlg = GameObject.Instantiate(SpawnShipsDlgOrigin, canvas.Transform).GetComponent<SpawnShipsDlg>()!;
+        spawnShipDlgs[spawner.InstanceId] = dlg;
+        dlg.ShowForSpawner(spawner);
+    }
+
+    /// <summary>The B key: closes an open build dialog, or opens the one of the first selected player mother ship.</summary>
+    public void ToggleBuildDialog()
+    {
+        if (CloseTopDialog()) return;
+        var selector = InGameFrame.Current?.GetSelector();
+        if (selector == null) return;
+        foreach (var ship in selector.GetSelected())
+            if (ship.CanSpawnShips && !ship.IsDead() && ship.IsInPlayerTeam())
+            {
+                ShowSpawnShipDlg(ship);
+                return;
+            }
+    }
+
+    public SpawnShipsDlg? GetSpawnShipDlg(Ship spawner) => spawnShipDlgs.GetValueOrDefault(spawner.InstanceId);
+
+    /// <summary>Closes the dialog the back key should close first; false when none was open.</summary>
+    public virtual bool CloseTopDialog()
+    {
+        foreach (var dlg in spawnShipDlgs.Values)
+            if (Alive(dlg) && dlg.IsOpened())
+            {
+                dlg.Hide();
+                return true;
+            }
+        return false;
     }
 
     public PropsPanel? GetPropsPanel() => propsPanel;

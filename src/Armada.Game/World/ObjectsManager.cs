@@ -190,6 +190,8 @@ public class ObjectsManager
 
         ShipHelper.AddDefaultWeapons(ship);
 
+        if (inGame && ship.CanSpawnShips) InGameFrame.Current?.GetUiManager()?.GetQuickAccessBar()?.AddSpawner(ship);
+
         world.TeamManager?.InitShip(ship);
 
         ship.Died += world.CaptureAreaManager.OnShipDie;

@@ -29,9 +29,16 @@ public class KeyBindingsTests
     [Fact]
     public void EveryKeyWithItsModifiersStartsOneActionOnly()
     {
-        var pairs = KeyBindings.All.Select(b => (b.Key, b.Held ? KeyModifiers.None : b.Modifiers)).ToList();
-        Assert.Equal(pairs.Count, pairs.Distinct().Count());
-        Assert.Equal(27, KeyBindings.All.Count(b => b.Key is >= Key.Digit1 and <= Key.Digit9));
+        // The open build dialog takes the digits and Tab over; apart from that every key means one thing.
+        foreach (bool dialogOpen in new[] { false, true })
+        {
+            var pairs = KeyBindings.All
+                .Where(b => KeyBindings.IsBuildDialogKey(b) == dialogOpen || !(KeyBindings.IsBuildDialogKey(b)
+                    || b.Action is KeyAction.SelectSquad or KeyAction.NextMotherShip))
+                .Select(b => (b.Key, b.Held ? KeyModifiers.None : b.Modifiers)).ToList();
+            Assert.Equal(pairs.Count, pairs.Distinct().Count());
+        }
+        Assert.Equal(36, KeyBindings.All.Count(b => b.Key is >= Key.Digit1 and <= Key.Digit9));
     }
 
     [Fact]
