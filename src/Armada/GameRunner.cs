@@ -144,6 +144,8 @@ public static class GameRunner
             ShowFrameTime = options.ShowFrameTime,
             ScreenshotPath = options.ScreenshotPath,
             StopAfterGameSeconds = options.Seconds,
+            Width = options.WindowSize?.Width ?? 1600,
+            Height = options.WindowSize?.Height ?? 900,
         });
         if (script != null) PlayScript(host, script, new ScriptedInput(), desktop);
         return desktop.Run();

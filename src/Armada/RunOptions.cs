@@ -16,6 +16,9 @@ public sealed class RunOptions
     /// <summary>A WAV file the game's own mix is written to, frame by frame (works headless too).</summary>
     public string? RecordAudioPath { get; set; }
 
+    /// <summary>The window's size in pixels; the desktop default when null.</summary>
+    public (int Width, int Height)? WindowSize { get; set; }
+
     /// <summary>Debug lines reach the console too.</summary>
     public bool Verbose { get; set; }
 }

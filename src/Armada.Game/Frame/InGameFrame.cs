@@ -75,7 +75,7 @@ public class InGameFrame : ActiveGameFrame
         {
             var msg = mission.StartMessage;
             msg.Flush();
-            uiManager?.ShowAssistantPanel(msg.Message);
+            msg.Show();
         }
 
         if (gameType == GameType.Campaign && mission != null)
@@ -106,11 +106,19 @@ public class InGameFrame : ActiveGameFrame
         CheckMissionFinish();
     }
 
+    /// <summary>
+    /// The back key: outside the pause menu it first closes an open build or information dialog; then it opens the
+    /// pause menu, then the quit confirmation, and with both open it leaves for the main menu.
+    /// </summary>
     private void OnBackKey()
     {
         if (uiManager == null) return;
         var pauseMenu = uiManager.GetPauseMenuDlg();
         var confirmQuit = uiManager.GetConfirmQuitDlg();
+        if (pauseMenu is not { } open || !open.IsOpened())
+        {
+            if (uiManager.CloseTopDialog()) return;
+        }
         if (pauseMenu != null && pauseMenu.IsOpened())
         {
             if (confirmQuit != null && confirmQuit.IsOpened())

@@ -1,4 +1,5 @@
 using Armada.Engine;
+using Armada.Game.Ships;
 
 namespace Armada.Game.Interface;
 
@@ -13,4 +14,6 @@ public class SpawnShipsDlg : Dlg
         root.AddComponent<SpawnShipsDlg>();
         return root;
     }
+
+    public virtual void ShowForSpawner(Ship spawner) => Show();
 }

@@ -39,6 +39,24 @@ public sealed class Settings
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public float? MusicVolume { get; set; }
 
+    /// <summary>The player's interface size, a multiplier on the canvas scale; left out of the record while at 1.</summary>
+    [JsonPropertyName("uiScale")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public float? UiScale { get; set; }
+
+    public const float MinUiScale = 0.75f;
+    public const float MaxUiScale = 2f;
+
+    /// <summary>The stored interface size within <see cref="MinUiScale"/>..<see cref="MaxUiScale"/>; 1 when unset or unreadable.</summary>
+    public float GetUiScale() => UiScale is { } v && float.IsFinite(v) ? Math.Clamp(v, MinUiScale, MaxUiScale) : 1f;
+
+    /// <summary>Sets the interface size (clamped), which the canvases take in their next frame, and saves it.</summary>
+    public void SetUiScale(float scale)
+    {
+        UiScale = float.IsFinite(scale) ? Math.Clamp(scale, MinUiScale, MaxUiScale) : 1f;
+        GameFrame.Current.SaveSettings();
+    }
+
     public float GetMasterVolume() => Volume(MasterVolume);
     public float GetSoundVolume() => Volume(SoundVolume);
     public float GetMusicVolume() => Volume(MusicVolume);

@@ -10,7 +10,7 @@ namespace Armada.Game.Scenes;
 
 /// <summary>
 /// Debug build keys until the build dialog exists: 1 to 9 queue the n-th ship type of the selected mother ship's
-/// spawn list (military types first, then peaceful ones) and report the result on the readout; G asks for the next
+/// spawn list (military types first, then peaceful ones) and report the result on the tooltip; G asks for the next
 /// tap to place the selected mother ship's gathering point, where the ships it builds assemble.
 /// </summary>
 public class SkirmishDebugBuild : Component
@@ -22,45 +22,42 @@ public class SkirmishDebugBuild : Component
         if (Input.WasPressed(Key.G)) PlaceGatheringPoint();
     }
 
-    private SkirmishReadout Readout =>
-        (Transform.GameObject.Scene ?? throw new InvalidOperationException("the debug build keys work only in a scene")).GetSystem<SkirmishReadout>();
+    private static void Say(string text) => InGameFrame.Current?.GetUiManager()?.GetTooltipDlg()?.ShowMsg(text);
 
-    private void PlaceGatheringPoint()
+    private static void PlaceGatheringPoint()
     {
-        var readout = Readout;
         var spawner = FindSelectedSpawner();
         if (spawner == null || spawner.GetAi() is not WarehouseBehaviour warehouse)
         {
-            readout.Say("Select your mother ship first");
+            Say("Select your mother ship first");
             return;
         }
         warehouse.GetGatheringPoint().CacheTapPoint();
-        readout.Say("Tap the map where new ships should gather");
+        Say("Tap the map where new ships should gather");
     }
 
-    private void Queue(int index)
+    private static void Queue(int index)
     {
-        var readout = Readout;
         var spawner = FindSelectedSpawner();
         if (spawner == null)
         {
-            readout.Say("Select your mother ship first");
+            Say("Select your mother ship first");
             return;
         }
         var types = GetBuildList(spawner);
         if (index >= types.Count)
         {
-            readout.Say($"The mother ship builds {types.Count} types here");
+            Say($"The mother ship builds {types.Count} types here");
             return;
         }
         try
         {
             spawner.SpawnShip(types[index]);
-            readout.Say($"{Utils.SplitByCapitalLetter(types[index].ToString())} queued");
+            Say($"{Utils.SplitByCapitalLetter(types[index].ToString())} queued");
         }
         catch (SpawnShipErrorException e)
         {
-            readout.Say(e.Message);
+            Say(e.Message);
         }
     }
 

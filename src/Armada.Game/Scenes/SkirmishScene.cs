@@ -42,7 +42,5 @@ public static class SkirmishScene
             FrameExtras = [new SkirmishDebugBuild()],
         });
         world.StarsBackground.HangOn(frame.GetMainCamera() ?? throw new InvalidOperationException("the skirmish frame made no camera"));
-
-        scene.GetSystem<SkirmishReadout>();
     }
 }
