@@ -59,8 +59,8 @@ public static class MinimapPanel
         dotImage.GlowColor = color.WithAlpha(0.5f);
         dotImage.GlowSize = 6;
         dotImage.RaycastTarget = false;
-        var label = UiKit.Label(panel, name + "Caption", caption, 14, UiTextAlign.MiddleLeft, UiStyle.TextDim);
-        label.Rect!.Anchor(new Vector2(0.5f, 1), new Vector2(78, 20), new Vector2(left + 20, -10), new Vector2(0, 1));
+        var label = UiKit.Label(panel, name + "Caption", caption, 13, UiTextAlign.MiddleLeft, UiStyle.TextDim);
+        label.Rect!.Anchor(new Vector2(0.5f, 1), new Vector2(82, 20), new Vector2(left + 18, -10), new Vector2(0, 1));
         label.Wrap = false;
         var value = UiKit.Label(panel, valueName, "", 28, UiTextAlign.MiddleLeft, color);
         value.Rect!.Anchor(new Vector2(0.5f, 1), new Vector2(94, 34), new Vector2(left + 4, -30), new Vector2(0, 1));

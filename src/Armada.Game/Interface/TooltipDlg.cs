@@ -14,11 +14,11 @@ public class TooltipDlg : AnimatedDlg
     public static TooltipDlg Build(Transform canvas)
     {
         var panel = UiKit.Panel(canvas, PathName);
-        panel.Rect!.Anchor(new Vector2(0.5f, 1f), new Vector2(620, 54), new Vector2(0, -96), new Vector2(0.5f, 1f));
+        panel.Rect!.Anchor(new Vector2(0.5f, 1f), new Vector2(720, 70), new Vector2(0, -92), new Vector2(0.5f, 1f));
         panel.BorderColor = UiStyle.Accent.WithAlpha(0.7f);
         panel.RaycastTarget = false;
-        var text = UiKit.Label(panel.Transform, "Text", "", UiStyle.BodyText);
-        text.Rect!.Stretch(16, 16, 4, 4);
+        var text = UiKit.Label(panel.Transform, "Text", "", UiStyle.BodyText - 2);
+        text.Rect!.Stretch(18, 18, 6, 6);
         panel.Transform.GameObject.SetActive(false);
         DialogAnimation.AddPop(panel.Transform.GameObject);
         return panel.Transform.GameObject.AddComponent<TooltipDlg>();
