@@ -64,4 +64,23 @@ public class AssistantNewsTests
         Assert.Equal("second", ui.GetAssistantMessage());
         Assert.Equal(0, news.Waiting);
     }
+
+    [Fact]
+    public void ASourceThePlayersHarvesterWorksAtRunningDryIsToldOnce()
+    {
+        var (t, _, ui) = InterfaceScene.Skirmish();
+        using var _ = t;
+        var harvester = Must.Exist(t.Registry.GetShips<HarvesterBehaviour>(t.TeamManager.GetPlayerTeamColor()))[0];
+        Assert.True(t.StepUntil(() => harvester.GetStarDustSource() != null, 5000));
+        t.StepSeconds(1.1f);
+        Assert.NotEqual(AssistantNews.SourceRunDry, ui.GetAssistantMessage());
+
+        var source = Must.Exist(harvester.GetStarDustSource());
+        source.Collect(source.GetStarDust());
+        t.StepSeconds(1.1f);
+        Assert.True(ui.IsAssistantPanelShown());
+        Assert.Equal(AssistantNews.SourceRunDry, ui.GetAssistantMessage());
+        t.StepSeconds(5f);
+        Assert.NotEqual(AssistantNews.SourceRunDry, ui.IsAssistantPanelShown() ? ui.GetAssistantMessage() : "");
+    }
 }
