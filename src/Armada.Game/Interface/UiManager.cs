@@ -129,6 +129,9 @@ public class UiManager : Component
         if (canvas == null) return;
         var origin = SpawnShipsDlgOrigin ??= SpawnShipsDlg.CreateTemplate();
         var copy = GameObject.Instantiate(origin, canvas.Transform);
+        // Below the loading overlay, which must cover every dialog while the next scene loads.
+        int loadingIndex = GetLoadingPanelSiblingIndex();
+        if (loadingIndex >= 0) copy.Transform.SetSiblingIndex(loadingIndex);
         var dlg = copy.GetComponent<SpawnShipsDlg>();
         if (dlg == null)
         {

@@ -103,6 +103,8 @@ public class UiManagerTests
         ui.ShowSpawnShipDlg(theirs);
         Assert.Equal(2, ui.GetSpawnShipDlgCount());
         Assert.Equal(2, t.Scene.FindAll<SpawnShipsDlg>(includeInactive: true).Count);
+        foreach (var dlg in t.Scene.FindAll<SpawnShipsDlg>(includeInactive: true))
+            Assert.True(dlg.Transform.GetSiblingIndex() < ui.GetLoadingPanelSiblingIndex(), "a spawn dialog stays under the loading overlay");
     }
 
     [Fact]
