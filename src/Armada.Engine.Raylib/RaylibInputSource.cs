@@ -7,8 +7,10 @@ namespace Armada.Engine.Raylib;
 /// <summary>
 /// The window's keyboard, mouse (left button = primary pointer), wheel and touches. The desktop window layer mirrors
 /// the mouse as touch 0; that mirror is left out so the mouse is not counted twice. Besides what is held, each frame
-/// reports what went down and up since the last one (Raylib's pressed and released queries, and its queue of pressed
-/// keys, which keeps a key tapped faster than a frame), so a quick click or tap is never lost.
+/// reports what went down and up since the last one: Raylib's pressed and released queries, and its queue of pressed
+/// keys, which keeps a key tapped faster than a frame (press and release in one event poll). Raylib keeps only the last
+/// state of a mouse button per poll, so a click whose press and release arrive in the same poll (synthetic events,
+/// a very slow frame) cannot be recovered here; a click spanning two polls always counts.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {

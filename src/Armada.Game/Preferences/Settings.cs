@@ -53,7 +53,8 @@ public sealed class Settings
     /// <summary>Sets the interface size (clamped), which the canvases take in their next frame, and saves it.</summary>
     public void SetUiScale(float scale)
     {
-        UiScale = float.IsFinite(scale) ? Math.Clamp(scale, MinUiScale, MaxUiScale) : 1f;
+        float kept = float.IsFinite(scale) ? Math.Clamp(scale, MinUiScale, MaxUiScale) : 1f;
+        UiScale = kept == 1f ? null : kept;
         GameFrame.Current.SaveSettings();
     }
 

@@ -1,6 +1,7 @@
 using Armada.Engine;
 using Armada.Game.Frame;
 using Armada.Game.Interface;
+using Armada.Game.Preferences;
 using Armada.Game.Scenes;
 
 namespace Armada.Game.Tests.Interface;
@@ -10,12 +11,19 @@ internal static class InterfaceScene
 {
     public static (GameTestHost Host, InGameFrame Frame, UiManager Ui) Skirmish(int seed = 1)
     {
-        var t = new GameTestHost(seed, collectLog: true);
+        var t = WithOwnPreferences(new GameTestHost(seed, collectLog: true));
         t.Host.Context.Scenes.Register(SkirmishScene.Name, SkirmishScene.Build);
         t.Host.Context.Scenes.LoadNow(SkirmishScene.Name);
         t.Host.Step(2);
         var frame = Must.Exist(InGameFrame.Current);
         return (t, frame, Must.Exist(frame.GetUiManager()));
+    }
+
+    /// <summary>Settings and profile go to a store of the test's own, never to the player's files.</summary>
+    public static GameTestHost WithOwnPreferences(GameTestHost t)
+    {
+        t.Host.Context.Services.Set<IStringPreferences>(new MemoryPreferences());
+        return t;
     }
 
     public static GameObject Canvas(InGameFrame frame) => Must.Exist(frame.GetMainCanvas());

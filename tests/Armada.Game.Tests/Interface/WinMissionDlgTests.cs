@@ -21,7 +21,7 @@ public class WinMissionDlgTests
 
     private static (GameTestHost, CampaignMission, CampaignMission) TwoMissionCampaign(bool withNext)
     {
-        var t = new GameTestHost(collectLog: true);
+        var t = InterfaceScene.WithOwnPreferences(new GameTestHost(collectLog: true));
         var first = Campaign(1);
         var second = Campaign(2);
         t.Frame.MissionsManager.Chapters = [new Chapter { ChapterType = first.ChapterType, Missions = withNext ? [first, second] : [first] }];
