@@ -9,7 +9,7 @@ namespace Armada.Engine.Raylib;
 /// </summary>
 internal sealed class RaylibFontCache
 {
-    private static readonly int[] Sizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128];
+    private static readonly int[] Sizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128, 160, 192, 256];
     private static readonly int[] Codepoints = MakeCodepoints();
 
     private readonly Dictionary<(string Path, int Size), Raylib_cs.Font> loaded = new();

@@ -26,6 +26,20 @@ public static class CommandLineValues
         return 0;
     }
 
+    /// <summary>A window size "WIDTHxHEIGHT" in pixels, each from 320 to 7680.</summary>
+    public static (int Width, int Height)? WindowSize(ArgumentResult result)
+    {
+        var text = Single(result);
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 320 and <= 7680 && h is >= 240 and <= 4320)
+            return (w, h);
+        result.AddError($"{OptionName(result)} needs a size like 1280x720 (320x240 to 7680x4320), not '{text}'");
+        return null;
+    }
+
     /// <summary>The factions a player can take; the game's other factions are not sides of a skirmish.</summary>
     public static Armada.Game.Teams.Faction[] PlayableFactions { get; } = [Armada.Game.Teams.Faction.Alliance, Armada.Game.Teams.Faction.Republicans];
 

@@ -214,22 +214,8 @@ public static class GameRunner
         return desktop.Run();
     }
 
-    /// <summary>The window's size: --width and --height where given, else ARMADA_WINDOW_SIZE, else 1600x900.</summary>
-    private static (int Width, int Height) WindowSize(RunOptions options)
-    {
-        var (w, h) = WindowSize(Environment.GetEnvironmentVariable("ARMADA_WINDOW_SIZE"));
-        return (Math.Clamp(options.WindowWidth ?? w, 160, 8192), Math.Clamp(options.WindowHeight ?? h, 160, 8192));
-    }
-
-    /// <summary>The window size asked for as "WIDTHxHEIGHT" (160 to 8192 each); 1600x900 otherwise.</summary>
-    internal static (int Width, int Height) WindowSize(string? text)
-    {
-        var parts = (text ?? "").Split('x');
-        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h)
-            && w is >= 160 and <= 8192 && h is >= 160 and <= 8192) return (w, h);
-        if (!string.IsNullOrEmpty(text)) Log.Warning($"ARMADA_WINDOW_SIZE \"{text}\" is not a size like 1280x720; the window opens at 1600x900");
-        return (1600, 900);
-    }
+    /// <summary>The window's size from --window, 1600x900 without it.</summary>
+    private static (int Width, int Height) WindowSize(RunOptions options) => options.WindowSize ?? (1600, 900);
 
     /// <summary>
     /// Plays <paramref name="script"/> after every frame. In the window the script's input joins the window's devices

@@ -20,19 +20,19 @@ var playerFaction = new Option<Armada.Game.Teams.Faction>("--player-faction", "-
 playerFaction.CompletionSources.Clear();
 playerFaction.CompletionSources.Add(CommandLineValues.PlayableFactions.Select(f => f.ToString()).ToArray());
 
+var window = new Option<(int Width, int Height)?>("--window") { Description = "The window's size in pixels, e.g. 1280x720", HelpName = "WIDTHxHEIGHT", CustomParser = CommandLineValues.WindowSize };
+
 var verbose = new Option<bool>("--verbose") { Description = "Also print debug lines on the console (the log file keeps information and above)" };
 
 var recordAudio = new Option<string?>("--record-audio") { Description = "Write the game's sound mix to this WAV file, frame by frame (works with --headless)" };
 
 var recordReplay = new Option<string?>("--record-replay") { Description = "Record the run to this replay file (works with --headless and --autoplay)" };
 var replay = new Option<string?>("--replay") { Description = "Play this replay file: with --headless print its outcome line, in the window watch it (Space pauses, + and - change the speed)" };
-var width = new Option<int?>("--width") { Description = "Width of the window in pixels (default 1600)" };
-var height = new Option<int?>("--height") { Description = "Height of the window in pixels (default 900)" };
 
 // For the storage kill test: saves the profile over and over until the process is killed.
 var profileSaveLoop = new Option<bool>("--profile-save-loop") { Hidden = true };
 
-var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, mission, seconds, seed, screenshot, fps, script, autoplay, playerFaction, verbose, recordAudio, recordReplay, replay, width, height, profileSaveLoop };
+var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, mission, seconds, seed, screenshot, fps, script, autoplay, playerFaction, window, verbose, recordAudio, recordReplay, replay, profileSaveLoop };
 root.SetAction(parsed => parsed.GetValue(profileSaveLoop) ? ProfileSaveLoop.Run() : GameRunner.Run(new RunOptions
 {
     Headless = parsed.GetValue(headless),
@@ -45,12 +45,11 @@ root.SetAction(parsed => parsed.GetValue(profileSaveLoop) ? ProfileSaveLoop.Run(
     ScriptPath = parsed.GetValue(script),
     Autoplay = parsed.GetValue(autoplay),
     PlayerFaction = parsed.GetValue(playerFaction),
+    WindowSize = parsed.GetValue(window),
     Verbose = parsed.GetValue(verbose),
     RecordAudioPath = parsed.GetValue(recordAudio),
     RecordReplayPath = parsed.GetValue(recordReplay),
     ReplayPath = parsed.GetValue(replay),
-    WindowWidth = parsed.GetValue(width),
-    WindowHeight = parsed.GetValue(height),
 }));
 var parsed = root.Parse(args);
 return CommandLineValues.ReportErrors(parsed, Console.Error) ? parsed.Invoke() : 1;

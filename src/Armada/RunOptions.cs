@@ -25,9 +25,8 @@ public sealed class RunOptions
     /// <summary>Plays this replay file instead of a new game: headless it prints the outcome line, in the window it is watched.</summary>
     public string? ReplayPath { get; set; }
 
-    /// <summary>The window's size in pixels; null keeps the default.</summary>
-    public int? WindowWidth { get; set; }
-    public int? WindowHeight { get; set; }
+    /// <summary>The window's size in pixels; the desktop default when null.</summary>
+    public (int Width, int Height)? WindowSize { get; set; }
 
     /// <summary>Debug lines reach the console too.</summary>
     public bool Verbose { get; set; }

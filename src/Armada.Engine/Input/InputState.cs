@@ -86,13 +86,15 @@ public sealed class InputState
     public Vector2 PointerDelta => now.PointerPosition - before.PointerPosition;
     public float Wheel => now.Wheel;
 
+    // A press and its release between two frames (a quick click) leave the button up in both, yet count as a press
+    // and a release of this frame, in that order: the interface sees a tap.
     public bool IsHeld(MouseButton b) => now.Buttons[(int)b];
-    public bool WasPressed(MouseButton b) => now.Buttons[(int)b] && !before.Buttons[(int)b];
-    public bool WasReleased(MouseButton b) => !now.Buttons[(int)b] && before.Buttons[(int)b];
+    public bool WasPressed(MouseButton b) => (now.Buttons[(int)b] && !before.Buttons[(int)b]) || now.ButtonsPressed[(int)b];
+    public bool WasReleased(MouseButton b) => (!now.Buttons[(int)b] && before.Buttons[(int)b]) || now.ButtonsReleased[(int)b];
 
     public bool IsHeld(Key k) => now.KeysHeld.Contains(k);
-    public bool WasPressed(Key k) => now.KeysHeld.Contains(k) && !before.KeysHeld.Contains(k);
-    public bool WasReleased(Key k) => !now.KeysHeld.Contains(k) && before.KeysHeld.Contains(k);
+    public bool WasPressed(Key k) => (now.KeysHeld.Contains(k) && !before.KeysHeld.Contains(k)) || now.KeysPressed.Contains(k);
+    public bool WasReleased(Key k) => (!now.KeysHeld.Contains(k) && before.KeysHeld.Contains(k)) || now.KeysReleased.Contains(k);
 
     /// <summary>The back key (Escape on a desktop) went down this frame.</summary>
     public bool BackPressed => WasPressed(Key.Escape);

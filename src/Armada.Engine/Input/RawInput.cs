@@ -8,6 +8,15 @@ public sealed class RawInput
     public float Wheel;
     public readonly HashSet<Key> KeysHeld = new();
 
+    /// <summary>
+    /// Buttons and keys that went down or up since the last frame, as the source saw them: a press and its release
+    /// between two frames leave nothing held but still count as both.
+    /// </summary>
+    public readonly bool[] ButtonsPressed = new bool[3];
+    public readonly bool[] ButtonsReleased = new bool[3];
+    public readonly HashSet<Key> KeysPressed = new();
+    public readonly HashSet<Key> KeysReleased = new();
+
     /// <summary>Fingers on a touch screen by id and position; empty on a desktop without one.</summary>
     public readonly List<(int Id, Vector2 Position)> Fingers = new();
 
@@ -15,7 +24,11 @@ public sealed class RawInput
     {
         Wheel = 0;
         Array.Clear(Buttons);
+        Array.Clear(ButtonsPressed);
+        Array.Clear(ButtonsReleased);
         KeysHeld.Clear();
+        KeysPressed.Clear();
+        KeysReleased.Clear();
         Fingers.Clear();
     }
 
@@ -23,9 +36,15 @@ public sealed class RawInput
     {
         PointerPosition = other.PointerPosition;
         Array.Copy(other.Buttons, Buttons, Buttons.Length);
+        Array.Copy(other.ButtonsPressed, ButtonsPressed, ButtonsPressed.Length);
+        Array.Copy(other.ButtonsReleased, ButtonsReleased, ButtonsReleased.Length);
         Wheel = other.Wheel;
         KeysHeld.Clear();
         KeysHeld.UnionWith(other.KeysHeld);
+        KeysPressed.Clear();
+        KeysPressed.UnionWith(other.KeysPressed);
+        KeysReleased.Clear();
+        KeysReleased.UnionWith(other.KeysReleased);
         Fingers.Clear();
         Fingers.AddRange(other.Fingers);
     }

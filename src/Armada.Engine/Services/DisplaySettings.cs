@@ -10,9 +10,6 @@ public sealed class DisplaySettings
     public bool Fullscreen { get; set; }
     public bool ShowFrameTime { get; set; }
 
-    /// <summary>The player's size of the interface on top of what the window gives it.</summary>
-    public float UiScale { get; set; } = 1f;
-
     public event Action<bool>? FullscreenChangedByHost;
 
     /// <summary>The host's key switched the window; the new state is stored and announced.</summary>

@@ -25,6 +25,15 @@ public sealed class UiCanvas : Component
     }
 
     public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>The player's interface size: multiplies the scale the window gives (1 = as laid out).</summary>
+    public float ScaleMultiplier
+    {
+        get => scaleMultiplier;
+        set => scaleMultiplier = float.IsFinite(value) && value > 0 ? value : 1f;
+    }
+
+    private float scaleMultiplier = 1f;
     public int SortOrder { get; set; }
 
     /// <summary>Screen pixels per reference unit for the current screen.</summary>
@@ -45,7 +54,7 @@ public sealed class UiCanvas : Component
         float w = Math.Max(screenWidth, 1), h = Math.Max(screenHeight, 1);
         float logW = MathF.Log2(w / referenceResolution.X);
         float logH = MathF.Log2(h / referenceResolution.Y);
-        return MathF.Pow(2, logW + (logH - logW) * Math.Clamp(MatchWidthOrHeight, 0f, 1f)) * PlayerScale();
+        return MathF.Pow(2, logW + (logH - logW) * Math.Clamp(MatchWidthOrHeight, 0f, 1f)) * scaleMultiplier;
     }
 
     /// <summary>A screen point in the canvas's reference units (y up from the lower left).</summary>
@@ -67,13 +76,6 @@ public sealed class UiCanvas : Component
     protected internal override void OnDisabled() => System?.Unregister(this);
 
     protected internal override void OnFrame() => System?.Update();
-
-    /// <summary>The player's interface scale from the running engine's display settings (1 without them).</summary>
-    private static float PlayerScale()
-    {
-        var scale = EngineContext.Current?.Services.TryGet<Services.DisplaySettings>()?.UiScale ?? 1f;
-        return float.IsFinite(scale) && scale > 0 ? scale : 1f;
-    }
 
     internal static (int, int) ScreenSize() => (Math.Max(Screen.Width, 1), Math.Max(Screen.Height, 1));
 

@@ -46,6 +46,9 @@ public sealed class UiText : UiGraphic
     /// <summary>The lines of the last drawn layout (for tests and tools).</summary>
     public IReadOnlyList<string> Lines => lines;
 
+    /// <summary>The widths in screen pixels of the lines of the last drawn layout (labels that size their box to the text).</summary>
+    public IReadOnlyList<float> LineWidths => lineWidths;
+
     protected internal override void Draw(UiPainter painter, in UiPlacement placement)
     {
         var color = DrawColor;

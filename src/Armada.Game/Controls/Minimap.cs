@@ -7,8 +7,8 @@ namespace Armada.Game.Controls;
 
 /// <summary>
 /// The minimap's control, on the object of its <see cref="MinimapView"/>: a press or drag on it moves the camera over
-/// that point of the world square, a right click sends the selection there. Placed by <see cref="MinimapCanvas"/> on a small canvas of its own,
-/// or inside any widget rectangle of the interface with <see cref="AddTo"/>.
+/// that point of the world square, a right click sends the selection there. The interface puts it in its minimap
+/// panel with <see cref="AddTo"/>; <see cref="MinimapCanvas"/> gives it a small canvas of its own elsewhere.
 /// </summary>
 public sealed class Minimap : UiControl
 {

@@ -1,3 +1,4 @@
+using Armada.Game.Frame;
 using Armada.Game.Teams;
 using Armada.Game.World;
 
@@ -10,6 +11,11 @@ namespace Armada.Game.Economy;
 public class CrewLedger : TeamLedger<int>
 {
     public CrewLedger(MissionWorld world) : base(world) { }
+
+    protected override void OnBalanceChanged(TeamColor teamColor)
+    {
+        if (IsPlayerTeam(teamColor)) world.Scene.GetOwned<InGameFrame>()?.GetUiManager()?.UpdateCrew();
+    }
 
     protected override string ResourceName => "crew";
     protected override int StartAmount(Team team) => team.StartCrew;

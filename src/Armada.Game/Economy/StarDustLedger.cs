@@ -1,3 +1,4 @@
+using Armada.Game.Frame;
 using Armada.Game.Teams;
 using Armada.Game.World;
 
@@ -10,6 +11,11 @@ namespace Armada.Game.Economy;
 public class StarDustLedger : TeamLedger<float>
 {
     public StarDustLedger(MissionWorld world) : base(world) { }
+
+    protected override void OnBalanceChanged(TeamColor teamColor)
+    {
+        if (IsPlayerTeam(teamColor)) world.Scene.GetOwned<InGameFrame>()?.GetUiManager()?.UpdateStarDust();
+    }
 
     protected override string ResourceName => "star dust";
     protected override float StartAmount(Team team) => team.StartStarDust;

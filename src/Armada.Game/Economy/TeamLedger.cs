@@ -38,13 +38,23 @@ public abstract class TeamLedger<T> where T : struct, INumber<T>
     {
         if (amount > T.Zero) gathered[teamColor] = gathered.GetValueOrDefault(teamColor) + amount;
         balances[teamColor] = Get(teamColor) + amount;
+        OnBalanceChanged(teamColor);
     }
 
     /// <summary>No balance test: callers ask <see cref="IsEnough"/> first.</summary>
     public void Sub(T amount, TeamColor teamColor)
     {
         balances[teamColor] = Get(teamColor) - amount;
+        OnBalanceChanged(teamColor);
     }
+
+    /// <summary>After every change of a team's balance (not the refill at scene start).</summary>
+    protected virtual void OnBalanceChanged(TeamColor teamColor) { }
+
+    /// <summary>Whether the team has a player's interface to tell: it is the player's team of a mission scene.</summary>
+    protected bool IsPlayerTeam(TeamColor teamColor) => world.TeamManager is { } teams && teams.GetPlayerTeamColor() == teamColor;
+
+    public bool TryGet(TeamColor teamColor, out T balance) => balances.TryGetValue(teamColor, out balance);
 
     /// <summary>The team's balance; a colour without a team in the scene is a failed lookup.</summary>
     public T Get(TeamColor teamColor) =>

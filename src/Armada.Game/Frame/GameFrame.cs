@@ -84,7 +84,7 @@ public class GameFrame : Component
         profiles.Cloud?.Auth();
     }
 
-    /// <summary>Hands the window, readout and interface-scale settings to the host; F11's switch is saved back.</summary>
+    /// <summary>Hands the window and readout settings to the host; F11's switch is saved back.</summary>
     public void ApplyDisplaySettings()
     {
         var services = EngineContext.Current?.Services;
@@ -93,7 +93,6 @@ public class GameFrame : Component
         var display = DisplaySettings.Of(services);
         display.Fullscreen = s.IsFullscreen();
         display.ShowFrameTime = s.IsFrameTimeShown() || display.ShowFrameTime && !displayHooked;
-        display.UiScale = s.GetUiScale();
         if (displayHooked) return;
         displayHooked = true;
         display.FullscreenChangedByHost += on =>

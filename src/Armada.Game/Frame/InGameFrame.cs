@@ -78,7 +78,7 @@ public class InGameFrame : ActiveGameFrame
         {
             var msg = mission.StartMessage;
             msg.Flush();
-            uiManager?.ShowAssistantPanel(msg.Message);
+            msg.Show();
         }
 
         if (gameType == GameType.Campaign && mission != null)
@@ -107,13 +107,20 @@ public class InGameFrame : ActiveGameFrame
         CheckMissionFinish();
     }
 
-    /// <summary>The back key: the pause menu, and with it open the question to quit, then the main menu.</summary>
+    /// <summary>
+    /// The back key: outside the pause menu it first closes an open build or information dialog; then it opens the
+    /// pause menu, then the quit confirmation, and with both open it leaves for the main menu.
+    /// </summary>
     public void OnBackKey()
     {
         if (isFinished) return;
         if (uiManager == null || uiManager.CloseTopDialog()) return;
         var pauseMenu = uiManager.GetPauseMenuDlg();
         var confirmQuit = uiManager.GetConfirmQuitDlg();
+        if (pauseMenu is not { } open || !open.IsOpened())
+        {
+            if (uiManager.CloseTopDialog()) return;
+        }
         if (pauseMenu != null && pauseMenu.IsOpened())
         {
             if (confirmQuit != null && confirmQuit.IsOpened())

@@ -19,6 +19,11 @@ public class ScenesLoader : Component
 
     public void LoadScene(string sceneName)
     {
+        if (!Scenes.Has(sceneName))
+        {
+            Log.Error($"ScenesLoader: there is no scene named \"{sceneName}\" to load; staying in this one");
+            return;
+        }
         loading?.Stop();
         loading = StartRoutine(LoadingScene(sceneName));
     }

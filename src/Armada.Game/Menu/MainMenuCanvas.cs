@@ -22,6 +22,7 @@ public static class MainMenuCanvas
         root.SetActive(false); // the panels initialise when it goes live, after all their items exist
         root.AddComponent<UiCanvas>().SortOrder = 10;
         root.AddComponent<UiRect>();
+        root.AddComponent<UiScaleFollower>();
         var t = root.Transform;
 
         Title(t);

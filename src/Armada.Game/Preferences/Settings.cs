@@ -39,6 +39,25 @@ public sealed class Settings
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public float? MusicVolume { get; set; }
 
+    /// <summary>The player's interface size, a multiplier on the canvas scale; left out of the record while at 1.</summary>
+    [JsonPropertyName("uiScale")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public float? UiScale { get; set; }
+
+    public const float MinUiScale = 0.75f;
+    public const float MaxUiScale = 2f;
+
+    /// <summary>The stored interface size within <see cref="MinUiScale"/>..<see cref="MaxUiScale"/>; 1 when unset or unreadable.</summary>
+    public float GetUiScale() => UiScale is { } v && float.IsFinite(v) ? Math.Clamp(v, MinUiScale, MaxUiScale) : 1f;
+
+    /// <summary>Sets the interface size (clamped), which the canvases take in their next frame, and saves it.</summary>
+    public void SetUiScale(float scale)
+    {
+        float kept = float.IsFinite(scale) ? Math.Clamp(scale, MinUiScale, MaxUiScale) : 1f;
+        UiScale = kept == 1f ? null : kept;
+        GameFrame.Current.SaveSettings();
+    }
+
     public float GetMasterVolume() => Volume(MasterVolume);
     public float GetSoundVolume() => Volume(SoundVolume);
     public float GetMusicVolume() => Volume(MusicVolume);
@@ -69,18 +88,9 @@ public sealed class Settings
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
     public int ColourBlindPalette { get; set; }
 
-    /// <summary>The interface's size on top of the size the window gives it (0.75..2); left out while at 1.</summary>
-    [JsonPropertyName("uiScale")]
-    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
-    public float? UiScale { get; set; }
-
-    public const float MinUiScale = 0.75f;
-    public const float MaxUiScale = 2f;
-
     public bool IsFullscreen() => Fullscreen == 1;
     public bool IsFrameTimeShown() => ShowFrameTime == 1;
     public bool IsColourBlindPalette() => ColourBlindPalette == 1;
-    public float GetUiScale() => UiScale is { } v && float.IsFinite(v) ? Math.Clamp(v, MinUiScale, MaxUiScale) : 1f;
 
     public void SetFullscreen(bool on)
     {
@@ -99,13 +109,6 @@ public sealed class Settings
     public void SetColourBlindPalette(bool on)
     {
         ColourBlindPalette = on ? 1 : 0;
-        GameFrame.Current.ApplyDisplaySettings();
-        GameFrame.Current.SaveSettings();
-    }
-
-    public void SetUiScale(float scale)
-    {
-        UiScale = float.IsFinite(scale) ? Math.Clamp(scale, MinUiScale, MaxUiScale) : 1f;
         GameFrame.Current.ApplyDisplaySettings();
         GameFrame.Current.SaveSettings();
     }

@@ -42,7 +42,5 @@ public static class SkirmishScene
         });
         world.StarsBackground.HangOn(frame.GetMainCamera() ?? throw new InvalidOperationException("the skirmish frame made no camera"));
 
-        MinimapCanvas.Create();
-        scene.GetSystem<SkirmishReadout>();
     }
 }

@@ -9,7 +9,9 @@ namespace Armada.Scripting;
 /// <c>press X Y [left|right|middle]</c>, <c>move X Y</c>, <c>release [X Y] [button]</c>, <c>tap X Y</c> (press and
 /// release), <c>tapworld X Y</c> (a tap on the point of the map at world X Y, wherever the camera is), <c>drag X1 Y1 X2 Y2 SECONDS</c> (press, move along with the game time, release; at most <see cref="MaxDragSeconds"/>), <c>key NAME</c>
 /// (down and up), <c>keydown NAME</c>, <c>keyup NAME</c>, <c>wheel N</c>, <c>finger ID X Y</c>, <c>fingerup ID</c>,
-/// <c>screenshot FILE</c> (the window saves that frame and closes) and <c>quit</c>.
+/// <c>screenshot FILE</c> (the window saves that frame and closes), <c>dialog PATH</c> (opens the dialog at that path
+/// of the in-game canvas, e.g. <c>dialog WinMissionDlg</c>), <c>uiscale FACTOR</c> (the interface size setting) and
+/// <c>quit</c>.
 /// </summary>
 public sealed class InputScript
 {
@@ -138,12 +140,20 @@ public sealed class InputScript
                 if (factor <= 0 || factor > 10) throw new FormatException("the speed factor must be above 0 and at most 10");
                 events.Add(Make(InputScriptEventKind.Speed) with { Amount = factor });
                 break;
+            case "dialog":
+                Need(args, 1, 1, "dialog PATH");
+                events.Add(Make(InputScriptEventKind.Dialog) with { Path = args[0] });
+                break;
+            case "uiscale":
+                Need(args, 1, 1, "uiscale FACTOR");
+                events.Add(Make(InputScriptEventKind.UiScale) with { Amount = Number(args[0], "interface scale") });
+                break;
             case "quit":
                 Need(args, 0, 0, "quit");
                 events.Add(Make(InputScriptEventKind.Quit));
                 break;
             default:
-                throw new FormatException($"unknown command '{w[1]}' (press, move, release, tap, tapworld, drag, key, keydown, keyup, wheel, finger, fingerup, screenshot, look, speed, quit)");
+                throw new FormatException($"unknown command '{w[1]}' (press, move, release, tap, tapworld, drag, key, keydown, keyup, wheel, finger, fingerup, screenshot, look, speed, dialog, uiscale, quit)");
         }
     }
 

@@ -98,6 +98,16 @@ public sealed class InputScriptPlayer
                 break;
             case InputScriptEventKind.Quit: QuitRequested = true; break;
             case InputScriptEventKind.Speed: Time.TimeScale = e.Amount; break;
+            case InputScriptEventKind.UiScale: Armada.Game.Frame.GameFrame.Current.GetSettings().SetUiScale(e.Amount); break;
+            case InputScriptEventKind.Dialog:
+                {
+                    // Opens a dialog of the in-game canvas by its path, as the game would (for screenshots of it).
+                    var dialog = Armada.Game.Frame.InGameFrame.Current?.GetMainCanvas()?.Transform.Find(e.Path)?.GameObject
+                        .GetComponent<Armada.Game.Interface.Dlg>();
+                    if (dialog == null) Log.Warning($"input script line {e.Line}: the in-game canvas has no dialog '{e.Path}'; skipped");
+                    else dialog.Show();
+                    break;
+                }
             case InputScriptEventKind.Look:
                 {
                     // Puts the camera over a point of the map at once (and at a zoom when given), the way a glide ends.

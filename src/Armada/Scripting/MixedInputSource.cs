@@ -27,8 +27,15 @@ public sealed class MixedInputSource : IInputSource
         scripted.Clear();
         script.Poll(scripted);
         if (ScriptOwnsPointer) frame.PointerPosition = scripted.PointerPosition;
-        for (int i = 0; i < frame.Buttons.Length; i++) frame.Buttons[i] |= scripted.Buttons[i];
+        for (int i = 0; i < frame.Buttons.Length; i++)
+        {
+            frame.Buttons[i] |= scripted.Buttons[i];
+            frame.ButtonsPressed[i] |= scripted.ButtonsPressed[i];
+            frame.ButtonsReleased[i] |= scripted.ButtonsReleased[i];
+        }
         frame.KeysHeld.UnionWith(scripted.KeysHeld);
+        frame.KeysPressed.UnionWith(scripted.KeysPressed);
+        frame.KeysReleased.UnionWith(scripted.KeysReleased);
         frame.Wheel += scripted.Wheel;
         if (scripted.Fingers.Count > 0)
         {

@@ -87,4 +87,36 @@ public class ScriptedInputTests
         Assert.False(In.BackPressed);
         Assert.True(In.IsHeld(Key.Escape));
     }
+
+    [Fact]
+    public void APressAndReleaseBetweenTwoFramesCountAsBothInTheNextFrameOnly()
+    {
+        var (host, script) = Host();
+        script.Click(new Vector2(40, 60));
+        script.TapKey(Key.Escape);
+        host.Step();
+        Assert.True(In.PointerPressed && In.PointerReleased);
+        Assert.False(In.PointerHeld);
+        Assert.Equal(new Vector2(40, 60), In.PointerPosition);
+        Assert.True(In.WasPressed(Key.Escape) && In.WasReleased(Key.Escape) && In.BackPressed);
+        Assert.False(In.IsHeld(Key.Escape));
+
+        host.Step();
+        Assert.False(In.PointerPressed || In.PointerReleased || In.WasPressed(Key.Escape) || In.WasReleased(Key.Escape));
+    }
+
+    [Fact]
+    public void AClickOfOneFrameTapsTheButtonUnderIt()
+    {
+        var ui = new Widgets.UiFixture();
+        int taps = 0;
+        ui.Button("Btn", new Vector2(100, 60), onTap: () => taps++);
+        ui.Host.Step();
+        ui.Host.Input.Click(new Vector2(800, 450));
+        ui.Host.Step();
+        Assert.Equal(1, taps);
+        Assert.Null(ui.System.ActiveControl);
+        ui.Host.Step();
+        Assert.Equal(1, taps);
+    }
 }

@@ -50,7 +50,7 @@ public class LabelFitTests
         float block = size + size * text.LineSpacing * (text.Lines.Count - 1);
         string where = text.Transform.GetPath();
         foreach (var line in text.Lines)
-            Assert.True(line.Length * size * WideTextBackend.CharWidth <= box.Width + 0.5f, $"'{line}' is wider than {where} ({box.Width:0} px)");
+            Assert.True(WideTextBackend.TextWidth(line, size) <= box.Width + 0.5f, $"'{line}' is wider than {where} ({box.Width:0} px)");
         Assert.True(block <= box.Height + 0.5f, $"'{text.Text}' in {text.Lines.Count} lines is taller than {where} ({box.Height:0} px)");
     }
 }

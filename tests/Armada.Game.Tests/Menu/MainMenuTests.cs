@@ -168,7 +168,8 @@ public sealed class MainMenuTests : IDisposable
         var display = DisplaySettings.Of(t.Host.Context.Services);
         Assert.True(display.Fullscreen);
         Assert.True(display.ShowFrameTime);
-        Assert.Equal(1.5f, display.UiScale);
+        t.Step();
+        Assert.Equal(1.5f, Must.Exist(Must.Exist(menu.Canvas).GetComponent<UiCanvas>()).ScaleMultiplier);
 
         var stored = Must.Exist(Settings.FromJson(new PreferenceStore(data.Folder).GetString(Settings.PreferenceKey)));
         Assert.False(stored.IsSoundEnabled());
