@@ -3,6 +3,7 @@ using Armada.Engine.Widgets;
 using Armada.Game.Controls;
 using Armada.Game.Frame;
 using Armada.Game.Ships;
+using Armada.Game.Squads;
 using Armada.Game.World;
 
 namespace Armada.Game.Interface;
@@ -41,6 +42,7 @@ public class UiManager : Component
     protected TooltipDlg? tooltipDlg;
     protected MissionClock? missionClock;
     protected Minimap? minimap;
+    private SquadInterfaceLink? squadLink;
 
     private GameObject? canvas;
     private AssistantNews? news;
@@ -77,6 +79,7 @@ public class UiManager : Component
         missionClock = Find<MissionClock>(t, MinimapPanel.PathName + "/" + MinimapPanel.ClockTxt);
         if (FindObject(t, MinimapPanel.PathName + "/" + MinimapPanel.MapArea) is { } mapArea) minimap = Minimap.AddTo(mapArea);
         news = new AssistantNews(ShowAssistantPanel);
+        if (GetComponent<SquadManager>() is { } squads) squadLink = new SquadInterfaceLink(squads, fasetAccessShipsPanel, propsPanel, createSquadBtn);
     }
 
     private static T? Find<T>(Transform canvas, string path) where T : class
@@ -230,6 +233,7 @@ public class UiManager : Component
 
     public UiButton? GetCreateSquadBtn() => createSquadBtn;
     public Minimap? GetMinimap() => minimap;
+    public SquadInterfaceLink? GetSquadLink() => squadLink;
     public PropsPanel? GetPropsPanel() => propsPanel;
     public QuickAccessBar? GetFastAccessShipsPanel() => fasetAccessShipsPanel;
     public QuickAccessBar? GetQuickAccessBar() => fasetAccessShipsPanel;
