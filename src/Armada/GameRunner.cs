@@ -20,7 +20,18 @@ public static class GameRunner
 
     public static int Run(RunOptions options)
     {
+        if (options.ListScenes)
+        {
+            var names = new EngineContext(options.Seed).Scenes;
+            GameScenes.Register(names);
+            foreach (var name in names.Names) Console.Out.WriteLine(name);
+            return 0;
+        }
+        // Random input plays headless, where the screen size can change under it.
+        if (options.MonkeySeconds != null) options.Headless = true;
         using var console = Log.AttachConsole(options.Verbose ? LogLevel.Debug : LogLevel.Info);
+        // Listens from the very start, so that an error while the content loads or the scene is built counts too.
+        using var failures = options.MonkeySeconds != null ? new Armada.Lab.MonkeyFailures() : null;
         EngineHost host = options.Headless
             ? new HeadlessHost(options.Seed, HeadlessFrameTime, rethrow: false)
             : new EngineHost(new EngineContext(options.Seed) { RethrowHookExceptions = false });
@@ -111,6 +122,23 @@ public static class GameRunner
             Armada.Game.Frame.InGameData.SetEnemyFaction(options.PlayerFaction == Armada.Game.Teams.Faction.Alliance
                 ? Armada.Game.Teams.Faction.Republicans : Armada.Game.Teams.Faction.Alliance);
         }
+        if (options.EnemyFaction != Armada.Game.Teams.Faction.Undefined)
+        {
+            if (options.EnemyFaction is not (Armada.Game.Teams.Faction.Alliance or Armada.Game.Teams.Faction.Republicans))
+            {
+                Console.Error.WriteLine("--enemy-faction must be Alliance or Republicans");
+                return 1;
+            }
+            // The enemy's faction is only read once the player's is set; the player keeps the skirmish's default.
+            if (options.PlayerFaction == Armada.Game.Teams.Faction.Undefined)
+                Armada.Game.Frame.InGameData.SetPlayerFaction(Armada.Game.Frame.InGameData.GetPlayerFaction());
+            Armada.Game.Frame.InGameData.SetEnemyFaction(options.EnemyFaction);
+        }
+        if (options.PassivePlayer && !options.Autoplay)
+        {
+            Console.Error.WriteLine("--passive-player needs --autoplay");
+            return 1;
+        }
         if (options.Autoplay)
         {
             // The global frame survives scene changes; made first, it carries the switch into the scene's start-up.
@@ -136,7 +164,19 @@ public static class GameRunner
             if (options.ShowFrameTime) Log.Warning("--fps needs a window; ignored with --headless");
             var headless = (HeadlessHost)host;
             if (script != null) PlayScript(headless, script, headless.Input, null);
-            if (options.Autoplay) return RunAutoplay(headless, options.Seconds ?? DefaultHeadlessSeconds);
+            if (failures != null)
+                return Armada.Lab.MonkeyRun.Run(headless, failures, options.MonkeySeconds ?? 0f, options.Seed, sceneName);
+            Armada.Game.Lab.FirstWaveWatch? watch = null;
+            if (options.PassivePlayer)
+            {
+                if (Armada.Game.World.MissionWorld.Of(context.Scenes.Target) is not { } world || !Armada.Game.Lab.PassivePlayer.Apply(world))
+                {
+                    Console.Error.WriteLine($"--passive-player needs a scene whose player's team the computer plays; '{sceneName}' has none");
+                    return 1;
+                }
+                watch = new Armada.Game.Lab.FirstWaveWatch();
+            }
+            if (options.Autoplay) return RunAutoplay(headless, options.Seconds ?? DefaultHeadlessSeconds, watch);
             return RunHeadless(headless, options.Seconds ?? DefaultHeadlessSeconds);
         }
         var desktop = new DesktopHost(host, new DesktopHostOptions
@@ -186,7 +226,7 @@ public static class GameRunner
     /// Plays until a team has lost its mother ships, <paramref name="seconds"/> of game time have passed or a quit is
     /// asked for, then prints the outcome as one line of JSON on the standard output.
     /// </summary>
-    public static int RunAutoplay(HeadlessHost host, float seconds)
+    public static int RunAutoplay(HeadlessHost host, float seconds, Armada.Game.Lab.FirstWaveWatch? watch = null)
     {
         var clock = host.Context.Clock;
         var report = new Armada.Game.Teams.AutoplayReport();
@@ -201,6 +241,8 @@ public static class GameRunner
                 bool quit = host.Context.Services.TryGet<AppInfo>()?.QuitRequested == true;
                 if (++frames % 50 != 0 && !quit) continue;
                 report.Sample();
+                if (watch != null && Armada.Game.World.MissionWorld.Of(host.Context.Scenes.Target) is { } world)
+                    watch.Sample(world, clock.Time);
                 Armada.Game.Teams.AutoplayReport.GetWinner(out bool decided);
                 if (decided || quit) break;
             }
@@ -212,6 +254,7 @@ public static class GameRunner
         }
         wall.Stop();
         var outcome = report.ToJson(clock.Time, wall.Elapsed.TotalSeconds);
+        if (watch != null) outcome = WithFirstWave(outcome, watch);
         // The mission asks whether it is decided once a second: play on until it has seen the end and rewarded the
         // player (the profile is saved), at most that second, after the outcome above was taken.
         try
@@ -228,6 +271,16 @@ public static class GameRunner
         Console.Out.WriteLine(outcome);
         Console.Out.Flush();
         return 0;
+    }
+
+    /// <summary>The outcome line with the passive player's figures: when the first enemy wave arrived (null: never) and with how many ships.</summary>
+    private static string WithFirstWave(string outcome, Armada.Game.Lab.FirstWaveWatch watch)
+    {
+        var json = System.Text.Json.Nodes.JsonNode.Parse(outcome)!.AsObject();
+        json["firstWaveSeconds"] = watch.ArrivedAt is { } at ? MathF.Round(at, 2) : null;
+        json["firstWaveShips"] = watch.ShipsAtArrival;
+        json["mostEnemiesAtBase"] = watch.MostInside;
+        return json.ToJsonString();
     }
 
     /// <summary>Runs until <paramref name="seconds"/> of game time have passed; a game paused for good stops at a wall of unscaled time.</summary>

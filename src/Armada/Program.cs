@@ -19,6 +19,18 @@ var playerFaction = new Option<Armada.Game.Teams.Faction>("--player-faction", "-
 playerFaction.CompletionSources.Clear();
 playerFaction.CompletionSources.Add(CommandLineValues.PlayableFactions.Select(f => f.ToString()).ToArray());
 
+var enemyFaction = new Option<Armada.Game.Teams.Faction>("--enemy-faction")
+{
+    Description = "The computer's faction in a skirmish (Alliance or Republicans); by default the one the player does not have",
+    HelpName = string.Join('|', CommandLineValues.PlayableFactions),
+    CustomParser = CommandLineValues.Faction,
+};
+enemyFaction.CompletionSources.Clear();
+enemyFaction.CompletionSources.Add(CommandLineValues.PlayableFactions.Select(f => f.ToString()).ToArray());
+var passivePlayer = new Option<bool>("--passive-player") { Description = "With --autoplay: the player's team builds and defends but never attacks; the outcome tells when the first enemy wave reached its base" };
+var monkey = new Option<float?>("--monkey") { Description = "Play this many seconds of seeded random input into the scene, headless; a failure prints the seed and exits with 3", CustomParser = CommandLineValues.Seconds };
+var listScenes = new Option<bool>("--list-scenes") { Description = "Print the names of the game's scenes, one a line" };
+
 var verbose = new Option<bool>("--verbose") { Description = "Also print debug lines on the console (the log file keeps information and above)" };
 
 var recordAudio = new Option<string?>("--record-audio") { Description = "Write the game's sound mix to this WAV file, frame by frame (works with --headless)" };
@@ -26,7 +38,7 @@ var recordAudio = new Option<string?>("--record-audio") { Description = "Write t
 // For the storage kill test: saves the profile over and over until the process is killed.
 var profileSaveLoop = new Option<bool>("--profile-save-loop") { Hidden = true };
 
-var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, script, autoplay, playerFaction, verbose, recordAudio, profileSaveLoop };
+var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, seconds, seed, screenshot, fps, script, autoplay, playerFaction, enemyFaction, passivePlayer, monkey, listScenes, verbose, recordAudio, profileSaveLoop };
 root.SetAction(parsed => parsed.GetValue(profileSaveLoop) ? ProfileSaveLoop.Run() : GameRunner.Run(new RunOptions
 {
     Headless = parsed.GetValue(headless),
@@ -38,6 +50,10 @@ root.SetAction(parsed => parsed.GetValue(profileSaveLoop) ? ProfileSaveLoop.Run(
     ScriptPath = parsed.GetValue(script),
     Autoplay = parsed.GetValue(autoplay),
     PlayerFaction = parsed.GetValue(playerFaction),
+    EnemyFaction = parsed.GetValue(enemyFaction),
+    PassivePlayer = parsed.GetValue(passivePlayer),
+    MonkeySeconds = parsed.GetValue(monkey),
+    ListScenes = parsed.GetValue(listScenes),
     Verbose = parsed.GetValue(verbose),
     RecordAudioPath = parsed.GetValue(recordAudio),
 }));
