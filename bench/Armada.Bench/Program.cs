@@ -10,9 +10,13 @@ using BenchmarkDotNet.Running;
 //   --project bench/Armada.Bench -- skirmish-stress [ships] [seconds] [screenshot.png]
 // What that frame asks of the screen, headless: dotnet run -c Release --project bench/Armada.Bench -- skirmish-draw
 // Exceptions thrown in a self-playing skirmish: dotnet run -c Release --project bench/Armada.Bench -- autoplay-exceptions [seed] [seconds]
+// The lab that plays the game against itself (a table per pairing of factions; --passive: the first enemy wave
+//   against a player who never attacks): dotnet run -c Release --project bench/Armada.Bench -- lab [--seeds 1-20]
+//   [--seconds 1800] [--pairings RvA,AvR,RvR,AvA] [--jobs N] [--passive] [--game PATH] [--out lab.md]
 // One weapon family alone, recorded to a WAV: dotnet run -c Release --project bench/Armada.Bench -- weapon-family-audio
 //   Kinetic|Laser|Plasma|Rocket|Ray out.wav [seconds]
 if (args.Length > 0 && args[0] == "battle-phases") BattleProfile.Run();
+else if (args.Length > 0 && args[0] == "lab") return Armada.Bench.Lab.SelfPlayLab.Run(args[1..]);
 else if (args.Length > 0 && args[0] == "skirmish-stress")
     return SkirmishStress.Run(args.Length > 1 ? int.Parse(args[1]) : 300, args.Length > 2 ? float.Parse(args[2]) : 20f,
         screenshot: args.Length > 3 ? args[3] : null);
