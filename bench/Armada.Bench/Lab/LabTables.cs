@@ -11,7 +11,7 @@ public static class LabTables
     public static string Games(IReadOnlyList<LabGame> games)
     {
         var s = new StringBuilder();
-        s.AppendLine("| player vs computer | games | decided | player wins (95 % interval) | decided at, median (quartiles) min | decided within 20 min | peak ships, median (max) | failed runs (seed) |");
+        s.AppendLine("| player vs computer | games | decided | player wins (95 % interval) | decided at (game min): median (quartiles; range) | decided within 20 min | peak ships, median (max) | failed runs (seed) |");
         s.AppendLine("|---|---|---|---|---|---|---|---|");
         foreach (var group in games.GroupBy(g => g.Pairing))
         {
@@ -23,7 +23,7 @@ public static class LabTables
             var peaks = ok.Select(g => (float)g.PeakShips).Order().ToList();
             s.Append(CultureInfo.InvariantCulture, $"| {group.Key} | {ok.Count} | {decided.Count} | ");
             s.Append(decided.Count == 0 ? "— | " : FormattableString.Invariant($"{wins} ({Percent(wins, decided.Count)}, {low * 100:0}-{high * 100:0} %) | "));
-            s.Append(times.Count == 0 ? "— | " : FormattableString.Invariant($"{Quantile(times, 0.5):0.0} ({Quantile(times, 0.25):0.0}-{Quantile(times, 0.75):0.0}) | "));
+            s.Append(times.Count == 0 ? "— | " : FormattableString.Invariant($"{Quantile(times, 0.5):0.0} ({Quantile(times, 0.25):0.0}-{Quantile(times, 0.75):0.0}; {times[0]:0.0}-{times[^1]:0.0}) | "));
             int quick = decided.Count(g => g.GameSeconds <= QuickGameSeconds);
             s.Append(CultureInfo.InvariantCulture, $"{quick} of {ok.Count} ({Percent(quick, ok.Count)}) | ");
             s.Append(peaks.Count == 0 ? "— | " : FormattableString.Invariant($"{Quantile(peaks, 0.5):0} ({peaks[^1]:0}) | "));

@@ -7,12 +7,18 @@ namespace Armada.Game.Lab;
 
 /// <summary>
 /// Notes when the first enemy wave reaches the player's base: the first sample at which at least
-/// <see cref="WaveShips"/> enemy warships are inside the protected radius of one of the player's mother ships.
+/// <see cref="WaveShips"/> enemy warships are within <see cref="BaseRadius"/> of one of the player's mother ships.
 /// </summary>
 public sealed class FirstWaveWatch
 {
     /// <summary>Warships that make a wave; one or two strays that wander in do not.</summary>
     public const int WaveShips = 3;
+
+    /// <summary>
+    /// The base: the mother ship, its star dust source and the academies' planet, about 50 units out, where a wave
+    /// that hunts the harvesters fights. The bases of a skirmish are hundreds of units apart.
+    /// </summary>
+    public const float BaseRadius = 70f;
 
     /// <summary>Game seconds of the arrival; null until a wave has come.</summary>
     public float? ArrivedAt { get; private set; }
@@ -36,7 +42,7 @@ public sealed class FirstWaveWatch
             var ship = home.GetShip();
             if (!EngineObject.Alive(ship) || ship.IsDead()) continue;
             var centre = ship.Transform.Position;
-            float radiusSqr = home.ProtectRadius * home.ProtectRadius;
+            float radius = MathF.Max(home.ProtectRadius, BaseRadius), radiusSqr = radius * radius;
             int here = 0;
             foreach (var other in world.Scene.FindAll<Ship>())
             {
