@@ -13,9 +13,14 @@ using BenchmarkDotNet.Running;
 // The lab that plays the game against itself (a table per pairing of factions; --passive: the first enemy wave
 //   against a player who never attacks): dotnet run -c Release --project bench/Armada.Bench -- lab [--seeds 1-20]
 //   [--seconds 1800] [--pairings RvA,AvR,RvR,AvA] [--jobs N] [--passive] [--game PATH] [--out lab.md]
+// The soak: self-play for a stretch of game time, a new skirmish whenever one is decided, memory sampled every game
+//   minute: dotnet run -c Release --project bench/Armada.Bench -- soak [game minutes] [seed] [out.csv]
 // One weapon family alone, recorded to a WAV: dotnet run -c Release --project bench/Armada.Bench -- weapon-family-audio
 //   Kinetic|Laser|Plasma|Rocket|Ray out.wav [seconds]
 if (args.Length > 0 && args[0] == "battle-phases") BattleProfile.Run();
+else if (args.Length > 0 && args[0] == "soak")
+    return Armada.Bench.Lab.SoakRun.Run(args.Length > 1 ? float.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 120f,
+        args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1, args.Length > 3 ? args[3] : null);
 else if (args.Length > 0 && args[0] == "lab") return Armada.Bench.Lab.SelfPlayLab.Run(args[1..]);
 else if (args.Length > 0 && args[0] == "skirmish-stress")
     return SkirmishStress.Run(args.Length > 1 ? int.Parse(args[1]) : 300, args.Length > 2 ? float.Parse(args[2]) : 20f,
