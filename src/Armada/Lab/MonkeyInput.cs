@@ -15,7 +15,7 @@ public sealed class MonkeyInput
 
     /// <summary>Screen sizes a player may give the window, the odd ones included.</summary>
     private static readonly (int W, int H)[] sizes =
-        [(1600, 900), (1280, 720), (800, 1280), (2560, 1440), (320, 240), (1, 1), (3000, 200), (200, 3000), (1024, 768)];
+        [(1600, 900), (1280, 720), (800, 1280), (2560, 1440), (320, 240), (1, 1), (0, 0), (3000, 200), (200, 3000), (1024, 768)];
 
     private readonly RandomSource random;
     private readonly ScriptedInput input;
@@ -45,6 +45,7 @@ public sealed class MonkeyInput
     private IEnumerable<int> Next(EngineContext context)
     {
         int roll = random.Range(0, 100);
+        if (roll < 14) return OnShip(context);
         if (roll < 22) return Tap(ScreenPoint(context), "tap");
         if (roll < 44) return TapWidget(context);
         if (roll < 54) return Drag(MouseButton.Left, context);
@@ -66,6 +67,48 @@ public sealed class MonkeyInput
         input.Press(at);
         yield return 0;
         input.Release(at);
+        yield return 1;
+    }
+
+    /// <summary>Selects, taps or boxes a ship of the scene where the camera shows it, then often a key: the game's own orders.</summary>
+    private IEnumerable<int> OnShip(EngineContext context)
+    {
+        var ships = context.Scenes.Target?.FindAll<Armada.Game.Ships.Ship>();
+        var camera = Armada.Engine.Rendering.Camera.Main;
+        if (ships == null || ships.Count == 0 || camera == null) return Tap(ScreenPoint(context), "tap (no ship)");
+        var ship = ships[random.Range(0, ships.Count)];
+        var p = camera.WorldToScreen(ship.Transform.Position);
+        var at = new Vector2(p.X, p.Y);
+        string what = $"on the {ship.TeamColor} {ship.Name}";
+        return random.Range(0, 2) == 0 ? Then(Tap(at, "tap " + what)) : Then(Box(at, what));
+    }
+
+    private IEnumerable<int> Box(Vector2 at, string what)
+    {
+        float r = random.Range(5f, 200f);
+        LastAction = $"box {r:0} px {what}";
+        var from = at - new Vector2(r, r);
+        var to = at + new Vector2(r, r);
+        input.Press(from);
+        yield return 0;
+        for (int i = 1; i <= 6; i++)
+        {
+            input.MovePointer(Vector2.Lerp(from, to, i / 6f));
+            yield return i;
+        }
+        input.Release(to);
+        yield return 7;
+    }
+
+    /// <summary>The action, then half the time a digit, G or a letter, as a player builds or orders after a selection.</summary>
+    private IEnumerable<int> Then(IEnumerable<int> first)
+    {
+        foreach (var f in first) yield return f;
+        if (random.Range(0, 2) == 0) yield break;
+        var key = random.Range(0, 3) == 0 ? Key.G : Key.Digit1 + random.Range(0, 10);
+        input.KeyDown(key);
+        yield return 0;
+        input.KeyUp(key);
         yield return 1;
     }
 

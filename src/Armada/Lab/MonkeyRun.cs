@@ -36,7 +36,7 @@ public static class MonkeyRun
             Console.Error.WriteLine($"play it again with: {repeat}");
             return FailureExitCode;
         }
-        Console.Out.WriteLine($"monkey: {sceneName} seed {seed}: {context.Clock.UnscaledTime:0.00} s, {monkey.Actions} actions, no failure");
+        Console.Out.WriteLine($"monkey: {sceneName} seed {seed}: {context.Clock.UnscaledTime:0.00} s ({context.Clock.Time:0.00} s of game time), {monkey.Actions} actions, no failure");
         return 0;
     }
 }
