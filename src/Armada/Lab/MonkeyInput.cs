@@ -121,7 +121,24 @@ public sealed class MonkeyInput
         var control = controls[random.Range(0, controls.Count)];
         var r = control.Rect!.ScreenRect;
         var at = new Vector2(r.X + r.Width * random.Value, r.Y + r.Height * random.Value);
+        // Sliders and scroll views answer drags: a third of the widget actions drag from inside the widget.
+        if (random.Range(0, 3) == 0) return DragFrom(at, ScreenPoint(context), $"drag from {control.Name} ({control.GetType().Name})");
         return Tap(at, $"tap on {control.Name} ({control.GetType().Name})");
+    }
+
+    private IEnumerable<int> DragFrom(Vector2 from, Vector2 to, string what)
+    {
+        int frames = random.Range(2, 30);
+        LastAction = $"{what} to ({to.X:0}, {to.Y:0}) over {frames} frames";
+        input.Press(from);
+        yield return 0;
+        for (int i = 1; i <= frames; i++)
+        {
+            input.MovePointer(Vector2.Lerp(from, to, i / (float)frames));
+            yield return i;
+        }
+        input.Release(to);
+        yield return frames + 1;
     }
 
     private IEnumerable<int> Drag(MouseButton button, EngineContext context)
