@@ -10,6 +10,11 @@ using BenchmarkDotNet.Running;
 //   --project bench/Armada.Bench -- skirmish-stress [ships] [seconds] [screenshot.png]
 // What that frame asks of the screen, headless: dotnet run -c Release --project bench/Armada.Bench -- skirmish-draw
 // Exceptions thrown in a self-playing skirmish: dotnet run -c Release --project bench/Armada.Bench -- autoplay-exceptions [seed] [seconds]
+// The lab that plays the game against itself (a table per pairing of factions; --passive: the first enemy wave
+//   against a player who never attacks): dotnet run -c Release --project bench/Armada.Bench -- lab [--seeds 1-20]
+//   [--seconds 1800] [--pairings RvA,AvR,RvR,AvA] [--jobs N] [--passive] [--game PATH] [--out lab.md]
+// The soak: self-play for a stretch of game time, a new skirmish whenever one is decided, memory sampled every game
+//   minute: dotnet run -c Release --project bench/Armada.Bench -- soak [game minutes] [seed] [out.csv]
 // One weapon family alone, recorded to a WAV: dotnet run -c Release --project bench/Armada.Bench -- weapon-family-audio
 //   Kinetic|Laser|Plasma|Rocket|Ray out.wav [seconds]
 // A replay's size and its seek times: dotnet run -c Release --project bench/Armada.Bench -- replay-figures [seed] [seconds]
@@ -17,6 +22,10 @@ if (args.Length > 0 && args[0] == "battle-phases") BattleProfile.Run();
 else if (args.Length > 0 && args[0] == "replay-figures")
     return Armada.Bench.Replays.ReplayFigures.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1,
         args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1200f);
+else if (args.Length > 0 && args[0] == "soak")
+    return Armada.Bench.Lab.SoakRun.Run(args.Length > 1 ? float.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 120f,
+        args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1, args.Length > 3 ? args[3] : null);
+else if (args.Length > 0 && args[0] == "lab") return Armada.Bench.Lab.SelfPlayLab.Run(args[1..]);
 else if (args.Length > 0 && args[0] == "skirmish-stress")
     return SkirmishStress.Run(args.Length > 1 ? int.Parse(args[1]) : 300, args.Length > 2 ? float.Parse(args[2]) : 20f,
         screenshot: args.Length > 3 ? args[3] : null);

@@ -21,7 +21,28 @@ public static class GameRunner
 
     public static int Run(RunOptions options)
     {
+        if (options.ListScenes)
+        {
+            var names = new EngineContext(options.Seed).Scenes;
+            GameScenes.Register(names);
+            try
+            {
+                var missions = Armada.Game.Content.ContentLoader.LoadFolder(Armada.Game.Content.ContentFolder.Path).Missions;
+                if (missions != null) Armada.Game.Map.CampaignScene.RegisterAll(names, missions);
+            }
+            catch (Armada.Game.Content.ContentException e)
+            {
+                Console.Error.WriteLine("the game content is broken: " + e.Message);
+                return 2;
+            }
+            foreach (var name in names.Names) Console.Out.WriteLine(name);
+            return 0;
+        }
+        // Random input plays headless, where the screen size can change under it.
+        if (options.MonkeySeconds != null) options.Headless = true;
         using var console = Log.AttachConsole(options.Verbose ? LogLevel.Debug : LogLevel.Info);
+        // Listens from the very start, so that an error while the content loads or the scene is built counts too.
+        using var failures = options.MonkeySeconds != null ? new Armada.Lab.MonkeyFailures() : null;
         EngineHost host = options.Headless
             ? new HeadlessHost(options.Seed, HeadlessFrameTime, rethrow: false)
             : new EngineHost(new EngineContext(options.Seed) { RethrowHookExceptions = false });
@@ -131,9 +152,20 @@ public static class GameRunner
             Console.Error.WriteLine("--player-faction must be Alliance or Republicans");
             return 1;
         }
+        if (options.EnemyFaction != Armada.Game.Teams.Faction.Undefined
+            && options.EnemyFaction is not (Armada.Game.Teams.Faction.Alliance or Armada.Game.Teams.Faction.Republicans))
+        {
+            Console.Error.WriteLine("--enemy-faction must be Alliance or Republicans");
+            return 1;
+        }
+        if (options.PassivePlayer && !options.Autoplay)
+        {
+            Console.Error.WriteLine("--passive-player needs --autoplay");
+            return 1;
+        }
 
         float? secondsLimit = options.Headless ? options.Seconds ?? DefaultHeadlessSeconds : options.Seconds;
-        var header = GameStart.Describe(context, sceneName, options.Seed, options.PlayerFaction, options.Autoplay, secondsLimit);
+        var header = GameStart.Describe(context, sceneName, options.Seed, options.PlayerFaction, options.EnemyFaction, options.Autoplay, secondsLimit);
         try { GameStart.Begin(context, header); }
         catch (Armada.Game.Content.ContentException e)
         {
@@ -162,8 +194,24 @@ public static class GameRunner
             if (options.ShowFrameTime) Log.Warning("--fps needs a window; ignored with --headless");
             var headless = (HeadlessHost)host;
             if (script != null) PlayScript(headless, script, headless.Input, null, replayRecorder);
+            if (failures != null)
+            {
+                code = Armada.Lab.MonkeyRun.Run(headless, failures, options.MonkeySeconds ?? 0f, options.Seed, sceneName);
+                replayRecorder?.Finish();
+                return code;
+            }
+            Armada.Game.Lab.FirstWaveWatch? watch = null;
+            if (options.PassivePlayer)
+            {
+                if (Armada.Game.World.MissionWorld.Of(context.Scenes.Target) is not { } world || !Armada.Game.Lab.PassivePlayer.Apply(world))
+                {
+                    Console.Error.WriteLine($"--passive-player needs a scene whose player's team the computer plays; '{sceneName}' has none");
+                    return 1;
+                }
+                watch = new Armada.Game.Lab.FirstWaveWatch();
+            }
             code = options.Autoplay
-                ? RunAutoplay(headless, options.Seconds ?? DefaultHeadlessSeconds, () => { headless.RunFrame(headless.FrameTime); return true; })
+                ? RunAutoplay(headless, options.Seconds ?? DefaultHeadlessSeconds, () => { headless.RunFrame(headless.FrameTime); return true; }, watch)
                 : RunHeadless(headless, options.Seconds ?? DefaultHeadlessSeconds);
         }
         else
@@ -256,7 +304,7 @@ public static class GameRunner
     /// asked for, then prints the outcome as one line of JSON on the standard output.
     /// </summary>
     /// <param name="step">Runs one frame; false when there is none left (a replay that has played all of its frames).</param>
-    public static int RunAutoplay(EngineHost host, float seconds, Func<bool> step)
+    public static int RunAutoplay(EngineHost host, float seconds, Func<bool> step, Armada.Game.Lab.FirstWaveWatch? watch = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(step);
@@ -273,6 +321,8 @@ public static class GameRunner
                 bool quit = !ran || host.Context.Services.TryGet<AppInfo>()?.QuitRequested == true;
                 if (++frames % 50 != 0 && !quit) continue;
                 report.Sample();
+                if (watch != null && Armada.Game.World.MissionWorld.Of(host.Context.Scenes.Target) is { } world)
+                    watch.Sample(world, clock.Time);
                 Armada.Game.Teams.AutoplayReport.GetWinner(out bool decided);
                 if (decided || quit) break;
             }
@@ -289,6 +339,7 @@ public static class GameRunner
         }
         wall.Stop();
         var outcome = report.ToJson(clock.Time, wall.Elapsed.TotalSeconds);
+        if (watch != null) outcome = WithFirstWave(outcome, watch);
         // The mission asks whether it is decided once a second: play on until it has seen the end and rewarded the
         // player (the profile is saved), at most that second, after the outcome above was taken.
         try
@@ -305,6 +356,16 @@ public static class GameRunner
         Console.Out.WriteLine(outcome);
         Console.Out.Flush();
         return 0;
+    }
+
+    /// <summary>The outcome line with the passive player's figures: when the first enemy wave arrived (null: never) and with how many ships.</summary>
+    private static string WithFirstWave(string outcome, Armada.Game.Lab.FirstWaveWatch watch)
+    {
+        var json = System.Text.Json.Nodes.JsonNode.Parse(outcome)!.AsObject();
+        json["firstWaveSeconds"] = watch.ArrivedAt is { } at ? MathF.Round(at, 2) : null;
+        json["firstWaveShips"] = watch.ShipsAtArrival;
+        json["mostEnemiesAtBase"] = watch.MostInside;
+        return json.ToJsonString();
     }
 
     /// <summary>Runs until <paramref name="seconds"/> of game time have passed; a game paused for good stops at a wall of unscaled time.</summary>

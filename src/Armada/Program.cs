@@ -21,6 +21,17 @@ playerFaction.CompletionSources.Clear();
 playerFaction.CompletionSources.Add(CommandLineValues.PlayableFactions.Select(f => f.ToString()).ToArray());
 
 var window = new Option<(int Width, int Height)?>("--window") { Description = "The window's size in pixels, e.g. 1280x720", HelpName = "WIDTHxHEIGHT", CustomParser = CommandLineValues.WindowSize };
+var enemyFaction = new Option<Armada.Game.Teams.Faction>("--enemy-faction")
+{
+    Description = "The computer's faction in a skirmish (Alliance or Republicans); by default the one the player does not have",
+    HelpName = string.Join('|', CommandLineValues.PlayableFactions),
+    CustomParser = CommandLineValues.Faction,
+};
+enemyFaction.CompletionSources.Clear();
+enemyFaction.CompletionSources.Add(CommandLineValues.PlayableFactions.Select(f => f.ToString()).ToArray());
+var passivePlayer = new Option<bool>("--passive-player") { Description = "With --autoplay: the player's team builds and defends but never attacks; the outcome tells when the first enemy wave reached its base" };
+var monkey = new Option<float?>("--monkey") { Description = "Play this many seconds of seeded random input into the scene, headless; a failure prints the seed and exits with 3", CustomParser = CommandLineValues.Seconds };
+var listScenes = new Option<bool>("--list-scenes") { Description = "Print the names of the game's scenes, one a line" };
 
 var verbose = new Option<bool>("--verbose") { Description = "Also print debug lines on the console (the log file keeps information and above)" };
 
@@ -32,7 +43,7 @@ var replay = new Option<string?>("--replay") { Description = "Play this replay f
 // For the storage kill test: saves the profile over and over until the process is killed.
 var profileSaveLoop = new Option<bool>("--profile-save-loop") { Hidden = true };
 
-var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, mission, seconds, seed, screenshot, fps, script, autoplay, playerFaction, window, verbose, recordAudio, recordReplay, replay, profileSaveLoop };
+var root = new RootCommand("Stardust Armada, a real-time space strategy game") { headless, scene, mission, seconds, seed, screenshot, fps, script, autoplay, playerFaction, enemyFaction, passivePlayer, monkey, listScenes, window, verbose, recordAudio, recordReplay, replay, profileSaveLoop };
 root.SetAction(parsed => parsed.GetValue(profileSaveLoop) ? ProfileSaveLoop.Run() : GameRunner.Run(new RunOptions
 {
     Headless = parsed.GetValue(headless),
@@ -46,6 +57,10 @@ root.SetAction(parsed => parsed.GetValue(profileSaveLoop) ? ProfileSaveLoop.Run(
     Autoplay = parsed.GetValue(autoplay),
     PlayerFaction = parsed.GetValue(playerFaction),
     WindowSize = parsed.GetValue(window),
+    EnemyFaction = parsed.GetValue(enemyFaction),
+    PassivePlayer = parsed.GetValue(passivePlayer),
+    MonkeySeconds = parsed.GetValue(monkey),
+    ListScenes = parsed.GetValue(listScenes),
     Verbose = parsed.GetValue(verbose),
     RecordAudioPath = parsed.GetValue(recordAudio),
     RecordReplayPath = parsed.GetValue(recordReplay),

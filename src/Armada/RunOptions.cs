@@ -16,6 +16,18 @@ public sealed class RunOptions
     public bool Autoplay { get; set; }
     public Armada.Game.Teams.Faction PlayerFaction { get; set; } = Armada.Game.Teams.Faction.Undefined;
 
+    /// <summary>The computer's faction in a skirmish; Undefined gives it the faction the player does not have.</summary>
+    public Armada.Game.Teams.Faction EnemyFaction { get; set; } = Armada.Game.Teams.Faction.Undefined;
+
+    /// <summary>With autoplay: the player's team builds and defends but never attacks; the outcome tells when the first enemy wave arrived.</summary>
+    public bool PassivePlayer { get; set; }
+
+    /// <summary>Seconds of seeded random input to play into the scene (headless); a failure exits non-zero with the seed.</summary>
+    public float? MonkeySeconds { get; set; }
+
+    /// <summary>Print the names of the game's scenes, one a line, and exit.</summary>
+    public bool ListScenes { get; set; }
+
     /// <summary>A WAV file the game's own mix is written to, frame by frame (works headless too).</summary>
     public string? RecordAudioPath { get; set; }
 

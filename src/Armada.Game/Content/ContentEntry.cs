@@ -21,6 +21,10 @@ internal sealed class ContentEntry
         Entry = entry;
         if (element.ValueKind != JsonValueKind.Object) throw Fail(null, "expected a JSON object, found " + Describe(element.ValueKind));
         this.element = element;
+        // A key written twice would keep one of its values without a word; the author meant one of them.
+        var keys = new HashSet<string>();
+        foreach (var p in element.EnumerateObject())
+            if (!keys.Add(p.Name)) throw Fail(p.Name, "given twice; each key appears once in an entry");
     }
 
     public string File { get; }

@@ -29,13 +29,39 @@ internal static class ContentFileReader
                 text.Write(chunk, 0, n);
                 if (text.Length > MaxBytes) throw TooLarge(path);
             }
-            text.Position = 0;
-            using var reader = new StreamReader(text, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-            return reader.ReadToEnd();
+            return Decode(path, text.ToArray());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw Fault(path, "the file cannot be read: " + e.Message);
+        }
+    }
+
+    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>
+    /// UTF-8 text, with or without its byte order mark; a file that says by its mark that it is UTF-16 or UTF-32 is
+    /// read as such. Bytes that are not UTF-8 are refused with their line rather than read as replacement characters,
+    /// which would turn a name into one that matches nothing, far from the byte at fault.
+    /// </summary>
+    private static string Decode(string path, byte[] bytes)
+    {
+        bool utf8Mark = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF;
+        bool otherMark = bytes.Length >= 2 && ((bytes[0] == 0xFF && bytes[1] == 0xFE) || (bytes[0] == 0xFE && bytes[1] == 0xFF));
+        if (otherMark)
+        {
+            using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return reader.ReadToEnd();
+        }
+        int start = utf8Mark ? 3 : 0;
+        try { return strictUtf8.GetString(bytes, start, bytes.Length - start); }
+        catch (DecoderFallbackException e)
+        {
+            int at = Math.Clamp(start + Math.Max(e.Index, 0), 0, bytes.Length);
+            int line = 1;
+            for (int i = 0; i < at; i++)
+                if (bytes[i] == (byte)'\n') line++;
+            throw Fault(path, $"the file is not UTF-8 text: byte {at + 1} (line {line}) is not part of a UTF-8 character; save the file as UTF-8");
         }
     }
 

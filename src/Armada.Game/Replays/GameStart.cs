@@ -13,7 +13,11 @@ namespace Armada.Game.Replays;
 public static class GameStart
 {
     /// <summary>The header of a run about to start on <paramref name="context"/>, with the profile and settings stored now.</summary>
-    public static ReplayHeader Describe(EngineContext context, string scene, int seed, Faction playerFaction, bool autoplay, float? secondsLimit)
+    public static ReplayHeader Describe(EngineContext context, string scene, int seed, Faction playerFaction, bool autoplay, float? secondsLimit) =>
+        Describe(context, scene, seed, playerFaction, Faction.Undefined, autoplay, secondsLimit);
+
+    /// <summary>As above, with the computer's faction chosen too (Undefined: the one the player does not have; both the same: a mirror).</summary>
+    public static ReplayHeader Describe(EngineContext context, string scene, int seed, Faction playerFaction, Faction enemyFaction, bool autoplay, float? secondsLimit)
     {
         ArgumentNullException.ThrowIfNull(context);
         var prefs = GamePreferences.Of(context.Services);
@@ -24,7 +28,7 @@ public static class GameStart
             Scene = scene,
             Seed = seed,
             PlayerFaction = playerFaction,
-            EnemyFaction = playerFaction switch
+            EnemyFaction = enemyFaction != Faction.Undefined ? enemyFaction : playerFaction switch
             {
                 Faction.Alliance => Faction.Republicans,
                 Faction.Republicans => Faction.Alliance,
@@ -44,9 +48,10 @@ public static class GameStart
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(header);
         context.MakeCurrent();
-        if (header.PlayerFaction != Faction.Undefined)
+        if (header.PlayerFaction != Faction.Undefined || header.EnemyFaction != Faction.Undefined)
         {
-            InGameData.SetPlayerFaction(header.PlayerFaction);
+            // The enemy's faction is only read once the player's is set; the player keeps the skirmish's default.
+            InGameData.SetPlayerFaction(header.PlayerFaction != Faction.Undefined ? header.PlayerFaction : InGameData.GetPlayerFaction());
             InGameData.SetEnemyFaction(header.EnemyFaction);
         }
         if (header.Autoplay)

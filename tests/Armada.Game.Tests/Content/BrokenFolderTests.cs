@@ -52,12 +52,14 @@ public class BrokenFolderTests
             "production.json: entry spawnTree #1 (Republicans Peaceful): field 'chains': RepBomber is in no economy group; it belongs under Military" },
         { "production.json", "[[\"RepMothership\"], ", "[[\"RepMothership\"], [\"RepHarvesterBig\"], ",
             "ships.json: field 'ships': no SpaceExploration template for RepHarvesterBig; the spawn tree offers every one of these types" },
-        { "opponent.json", "[\"RepFighter\", \"RepDestroyer\"],", "[\"RepFighter\", \"RepHarvester\"],",
+        { "opponent.json", "[\"RepDestroyer\", \"RepFighter\"],", "[\"RepDestroyer\", \"RepHarvester\"],",
             "opponent.json: entry upgradeSets #1 (Republicans): field 'sets': set #1: RepHarvester is not a military ship of Republicans in the spawn tree" },
         { "opponent.json", "{ \"min\": 1, \"max\": 2 }", "{ \"min\": 3, \"max\": 2 }",
             "opponent.json: entry standardPattern militaryWave #1: field 'max': 2 is below min 3" },
-        { "opponent.json", "\"attackMilitary\": 8", "\"attackMilitary\": 5000",
+        { "opponent.json", "\"attackMilitary\": 10", "\"attackMilitary\": 5000",
             "opponent.json: entry standardPattern: field 'attackMilitary': 5000 is above the largest allowed value 1000" },
+        { "weapons.json", "\"interval\": 0.5", "\"interval\": 0.5, \"interval\": 5",
+            "weapons.json: entry #1: field 'interval': given twice; each key appears once in an entry" },
         { "opponent.json", "\"calmDownThreat\": 0.8", "\"calmDownThreat\": 0.8, \"calmdownThreat\": 1",
             "opponent.json: entry standardPattern: field 'calmdownThreat': unknown key" },
     };
@@ -71,6 +73,20 @@ public class BrokenFolderTests
         else copy.Replace(file, find, replace);
         var e = Assert.Throws<ContentException>(() => ContentLoader.LoadFolder(copy.Folder));
         Assert.StartsWith(Path.Combine(copy.Folder, expected.Replace("{F}", copy.Folder)), e.Message);
+    }
+
+    [Fact]
+    public void AFileThatIsNotUtf8IsRefusedWithTheLineOfTheFirstForeignByte()
+    {
+        using var copy = new ContentFolderCopy();
+        var teams = File.ReadAllText(copy.PathOf("teams.json"));
+        int line = teams[..teams.IndexOf("Republicans", StringComparison.Ordinal)].Count(c => c == '\n') + 1;
+        File.WriteAllBytes(copy.PathOf("teams.json"), System.Text.Encoding.Latin1.GetBytes(teams.Replace("Republicans", "Républicans")));
+        Assert.Matches($@"^{System.Text.RegularExpressions.Regex.Escape(copy.PathOf("teams.json"))}: the file is not UTF-8 text: byte \d+ \(line {line}\)", Load(copy).Message);
+
+        // The same text with a byte order mark that says UTF-16 is read as what it says.
+        File.WriteAllBytes(copy.PathOf("teams.json"), [.. System.Text.Encoding.Unicode.GetPreamble(), .. System.Text.Encoding.Unicode.GetBytes(teams)]);
+        ContentLoader.LoadFolder(copy.Folder);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class GameTablesTests
             .Replace(ContentLoader.ShipsFile, "\"weapons\": [\"Blaster\"]", "\"weapons\": [\"MachineGun\"]")
             .Replace(ContentLoader.ProductionFile, "[[\"RepBomber\", \"RepFighter\"], [\"RepEscort\", \"RepDestroyer\"],", "[[\"RepEscort\", \"RepDestroyer\"], [\"RepBomber\", \"RepFighter\"],")
             .Replace(ContentLoader.ProductionFile, "\"costsMultiplier\": 1.75", "\"costsMultiplier\": 2")
-            .Replace(ContentLoader.OpponentFile, "\"attackThreat\": 0.5", "\"attackThreat\": 0.25")
+            .Replace(ContentLoader.OpponentFile, "\"attackThreat\": 1.5", "\"attackThreat\": 0.25")
             .Replace(ContentLoader.OpponentFile, "\"harvestersStarDustGain\": 18", "\"harvestersStarDustGain\": 24");
         var previous = GameTables.Installed;
         try
