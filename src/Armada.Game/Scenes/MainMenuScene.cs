@@ -36,6 +36,7 @@ public static class MainMenuScene
         camera.Distance = 30f;
 
         Flybys();
+        new GameObject("EventManager").AddComponent<EventManager>();
 
         var go = new GameObject("MainMenuFrame");
         go.SetActive(false);
