@@ -36,9 +36,9 @@ public static class KeyBindings
             new(Key.KeypadAdd, KeyModifiers.None, KeyAction.SpeedUp, "Faster game: 0.5, 1, 2, 4 times"),
             new(Key.Minus, KeyModifiers.None, KeyAction.SpeedDown, "Slower game"),
             new(Key.KeypadSubtract, KeyModifiers.None, KeyAction.SpeedDown, "Slower game"),
-            new(Key.H, KeyModifiers.None, KeyAction.HomeMotherShip, "Glide to your mother ship"),
-            new(Key.Home, KeyModifiers.None, KeyAction.HomeMotherShip, "Glide to your mother ship"),
-            new(Key.Tab, KeyModifiers.None, KeyAction.NextMotherShip, "Glide to your next mother ship"),
+            new(Key.H, KeyModifiers.None, KeyAction.HomeMotherShip, "Select your mother ship and glide to it"),
+            new(Key.Home, KeyModifiers.None, KeyAction.HomeMotherShip, "Select your mother ship and glide to it"),
+            new(Key.Tab, KeyModifiers.None, KeyAction.NextMotherShip, "Select your next mother ship and glide to it"),
         };
         for (int n = 1; n <= 9; n++)
             list.Add(new(Key.Digit0 + n, KeyModifiers.Ctrl, KeyAction.MakeSquad, "Make the selection squad N (replaces the old N)", n));

@@ -20,8 +20,14 @@ public sealed class InGameKeys
     public void Update()
     {
         bool buildDialogOpen = SpawnShipsDlg.IsAnyOpen(frame.GameObject?.Scene);
+        // Over the pause menu or the end of the mission only the back key, the help and the window's key work:
+        // Space and Enter belong to the dialog's buttons there, and the game must not resume under the menu.
+        bool modal = frame.GetUiManager()?.GetModalDialog() != null;
         foreach (var binding in KeyBindings.PressedNow())
+        {
+            if (modal && binding.Action is not (KeyAction.Back or KeyAction.ToggleKeyHelp or KeyAction.Fullscreen)) continue;
             if (buildDialogOpen == KeyBindings.IsBuildDialogKey(binding) || !SharesKeyWithBuildDialog(binding)) Run(binding);
+        }
     }
 
     /// <summary>The digits and Tab belong to the build dialog while it is open, to the squads and mother ships otherwise.</summary>
@@ -67,7 +73,11 @@ public sealed class InGameKeys
         var ships = PlayerMotherShips();
         if (ships.Count == 0) return;
         motherShipCursor = next ? (motherShipCursor + 1) % ships.Count : 0;
-        CameraGlide.To(ships[motherShipCursor].Transform.Position);
+        var ship = ships[motherShipCursor];
+        // Selected as well, so that B opens its build dialog: a base can be run from the keyboard.
+        frame.GetSelector()?.DeselectAll();
+        ship.SetSelected(true);
+        CameraGlide.To(ship.Transform.Position);
     }
 
     private void PlaceGatheringPoint()

@@ -21,6 +21,7 @@ public static class InGameCanvas
         var canvas = root.AddComponent<UiCanvas>();
         canvas.SortOrder = 10;
         root.AddComponent<UiRect>();
+        root.AddComponent<UiFocusNavigator>();
         root.AddComponent<UiScaleFollower>();
         var t = root.Transform;
 

@@ -105,6 +105,20 @@ public class UiManager : Component
     protected override void OnFrame()
     {
         if (news != null && World() is { } world) news.Tick(world);
+        if (canvas?.GetComponent<UiFocusNavigator>() is { } keys) keys.Root = GetModalDialog()?.Transform;
+    }
+
+    /// <summary>
+    /// The open dialog that holds the whole screen (the pause menu, a confirmation, the end of the mission), the one
+    /// drawn last when several are open; null when the map is in play. The keyboard moves through its buttons.
+    /// </summary>
+    public Dlg? GetModalDialog()
+    {
+        Dlg? top = null;
+        foreach (var dlg in new[] { pauseMenuDlg, winMissionDlg, lostMissionDlg, confirmRestartDlg, confirmQuitDlg })
+            if (dlg != null && Alive(dlg) && dlg.IsOpened() && (top == null || dlg.Transform.GetSiblingIndex() > top.Transform.GetSiblingIndex()))
+                top = dlg;
+        return top;
     }
 
     /// <summary>Counts the star dust counter towards the player's total.</summary>
