@@ -105,7 +105,7 @@ public class SkirmishByMouseTests(ITestOutputHelper output)
             if (Alive(mother) && !mother.IsDead()) Build(p, ui, mother);
             var fleet = Fleet(t, me);
             int home = fleet.Count(s => Vector3.Distance(s.Transform.Position, mother.Transform.Position) < 60);
-            if (home >= 24 && Alive(enemy) && !enemy.IsDead())
+            if (home >= 32 && Alive(enemy) && !enemy.IsDead())
             {
                 Attack(p, fleet, mother, enemy);
                 waves++;
@@ -129,12 +129,30 @@ public class SkirmishByMouseTests(ITestOutputHelper output)
     private static List<Ship> Fleet(GameTestHost t, Armada.Game.Teams.TeamColor me) =>
         t.Scene.FindAll<Ship>().Where(s => s.TeamColor == me && !s.IsDead() && s.GetShipRole() == ShipRole.Military && !s.CanSpawnShips).ToList();
 
+    /// <summary>Selects the mother ship alone with a tap and presses the properties panel's "Build ships".</summary>
+    private static void OpenBuildDialog(Player p, UiManager ui, Ship mother)
+    {
+        var t = p.Test;
+        var selector = Must.Exist(p.Frame.GetSelector());
+        if (selector.GetSelected().Count != 1 || !mother.IsSelected())
+        {
+            selector.DeselectAll();
+            p.LookAt(mother.Transform.Position);
+            p.Click(p.Screen(mother.Transform.Position));
+            t.Step(2);
+        }
+        Assert.True(mother.IsSelected(), "a tap on the mother ship selects it");
+        var panel = Must.Exist(ui.GetPropsPanel());
+        var open = panel.GetComponentsInChildren<UiButton>().First(b => b.GameObject?.Name == "OpenSpawnShipsBtn");
+        p.Click(open);
+        t.Step(2);
+    }
+
     /// <summary>Opens the dialog, taps what the economy lacks and warships while they are affordable, and closes it with its button.</summary>
     private static void Build(Player p, UiManager ui, Ship mother)
     {
         var t = p.Test;
-        ui.ShowSpawnShipDlg(mother);
-        t.Step(2);
+        OpenBuildDialog(p, ui, mother);
         var dlg = Must.Exist(ui.GetSpawnShipDlg(mother));
         var tabs = Must.Exist(dlg.GetComponentInChildren<SpawnTechnologyTabs>());
         int shown = dlg.GetTabAges().ToList().IndexOf(mother.TechnologyAge);
