@@ -105,8 +105,22 @@ public class TutorialDlg : Dlg
         copy.Name = original.Name;
         foreach (var component in copy.Components.ToArray())
             if (component is UiControl or Dlg or PropsPanel or QuickAccessBar) GameObject.Destroy(component);
+        foreach (var clock in copy.GetComponentsInChildren<MissionClock>(includeInactive: true))
+        {
+            var path = RelativePath(copy.Transform, clock.Transform);
+            var source = original.Find(path)?.GameObject.GetComponent<UiText>();
+            clock.Transform.GameObject.AddComponent<TextMirror>().Source = source;
+            GameObject.Destroy(clock); // its own clock would start now
+        }
         copy.SetActive(true);
         if (copy.GetComponent<UiRect>() is { } rect) rect.Anchor(new Vector2(0.5f, 0.5f), rect.SizeDelta, Vector2.Zero, new Vector2(0.5f, 0.5f));
+    }
+
+    private static string RelativePath(Transform root, Transform node)
+    {
+        var names = new List<string>();
+        for (var t = node; t != null && t != root; t = t.Parent) names.Insert(0, t.Name);
+        return string.Join("/", names);
     }
 
     protected override void OnShow()

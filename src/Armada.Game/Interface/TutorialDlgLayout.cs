@@ -70,11 +70,11 @@ internal static class TutorialDlgLayout
         Item(page, "Buttons", "Build a ship", "A ship button queues one ship for the star dust and crew it shows. The queue builds one ship after the other.", ref y, wide: true);
         Item(page, "Research", "Research and ages", "A strip opens a ship type by research; the age button raises the mother ship to the next age and its stronger ships.", ref y, wide: true);
         Item(page, "Locks", "Locked ships", "A lock names the campaign mission that opens the ship: win missions to gain levels.", ref y, wide: true);
-        Item(page, "Gather", "Where new ships go", "New ships gather at the gathering point: Gathering point (or G), then a tap on the map.", ref y, wide: true);
+        Item(page, "Gather", "Where new ships go", "New ships gather at the rally point: Rally point (or G), then a tap on the map.", ref y, wide: true);
 
         var prices = UiKit.Panel(page, "PriceExample", 12);
         prices.Rect!.Anchor(new Vector2(1, 1), new Vector2(300, 150), new Vector2(0, -10), new Vector2(1, 1));
-        var name = UiKit.Label(prices.Transform, "Name", "Fighter", UiStyle.BodyText, UiTextAlign.MiddleCenter, UiStyle.Text);
+        var name = UiKit.Label(prices.Transform, "Name", "A ship's price", UiStyle.BodyText, UiTextAlign.MiddleCenter, UiStyle.Text);
         name.Rect!.Anchor(new Vector2(0.5f, 1), new Vector2(280, 34), new Vector2(0, -12), new Vector2(0.5f, 1));
         Price(prices.Transform, "StarDustCost", "120 star dust", UiStyle.StarDust, -56);
         Price(prices.Transform, "CrewCost", "4 crew", UiStyle.Crew, -92);
