@@ -81,6 +81,8 @@ public class InGameFrame : ActiveGameFrame
             msg.Show();
         }
 
+        GetComponent<Tutorial>()?.Init();
+
         if (gameType == GameType.Campaign && mission != null)
         {
             AnalyticsManager.LevelStart(mission.GetId());

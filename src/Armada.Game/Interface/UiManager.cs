@@ -73,13 +73,25 @@ public class UiManager : Component
         GetComponent<ScenesLoader>()?.SetLoadingPanel(loadingPanel, slider != null ? new UiSliderProgress(slider) : null);
         tooltipDlg = Find<TooltipDlg>(t, TooltipDlg.PathName);
         tutorialDlg = Find<TutorialDlg>(t, TutorialDlg.PathName);
-        // The guides open the tutorial's pages once it has them; until then the tooltip tells the essentials.
-        Find<UiButton>(t, MinimapPanel.PathName + "/" + MinimapPanel.BaseInfoBtn)?.OnTap.AddListener(() => tooltipDlg?.ShowMsg(BaseGuide));
-        Find<UiButton>(t, MinimapPanel.PathName + "/" + MinimapPanel.SpawnInfoBtn)?.OnTap.AddListener(() => tooltipDlg?.ShowMsg(SpawnGuide));
+        // The guides open the tutorial dialog on their pages; without the dialog the tooltip tells the essentials.
+        Find<UiButton>(t, MinimapPanel.PathName + "/" + MinimapPanel.BaseInfoBtn)?.OnTap.AddListener(ShowBaseGuide);
+        Find<UiButton>(t, MinimapPanel.PathName + "/" + MinimapPanel.SpawnInfoBtn)?.OnTap.AddListener(ShowSpawnGuide);
         missionClock = Find<MissionClock>(t, MinimapPanel.PathName + "/" + MinimapPanel.ClockTxt);
         if (FindObject(t, MinimapPanel.PathName + "/" + MinimapPanel.MapArea) is { } mapArea) minimap = Minimap.AddTo(mapArea);
         news = new AssistantNews(ShowAssistantPanel);
         if (GetComponent<SquadManager>() is { } squads) squadLink = new SquadInterfaceLink(squads, fasetAccessShipsPanel, propsPanel, createSquadBtn);
+    }
+
+    private void ShowBaseGuide()
+    {
+        if (Alive(tutorialDlg)) tutorialDlg.ShowBaseItems();
+        else tooltipDlg?.ShowMsg(BaseGuide);
+    }
+
+    private void ShowSpawnGuide()
+    {
+        if (Alive(tutorialDlg)) tutorialDlg.ShowSpawnItems();
+        else tooltipDlg?.ShowMsg(SpawnGuide);
     }
 
     private static T? Find<T>(Transform canvas, string path) where T : class

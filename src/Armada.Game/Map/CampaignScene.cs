@@ -2,6 +2,7 @@ using Armada.Engine;
 using Armada.Game.Content;
 using Armada.Game.Controls;
 using Armada.Game.Frame;
+using Armada.Game.Interface;
 using Armada.Game.Missions;
 using Armada.Game.Ships;
 using Armada.Game.World;
@@ -43,6 +44,7 @@ public static class CampaignScene
 
         var world = MissionFrameBuilder.OpenWorld();
         var registry = world.Registry;
+        registry.InGameCanvasOrigin ??= InGameCanvas.CreateTemplate();
         foreach (var p in data.Planets)
         {
             var planet = GameObject.Instantiate(Template(registry.Planets, p.Template), new Vector3(p.Position, 0), 0f).GetComponent<Planet>();
@@ -85,7 +87,7 @@ public static class CampaignScene
             CameraDistance = data.Zoom,
             CameraBackground = new Color(0.005f, 0.006f, 0.015f),
             Selector = new Selector { SelectorBgOrigin = SelectionRectView.CreateTemplate(new Color(0.45f, 1f, 0.55f)) },
-            FrameExtras = [new MissionAutopilot()],
+            FrameExtras = [new MissionAutopilot(), new Tutorial()],
         });
         world.StarsBackground.HangOn(frame.GetMainCamera() ?? throw new InvalidOperationException("the campaign frame made no camera"));
     }
