@@ -79,5 +79,6 @@ public class TxtCounterAnimated : Component
 
     protected virtual string PrepareOut(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    protected virtual string PrepareOut(float value) => value.ToString(CultureInfo.InvariantCulture);
+    // Adding 0 turns a negative zero (a count from -1 rounded on its way up) into the 0 a player expects to read.
+    protected virtual string PrepareOut(float value) => (value + 0f).ToString(CultureInfo.InvariantCulture);
 }

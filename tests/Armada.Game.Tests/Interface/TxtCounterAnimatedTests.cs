@@ -66,4 +66,20 @@ public class TxtCounterAnimatedTests
         t.Step();
         Assert.Equal("-1", text.Text);
     }
+
+    [Fact]
+    public void AWholeNumberCountFromMinusOneNeverReadsMinusZero()
+    {
+        var (t, counter, text) = Counter(isInt: true);
+        using var _ = t;
+        counter.SetCountTo(1f);
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 120; i++)
+        {
+            t.Step();
+            seen.Add(text.Text);
+        }
+        Assert.DoesNotContain("-0", seen);
+        Assert.Contains("0", seen);
+    }
 }
