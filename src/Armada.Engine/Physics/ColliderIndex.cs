@@ -32,6 +32,9 @@ internal sealed class ColliderIndex
     private int touchedCount;
     private int[] touchedOut = new int[64];
     private float reach;
+
+    /// <summary>A collider that set the query margin shrank, grew past a cell or left: the next step finds the margin again.</summary>
+    private bool reachStale;
     private int[] found = new int[64];
 
     public ColliderIndex(float cellSize = 4f)
@@ -77,6 +80,7 @@ internal sealed class ColliderIndex
     public void Remove(int slot)
     {
         if (entries[slot].Touched) ForgetTouched(slot);
+        if (!entries[slot].Big && entries[slot].Shape.Reach >= reach) reachStale = true;
         Unlink(slot);
         entries[slot] = new IndexEntry { Bucket = None, Next = None, Prev = None };
         Count--;
@@ -159,7 +163,8 @@ internal sealed class ColliderIndex
         ref var e = ref entries[slot];
         e.Moved = false;
         e.Changed = false;
-        e.Shape = e.Collider.ComputeShape();
+        float before = e.Big ? 0f : e.Shape.Reach;
+        e.Collider.ComputeShape(ref e.Shape);
         if (!e.Touched)
         {
             e.Touched = true;
@@ -168,6 +173,7 @@ internal sealed class ColliderIndex
         }
         float r = e.Shape.Reach;
         bool big = r > cellSize;
+        if (before >= reach && !(r >= before && !big)) reachStale = true;
         if (big)
         {
             if (!e.Big) { Unlink(slot); Link(slot); }
@@ -182,7 +188,7 @@ internal sealed class ColliderIndex
 
     /// <summary>
     /// The step's refresh: what moved or changed since the last flush is read again and re-filed in slot order, and
-    /// the query margin shrinks back to the colliders present now. Everything else has not changed since it was last
+    /// the query margin shrinks back to the colliders present now (looked for again only when one that set it went). Everything else has not changed since it was last
     /// read, so the grid ends as if every collider had been read again in slot order.
     /// </summary>
     public void RefreshForStep()
@@ -197,6 +203,8 @@ internal sealed class ColliderIndex
         if (!IsAscending(stepScratch.AsSpan(0, n))) Array.Sort(stepScratch, 0, n);
         for (int i = 0; i < n; i++)
             if (i == 0 || stepScratch[i] != stepScratch[i - 1]) Refresh(stepScratch[i]);
+        if (!reachStale) return;
+        reachStale = false;
         reach = 0;
         for (int s = 0; s < end; s++)
         {

@@ -338,6 +338,26 @@ public sealed class Scene
         return result;
     }
 
+    /// <summary>
+    /// The first camera (in creation order, on an active object) flagged as main and enabled, else the first camera:
+    /// one walk that stops at the main camera, as the sound and the markers ask for it every frame.
+    /// </summary>
+    internal Rendering.Camera? FindMainCamera()
+    {
+        Rendering.Camera? first = null;
+        foreach (var go in objects)
+        {
+            if (!go.IsAlive || !go.ActiveInHierarchy) continue;
+            foreach (var c in go.componentList)
+            {
+                if (c is not Rendering.Camera camera || !c.IsAlive) continue;
+                if (camera.IsMain && camera.Enabled) return camera;
+                first ??= camera;
+            }
+        }
+        return first;
+    }
+
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
         foreach (var go in objects)

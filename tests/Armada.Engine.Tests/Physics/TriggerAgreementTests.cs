@@ -69,4 +69,25 @@ public class TriggerAgreementTests
             }
         }
     }
+
+    /// <summary>
+    /// A column of circles of radius 1 at one x: each one's run of neighbours along x is the whole column, longer than
+    /// the sweep tests at once and ending between its lanes.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 1.5f, 1)] // neighbours only
+    [InlineData(9, 1.5f, 8)]
+    [InlineData(17, 1.5f, 16)]
+    [InlineData(21, 1.9f, 20)]
+    [InlineData(21, 2.1f, 0)] // just apart
+    [InlineData(13, 0f, 78)] // all on one spot: every pair
+    [InlineData(19, 0.9f, 18 + 17)] // within 2: the next and the one after
+    public void AColumnOfCirclesPairsExactlyTheOnesWithinReach(int count, float spacing, int expectedPairs)
+    {
+        var f = new PhysicsFixture();
+        for (int i = 0; i < count; i++) PhysicsFixture.Circle("c" + i, 3f, 5f + i * spacing, 1f);
+        PhysicsFixture.Circle("far", 40f, 5f, 1f);
+        f.Host.Step();
+        Assert.Equal(expectedPairs, f.World.TriggerPairCount);
+    }
 }
