@@ -5,14 +5,14 @@ using Armada.Bench.Sound;
 using BenchmarkDotNet.Running;
 
 // Run one with: dotnet run -c Release --project bench/Armada.Bench -- --filter '*Physics*'
-// The battle's phase timings: dotnet run -c Release --project bench/Armada.Bench -- battle-phases
+// The battle's phase timings: dotnet run -c Release --project bench/Armada.Bench -- battle-phases [ships]
 // The skirmish in the window with 300 ships on screen: xvfb-run -a -s "-screen 0 1600x900x24" dotnet run -c Release
 //   --project bench/Armada.Bench -- skirmish-stress [ships] [seconds] [screenshot.png]
 // What that frame asks of the screen, headless: dotnet run -c Release --project bench/Armada.Bench -- skirmish-draw
 // Exceptions thrown in a self-playing skirmish: dotnet run -c Release --project bench/Armada.Bench -- autoplay-exceptions [seed] [seconds]
 // One weapon family alone, recorded to a WAV: dotnet run -c Release --project bench/Armada.Bench -- weapon-family-audio
 //   Kinetic|Laser|Plasma|Rocket|Ray out.wav [seconds]
-if (args.Length > 0 && args[0] == "battle-phases") BattleProfile.Run();
+if (args.Length > 0 && args[0] == "battle-phases") BattleProfile.Run(args.Length > 1 ? int.Parse(args[1]) : 400);
 else if (args.Length > 0 && args[0] == "skirmish-stress")
     return SkirmishStress.Run(args.Length > 1 ? int.Parse(args[1]) : 300, args.Length > 2 ? float.Parse(args[2]) : 20f,
         screenshot: args.Length > 3 ? args[3] : null);

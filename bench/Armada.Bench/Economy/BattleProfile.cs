@@ -7,13 +7,13 @@ namespace Armada.Bench.Economy;
 /// <summary>
 /// A timing harness for the benchmark battle, not a benchmark: runs the frame loop's phases by hand and times each,
 /// and the frame step of every component type apart, so the cost can be laid at the door of whoever spends it.
-/// Run with: dotnet run -c Release --project bench/Armada.Bench -- battle-phases
+/// Run with: dotnet run -c Release --project bench/Armada.Bench -- battle-phases [ships]
 /// </summary>
 public static class BattleProfile
 {
-    public static void Run(int frames = 300)
+    public static void Run(int shipsTotal = 400, int frames = 300)
     {
-        var host = BattleArena.Build(armed: true, out var ships);
+        var host = BattleArena.Build(armed: true, out var ships, shipsTotal);
         Console.WriteLine("battle: " + BattleArena.Describe(host, ships));
         var ctx = host.Context;
         var scene = host.Scene ?? throw new InvalidOperationException("the battle has no scene");

@@ -11,6 +11,11 @@ public sealed class Transform
     private float localRotation;
     private Vector3 localScale = Vector3.One;
 
+    // The turns by the world rotation and back, kept while the rotation stays: most points are asked of objects
+    // that did not turn since the last time.
+    private TurnCache turn;
+    private TurnCache turnBack;
+
     internal Transform(GameObject owner) { GameObject = owner; }
 
     public GameObject GameObject { get; }
@@ -107,7 +112,7 @@ public sealed class Transform
     {
         var scale = LossyScale;
         var scaled = new Vector2(local.X * scale.X, local.Y * scale.Y);
-        var rotated = Mathx.Rotate(scaled, Rotation);
+        var rotated = turn.Rotate(scaled, Rotation);
         var p = Position;
         return new Vector3(p.X + rotated.X, p.Y + rotated.Y, p.Z + local.Z * scale.Z);
     }
@@ -115,12 +120,12 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = Position;
-        var d = Mathx.Rotate(new Vector2(world.X - p.X, world.Y - p.Y), -Rotation);
+        var d = turnBack.Rotate(new Vector2(world.X - p.X, world.Y - p.Y), -Rotation);
         var scale = LossyScale;
         return new Vector3(Safe(d.X, scale.X), Safe(d.Y, scale.Y), Safe(world.Z - p.Z, scale.Z));
     }
 
-    public Vector3 TransformDirection(Vector3 local) => Mathx.Rotate(local.XY(), Rotation).ToVector3(local.Z);
+    public Vector3 TransformDirection(Vector3 local) => turn.Rotate(local.XY(), Rotation).ToVector3(local.Z);
 
     private static float Safe(float v, float s) => s == 0 ? 0 : v / s;
 

@@ -15,6 +15,7 @@ public sealed class Scene
     private readonly List<Component> physicsList = new();
     private readonly List<Component> lateList = new();
     private readonly List<Component> pendingStart = new();
+    private readonly List<Rendering.Camera> cameras = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly Dictionary<Type, ISceneSystem> systems = new();
     private readonly List<ISceneSystem> systemOrder = new();
@@ -80,6 +81,7 @@ public sealed class Scene
 
     internal void RegisterComponent(Component c)
     {
+        NoteCamera(c);
         var hooks = HookTable.For(c.GetType());
         if (hooks.Frame) frameList.Add(c);
         if (hooks.Physics) physicsList.Add(c);
@@ -103,6 +105,7 @@ public sealed class Scene
         objects.Add(go);
         foreach (var c in go.componentList)
         {
+            NoteCamera(c);
             var hooks = HookTable.For(c.GetType());
             if (hooks.Frame) frameList.Add(c);
             if (hooks.Physics) physicsList.Add(c);
@@ -133,7 +136,11 @@ public sealed class Scene
             {
                 c.enabledNotified = true;
                 Guard(c, static x => x.OnEnabled());
-                if (!c.started && !pendingStart.Contains(c)) pendingStart.Add(c);
+                if (!c.started && !c.startQueued)
+                {
+                    c.startQueued = true;
+                    pendingStart.Add(c);
+                }
             }
         }
         else if (c.enabledNotified)
@@ -151,6 +158,7 @@ public sealed class Scene
         {
             var batch = pendingStart.ToArray();
             pendingStart.Clear();
+            foreach (var c in batch) c.startQueued = false;
             foreach (var c in batch)
             {
                 if (c.started || c.IsDestroyRequested) continue;
@@ -311,7 +319,8 @@ public sealed class Scene
         foreach (var c in go.componentList)
         {
             if (c.enabledNotified) { c.enabledNotified = false; Guard(c, static x => x.OnDisabled()); }
-            frameList.Remove(c); physicsList.Remove(c); lateList.Remove(c); pendingStart.Remove(c);
+            frameList.Remove(c); physicsList.Remove(c); lateList.Remove(c);
+            if (pendingStart.Remove(c)) c.startQueued = false;
         }
         foreach (var child in go.Transform.Children) RemoveTreeFromLists(child.GameObject);
     }
@@ -339,23 +348,44 @@ public sealed class Scene
     }
 
     /// <summary>
-    /// The first camera (in creation order, on an active object) flagged as main and enabled, else the first camera:
-    /// one walk that stops at the main camera, as the sound and the markers ask for it every frame.
+    /// The first camera (in creation order, on an active object) flagged as main and enabled, else the first camera.
+    /// The sound and the markers ask for it every frame, so the scene keeps its cameras apart and orders only the few
+    /// that qualify.
     /// </summary>
     internal Rendering.Camera? FindMainCamera()
     {
-        Rendering.Camera? first = null;
+        Rendering.Camera? main = null, first = null;
+        bool severalMain = false, severalFirst = false;
+        for (int i = cameras.Count - 1; i >= 0; i--)
+        {
+            var camera = cameras[i];
+            if (!camera.IsAlive || camera.GameObject is not { } go || go.Scene != this) { cameras.RemoveAt(i); continue; }
+            if (!go.ActiveInHierarchy) continue;
+            severalFirst |= first != null;
+            first = camera;
+            if (!camera.IsMain || !camera.Enabled) continue;
+            severalMain |= main != null;
+            main = camera;
+        }
+        if (main != null) return severalMain ? EarliestCamera(requireMain: true) : main;
+        return severalFirst ? EarliestCamera(requireMain: false) : first;
+    }
+
+    /// <summary>The walk over every object, for when several cameras qualify and creation order decides.</summary>
+    private Rendering.Camera? EarliestCamera(bool requireMain)
+    {
         foreach (var go in objects)
         {
             if (!go.IsAlive || !go.ActiveInHierarchy) continue;
             foreach (var c in go.componentList)
-            {
-                if (c is not Rendering.Camera camera || !c.IsAlive) continue;
-                if (camera.IsMain && camera.Enabled) return camera;
-                first ??= camera;
-            }
+                if (c is Rendering.Camera camera && c.IsAlive && (!requireMain || (camera.IsMain && camera.Enabled))) return camera;
         }
-        return first;
+        return null;
+    }
+
+    private void NoteCamera(Component c)
+    {
+        if (c is Rendering.Camera camera && !cameras.Contains(camera)) cameras.Add(camera);
     }
 
     public T? FindFirst<T>(bool includeInactive = false) where T : class
