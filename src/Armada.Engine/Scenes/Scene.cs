@@ -22,11 +22,17 @@ public sealed class Scene
     private readonly Dictionary<Type, object> owned = new();
     private bool listsDirty;
 
+    // Destroyed objects and components stay in the lists (every walk skips them) until they are an eighth of them:
+    // taking them out after every frame walked tens of thousands of objects to drop a few projectiles.
+    private int deadObjects;
+    private int deadComponents;
+    private bool rootsDirty;
+
     public Scene(string name) { Name = name; }
 
     public string Name { get; }
     public IReadOnlyList<GameObject> RootObjects => roots;
-    public int ObjectCount => objects.Count;
+    public int ObjectCount => objects.Count - deadObjects;
 
     /// <summary>When set, an exception thrown by a hook propagates (tests); otherwise it is logged and the frame goes on.</summary>
     public bool RethrowHookExceptions { get; set; }
@@ -70,13 +76,28 @@ public sealed class Scene
 
     internal void AddRoot(GameObject go)
     {
-        if (!roots.Contains(go)) roots.Add(go);
+        if (go.listedAsRoot) return;
+        go.listedAsRoot = true;
+        roots.Add(go);
     }
 
     internal void OnReparent(GameObject go, Transform? oldParent, Transform? newParent)
     {
-        if (oldParent == null) roots.Remove(go);
-        if (newParent == null) roots.Add(go);
+        if (oldParent == null) RemoveRoot(go);
+        if (newParent == null) AddRoot(go);
+    }
+
+    /// <summary>Takes a root out of the list at once, searching from the end, where the newest objects are.</summary>
+    private void RemoveRoot(GameObject go)
+    {
+        if (!go.listedAsRoot) return;
+        go.listedAsRoot = false;
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(roots[i], go)) continue;
+            roots.RemoveAt(i);
+            return;
+        }
     }
 
     internal void RegisterComponent(Component c)
@@ -227,13 +248,26 @@ public sealed class Scene
                 else if (target is Component c) DestroyComponent(c);
             }
         }
+        if (rootsDirty)
+        {
+            roots.RemoveAll(static r => !r.listedAsRoot);
+            rootsDirty = false;
+        }
         if (listsDirty)
         {
-            frameList.RemoveAll(static c => c.IsDestroyed);
-            physicsList.RemoveAll(static c => c.IsDestroyed);
-            lateList.RemoveAll(static c => c.IsDestroyed);
             pendingStart.RemoveAll(static c => c.IsDestroyed);
-            objects.RemoveAll(static o => o.IsDestroyed);
+            if (deadComponents * 8 > frameList.Count + physicsList.Count + lateList.Count + 64)
+            {
+                frameList.RemoveAll(static c => c.IsDestroyed);
+                physicsList.RemoveAll(static c => c.IsDestroyed);
+                lateList.RemoveAll(static c => c.IsDestroyed);
+                deadComponents = 0;
+            }
+            if (deadObjects * 8 > objects.Count + 64)
+            {
+                objects.RemoveAll(static o => o.IsDestroyed);
+                deadObjects = 0;
+            }
             listsDirty = false;
         }
     }
@@ -244,10 +278,16 @@ public sealed class Scene
         foreach (var c in go.componentList.ToArray()) DestroyComponent(c, removeFromObject: false);
         go.IsDestroyed = true;
         go.IsDestroyRequested = true;
+        deadObjects++;
         if (detach)
         {
             if (go.Transform.Parent != null) go.Transform.Parent.DetachChildForDestroy(go.Transform);
-            else roots.Remove(go);
+            else if (go.listedAsRoot)
+            {
+                // Out of the list at the end of the flush, in one pass for all of them.
+                go.listedAsRoot = false;
+                rootsDirty = true;
+            }
         }
         listsDirty = true;
     }
@@ -265,6 +305,7 @@ public sealed class Scene
         EngineContext.Current?.Scheduler.CancelAll(c);
         EngineContext.Current?.Scheduler.StopRoutines(c);
         c.IsDestroyed = true;
+        deadComponents++;
         if (removeFromObject) c.AttachedObject.RemoveComponentInternal(c);
         listsDirty = true;
     }
@@ -303,7 +344,7 @@ public sealed class Scene
         }
         foreach (var root in survivors)
         {
-            roots.Remove(root);
+            RemoveRoot(root);
             RemoveTreeFromLists(root);
         }
         foreach (var s in systemOrder) s.Detach();
