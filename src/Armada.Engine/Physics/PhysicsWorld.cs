@@ -160,9 +160,10 @@ public sealed class PhysicsWorld : ISceneSystem
         foreach (int slot in index.Found)
         {
             ref var e = ref index[slot];
+            // The shape lies in the index, the collider elsewhere: most candidates are turned down by the shape alone.
+            if (!ShapeMath.Overlaps(query, e.Shape)) continue;
             var c = e.Collider;
             if ((layerMask & c.LayerBit) == 0 || !c.IsAlive) continue;
-            if (!ShapeMath.Overlaps(query, e.Shape)) continue;
             results[n++] = c;
             if (n == results.Length) break;
         }
