@@ -37,9 +37,13 @@ public sealed class Transform
     /// <summary>How many world watchers this transform and its descendants hold; moves walk only into watched subtrees.</summary>
     private int watchersBelow;
 
+    /// <summary>How many of those are this transform's own, so a move stops walking the children once it met the rest.</summary>
+    private int ownWatchers;
+
     internal void AddWorldWatcher(Action handler)
     {
         worldChanged += handler;
+        ownWatchers++;
         for (var t = this; t != null; t = t.Parent) t.watchersBelow++;
     }
 
@@ -48,6 +52,7 @@ public sealed class Transform
         var before = worldChanged;
         worldChanged -= handler;
         if (ReferenceEquals(before, worldChanged)) return;
+        ownWatchers--;
         for (var t = this; t != null; t = t.Parent) t.watchersBelow--;
     }
 
@@ -60,8 +65,14 @@ public sealed class Transform
     private void NotifyWorldChanged()
     {
         worldChanged?.Invoke();
-        foreach (var child in children)
-            if (child.watchersBelow > 0) child.NotifyWorldChanged();
+        int below = watchersBelow - ownWatchers;
+        for (int i = 0; i < children.Count && below > 0; i++)
+        {
+            var child = children[i];
+            if (child.watchersBelow == 0) continue;
+            below -= child.watchersBelow;
+            child.NotifyWorldChanged();
+        }
     }
 
     public Vector3 LocalPosition
