@@ -44,7 +44,12 @@ internal sealed class BoundsSweep
     /// slots side by side, once per pair in no particular order, and returns how many pairs it wrote. Bounds with a
     /// NaN are kept at the front, where they meet almost nothing; the exact test turns down whatever they meet.
     /// </summary>
-    public int GatherOverlaps(ref int[] found)
+    public int GatherOverlaps(ref int[] found) => InLanes ? GatherInLanes(ref found) : GatherOneByOne(ref found);
+
+    /// <summary>Whether to test eight neighbours at a time; off where the machine has no 256-bit vectors.</summary>
+    public bool InLanes { get; set; } = Vector256.IsHardwareAccelerated;
+
+    private int GatherInLanes(ref int[] found)
     {
         int n = 0;
         ref float x0 = ref MemoryMarshal.GetArrayDataReference(minX);
@@ -78,6 +83,25 @@ internal sealed class BoundsSweep
                     n++;
                 }
                 if (past != 0) break;
+            }
+        }
+        return n;
+    }
+
+    private int GatherOneByOne(ref int[] found)
+    {
+        int n = 0;
+        for (int i = 0; i < count; i++)
+        {
+            float right = maxX[i], bottom = minY[i], top = maxY[i];
+            for (int j = i + 1; j < count; j++)
+            {
+                if (minX[j] > right) break;
+                if (!(bottom <= maxY[j] && minY[j] <= top)) continue;
+                if (2 * n + 2 > found.Length) Array.Resize(ref found, found.Length * 2);
+                found[2 * n] = slots[i];
+                found[2 * n + 1] = slots[j];
+                n++;
             }
         }
         return n;

@@ -28,6 +28,9 @@ public sealed class PhysicsWorld : ISceneSystem
     /// <summary>Collider pairs (at least one a trigger) overlapping as of the last step.</summary>
     public int TriggerPairCount => triggers.PairCount;
 
+    /// <summary>Whether the trigger sweep tests eight neighbours at a time (where the machine has the vectors for it).</summary>
+    internal bool SweepInLanes { get => triggers.SweepInLanes; set => triggers.SweepInLanes = value; }
+
     // ---- membership --------------------------------------------------------------------------
 
     internal void Add(Collider c)
