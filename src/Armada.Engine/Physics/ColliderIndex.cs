@@ -243,6 +243,47 @@ internal sealed class ColliderIndex
     }
 
     /// <summary>
+    /// Writes the colliders whose shapes overlap <paramref name="query"/> and pass the layer mask into
+    /// <paramref name="results"/>, in the order <see cref="GatherBounds"/> would list them, testing each as it is met;
+    /// -1 when the query spans more cells than there are colliders (the caller gathers every collider instead).
+    /// </summary>
+    public int OverlapInCells(in WorldShape query, Collider[] results, int layerMask)
+    {
+        var min = query.Min;
+        var max = query.Max;
+        if (!IsFinite(min) || !IsFinite(max)) return -1;
+        double x0 = Math.Floor((min.X - reach) * inverseCell), x1 = Math.Floor((max.X + reach) * inverseCell);
+        double y0 = Math.Floor((min.Y - reach) * inverseCell), y1 = Math.Floor((max.Y + reach) * inverseCell);
+        if ((x1 - x0 + 1) * (y1 - y0 + 1) > Count + 16 || OutOfGrid(x0) || OutOfGrid(x1) || OutOfGrid(y0) || OutOfGrid(y1)) return -1;
+        int n = 0;
+        for (int cx = (int)x0; cx <= (int)x1; cx++)
+            for (int cy = (int)y0; cy <= (int)y1; cy++)
+                for (int i = heads[Hash(cx, cy) & bucketMask]; i != None; i = entries[i].Next)
+                {
+                    ref var e = ref entries[i];
+                    if (e.CellX != cx || e.CellY != cy || !Accepts(e, query, layerMask)) continue;
+                    results[n++] = e.Collider;
+                    if (n == results.Length) return n;
+                }
+        for (int i = bigHead; i != None; i = entries[i].Next)
+        {
+            ref var e = ref entries[i];
+            if (!Accepts(e, query, layerMask)) continue;
+            results[n++] = e.Collider;
+            if (n == results.Length) return n;
+        }
+        return n;
+    }
+
+    /// <summary>The shape, kept here, is tested before the collider object is read.</summary>
+    private static bool Accepts(in IndexEntry e, in WorldShape query, int layerMask)
+    {
+        if (!ShapeMath.Overlaps(query, e.Shape)) return false;
+        var c = e.Collider;
+        return (layerMask & c.LayerBit) != 0 && c.IsAlive;
+    }
+
+    /// <summary>
     /// Collects every collider that may meet a circle of <paramref name="radius"/> swept from <paramref name="a"/> to
     /// <paramref name="b"/>: the cells of a band around the segment, column by column along its longer axis.
     /// </summary>

@@ -158,6 +158,8 @@ public sealed class PhysicsWorld : ISceneSystem
         ArgumentNullException.ThrowIfNull(results);
         if (results.Length == 0 || !IsFinite(query.Center) || !IsFinite(query.Half)) return 0;
         index.FlushMoved();
+        int inCells = index.OverlapInCells(query, results, layerMask);
+        if (inCells >= 0) return inCells;
         index.GatherBounds(query.Min, query.Max);
         int n = 0;
         foreach (int slot in index.Found)
