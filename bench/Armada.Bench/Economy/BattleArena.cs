@@ -10,12 +10,12 @@ using Armada.Game.World;
 namespace Armada.Bench.Economy;
 
 /// <summary>
-/// The benchmark battle: 200 against 200 armed ships of every military type and age, nearly unkillable so the battle
+/// The benchmark battle: 200 against 200 (or as many as asked) armed ships of every military type and age, nearly unkillable so the battle
 /// stays at full size, stepped headless for six seconds so the fleets have closed in and opened fire.
 /// </summary>
 public static class BattleArena
 {
-    public static HeadlessHost Build(bool armed, out List<Ship> ships)
+    public static HeadlessHost Build(bool armed, out List<Ship> ships, int shipsTotal = 400)
     {
         var host = new HeadlessHost(seed: 7);
         host.Context.Scenes.CreateEmpty("Battle");
@@ -28,8 +28,8 @@ public static class BattleArena
             new Team { TeamColor = TeamColor.Blue, Faction = Faction.Alliance },
         ]).GetWorld();
 
-        var red = BattleSetup.Fleet(world, Faction.Republicans, TeamColor.Red, 200, new Vector2(-12, 0), Vector2.UnitX, spacing: 3f);
-        var blue = BattleSetup.Fleet(world, Faction.Alliance, TeamColor.Blue, 200, new Vector2(12, 0), -Vector2.UnitX, spacing: 3f);
+        var red = BattleSetup.Fleet(world, Faction.Republicans, TeamColor.Red, shipsTotal / 2, new Vector2(-12, 0), Vector2.UnitX, spacing: 3f);
+        var blue = BattleSetup.Fleet(world, Faction.Alliance, TeamColor.Blue, shipsTotal - shipsTotal / 2, new Vector2(12, 0), -Vector2.UnitX, spacing: 3f);
         ships = red.Concat(blue).ToList();
         foreach (var ship in ships)
         {

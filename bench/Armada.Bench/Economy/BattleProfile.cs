@@ -7,17 +7,19 @@ namespace Armada.Bench.Economy;
 /// <summary>
 /// A timing harness for the benchmark battle, not a benchmark: runs the frame loop's phases by hand and times each,
 /// and the frame step of every component type apart, so the cost can be laid at the door of whoever spends it.
-/// Run with: dotnet run -c Release --project bench/Armada.Bench -- battle-phases
+/// Run with: dotnet run -c Release --project bench/Armada.Bench -- battle-phases [ships]
 /// </summary>
 public static class BattleProfile
 {
-    public static void Run(int frames = 300)
+    public static void Run(int shipsTotal = 400, int frames = 300)
     {
-        var host = BattleArena.Build(armed: true, out var ships);
+        var host = BattleArena.Build(armed: true, out var ships, shipsTotal);
         Console.WriteLine("battle: " + BattleArena.Describe(host, ships));
         var ctx = host.Context;
         var scene = host.Scene ?? throw new InvalidOperationException("the battle has no scene");
         var frameList = (List<Component>)typeof(Scene).GetField("frameList", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(scene)!;
+        var lateList = (List<Component>)typeof(Scene).GetField("lateList", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(scene)!;
+        var lateByType = new Dictionary<Type, (long ticks, long calls)>();
         var phases = new Dictionary<string, long>();
         var byType = new Dictionary<Type, (long ticks, long calls)>();
         var sw = new Stopwatch();
@@ -55,7 +57,20 @@ public static class BattleProfile
             }
             phases["frame"] = phases.GetValueOrDefault("frame") + sw.ElapsedTicks;
             Time(phases, "scheduler", sw, ctx.Scheduler.Update);
-            Time(phases, "late", sw, scene.RunLateFrame);
+            sw.Restart();
+            count = lateList.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var c = lateList[i];
+                if (!c.started || !c.IsActiveAndEnabled) continue;
+                long t0 = Stopwatch.GetTimestamp();
+                c.OnLateFrame();
+                long dt = Stopwatch.GetTimestamp() - t0;
+                var type = c.GetType();
+                lateByType.TryGetValue(type, out var acc);
+                lateByType[type] = (acc.ticks + dt, acc.calls + 1);
+            }
+            phases["late"] = phases.GetValueOrDefault("late") + sw.ElapsedTicks;
             Time(phases, "destroy", sw, scene.FlushDestroyed);
             ctx.Clock.EndFrame();
         }
@@ -67,6 +82,9 @@ public static class BattleProfile
         foreach (var (name, ticks) in phases.OrderByDescending(p => p.Value)) Console.WriteLine($"  {name,-12} {Ms(ticks):F3} ms");
         Console.WriteLine("frame step by component type:");
         foreach (var (type, (ticks, calls)) in byType.OrderByDescending(p => p.Value.ticks).Take(20))
+            Console.WriteLine($"  {type.Name,-28} {Ms(ticks):F3} ms  {calls / (double)frames,8:F0} calls");
+        Console.WriteLine("late frame step by component type:");
+        foreach (var (type, (ticks, calls)) in lateByType.OrderByDescending(p => p.Value.ticks).Take(8))
             Console.WriteLine($"  {type.Name,-28} {Ms(ticks):F3} ms  {calls / (double)frames,8:F0} calls");
         Console.WriteLine("after: " + BattleArena.Describe(host, ships));
         EngineContext.ClearCurrent();

@@ -16,6 +16,9 @@ public abstract class Component : EngineObject
     internal bool started;
     internal bool enabledNotified;
 
+    /// <summary>Waiting in the scene's list of components to start (so the list is never searched).</summary>
+    internal bool startQueued;
+
     /// <summary>The object this component is on; null only for a component made but not yet added to one.</summary>
     public GameObject? GameObject { get; internal set; }
 
@@ -105,6 +108,7 @@ public abstract class Component : EngineObject
         AssignNewInstanceId();
         created = false;
         started = false;
+        startQueued = false;
         enabledNotified = false;
         IsDestroyRequested = false;
         IsDestroyed = false;

@@ -25,6 +25,9 @@ public sealed class GameObject : EngineObject
 
     public IReadOnlyList<Component> Components => componentList;
 
+    /// <summary>In its scene's list of root objects (so the list is never searched to find out).</summary>
+    internal bool listedAsRoot;
+
     /// <summary>Creates an object in the active scene, optionally under <paramref name="parent"/>.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
         : this(name, parent == null ? EngineContext.Current?.Scenes.Target : parent.GameObject.Scene)

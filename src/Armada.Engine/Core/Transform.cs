@@ -11,6 +11,11 @@ public sealed class Transform
     private float localRotation;
     private Vector3 localScale = Vector3.One;
 
+    // The turns by the world rotation and back, kept while the rotation stays: most points are asked of objects
+    // that did not turn since the last time.
+    private TurnCache turn;
+    private TurnCache turnBack;
+
     internal Transform(GameObject owner) { GameObject = owner; }
 
     public GameObject GameObject { get; }
@@ -32,9 +37,13 @@ public sealed class Transform
     /// <summary>How many world watchers this transform and its descendants hold; moves walk only into watched subtrees.</summary>
     private int watchersBelow;
 
+    /// <summary>How many of those are this transform's own, so a move stops walking the children once it met the rest.</summary>
+    private int ownWatchers;
+
     internal void AddWorldWatcher(Action handler)
     {
         worldChanged += handler;
+        ownWatchers++;
         for (var t = this; t != null; t = t.Parent) t.watchersBelow++;
     }
 
@@ -43,6 +52,7 @@ public sealed class Transform
         var before = worldChanged;
         worldChanged -= handler;
         if (ReferenceEquals(before, worldChanged)) return;
+        ownWatchers--;
         for (var t = this; t != null; t = t.Parent) t.watchersBelow--;
     }
 
@@ -55,8 +65,14 @@ public sealed class Transform
     private void NotifyWorldChanged()
     {
         worldChanged?.Invoke();
-        foreach (var child in children)
-            if (child.watchersBelow > 0) child.NotifyWorldChanged();
+        int below = watchersBelow - ownWatchers;
+        for (int i = 0; i < children.Count && below > 0; i++)
+        {
+            var child = children[i];
+            if (child.watchersBelow == 0) continue;
+            below -= child.watchersBelow;
+            child.NotifyWorldChanged();
+        }
     }
 
     public Vector3 LocalPosition
@@ -107,7 +123,7 @@ public sealed class Transform
     {
         var scale = LossyScale;
         var scaled = new Vector2(local.X * scale.X, local.Y * scale.Y);
-        var rotated = Mathx.Rotate(scaled, Rotation);
+        var rotated = turn.Rotate(scaled, Rotation);
         var p = Position;
         return new Vector3(p.X + rotated.X, p.Y + rotated.Y, p.Z + local.Z * scale.Z);
     }
@@ -115,12 +131,12 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = Position;
-        var d = Mathx.Rotate(new Vector2(world.X - p.X, world.Y - p.Y), -Rotation);
+        var d = turnBack.Rotate(new Vector2(world.X - p.X, world.Y - p.Y), -Rotation);
         var scale = LossyScale;
         return new Vector3(Safe(d.X, scale.X), Safe(d.Y, scale.Y), Safe(world.Z - p.Z, scale.Z));
     }
 
-    public Vector3 TransformDirection(Vector3 local) => Mathx.Rotate(local.XY(), Rotation).ToVector3(local.Z);
+    public Vector3 TransformDirection(Vector3 local) => turn.Rotate(local.XY(), Rotation).ToVector3(local.Z);
 
     private static float Safe(float v, float s) => s == 0 ? 0 : v / s;
 

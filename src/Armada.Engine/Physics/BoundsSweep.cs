@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace Armada.Engine.Physics;
 
 /// <summary>
@@ -7,7 +10,9 @@ namespace Armada.Engine.Physics;
 /// </summary>
 internal sealed class BoundsSweep
 {
-    private float[] minX = new float[64], maxX = new float[64], minY = new float[64], maxY = new float[64];
+    private const int Lanes = 8;
+
+    private float[] minX = new float[64 + Lanes], maxX = new float[64 + Lanes], minY = new float[64 + Lanes], maxY = new float[64 + Lanes];
     private int[] slots = new int[64];
     private int count;
     private bool[] listed = new bool[64];
@@ -39,20 +44,60 @@ internal sealed class BoundsSweep
     /// slots side by side, once per pair in no particular order, and returns how many pairs it wrote. Bounds with a
     /// NaN are kept at the front, where they meet almost nothing; the exact test turns down whatever they meet.
     /// </summary>
-    public int GatherOverlaps(ref int[] found)
+    public int GatherOverlaps(ref int[] found) => InLanes ? GatherInLanes(ref found) : GatherOneByOne(ref found);
+
+    /// <summary>Whether to test eight neighbours at a time; off where the machine has no 256-bit vectors.</summary>
+    public bool InLanes { get; set; } = Vector256.IsHardwareAccelerated;
+
+    private int GatherInLanes(ref int[] found)
     {
         int n = 0;
-        var x0 = minX.AsSpan(0, count);
-        var x1 = maxX.AsSpan(0, count);
-        var y0 = minY.AsSpan(0, count);
-        var y1 = maxY.AsSpan(0, count);
-        for (int i = 0; i < x0.Length; i++)
+        ref float x0 = ref MemoryMarshal.GetArrayDataReference(minX);
+        ref float y0 = ref MemoryMarshal.GetArrayDataReference(minY);
+        ref float y1 = ref MemoryMarshal.GetArrayDataReference(maxY);
+        for (int i = 0; i < count; i++)
         {
-            float right = x1[i], bottom = y0[i], top = y1[i];
-            for (int j = i + 1; j < x0.Length; j++)
+            float right = maxX[i];
+            var rightV = Vector256.Create(right);
+            var bottomV = Vector256.Create(minY[i]);
+            var topV = Vector256.Create(maxY[i]);
+            // Eight neighbours at a time: the lists hold a lane's worth of room past the end, and lanes past the
+            // count are masked off. A left edge past this right edge ends the run: every later one lies further right.
+            for (int j = i + 1; j < count; j += Lanes)
             {
-                if (x0[j] > right) break;
-                if (!(bottom <= y1[j] && y0[j] <= top)) continue;
+                var left = Vector256.LoadUnsafe(ref x0, (nuint)j);
+                uint past = Vector256.GreaterThan(left, rightV).ExtractMostSignificantBits();
+                uint meets = (Vector256.LessThanOrEqual(bottomV, Vector256.LoadUnsafe(ref y1, (nuint)j))
+                    & Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref y0, (nuint)j), topV)).ExtractMostSignificantBits();
+                uint inRun = past == 0 ? uint.MaxValue : (1u << BitOperations.TrailingZeroCount(past)) - 1;
+                int remaining = count - j;
+                if (remaining < Lanes) inRun &= (1u << remaining) - 1;
+                uint hits = meets & inRun;
+                while (hits != 0)
+                {
+                    int k = j + BitOperations.TrailingZeroCount(hits);
+                    hits &= hits - 1;
+                    if (2 * n + 2 > found.Length) Array.Resize(ref found, found.Length * 2);
+                    found[2 * n] = slots[i];
+                    found[2 * n + 1] = slots[k];
+                    n++;
+                }
+                if (past != 0) break;
+            }
+        }
+        return n;
+    }
+
+    private int GatherOneByOne(ref int[] found)
+    {
+        int n = 0;
+        for (int i = 0; i < count; i++)
+        {
+            float right = maxX[i], bottom = minY[i], top = maxY[i];
+            for (int j = i + 1; j < count; j++)
+            {
+                if (minX[j] > right) break;
+                if (!(bottom <= maxY[j] && minY[j] <= top)) continue;
                 if (2 * n + 2 > found.Length) Array.Resize(ref found, found.Length * 2);
                 found[2 * n] = slots[i];
                 found[2 * n + 1] = slots[j];
@@ -84,10 +129,10 @@ internal sealed class BoundsSweep
     private void Grow()
     {
         int size = slots.Length * 2;
-        Array.Resize(ref minX, size);
-        Array.Resize(ref maxX, size);
-        Array.Resize(ref minY, size);
-        Array.Resize(ref maxY, size);
+        Array.Resize(ref minX, size + Lanes);
+        Array.Resize(ref maxX, size + Lanes);
+        Array.Resize(ref minY, size + Lanes);
+        Array.Resize(ref maxY, size + Lanes);
         Array.Resize(ref slots, size);
     }
 

@@ -12,6 +12,6 @@ public sealed class BoxCollider : Collider
 
     private Vector2 size = Vector2.One;
 
-    private protected override WorldShape Place(Vector2 center, float rotation, Vector2 scale) =>
-        WorldShape.Box(center, Size * scale * 0.5f, rotation);
+    private protected override void Place(ref WorldShape shape, Vector2 center, float rotation, Vector2 scale) =>
+        shape.SetBox(center, size * scale * 0.5f, rotation);
 }

@@ -11,6 +11,6 @@ public sealed class CircleCollider : Collider
 
     private float radius = 0.5f;
 
-    private protected override WorldShape Place(Vector2 center, float rotation, Vector2 scale) =>
-        WorldShape.Circle(center, Radius * MathF.Max(scale.X, scale.Y));
+    private protected override void Place(ref WorldShape shape, Vector2 center, float rotation, Vector2 scale) =>
+        shape.SetCircle(center, radius * MathF.Max(scale.X, scale.Y));
 }

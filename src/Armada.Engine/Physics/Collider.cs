@@ -45,24 +45,50 @@ public abstract class Collider : Component
     /// <summary>The shape where the object is now: offset, rotation and scale of the transform applied.</summary>
     internal WorldShape ComputeShape()
     {
+        var shape = default(WorldShape);
+        ComputeShape(ref shape);
+        return shape;
+    }
+
+    /// <summary>Writes the shape where the object is now into <paramref name="shape"/>.</summary>
+    internal void ComputeShape(ref WorldShape shape)
+    {
         var t = Transform;
-        var scale = t.LossyScale;
-        float rotation = t.Rotation;
+        // A root object's world placement is its local one: read without the walk up the parents.
+        bool root = t.Parent == null;
+        float scaleX, scaleY, rotation, px, py;
+        if (root)
+        {
+            scaleX = t.LocalScale.X;
+            scaleY = t.LocalScale.Y;
+            rotation = t.LocalRotation;
+            px = t.LocalPosition.X;
+            py = t.LocalPosition.Y;
+        }
+        else
+        {
+            var scale = t.LossyScale;
+            scaleX = scale.X;
+            scaleY = scale.Y;
+            rotation = t.Rotation;
+            var position = t.Position;
+            px = position.X;
+            py = position.Y;
+        }
         Vector2 at;
-        var p = t.Position;
         // Without an offset the centre is the position: the turned offset adds a zero, which changes no coordinate
         // but a zero one (whose sign it may flip), and no finite one; the turn itself is only worked out otherwise.
-        if (offset == Vector2.Zero && p.X != 0 && p.Y != 0 && float.IsFinite(rotation) && float.IsFinite(scale.X) && float.IsFinite(scale.Y))
-            at = new Vector2(p.X, p.Y);
+        if (offset == Vector2.Zero && px != 0 && py != 0 && float.IsFinite(rotation) && float.IsFinite(scaleX) && float.IsFinite(scaleY))
+            at = new Vector2(px, py);
         else
         {
             var center = t.TransformPoint(new Vector3(offset, 0f));
             at = new Vector2(center.X, center.Y);
         }
-        return Place(at, rotation, new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+        Place(ref shape, at, rotation, new Vector2(MathF.Abs(scaleX), MathF.Abs(scaleY)));
     }
 
-    private protected abstract WorldShape Place(Vector2 center, float rotation, Vector2 scale);
+    private protected abstract void Place(ref WorldShape shape, Vector2 center, float rotation, Vector2 scale);
 
     protected internal override void OnEnabled() => AttachedObject.Scene?.Physics.Add(this);
     protected internal override void OnDisabled() => World?.Remove(this);

@@ -32,6 +32,9 @@ internal sealed class ColliderIndex
     private int touchedCount;
     private int[] touchedOut = new int[64];
     private float reach;
+
+    /// <summary>A collider that set the query margin shrank, grew past a cell or left: the next step finds the margin again.</summary>
+    private bool reachStale;
     private int[] found = new int[64];
 
     public ColliderIndex(float cellSize = 4f)
@@ -77,6 +80,7 @@ internal sealed class ColliderIndex
     public void Remove(int slot)
     {
         if (entries[slot].Touched) ForgetTouched(slot);
+        if (!entries[slot].Big && entries[slot].Shape.Reach >= reach) reachStale = true;
         Unlink(slot);
         entries[slot] = new IndexEntry { Bucket = None, Next = None, Prev = None };
         Count--;
@@ -159,7 +163,8 @@ internal sealed class ColliderIndex
         ref var e = ref entries[slot];
         e.Moved = false;
         e.Changed = false;
-        e.Shape = e.Collider.ComputeShape();
+        float before = e.Big ? 0f : e.Shape.Reach;
+        e.Collider.ComputeShape(ref e.Shape);
         if (!e.Touched)
         {
             e.Touched = true;
@@ -168,6 +173,7 @@ internal sealed class ColliderIndex
         }
         float r = e.Shape.Reach;
         bool big = r > cellSize;
+        if (before >= reach && !(r >= before && !big)) reachStale = true;
         if (big)
         {
             if (!e.Big) { Unlink(slot); Link(slot); }
@@ -182,7 +188,7 @@ internal sealed class ColliderIndex
 
     /// <summary>
     /// The step's refresh: what moved or changed since the last flush is read again and re-filed in slot order, and
-    /// the query margin shrinks back to the colliders present now. Everything else has not changed since it was last
+    /// the query margin shrinks back to the colliders present now (looked for again only when one that set it went). Everything else has not changed since it was last
     /// read, so the grid ends as if every collider had been read again in slot order.
     /// </summary>
     public void RefreshForStep()
@@ -197,6 +203,8 @@ internal sealed class ColliderIndex
         if (!IsAscending(stepScratch.AsSpan(0, n))) Array.Sort(stepScratch, 0, n);
         for (int i = 0; i < n; i++)
             if (i == 0 || stepScratch[i] != stepScratch[i - 1]) Refresh(stepScratch[i]);
+        if (!reachStale) return;
+        reachStale = false;
         reach = 0;
         for (int s = 0; s < end; s++)
         {
@@ -232,6 +240,47 @@ internal sealed class ColliderIndex
             for (int cy = (int)y0; cy <= (int)y1; cy++)
                 GatherCell(cx, cy);
         GatherBig();
+    }
+
+    /// <summary>
+    /// Writes the colliders whose shapes overlap <paramref name="query"/> and pass the layer mask into
+    /// <paramref name="results"/>, in the order <see cref="GatherBounds"/> would list them, testing each as it is met;
+    /// -1 when the query spans more cells than there are colliders (the caller gathers every collider instead).
+    /// </summary>
+    public int OverlapInCells(in WorldShape query, Collider[] results, int layerMask)
+    {
+        var min = query.Min;
+        var max = query.Max;
+        if (!IsFinite(min) || !IsFinite(max)) return -1;
+        double x0 = Math.Floor((min.X - reach) * inverseCell), x1 = Math.Floor((max.X + reach) * inverseCell);
+        double y0 = Math.Floor((min.Y - reach) * inverseCell), y1 = Math.Floor((max.Y + reach) * inverseCell);
+        if ((x1 - x0 + 1) * (y1 - y0 + 1) > Count + 16 || OutOfGrid(x0) || OutOfGrid(x1) || OutOfGrid(y0) || OutOfGrid(y1)) return -1;
+        int n = 0;
+        for (int cx = (int)x0; cx <= (int)x1; cx++)
+            for (int cy = (int)y0; cy <= (int)y1; cy++)
+                for (int i = heads[Hash(cx, cy) & bucketMask]; i != None; i = entries[i].Next)
+                {
+                    ref var e = ref entries[i];
+                    if (e.CellX != cx || e.CellY != cy || !Accepts(e, query, layerMask)) continue;
+                    results[n++] = e.Collider;
+                    if (n == results.Length) return n;
+                }
+        for (int i = bigHead; i != None; i = entries[i].Next)
+        {
+            ref var e = ref entries[i];
+            if (!Accepts(e, query, layerMask)) continue;
+            results[n++] = e.Collider;
+            if (n == results.Length) return n;
+        }
+        return n;
+    }
+
+    /// <summary>The shape, kept here, is tested before the collider object is read.</summary>
+    private static bool Accepts(in IndexEntry e, in WorldShape query, int layerMask)
+    {
+        if (!ShapeMath.Overlaps(query, e.Shape)) return false;
+        var c = e.Collider;
+        return (layerMask & c.LayerBit) != 0 && c.IsAlive;
     }
 
     /// <summary>

@@ -28,6 +28,9 @@ public sealed class PhysicsWorld : ISceneSystem
     /// <summary>Collider pairs (at least one a trigger) overlapping as of the last step.</summary>
     public int TriggerPairCount => triggers.PairCount;
 
+    /// <summary>Whether the trigger sweep tests eight neighbours at a time (where the machine has the vectors for it).</summary>
+    internal bool SweepInLanes { get => triggers.SweepInLanes; set => triggers.SweepInLanes = value; }
+
     // ---- membership --------------------------------------------------------------------------
 
     internal void Add(Collider c)
@@ -155,14 +158,17 @@ public sealed class PhysicsWorld : ISceneSystem
         ArgumentNullException.ThrowIfNull(results);
         if (results.Length == 0 || !IsFinite(query.Center) || !IsFinite(query.Half)) return 0;
         index.FlushMoved();
+        int inCells = index.OverlapInCells(query, results, layerMask);
+        if (inCells >= 0) return inCells;
         index.GatherBounds(query.Min, query.Max);
         int n = 0;
         foreach (int slot in index.Found)
         {
             ref var e = ref index[slot];
+            // The shape lies in the index, the collider elsewhere: most candidates are turned down by the shape alone.
+            if (!ShapeMath.Overlaps(query, e.Shape)) continue;
             var c = e.Collider;
             if ((layerMask & c.LayerBit) == 0 || !c.IsAlive) continue;
-            if (!ShapeMath.Overlaps(query, e.Shape)) continue;
             results[n++] = c;
             if (n == results.Length) break;
         }

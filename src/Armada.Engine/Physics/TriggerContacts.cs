@@ -25,6 +25,9 @@ internal sealed class TriggerContacts
 
     public int PairCount => pairCount;
 
+    /// <summary>The sweep's way of finding neighbours (the tests try both).</summary>
+    public bool SweepInLanes { get => sweep.InLanes; set => sweep.InLanes = value; }
+
     public void Update(ColliderIndex index)
     {
         nextCount = 0;

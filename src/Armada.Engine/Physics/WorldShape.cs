@@ -18,12 +18,35 @@ internal struct WorldShape
 
     public static WorldShape Circle(Vector2 center, float radius)
     {
-        radius = MathF.Abs(radius);
-        var r = new Vector2(radius);
-        return new WorldShape { Kind = ShapeKind.Circle, Center = center, Radius = radius, Half = r, AxisX = Vector2.UnitX, AxisY = Vector2.UnitY, Min = center - r, Max = center + r };
+        var shape = default(WorldShape);
+        shape.SetCircle(center, radius);
+        return shape;
     }
 
     public static WorldShape Box(Vector2 center, Vector2 half, float angleDegrees)
+    {
+        var shape = default(WorldShape);
+        shape.SetBox(center, half, angleDegrees);
+        return shape;
+    }
+
+    /// <summary>Makes this a circle in place (the index rewrites its shapes every step, so no copy is made).</summary>
+    public void SetCircle(Vector2 center, float radius)
+    {
+        radius = MathF.Abs(radius);
+        var r = new Vector2(radius);
+        Kind = ShapeKind.Circle;
+        Center = center;
+        Radius = radius;
+        Half = r;
+        AxisX = Vector2.UnitX;
+        AxisY = Vector2.UnitY;
+        AngleDegrees = 0f;
+        Min = center - r;
+        Max = center + r;
+    }
+
+    public void SetBox(Vector2 center, Vector2 half, float angleDegrees)
     {
         half = Vector2.Abs(half);
         float a = angleDegrees * Mathx.Deg2Rad;
@@ -31,17 +54,15 @@ internal struct WorldShape
         var ax = new Vector2(c, s);
         var ay = new Vector2(-s, c);
         var extent = new Vector2(MathF.Abs(c) * half.X + MathF.Abs(s) * half.Y, MathF.Abs(s) * half.X + MathF.Abs(c) * half.Y);
-        return new WorldShape
-        {
-            Kind = ShapeKind.Box,
-            Center = center,
-            Half = half,
-            AxisX = ax,
-            AxisY = ay,
-            AngleDegrees = angleDegrees,
-            Min = center - extent,
-            Max = center + extent,
-        };
+        Kind = ShapeKind.Box;
+        Center = center;
+        Radius = 0f;
+        Half = half;
+        AxisX = ax;
+        AxisY = ay;
+        AngleDegrees = angleDegrees;
+        Min = center - extent;
+        Max = center + extent;
     }
 
     /// <summary>Half the larger side of the bounds: how far the shape reaches from its centre's grid cell.</summary>

@@ -14,15 +14,7 @@ public sealed class Camera : Component
     /// <summary>The scene's main camera: the first live, enabled camera flagged as main.</summary>
     public bool IsMain = true;
 
-    public static Camera? Main =>
-        EngineContext.Current?.Scenes.Target is { } scene && scene.FindFirst<Camera>() is { } c ? FindMain(scene, c) : null;
-
-    private static Camera FindMain(Scene scene, Camera first)
-    {
-        foreach (var c in scene.FindAll<Camera>())
-            if (c.IsMain && c.Enabled) return c;
-        return first;
-    }
+    public static Camera? Main => EngineContext.Current?.Scenes.Target?.FindMainCamera();
 
     /// <summary>Distance from the camera to the play plane; setting it moves the camera along the depth axis.</summary>
     public float Distance

@@ -15,17 +15,24 @@ public sealed class Scene
     private readonly List<Component> physicsList = new();
     private readonly List<Component> lateList = new();
     private readonly List<Component> pendingStart = new();
+    private readonly List<Rendering.Camera> cameras = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly Dictionary<Type, ISceneSystem> systems = new();
     private readonly List<ISceneSystem> systemOrder = new();
     private readonly Dictionary<Type, object> owned = new();
     private bool listsDirty;
 
+    // Destroyed objects and components stay in the lists (every walk skips them) until they are an eighth of them:
+    // taking them out after every frame walked tens of thousands of objects to drop a few projectiles.
+    private int deadObjects;
+    private int deadComponents;
+    private bool rootsDirty;
+
     public Scene(string name) { Name = name; }
 
     public string Name { get; }
     public IReadOnlyList<GameObject> RootObjects => roots;
-    public int ObjectCount => objects.Count;
+    public int ObjectCount => objects.Count - deadObjects;
 
     /// <summary>When set, an exception thrown by a hook propagates (tests); otherwise it is logged and the frame goes on.</summary>
     public bool RethrowHookExceptions { get; set; }
@@ -69,17 +76,33 @@ public sealed class Scene
 
     internal void AddRoot(GameObject go)
     {
-        if (!roots.Contains(go)) roots.Add(go);
+        if (go.listedAsRoot) return;
+        go.listedAsRoot = true;
+        roots.Add(go);
     }
 
     internal void OnReparent(GameObject go, Transform? oldParent, Transform? newParent)
     {
-        if (oldParent == null) roots.Remove(go);
-        if (newParent == null) roots.Add(go);
+        if (oldParent == null) RemoveRoot(go);
+        if (newParent == null) AddRoot(go);
+    }
+
+    /// <summary>Takes a root out of the list at once, searching from the end, where the newest objects are.</summary>
+    private void RemoveRoot(GameObject go)
+    {
+        if (!go.listedAsRoot) return;
+        go.listedAsRoot = false;
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(roots[i], go)) continue;
+            roots.RemoveAt(i);
+            return;
+        }
     }
 
     internal void RegisterComponent(Component c)
     {
+        NoteCamera(c);
         var hooks = HookTable.For(c.GetType());
         if (hooks.Frame) frameList.Add(c);
         if (hooks.Physics) physicsList.Add(c);
@@ -103,6 +126,7 @@ public sealed class Scene
         objects.Add(go);
         foreach (var c in go.componentList)
         {
+            NoteCamera(c);
             var hooks = HookTable.For(c.GetType());
             if (hooks.Frame) frameList.Add(c);
             if (hooks.Physics) physicsList.Add(c);
@@ -133,7 +157,11 @@ public sealed class Scene
             {
                 c.enabledNotified = true;
                 Guard(c, static x => x.OnEnabled());
-                if (!c.started && !pendingStart.Contains(c)) pendingStart.Add(c);
+                if (!c.started && !c.startQueued)
+                {
+                    c.startQueued = true;
+                    pendingStart.Add(c);
+                }
             }
         }
         else if (c.enabledNotified)
@@ -151,6 +179,7 @@ public sealed class Scene
         {
             var batch = pendingStart.ToArray();
             pendingStart.Clear();
+            foreach (var c in batch) c.startQueued = false;
             foreach (var c in batch)
             {
                 if (c.started || c.IsDestroyRequested) continue;
@@ -219,13 +248,26 @@ public sealed class Scene
                 else if (target is Component c) DestroyComponent(c);
             }
         }
+        if (rootsDirty)
+        {
+            roots.RemoveAll(static r => !r.listedAsRoot);
+            rootsDirty = false;
+        }
         if (listsDirty)
         {
-            frameList.RemoveAll(static c => c.IsDestroyed);
-            physicsList.RemoveAll(static c => c.IsDestroyed);
-            lateList.RemoveAll(static c => c.IsDestroyed);
             pendingStart.RemoveAll(static c => c.IsDestroyed);
-            objects.RemoveAll(static o => o.IsDestroyed);
+            if (deadComponents * 8 > frameList.Count + physicsList.Count + lateList.Count + 64)
+            {
+                frameList.RemoveAll(static c => c.IsDestroyed);
+                physicsList.RemoveAll(static c => c.IsDestroyed);
+                lateList.RemoveAll(static c => c.IsDestroyed);
+                deadComponents = 0;
+            }
+            if (deadObjects * 8 > objects.Count + 64)
+            {
+                objects.RemoveAll(static o => o.IsDestroyed);
+                deadObjects = 0;
+            }
             listsDirty = false;
         }
     }
@@ -236,10 +278,16 @@ public sealed class Scene
         foreach (var c in go.componentList.ToArray()) DestroyComponent(c, removeFromObject: false);
         go.IsDestroyed = true;
         go.IsDestroyRequested = true;
+        deadObjects++;
         if (detach)
         {
             if (go.Transform.Parent != null) go.Transform.Parent.DetachChildForDestroy(go.Transform);
-            else roots.Remove(go);
+            else if (go.listedAsRoot)
+            {
+                // Out of the list at the end of the flush, in one pass for all of them.
+                go.listedAsRoot = false;
+                rootsDirty = true;
+            }
         }
         listsDirty = true;
     }
@@ -257,6 +305,7 @@ public sealed class Scene
         EngineContext.Current?.Scheduler.CancelAll(c);
         EngineContext.Current?.Scheduler.StopRoutines(c);
         c.IsDestroyed = true;
+        deadComponents++;
         if (removeFromObject) c.AttachedObject.RemoveComponentInternal(c);
         listsDirty = true;
     }
@@ -295,7 +344,7 @@ public sealed class Scene
         }
         foreach (var root in survivors)
         {
-            roots.Remove(root);
+            RemoveRoot(root);
             RemoveTreeFromLists(root);
         }
         foreach (var s in systemOrder) s.Detach();
@@ -311,7 +360,8 @@ public sealed class Scene
         foreach (var c in go.componentList)
         {
             if (c.enabledNotified) { c.enabledNotified = false; Guard(c, static x => x.OnDisabled()); }
-            frameList.Remove(c); physicsList.Remove(c); lateList.Remove(c); pendingStart.Remove(c);
+            frameList.Remove(c); physicsList.Remove(c); lateList.Remove(c);
+            if (pendingStart.Remove(c)) c.startQueued = false;
         }
         foreach (var child in go.Transform.Children) RemoveTreeFromLists(child.GameObject);
     }
@@ -336,6 +386,47 @@ public sealed class Scene
                 if (c is T t && c.IsAlive) result.Add(t);
         }
         return result;
+    }
+
+    /// <summary>
+    /// The first camera (in creation order, on an active object) flagged as main and enabled, else the first camera.
+    /// The sound and the markers ask for it every frame, so the scene keeps its cameras apart and orders only the few
+    /// that qualify.
+    /// </summary>
+    internal Rendering.Camera? FindMainCamera()
+    {
+        Rendering.Camera? main = null, first = null;
+        bool severalMain = false, severalFirst = false;
+        for (int i = cameras.Count - 1; i >= 0; i--)
+        {
+            var camera = cameras[i];
+            if (!camera.IsAlive || camera.GameObject is not { } go || go.Scene != this) { cameras.RemoveAt(i); continue; }
+            if (!go.ActiveInHierarchy) continue;
+            severalFirst |= first != null;
+            first = camera;
+            if (!camera.IsMain || !camera.Enabled) continue;
+            severalMain |= main != null;
+            main = camera;
+        }
+        if (main != null) return severalMain ? EarliestCamera(requireMain: true) : main;
+        return severalFirst ? EarliestCamera(requireMain: false) : first;
+    }
+
+    /// <summary>The walk over every object, for when several cameras qualify and creation order decides.</summary>
+    private Rendering.Camera? EarliestCamera(bool requireMain)
+    {
+        foreach (var go in objects)
+        {
+            if (!go.IsAlive || !go.ActiveInHierarchy) continue;
+            foreach (var c in go.componentList)
+                if (c is Rendering.Camera camera && c.IsAlive && (!requireMain || (camera.IsMain && camera.Enabled))) return camera;
+        }
+        return null;
+    }
+
+    private void NoteCamera(Component c)
+    {
+        if (c is Rendering.Camera camera && !cameras.Contains(camera)) cameras.Add(camera);
     }
 
     public T? FindFirst<T>(bool includeInactive = false) where T : class

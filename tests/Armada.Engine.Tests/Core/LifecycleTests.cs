@@ -76,6 +76,34 @@ public class LifecycleTests
         Assert.Equal((2, 2), (escort.Frames, wingman.Frames));
     }
 
+    /// <summary>
+    /// Destroyed objects leave the lists lazily, a few at a time or in bulk: the counts, the root list, the searches
+    /// and the frame hooks must never show one, and the survivors keep their order.
+    /// </summary>
+    [Theory]
+    [InlineData(3)] // fewer than are tidied away at once
+    [InlineData(90)]
+    public void DestroyedObjectsVanishFromCountsRootsSearchesAndHooksAtOnce(int destroyed)
+    {
+        var host = new HeadlessHost();
+        var scene = host.Context.Scenes.CreateEmpty();
+        var all = new List<Linked>();
+        for (int i = 0; i < 100; i++) all.Add(new GameObject("o" + i).AddComponent<Linked>());
+        host.Step();
+        for (int i = 0; i < destroyed; i++) GameObject.Destroy(all[i * 90 / destroyed].GameObject);
+        all[99].Transform.SetParent(all[98].Transform); // a root that becomes a child leaves the roots at once
+        host.Step();
+
+        var alive = all.Where(l => l.IsAlive).ToList();
+        Assert.Equal(100 - destroyed, scene.ObjectCount);
+        Assert.Equal(alive.Where(l => l != all[99]).Select(l => l.Name), scene.RootObjects.Select(r => r.Name));
+        Assert.Equal(alive, scene.FindAll<Linked>());
+        host.Step();
+        Assert.All(all, l => Assert.Equal(l.IsAlive ? 3 : 1, l.Frames));
+        all[99].Transform.SetParent(null);
+        Assert.Equal(all[99], scene.RootObjects[^1].GetComponent<Linked>());
+    }
+
     [Fact]
     public void InactiveObjectsRunNoHooksUntilActivated()
     {

@@ -148,5 +148,33 @@ public class QueryTests
         Assert.Equal(["ship", "escort"], hits.Take(n).Select(h => h.Collider.Name));
     }
 
+    /// <summary>
+    /// Colliders spread over a hierarchy, on the moved object and on children before and after ones with none, deep and
+    /// shallow, and one taken away again: every one of them is where its parent took it.
+    /// </summary>
+    [Fact]
+    public void MovingAParentMovesEveryColliderBelowItHoweverTheyAreSpread()
+    {
+        _ = new PhysicsFixture();
+        var ship = PhysicsFixture.Circle("ship", 0, 0, 0.2f);
+        GameObject Child(string name, Transform parent, bool collider, float x)
+        {
+            var go = new GameObject(name, parent);
+            go.Transform.LocalPosition = new Vector3(x, 0, 0);
+            if (collider) go.AddComponent<CircleCollider>().Radius = 0.2f;
+            return go;
+        }
+        Child("bare", ship.Transform, collider: false, 1);
+        var gone = Child("gone", ship.Transform, collider: true, 2);
+        var wing = Child("wing", ship.Transform, collider: false, 3);
+        Child("tip", wing.Transform, collider: true, 1);
+        Child("tail", ship.Transform, collider: true, 5);
+        gone.GetComponent<CircleCollider>()!.Enabled = false;
+        Assert.Equal(3, Physics2D.OverlapArea(new Vector2(-1, -1), new Vector2(6, 1), buffer)); // read where they start
+        ship.Transform.Position = new Vector3(100, 50, 0);
+        Assert.Equal(["ship", "tail", "tip"], Names(Physics2D.OverlapArea(new Vector2(99, 49), new Vector2(106, 51), buffer)));
+        Assert.Equal(0, Physics2D.OverlapArea(new Vector2(-1, -1), new Vector2(6, 1), buffer));
+    }
+
     private string[] Names(int count) => PhysicsFixture.Names(buffer, count);
 }

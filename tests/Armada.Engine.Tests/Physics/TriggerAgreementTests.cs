@@ -16,10 +16,13 @@ public class TriggerAgreementTests
         protected internal override void OnTriggerEnd(Collider other) { if (!Now.Remove(other)) Doubled++; }
     }
 
-    [Fact]
-    public void ContactsHeardMatchAScanOfEveryPairAfterEveryStep()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // the sweep one neighbour at a time
+    public void ContactsHeardMatchAScanOfEveryPairAfterEveryStep(bool inLanes)
     {
         var f = new PhysicsFixture();
+        f.World.SweepInLanes = inLanes && System.Runtime.Intrinsics.Vector256.IsHardwareAccelerated;
         var rng = new Random(11);
         float R(float lo, float hi) => lo + (float)rng.NextDouble() * (hi - lo);
         var colliders = new List<Collider>();
@@ -68,5 +71,29 @@ public class TriggerAgreementTests
                 Assert.Equal(0, heard.Doubled);
             }
         }
+    }
+
+    /// <summary>
+    /// A column of circles of radius 1 at one x: each one's run of neighbours along x is the whole column, longer than
+    /// the sweep tests at once and ending between its lanes.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 1.5f, 1)] // neighbours only
+    [InlineData(9, 1.5f, 8)]
+    [InlineData(17, 1.5f, 16)]
+    [InlineData(21, 1.9f, 20)]
+    [InlineData(21, 2.1f, 0)] // just apart
+    [InlineData(13, 0f, 78)] // all on one spot: every pair
+    [InlineData(19, 0.9f, 18 + 17)] // within 2: the next and the one after
+    [InlineData(19, 0.9f, 18 + 17, false)] // one neighbour at a time, as where the machine has no wide vectors
+    [InlineData(13, 0f, 78, false)]
+    public void AColumnOfCirclesPairsExactlyTheOnesWithinReach(int count, float spacing, int expectedPairs, bool inLanes = true)
+    {
+        var f = new PhysicsFixture();
+        f.World.SweepInLanes = inLanes && System.Runtime.Intrinsics.Vector256.IsHardwareAccelerated;
+        for (int i = 0; i < count; i++) PhysicsFixture.Circle("c" + i, 3f, 5f + i * spacing, 1f);
+        PhysicsFixture.Circle("far", 40f, 5f, 1f);
+        f.Host.Step();
+        Assert.Equal(expectedPairs, f.World.TriggerPairCount);
     }
 }

@@ -57,4 +57,30 @@ public class CameraProjectionTests
         Assert.Equal(cam.PixelsPerUnitAt(0) / 2, cam.PixelsPerUnitAt(30), 3);
         Assert.Equal(0, cam.PixelsPerUnitAt(-30));
     }
+
+    [Theory]
+    [InlineData(new[] { true, true }, new[] { true, true }, 0)] // the first main one
+    [InlineData(new[] { false, true }, new[] { true, true }, 1)] // skips one not flagged as main
+    [InlineData(new[] { true, true }, new[] { false, true }, 1)] // skips a disabled main one
+    [InlineData(new[] { false, false }, new[] { true, true }, 0)] // none main: the first camera
+    [InlineData(new[] { true, true }, new[] { false, false }, 0)] // none enabled: the first camera
+    public void MainIsTheFirstEnabledMainCameraElseTheFirstCamera(bool[] main, bool[] enabled, int expected)
+    {
+        var host = new HeadlessHost();
+        host.Context.Scenes.CreateEmpty();
+        new GameObject("before").AddComponent<Engine.Widgets.UiRect>();
+        var inactive = new GameObject("inactive").AddComponent<Camera>();
+        inactive.AttachedObject.SetActive(false);
+        var cameras = new Camera[main.Length];
+        for (int i = 0; i < main.Length; i++)
+        {
+            cameras[i] = new GameObject("cam" + i).AddComponent<Camera>();
+            cameras[i].IsMain = main[i];
+            cameras[i].Enabled = enabled[i];
+        }
+        Assert.Same(cameras[expected], Camera.Main);
+        foreach (var c in cameras) GameObject.Destroy(c.AttachedObject);
+        host.Step();
+        Assert.Null(Camera.Main);
+    }
 }
