@@ -143,7 +143,9 @@ public class InGameFrame : ActiveGameFrame
 
         var status = mission.GetMissionFinishStatus();
         Log.Info(mission.GetFinishText());
-        PlayerProfile.Current.SetMissionFinished(mission);
+        // A game the computer played for the player earns the player nothing: it would raise the stored level, and
+        // with it what the computer may research, so the same seed would play differently the next time.
+        if (!GameFrame.Current.IsAutoplay()) PlayerProfile.Current.SetMissionFinished(mission);
         if (status == MissionFinishStatus.Lost)
         {
             if (gameType == GameType.Campaign) AnalyticsManager.LevelFail(mission.GetId());
