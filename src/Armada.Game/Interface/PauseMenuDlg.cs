@@ -56,8 +56,10 @@ public class PauseMenuDlg : Dlg
     }
 
     /// <summary>Saves the running game under <paramref name="name"/>, or under <see cref="DefaultSaveName"/>, and says how it went.</summary>
-    public SaveOutcome Save(string? name = null)
+    public SaveOutcome? Save(string? name = null)
     {
+        // A replay (or a saved game being loaded) plays the tap on this button again: the game was saved then, not now.
+        if (SavedGames.IsReplaying) return null;
         var outcome = SavedGames.SaveGame(name ?? DefaultSaveName());
         LastSave = outcome;
         string message = outcome.Saved is { } saved ? $"Game saved as \u201c{saved.Name}\u201d." : outcome.Problem ?? "";

@@ -22,10 +22,16 @@ public class PauseMenuSaveTests
         var game = new ReplayGame();
         game.Host.Context.Services.Set(scratch.Folder);
         game.PlayTo(42f);
-        var pause = OpenPauseMenu();
+        game.Host.Input.KeyDown(Armada.Engine.Input.Key.Escape); // recorded, so a load opens the menu again
         game.Host.Step();
+        game.Host.Input.KeyUp(Armada.Engine.Input.Key.Escape);
+        game.Host.Step();
+        var pause = (PauseMenuDlg)Must.Exist(InGameFrame.Current?.GetUiManager()?.GetPauseMenuDlg());
+        Assert.True(pause.IsOpened());
 
-        game.Host.Input.Click(InterfaceScene.Centre(InGameFrame.Current!, "PauseMenuDlg/Window/SaveBtn"));
+        game.Host.Input.Press(InterfaceScene.Centre(InGameFrame.Current!, "PauseMenuDlg/Window/SaveBtn"));
+        game.Host.Step();
+        game.Host.Input.Release();
         game.Host.Step();
 
         var saved = Assert.Single(SavedGames.ListSavedGames(scratch.Folder));
@@ -38,7 +44,18 @@ public class PauseMenuSaveTests
         var tooltip = Must.Exist(InGameFrame.Current?.GetUiManager()?.GetTooltipDlg());
         Assert.Equal(pause.SaveStatusTxt.Text, tooltip.GetText());
 
+        // Loading plays the tap on the button again: it neither saves once more nor tells of a failure.
+        var player = new Armada.Engine.HeadlessHost(9, 0.02f, rethrow: false);
+        var loaded = SavedGames.LoadGame(saved.Path, new ReplaySession(player, ReplayGame.Environment, null));
+        Assert.Null(loaded.Problem);
+        var again = (PauseMenuDlg)Must.Exist(InGameFrame.Current?.GetUiManager()?.GetPauseMenuDlg());
+        Assert.NotSame(pause, again);
+        Assert.True(again.IsOpened());
+        Assert.Equal("", again.SaveStatusTxt!.Text);
+        Assert.Single(SavedGames.ListSavedGames(scratch.Folder));
+
         // Closing and opening the menu again clears the line.
+        game.Host.Context.MakeCurrent();
         pause.Hide();
         pause.Show();
         Assert.Equal("", pause.SaveStatusTxt.Text);
