@@ -133,8 +133,6 @@ public static class GameRunner
             Console.Error.WriteLine(replayPathProblem);
             return 1;
         }
-        if (options.ReplayPath != null) return RunReplay(host, options, platform);
-
         InputScript? script = null;
         if (options.ScriptPath != null)
         {
@@ -145,6 +143,7 @@ public static class GameRunner
                 return 1;
             }
         }
+        if (options.ReplayPath != null) return RunReplay(host, options, platform, script);
 
         if (options.PlayerFaction != Armada.Game.Teams.Faction.Undefined
             && options.PlayerFaction is not (Armada.Game.Teams.Faction.Alliance or Armada.Game.Teams.Faction.Republicans))
@@ -216,6 +215,8 @@ public static class GameRunner
         }
         else
         {
+            // The pause menu's saves and the main menu's loads start fresh engines and hand them to this window.
+            _ = new ReplaySession(host, new ReplayEnvironment(GameScenes.Register, platform), platform.Audio);
             var (width, height) = WindowSize(options);
             var desktop = new DesktopHost(host, new DesktopHostOptions
             {
@@ -237,7 +238,7 @@ public static class GameRunner
     /// printed; in the window it is watched (<see cref="ReplayObserver"/>). A replay that cannot be played is refused
     /// with its sentence.
     /// </summary>
-    private static int RunReplay(EngineHost host, RunOptions options, PlatformServices platform)
+    private static int RunReplay(EngineHost host, RunOptions options, PlatformServices platform, InputScript? script)
     {
         var environment = new ReplayEnvironment(GameScenes.Register, platform);
         ReplaySimulation sim;
@@ -249,7 +250,8 @@ public static class GameRunner
         }
         if (options.Headless)
             return RunAutoplay(sim.Host, sim.Replay.Header.SecondsLimit ?? MaxSeconds, () => sim.Step());
-        host.Driver = new ReplayObserver(host, sim, environment, platform.Audio);
+        var observer = new ReplayObserver(host, sim, environment, platform.Audio);
+        host.Driver = observer;
         var (width, height) = WindowSize(options);
         var desktop = new DesktopHost(host, new DesktopHostOptions
         {
@@ -259,7 +261,42 @@ public static class GameRunner
             ScreenshotPath = options.ScreenshotPath,
             StopAfterGameSeconds = options.Seconds,
         });
+        if (script != null) WatchScript(observer, script, desktop);
         return desktop.Run();
+    }
+
+    /// <summary>
+    /// A script given with a replay is the watcher's hand: its input joins the window's devices of the observer (never
+    /// the replayed game), timed by the replay's game clock, and its screenshots are taken as in a played run.
+    /// </summary>
+    private static void WatchScript(ReplayObserver observer, InputScript script, DesktopHost desktop)
+    {
+        var input = new ScriptedInput();
+        var player = new InputScriptPlayer(script, input);
+        MixedInputSource? mixed = null;
+        observer.WatcherSource = window => mixed = new MixedInputSource(window, input);
+        string? pendingShot = null;
+        player.ScreenshotRequested += path => pendingShot = path;
+        var after = desktop.Drawer.AfterOverlays;
+        bool hooked = false;
+        observer.Advanced += () =>
+        {
+            if (!hooked)
+            {
+                hooked = true;
+                after = desktop.Drawer.AfterOverlays;
+                desktop.Drawer.AfterOverlays = backend =>
+                {
+                    after?.Invoke(backend);
+                    if (pendingShot == null) return;
+                    backend.SaveScreenshot(pendingShot);
+                    pendingShot = null;
+                };
+            }
+            player.Advance(observer.Seconds);
+            if (mixed != null) mixed.ScriptOwnsPointer = player.MovedPointer;
+            if (player.QuitRequested) observer.Simulation.Context.Services.TryGet<AppInfo>()?.Quit();
+        };
     }
 
     /// <summary>The window's size from --window, 1600x900 without it.</summary>

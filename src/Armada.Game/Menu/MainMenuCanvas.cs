@@ -34,6 +34,7 @@ public static class MainMenuCanvas
         frame.TechnologiesMenu = TechnologiesPanel(t, navigator, desc);
         frame.SettingsMenu = SettingsPanel(t, navigator);
         frame.ConfirmExitMenu = ExitPanel(t, navigator);
+        frame.LoadGameMenu = LoadGameMenu.Build(t, navigator);
         LoadingPanel(t, navigator.GetComponent<Frame.ScenesLoader>());
         frame.Canvas = root;
         root.SetActive(true);
@@ -100,6 +101,7 @@ public static class MainMenuCanvas
         panel.ButtonHeight = 100;
         MenuButton(panel.Transform, "CampaignBtn", "Campaign", "Play the campaign's missions", navigator.GoToCampaign, trail);
         MenuButton(panel.Transform, "SkirmishBtn", "Skirmish", "A battle on a new map against the computer", navigator.GoToSkirmishMenu, trail);
+        panel.LoadGameButton = MenuButton(panel.Transform, "LoadGameBtn", "Load game", "Go on with a saved game", navigator.GoToLoadGameMenu, trail);
         panel.TechnologiesButton = MenuButton(panel.Transform, "TechnologiesBtn", "Technologies", "What each level of your profile opens", navigator.GoToTechnologiesMenu, trail);
         MenuButton(panel.Transform, "SettingsBtn", "Settings", "Sound, window and interface", navigator.GoToSettingsMenu, trail);
         MenuButton(panel.Transform, "ExitBtn", "Exit", "Leave the game", navigator.GoToConfirmExitMenu, trail, "Esc");

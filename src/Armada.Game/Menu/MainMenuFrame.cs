@@ -22,6 +22,7 @@ public class MainMenuFrame : ActiveGameFrame
     public MainMenuPanel? ConfirmExitMenu { get; set; }
     public MainMenuPanel? TechnologiesMenu { get; set; }
     public MainMenuPanel? TechnologyDescMenu { get; set; }
+    public MainMenuPanel? LoadGameMenu { get; set; }
 
     /// <summary>The canvas of the menu, set by the scene before the frame is created.</summary>
     public GameObject? Canvas { get; set; }
@@ -51,9 +52,9 @@ public class MainMenuFrame : ActiveGameFrame
         GoTo(MainMenuState.StartMenu);
     }
 
-    /// <summary>The eight panels the menu switches between; the multiplayer panel is not one of them.</summary>
+    /// <summary>The nine panels the menu switches between; the multiplayer panel is not one of them.</summary>
     public IEnumerable<MainMenuPanel?> PanelList() =>
-        [StartMenu, CampaignMenu, SkirmishMenu, CampaignChaptersMenu, ConfirmExitMenu, SettingsMenu, TechnologiesMenu, TechnologyDescMenu];
+        [StartMenu, CampaignMenu, SkirmishMenu, CampaignChaptersMenu, ConfirmExitMenu, SettingsMenu, TechnologiesMenu, TechnologyDescMenu, LoadGameMenu];
 
     public void GoTo(MainMenuState state)
     {
@@ -77,6 +78,7 @@ public class MainMenuFrame : ActiveGameFrame
         MainMenuState.ConfirmExitMenu => ConfirmExitMenu,
         MainMenuState.TechnologiesMenu => TechnologiesMenu,
         MainMenuState.TechnologyDescMenu => TechnologyDescMenu,
+        MainMenuState.LoadGameMenu => LoadGameMenu,
         _ => null,
     };
 

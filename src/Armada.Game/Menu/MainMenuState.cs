@@ -12,4 +12,5 @@ public enum MainMenuState
     ConfirmExitMenu = 60,
     TechnologiesMenu = 70,
     TechnologyDescMenu = 80,
+    LoadGameMenu = 90,
 }

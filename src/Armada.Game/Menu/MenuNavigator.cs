@@ -20,6 +20,7 @@ public class MenuNavigator : Component
     public void GoToSettingsMenu() => Frame?.GoTo(MainMenuState.SettingsMenu);
     public void GoToTechnologiesMenu() => Frame?.GoTo(MainMenuState.TechnologiesMenu);
     public void GoToConfirmExitMenu() => Frame?.GoTo(MainMenuState.ConfirmExitMenu);
+    public void GoToLoadGameMenu() => Frame?.GoTo(MainMenuState.LoadGameMenu);
     public static void GoToRateUs() => Utils.GoToRateUs();
 
     /// <summary>Hands the chosen factions to the skirmish scene and loads it; both sides may be the same faction.</summary>

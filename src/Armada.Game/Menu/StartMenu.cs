@@ -6,7 +6,8 @@ using Armada.Game.Profile;
 namespace Armada.Game.Menu;
 
 /// <summary>
-/// The first panel: the column of main buttons. A first run of the game has no technologies button. With
+/// The first panel: the column of main buttons. A first run of the game has no technologies button, and the load
+/// button shows only while there are saved games. With
 /// <see cref="FitInButtons"/> the active buttons tagged "MMBtn" are stacked round the middle, one
 /// <see cref="ButtonHeight"/> apart, every other one mirrored (its text turned back so it reads).
 /// </summary>
@@ -15,8 +16,12 @@ public class StartMenu : MainMenuPanel
     public const string ButtonTag = "MMBtn";
 
     public UiButton? TechnologiesButton { get; set; }
+    public UiButton? LoadGameButton { get; set; }
     public bool FitInButtons { get; set; } = true;
     public float ButtonHeight { get; set; } = 100;
+
+    /// <summary>The most the column may take, between the subtitle and the bottom edge.</summary>
+    public const float ColumnHeight = 520;
 
     protected override void OnInit()
     {
@@ -26,6 +31,13 @@ public class StartMenu : MainMenuPanel
             go.SetActive(false);
             GameObject.Destroy(go);
             TechnologiesButton = null;
+        }
+        if (LoadGameButton != null && Replays.SavedGames.ListSavedGames().Count == 0)
+        {
+            var go = LoadGameButton.Transform.GameObject;
+            go.SetActive(false);
+            GameObject.Destroy(go);
+            LoadGameButton = null;
         }
         if (FitInButtons) FitButtons();
         base.OnInit();
@@ -37,7 +49,7 @@ public class StartMenu : MainMenuPanel
         var buttons = (Utils.FindChildrenWithTag(ContentParent ?? Transform, ButtonTag, false) ?? new List<GameObject>())
             .Where(b => b.IsAlive && b.ActiveSelf).ToList();
         int n = buttons.Count;
-        float h = ButtonHeight;
+        float h = MathF.Min(ButtonHeight, ColumnHeight / Math.Max(1, n)); // six buttons close up to stay under the title
         for (int i = 0; i < n; i++)
         {
             var t = buttons[i].Transform;

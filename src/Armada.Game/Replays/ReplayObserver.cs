@@ -8,9 +8,10 @@ namespace Armada.Game.Replays;
 /// <summary>
 /// Watches a replay in the window. The game runs on the recorded input; the watcher's own mouse and keys only move
 /// a camera of the watcher's (W A S D or the arrows, the wheel, a right-button drag) and steer the playback: Space
-/// pauses, + and - step the speed from 0.5x to 8x, a click on the timeline bar jumps there (<see cref="ReplaySeek"/>).
-/// The recorded camera keeps moving underneath, since recorded taps are read through it; the picture is drawn from
-/// the watcher's camera once the watcher has moved it.
+/// pauses, + and - step the speed from 0.5x to 8x, and the watcher's own interface (<see cref="ReplayObserverPanel"/>,
+/// in an engine of its own, <see cref="ReplayViewer"/>) has the same controls and a timeline that jumps wherever it is
+/// clicked (<see cref="ReplaySeek"/>). The recorded camera keeps moving underneath, since recorded taps are read
+/// through it; the picture is drawn from the watcher's camera once the watcher has moved it.
 /// </summary>
 public sealed class ReplayObserver : IFrameDriver, IReplayView
 {
@@ -21,7 +22,7 @@ public sealed class ReplayObserver : IFrameDriver, IReplayView
     private readonly ReplaySession session;
     private readonly RawInput watcher = new();
     private readonly RawInput watcherBefore = new();
-    private readonly List<string> readout = new();
+    private readonly List<ReplayTeamLine> teams = new();
     private IInputSource? windowInput;
     private Action<Scene>? draw;
     private bool hooked, drawing;
@@ -30,6 +31,7 @@ public sealed class ReplayObserver : IFrameDriver, IReplayView
     private Vector3? watcherCamera;
     private ReplaySimulation? seeking;
     private Action<float>? seekProgress;
+    private float? requestedSeek;
 
     public ReplayObserver(EngineHost host, ReplaySimulation sim, ReplayEnvironment environment, AudioMixer? sound)
     {
@@ -37,6 +39,9 @@ public sealed class ReplayObserver : IFrameDriver, IReplayView
         Simulation = sim ?? throw new ArgumentNullException(nameof(sim));
         session = new ReplaySession(host, environment, sound);
         session.HandOver(sim, null);
+        Viewer = new ReplayViewer(this, TotalSeconds);
+        host.Context.MakeCurrent();
+        RefreshTeams();
         AttachOverlay();
     }
 
@@ -46,7 +51,19 @@ public sealed class ReplayObserver : IFrameDriver, IReplayView
     public float TotalSeconds => Simulation.Replay.Header.GameSeconds;
     public float Speed => Speeds[speedIndex];
     public bool Paused { get; set; }
-    public IReadOnlyList<string> ReadoutLines => readout;
+    public IReadOnlyList<ReplayTeamLine> Teams => teams;
+
+    /// <summary>
+    /// Wraps the window's devices once the window has installed them (a script's input joins them there); it is
+    /// handed the window's source and returns what the watcher reads.
+    /// </summary>
+    public Func<IInputSource?, IInputSource?>? WatcherSource { get; set; }
+
+    /// <summary>Raised at the end of every window frame, after the picture was drawn.</summary>
+    public event Action? Advanced;
+
+    /// <summary>The watcher's interface.</summary>
+    public ReplayViewer Viewer { get; }
     public float? SeekProgress { get; private set; }
     public float SeekTarget { get; private set; }
 
@@ -56,6 +73,15 @@ public sealed class ReplayObserver : IFrameDriver, IReplayView
         for (int i = 1; i < Speeds.Length; i++)
             if (MathF.Abs(Speeds[i] - speed) < MathF.Abs(Speeds[best] - speed)) best = i;
         speedIndex = best;
+    }
+
+    public void Faster() => speedIndex = Math.Min(Speeds.Length - 1, speedIndex + 1);
+    public void Slower() => speedIndex = Math.Max(0, speedIndex - 1);
+
+    /// <summary>A jump asked for by the watcher's interface; it starts after the interface's frame.</summary>
+    public void RequestSeek(float seconds)
+    {
+        if (seeking == null) requestedSeek = seconds;
     }
 
     /// <summary>
@@ -76,17 +102,29 @@ public sealed class ReplayObserver : IFrameDriver, IReplayView
         ArgumentNullException.ThrowIfNull(host);
         Hook(host);
         ReadWatcher(host);
+        Viewer.Step(watcher, host.Context.ScreenWidth, host.Context.ScreenHeight, realDelta);
+        if (requestedSeek is { } target)
+        {
+            requestedSeek = null;
+            ReplaySeek(target);
+        }
         if (seeking != null) SeekSlice();
         else if (!Paused && !Simulation.AtEnd) Play(host, realDelta);
         if (Simulation.AtEnd) Paused = true;
+        RefreshTeams();
+        Viewer.Refresh();
         var scene = host.Scene;
         if (scene != null)
         {
-            readout.Clear();
-            readout.AddRange(ReplayReadout.Lines(scene));
             host.Context.MakeCurrent();
             host.Draw?.Invoke(scene);
         }
+        Advanced?.Invoke();
+    }
+
+    private void RefreshTeams()
+    {
+        if (seeking == null && session.Host.Scene is { } scene) ReplayReadout.Teams(scene, teams);
     }
 
     private void Play(EngineHost host, float realDelta)
@@ -131,7 +169,7 @@ public sealed class ReplayObserver : IFrameDriver, IReplayView
     private void AttachOverlay()
     {
         var scene = Simulation.Context.Scenes.Active;
-        if (scene != null) scene.GetSystem<ReplayOverlay>().View = this;
+        if (scene != null) scene.GetSystem<ReplayOverlay>().Viewer = Viewer;
     }
 
     /// <summary>Once the window has installed its input and drawing: its devices become the watcher's, and the picture is drawn from the watcher's camera.</summary>
@@ -141,6 +179,7 @@ public sealed class ReplayObserver : IFrameDriver, IReplayView
         hooked = true;
         var source = host.Context.Input.Source;
         windowInput = source is ReplayInput ? null : source;
+        if (WatcherSource != null) windowInput = WatcherSource(windowInput);
         host.Context.Input.Source = Simulation.Input;
         draw = host.Draw;
         drawing = true;
@@ -173,12 +212,8 @@ public sealed class ReplayObserver : IFrameDriver, IReplayView
         windowInput?.Poll(watcher);
         bool Pressed(Key k) => watcher.KeysHeld.Contains(k) && !watcherBefore.KeysHeld.Contains(k);
         if (Pressed(Key.Space)) Paused = !Paused;
-        if (Pressed(Key.Equal)) speedIndex = Math.Min(Speeds.Length - 1, speedIndex + 1);
-        if (Pressed(Key.Minus)) speedIndex = Math.Max(0, speedIndex - 1);
-        int w = host.Context.ScreenWidth, h = host.Context.ScreenHeight;
-        if (watcher.Buttons[0] && !watcherBefore.Buttons[0] && seeking == null
-            && ReplayTimelineLayout.ClickArea(w, h).Contains(watcher.PointerPosition))
-            ReplaySeek(ReplayTimelineLayout.FractionAt(watcher.PointerPosition.X, w, h) * TotalSeconds);
+        if (Pressed(Key.Equal) || Pressed(Key.KeypadAdd)) Faster();
+        if (Pressed(Key.Minus) || Pressed(Key.KeypadSubtract)) Slower();
         MoveWatcherCamera(host);
     }
 
@@ -190,7 +225,8 @@ public sealed class ReplayObserver : IFrameDriver, IReplayView
         float x = (Held(Key.D) || Held(Key.Right) ? 1 : 0) - (Held(Key.A) || Held(Key.Left) ? 1 : 0);
         float y = (Held(Key.W) || Held(Key.Up) ? 1 : 0) - (Held(Key.S) || Held(Key.Down) ? 1 : 0);
         bool dragging = watcher.Buttons[1] && watcherBefore.Buttons[1];
-        if (x == 0 && y == 0 && watcher.Wheel == 0 && !dragging) return;
+        float wheel = Viewer.PointerOverPanel ? 0 : watcher.Wheel;
+        if (x == 0 && y == 0 && wheel == 0 && !dragging) return;
         var p = watcherCamera ?? camera.Transform.Position;
         float zoom = MathF.Max(2f, -p.Z);
         const float realFrame = 1f / 60f;
@@ -201,7 +237,7 @@ public sealed class ReplayObserver : IFrameDriver, IReplayView
             float perPixel = 2f * zoom * Armada.Game.Frame.Config.CameraFovTanHalf / MathF.Max(1, host.Context.ScreenHeight);
             p += new Vector3(-d.X * perPixel, d.Y * perPixel, 0);
         }
-        if (watcher.Wheel != 0) p.Z = -Math.Clamp(zoom * MathF.Pow(0.9f, watcher.Wheel), 4f, 300f);
+        if (wheel != 0) p.Z = -Math.Clamp(zoom * MathF.Pow(0.9f, wheel), 4f, 300f);
         watcherCamera = p;
     }
 

@@ -4,23 +4,24 @@ using Armada.Game.World;
 
 namespace Armada.Game.Replays;
 
-/// <summary>One line per team for a replay's watcher: its resources and its ships.</summary>
+/// <summary>What a replay's watcher reads of each team: its resources and its ships alive, in team order.</summary>
 public static class ReplayReadout
 {
-    public static List<string> Lines(Scene scene)
+    public static void Teams(Scene scene, List<ReplayTeamLine> into)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var lines = new List<string>();
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
         var world = MissionWorld.Of(scene);
         var teams = world?.TeamManager?.GetTeams();
-        if (world == null || teams == null) return lines;
+        if (world == null || teams == null) return;
         var ships = scene.FindAll<Ship>();
         foreach (var team in teams)
         {
             int count = 0;
             foreach (var s in ships) if (s.TeamColor == team.TeamColor && !s.IsDead()) count++;
-            lines.Add($"{team.TeamColor} {team.Faction}{(team.IsPlayer ? " (player)" : "")}: star dust {MathF.Floor(world.StarDust.Get(team.TeamColor)):0}, crew {world.Crew.Get(team.TeamColor)}, ships {count}");
+            int dust = (int)MathF.Floor(world.StarDust.Get(team.TeamColor));
+            into.Add(new ReplayTeamLine(team.TeamColor, team.Faction, team.IsPlayer, dust, world.Crew.Get(team.TeamColor), count));
         }
-        return lines;
     }
 }

@@ -17,6 +17,9 @@ public static class SavedGames
     public const string FolderName = "saves";
     public const string Extension = ".armadasave";
 
+    /// <summary>Whether the running engine plays recorded input (a replay, a seek or a saved game being loaded).</summary>
+    public static bool IsReplaying => EngineContext.Current?.Input.Source is ReplayInput;
+
     /// <summary>Saves the running game under <paramref name="name"/>.</summary>
     public static SaveOutcome SaveGame(string name)
     {
