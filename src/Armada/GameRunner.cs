@@ -91,6 +91,13 @@ public static class GameRunner
             return 2;
         }
         if (content.Missions != null) Armada.Game.Map.CampaignScene.RegisterAll(context.Scenes, content.Missions);
+        // Every engine this run makes (a replay's, a save's, a mission's from the menu) knows the same scenes.
+        var campaignMissions = content.Missions;
+        void RegisterScenes(SceneManager scenes)
+        {
+            GameScenes.Register(scenes);
+            if (campaignMissions != null) Armada.Game.Map.CampaignScene.RegisterAll(scenes, campaignMissions);
+        }
 
         // Paint every texture up front, across all cores, so no scene stalls the first time it shows a ship.
         Armada.Game.Art.GameArt.WarmUp();
@@ -143,7 +150,7 @@ public static class GameRunner
                 return 1;
             }
         }
-        if (options.ReplayPath != null) return RunReplay(host, options, platform, script);
+        if (options.ReplayPath != null) return RunReplay(host, options, platform, script, RegisterScenes);
 
         if (options.PlayerFaction != Armada.Game.Teams.Faction.Undefined
             && options.PlayerFaction is not (Armada.Game.Teams.Faction.Alliance or Armada.Game.Teams.Faction.Republicans))
@@ -215,8 +222,10 @@ public static class GameRunner
         }
         else
         {
-            // The pause menu's saves and the main menu's loads start fresh engines and hand them to this window.
-            _ = new ReplaySession(host, new ReplayEnvironment(GameScenes.Register, platform), platform.Audio);
+            // The pause menu's saves and the main menu's loads start fresh engines and hand them to this window; so does
+            // every mission started from the menu, so that each one is recorded from its first frame.
+            var session = new ReplaySession(host, new ReplayEnvironment(RegisterScenes, platform), platform.Audio) { KeepEnded = keeper.Keep };
+            host.Context.Services.Set<Armada.Game.Frame.IMissionStarter>(new FreshEngineMissionStarter(session));
             var (width, height) = WindowSize(options);
             var desktop = new DesktopHost(host, new DesktopHostOptions
             {
@@ -230,6 +239,8 @@ public static class GameRunner
             code = desktop.Run();
         }
         replayRecorder?.Finish();
+        // A mission started from the menu or a loaded game records in the engine the window ended with.
+        host.Context.Services.TryGet<ReplayRecorder>()?.Finish();
         return keeper.Failed && code == 0 ? 1 : code;
     }
 
@@ -238,9 +249,9 @@ public static class GameRunner
     /// printed; in the window it is watched (<see cref="ReplayObserver"/>). A replay that cannot be played is refused
     /// with its sentence.
     /// </summary>
-    private static int RunReplay(EngineHost host, RunOptions options, PlatformServices platform, InputScript? script)
+    private static int RunReplay(EngineHost host, RunOptions options, PlatformServices platform, InputScript? script, Action<SceneManager> registerScenes)
     {
-        var environment = new ReplayEnvironment(GameScenes.Register, platform);
+        var environment = new ReplayEnvironment(registerScenes, platform);
         ReplaySimulation sim;
         try { sim = ReplaySimulation.Start(ReplayFile.Read(options.ReplayPath!), environment); }
         catch (ReplayRefusedException e)

@@ -19,6 +19,7 @@ public class ScenesLoader : Component
 
     public void LoadScene(string sceneName)
     {
+        if (EngineContext.Current?.Services.TryGet<IMissionStarter>() is { } starter && starter.TryStart(sceneName)) return;
         if (!Scenes.Has(sceneName))
         {
             Log.Error($"ScenesLoader: there is no scene named \"{sceneName}\" to load; staying in this one");

@@ -21,6 +21,9 @@ public sealed class ReplaySession
     public EngineHost Host { get; }
     public ReplayEnvironment Environment { get; }
 
+    /// <summary>What becomes of a recording when it ends (the window keeps it in the replays folder); none keeps nothing.</summary>
+    public Action<Replay>? KeepEnded { get; set; }
+
     /// <summary>The run's sound; a re-simulation plays silently and gets it back when it is handed over.</summary>
     public AudioMixer? Sound { get; }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Armada.Engine;
 using Armada.Engine.Services;
+using Armada.Game.Frame;
 using Armada.Game.Preferences;
 using Armada.Game.Profile;
 
@@ -114,12 +115,14 @@ public static class SavedGames
         var services = sim.Context.Services;
         if (before.Services.TryGet<IStringPreferences>() is { } prefs) services.Set(prefs);
         if (before.Services.TryGet<ProfileStorage>() is { } profiles) services.Set(profiles);
+        if (before.Services.TryGet<IMissionStarter>() is { } starter) services.Set(starter);
         var playerInput = before.Input.Source is ReplayInput ? null : before.Input.Source;
         before.Services.TryGet<ReplayRecorder>()?.Finish();
         session.HandOver(sim, playerInput);
         var header = sim.Replay.Header.Copy();
         header.SaveName = null;
-        ReplayRecorder.Continue(session.Host, header, sim.Replay.Track, sim.TrackState);
+        var recorder = ReplayRecorder.Continue(session.Host, header, sim.Replay.Track, sim.TrackState);
+        if (session.KeepEnded != null) recorder.Ended += session.KeepEnded;
     }
 
     private static SavedGameInfo Info(ReplayHeader h, string path) =>
