@@ -226,15 +226,7 @@ public static class GameRunner
             // every mission started from the menu, so that each one is recorded from its first frame.
             var session = new ReplaySession(host, new ReplayEnvironment(RegisterScenes, platform), platform.Audio) { KeepEnded = keeper.Keep };
             host.Context.Services.Set<Armada.Game.Frame.IMissionStarter>(new FreshEngineMissionStarter(session));
-            var (width, height) = WindowSize(options);
-            var desktop = new DesktopHost(host, new DesktopHostOptions
-            {
-                Width = width,
-                Height = height,
-                ShowFrameTime = options.ShowFrameTime,
-                ScreenshotPath = options.ScreenshotPath,
-                StopAfterGameSeconds = options.Seconds,
-            });
+            var desktop = Window(host, options);
             if (script != null) PlayScript(host, script, new ScriptedInput(), desktop, replayRecorder);
             code = desktop.Run();
         }
@@ -263,15 +255,7 @@ public static class GameRunner
             return RunAutoplay(sim.Host, sim.Replay.Header.SecondsLimit ?? MaxSeconds, () => sim.Step());
         var observer = new ReplayObserver(host, sim, environment, platform.Audio);
         host.Driver = observer;
-        var (width, height) = WindowSize(options);
-        var desktop = new DesktopHost(host, new DesktopHostOptions
-        {
-            Width = width,
-            Height = height,
-            ShowFrameTime = options.ShowFrameTime,
-            ScreenshotPath = options.ScreenshotPath,
-            StopAfterGameSeconds = options.Seconds,
-        });
+        var desktop = Window(host, options);
         if (script != null) WatchScript(observer, script, desktop);
         return desktop.Run();
     }
@@ -310,8 +294,19 @@ public static class GameRunner
         };
     }
 
-    /// <summary>The window's size from --window, 1600x900 without it.</summary>
-    private static (int Width, int Height) WindowSize(RunOptions options) => options.WindowSize ?? (1600, 900);
+    /// <summary>The desktop window of a run: its size from --window (1600x900 without it), the readout, the screenshot and the stop time.</summary>
+    private static DesktopHost Window(EngineHost host, RunOptions options)
+    {
+        var (width, height) = options.WindowSize ?? (1600, 900);
+        return new DesktopHost(host, new DesktopHostOptions
+        {
+            Width = width,
+            Height = height,
+            ShowFrameTime = options.ShowFrameTime,
+            ScreenshotPath = options.ScreenshotPath,
+            StopAfterGameSeconds = options.Seconds,
+        });
+    }
 
     /// <summary>
     /// Plays <paramref name="script"/> after every frame. In the window the script's input joins the window's devices

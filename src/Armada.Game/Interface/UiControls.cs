@@ -46,13 +46,8 @@ public static class UiControls
         fillImage.Color = UiStyle.Accent.WithAlpha(0.85f);
         fillImage.CornerRadius = 5;
         fillImage.RaycastTarget = false;
-        var handle = UiKit.Node(rect.Transform, "Handle");
-        handle.AnchorMin = new Vector2(0, 0.5f);
-        handle.AnchorMax = new Vector2(0, 0.5f);
-        handle.SizeDelta = new Vector2(26, 26);
-        var handleImage = handle.Transform.GameObject.AddComponent<UiImage>();
-        handleImage.Panel(UiStyle.Text, 13, UiStyle.Accent, 2, shadow: true);
-        handleImage.RaycastTarget = false;
+        var handle = RoundHandle(rect.Transform, "Handle", 26);
+        var handleImage = handle.Transform.GameObject.GetComponent<UiImage>()!;
         var slider = rect.Transform.GameObject.AddComponent<UiSlider>();
         slider.FillRect = fill;
         slider.HandleRect = handle;
@@ -61,6 +56,19 @@ public static class UiControls
         slider.MaxValue = max;
         rect.Transform.GameObject.AddComponent<ButtonHint>().Title = hint;
         return slider;
+    }
+
+    /// <summary>The round light handle of sliders and timelines, anchored to the left middle of its parent to be moved along it.</summary>
+    public static UiRect RoundHandle(Transform parent, string name, float diameter)
+    {
+        var handle = UiKit.Node(parent, name);
+        handle.AnchorMin = new Vector2(0, 0.5f);
+        handle.AnchorMax = new Vector2(0, 0.5f);
+        handle.SizeDelta = new Vector2(diameter, diameter);
+        var image = handle.Transform.GameObject.AddComponent<UiImage>();
+        image.Panel(UiStyle.Text, diameter / 2, UiStyle.Accent, 2, shadow: true);
+        image.RaycastTarget = false;
+        return handle;
     }
 
     /// <summary>A drop-down whose caption ("Label") shows the chosen option.</summary>

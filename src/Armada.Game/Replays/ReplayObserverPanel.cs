@@ -168,14 +168,7 @@ public sealed class ReplayObserverPanel : Component
         Played = ProgressBar.Build(hit.Transform, "Track", 5);
         Played.Rect!.Stretch(0, 0, 18, 18);
         MinuteTicks(hit.Transform, totalSeconds);
-        var head = UiKit.Node(hit.Transform, "Head");
-        head.AnchorMin = new Vector2(0, 0.5f);
-        head.AnchorMax = new Vector2(0, 0.5f);
-        head.SizeDelta = new Vector2(20, 20);
-        var headImage = head.Transform.GameObject.AddComponent<UiImage>();
-        headImage.Panel(UiStyle.Text, 10, UiStyle.Accent, 2, shadow: true);
-        headImage.RaycastTarget = false;
-        Head = head;
+        Head = UiControls.RoundHandle(hit.Transform, "Head", 20);
 
         NowTxt = UiKit.Label(t, "NowTxt", "0:00", UiStyle.SmallText - 2, UiTextAlign.MiddleLeft, UiStyle.Text);
         NowTxt.Rect!.Anchor(new Vector2(0, 1), new Vector2(200, 22), new Vector2(barLeft, -4), new Vector2(0, 1));
