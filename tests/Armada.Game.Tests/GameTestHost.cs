@@ -132,6 +132,15 @@ internal sealed class GameTestHost : IDisposable
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
     public bool StepUntil(Func<bool> condition, int maxFrames = 20_000) => Host.StepUntil(condition, maxFrames);
 
+    /// <summary>A key held for one frame and let go in the next, as a player taps it.</summary>
+    public void PressKey(Engine.Input.Key key)
+    {
+        Host.Input.KeyDown(key);
+        Step();
+        Host.Input.KeyUp(key);
+        Step();
+    }
+
     public static float Distance(Component a, Component b) => Vector3.Distance(a.Transform.Position, b.Transform.Position);
 
     // ---- teams and templates -----------------------------------------------------------------

@@ -17,50 +17,43 @@ public sealed class KeyboardPlayTests : IDisposable
 
     public void Dispose() => t.Dispose();
 
-    private void Press(Key key)
-    {
-        t.Host.Input.KeyDown(key);
-        t.Step();
-        t.Host.Input.KeyUp(key);
-        t.Step();
-    }
 
     [Fact]
     public void HSelectsTheMotherShipBOpensItsBuildDialogAndADigitBuilds()
     {
-        Press(Key.H);
+        t.PressKey(Key.H);
         var selected = Assert.Single(Must.Exist(frame.GetSelector()).GetSelected());
         Assert.True(selected.CanSpawnShips);
-        Press(Key.B);
+        t.PressKey(Key.B);
         var dialog = Must.Exist(ui.GetSpawnShipDlg(selected));
         Assert.True(dialog.IsOpened());
         float dust = t.StarDust(selected.TeamColor);
-        Press(Key.Digit1);
+        t.PressKey(Key.Digit1);
         Assert.True(t.StarDust(selected.TeamColor) < dust, "the first button of the tab queues a ship and pays for it");
-        Press(Key.Escape);
+        t.PressKey(Key.Escape);
         Assert.False(dialog.IsOpened());
     }
 
     [Fact]
     public void OverThePauseMenuSpaceKeepsTheGamePausedAndEnterPressesTheFocusedButton()
     {
-        Press(Key.Escape);
+        t.PressKey(Key.Escape);
         var pause = Must.Exist(ui.GetPauseMenuDlg());
         Assert.True(pause.IsOpened());
         Assert.True(GameFrame.Current.IsPaused());
-        Press(Key.Space);
+        t.PressKey(Key.Space);
         Assert.True(GameFrame.Current.IsPaused(), "Space must not resume the game under the pause menu");
 
         var keys = Must.Exist(InterfaceScene.Canvas(frame).GetComponent<UiFocusNavigator>());
         Assert.Same(pause.Transform, keys.Root);
-        Press(Key.Down);
+        t.PressKey(Key.Down);
         var focused = Must.Exist(keys.Focused);
         while (Must.Exist(focused.GameObject).Name != "RestartBtn")
         {
-            Press(Key.Down);
+            t.PressKey(Key.Down);
             focused = Must.Exist(keys.Focused);
         }
-        Press(Key.Enter);
+        t.PressKey(Key.Enter);
         Assert.True(Must.Exist(ui.GetConfirmRestartDlg()).IsOpened());
         Assert.Same(ui.GetConfirmRestartDlg()!.Transform, keys.Root);
     }

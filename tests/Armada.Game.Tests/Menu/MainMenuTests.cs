@@ -48,13 +48,6 @@ public sealed class MainMenuTests : IDisposable
                 .Select(e => e.GetProperty("event").GetString() + ":" + (e.TryGetProperty("name", out var n) ? n.GetString() : "")).ToArray();
     }
 
-    private void PressKey(Key key)
-    {
-        t.Host.Input.KeyDown(key);
-        t.Step();
-        t.Host.Input.KeyUp(key);
-        t.Step();
-    }
 
     [Fact]
     public void APlainMenuOpensOnTheStartPanelAndAGoToTheSameStateSendsNothing()
@@ -79,10 +72,10 @@ public sealed class MainMenuTests : IDisposable
     {
         var menu = Open();
         menu.GoTo(MainMenuState.SkirmishMenu);
-        PressKey(Key.Escape);
+        t.PressKey(Key.Escape);
         Assert.Equal(MainMenuState.ConfirmExitMenu, menu.State);
         Assert.False(Must.Exist(t.Host.Context.Services.TryGet<AppInfo>()).QuitRequested);
-        PressKey(Key.Escape);
+        t.PressKey(Key.Escape);
         Assert.True(Must.Exist(t.Host.Context.Services.TryGet<AppInfo>()).QuitRequested);
     }
 
@@ -194,20 +187,20 @@ public sealed class MainMenuTests : IDisposable
     {
         var menu = Open();
         t.StepSeconds(0.6f);
-        PressKey(Key.Down); // the focus appears on the first button: Campaign
-        PressKey(Key.Down);
+        t.PressKey(Key.Down); // the focus appears on the first button: Campaign
+        t.PressKey(Key.Down);
         var focus = Must.Exist(Must.Exist(menu.GetComponent<UiFocusNavigator>()).Focused);
         Assert.Equal("SkirmishBtn", Must.Exist(focus.GameObject).Name);
-        PressKey(Key.Enter);
+        t.PressKey(Key.Enter);
         Assert.Equal(MainMenuState.SkirmishMenu, menu.State);
         t.StepSeconds(0.6f);
 
-        PressKey(Key.Down); // the player's fleet
-        PressKey(Key.Right); // Alliance -> Republicans
+        t.PressKey(Key.Down); // the player's fleet
+        t.PressKey(Key.Right); // Alliance -> Republicans
         Assert.Equal(Faction.Republicans, Must.Exist(menu.GetNavigator()!.PlayerFactionSelector).GetSelected());
         var keys = Must.Exist(menu.GetComponent<UiFocusNavigator>());
-        while (Must.Exist(keys.Focused?.GameObject).Name != "StartBtn") PressKey(Key.Down);
-        PressKey(Key.Enter);
+        while (Must.Exist(keys.Focused?.GameObject).Name != "StartBtn") t.PressKey(Key.Down);
+        t.PressKey(Key.Enter);
         Assert.True(t.StepUntil(() => t.Host.Context.Scenes.ActiveName == SkirmishScene.Name, 600));
     }
 }
