@@ -70,4 +70,25 @@ public sealed class MenuStartedMissionTests : IDisposable
         var ended = Assert.Single(kept);
         Assert.Equal(4242, ended.Header.Seed);
     }
+
+    [Fact]
+    public void FromTheMenuIntoASkirmishAndBackWithTheBackKeyAndIntoAnotherOne()
+    {
+        t.Host.Context.Scenes.LoadNow(MainMenuScene.Name);
+        t.Step(2);
+        Must.Exist(Must.Exist(MainMenuFrame.Current).GetNavigator()).LoadSkirmish();
+        var first = t.Host.Context;
+        t.StepSeconds(3f);
+        t.PressKey(Engine.Input.Key.Escape); // the pause menu
+        t.PressKey(Engine.Input.Key.Escape); // the quit confirmation
+        t.PressKey(Engine.Input.Key.Escape); // leave
+        Assert.True(t.StepUntil(() => MainMenuFrame.Current != null, 600), "the main menu is back");
+        Assert.False(GameFrame.Current.IsPaused());
+        Assert.Single(kept);
+
+        Must.Exist(Must.Exist(MainMenuFrame.Current).GetNavigator()).LoadSkirmish();
+        Assert.NotSame(first, t.Host.Context);
+        Assert.NotNull(InGameFrame.Current);
+        Assert.NotNull(ReplayRecorder.Current);
+    }
 }
