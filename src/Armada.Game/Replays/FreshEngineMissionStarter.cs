@@ -1,5 +1,6 @@
 using Armada.Engine;
 using Armada.Game.Frame;
+using Armada.Game.Profile;
 
 namespace Armada.Game.Replays;
 
@@ -33,7 +34,13 @@ public sealed class FreshEngineMissionStarter : IMissionStarter
             return false;
         }
         GameStart.NoteMission(header); // the new engine is the current one now: its mission names the recording
+        // The mission was built over a copy of the profile; what its start wrote there (a tutorial now shown) is the
+        // player's, so it goes to the player's own profile once the window has the engine.
+        var shownAtStart = sim.Context.Services.TryGet<ProfileStorage>()?.Profile.TutorialShowed?.ToList() ?? [];
         SavedGames.HandToPlayer(sim, session);
+        if (session.Host.Context.Services.TryGet<ProfileStorage>() is { } own)
+            foreach (var part in shownAtStart)
+                if (!own.Profile.IsTutorialShowed(part)) own.Profile.SetTutorialShowed(part);
         return true;
     }
 

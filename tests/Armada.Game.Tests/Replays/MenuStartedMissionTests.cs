@@ -1,6 +1,10 @@
 using Armada.Engine.Services;
+using Armada.Game.Content;
 using Armada.Game.Frame;
+using Armada.Game.Map;
 using Armada.Game.Menu;
+using Armada.Game.Missions;
+using Armada.Game.Profile;
 using Armada.Game.Replays;
 using Armada.Game.Scenes;
 using Armada.Game.Teams;
@@ -20,10 +24,12 @@ public sealed class MenuStartedMissionTests : IDisposable
         t = new GameTestHost();
         var platform = PlatformServices.Install(t.Host, data.Folder);
         t.Frame.LoadSettings();
+        var campaign = Must.Exist(ContentLoader.LoadFolder(Path.Combine(AppContext.BaseDirectory, "content")).Missions);
         environment = new ReplayEnvironment(scenes =>
         {
             scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
             scenes.Register(SkirmishScene.Name, SkirmishScene.Build);
+            CampaignScene.RegisterAll(scenes, campaign);
         }, platform);
         environment.RegisterScenes(t.Host.Context.Scenes);
         var session = new ReplaySession(t.Host, environment, null) { KeepEnded = kept.Add };
@@ -90,5 +96,18 @@ public sealed class MenuStartedMissionTests : IDisposable
         Assert.NotSame(first, t.Host.Context);
         Assert.NotNull(InGameFrame.Current);
         Assert.NotNull(ReplayRecorder.Current);
+    }
+
+    [Fact]
+    public void ATutorialStartedInItsOwnEngineIsMarkedShownInThePlayersProfile()
+    {
+        t.Host.Context.Scenes.LoadNow(MainMenuScene.Name);
+        t.Step(2);
+        var own = Must.Exist(t.Host.Context.Services.TryGet<ProfileStorage>());
+        Assert.False(own.Profile.IsTutorialShowed(TutorialPart.FirstUnitsControl));
+
+        Assert.True(Must.Exist(t.Host.Context.Services.TryGet<IMissionStarter>()).TryStart("InGame 1"));
+        Assert.Equal("InGame 1", t.Host.Context.Scenes.ActiveName);
+        Assert.True(own.Profile.IsTutorialShowed(TutorialPart.FirstUnitsControl), "shown once: the next start skips it");
     }
 }
