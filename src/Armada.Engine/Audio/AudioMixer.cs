@@ -45,6 +45,18 @@ public sealed class AudioMixer
 
     internal void Untrack(AudioSource source) => playing.Remove(source);
 
+    /// <summary>
+    /// Moves every source playing here to <paramref name="target"/> (an engine built silently and then given the
+    /// run's sound): a clip still playing starts again there, one-shots that were half heard are let go.
+    /// </summary>
+    public void HandOverTo(AudioMixer target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target == this) return;
+        foreach (var source in playing.ToArray()) source.MoveTo(this, target);
+        playing.Clear();
+    }
+
     private void Refresh()
     {
         foreach (var s in playing.ToArray()) s.ApplyVolume();

@@ -188,6 +188,20 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Leaves the voices of <paramref name="from"/> and plays on in <paramref name="to"/>, from the start of its clip.</summary>
+    internal void MoveTo(AudioMixer from, AudioMixer to)
+    {
+        if (voice != 0) from.Backend.Stop(voice);
+        foreach (var s in oneShots) from.Backend.Stop(s.Voice);
+        oneShots.Clear();
+        voice = 0;
+        if (!isPlaying || playingClip == null) return;
+        time = 0f;
+        voice = to.Backend.Play(playingClip, volume * to.GainOf(channel), pitch, loop);
+        if (voice != 0 && pan != 0) to.Backend.SetPan(voice, pan);
+        to.Track(this);
+    }
+
     internal void ApplyVolume()
     {
         if (!HasMixer || (voice == 0 && oneShots.Count == 0)) return;

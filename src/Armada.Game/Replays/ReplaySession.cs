@@ -40,6 +40,8 @@ public sealed class ReplaySession
         var services = sim.Context.Services;
         if (Sound != null)
         {
+            // The music and loops the engine started while it was built silently go on with the run's sound.
+            services.TryGet<AudioMixer>()?.HandOverTo(Sound);
             services.Set(Sound.Backend);
             services.Set(Sound);
         }

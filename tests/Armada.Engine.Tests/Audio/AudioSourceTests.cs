@@ -226,4 +226,32 @@ public sealed class AudioSourceTests : IDisposable
         Assert.False(source.IsPlaying);
         Assert.IsType<NullAudioBackend>(Audio.Audio.Backend);
     }
+
+    [Fact]
+    public void AMixerHandsItsPlayingSourcesToAnotherWhichPlaysThemOnAndTheFirstGoesQuiet()
+    {
+        var music = NewSource(ClipOf(2f, "music"));
+        music.Loop = true;
+        music.Play();
+        var shot = NewSource(ClipOf(0.3f, "shot"));
+        shot.PlayOneShot(ClipOf(0.3f, "bang"));
+        var silent = Engine.Audio.Audio.Mixer;
+        Assert.Equal(2, backend.ActiveVoiceCount);
+
+        using var real = new NullAudioBackend();
+        var to = new AudioMixer(real);
+        silent.HandOverTo(to);
+        host.Context.Services.Set<IAudioBackend>(real);
+        host.Context.Services.Set(to);
+
+        Assert.Equal(0, backend.ActiveVoiceCount);
+        Assert.Equal(1, real.ActiveVoiceCount); // the music goes on; the half-heard shot is let go
+        Assert.True(music.IsPlaying);
+        Assert.Equal(0, silent.PlayingSourceCount);
+        Assert.Equal(1, to.PlayingSourceCount);
+        host.Step(3);
+        Assert.True(music.IsPlaying);
+        music.Stop();
+        Assert.Equal(0, real.ActiveVoiceCount);
+    }
 }
