@@ -20,6 +20,7 @@ public static class SkirmishReplay
     public static int Run(int ships, int rounds, string? screenshot)
     {
         Log.AddSink(Log.ConsoleSink);
+        bool live = Environment.GetEnvironmentVariable("ARMADA_REPLAY_LIVE") == "1";
         var host = SkirmishStress.Build(ships);
         var scene = host.Scene ?? throw new InvalidOperationException("the skirmish has no scene");
         for (int i = 0; i < 180; i++) host.RunFrame(1f / 60f);
@@ -41,6 +42,11 @@ public static class SkirmishReplay
             backend.SaveScreenshot(screenshot);
             drawer.Draw(backend, scene);
             raw.DrawFrame(Path.ChangeExtension(screenshot, null) + "-raw.png");
+            // The same frame with sprites drawn as whole quads, to see that trimming them changes nothing.
+            SpriteRenderer.TrimToVisible = false;
+            backend.SaveScreenshot(Path.ChangeExtension(screenshot, null) + "-whole-quads.png");
+            drawer.Draw(backend, scene);
+            SpriteRenderer.TrimToVisible = true;
         }
 
         var engineTimes = new List<double>();
@@ -53,12 +59,20 @@ public static class SkirmishReplay
                 bool engine = (turn == 0) == engineFirst;
                 for (int f = 0; f < FramesPerTurn; f++)
                 {
+                    if (engine && live) host.RunFrame(1f / 60f);
                     long started = Stopwatch.GetTimestamp();
                     if (engine) drawer.Draw(backend, scene); else raw.DrawFrame();
                     double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
                     if (round >= 2) (engine ? engineTimes : rawTimes).Add(ms); // two rounds to warm up
                 }
             }
+        }
+        if (live)
+        {
+            // Stepped on, the engine's frame draws a battle that moves: report it apart from the still comparison.
+            Log.Info($"moving battle, the drawing only: median {Median(engineTimes):0.00} ms (p90 {P90(engineTimes):0.00})");
+            EngineContext.ClearCurrent();
+            return 0;
         }
         double e = Median(engineTimes), r = Median(rawTimes);
         Log.Info($"stress frame over {rounds} rounds of {FramesPerTurn} frames each: engine median {e:0.00} ms (p90 {P90(engineTimes):0.00}), " +
