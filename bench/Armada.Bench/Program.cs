@@ -8,6 +8,9 @@ using BenchmarkDotNet.Running;
 // The battle's phase timings: dotnet run -c Release --project bench/Armada.Bench -- battle-phases [ships]
 // The skirmish in the window with 300 ships on screen: xvfb-run -a -s "-screen 0 1600x900x24" dotnet run -c Release
 //   --project bench/Armada.Bench -- skirmish-stress [ships] [seconds] [screenshot.png]
+// The same frame held still, drawn by the engine and by plain Raylib calls replaying its batches, in turns:
+//   xvfb-run -a -s "-screen 0 1600x900x24" dotnet run -c Release --project bench/Armada.Bench -- skirmish-replay
+//   [ships] [rounds] [screenshot.png]
 // What that frame asks of the screen, headless: dotnet run -c Release --project bench/Armada.Bench -- skirmish-draw
 // Exceptions thrown in a self-playing skirmish: dotnet run -c Release --project bench/Armada.Bench -- autoplay-exceptions [seed] [seconds]
 // The lab that plays the game against itself (a table per pairing of factions; --passive: the first enemy wave
@@ -30,6 +33,9 @@ else if (args.Length > 0 && args[0] == "skirmish-stress")
     return SkirmishStress.Run(args.Length > 1 ? int.Parse(args[1]) : 300, args.Length > 2 ? float.Parse(args[2]) : 20f,
         screenshot: args.Length > 3 ? args[3] : null);
 else if (args.Length > 0 && args[0] == "skirmish-draw") SkirmishDrawProfile.Run();
+else if (args.Length > 0 && args[0] == "skirmish-replay")
+    return SkirmishReplay.Run(args.Length > 1 ? int.Parse(args[1]) : 300, args.Length > 2 ? int.Parse(args[2]) : 40,
+        screenshot: args.Length > 3 ? args[3] : null);
 else if (args.Length > 0 && args[0] == "autoplay-exceptions")
     return AutoplayExceptionCount.Run(args.Length > 1 ? int.Parse(args[1]) : 1, args.Length > 2 ? float.Parse(args[2]) : 1200f);
 else if (args.Length > 2 && args[0] == "weapon-family-audio")

@@ -35,6 +35,19 @@ public static class SkirmishDrawProfile
         foreach (var r in rows.Take(25))
             Console.WriteLine($"  {r.Key.Name,-34} {r.Key.Blend,-8} {r.Batches,4} batches {r.Triangles,6} tris {r.Screens,6:0.000} screens");
 
+        Console.WriteLine("untextured batches in drawing order (index, blend, triangles, screens):");
+        for (int i = 0; i < backend.Batches.Count; i++)
+            if (backend.Batches[i].Texture == null && Area(backend.Batches[i].Vertices) / (1600.0 * 900) > 0.01)
+            {
+                Console.WriteLine($"  #{i,-4} {backend.Batches[i].Blend,-8} {backend.Batches[i].Triangles,6} tris {Area(backend.Batches[i].Vertices) / (1600.0 * 900),6:0.000} screens");
+                if (Environment.GetEnvironmentVariable("ARMADA_PROFILE_BIG") == "1")
+                    for (int t = 0; t + 2 < backend.Batches[i].Vertices.Length; t += 3)
+                    {
+                        double a = Area(backend.Batches[i].Vertices[t..(t + 3)]) / (1600.0 * 900);
+                        if (a > 0.02) Console.WriteLine($"      tri {t / 3} {a:0.000} screens {backend.Batches[i].Vertices[t].Position} colour {backend.Batches[i].Vertices[t].Color}");
+                    }
+            }
+
         var quiet = new RecordingBackend(1600, 900, keepVertices: false);
         for (int i = 0; i < 200; i++) drawer.Draw(quiet, host.Scene); // past the first, unoptimised compilation
         var sw = Stopwatch.StartNew();
@@ -99,7 +112,10 @@ public static class SkirmishDrawProfile
     private static string Prefix(string? name) => name == null ? "(none)" : name.Split('-')[0];
 
     /// <summary>Screen area of the triangles, each clipped to the screen.</summary>
-    private static double Area(Vertex2D[] v)
+    private static double Area(Vertex2D[] v) => Area(v, 1600, 900);
+
+    /// <summary>Screen area of the triangles, each clipped to a screen of <paramref name="width"/> by <paramref name="height"/>.</summary>
+    internal static double Area(Vertex2D[] v, float width, float height)
     {
         double sum = 0;
         var poly = new List<Vector2>(8);
@@ -107,8 +123,8 @@ public static class SkirmishDrawProfile
         {
             poly.Clear();
             poly.Add(v[i].Position); poly.Add(v[i + 1].Position); poly.Add(v[i + 2].Position);
-            Clip(poly, p => p.X, 0, true); Clip(poly, p => p.X, 1600, false);
-            Clip(poly, p => p.Y, 0, true); Clip(poly, p => p.Y, 900, false);
+            Clip(poly, p => p.X, 0, true); Clip(poly, p => p.X, width, false);
+            Clip(poly, p => p.Y, 0, true); Clip(poly, p => p.Y, height, false);
             double a = 0;
             for (int j = 0; j < poly.Count; j++)
             {

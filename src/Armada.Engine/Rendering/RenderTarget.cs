@@ -11,7 +11,7 @@ public sealed class RenderTarget
     public RenderTarget(int width, int height, string name = "")
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a render target needs a positive size");
-        Texture = new Texture2D(1, 1, name) { Smooth = false };
+        Texture = new Texture2D(1, 1, name) { Smooth = false, PixelsKnown = false };
         Width = width;
         Height = height;
     }

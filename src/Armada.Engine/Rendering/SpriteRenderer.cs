@@ -23,6 +23,12 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
     /// </summary>
     public int SkipEmptyTiles;
 
+    /// <summary>
+    /// Draw each sprite over the visible texels of its texture only (the default); off draws whole quads, for comparing
+    /// pictures.
+    /// </summary>
+    public static bool TrimToVisible { get; set; } = true;
+
     /// <summary>Above this share of filled tiles the whole quad is cheaper than the pieces.</summary>
     private const float TiledDrawMaxFill = 0.85f;
 
@@ -86,9 +92,36 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
             return new Vector2(u0 + m.X * (u1 - u0), vBottom + m.Y * (vTop - vBottom));
         }
 
+        // Only the part of the quad over visible texels: the rest would be filtered and blended for nothing.
+        float la = 0, lb = 1, lc = 0, ld = 1;
+        if (TrimToVisible && tex != null && Material == null && tex.PixelsKnown && !TightRect(tex, reg, ref la, ref lb, ref lc, ref ld)) return;
+        float xa = x0 + (x1 - x0) * la, xb = x0 + (x1 - x0) * lb;
+        float ya = y0 + (y1 - y0) * lc, yb = y0 + (y1 - y0) * ld;
         draw.AddQuad(tex, Blend,
-            c + ax * x0 + ay * y0, c + ax * x1 + ay * y0, c + ax * x1 + ay * y1, c + ax * x0 + ay * y1,
-            Uv(0, 0), Uv(1, 0), Uv(1, 1), Uv(0, 1), Color);
+            c + ax * xa + ay * ya, c + ax * xb + ay * ya, c + ax * xb + ay * yb, c + ax * xa + ay * yb,
+            Uv(la, lc), Uv(lb, lc), Uv(lb, ld), Uv(la, ld), Color);
+    }
+
+    /// <summary>
+    /// The quad's own 0..1 span (x across, y up) over the visible texels of <paramref name="reg"/>, mirrored for a
+    /// flipped sprite; false when the region holds nothing visible. A texture with nothing visible anywhere keeps its
+    /// whole quad: its pixels may be painted only on the backend's side.
+    /// </summary>
+    private bool TightRect(Texture2D tex, RectF reg, ref float lx0, ref float lx1, ref float ly0, ref float ly1)
+    {
+        var b = tex.VisibleBounds();
+        if (b.IsEmpty) return true;
+        float bx0 = MathF.Max(b.X0, reg.X), bx1 = MathF.Min(b.X1, reg.XMax);
+        float by0 = MathF.Max(b.Y0, reg.Y), by1 = MathF.Min(b.Y1, reg.YMax);
+        if (bx0 >= bx1 || by0 >= by1) return false;
+        lx0 = (bx0 - reg.X) / reg.Width;
+        lx1 = (bx1 - reg.X) / reg.Width;
+        // Texture rows count down from the top; the quad's y counts up from its bottom edge.
+        ly0 = (reg.YMax - by1) / reg.Height;
+        ly1 = (reg.YMax - by0) / reg.Height;
+        if (FlipX) (lx0, lx1) = (1 - lx1, 1 - lx0);
+        if (FlipY) (ly0, ly1) = (1 - ly1, 1 - ly0);
+        return true;
     }
 
     /// <summary>

@@ -67,6 +67,22 @@ public sealed class Texture2D
         return t;
     }
 
+    private TextureBounds? bounds;
+
+    /// <summary>
+    /// False for a texture whose picture lives only on the backend (a render target's): its pixels here are a
+    /// placeholder and say nothing of what is visible.
+    /// </summary>
+    public bool PixelsKnown { get; init; } = true;
+
+    /// <summary>The rectangle of texels holding anything visible; kept until the pixels change.</summary>
+    public TextureBounds VisibleBounds()
+    {
+        var b = bounds;
+        if (b == null || b.Version != Version) bounds = b = TextureBounds.Of(this);
+        return b;
+    }
+
     /// <summary>Marks the pixels as changed so the backend uploads them again.</summary>
     public void Apply() => Version++;
 }

@@ -66,13 +66,23 @@ public sealed class TrailRenderer : Renderer
     /// </summary>
     public float MinScreenSpacing = 3f;
 
+    /// <summary>
+    /// A trail whose head is narrower than <see cref="ThinWidthPixels"/> on screen keeps points this many pixels apart
+    /// instead (when it skips points at all): a narrow ribbon bends by well under a pixel over such a step, and its width and fade are linear along it.
+    /// </summary>
+    public float ThinScreenSpacing = 8f;
+
+    public const float ThinWidthPixels = 6f;
+
     public override void Draw(WorldDrawContext draw)
     {
         if (Lifetime <= 0 || Points.Count == 0) return;
         var strip = draw.Strip;
         strip.Clear();
         float now = draw.Now, halfWidth = Width * WidthMultiplier * 0.5f;
-        float spacingSqr = MinScreenSpacing * MinScreenSpacing;
+        float headWidth = 2 * halfWidth * draw.PixelsPerUnitAt(Transform.Position.Z);
+        float spacing = MinScreenSpacing > 0 && MathF.Abs(headWidth) < ThinWidthPixels ? MathF.Max(MinScreenSpacing, ThinScreenSpacing) : MinScreenSpacing;
+        float spacingSqr = spacing * spacing;
         var last = new Vector2(float.NaN);
         if (Emitting) AddPoint(draw, strip, Transform.Position, 0, halfWidth, 0, ref last);
         for (int i = Points.Count - 1; i >= 0; i--)

@@ -43,16 +43,19 @@ public class TrailAndParticleTests
     }
 
     [Theory]
-    [InlineData(30f, 3f)]   // close: the points are far apart on screen and every one is drawn
-    [InlineData(400f, 3f)]  // far: many points fall within a few pixels and are skipped
-    [InlineData(400f, 0f)]  // no spacing asked: every point drawn
-    public void TrailsSkipPointsCrowdedOnScreenButKeepTheirWholeLength(float distance, float spacing)
+    [InlineData(30f, 3f, 4f, false)]    // close: the points are nearly the spacing apart on screen
+    [InlineData(400f, 3f, 4f, false)]   // far: many points fall within a few pixels and are skipped
+    [InlineData(400f, 0f, 4f, false)]   // no spacing asked: every point drawn
+    [InlineData(30f, 3f, 0.2f, true)]   // a ribbon 5 pixels wide keeps its points the thin-trail spacing apart
+    [InlineData(400f, 0f, 0.02f, true)] // narrow, but no spacing asked: still every point
+    public void TrailsSkipPointsCrowdedOnScreenButKeepTheirWholeLength(float distance, float spacing, float width, bool thin)
     {
         var f = new RenderFixture();
         f.Camera.Distance = distance;
         var go = new GameObject("ship");
         var trail = go.AddComponent<TrailRenderer>();
         trail.Lifetime = 10f;
+        trail.Width = width;
         trail.MinScreenSpacing = spacing;
         f.Host.Step();
         trail.Points.Clear();
@@ -64,9 +67,11 @@ public class TrailAndParticleTests
         float ppu = f.Camera.PixelsPerUnitAt(0);
         var (min, max) = RenderFixture.Extent(batch.Vertices);
         Assert.Equal(4.05f * ppu, max.X - min.X, 0.5f); // from the tail to the head, whatever was skipped
+        Assert.Equal(thin, width * ppu < TrailRenderer.ThinWidthPixels);
+        float inEffect = spacing > 0 && thin ? MathF.Max(spacing, trail.ThinScreenSpacing) : spacing;
         int segments = batch.Triangles / 2;
-        if (spacing == 0 || 0.1f * ppu >= spacing) Assert.Equal(40, segments);
-        else Assert.InRange(segments, 4.05f * ppu / spacing / 2, 4.05f * ppu / spacing + 2);
+        if (inEffect == 0 || 0.1f * ppu >= inEffect) Assert.Equal(40, segments);
+        else Assert.InRange(segments, 4.05f * ppu / inEffect / 2, 4.05f * ppu / inEffect + 2);
     }
 
     private static ParticleSystem Emitter(RenderFixture f, Action<ParticleSystem> setup)
