@@ -41,6 +41,10 @@ public static class SkirmishStress
             // Every third ship battered, so that fires burn on hulls as in a real fight.
             if (i % 3 == 0) fleets[i].Health.Hit(fleets[i].Health.GetHealth() * 0.6f, null, DamageType.Undefined);
         }
+        // The fleets fight beside the player's base: its mother ships are kept alive too, so the frame shows the battle
+        // and not the dialog of a lost mission over it.
+        foreach (var ship in host.Scene?.FindAll<Ship>() ?? [])
+            if (ship.CanSpawnShips) ship.Health.SetMaxHealth(1e9f);
         new GameObject("BattleDirector").AddComponent<BattleDirector>();
         Hide(host, Environment.GetEnvironmentVariable("ARMADA_STRESS_HIDE"));
         Log.Info($"skirmish stress: {fleets.Count} ships added around ({centre.X:0}, {centre.Y:0}), {host.Scene?.ObjectCount ?? 0} objects");
