@@ -19,6 +19,13 @@ internal sealed class UiPointerRouter
 
     public UiPointerRouter(UiSystem system) { this.system = system; }
 
+    /// <summary>What the last routing found under the pointer, and where the pointer was.</summary>
+    public GameObject? LastHit { get; private set; }
+    public Vector2 LastHitPosition { get; private set; } = new(float.NaN);
+
+    /// <summary>The control under the pointer at the last routing, or null.</summary>
+    public UiControl? Hovered => Live(hovered);
+
     /// <summary>The control a held press or drag belongs to, or null.</summary>
     public UiControl? Active => dragging ? Live(dragTarget) : Live(pressed);
 
@@ -78,6 +85,8 @@ internal sealed class UiPointerRouter
         ReadPointer(input, out bool down, out bool pressedNow, out bool releasedNow);
         var pos = PointerPosition;
         var under = system.ControlAt(pos, out var hitObject);
+        LastHit = hitObject;
+        LastHitPosition = pos;
 
         if (under != hovered)
         {

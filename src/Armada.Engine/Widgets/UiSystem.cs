@@ -81,7 +81,10 @@ public sealed class UiSystem : ISceneSystem, IScreenOverlay
         {
             if (router.PressActive || router.LastReleaseFrame == Time.FrameCount) return true;
             if (router.MapPressActive || router.LastMapReleaseFrame == Time.FrameCount) return false;
-            return IsOverUi(CurrentPointer());
+            var pointer = CurrentPointer();
+            // The routing of this frame has just looked under this very point: its answer stands for the frame.
+            if (routedFrame == Time.FrameCount && pointer == router.LastHitPosition) return router.LastHit != null;
+            return IsOverUi(pointer);
         }
     }
 
@@ -93,6 +96,9 @@ public sealed class UiSystem : ISceneSystem, IScreenOverlay
 
     /// <summary>The object of the topmost graphic under the pointer that catches it, or null.</summary>
     public GameObject? ObjectUnderPointer => HitTest(CurrentPointer());
+
+    /// <summary>The control the pointer was over when the pointer was last routed (this frame or the one before), or null.</summary>
+    public UiControl? HoveredControl => router.Hovered;
 
     /// <summary>The control being pressed or dragged right now, or null.</summary>
     public UiControl? ActiveControl => router.Active;

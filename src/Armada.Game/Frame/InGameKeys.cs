@@ -19,12 +19,18 @@ public sealed class InGameKeys
 
     public void Update()
     {
-        bool buildDialogOpen = SpawnShipsDlg.IsAnyOpen(frame.GameObject?.Scene);
-        // Over the pause menu or the end of the mission only the back key, the help and the window's key work:
-        // Space and Enter belong to the dialog's buttons there, and the game must not resume under the menu.
-        bool modal = frame.GetUiManager()?.GetModalDialog() != null;
+        bool asked = false, buildDialogOpen = false, modal = false;
         foreach (var binding in KeyBindings.PressedNow())
         {
+            if (!asked)
+            {
+                // Looked up only in a frame where a key of the table went down.
+                asked = true;
+                buildDialogOpen = SpawnShipsDlg.IsAnyOpen(frame.GameObject?.Scene);
+                // Over the pause menu or the end of the mission only the back key, the help and the window's key work:
+                // Space and Enter belong to the dialog's buttons there, and the game must not resume under the menu.
+                modal = frame.GetUiManager()?.GetModalDialog() != null;
+            }
             if (modal && binding.Action is not (KeyAction.Back or KeyAction.ToggleKeyHelp or KeyAction.Fullscreen)) continue;
             if (buildDialogOpen == KeyBindings.IsBuildDialogKey(binding) || !SharesKeyWithBuildDialog(binding)) Run(binding);
         }

@@ -55,7 +55,8 @@ public class HoverHint : Component
     protected override void OnFrame()
     {
         var system = Transform.GameObject.Scene?.GetSystem<UiSystem>();
-        var control = Input.TouchCount > 0 && !Input.PointerHeld ? null : system?.ControlUnderPointer;
+        // The control the pointer router found under the pointer: no second search of the widgets a frame.
+        var control = Input.TouchCount > 0 && !Input.PointerHeld ? null : system?.HoveredControl;
         var hint = control?.GetComponent<ButtonHint>();
         if (control == null || hint == null || hint.Text.Length == 0 || Input.PointerHeld || Input.PointerPressed)
         {

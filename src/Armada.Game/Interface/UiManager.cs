@@ -43,6 +43,7 @@ public class UiManager : Component
     protected MissionClock? missionClock;
     protected Minimap? minimap;
     private SquadInterfaceLink? squadLink;
+    private UiFocusNavigator? dialogKeys;
 
     private GameObject? canvas;
     private AssistantNews? news;
@@ -79,6 +80,7 @@ public class UiManager : Component
         missionClock = Find<MissionClock>(t, MinimapPanel.PathName + "/" + MinimapPanel.ClockTxt);
         if (FindObject(t, MinimapPanel.PathName + "/" + MinimapPanel.MapArea) is { } mapArea) minimap = Minimap.AddTo(mapArea);
         news = new AssistantNews(ShowAssistantPanel);
+        dialogKeys = canvas.GetComponent<UiFocusNavigator>();
         if (GetComponent<SquadManager>() is { } squads) squadLink = new SquadInterfaceLink(squads, fasetAccessShipsPanel, propsPanel, createSquadBtn);
     }
 
@@ -117,7 +119,7 @@ public class UiManager : Component
     protected override void OnFrame()
     {
         if (news != null && World() is { } world) news.Tick(world);
-        if (canvas?.GetComponent<UiFocusNavigator>() is { } keys) keys.Root = GetModalDialog()?.Transform;
+        if (dialogKeys != null) dialogKeys.Root = GetModalDialog()?.Transform;
     }
 
     /// <summary>
@@ -127,10 +129,18 @@ public class UiManager : Component
     public Dlg? GetModalDialog()
     {
         Dlg? top = null;
-        foreach (var dlg in new[] { pauseMenuDlg, winMissionDlg, lostMissionDlg, confirmRestartDlg, confirmQuitDlg })
-            if (dlg != null && Alive(dlg) && dlg.IsOpened() && (top == null || dlg.Transform.GetSiblingIndex() > top.Transform.GetSiblingIndex()))
-                top = dlg;
+        Consider(pauseMenuDlg, ref top);
+        Consider(winMissionDlg, ref top);
+        Consider(lostMissionDlg, ref top);
+        Consider(confirmRestartDlg, ref top);
+        Consider(confirmQuitDlg, ref top);
         return top;
+    }
+
+    private static void Consider(Dlg? dlg, ref Dlg? top)
+    {
+        if (dlg != null && Alive(dlg) && dlg.IsOpened() && (top == null || dlg.Transform.GetSiblingIndex() > top.Transform.GetSiblingIndex()))
+            top = dlg;
     }
 
     /// <summary>Counts the star dust counter towards the player's total.</summary>
