@@ -26,6 +26,7 @@ public class SoundManager
     private readonly Dictionary<WeaponType, WeaponSound> weaponSounds = new();
     private readonly List<LoopingSound> loops = new();
     private readonly List<LoopingSound> audibleOrder = new();
+    private long loopsUpdatedFrame = long.MinValue;
     private BgSoundController? bgSoundController;
     private AudioSource? bgClip;
 
@@ -202,7 +203,9 @@ public class SoundManager
         foreach (var l in loops)
             if (l.Source == source) return;
         loops.Add(new LoopingSound(source, type, source.Volume));
-        UpdateLoops();
+        // The listener sorts every loop by loudness at the end of each frame; a new loop waits for that sorting
+        // (hundreds of rays start in a battle's frame) unless no listener has done it lately.
+        if (loopsUpdatedFrame < Time.FrameCount - 1) UpdateLoops();
     }
 
     public void StopLoop(AudioSource source)
@@ -217,6 +220,7 @@ public class SoundManager
     {
         Spatializer.Listen(Camera.Main);
         UpdateLoops();
+        loopsUpdatedFrame = Time.FrameCount;
         foreach (var l in loops)
             if (l.Source.IsAlive && l.Source.IsPlaying) Ducker.Heard(l.Source.Volume / Math.Max(0.01f, l.BaseVolume) * seconds * 2f);
         Ducker.Advance(seconds);
