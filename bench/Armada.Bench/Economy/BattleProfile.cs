@@ -27,6 +27,7 @@ public static class BattleProfile
         var sw = new Stopwatch();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        var paused = GC.GetTotalPauseDuration();
         var total = Stopwatch.StartNew();
         for (int f = 0; f < frames; f++)
         {
@@ -89,7 +90,8 @@ public static class BattleProfile
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
         Console.WriteLine($"frame: {total.Elapsed.TotalMilliseconds / frames:F3} ms, {allocated / frames / 1024.0:F1} KB allocated, "
-            + $"GCs gen0 {GC.CollectionCount(0) - gen0} gen1 {GC.CollectionCount(1) - gen1} gen2 {GC.CollectionCount(2) - gen2}");
+            + $"GCs gen0 {GC.CollectionCount(0) - gen0} gen1 {GC.CollectionCount(1) - gen1} gen2 {GC.CollectionCount(2) - gen2}, "
+            + $"paused {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds / frames:F3} ms");
         foreach (var (name, ticks) in phases.OrderByDescending(p => p.Value)) Console.WriteLine($"  {name,-12} {Ms(ticks):F3} ms");
         Console.WriteLine("frame step by component type:");
         foreach (var (type, (ticks, calls)) in byType.OrderByDescending(p => p.Value.ticks).Take(20))
