@@ -233,7 +233,7 @@ public class SoundManager
         audibleOrder.Clear();
         foreach (var l in loops)
         {
-            l.Gain = Spatializer.At(l.Source.Transform.Position).Gain;
+            (l.Gain, l.Pan) = Spatializer.At(l.Source.Transform.Position);
             audibleOrder.Add(l);
         }
         audibleOrder.Sort((a, b) => b.Gain.CompareTo(a.Gain));
@@ -247,7 +247,7 @@ public class SoundManager
             {
                 loopsHeard[l.Type] = heard + 1;
                 source.Volume = l.BaseVolume * l.Gain;
-                source.Pan = Spatializer.At(source.Transform.Position).Pan;
+                source.Pan = l.Pan;
                 if (!source.IsPlaying) source.Play();
             }
             else if (source.IsPlaying) source.Stop();
@@ -361,5 +361,6 @@ public class SoundManager
         public SoundType Type { get; } = type;
         public float BaseVolume { get; } = baseVolume;
         public float Gain { get; set; }
+        public float Pan { get; set; }
     }
 }
