@@ -5,7 +5,7 @@ using Armada.Bench.Sound;
 using BenchmarkDotNet.Running;
 
 // Run one with: dotnet run -c Release --project bench/Armada.Bench -- --filter '*Physics*'
-// The battle's phase timings: dotnet run -c Release --project bench/Armada.Bench -- battle-phases [ships]
+// The battle's phase timings: dotnet run -c Release --project bench/Armada.Bench -- battle-phases [ships] [plain]
 // The self-playing skirmish's costs by component type: ... -- autoplay-phases [seed] [seconds]
 // The skirmish in the window with 300 ships on screen: xvfb-run -a -s "-screen 0 1600x900x24" dotnet run -c Release
 //   --project bench/Armada.Bench -- skirmish-stress [ships] [seconds] [screenshot.png]
@@ -22,7 +22,8 @@ using BenchmarkDotNet.Running;
 // One weapon family alone, recorded to a WAV: dotnet run -c Release --project bench/Armada.Bench -- weapon-family-audio
 //   Kinetic|Laser|Plasma|Rocket|Ray out.wav [seconds]
 // A replay's size and its seek times: dotnet run -c Release --project bench/Armada.Bench -- replay-figures [seed] [seconds]
-if (args.Length > 0 && args[0] == "battle-phases") BattleProfile.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 400);
+if (args.Length > 0 && args[0] == "battle-phases") BattleProfile.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 400,
+    args.Length > 2 && args[2] == "plain");
 else if (args.Length > 0 && args[0] == "autoplay-phases")
     Armada.Bench.Ai.AutoplayProfile.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1,
         args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 300f);

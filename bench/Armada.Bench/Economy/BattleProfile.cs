@@ -7,11 +7,13 @@ namespace Armada.Bench.Economy;
 /// <summary>
 /// A timing harness for the benchmark battle, not a benchmark: runs the frame loop's phases by hand and times each,
 /// and the frame step of every component type apart, so the cost can be laid at the door of whoever spends it.
-/// Run with: dotnet run -c Release --project bench/Armada.Bench -- battle-phases [ships]
+/// Run with: dotnet run -c Release --project bench/Armada.Bench -- battle-phases [ships] [plain]; with "plain" the
+/// frame and late steps run through the scene's own dispatch, untimed by type, so the frame figure carries no cost of
+/// the timing itself (about a quarter of the frame when every call is timed apart).
 /// </summary>
 public static class BattleProfile
 {
-    public static void Run(int shipsTotal = 400, int frames = 300)
+    public static void Run(int shipsTotal = 400, bool plain = false, int frames = 300)
     {
         var host = BattleArena.Build(armed: true, out var ships, shipsTotal);
         Console.WriteLine("battle: " + BattleArena.Describe(host, ships));
@@ -25,6 +27,7 @@ public static class BattleProfile
         var sw = new Stopwatch();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        var paused = GC.GetTotalPauseDuration();
         var total = Stopwatch.StartNew();
         for (int f = 0; f < frames; f++)
         {
@@ -41,6 +44,15 @@ public static class BattleProfile
                 Time(phases, "physics", sw, () => scene.RunPhysicsStep(ctx.Clock.FixedStep));
                 ctx.Clock.InPhysicsStep = false;
                 Time(phases, "starts", sw, scene.RunPendingStarts);
+            }
+            if (plain)
+            {
+                Time(phases, "frame", sw, scene.RunFrame);
+                Time(phases, "scheduler", sw, ctx.Scheduler.Update);
+                Time(phases, "late", sw, scene.RunLateFrame);
+                Time(phases, "destroy", sw, scene.FlushDestroyed);
+                ctx.Clock.EndFrame();
+                continue;
             }
             sw.Restart();
             int count = frameList.Count;
@@ -78,7 +90,8 @@ public static class BattleProfile
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
         Console.WriteLine($"frame: {total.Elapsed.TotalMilliseconds / frames:F3} ms, {allocated / frames / 1024.0:F1} KB allocated, "
-            + $"GCs gen0 {GC.CollectionCount(0) - gen0} gen1 {GC.CollectionCount(1) - gen1} gen2 {GC.CollectionCount(2) - gen2}");
+            + $"GCs gen0 {GC.CollectionCount(0) - gen0} gen1 {GC.CollectionCount(1) - gen1} gen2 {GC.CollectionCount(2) - gen2}, "
+            + $"paused {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds / frames:F3} ms");
         foreach (var (name, ticks) in phases.OrderByDescending(p => p.Value)) Console.WriteLine($"  {name,-12} {Ms(ticks):F3} ms");
         Console.WriteLine("frame step by component type:");
         foreach (var (type, (ticks, calls)) in byType.OrderByDescending(p => p.Value.ticks).Take(20))

@@ -70,5 +70,12 @@ public sealed class Gradient : ICloneableData
         return keys[^1].Alpha;
     }
 
-    public object CloneData() => new Gradient(ColorKeys.ToArray(), AlphaKeys.ToArray());
+    /// <summary>The keys are kept in order already, so a copy (every trail of every projectile gets one) only copies them.</summary>
+    public object CloneData() => new Gradient(this);
+
+    private Gradient(Gradient original)
+    {
+        ColorKeys = (ColorKey[])original.ColorKeys.Clone();
+        AlphaKeys = (AlphaKey[])original.AlphaKeys.Clone();
+    }
 }

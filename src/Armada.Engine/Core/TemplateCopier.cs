@@ -17,17 +17,41 @@ internal static class TemplateCopier
     {
         var scene = parent?.GameObject.Scene ?? EngineContext.Current?.Scenes.Target
             ?? throw new InvalidOperationException("no scene is active to copy into");
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var root = CopyTree(original, map);
-        RemapAll(original, map);
-        if (worldPlacement && parent != null)
+        var map = RentMap();
+        try
         {
-            root.Transform.SetPositionAndRotation(parent.InverseTransformPoint(position), rotation - parent.Rotation);
+            var root = CopyTree(original, map);
+            RemapAll(original, map);
+            if (worldPlacement && parent != null)
+            {
+                root.Transform.SetPositionAndRotation(parent.InverseTransformPoint(position), rotation - parent.Rotation);
+            }
+            else root.Transform.SetPositionAndRotation(position, rotation);
+            scene.Adopt(root, parent);
+            CallOnCloned(original, map);
+            return root;
         }
-        else root.Transform.SetPositionAndRotation(position, rotation);
-        scene.Adopt(root, parent);
-        CallOnCloned(original, map);
-        return root;
+        finally { ReturnMap(map); }
+    }
+
+    /// <summary>
+    /// The original-to-copy maps are kept for the next copy (a battle copies dozens of projectiles a frame); a copy
+    /// made while another is being made (from a start or clone hook) takes a map of its own.
+    /// </summary>
+    [ThreadStatic] private static Stack<Dictionary<object, object>>? freeMaps;
+
+    private static Dictionary<object, object> RentMap()
+    {
+        var free = freeMaps ??= new Stack<Dictionary<object, object>>();
+        return free.Count > 0 ? free.Pop() : new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+    }
+
+    private static void ReturnMap(Dictionary<object, object> map)
+    {
+        // A map grown by an unusually large tree is let go rather than kept large.
+        if (map.Count > 1024) return;
+        map.Clear();
+        (freeMaps ??= new Stack<Dictionary<object, object>>()).Push(map);
     }
 
     public static GameObject CopyAsTemplate(GameObject original, Transform? templateParent)
@@ -122,7 +146,7 @@ internal static class TemplateCopier
             var def = type.GetGenericTypeDefinition();
             if (def == typeof(List<>))
             {
-                var list = (IList)Activator.CreateInstance(type, ((ICollection)value).Count)!;
+                var list = NewList(type, ((ICollection)value).Count);
                 foreach (var item in (IEnumerable)value) list.Add(MapElement(item, map));
                 return list;
             }
@@ -132,12 +156,46 @@ internal static class TemplateCopier
         return value;
     }
 
+    private static readonly Dictionary<Type, Func<int, IList>> listMakers = new();
+
+    /// <summary>An empty list of the given type with room for <paramref name="capacity"/>, without a reflective constructor call each time.</summary>
+    private static IList NewList(Type listType, int capacity)
+    {
+        Func<int, IList>? make;
+        lock (listMakers)
+        {
+            if (!listMakers.TryGetValue(listType, out make))
+            {
+                var method = typeof(TemplateCopier).GetMethod(nameof(MakeList), BindingFlags.NonPublic | BindingFlags.Static)!
+                    .MakeGenericMethod(listType.GetGenericArguments()[0]);
+                make = method.CreateDelegate<Func<int, IList>>();
+                listMakers[listType] = make;
+            }
+        }
+        return make(capacity);
+    }
+
+    private static IList MakeList<T>(int capacity) => new List<T>(capacity);
+
     private static object? MapElement(object? item, Dictionary<object, object> map) => item switch
     {
         EngineObject or Transform => map.TryGetValue(item, out var inside) ? inside : item,
         ICloneableData data => data.CloneData(),
         _ => item,
     };
+
+    /// <summary>
+    /// Whether <see cref="MapValue"/> can give a field of this type anything but the value itself: strings and values
+    /// (a boxed struct, a nullable one boxed as its value) come back unchanged unless they clone themselves, so such
+    /// fields are left alone without reading them.
+    /// </summary>
+    private static bool MayNeedMapping(Type fieldType)
+    {
+        if (fieldType == typeof(string)) return false;
+        if (!fieldType.IsValueType) return true;
+        var value = Nullable.GetUnderlyingType(fieldType) ?? fieldType;
+        return typeof(ICloneableData).IsAssignableFrom(value);
+    }
 
     private static FieldInfo[] FieldsOf(Type t)
     {
@@ -147,8 +205,7 @@ internal static class TemplateCopier
             var list = new List<FieldInfo>();
             for (var k = t; k != null && k != typeof(Component); k = k.BaseType)
                 foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (!f.FieldType.IsPrimitive && !f.FieldType.IsEnum && f.FieldType != typeof(Vector3) && f.FieldType != typeof(Vector2) && f.FieldType != typeof(Color))
-                        list.Add(f);
+                    if (MayNeedMapping(f.FieldType)) list.Add(f);
             fields = list.ToArray();
             fieldCache[t] = fields;
             return fields;

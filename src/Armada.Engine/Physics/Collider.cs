@@ -25,6 +25,12 @@ public abstract class Collider : Component
     /// <summary>0..31; queries filter by a mask of layers.</summary>
     public int Layer;
 
+    /// <summary>
+    /// What the game hangs on the collider for its queries (the unit it belongs to, say), so a query's hits need no
+    /// component search; the engine never reads it.
+    /// </summary>
+    public object? Owner { get; set; }
+
     public Rigidbody? AttachedRigidbody => GetComponentInParent<Rigidbody>();
 
     internal PhysicsWorld? World;

@@ -261,7 +261,7 @@ internal sealed class ColliderIndex
                 for (int i = heads[Hash(cx, cy) & bucketMask]; i != None; i = entries[i].Next)
                 {
                     ref var e = ref entries[i];
-                    if (e.CellX != cx || e.CellY != cy || !Accepts(e, query, layerMask)) continue;
+                    if (!InCellAndBounds(e, cx, cy, query) || !Accepts(e, query, layerMask)) continue;
                     results[n++] = e.Collider;
                     if (n == results.Length) return n;
                 }
@@ -274,6 +274,16 @@ internal sealed class ColliderIndex
         }
         return n;
     }
+
+    /// <summary>
+    /// The entry lies in the cell walked and its bounds meet the query's: the test the shape test starts with, made
+    /// without a branch per comparison. Most entries along a chain fail it, so the one branch is well predicted where
+    /// the six of a chained test were not.
+    /// </summary>
+    private static bool InCellAndBounds(in IndexEntry e, int cx, int cy, in WorldShape query) =>
+        (e.CellX == cx) & (e.CellY == cy)
+        & (query.Min.X <= e.Shape.Max.X) & (e.Shape.Min.X <= query.Max.X)
+        & (query.Min.Y <= e.Shape.Max.Y) & (e.Shape.Min.Y <= query.Max.Y);
 
     /// <summary>The shape, kept here, is tested before the collider object is read.</summary>
     private static bool Accepts(in IndexEntry e, in WorldShape query, int layerMask)

@@ -196,8 +196,42 @@ public sealed class Scene
         foreach (var s in systemOrder.ToArray()) s.PhysicsStep(dt);
     }
 
-    internal void RunFrame() => Dispatch(frameList, static c => c.OnFrame());
-    internal void RunLateFrame() => Dispatch(lateList, static c => c.OnLateFrame());
+    internal void RunFrame() => DispatchEach<FrameHook>(frameList);
+    internal void RunLateFrame() => DispatchEach<LateFrameHook>(lateList);
+
+    private interface IHook { void Run(Component c); }
+    private readonly struct FrameHook : IHook { public void Run(Component c) => c.OnFrame(); }
+    private readonly struct LateFrameHook : IHook { public void Run(Component c) => c.OnLateFrame(); }
+
+    /// <summary>
+    /// <see cref="Dispatch"/> for the two hooks every frame runs over thousands of components: one guarded loop that
+    /// calls the hook directly and, after a hook throws, logs it as <see cref="Guard(Component, Action{Component})"/>
+    /// does and goes on with the next component.
+    /// </summary>
+    private void DispatchEach<THook>(List<Component> list) where THook : struct, IHook
+    {
+        int count = list.Count;
+        int i = 0;
+        Component? current = null;
+        while (true)
+        {
+            try
+            {
+                for (; i < count; i++)
+                {
+                    current = list[i];
+                    if (!current.started || !current.IsActiveAndEnabled) continue;
+                    default(THook).Run(current);
+                }
+                return;
+            }
+            catch (Exception e) when (!RethrowHookExceptions)
+            {
+                Log.Error($"{current}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                i++;
+            }
+        }
+    }
 
     private void Dispatch(List<Component> list, Action<Component> hook)
     {

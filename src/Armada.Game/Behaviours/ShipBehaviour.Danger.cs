@@ -66,7 +66,7 @@ public partial class ShipBehaviour
 
     private bool IsArmedEnemy(Collider c)
     {
-        var other = c != null ? c.GetComponent<Ship>() : null;
+        var other = c != null ? Ship.Of(c) : null;
         return other != null && !other.IsDead() && other.IsPossibleToShoot && !ship.IsShipInSameTeam(other);
     }
 }

@@ -102,7 +102,7 @@ public partial class ShipBehaviour : Component
         int n = Physics2D.OverlapCircle(ship.Transform.Position.XY(), r, collidedBoids);
         for (int i = 0; i < n; i++)
         {
-            checkBoid = collidedBoids[i].GetComponent<Ship>();
+            checkBoid = Ship.Of(collidedBoids[i]);
             if (checkBoid == null || checkBoid == ship || checkBoid.IsDead() || ship.IsShipInSameTeam(checkBoid)) continue;
             ship.AttackTo(checkBoid);
             ClearScratch(n);

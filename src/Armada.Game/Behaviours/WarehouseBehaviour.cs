@@ -37,7 +37,7 @@ public class WarehouseBehaviour : ShipBehaviour
         int n = Physics2D.OverlapCircle(Transform.Position.XY(), HealRadius, healColliders);
         for (int i = 0; i < n; i++)
         {
-            var other = healColliders[i].GetComponent<Ship>();
+            var other = Ship.Of(healColliders[i]);
             if (other == null || other.IsDead() || !other.IsShipInSameTeam(ship)) continue;
             other.Health.Heal(amount);
         }

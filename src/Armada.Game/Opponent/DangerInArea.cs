@@ -21,7 +21,7 @@ public class DangerInArea : Metric
     private static Ship? ArmedEnemy(Collider? collider, TeamColor team)
     {
         if (collider == null) return null;
-        var ship = collider.GetComponent<Ship>();
+        var ship = Ship.Of(collider);
         if (ship == null || ship.IsDead() || ship.TeamColor == team || !ship.HaveWeapons()) return null;
         return ship;
     }

@@ -55,7 +55,7 @@ public class Tactics : AILevel
             int n = Physics2D.OverlapCircle(center.XY(), warehouse.ProtectRadius, colliders);
             for (int i = 0; i < n; i++)
             {
-                var intruder = colliders[i].GetComponent<Ship>();
+                var intruder = Ship.Of(colliders[i]);
                 if (intruder == null || intruder.TeamColor == teamColor) continue;
                 var way = intruder.Transform.Position - center;
                 way.Z = 0;

@@ -129,9 +129,8 @@ public partial class Ship
     /// <summary>Other ships once they are set up, and any other body with health (asteroids).</summary>
     private static bool IsSeparationNeighbour(Collider other)
     {
-        var go = other.Transform.GameObject;
-        if (go.GetComponent<Ship>() is { } ship) return ship.inited;
-        return go.GetComponent<Health>() != null;
+        if (Of(other) is { } ship) return ship.inited;
+        return other.Transform.GameObject.GetComponent<Health>() != null;
     }
 
     private void UpdatePosition()

@@ -113,6 +113,7 @@ public partial class Ship : Component
         moveDir = Transform.Up;
         myCollider = GetComponent<CircleCollider>()
             ?? throw new InvalidOperationException($"the ship '{Name}' needs a circle collider");
+        myCollider.Owner = this;
         radius = myCollider.Radius * Transform.LossyScale.X;
         sqrRadius = radius * radius;
         drawMovements = MissionWorld.Of(this).IsShipInPlayerTeam(this);
@@ -158,9 +159,17 @@ public partial class Ship : Component
 
     protected override void OnDestroyed()
     {
+        if (inited && myCollider.Owner == this) myCollider.Owner = null;
         health?.SetDead(true);
         if (onCamZoomChanged != null) EventManager.StopListening(EventManager.CamZoomChanged, onCamZoomChanged);
     }
+
+    /// <summary>
+    /// The ship a query's hit belongs to: what <c>collider.GetComponent&lt;Ship&gt;()</c> gives, without the search
+    /// for a set-up ship's own collider (it carries the ship as its owner).
+    /// </summary>
+    public static Ship? Of(Collider collider) =>
+        collider.Owner is Ship ship && ship.IsAlive && ship.Transform == collider.Transform ? ship : collider.GetComponent<Ship>();
 
     public ShipBehaviour? GetAi()
     {

@@ -26,6 +26,7 @@ public class SoundManager
     private readonly Dictionary<WeaponType, WeaponSound> weaponSounds = new();
     private readonly List<LoopingSound> loops = new();
     private readonly List<LoopingSound> audibleOrder = new();
+    private long loopsUpdatedFrame = long.MinValue;
     private BgSoundController? bgSoundController;
     private AudioSource? bgClip;
 
@@ -202,7 +203,9 @@ public class SoundManager
         foreach (var l in loops)
             if (l.Source == source) return;
         loops.Add(new LoopingSound(source, type, source.Volume));
-        UpdateLoops();
+        // The listener sorts every loop by loudness at the end of each frame; a new loop waits for that sorting
+        // (hundreds of rays start in a battle's frame) unless no listener has done it lately.
+        if (loopsUpdatedFrame < Time.FrameCount - 1) UpdateLoops();
     }
 
     public void StopLoop(AudioSource source)
@@ -217,6 +220,7 @@ public class SoundManager
     {
         Spatializer.Listen(Camera.Main);
         UpdateLoops();
+        loopsUpdatedFrame = Time.FrameCount;
         foreach (var l in loops)
             if (l.Source.IsAlive && l.Source.IsPlaying) Ducker.Heard(l.Source.Volume / Math.Max(0.01f, l.BaseVolume) * seconds * 2f);
         Ducker.Advance(seconds);
@@ -229,7 +233,7 @@ public class SoundManager
         audibleOrder.Clear();
         foreach (var l in loops)
         {
-            l.Gain = Spatializer.At(l.Source.Transform.Position).Gain;
+            (l.Gain, l.Pan) = Spatializer.At(l.Source.Transform.Position);
             audibleOrder.Add(l);
         }
         audibleOrder.Sort((a, b) => b.Gain.CompareTo(a.Gain));
@@ -243,7 +247,7 @@ public class SoundManager
             {
                 loopsHeard[l.Type] = heard + 1;
                 source.Volume = l.BaseVolume * l.Gain;
-                source.Pan = Spatializer.At(source.Transform.Position).Pan;
+                source.Pan = l.Pan;
                 if (!source.IsPlaying) source.Play();
             }
             else if (source.IsPlaying) source.Stop();
@@ -357,5 +361,6 @@ public class SoundManager
         public SoundType Type { get; } = type;
         public float BaseVolume { get; } = baseVolume;
         public float Gain { get; set; }
+        public float Pan { get; set; }
     }
 }

@@ -37,6 +37,58 @@ public class LifecycleTests
         Assert.Empty(scene.RootObjects);
     }
 
+    private sealed class Faulty : Component
+    {
+        public bool Throws;
+        public readonly List<string> Calls = new();
+        protected internal override void OnFrame()
+        {
+            Calls.Add("frame");
+            if (Throws) throw new InvalidOperationException("frame broke");
+        }
+
+        protected internal override void OnLateFrame()
+        {
+            Calls.Add("late");
+            if (Throws) throw new InvalidOperationException("late broke");
+        }
+    }
+
+    [Fact]
+    public void AHookThatThrowsIsLoggedAndTheOthersOfTheFrameStillRunUnlessTheSceneRethrows()
+    {
+        var host = new HeadlessHost();
+        var scene = host.Context.Scenes.CreateEmpty();
+        scene.RethrowHookExceptions = false;
+        var parts = Enumerable.Range(0, 4).Select(i => new GameObject("part" + i).AddComponent<Faulty>()).ToArray();
+        parts[0].Throws = parts[2].Throws = true;
+        var errors = new List<string>();
+        // The log is shared with the tests running beside this one: only this scene's parts count.
+        void Sink(LogLevel level, string message)
+        {
+            if (level != LogLevel.Error || !message.StartsWith("Faulty on 'part", StringComparison.Ordinal)) return;
+            lock (errors) errors.Add(message);
+        }
+        Log.AddSink(Sink);
+        try
+        {
+            host.Step();
+            host.Step();
+        }
+        finally { Log.RemoveSink(Sink); }
+        foreach (var part in parts) Assert.Equal(["frame", "late", "frame", "late"], part.Calls);
+        Assert.Equal(8, errors.Count);
+        Assert.StartsWith("Faulty on 'part0'", errors[0]);
+        Assert.Contains("InvalidOperationException: frame broke", errors[0]);
+        Assert.StartsWith("Faulty on 'part2'", errors[1]);
+        Assert.Contains("late broke", errors[2]);
+
+        scene.RethrowHookExceptions = true;
+        var thrown = Assert.Throws<InvalidOperationException>(() => host.Step());
+        Assert.Equal("frame broke", thrown.Message);
+        Assert.Equal(2, parts[1].Calls.Count(c => c == "frame")); // the frame stopped at the first part
+    }
+
     private sealed class Linked : Component
     {
         public GameObject? TakesAlong;

@@ -15,6 +15,9 @@ public class TemplateCopyTests
         public int Started;
         public int Created;
         public Holder? Peer;
+        public (Transform? Place, float Weight) Pair;
+        public Vector3? Aim;
+        public string Label = "";
         protected internal override void OnCreate() => Created++;
         protected internal override void OnStart() => Started++;
     }
@@ -34,6 +37,9 @@ public class TemplateCopyTests
         holder.Outer = outside;
         holder.Places.Add(nose.Transform);
         holder.Speed = 7;
+        holder.Pair = (nose.Transform, 2);
+        holder.Aim = new Vector3(1, 2, 3);
+        holder.Label = "lead";
 
         var copy = GameObject.Instantiate(template, new Vector3(10, 0, 0), 90);
         var ch = copy.GetComponent<Holder>();
@@ -47,6 +53,11 @@ public class TemplateCopyTests
         Assert.NotSame(holder.Numbers, ch.Numbers);
         Assert.NotSame(holder.Colors, ch.Colors);
         Assert.Equal(7, ch.Speed);
+        // Values are copied as they are, whatever they hold; only fields of references are pointed at the copies.
+        Assert.Same(nose.Transform, ch.Pair.Place);
+        Assert.Equal(2, ch.Pair.Weight);
+        Assert.Equal(new Vector3(1, 2, 3), ch.Aim);
+        Assert.Equal("lead", ch.Label);
         // the nose, 2 units up, turned by 90 degrees counter-clockwise points along -x
         var p = ch.Inner.Position;
         Assert.Equal(8, p.X, 3);
@@ -58,6 +69,59 @@ public class TemplateCopyTests
         Assert.True(template.IsTemplate);
         Assert.Same(holder.Inner, nose.Transform);
         Assert.Single(scene.FindAll<Holder>());
+    }
+
+    private sealed class Spawner : Component
+    {
+        public GameObject? Template;
+        public Transform? Own;
+        public GameObject? Spawned;
+        protected internal override void OnCreate()
+        {
+            if (Template != null && !IsTemplate()) Spawned = GameObject.Instantiate(Template);
+        }
+
+        private bool IsTemplate() => Transform.GameObject.IsTemplate;
+    }
+
+    [Fact]
+    public void ACopyMadeWhileAnotherIsBeingMadeMapsItsOwnTreeAndLeavesTheOtherWhole()
+    {
+        var host = new HeadlessHost();
+        host.Context.Scenes.CreateEmpty();
+        var inner = GameObject.CreateTemplate("Inner");
+        var innerPart = GameObject.CreateTemplate("Part", inner.Transform);
+        var innerHolder = inner.AddComponent<Holder>();
+        innerHolder.Inner = innerPart.Transform;
+        var outer = GameObject.CreateTemplate("Outer");
+        var outerPart = GameObject.CreateTemplate("Part", outer.Transform);
+        var spawner = outer.AddComponent<Spawner>();
+        spawner.Template = inner;
+        spawner.Own = outerPart.Transform;
+
+        for (int round = 0; round < 2; round++)
+        {
+            var copy = GameObject.Instantiate(outer);
+            var cs = copy.GetComponent<Spawner>()!;
+            Assert.Same(copy.Require("Part").Transform, cs.Own);
+            Assert.NotNull(cs.Spawned);
+            Assert.Same(cs.Spawned.Require("Part").Transform, cs.Spawned.GetComponent<Holder>()!.Inner);
+        }
+        Assert.Same(outerPart.Transform, spawner.Own);
+        Assert.Same(innerPart.Transform, innerHolder.Inner);
+    }
+
+    [Fact]
+    public void ACopiedGradientBlendsAsTheOriginalAndOwnsItsKeys()
+    {
+        var original = new Gradient([new(Color.Blue, 1), new(Color.Red, 0), new(Color.White, 0.5f)], [new(0, 1), new(1, 0)]);
+        var copy = (Gradient)original.CloneData();
+        foreach (float t in new[] { -1, 0, 0.2f, 0.5f, 0.7f, 1, 2 }) Assert.Equal(original.Evaluate(t), copy.Evaluate(t));
+        Assert.NotSame(original.ColorKeys, copy.ColorKeys);
+        Assert.NotSame(original.AlphaKeys, copy.AlphaKeys);
+        copy.SetKeys([new(Color.Green, 0)], null);
+        Assert.Equal(Color.Red, original.Evaluate(0));
+        Assert.Equal(3, original.ColorKeys.Length);
     }
 
     [Fact]
