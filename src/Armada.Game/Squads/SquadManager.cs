@@ -163,11 +163,17 @@ public class SquadManager : Component
             if (old != null && old != same) DestroySquad(old);
             same.Number = number;
             selectedSquad = same;
+            SquadChanged?.Invoke(same); // its button shows the new number
+            ShowUnsquadBtn();
             return same;
         }
         if (old != null) DestroySquad(old);
         var made = Create(selected, number);
-        if (made != null) selectedSquad = made;
+        if (made != null)
+        {
+            selectedSquad = made;
+            ShowUnsquadBtn(); // the selection is that squad now: the button dissolves it
+        }
         return made;
     }
 

@@ -64,5 +64,11 @@ public class SquadInterfaceTests
         var quick = Assert.Single(SquadButtons(w));
         Assert.Equal(4, Must.Exist(quick.GetSquad()).Number);
         Assert.True(Must.Exist(quick.GetSquad()).InstanceId < 0);
+        Assert.Equal(SquadManager.UnformSquadLabel, Label(SquadButton(w)));
+
+        squads.MakeGroup(7); // the same ships under another number: the same squad, renumbered
+        w.Test.Step();
+        quick = Assert.Single(SquadButtons(w));
+        Assert.Equal("7", Must.Exist(quick.Transform.Find(QuickAccessButton.NumberName)).GameObject.GetComponent<Engine.Widgets.UiText>()!.Text);
     }
 }
