@@ -55,11 +55,13 @@ public static class MainMenuScene
     {
         var republic = new (ShipType Type, float Size, float X, float Y)[]
         {
-            (ShipType.RepCruiser, 2.2f, -20, -7), (ShipType.RepFighter, 0.8f, -23, -5.5f), (ShipType.RepFighter, 0.8f, -23.5f, -8.6f),
+            (ShipType.RepCruiser, 4.2f, -20, -8), (ShipType.RepFighter, 1.4f, -24.5f, -5.5f), (ShipType.RepFighter, 1.4f, -25f, -10.5f),
+            (ShipType.RepDestroyer, 2.6f, -29, -8),
         };
         var alliance = new (ShipType Type, float Size, float X, float Y)[]
         {
-            (ShipType.AceSaturn, 3f, 18, 8.5f), (ShipType.AceDeimos, 0.8f, 21, 7), (ShipType.AceDeimos, 0.8f, 21.5f, 10),
+            (ShipType.AceSaturn, 5f, 18, 9), (ShipType.AceDeimos, 1.4f, 23, 6.5f), (ShipType.AceDeimos, 1.4f, 23.5f, 11.5f),
+            (ShipType.AceUran, 2.4f, 27, 9),
         };
         foreach (var (type, size, x, y) in republic)
             MenuFlyby.Create(type, TechnologyAge.NuclearCrown, TeamColor.Blue, new Vector3(x, y, 6), 0.9f, size);
