@@ -33,7 +33,6 @@ public sealed class DesktopHost
         }
         using var backend = new RaylibBackend();
         engine.Context.Input.Source = new RaylibInputSource();
-        DisplaySettings.Of(engine.Context.Services).ShowFrameTime |= options.ShowFrameTime;
         var readout = new FrameTimeReadout();
         bool readoutShown = false;
         Drawer.AfterOverlays = b => { if (readoutShown) readout.Draw(b); };

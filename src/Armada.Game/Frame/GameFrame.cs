@@ -92,7 +92,7 @@ public class GameFrame : Component
         var s = GetSettings();
         var display = DisplaySettings.Of(services);
         display.Fullscreen = s.IsFullscreen();
-        display.ShowFrameTime = s.IsFrameTimeShown() || display.ShowFrameTime && !displayHooked;
+        display.ShowFrameTime = s.IsFrameTimeShown(); // the host adds its own --fps on top
         if (displayHooked) return;
         displayHooked = true;
         display.FullscreenChangedByHost += on =>

@@ -8,6 +8,7 @@ public static class SceneLoadingPanel
 {
     public const string PathName = "SceneLoadingPanel";
     public const string SliderName = "LoadingSlider";
+    public const string LabelName = "LoadingLbl";
 
     public static UiRect Build(Transform canvas)
     {
@@ -15,7 +16,7 @@ public static class SceneLoadingPanel
         root.FillsCanvas = true;
         var cover = root.Transform.GameObject.AddComponent<UiImage>();
         cover.Color = new Color(0.01f, 0.015f, 0.04f, 0.97f);
-        var label = UiKit.Label(root.Transform, "LoadingLbl", "Loading", UiStyle.HeadingText, color: UiStyle.Accent);
+        var label = UiKit.Label(root.Transform, LabelName, "Loading", UiStyle.HeadingText, color: UiStyle.Accent);
         label.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(400, 44), new Vector2(0, 36));
         label.Wrap = false;
 

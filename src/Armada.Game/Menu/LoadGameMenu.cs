@@ -150,7 +150,7 @@ public class LoadGameMenu : MainMenuPanel
         }
         finally { menu?.MakeCurrent(); }
         if (EngineObject.Alive(LoadingPanel)) LoadingPanel.SetActive(true);
-        if (LoadingPanel?.Transform.Find("LoadingTxt")?.GameObject.GetComponent<UiText>() is { } text) text.Text = "Loading the saved game\u2026";
+        if (LoadingPanel?.Transform.Find(SceneLoadingPanel.LabelName)?.GameObject.GetComponent<UiText>() is { } text) text.Text = "Loading the saved game\u2026";
         if (LoadingSlider != null) LoadingSlider.Value = 0;
     }
 

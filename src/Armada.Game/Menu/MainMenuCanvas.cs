@@ -55,21 +55,13 @@ public static class MainMenuCanvas
         return go;
     }
 
-    /// <summary>The veil over the menu while a mission loads, with its progress.</summary>
+    /// <summary>The veil over the menu while a mission or a saved game loads, the same as the missions' own.</summary>
     private static void LoadingPanel(Transform canvas, Frame.ScenesLoader? loader)
     {
-        var rect = UiKit.Node(canvas, "SceneLoadingPanel");
-        rect.FillsCanvas = true;
-        rect.DrawOnTop = true;
-        var veil = rect.Transform.GameObject.AddComponent<UiImage>();
-        veil.Color = new Color(0.01f, 0.015f, 0.04f, 0.92f);
-        var text = UiKit.Label(rect.Transform, "LoadingTxt", "Preparing the sector\u2026", UiStyle.HeadingText, UiTextAlign.MiddleCenter, UiStyle.Accent);
-        text.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(800, 60), new Vector2(0, 40));
-        var slider = UiControls.Slider(rect.Transform, "LoadingSlider", "Loading", 0, 1);
-        slider.Rect!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(600, 36), new Vector2(0, -30));
-        slider.Interactable = false;
-        slider.Transform.Find("Handle")?.GameObject.SetActive(false);
-        loader?.SetLoadingPanel(rect.Transform.GameObject, new UiSliderProgress(slider));
+        var panel = SceneLoadingPanel.Build(canvas);
+        panel.DrawOnTop = true;
+        var slider = panel.Transform.Find(SceneLoadingPanel.SliderName)?.GameObject.GetComponent<UiSlider>();
+        loader?.SetLoadingPanel(panel.Transform.GameObject, slider != null ? new UiSliderProgress(slider) : null);
     }
 
     private static void Title(Transform canvas)

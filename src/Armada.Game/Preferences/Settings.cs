@@ -108,8 +108,7 @@ public sealed class Settings
 
     public void SetColourBlindPalette(bool on)
     {
-        ColourBlindPalette = on ? 1 : 0;
-        GameFrame.Current.ApplyDisplaySettings();
+        ColourBlindPalette = on ? 1 : 0; // team colours read it as they are asked for
         GameFrame.Current.SaveSettings();
     }
 
