@@ -129,8 +129,9 @@ internal sealed class ColliderIndex
     }
 
     /// <summary>
-    /// Hands over the slots touched since the last call, each once, and clears their marks; the span lives until the
-    /// next call. Slots freed since may be among them (see <see cref="IndexEntry.Live"/>).
+    /// Hands over the slots touched since the last call, each once; the span lives until the next call. Their marks
+    /// stay until the caller clears them (<see cref="ClearTouched"/>), since it still reads them after taking the list.
+    /// Slots freed since may be among them (see <see cref="IndexEntry.Live"/>).
     /// </summary>
     public ReadOnlySpan<int> TakeTouched()
     {

@@ -192,7 +192,7 @@ public sealed class Scene
 
     internal void RunPhysicsStep(float dt)
     {
-        Dispatch(physicsList, static c => c.OnPhysicsStep());
+        DispatchEach<PhysicsHook>(physicsList);
         foreach (var s in systemOrder.ToArray()) s.PhysicsStep(dt);
     }
 
@@ -202,11 +202,12 @@ public sealed class Scene
     private interface IHook { void Run(Component c); }
     private readonly struct FrameHook : IHook { public void Run(Component c) => c.OnFrame(); }
     private readonly struct LateFrameHook : IHook { public void Run(Component c) => c.OnLateFrame(); }
+    private readonly struct PhysicsHook : IHook { public void Run(Component c) => c.OnPhysicsStep(); }
 
     /// <summary>
-    /// <see cref="Dispatch"/> for the two hooks every frame runs over thousands of components: one guarded loop that
-    /// calls the hook directly and, after a hook throws, logs it as <see cref="Guard(Component, Action{Component})"/>
-    /// does and goes on with the next component.
+    /// The hooks every frame and physics step runs over thousands of components: one guarded loop that calls the hook
+    /// directly and, after a hook throws, logs it as <see cref="Guard(Component, Action{Component})"/> does and goes on
+    /// with the next component.
     /// </summary>
     private void DispatchEach<THook>(List<Component> list) where THook : struct, IHook
     {
@@ -230,17 +231,6 @@ public sealed class Scene
                 Log.Error($"{current}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
                 i++;
             }
-        }
-    }
-
-    private void Dispatch(List<Component> list, Action<Component> hook)
-    {
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (!c.started || !c.IsActiveAndEnabled) continue;
-            Guard(c, hook);
         }
     }
 

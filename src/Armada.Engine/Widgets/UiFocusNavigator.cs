@@ -25,13 +25,16 @@ public sealed class UiFocusNavigator : Component
     protected internal override void OnFrame()
     {
         if (Root == null || !Root.GameObject.IsAlive) { SetFocus(null); return; }
-        var controls = Controls(Root);
-        if (focused != null && !controls.Contains(focused)) SetFocus(null);
         bool back = Input.Input.WasPressed(Key.Up) || (Input.Input.WasPressed(Key.Tab) && Shift());
         bool next = Input.Input.WasPressed(Key.Down) || (Input.Input.WasPressed(Key.Tab) && !Shift());
         bool left = Input.Input.WasPressed(Key.Left), right = Input.Input.WasPressed(Key.Right);
         bool press = Input.Input.WasPressed(Key.Enter) || Input.Input.WasPressed(Key.Space);
-        if (controls.Count == 0 || !(back || next || left || right || press)) return;
+        bool asked = back || next || left || right || press;
+        // The controls are walked only when a key asks for them, or to let a focus go whose control has gone.
+        if (!asked && focused == null) return;
+        var controls = Controls(Root);
+        if (focused != null && !controls.Contains(focused)) SetFocus(null);
+        if (controls.Count == 0 || !asked) return;
 
         if (Focused is not { } current)
         {
