@@ -24,12 +24,7 @@ public static class GameRunner
         if (options.ListScenes)
         {
             var names = new EngineContext(options.Seed).Scenes;
-            GameScenes.Register(names);
-            try
-            {
-                var missions = Armada.Game.Content.ContentLoader.LoadFolder(Armada.Game.Content.ContentFolder.Path).Missions;
-                if (missions != null) Armada.Game.Map.CampaignScene.RegisterAll(names, missions);
-            }
+            try { GameScenes.Register(names, Armada.Game.Content.ContentLoader.LoadFolder(Armada.Game.Content.ContentFolder.Path).Missions); }
             catch (Armada.Game.Content.ContentException e)
             {
                 Console.Error.WriteLine("the game content is broken: " + e.Message);
@@ -93,11 +88,7 @@ public static class GameRunner
         if (content.Missions != null) Armada.Game.Map.CampaignScene.RegisterAll(context.Scenes, content.Missions);
         // Every engine this run makes (a replay's, a save's, a mission's from the menu) knows the same scenes.
         var campaignMissions = content.Missions;
-        void RegisterScenes(SceneManager scenes)
-        {
-            GameScenes.Register(scenes);
-            if (campaignMissions != null) Armada.Game.Map.CampaignScene.RegisterAll(scenes, campaignMissions);
-        }
+        void RegisterScenes(SceneManager scenes) => GameScenes.Register(scenes, campaignMissions);
 
         // Paint every texture up front, across all cores, so no scene stalls the first time it shows a ship.
         Armada.Game.Art.GameArt.WarmUp();

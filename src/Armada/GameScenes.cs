@@ -20,4 +20,11 @@ public static class GameScenes
         scenes.Register(EconomySandbox.Name, EconomySandbox.Build);
         scenes.Register(DemoScene.Name, DemoScene.Build);
     }
+
+    /// <summary>The game's scenes and the campaign's missions, each in its own scene.</summary>
+    public static void Register(SceneManager scenes, Armada.Game.Missions.MissionsManager? campaign)
+    {
+        Register(scenes);
+        if (campaign != null) Armada.Game.Map.CampaignScene.RegisterAll(scenes, campaign);
+    }
 }

@@ -417,6 +417,8 @@ public sealed class Scene
     /// The sound and the markers ask for it every frame, so the scene keeps its cameras apart and orders only the few
     /// that qualify.
     /// </summary>
+    public Rendering.Camera? MainCamera => FindMainCamera();
+
     internal Rendering.Camera? FindMainCamera()
     {
         Rendering.Camera? main = null, first = null;

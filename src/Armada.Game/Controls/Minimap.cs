@@ -38,14 +38,6 @@ public sealed class Minimap : UiControl
         return MinimapPicture.MapToWorld(view.Picture.World, map, screen);
     }
 
-    public Vector2? WorldToScreen(Vector2 world)
-    {
-        var rect = GetComponent<UiRect>();
-        var view = View;
-        if (rect == null || view == null) return null;
-        return MinimapPicture.WorldToMap(view.Picture.World, rect.ScreenRect, world);
-    }
-
     protected override void HandlePress(in UiPointerEvent e) => MoveCamera(e.Position);
     protected override void HandleDragBegin(in UiPointerEvent e) => MoveCamera(e.Position);
     protected override void HandleDrag(in UiPointerEvent e) => MoveCamera(e.Position);

@@ -39,7 +39,6 @@ public class ScreenPointers : Component
     public Vector2 GetPointerHalfSize() => pointerHalfSize;
 
     /// <summary>The part of the play plane in view this frame: lower left and upper right corners.</summary>
-    public (Vector2 BottomLeft, Vector2 TopRight) GetViewBounds() => (bottomLeft, topRight);
 
     public void SetPointerTap() => pointerTap = PointerTapFrames;
     public bool IsPointerTap() => pointerTap > 0;

@@ -34,5 +34,4 @@ public class ShuttleFlock : Component
         }
     }
 
-    public float GetTime() => time;
 }

@@ -30,7 +30,6 @@ public sealed class GameSpeed
 
     public void Faster() => SetStep(step + 1);
     public void Slower() => SetStep(step - 1);
-    public void Normal() => SetStep(NormalStep);
 
     /// <summary>Goes to the step nearest <paramref name="speed"/>.</summary>
     public void Set(float speed) => SetStep(Nearest(speed));

@@ -110,8 +110,8 @@ public class InGameFrame : ActiveGameFrame
     }
 
     /// <summary>
-    /// The back key: outside the pause menu it first closes an open build or information dialog; then it opens the
-    /// pause menu, then the quit confirmation, and with both open it leaves for the main menu.
+    /// The back key: it first closes an open build or information dialog; otherwise it opens the pause menu, then the
+    /// quit confirmation, and with both open it leaves for the main menu.
     /// </summary>
     public void OnBackKey()
     {
@@ -119,10 +119,6 @@ public class InGameFrame : ActiveGameFrame
         if (uiManager == null || uiManager.CloseTopDialog()) return;
         var pauseMenu = uiManager.GetPauseMenuDlg();
         var confirmQuit = uiManager.GetConfirmQuitDlg();
-        if (pauseMenu is not { } open || !open.IsOpened())
-        {
-            if (uiManager.CloseTopDialog()) return;
-        }
         if (pauseMenu != null && pauseMenu.IsOpened())
         {
             if (confirmQuit != null && confirmQuit.IsOpened())
@@ -206,7 +202,6 @@ public class InGameFrame : ActiveGameFrame
     public SquadManager? GetSquadManager() => squadManager;
     public ScreenPointers? GetScreenPointers() => screenPointers;
     public GameSpeed GetGameSpeed() => gameSpeed;
-    public InGameKeys? GetKeys() => keys;
 
     /// <summary>The F1 key help of the scene.</summary>
     public KeyHelpOverlay? GetKeyHelp() => Transform.GameObject.Scene?.GetSystem<KeyHelpOverlay>();

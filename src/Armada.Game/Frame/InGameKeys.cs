@@ -1,6 +1,5 @@
 using Armada.Game.Behaviours;
 using Armada.Game.Controls;
-using Armada.Game.Interface;
 using Armada.Game.Ships;
 
 namespace Armada.Game.Frame;
@@ -26,7 +25,7 @@ public sealed class InGameKeys
             {
                 // Looked up only in a frame where a key of the table went down.
                 asked = true;
-                buildDialogOpen = SpawnShipsDlg.IsAnyOpen(frame.GameObject?.Scene);
+                buildDialogOpen = frame.GetUiManager()?.IsBuildDialogOpen() == true;
                 // Over the pause menu or the end of the mission only the back key, the help and the window's key work:
                 // Space and Enter belong to the dialog's buttons there, and the game must not resume under the menu.
                 modal = frame.GetUiManager()?.GetModalDialog() != null;

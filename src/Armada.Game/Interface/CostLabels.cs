@@ -58,7 +58,7 @@ public static class CostLabels
         var crewText = owner.Find(crewName)?.GetComponent<UiText>();
         if (dustText != null)
         {
-            if (starDust > 0) dustText.Text = Format(starDust);
+            if (starDust > 0) dustText.Text = ShipInfoProp.FloatText(starDust);
             else { GameObject.Destroy(dustText.Transform.GameObject); dustText = null; }
         }
         if (crewText != null)
@@ -75,7 +75,4 @@ public static class CostLabels
         rect.AnchoredPosition = new Vector2(0, rect.AnchoredPosition.Y);
         left.Alignment = UiTextAlign.MiddleCenter;
     }
-
-    /// <summary>A price as the player reads it: whole numbers without decimals.</summary>
-    public static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -65,7 +65,7 @@ public class HealthBar : Component
 
     private void OnOwnerDied(Health owner)
     {
-        if (IsAlive && Config.ShowHealthBars) GameObject.Destroy(GameObject);
+        if (IsAlive) GameObject.Destroy(GameObject); // whatever the setting now, a bar never outlives its ship
     }
 
     public void SetParent(Transform node) => parentTransform = node;
@@ -119,6 +119,5 @@ public class HealthBar : Component
     public void Show(bool show) => Transform.GameObject.SetActive(show);
 
     /// <summary>The fill share last asked for before the bar started.</summary>
-    public float GetPendingFill() => updateAfterStartHp;
     public Vector2 GetBarSize() => sr != null ? sr.Size : Vector2.Zero;
 }

@@ -403,14 +403,10 @@ public class PropsPanel : Component
     public Ship? GetSelectedShip() => selectedShip;
     public IReadOnlyDictionary<int, ShipIconPreview> GetGroupIcons() => groupList;
     public ShipIconPreview? GetShipIconPreview() => shipInfoIconPreview;
-    public UiGridLayout? GetGroupGrid() => groupPropsGlg ?? groupProps?.GetComponent<UiGridLayout>();
     public string GetLabelText() => shipLabelTxt?.Text ?? "";
     public string GetHpText() => shipHpTxt?.Text ?? "";
-    public string GetStrengthText() => shipStrengthTxt?.Text ?? "";
     public string GetHarvestingText() => harvestingTxt?.Text ?? "";
-    public string GetCrewAcademyText() => crewAcademyTxt?.Text ?? "";
     public bool IsHarvesterPropsShown() => harvesterProps != null && harvesterProps.ActiveSelf;
-    public bool IsSpawnersPropsShown() => spawnersProps != null && spawnersProps.ActiveSelf;
     public bool IsGroupPropsShown() => groupProps != null && groupProps.ActiveSelf;
     public bool IsRebuildShown() => rebuildShipBtn != null && rebuildShipBtn.Transform.GameObject.ActiveSelf;
     public string GetRebuildStarDustText() => rebuildShipStarDustCostTxt?.Text ?? "";

@@ -139,7 +139,7 @@ public class QuickAccessButton : Component
             SetSelected(true);
             return;
         }
-        if (spawnerShip == null || !Alive(spawnerShip) || spawnerShip.IsDead()) return;
+        if (!Ship.IsLiving(spawnerShip)) return;
         bool wasSelected = spawnerShip.IsSelected();
         isDeselectingAll = true;
         InGameFrame.Current?.GetSelector()?.DeselectAll();

@@ -72,7 +72,5 @@ public class ShipIconPreview : Component
 
     public Ship? GetShip() => ship;
     public HpBarUi? GetHpBar() => hpBarUi;
-    public ShipPicture? GetPicture() => picture;
     public UiButton? GetButton() => button;
-    public UiImage? GetIconImage() => iconImg;
 }

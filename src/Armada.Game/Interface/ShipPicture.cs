@@ -67,6 +67,4 @@ public class ShipPicture : Component
         image.Color = color;
     }
 
-    public UiImage? GetHull() => hull;
-    public UiImage? GetTeamMask() => mask;
 }

@@ -44,7 +44,7 @@ public class SpawnShipBtn : Component
     public float GetTickFill() => tickPanel?.FillAmount ?? 0;
     public string GetCountText() => cntTxt != null && cntTxt.Transform.GameObject.ActiveSelf ? cntTxt.Text : "";
 
-    public bool HaveMothership() => spawnerShip != null && Alive(spawnerShip) && !spawnerShip.IsDead();
+    public bool HaveMothership() => Ship.IsLiving(spawnerShip);
 
     /// <summary>Sets the button up at once (the dialog calls it when it builds the button, so the first frame is right).</summary>
     public void Prepare()

@@ -53,15 +53,6 @@ public class SpawnShipsDlg : AnimatedDlg
         return root;
     }
 
-    /// <summary>Whether a build dialog is open in <paramref name="scene"/> (the number keys belong to it then).</summary>
-    public static bool IsAnyOpen(Scene? scene)
-    {
-        if (scene == null) return false;
-        foreach (var dlg in scene.FindAll<SpawnShipsDlg>())
-            if (dlg.IsOpened()) return true;
-        return false;
-    }
-
     public Ship? GetSpawner() => spawner;
     public IReadOnlyList<TechnologyAge> GetTabAges() => tabAges;
 
@@ -286,7 +277,7 @@ public class SpawnShipsDlg : AnimatedDlg
     {
         base.OnFrame();
         if (!IsOpened()) return;
-        if (spawner == null || !Alive(spawner) || spawner.IsDead())
+        if (!Ship.IsLiving(spawner))
         {
             Hide();
             return;
@@ -314,7 +305,7 @@ public class SpawnShipsDlg : AnimatedDlg
     {
         if (spawner == null) return;
         var world = MissionWorld.Of(spawner);
-        if (starDustTxt != null) starDustTxt.Text = CostLabels.Format(MathF.Floor(world.StarDust.Get(spawner.TeamColor))) + " star dust";
+        if (starDustTxt != null) starDustTxt.Text = ShipInfoProp.FloatText(MathF.Floor(world.StarDust.Get(spawner.TeamColor))) + " star dust";
         if (crewTxt != null) crewTxt.Text = world.Crew.Get(spawner.TeamColor).ToString(CultureInfo.InvariantCulture) + " crew";
     }
 

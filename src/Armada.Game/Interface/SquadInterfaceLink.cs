@@ -37,7 +37,6 @@ public sealed class SquadInterfaceLink
         ShowLabel();
     }
 
-    public QuickAccessSquad? ButtonOf(Squad squad) => shown.GetValueOrDefault(squad);
 
     private void OnCreated(Squad squad)
     {

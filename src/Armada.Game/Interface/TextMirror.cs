@@ -8,8 +8,12 @@ public sealed class TextMirror : Component
 {
     public UiText? Source { get; set; }
 
+    private UiText? own;
+
+    protected override void OnStart() => own = GetComponent<UiText>();
+
     protected override void OnFrame()
     {
-        if (Alive(Source) && GetComponent<UiText>() is { } txt) txt.Text = Source.Text;
+        if (Alive(Source) && own != null) own.Text = Source.Text;
     }
 }

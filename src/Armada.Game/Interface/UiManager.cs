@@ -265,11 +265,17 @@ public class UiManager : Component
             }
     }
 
+    /// <summary>A build dialog is open (the number keys and Tab belong to it then).</summary>
+    public bool IsBuildDialogOpen()
+    {
+        foreach (var dlg in spawnShipDlgs.Values)
+            if (Alive(dlg) && dlg.IsOpened()) return true;
+        return false;
+    }
+
     public SpawnShipsDlg? GetSpawnShipDlg(Ship spawner) => spawnShipDlgs.GetValueOrDefault(spawner.InstanceId);
 
     public UiButton? GetCreateSquadBtn() => createSquadBtn;
-    public Minimap? GetMinimap() => minimap;
-    public SquadInterfaceLink? GetSquadLink() => squadLink;
     public PropsPanel? GetPropsPanel() => propsPanel;
     public QuickAccessBar? GetFastAccessShipsPanel() => fasetAccessShipsPanel;
     public QuickAccessBar? GetQuickAccessBar() => fasetAccessShipsPanel;

@@ -22,7 +22,6 @@ public class UpgradeShipBtn : UpgradeBtn
     }
 
     public ShipUpgradeCosts? GetShipUpgradeCosts() => shipUpgradeCosts;
-    public ShipUpgrade? GetShipUpgrade() => shipUpgrade;
 
     /// <summary>The research this button follows, run by <paramref name="ranBy"/>.</summary>
     public void SetShipUpgrade(ShipUpgrade upgrade, Ship ranBy)
@@ -39,7 +38,7 @@ public class UpgradeShipBtn : UpgradeBtn
 
     protected override float GetUpgradePerc() => shipUpgrade?.GetUpgradePercent() ?? 0;
 
-    protected override bool IsUpgradeLost() => researcher == null || !Alive(researcher) || researcher.IsDead();
+    protected override bool IsUpgradeLost() => !Ship.IsLiving(researcher);
 
     protected override void CatchUp()
     {

@@ -27,7 +27,7 @@ public class UpgradeTechnologyAgeBtn : UpgradeBtn
 
     protected override float GetUpgradePerc() => technologyAgeUpgrade?.GetUpgradePercent() ?? 0;
 
-    protected override bool IsUpgradeLost() => spawnerShip == null || !Alive(spawnerShip) || spawnerShip.IsDead();
+    protected override bool IsUpgradeLost() => !Ship.IsLiving(spawnerShip);
 
     protected override void OnUpgradeStart() => technologyAgeUpgrade = spawnerShip?.GetTechnologyAgeUpgrade();
 

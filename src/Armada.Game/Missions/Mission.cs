@@ -147,7 +147,6 @@ public abstract class Mission
     public int GetId() => Id;
     public SpaceSector GetSpaceSector() => SpaceSector;
     public SiegeRing? GetSiegeRing() => siegeRing;
-    public MoveTo? GetCaravan() => caravan;
     public Ship? GetCaravanShip() => EngineObject.Alive(caravan) ? caravan.GetComponent<Ship>() : null;
     [MemberNotNullWhen(true, nameof(StartMessage))]
     public bool HaveStartMessage() => StartMessage != null && !StartMessage.IsEmpty();

@@ -32,5 +32,4 @@ public class StandingOrder : Component
         ship.MoveTo(new Vector3(point, 0));
     }
 
-    public int GetNextPoint() => nextPoint;
 }

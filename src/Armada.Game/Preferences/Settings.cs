@@ -135,31 +135,24 @@ public sealed class Settings
         GameFrame.Current.SaveSettings();
     }
 
-    /// <summary>Puts every switch that is neither 0 nor 1 back to 1; returns one warning line per switch corrected.</summary>
+    /// <summary>Puts every switch that is neither 0 nor 1 back to its default; returns one warning line per switch corrected.</summary>
     public List<string> CorrectOutOfRange()
     {
         var warnings = new List<string>();
-        EnableSound = Corrected("enbSound", EnableSound, warnings);
-        EnableMusic = Corrected("enbMusic", EnableMusic, warnings);
-        EnableAnalytics = Corrected("enbAnalytics", EnableAnalytics, warnings);
-        Fullscreen = CorrectedOff("fullscreen", Fullscreen, warnings);
-        ShowFrameTime = CorrectedOff("showFrameTime", ShowFrameTime, warnings);
-        ColourBlindPalette = CorrectedOff("colourBlind", ColourBlindPalette, warnings);
+        EnableSound = Corrected("enbSound", EnableSound, 1, warnings);
+        EnableMusic = Corrected("enbMusic", EnableMusic, 1, warnings);
+        EnableAnalytics = Corrected("enbAnalytics", EnableAnalytics, 1, warnings);
+        Fullscreen = Corrected("fullscreen", Fullscreen, 0, warnings);
+        ShowFrameTime = Corrected("showFrameTime", ShowFrameTime, 0, warnings);
+        ColourBlindPalette = Corrected("colourBlind", ColourBlindPalette, 0, warnings);
         return warnings;
     }
 
-    private static int Corrected(string name, int value, List<string> warnings)
+    private static int Corrected(string name, int value, int fallback, List<string> warnings)
     {
         if (value is 0 or 1) return value;
-        warnings.Add($"Settings: {name} was {value}, which is neither 0 (off) nor 1 (on); it is set to 1");
-        return 1;
-    }
-
-    private static int CorrectedOff(string name, int value, List<string> warnings)
-    {
-        if (value is 0 or 1) return value;
-        warnings.Add($"Settings: {name} was {value}, which is neither 0 (off) nor 1 (on); it is set to 0");
-        return 0;
+        warnings.Add($"Settings: {name} was {value}, which is neither 0 (off) nor 1 (on); it is set to {fallback}");
+        return fallback;
     }
 
     public string ToJson() => JsonRecords.ToJson(this);

@@ -189,19 +189,12 @@ public sealed class ReplayObserver : IFrameDriver, IReplayView
     private void DrawFromWatcher(Scene scene)
     {
         if (!drawing || draw == null) return;
-        var camera = MainCamera(scene);
+        var camera = scene.MainCamera;
         if (camera == null || watcherCamera == null) { draw(scene); return; }
         var recorded = camera.Transform.Position;
         camera.Transform.Position = watcherCamera.Value;
         try { draw(scene); }
         finally { camera.Transform.Position = recorded; }
-    }
-
-    private static Armada.Engine.Rendering.Camera? MainCamera(Scene scene)
-    {
-        foreach (var c in scene.FindAll<Armada.Engine.Rendering.Camera>())
-            if (c.Enabled && c.IsMain) return c;
-        return null;
     }
 
     private void ReadWatcher(EngineHost host)
@@ -220,7 +213,7 @@ public sealed class ReplayObserver : IFrameDriver, IReplayView
     private void MoveWatcherCamera(EngineHost host)
     {
         var scene = host.Scene;
-        var camera = scene == null ? null : MainCamera(scene);
+        var camera = scene?.MainCamera;
         if (camera == null) return;
         float x = (Held(Key.D) || Held(Key.Right) ? 1 : 0) - (Held(Key.A) || Held(Key.Left) ? 1 : 0);
         float y = (Held(Key.W) || Held(Key.Up) ? 1 : 0) - (Held(Key.S) || Held(Key.Down) ? 1 : 0);

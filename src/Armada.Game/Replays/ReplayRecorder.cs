@@ -50,7 +50,6 @@ public sealed class ReplayRecorder
 
     public ReplayHeader Header { get; }
     public int FrameCount => writer.FrameCount;
-    public bool HasEnded => ended;
 
     /// <summary>Raised once when the recording ends (another scene was loaded, or <see cref="Finish"/>), with the replay.</summary>
     public event Action<Replay>? Ended;

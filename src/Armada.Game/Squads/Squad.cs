@@ -41,6 +41,18 @@ public sealed class Squad
     public bool Contains(Ship ship) => ships.Contains(ship);
 
     /// <summary>
+    /// The squad is exactly these ships, in any order. The hash sums the ships' ids, so two different groups can share
+    /// it; this settles a match.
+    /// </summary>
+    public bool HasExactly(IReadOnlyList<Ship> group)
+    {
+        if (group.Count != ships.Count) return false;
+        foreach (var ship in group)
+            if (!ships.Contains(ship)) return false;
+        return true;
+    }
+
+    /// <summary>
     /// The fingerprint of a group of ships: empty for none, otherwise the wrapping sum of their object ids, "|" and the
     /// first ship's team colour name ("1234|Blue").
     /// </summary>

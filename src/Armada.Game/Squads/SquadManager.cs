@@ -115,7 +115,7 @@ public class SquadManager : Component
     {
         if (!prevDeselected || squads.Count == 0) return;
         string hash = Squad.GetSelectedHash(selected);
-        var squad = squads.Find(s => s.GetSquadHash() == hash);
+        var squad = squads.Find(s => s.GetSquadHash() == hash && s.HasExactly(selected));
         if (squad == null)
         {
             selectedSquad = null;
@@ -156,7 +156,7 @@ public class SquadManager : Component
         var selected = Selected();
         if (selected.Count == 0) return null;
         string hash = Squad.GetSelectedHash(selected);
-        var same = squads.Find(s => s.GetSquadHash() == hash);
+        var same = squads.Find(s => s.GetSquadHash() == hash && s.HasExactly(selected));
         var old = GetSquad(number);
         if (same != null)
         {

@@ -131,8 +131,10 @@ public class TeamManager : Component
         var sprite = marker.GetComponent<SpriteRenderer>();
         if (sprite != null)
         {
-            sprite.Color = GetColor(color).WithAlpha(sprite.Color.A); // the template's alpha keeps the marker a soft glow
-            if (ColourBlindPalette) sprite.Sprite = WorldArt.TeamMarkerShape(TeamPalette.MarkerCorners(color));
+            bool colourBlind = ColourBlindPalette;
+            var tint = colourBlind ? TeamPalette.ColourBlind(color) : TeamPalette.Standard(color);
+            sprite.Color = tint.WithAlpha(sprite.Color.A); // the template's alpha keeps the marker a soft glow
+            if (colourBlind) sprite.Sprite = WorldArt.TeamMarkerShape(TeamPalette.MarkerCorners(color));
         }
         var collider = ship.GetComponent<Engine.Physics.CircleCollider>();
         float r = collider != null ? collider.Radius : 0f;

@@ -219,11 +219,11 @@ public class SpawnShipsDlgTests
     {
         using var f = new BuildDialogFixture(starDust: 1000, crew: 100);
         f.Key(Key.B);
-        Assert.False(SpawnShipsDlg.IsAnyOpen(f.Test.Scene), "B needs a selected mother ship");
+        Assert.False(Must.Exist(Must.Exist(Armada.Game.Frame.InGameFrame.Current).GetUiManager()).IsBuildDialogOpen(), "B needs a selected mother ship");
         f.Mother.SetSelected(true);
         f.Key(Key.B);
         var dlg = Must.Exist(f.Ui.GetSpawnShipDlg(f.Mother));
-        Assert.True(SpawnShipsDlg.IsAnyOpen(f.Test.Scene));
+        Assert.True(Must.Exist(Must.Exist(Armada.Game.Frame.InGameFrame.Current).GetUiManager()).IsBuildDialogOpen());
 
         f.Key(Key.Digit1);
         f.Key(Key.Digit4);
@@ -237,7 +237,7 @@ public class SpawnShipsDlgTests
         Assert.Equal("Upgrade Mother Ship to [Nuclear Crown] at first", dlg.GetErrorText());
 
         f.Key(Key.Escape);
-        Assert.False(SpawnShipsDlg.IsAnyOpen(f.Test.Scene));
+        Assert.False(Must.Exist(Must.Exist(Armada.Game.Frame.InGameFrame.Current).GetUiManager()).IsBuildDialogOpen());
         f.Key(Key.B);
         Assert.True(dlg.IsOpened());
         f.Key(Key.B);

@@ -145,4 +145,22 @@ public class SquadManagerTests
         w.Test.StepSeconds(1.1f);
         Assert.True(Vector3.Distance(new Vector3(30, 20, 0), w.CameraController.GetPosition2D()) < 0.01f);
     }
+
+    [Fact]
+    public void TwoGroupsWhoseIdsAddUpTheSameAreNotTakenForEachOther()
+    {
+        using var w = new MapInput();
+        var four = Enumerable.Range(0, 4).Select(i => w.Ship(ShipType.AceDeimos, -6 + 4 * i, 0)).ToArray();
+        var pair = new[] { four[0], four[3] };
+        var other = new[] { four[1], four[2] };
+        // Ships made one after another have evenly spaced ids, so the outer and the inner pair share their sum.
+        Assert.Equal(Squad.GetSelectedHash(pair), Squad.GetSelectedHash(other));
+        var squad = Must.Exist(w.Squads.Create(pair));
+
+        Assert.False(squad.HasExactly(other));
+        foreach (var ship in other) ship.SetSelected(true, true);
+        var made = Must.Exist(w.Squads.MakeGroup(5));
+        Assert.NotSame(squad, made);
+        Assert.Equal(2, w.Squads.GetSquads().Count);
+    }
 }
