@@ -25,6 +25,7 @@ public class SoundManager
     private readonly Random random = new(0x50D);
     private readonly Dictionary<WeaponType, WeaponSound> weaponSounds = new();
     private readonly List<LoopingSound> loops = new();
+    private readonly HashSet<AudioSource> looping = new(); // the sources of the loops, so that a start or stop need not search them
     private readonly List<LoopingSound> audibleOrder = new();
     private long loopsUpdatedFrame = long.MinValue;
     private BgSoundController? bgSoundController;
@@ -66,6 +67,7 @@ public class SoundManager
         EnableSound = settings.IsSoundEnabled();
         ApplyVolumes(settings.GetMasterVolume(), settings.GetSoundVolume(), settings.GetMusicVolume());
         loops.Clear();
+        looping.Clear();
         Limiter.Clear();
         InitMusic(MainMenuFrame.Current != null ? MusicMood.Menu : MusicMood.Battle);
         SetMusicEnabled(settings.IsMusicEnabled());
@@ -200,8 +202,7 @@ public class SoundManager
         ArgumentNullException.ThrowIfNull(source);
         if (!EnableSound) return;
         source.Loop = true;
-        foreach (var l in loops)
-            if (l.Source == source) return;
+        if (!looping.Add(source)) return;
         loops.Add(new LoopingSound(source, type, source.Volume));
         // The listener sorts every loop by loudness at the end of each frame; a new loop waits for that sorting
         // (hundreds of rays start in a battle's frame) unless no listener has done it lately.
@@ -211,7 +212,13 @@ public class SoundManager
     public void StopLoop(AudioSource source)
     {
         ArgumentNullException.ThrowIfNull(source);
-        loops.RemoveAll(l => l.Source == source);
+        if (looping.Remove(source))
+            for (int i = loops.Count - 1; i >= 0; i--)
+                if (loops[i].Source == source)
+                {
+                    loops.RemoveAt(i);
+                    break; // a source loops once at most
+                }
         if (source.IsAlive) source.Stop();
     }
 
@@ -229,7 +236,11 @@ public class SoundManager
 
     private void UpdateLoops()
     {
-        loops.RemoveAll(l => !l.Source.IsAlive);
+        if (loops.RemoveAll(static l => !l.Source.IsAlive) > 0)
+        {
+            looping.Clear();
+            foreach (var l in loops) looping.Add(l.Source);
+        }
         audibleOrder.Clear();
         foreach (var l in loops)
         {

@@ -147,20 +147,27 @@ public class SquadManagerTests
     }
 
     [Fact]
-    public void TwoGroupsWhoseIdsAddUpTheSameAreNotTakenForEachOther()
+    public void ASquadIsItsOwnShipsWhateverTheirIdsAddUpTo()
     {
         using var w = new MapInput();
-        var four = Enumerable.Range(0, 4).Select(i => w.Ship(ShipType.AceDeimos, -6 + 4 * i, 0)).ToArray();
-        var pair = new[] { four[0], four[3] };
-        var other = new[] { four[1], four[2] };
-        // Ships made one after another have evenly spaced ids, so the outer and the inner pair share their sum.
-        Assert.Equal(Squad.GetSelectedHash(pair), Squad.GetSelectedHash(other));
-        var squad = Must.Exist(w.Squads.Create(pair));
+        var ships = Enumerable.Range(0, 24).Select(i => w.Ship(ShipType.AceDeimos, -46 + 4 * i, 0)).ToArray();
+        var squad = Must.Exist(w.Squads.Create([ships[0], ships[1]]));
+        Assert.True(squad.HasExactly([ships[1], ships[0]]));
+        Assert.False(squad.HasExactly([ships[0], ships[2]]));
+        Assert.False(squad.HasExactly([ships[0], ships[1], ships[2]]));
 
-        Assert.False(squad.HasExactly(other));
-        foreach (var ship in other) ship.SetSelected(true, true);
-        var made = Must.Exist(w.Squads.MakeGroup(5));
-        Assert.NotSame(squad, made);
-        Assert.Equal(2, w.Squads.GetSquads().Count);
+        // Ids are handed out across every test running at once, so look for two other pairs that share a sum
+        // (ships made one after another usually do); the one made into a squad must not be taken for the other.
+        var pairs = from i in Enumerable.Range(2, 22) from j in Enumerable.Range(i + 1, 23 - i) select (ships[i], ships[j]);
+        var clash = pairs.SelectMany(p => pairs.Where(q => q.Item1 != p.Item1 && q.Item1 != p.Item2 && q.Item2 != p.Item1 && q.Item2 != p.Item2
+                && Squad.GetSelectedHash([p.Item1, p.Item2]) == Squad.GetSelectedHash([q.Item1, q.Item2])).Select(q => (p, q)))
+            .FirstOrDefault();
+        if (clash == default) return;
+        var first = Must.Exist(w.Squads.Create([clash.p.Item1, clash.p.Item2]));
+        w.Selector.DeselectAll();
+        clash.q.Item1.SetSelected(true, true);
+        clash.q.Item2.SetSelected(true, true);
+        Assert.NotSame(first, w.Squads.MakeGroup(5));
+        Assert.Equal(3, w.Squads.GetSquads().Count);
     }
 }
