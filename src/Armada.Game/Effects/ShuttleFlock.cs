@@ -29,8 +29,7 @@ public class ShuttleFlock : Component
         foreach (var shuttle in Transform.Children)
         {
             shuttle.LocalPosition += Mathx.UpFromAngle(shuttle.LocalRotation).ToVector3() * (speed * dt);
-            var sr = shuttle.GameObject.GetComponent<SpriteRenderer>();
-            if (sr != null) sr.Color = sr.Color.WithAlpha(alpha);
+            if (alpha < 1 && shuttle.GameObject.GetComponent<SpriteRenderer>() is { } sr) sr.Color = sr.Color.WithAlpha(alpha);
         }
     }
 

@@ -305,9 +305,18 @@ public class SpawnShipsDlg : AnimatedDlg
     {
         if (spawner == null) return;
         var world = MissionWorld.Of(spawner);
-        if (starDustTxt != null) starDustTxt.Text = ShipInfoProp.FloatText(MathF.Floor(world.StarDust.Get(spawner.TeamColor))) + " star dust";
-        if (crewTxt != null) crewTxt.Text = world.Crew.Get(spawner.TeamColor).ToString(CultureInfo.InvariantCulture) + " crew";
+        float dust = MathF.Floor(world.StarDust.Get(spawner.TeamColor));
+        int crew = world.Crew.Get(spawner.TeamColor);
+        // Written only when the totals change: the dialog asks every frame while it is open.
+        if (dust == shownDust && crew == shownCrew) return;
+        shownDust = dust;
+        shownCrew = crew;
+        if (starDustTxt != null) starDustTxt.Text = ShipInfoProp.FloatText(dust) + " star dust";
+        if (crewTxt != null) crewTxt.Text = crew.ToString(CultureInfo.InvariantCulture) + " crew";
     }
+
+    private float shownDust = float.NaN;
+    private int shownCrew = -1;
 
     /// <summary>The window keeps its layout and shrinks as a whole when the canvas is smaller than it.</summary>
     private void FitToCanvas()
