@@ -5,8 +5,8 @@ using Rlgl = Raylib_cs.Rlgl;
 namespace Armada.Engine.Raylib;
 
 /// <summary>
-/// Draws the engine's screen-space triangle lists through Raylib's batching layer, with textures uploaded from their
-/// pixels on demand, alpha and additive blending, scissor clips, TrueType text and PNG screenshots.
+/// Draws the engine's screen-space triangle lists (in bulk through <see cref="RaylibVertexStream"/>), with textures
+/// uploaded from their pixels on demand, alpha and additive blending, scissor clips, TrueType text and PNG screenshots.
 /// Needs an open window (<see cref="RaylibWindow"/>).
 /// </summary>
 public sealed class RaylibBackend : IRenderBackend, IDisposable
@@ -18,27 +18,53 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     private readonly RaylibFontCache fonts;
     private BlendMode blend = BlendMode.Alpha;
     private bool inFrame;
+    private bool presentOwed;
     private bool clipped;
     private string? pendingScreenshot;
     private readonly Dictionary<RenderTarget, Raylib_cs.RenderTexture2D> targets = new();
     private bool inTarget;
+    private RaylibVertexStream? stream;
 
     public RaylibBackend(string? fontPath = null)
     {
         fonts = new RaylibFontCache(fontPath ?? SystemFont.FindSans());
     }
 
+    /// <summary>How many vertices are set up before they are handed to the driver to draw (see <see cref="RaylibVertexStream"/>).</summary>
+    public static int SubmitEveryVertices
+    {
+        get => RaylibVertexStream.SubmitEvery;
+        set => RaylibVertexStream.SubmitEvery = Math.Max(3, value);
+    }
+
+    /// <summary>Off draws through Raylib's own batching even where the bulk path works (to compare the two).</summary>
+    internal static bool UseVertexStream { get; set; } = true;
+
+    /// <summary>GPU draws issued through the bulk path since the backend was made.</summary>
+    public long DrawCalls => stream?.DrawCalls ?? 0;
+
     public int Width => Math.Max(1, R.GetScreenWidth());
     public int Height => Math.Max(1, R.GetScreenHeight());
 
-    /// <summary>Seconds the last <see cref="EndFrame"/> took: the batch's last draws and presenting the frame.</summary>
+    /// <summary>Seconds the last frame's end took: the batch's last draws and presenting it (late or not).</summary>
     public double LastPresentSeconds { get; private set; }
 
     /// <summary>Where the last screenshot went and whether it was written.</summary>
     public event Action<string, bool>? ScreenshotSaved;
 
+    /// <summary>
+    /// Whether a frame is presented only when the next one begins. A software rasteriser fills a frame's pixels on
+    /// the CPU's other cores once it is handed over, and presenting waits for that: presented late, the filling runs
+    /// while the game steps its next frame, as a graphics card works a frame behind the game anyway. Null (the
+    /// default) presents late on a software rasteriser and at once on a graphics card.
+    /// </summary>
+    public static bool? PresentLate { get; set; }
+
+    private static bool PresentsLate => PresentLate ?? RaylibGlDriver.IsSoftware;
+
     public void BeginFrame(Color clear)
     {
+        PresentOwedFrame();
         R.BeginDrawing();
         inFrame = true;
         R.ClearBackground(ToRaylib(clear));
@@ -52,6 +78,7 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         SetClip(null);
         SetBlend(BlendMode.Alpha);
+        FlushStream();
         if (pendingScreenshot != null)
         {
             Rlgl.DrawRenderBatchActive();
@@ -59,9 +86,25 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
             pendingScreenshot = null;
             ScreenshotSaved?.Invoke(path, WriteScreen(path));
         }
-        R.EndDrawing();
         inFrame = false;
+        if (PresentsLate)
+        {
+            Rlgl.DrawRenderBatchActive();
+            RaylibGlDriver.Flush();
+            presentOwed = true;
+        }
+        else R.EndDrawing();
         LastPresentSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+    }
+
+    /// <summary>Presents a frame left to be presented late (see <see cref="PresentLate"/>), if there is one.</summary>
+    public void PresentOwedFrame()
+    {
+        if (!presentOwed) return;
+        presentOwed = false;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        R.EndDrawing();
+        LastPresentSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
     public void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vertex2D> vertices, BlendMode blend)
@@ -70,9 +113,17 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         if (count == 0) return;
         SetBlend(blend);
         uint id = texture == null ? Rlgl.GetTextureIdDefault() : textures.Resolve(texture);
-        for (int start = 0; start < count; start += ChunkVertices)
+        stream ??= new RaylibVertexStream();
+        if (UseVertexStream && stream.Available) stream.Append(id, vertices[..count]);
+        else DrawThroughBatch(id, vertices[..count]);
+    }
+
+    /// <summary>The way for drivers without vertex arrays: Raylib's own batching, three calls a vertex.</summary>
+    private static void DrawThroughBatch(uint id, ReadOnlySpan<Vertex2D> vertices)
+    {
+        for (int start = 0; start < vertices.Length; start += ChunkVertices)
         {
-            int n = Math.Min(ChunkVertices, count - start);
+            int n = Math.Min(ChunkVertices, vertices.Length - start);
             Rlgl.CheckRenderBatchLimit(n);
             // Beginning a new primitive kind resets the batch's texture, and a new texture alone may start a draw of
             // the wrong kind: set it, begin, set it again, and the draw is triangles with this texture either way.
@@ -103,10 +154,14 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>Draws the queued triangles before anything drawn another way, or a change of state.</summary>
+    private void FlushStream() => stream?.Flush();
+
     public void DrawText(Font? font, string text, Vector2 position, float size, Color color)
     {
         if (string.IsNullOrEmpty(text) || size <= 0 || color.A <= 0) return;
         SetBlend(BlendMode.Alpha);
+        FlushStream();
         var (f, scalable) = fonts.Get(font, size);
         R.DrawTextEx(f, text, position, size, Spacing(size, scalable), ToRaylib(color));
     }
@@ -122,6 +177,8 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
 
     public void SetClip(RectF? rect)
     {
+        if (!clipped && rect == null) return;
+        FlushStream();
         if (clipped) { R.EndScissorMode(); clipped = false; }
         if (rect is not { } r) return;
         int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
@@ -133,6 +190,7 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     public void BeginTarget(RenderTarget target, Color clear)
     {
         if (inTarget) throw new InvalidOperationException("render targets do not nest");
+        FlushStream();
         if (!targets.TryGetValue(target, out var rt))
         {
             rt = R.LoadRenderTexture(target.Width, target.Height);
@@ -162,6 +220,7 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     public void EndTarget()
     {
         if (!inTarget) return;
+        FlushStream();
         R.EndTextureMode(); // draws what was batched into the target, then the screen's projection again
         inTarget = false;
     }
@@ -200,6 +259,7 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     private void SetBlend(BlendMode mode)
     {
         if (mode == blend) return;
+        FlushStream();
         var was = blend;
         blend = mode;
         // What was batched is drawn under the old mode first: ending a blend mode flushes only when the mode changes,
@@ -215,6 +275,8 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        stream?.Dispose();
+        stream = null;
         textures.UnloadAll();
         fonts.UnloadAll();
         foreach (var rt in targets.Values) R.UnloadRenderTexture(rt);

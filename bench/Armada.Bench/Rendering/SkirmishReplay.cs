@@ -9,8 +9,9 @@ namespace Armada.Bench.Rendering;
 /// The skirmish stress frame drawn by the engine and by plain Raylib calls in the same window, in turns. The scene is
 /// built and stepped headless with fixed frames (so every run and every build sees the same battle), then held still:
 /// the engine draws it (cull, sort, batch, hand over, present) while a <see cref="RecordingRelay"/> keeps the batches,
-/// and <see cref="RawBatchReplay"/> draws those batches straight. Logs the median frame of each and their ratio, the
-/// fill per texture, and writes both pictures when asked. Needs a display, for example
+/// and <see cref="RawBatchReplay"/> draws those batches straight (per vertex through Raylib's batching, handed to the
+/// driver when presented). Logs the median frame of each and their ratio, and the same for the engine handing its work
+/// over only when presenting, the fill per texture, and writes both pictures when asked. Needs a display, for example
 /// <c>xvfb-run -a -s "-screen 0 1600x900x24" dotnet run -c Release --project bench/Armada.Bench -- skirmish-replay 300 40 shots/engine.png</c>.
 /// </summary>
 public static class SkirmishReplay
@@ -28,6 +29,9 @@ public static class SkirmishReplay
         if (window == null) { Console.Error.WriteLine(problem); return 2; }
         host.Context.ScreenWidth = window.Width;
         host.Context.ScreenHeight = window.Height;
+        // A held-still frame has no game step to overlap, and the raw replay's frames must not land on an engine frame
+        // not yet presented.
+        RaylibBackend.PresentLate = false;
         using var backend = new RaylibBackend();
         backend.ScreenshotSaved += (path, ok) => Log.Info($"engine picture {(ok ? "written to" : "not written to")} {path}");
         var relay = new RecordingRelay(backend) { Recording = true };
@@ -49,24 +53,32 @@ public static class SkirmishReplay
             SpriteRenderer.TrimToVisible = true;
         }
 
+        // Three ways take turns, five frames each: the engine as it ships, the engine handing the frame to the driver
+        // only when presenting (as before the bulk path did), and the raw replay.
+        int handOver = RaylibBackend.SubmitEveryVertices;
         var engineTimes = new List<double>();
+        var wholeFrameTimes = new List<double>();
         var rawTimes = new List<double>();
         for (int round = 0; round < rounds + 2; round++)
         {
-            bool engineFirst = round % 2 == 0;
-            for (int turn = 0; turn < 2; turn++)
+            for (int turn = 0; turn < 3; turn++)
             {
-                bool engine = (turn == 0) == engineFirst;
+                int way = (turn + round) % 3;
+                RaylibBackend.SubmitEveryVertices = way == 1 ? int.MaxValue : handOver;
                 for (int f = 0; f < FramesPerTurn; f++)
                 {
-                    if (engine && live) host.RunFrame(1f / 60f);
+                    if (way < 2 && live) host.RunFrame(1f / 60f);
                     long started = Stopwatch.GetTimestamp();
-                    if (engine) drawer.Draw(backend, scene); else raw.DrawFrame();
+                    if (way < 2) drawer.Draw(backend, scene); else raw.DrawFrame();
                     double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-                    if (round >= 2) (engine ? engineTimes : rawTimes).Add(ms); // two rounds to warm up
+                    if (round >= 2) (way == 0 ? engineTimes : way == 1 ? wholeFrameTimes : rawTimes).Add(ms); // two rounds to warm up
                 }
             }
         }
+        RaylibBackend.SubmitEveryVertices = handOver;
+        long draws = backend.DrawCalls;
+        drawer.Draw(backend, scene);
+        Log.Info($"the engine's frame: {backend.DrawCalls - draws} GPU draws");
         if (live)
         {
             // Stepped on, the engine's frame draws a battle that moves: report it apart from the still comparison.
@@ -75,8 +87,10 @@ public static class SkirmishReplay
             return 0;
         }
         double e = Median(engineTimes), r = Median(rawTimes);
+        double w = Median(wholeFrameTimes);
         Log.Info($"stress frame over {rounds} rounds of {FramesPerTurn} frames each: engine median {e:0.00} ms (p90 {P90(engineTimes):0.00}), " +
-            $"raw Raylib median {r:0.00} ms (p90 {P90(rawTimes):0.00}), engine / raw {e / r:0.000}");
+            $"raw Raylib median {r:0.00} ms (p90 {P90(rawTimes):0.00}), engine / raw {e / r:0.000}; " +
+            $"the engine handing over only when presenting {w:0.00} ms (p90 {P90(wholeFrameTimes):0.00}), {w / r:0.000} of raw");
         EngineContext.ClearCurrent();
         return 0;
     }

@@ -78,6 +78,8 @@ public static class SkirmishStress
     public static int Run(int ships = 300, float seconds = 20f, string? screenshot = null)
     {
         Log.AddSink(Log.ConsoleSink);
+        if (int.TryParse(Environment.GetEnvironmentVariable("ARMADA_SUBMIT_EVERY"), out int submitEvery)) Armada.Engine.Raylib.RaylibBackend.SubmitEveryVertices = submitEvery;
+        if (bool.TryParse(Environment.GetEnvironmentVariable("ARMADA_PRESENT_LATE"), out bool late)) Armada.Engine.Raylib.RaylibBackend.PresentLate = late;
         var host = Build(ships);
         var window = new DesktopHost(host, new DesktopHostOptions
         {

@@ -155,7 +155,8 @@ public sealed class ParticleSystem : Renderer
             if (k <= 0) continue;
             float t = p.Age / p.Lifetime;
             var color = StartColor * ColorOverLife.Evaluate(t);
-            if (color.A <= 0) continue;
+            // Faded below the screen's least step of alpha, a blended particle leaves no trace.
+            if (color.A <= 0 || (Blend != BlendMode.Opaque && Color.ToByte(color.A) == 0)) continue;
             float half = StartSize * (1 + (EndSizeFactor - 1) * t) * 0.5f * k;
             var c = draw.ProjectAt(pos.XY(), k);
             draw.AddQuad(tex, Blend,

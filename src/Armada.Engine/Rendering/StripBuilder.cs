@@ -42,6 +42,64 @@ public sealed class StripBuilder
         Count++;
     }
 
+    /// <summary>
+    /// Drops the interior points of an open polyline that the ribbon between their neighbours already draws: a point
+    /// within <paramref name="pixels"/> of the straight line between the points kept around it, whose half width,
+    /// colour and texture coordinate are what that line interpolates there (to within the same fraction of a pixel,
+    /// a step of a colour channel). A trail flying straight becomes one long segment instead of one every few pixels,
+    /// and the picture stays the same.
+    /// </summary>
+    public void Simplify(float pixels)
+    {
+        if (Count < 3) return;
+        // Kept points are compacted to the front as they are chosen; a run's interior is read at its original places,
+        // which lie after every place written so far.
+        int kept = 0, anchorAt = 0;
+        for (int i = 1; i < Count - 1; i++)
+        {
+            if (RunIsStraight(kept, anchorAt, i + 1, pixels)) continue;
+            Move(i, ++kept);
+            anchorAt = i;
+        }
+        Move(Count - 1, ++kept);
+        Count = kept + 1;
+    }
+
+    private bool RunIsStraight(int anchor, int anchorAt, int end, float pixels)
+    {
+        var a = points[anchor];
+        var ac = points[end] - a;
+        float length = ac.Length();
+        if (length < 1e-4f) return false;
+        var dir = ac / length;
+        const float colorStep = 1f / 255f;
+        Color ca = colors[anchor], cc = colors[end];
+        for (int j = anchorAt + 1; j < end; j++)
+        {
+            var ap = points[j] - a;
+            if (MathF.Abs(ap.X * dir.Y - ap.Y * dir.X) > pixels) return false;
+            float t = Math.Clamp(Vector2.Dot(ap, dir) / length, 0f, 1f);
+            if (MathF.Abs(halfWidths[j] - Lerp(halfWidths[anchor], halfWidths[end], t)) > pixels) return false;
+            if (MathF.Abs(us[j] - Lerp(us[anchor], us[end], t)) > 0.002f) return false;
+            var cj = colors[j];
+            if (MathF.Abs(cj.R - Lerp(ca.R, cc.R, t)) > colorStep || MathF.Abs(cj.G - Lerp(ca.G, cc.G, t)) > colorStep
+                || MathF.Abs(cj.B - Lerp(ca.B, cc.B, t)) > colorStep || MathF.Abs(cj.A - Lerp(ca.A, cc.A, t)) > colorStep)
+                return false;
+        }
+        return true;
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    private void Move(int from, int to)
+    {
+        if (from == to) return;
+        points[to] = points[from];
+        halfWidths[to] = halfWidths[from];
+        colors[to] = colors[from];
+        us[to] = us[from];
+    }
+
     public void Emit(WorldDrawContext draw, Texture2D? texture, BlendMode blend, bool loop)
     {
         int n = Count;

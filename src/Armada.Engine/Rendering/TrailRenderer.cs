@@ -74,6 +74,12 @@ public sealed class TrailRenderer : Renderer
 
     public const float ThinWidthPixels = 6f;
 
+    /// <summary>
+    /// Points that the ribbon between their neighbours draws to within this many pixels (and a step of colour) are
+    /// left out (see <see cref="StripBuilder.Simplify"/>); 0 keeps every point the spacing leaves.
+    /// </summary>
+    public float SimplifyPixels = 0.25f;
+
     public override void Draw(WorldDrawContext draw)
     {
         if (Lifetime <= 0 || Points.Count == 0) return;
@@ -90,6 +96,7 @@ public sealed class TrailRenderer : Renderer
             float age = Math.Clamp((now - Points[i].Time) / Lifetime, 0f, 1f);
             AddPoint(draw, strip, Points[i].Position, age, halfWidth, i == 0 ? 0 : spacingSqr, ref last);
         }
+        if (SimplifyPixels > 0) strip.Simplify(SimplifyPixels);
         strip.Emit(draw, Texture, Blend, loop: false);
     }
 

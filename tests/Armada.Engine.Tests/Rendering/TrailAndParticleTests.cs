@@ -57,6 +57,7 @@ public class TrailAndParticleTests
         trail.Lifetime = 10f;
         trail.Width = width;
         trail.MinScreenSpacing = spacing;
+        trail.SimplifyPixels = 0; // this straight trail would otherwise be one segment
         f.Host.Step();
         trail.Points.Clear();
         for (int i = 0; i < 40; i++) trail.Points.Add((new Vector3(-4 + i * 0.1f, 0, 0), Time.Now));
@@ -72,6 +73,62 @@ public class TrailAndParticleTests
         int segments = batch.Triangles / 2;
         if (inEffect == 0 || 0.1f * ppu >= inEffect) Assert.Equal(40, segments);
         else Assert.InRange(segments, 4.05f * ppu / inEffect / 2, 4.05f * ppu / inEffect + 2);
+    }
+
+    public static TheoryData<string, int, int> Shapes => new()
+    {
+        // shape, fewest and most segments drawn: straight runs are one segment whatever their points
+        { "straight", 1, 1 },
+        { "corner", 3, 3 }, // two legs and the step between them
+        { "straight, fading through three colours", 2, 40 },
+        { "gentle arc", 3, 39 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TrailsDrawStraightRunsAsOneSegmentAndKeepEveryBendAndColourStep(string shape, int fewest, int most)
+    {
+        var f = new RenderFixture();
+        f.Camera.Distance = 30f;
+        var go = new GameObject("ship");
+        var trail = go.AddComponent<TrailRenderer>();
+        trail.Lifetime = 10f;
+        trail.Width = 0.3f;
+        trail.MinScreenSpacing = 0;
+        if (shape.Contains("three colours", StringComparison.Ordinal))
+            trail.ColorGradient = new Gradient(
+                [new(Color.White, 0f), new(new Color(1f, 0.2f, 0f), 0.5f), new(Color.White, 1f)],
+                [new(1f, 0f), new(0f, 1f)]);
+        f.Host.Step();
+        var points = Enumerable.Range(0, 40).Select(i => shape switch
+        {
+            "corner" => i < 20 ? new Vector3(-4 + i * 0.1f, 0, 0) : new Vector3(-2, (i - 19) * 0.1f, 0),
+            "gentle arc" => new Vector3(MathF.Cos(i * 0.02f) * 4, MathF.Sin(i * 0.02f) * 4, 0),
+            _ => new Vector3(-4 + i * 0.1f, 0, 0),
+        }).ToList();
+        go.Transform.Position = points[^1];
+        trail.Emitting = false;
+
+        (Vector2 Min, Vector2 Max, int Segments) DrawWith(float simplify)
+        {
+            trail.SimplifyPixels = simplify;
+            trail.Points.Clear();
+            // Oldest first, evenly spaced in time: age, width and colour run evenly along a straight run.
+            for (int i = 0; i < points.Count; i++) trail.Points.Add((points[i], Time.Now - (points.Count - i) * 0.2f));
+            f.Draw();
+            var batch = f.Backend.Batches.Single();
+            var (min, max) = RenderFixture.Extent(batch.Vertices);
+            return (min, max, batch.Triangles / 2);
+        }
+
+        var whole = DrawWith(0);
+        var simplified = DrawWith(0.25f);
+        Assert.Equal(39, whole.Segments);
+        Assert.InRange(simplified.Segments, fewest, most);
+        Assert.Equal(whole.Min.X, simplified.Min.X, 0.3f);
+        Assert.Equal(whole.Min.Y, simplified.Min.Y, 0.3f);
+        Assert.Equal(whole.Max.X, simplified.Max.X, 0.3f);
+        Assert.Equal(whole.Max.Y, simplified.Max.Y, 0.3f);
     }
 
     private static ParticleSystem Emitter(RenderFixture f, Action<ParticleSystem> setup)
@@ -125,6 +182,20 @@ public class TrailAndParticleTests
         f.Host.StepSeconds(1.1f);
         Assert.False(cold.AttachedObject.IsAlive);
         Assert.True(warm.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(BlendMode.Additive, 0.0015f, false)] // rounds to alpha 0 of 255: nothing to see
+    [InlineData(BlendMode.Additive, 0.003f, true)]   // one step of 255 still shows
+    [InlineData(BlendMode.Opaque, 0.0015f, true)]    // opaque ignores alpha
+    public void ParticlesFadedBelowOneStepOfAlphaAreNotDrawn(BlendMode blend, float alpha, bool drawn)
+    {
+        var f = new RenderFixture();
+        var ps = Emitter(f, p => { p.Blend = blend; p.StartColor = Color.White.WithAlpha(alpha); p.Rate = 50; });
+        f.Host.StepSeconds(0.2f);
+        Assert.True(ps.ParticleCount > 0);
+        f.Draw();
+        Assert.Equal(drawn, f.Backend.Batches.Sum(b => b.Triangles) > 0);
     }
 
     [Fact]

@@ -1,0 +1,166 @@
+using System.Runtime.InteropServices;
+using Armada.Engine.Rendering;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Armada.Engine.Raylib;
+
+/// <summary>
+/// Hands triangle lists to the GPU in bulk: vertices are packed into one interleaved buffer (position, texture
+/// coordinate, colour as four bytes) and drawn with Raylib's default shader, one draw per run of the same texture,
+/// uploaded once per flush. Raylib's own batching takes three native calls per vertex; a battle frame has tens of
+/// thousands. The stream is flushed before anything that Raylib batches itself (text) and before every change of
+/// blend, clip or render target, so the order of the frame is kept. Where the driver has no vertex arrays the
+/// stream is not <see cref="Available"/> and the backend draws through Raylib's batching instead.
+/// Every <see cref="SubmitEvery"/> vertices the work so far is handed to the driver (<see cref="RaylibGlDriver.Flush"/>).
+/// </summary>
+internal sealed unsafe class RaylibVertexStream : IDisposable
+{
+    [StructLayout(LayoutKind.Sequential, Pack = 4)]
+    private struct PackedVertex
+    {
+        public float X, Y, U, V;
+        public uint Rgba;
+    }
+
+    private readonly record struct Draw(uint Texture, int First, int Count);
+
+    // A ring big enough for two frames of the largest battles, so the upload of one flush never waits on the last.
+    private const int Capacity = 1 << 18;
+    private const int Stride = 20;
+
+    /// <summary>
+    /// Vertices after which the queued work is handed to the driver at once. A software rasteriser (Mesa's llvmpipe,
+    /// which a machine without a GPU draws with) starts filling pixels only when it is handed the work, on its own
+    /// threads: handing it over in parts lets it fill the first part while the rest is still being set up, instead
+    /// of all of it when the frame is presented. A GPU driver takes the hint as a no-op.
+    /// </summary>
+    internal static int SubmitEvery { get; set; } = 20_000;
+
+    private readonly PackedVertex* vertices;
+    private readonly List<Draw> draws = new();
+    private readonly uint vao;
+    private readonly uint vbo;
+    private readonly uint shader;
+    private readonly int mvpLocation, colorLocation, samplerLocation;
+    private int used;
+    private int pendingFrom;
+    private int sinceSubmit;
+
+    public RaylibVertexStream()
+    {
+        vertices = (PackedVertex*)NativeMemory.AlignedAlloc((nuint)(Capacity * sizeof(PackedVertex)), 64);
+        vao = Rlgl.LoadVertexArray();
+        if (vao == 0) return;
+        shader = Rlgl.GetShaderIdDefault();
+        int* locs = Rlgl.GetShaderLocsDefault();
+        mvpLocation = locs[(int)Raylib_cs.ShaderLocationIndex.MatrixMvp];
+        colorLocation = locs[(int)Raylib_cs.ShaderLocationIndex.ColorDiffuse];
+        samplerLocation = locs[(int)Raylib_cs.ShaderLocationIndex.MapAlbedo];
+        Rlgl.EnableVertexArray(vao);
+        vbo = Rlgl.LoadVertexBuffer(null, Capacity * Stride, true);
+        Attribute(locs[(int)Raylib_cs.ShaderLocationIndex.VertexPosition], 2, Rlgl.FLOAT, false, 0);
+        Attribute(locs[(int)Raylib_cs.ShaderLocationIndex.VertexTexcoord01], 2, Rlgl.FLOAT, false, 8);
+        Attribute(locs[(int)Raylib_cs.ShaderLocationIndex.VertexColor], 4, Rlgl.UNSIGNED_BYTE, true, 16);
+        Rlgl.DisableVertexArray();
+        Available = vbo != 0;
+    }
+
+    /// <summary>False when the driver offers no vertex arrays; nothing may then be appended.</summary>
+    public bool Available { get; }
+
+    public bool HasPending => used > pendingFrom;
+
+    /// <summary>GPU draws issued since the stream was made.</summary>
+    public long DrawCalls { get; private set; }
+
+    private static void Attribute(int location, int components, int type, bool normalized, int offset)
+    {
+        if (location < 0) return;
+        Rlgl.SetVertexAttribute((uint)location, components, type, normalized, Stride, offset);
+        Rlgl.EnableVertexAttribute((uint)location);
+    }
+
+    /// <summary>Queues whole triangles of <paramref name="source"/> with <paramref name="texture"/>.</summary>
+    public void Append(uint texture, ReadOnlySpan<Vertex2D> source)
+    {
+        int count = source.Length - source.Length % 3;
+        int start = 0;
+        while (start < count)
+        {
+            if (used >= Capacity - 2)
+            {
+                Flush();
+                used = pendingFrom = 0;
+            }
+            int room = (Capacity - used) / 3 * 3;
+            int n = Math.Min(room, count - start);
+            Pack(source.Slice(start, n), vertices + used);
+            if (draws.Count > 0 && draws[^1] is { } last && last.Texture == texture && last.First + last.Count == used)
+                draws[^1] = last with { Count = last.Count + n };
+            else draws.Add(new Draw(texture, used, n));
+            used += n;
+            start += n;
+            if (used - pendingFrom + sinceSubmit >= SubmitEvery) Flush();
+        }
+    }
+
+    private static void Pack(ReadOnlySpan<Vertex2D> source, PackedVertex* target)
+    {
+        for (int i = 0; i < source.Length; i++)
+        {
+            ref readonly var v = ref source[i];
+            var c = v.Color;
+            target[i] = new PackedVertex
+            {
+                X = v.Position.X,
+                Y = v.Position.Y,
+                U = v.Uv.X,
+                V = v.Uv.Y,
+                Rgba = (uint)(Color.ToByte(c.R) | Color.ToByte(c.G) << 8 | Color.ToByte(c.B) << 16 | Color.ToByte(c.A) << 24),
+            };
+        }
+    }
+
+    /// <summary>Draws what was queued, after whatever Raylib itself has batched before it.</summary>
+    public void Flush()
+    {
+        if (!HasPending) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableVertexArray(vao);
+        Rlgl.UpdateVertexBuffer(vbo, vertices + pendingFrom, (used - pendingFrom) * Stride, pendingFrom * Stride);
+        Rlgl.EnableShader(shader);
+        Rlgl.SetUniformMatrix(mvpLocation, Raylib_cs.Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        var white = Vector4.One;
+        if (colorLocation >= 0) Rlgl.SetUniform(colorLocation, &white, (int)Raylib_cs.ShaderUniformDataType.Vec4, 1);
+        int slot = 0;
+        if (samplerLocation >= 0) Rlgl.SetUniform(samplerLocation, &slot, (int)Raylib_cs.ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+        DrawCalls += draws.Count;
+        foreach (var d in draws)
+        {
+            Rlgl.EnableTexture(d.Texture);
+            Rlgl.DrawVertexArray(d.First, d.Count);
+        }
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.DisableVertexArray();
+        draws.Clear();
+        sinceSubmit += used - pendingFrom;
+        pendingFrom = used;
+        if (sinceSubmit >= SubmitEvery) HandOver();
+    }
+
+    /// <summary>Lets the driver start on everything drawn so far.</summary>
+    public void HandOver()
+    {
+        Flush();
+        if (RaylibGlDriver.Flush()) sinceSubmit = 0;
+    }
+
+    public void Dispose()
+    {
+        if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
+        if (vao != 0) Rlgl.UnloadVertexArray(vao);
+        NativeMemory.AlignedFree(vertices);
+    }
+}
