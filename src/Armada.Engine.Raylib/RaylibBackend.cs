@@ -19,6 +19,7 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     private BlendMode blend = BlendMode.Alpha;
     private bool inFrame;
     private bool presentOwed;
+    private double latePresentSeconds;
     private bool clipped;
     private string? pendingScreenshot;
     private readonly Dictionary<RenderTarget, Raylib_cs.RenderTexture2D> targets = new();
@@ -40,13 +41,25 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     /// <summary>Off draws through Raylib's own batching even where the bulk path works (to compare the two).</summary>
     internal static bool UseVertexStream { get; set; } = true;
 
+    /// <summary>
+    /// Small textures share atlas pages where the bulk path draws (the default); off gives each a texture of its own.
+    /// A texture drawn both ways (by Raylib's batching too) leaves its page for a texture of its own.
+    /// </summary>
+    public static bool UseAtlas { get; set; } = true;
+
+    /// <summary>Atlas pages made so far.</summary>
+    public int AtlasPages => textures.AtlasPages;
+
     /// <summary>GPU draws issued through the bulk path since the backend was made.</summary>
     public long DrawCalls => stream?.DrawCalls ?? 0;
 
     public int Width => Math.Max(1, R.GetScreenWidth());
     public int Height => Math.Max(1, R.GetScreenHeight());
 
-    /// <summary>Seconds the last frame's end took: the batch's last draws and presenting it (late or not).</summary>
+    /// <summary>
+    /// Seconds the last frame's end took: its last draws and presenting it, or, presenting late, presenting the frame
+    /// before (in this frame's beginning) and handing this one over.
+    /// </summary>
     public double LastPresentSeconds { get; private set; }
 
     /// <summary>Where the last screenshot went and whether it was written.</summary>
@@ -94,7 +107,8 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
             presentOwed = true;
         }
         else R.EndDrawing();
-        LastPresentSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+        LastPresentSeconds = latePresentSeconds + System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+        latePresentSeconds = 0;
     }
 
     /// <summary>Presents a frame left to be presented late (see <see cref="PresentLate"/>), if there is one.</summary>
@@ -104,7 +118,7 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         presentOwed = false;
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         R.EndDrawing();
-        LastPresentSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+        latePresentSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
     public void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vertex2D> vertices, BlendMode blend)
@@ -112,10 +126,15 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         int count = vertices.Length - vertices.Length % 3;
         if (count == 0) return;
         SetBlend(blend);
-        uint id = texture == null ? Rlgl.GetTextureIdDefault() : textures.Resolve(texture);
         stream ??= new RaylibVertexStream();
-        if (UseVertexStream && stream.Available) stream.Append(id, vertices[..count]);
-        else DrawThroughBatch(id, vertices[..count]);
+        if (!UseVertexStream || !stream.Available)
+        {
+            DrawThroughBatch(texture == null ? Rlgl.GetTextureIdDefault() : textures.Resolve(texture), vertices[..count]);
+            return;
+        }
+        AtlasPlace? place = null;
+        uint id = texture == null ? Rlgl.GetTextureIdDefault() : textures.Resolve(texture, UseAtlas, out place);
+        stream.Append(id, vertices[..count], place);
     }
 
     /// <summary>The way for drivers without vertex arrays: Raylib's own batching, three calls a vertex.</summary>

@@ -6,4 +6,7 @@ internal sealed class RaylibTexture
     public Raylib_cs.Texture2D Gpu;
     public bool Repeat;
     public bool Smooth;
+
+    /// <summary>Set while the texture lives on an atlas page instead of in <see cref="Gpu"/>.</summary>
+    public AtlasPlace? Atlas;
 }

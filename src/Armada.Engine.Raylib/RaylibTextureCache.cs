@@ -10,6 +10,39 @@ namespace Armada.Engine.Raylib;
 internal sealed class RaylibTextureCache
 {
     private readonly List<RaylibTexture> uploaded = new();
+    private readonly RaylibTextureAtlas atlas = new();
+
+    public int AtlasPages => atlas.PageCount;
+
+    /// <summary>
+    /// The GPU texture to draw <paramref name="texture"/> with and, for one placed on an atlas page, where on it
+    /// (<paramref name="place"/>). Only asked with <paramref name="allowAtlas"/> does a small texture go on a page;
+    /// one whose sampling flags change later leaves it for a texture of its own.
+    /// </summary>
+    public uint Resolve(Texture2D texture, bool allowAtlas, out AtlasPlace? place)
+    {
+        if (allowAtlas && texture.BackendHandle == null && RaylibTextureAtlas.Fits(texture))
+        {
+            texture.BackendHandle = new RaylibTexture { Atlas = atlas.Place(texture), Smooth = texture.Smooth, Repeat = texture.Repeat };
+            texture.BackendVersion = texture.Version;
+        }
+        if (texture.BackendHandle is RaylibTexture { Atlas: { } onPage } placed)
+        {
+            if (allowAtlas && placed.Smooth == texture.Smooth && placed.Repeat == texture.Repeat)
+            {
+                if (texture.BackendVersion != texture.Version)
+                {
+                    RaylibTextureAtlas.Upload(onPage, texture);
+                    texture.BackendVersion = texture.Version;
+                }
+                place = onPage;
+                return onPage.Page.Id;
+            }
+            texture.BackendHandle = null; // flags a page cannot give it: a texture of its own from now on
+        }
+        place = null;
+        return Resolve(texture);
+    }
 
     public unsafe uint Resolve(Texture2D texture)
     {
@@ -60,5 +93,6 @@ internal sealed class RaylibTextureCache
     {
         foreach (var h in uploaded) R.UnloadTexture(h.Gpu);
         uploaded.Clear();
+        atlas.UnloadAll();
     }
 }

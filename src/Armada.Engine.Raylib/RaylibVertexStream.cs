@@ -80,9 +80,13 @@ internal sealed unsafe class RaylibVertexStream : IDisposable
         Rlgl.EnableVertexAttribute((uint)location);
     }
 
-    /// <summary>Queues whole triangles of <paramref name="source"/> with <paramref name="texture"/>.</summary>
-    public void Append(uint texture, ReadOnlySpan<Vertex2D> source)
+    /// <summary>
+    /// Queues whole triangles of <paramref name="source"/> with <paramref name="texture"/>; for a texture on an atlas
+    /// page, <paramref name="place"/> says where, and the texture coordinates are moved onto it.
+    /// </summary>
+    public void Append(uint texture, ReadOnlySpan<Vertex2D> source, AtlasPlace? place = null)
     {
+        var uv = place is { } p ? new Vector4(p.U0, p.V0, p.USpan, p.VSpan) : new Vector4(0, 0, 1, 1);
         int count = source.Length - source.Length % 3;
         int start = 0;
         while (start < count)
@@ -94,7 +98,7 @@ internal sealed unsafe class RaylibVertexStream : IDisposable
             }
             int room = (Capacity - used) / 3 * 3;
             int n = Math.Min(room, count - start);
-            Pack(source.Slice(start, n), vertices + used);
+            Pack(source.Slice(start, n), vertices + used, uv);
             if (draws.Count > 0 && draws[^1] is { } last && last.Texture == texture && last.First + last.Count == used)
                 draws[^1] = last with { Count = last.Count + n };
             else draws.Add(new Draw(texture, used, n));
@@ -104,7 +108,7 @@ internal sealed unsafe class RaylibVertexStream : IDisposable
         }
     }
 
-    private static void Pack(ReadOnlySpan<Vertex2D> source, PackedVertex* target)
+    private static void Pack(ReadOnlySpan<Vertex2D> source, PackedVertex* target, Vector4 uv)
     {
         for (int i = 0; i < source.Length; i++)
         {
@@ -114,8 +118,8 @@ internal sealed unsafe class RaylibVertexStream : IDisposable
             {
                 X = v.Position.X,
                 Y = v.Position.Y,
-                U = v.Uv.X,
-                V = v.Uv.Y,
+                U = uv.X + v.Uv.X * uv.Z,
+                V = uv.Y + v.Uv.Y * uv.W,
                 Rgba = (uint)(Color.ToByte(c.R) | Color.ToByte(c.G) << 8 | Color.ToByte(c.B) << 16 | Color.ToByte(c.A) << 24),
             };
         }

@@ -78,7 +78,7 @@ public static class SkirmishReplay
         RaylibBackend.SubmitEveryVertices = handOver;
         long draws = backend.DrawCalls;
         drawer.Draw(backend, scene);
-        Log.Info($"the engine's frame: {backend.DrawCalls - draws} GPU draws");
+        Log.Info($"the engine's frame: {backend.DrawCalls - draws} GPU draws, {backend.AtlasPages} atlas pages");
         if (live)
         {
             // Stepped on, the engine's frame draws a battle that moves: report it apart from the still comparison.

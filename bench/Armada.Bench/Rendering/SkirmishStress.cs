@@ -75,11 +75,25 @@ public static class SkirmishStress
         }
     }
 
+    private struct TimeSpec { public long Sec, Nsec; }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec ts);
+
+    /// <summary>CPU seconds the calling thread has run (Linux), or 0.</summary>
+    private static double MainThreadSeconds()
+    {
+        const int ThreadCpuClock = 3;
+        try { return ClockGetTime(ThreadCpuClock, out var t) == 0 ? t.Sec + t.Nsec / 1e9 : 0; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return 0; }
+    }
+
     public static int Run(int ships = 300, float seconds = 20f, string? screenshot = null)
     {
         Log.AddSink(Log.ConsoleSink);
         if (int.TryParse(Environment.GetEnvironmentVariable("ARMADA_SUBMIT_EVERY"), out int submitEvery)) Armada.Engine.Raylib.RaylibBackend.SubmitEveryVertices = submitEvery;
         if (bool.TryParse(Environment.GetEnvironmentVariable("ARMADA_PRESENT_LATE"), out bool late)) Armada.Engine.Raylib.RaylibBackend.PresentLate = late;
+        if (Environment.GetEnvironmentVariable("ARMADA_ATLAS") == "0") Armada.Engine.Raylib.RaylibBackend.UseAtlas = false;
         var host = Build(ships);
         var window = new DesktopHost(host, new DesktopHostOptions
         {
@@ -89,16 +103,20 @@ public static class SkirmishStress
             ScreenshotAfterFrames = 150,
         });
         int frames = 0;
+        double cpuAt = 0; long wallAt = 0;
         long batches = 0, triangles = 0, drawn = 0;
         host.FrameEnded += () =>
         {
             var stats = window.Drawer.LastWorldStats;
-            if (++frames <= FrameTimeReadout.WarmUpFrames) return;
+            if (++frames <= FrameTimeReadout.WarmUpFrames) { cpuAt = MainThreadSeconds(); wallAt = System.Diagnostics.Stopwatch.GetTimestamp(); return; }
             batches += stats.Batches;
             triangles += stats.Triangles;
             drawn += stats.Drawn;
         };
         int code = window.Run();
+        double wall = System.Diagnostics.Stopwatch.GetElapsedTime(wallAt).TotalSeconds;
+        if (wall > 0 && MainThreadSeconds() is > 0 and var cpu)
+            Log.Info($"the game's thread was busy {(cpu - cpuAt) / wall:P0} of the measured frames (the rest it waited for the driver)");
         int measured = Math.Max(1, frames - FrameTimeReadout.WarmUpFrames);
         Log.Info($"world drawing per frame: {drawn / measured} renderers, {batches / measured} batches, {triangles / measured} triangles");
         if (MissionWorld.Of(host.Scene)?.StarsBackground.Composer is { } sky)

@@ -14,6 +14,13 @@ public class RaylibBackendTests
         return t;
     }
 
+    private static Texture2D Copy(Texture2D t)
+    {
+        var copy = new Texture2D(t.Width, t.Height, t.Name) { Repeat = t.Repeat };
+        t.Pixels.CopyTo(copy.Pixels, 0);
+        return copy;
+    }
+
     private static Vertex2D[] Quad(float x, float y, float w, float h, Color c, float uvScale = 1) =>
     [
         new(new Vector2(x, y), new Vector2(0, 0), c), new(new Vector2(x + w, y), new Vector2(uvScale, 0), c),
@@ -67,22 +74,32 @@ public class RaylibBackendTests
                 Checker("blue", new Color(0.1f, 0.3f, 1f), new Color(0f, 0f, 0.5f, 0f)),
                 Checker("tiles", new Color(0.2f, 0.2f, 0.25f), new Color(0.3f, 0.3f, 0.35f), repeat: true));
             string bulk = Path.Combine(folder.FullName, "bulk.png"), batched = Path.Combine(folder.FullName, "batched.png");
+            string paged = Path.Combine(folder.FullName, "paged.png");
             string blank = Path.Combine(folder.FullName, "blank.png");
             int submitEvery = RaylibBackend.SubmitEveryVertices;
             RaylibBackend.PresentLate = true; // the screenshot is of the frame drawn, however late it is presented
             try
             {
                 RaylibBackend.SubmitEveryVertices = 999; // hand work over to the driver many times a frame, as a battle does
+                RaylibBackend.UseAtlas = false;
                 DrawFrame(backend, target, red, blue, tiles, bulk);
                 Assert.True(backend.DrawCalls > 5, $"{backend.DrawCalls} draws went through the bulk path");
                 RaylibBackend.UseVertexStream = false;
                 long before = backend.DrawCalls;
                 DrawFrame(backend, target, red, blue, tiles, batched);
                 Assert.Equal(before, backend.DrawCalls);
+                // Small textures on a shared page: the same picture to within rounding of the filter.
+                RaylibBackend.UseVertexStream = true;
+                RaylibBackend.UseAtlas = true;
+                using var fresh = new RaylibBackend();
+                fresh.ScreenshotSaved += (path, ok) => written.Add((path, ok));
+                DrawFrame(fresh, target, Copy(red), Copy(blue), Copy(tiles), paged);
+                Assert.Equal(1, fresh.AtlasPages);
             }
             finally
             {
                 RaylibBackend.UseVertexStream = true;
+                RaylibBackend.UseAtlas = true;
                 RaylibBackend.PresentLate = null;
                 RaylibBackend.SubmitEveryVertices = submitEvery;
             }
@@ -90,9 +107,18 @@ public class RaylibBackendTests
             backend.BeginFrame(new Color(0.05f, 0.05f, 0.1f));
             backend.EndFrame();
 
-            Assert.Equal(3, written.Count(w => w.Item2));
+            Assert.True(written.Count(w => w.Item2) == 4, string.Join(", ", written));
             Assert.Equal(File.ReadAllBytes(batched), File.ReadAllBytes(bulk));
             Assert.NotEqual(File.ReadAllBytes(blank), File.ReadAllBytes(bulk));
+            var (a, b) = (PngImage.Read(bulk), PngImage.Read(paged));
+            int differing = 0, worst = 0;
+            for (int i = 0; i < a.Rgb.Length; i++)
+            {
+                int d = Math.Abs(a.Rgb[i] - b.Rgb[i]);
+                if (d > 0) differing++;
+                worst = Math.Max(worst, d);
+            }
+            Assert.True(worst <= 2 && differing < a.Rgb.Length / 100, $"{differing} channels differ, by up to {worst}");
         }
         finally { folder.Delete(recursive: true); }
     }
