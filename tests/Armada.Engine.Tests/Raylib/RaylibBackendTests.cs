@@ -41,6 +41,13 @@ public class RaylibBackendTests
         backend.DrawTriangles(blue, Quad(60, 40, 100, 60, Color.White.WithAlpha(0.5f)), BlendMode.Alpha);
         backend.DrawText(null, "over the quads", new Vector2(30, 50), 20, Color.White);
         backend.DrawTriangles(null, Quad(40, 30, 80, 80, new Color(0.3f, 0.6f, 0.2f, 0.7f)), BlendMode.Additive);
+        // Triangles that are not quads (a ribbon's), with the same texture as the quads before them.
+        backend.DrawTriangles(blue,
+        [
+            new(new Vector2(10, 200), new Vector2(0, 0), Color.White), new(new Vector2(90, 150), new Vector2(1, 0), Color.White),
+            new(new Vector2(60, 230), new Vector2(1, 1), new Color(1f, 1f, 1f, 0.2f)), new(new Vector2(90, 150), new Vector2(1, 0), Color.White),
+            new(new Vector2(140, 220), new Vector2(0, 1), Color.White), new(new Vector2(60, 230), new Vector2(1, 1), Color.White),
+        ], BlendMode.Alpha);
         backend.SetClip(new RectF(150, 100, 60, 60));
         backend.DrawTriangles(red, Quad(130, 90, 120, 120, Color.White), BlendMode.Alpha);
         backend.SetClip(null);
