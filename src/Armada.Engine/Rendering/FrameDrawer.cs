@@ -39,6 +39,8 @@ public sealed class FrameDrawer
 
     private static Camera? MainCamera(Scene scene)
     {
+        // The scene keeps its cameras apart; only a scene without an enabled main camera needs the walk below.
+        if (scene.MainCamera is { IsMain: true, Enabled: true } main) return main;
         Camera? first = null;
         foreach (var c in scene.FindAll<Camera>())
         {
