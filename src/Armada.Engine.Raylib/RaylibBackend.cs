@@ -133,8 +133,18 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
             return;
         }
         AtlasPlace? place = null;
-        uint id = texture == null ? Rlgl.GetTextureIdDefault() : textures.Resolve(texture, UseAtlas, out place);
+        // Clamped coordinates past the texture's edge would read its neighbours on a page: such a texture keeps its own.
+        uint id = texture == null ? Rlgl.GetTextureIdDefault()
+            : textures.Resolve(texture, UseAtlas && WithinTexture(vertices[..count]), out place);
         stream.Append(id, vertices[..count], place);
+    }
+
+    private static bool WithinTexture(ReadOnlySpan<Vertex2D> vertices)
+    {
+        const float Slack = 1e-3f;
+        foreach (ref readonly var v in vertices)
+            if (v.Uv.X < -Slack || v.Uv.X > 1 + Slack || v.Uv.Y < -Slack || v.Uv.Y > 1 + Slack) return false;
+        return true;
     }
 
     /// <summary>The way for drivers without vertex arrays: Raylib's own batching, three calls a vertex.</summary>

@@ -38,6 +38,8 @@ public class RaylibBackendTests
         backend.BeginFrame(new Color(0.05f, 0.05f, 0.1f));
         backend.DrawTriangles(tiles, Quad(0, 0, 320, 240, Color.White, uvScale: 6), BlendMode.Opaque);
         backend.DrawTriangles(red, Quad(20, 20, 100, 60, Color.White), BlendMode.Alpha);
+        // Clamped past its edge, the red texture must not read its neighbours on a shared page.
+        backend.DrawTriangles(red, Quad(250, 120, 60, 60, Color.White, uvScale: 1.8f), BlendMode.Alpha);
         backend.DrawTriangles(blue, Quad(60, 40, 100, 60, Color.White.WithAlpha(0.5f)), BlendMode.Alpha);
         backend.DrawText(null, "over the quads", new Vector2(30, 50), 20, Color.White);
         backend.DrawTriangles(null, Quad(40, 30, 80, 80, new Color(0.3f, 0.6f, 0.2f, 0.7f)), BlendMode.Additive);
