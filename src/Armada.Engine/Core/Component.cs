@@ -103,6 +103,25 @@ public abstract class Component : EngineObject
 
     internal Component CloneShallow() => (Component)MemberwiseClone();
 
+    /// <summary>The values the template copier put into this component's copied fields, kept only for pooled copies.</summary>
+    internal object?[]? copiedValues;
+
+    /// <summary>Back to what a fresh copy of <paramref name="template"/> starts as, before its fields are copied.</summary>
+    internal void ResetForReuse(Component template)
+    {
+        enabled = template.enabled;
+        ResetForClone();
+    }
+
+    /// <summary>Parked in a pool: the next use is a new life, with every hook a fresh copy gets.</summary>
+    internal void ForgetLifecycle()
+    {
+        created = false;
+        started = false;
+        enabledNotified = false;
+        startQueued = false;
+    }
+
     internal void ResetForClone()
     {
         AssignNewInstanceId();

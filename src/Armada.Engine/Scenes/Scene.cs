@@ -9,11 +9,11 @@ namespace Armada.Engine;
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<GameObject> objects = new();
+    private readonly List<Listed<GameObject>> objects = new();
     private readonly List<GameObject> roots = new();
-    private readonly List<Component> frameList = new();
-    private readonly List<Component> physicsList = new();
-    private readonly List<Component> lateList = new();
+    private readonly List<Listed<Component>> frameList = new();
+    private readonly List<Listed<Component>> physicsList = new();
+    private readonly List<Listed<Component>> lateList = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<Rendering.Camera> cameras = new();
     private readonly List<EngineObject> destroyQueue = new();
@@ -22,8 +22,8 @@ public sealed class Scene
     private readonly Dictionary<Type, object> owned = new();
     private bool listsDirty;
 
-    // Destroyed objects and components stay in the lists (every walk skips them) until they are an eighth of them:
-    // taking them out after every frame walked tens of thousands of objects to drop a few projectiles.
+    // Destroyed and parked objects and components stay in the lists (every walk skips them) until they are an eighth
+    // of them: taking them out after every frame walked tens of thousands of objects to drop a few projectiles.
     private int deadObjects;
     private int deadComponents;
     private bool rootsDirty;
@@ -72,7 +72,10 @@ public sealed class Scene
 
     // ---- registration ------------------------------------------------------------------------
 
-    internal void Register(GameObject go) => objects.Add(go);
+    internal void Register(GameObject go) => objects.Add(new(go));
+
+    /// <summary>The scene's pool, once something asked for it.</summary>
+    internal ObjectPool? Pool { get; set; }
 
     internal void AddRoot(GameObject go)
     {
@@ -102,12 +105,17 @@ public sealed class Scene
 
     internal void RegisterComponent(Component c)
     {
+        ListComponent(c);
+        RefreshEnabledState(c);
+    }
+
+    private void ListComponent(Component c)
+    {
         NoteCamera(c);
         var hooks = HookTable.For(c.GetType());
-        if (hooks.Frame) frameList.Add(c);
-        if (hooks.Physics) physicsList.Add(c);
-        if (hooks.Late) lateList.Add(c);
-        RefreshEnabledState(c);
+        if (hooks.Frame) frameList.Add(new(c));
+        if (hooks.Physics) physicsList.Add(new(c));
+        if (hooks.Late) lateList.Add(new(c));
     }
 
     /// <summary>Brings a tree built outside the scene (a template copy) in, then wakes its components in tree order.</summary>
@@ -123,15 +131,8 @@ public sealed class Scene
     private void AdoptRecursive(GameObject go)
     {
         go.Scene = this;
-        objects.Add(go);
-        foreach (var c in go.componentList)
-        {
-            NoteCamera(c);
-            var hooks = HookTable.For(c.GetType());
-            if (hooks.Frame) frameList.Add(c);
-            if (hooks.Physics) physicsList.Add(c);
-            if (hooks.Late) lateList.Add(c);
-        }
+        objects.Add(new(go));
+        foreach (var c in go.componentList) ListComponent(c);
         foreach (var child in go.Transform.Children) AdoptRecursive(child.GameObject);
     }
 
@@ -209,7 +210,7 @@ public sealed class Scene
     /// directly and, after a hook throws, logs it as <see cref="Guard(Component, Action{Component})"/> does and goes on
     /// with the next component.
     /// </summary>
-    private void DispatchEach<THook>(List<Component> list) where THook : struct, IHook
+    private void DispatchEach<THook>(List<Listed<Component>> list) where THook : struct, IHook
     {
         int count = list.Count;
         int i = 0;
@@ -220,8 +221,9 @@ public sealed class Scene
             {
                 for (; i < count; i++)
                 {
-                    current = list[i];
-                    if (!current.started || !current.IsActiveAndEnabled) continue;
+                    var entry = list[i];
+                    current = entry.Item;
+                    if (!current.started || !entry.IsCurrent || !current.IsActiveAndEnabled) continue;
                     default(THook).Run(current);
                 }
                 return;
@@ -268,32 +270,103 @@ public sealed class Scene
             foreach (var target in batch)
             {
                 if (target.IsDestroyed) continue;
-                if (target is GameObject go) DestroyTree(go, detach: true);
+                if (target is GameObject go)
+                {
+                    if (go.parkRequested && TryPark(go)) continue;
+                    DestroyTree(go, detach: true);
+                }
                 else if (target is Component c) DestroyComponent(c);
             }
         }
-        if (rootsDirty)
-        {
-            roots.RemoveAll(static r => !r.listedAsRoot);
-            rootsDirty = false;
-        }
+        TidyRoots();
         if (listsDirty)
         {
             pendingStart.RemoveAll(static c => c.IsDestroyed);
             if (deadComponents * 8 > frameList.Count + physicsList.Count + lateList.Count + 64)
             {
-                frameList.RemoveAll(static c => c.IsDestroyed);
-                physicsList.RemoveAll(static c => c.IsDestroyed);
-                lateList.RemoveAll(static c => c.IsDestroyed);
+                frameList.RemoveAll(static e => !e.IsCurrent);
+                physicsList.RemoveAll(static e => !e.IsCurrent);
+                lateList.RemoveAll(static e => !e.IsCurrent);
                 deadComponents = 0;
             }
             if (deadObjects * 8 > objects.Count + 64)
             {
-                objects.RemoveAll(static o => o.IsDestroyed);
+                objects.RemoveAll(static e => !e.IsCurrent);
                 deadObjects = 0;
             }
             listsDirty = false;
         }
+    }
+
+    private void TidyRoots()
+    {
+        if (!rootsDirty) return;
+        roots.RemoveAll(static r => !r.listedAsRoot);
+        rootsDirty = false;
+    }
+
+    // ---- pooling -----------------------------------------------------------------------------
+
+    /// <summary>Hands a pooled root back: absent at once, like a destroyed object, and parked at the frame's end.</summary>
+    internal void QueuePark(GameObject go)
+    {
+        QueueDestroy(go);
+        go.parkRequested = true;
+    }
+
+    /// <summary>
+    /// Parks the tree when its pool takes it: every component gets what destruction gives it (disabled, destroy hook,
+    /// timers and routines stopped) and its list entries go dead. False leaves it to be destroyed.
+    /// </summary>
+    private bool TryPark(GameObject go)
+    {
+        go.parkRequested = false;
+        if (Pool == null || IsUnloading || !Pool.Accepts(go)) return false;
+        ParkTree(go);
+        if (go.listedAsRoot)
+        {
+            go.listedAsRoot = false;
+            rootsDirty = true;
+        }
+        Pool.Park(go);
+        return true;
+    }
+
+    private void ParkTree(GameObject go)
+    {
+        foreach (var child in go.Transform.Children) ParkTree(child.GameObject);
+        foreach (var c in go.componentList)
+        {
+            if (c.enabledNotified)
+            {
+                c.enabledNotified = false;
+                Guard(c, static x => x.OnDisabled());
+            }
+            if (c.created) Guard(c, static x => x.OnDestroyed());
+            EngineContext.Current?.Scheduler.CancelAll(c);
+            EngineContext.Current?.Scheduler.StopRoutines(c);
+            if (c.startQueued) pendingStart.Remove(c);
+            c.ForgetLifecycle();
+            c.IsDestroyRequested = true;
+            c.listStamp++;
+            deadComponents++;
+        }
+        go.IsDestroyRequested = true;
+        go.MarkParked();
+        go.listStamp++;
+        deadObjects++;
+        listsDirty = true;
+    }
+
+    /// <summary>A parked root being destroyed leaves its pool.</summary>
+    internal void ForgetParked(GameObject go) => Pool?.Forget(go);
+
+    /// <summary>Brings a parked tree back, already reset to its template, at the end of every list as a fresh copy.</summary>
+    internal void AdoptReused(GameObject root)
+    {
+        // The root's entry from before it was parked must be gone before it is listed again.
+        TidyRoots();
+        Adopt(root, null);
     }
 
     private void DestroyTree(GameObject go, bool detach)
@@ -380,15 +453,18 @@ public sealed class Scene
 
     private void RemoveTreeFromLists(GameObject go)
     {
-        objects.Remove(go);
+        RemoveEntries(objects, go);
         foreach (var c in go.componentList)
         {
             if (c.enabledNotified) { c.enabledNotified = false; Guard(c, static x => x.OnDisabled()); }
-            frameList.Remove(c); physicsList.Remove(c); lateList.Remove(c);
+            RemoveEntries(frameList, c); RemoveEntries(physicsList, c); RemoveEntries(lateList, c);
             if (pendingStart.Remove(c)) c.startQueued = false;
         }
         foreach (var child in go.Transform.Children) RemoveTreeFromLists(child.GameObject);
     }
+
+    private static void RemoveEntries<T>(List<Listed<T>> list, T item) where T : EngineObject =>
+        list.RemoveAll(e => ReferenceEquals(e.Item, item));
 
     internal void AdoptSurvivor(GameObject root)
     {
@@ -403,9 +479,10 @@ public sealed class Scene
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
-        foreach (var go in objects)
+        foreach (var entry in objects)
         {
-            if (!go.IsAlive || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            var go = entry.Item;
+            if (!entry.IsCurrent || !go.IsAlive || (!includeInactive && !go.ActiveInHierarchy)) continue;
             foreach (var c in go.componentList)
                 if (c is T t && c.IsAlive) result.Add(t);
         }
@@ -441,9 +518,10 @@ public sealed class Scene
     /// <summary>The walk over every object, for when several cameras qualify and creation order decides.</summary>
     private Rendering.Camera? EarliestCamera(bool requireMain)
     {
-        foreach (var go in objects)
+        foreach (var entry in objects)
         {
-            if (!go.IsAlive || !go.ActiveInHierarchy) continue;
+            var go = entry.Item;
+            if (!entry.IsCurrent || !go.IsAlive || !go.ActiveInHierarchy) continue;
             foreach (var c in go.componentList)
                 if (c is Rendering.Camera camera && c.IsAlive && (!requireMain || (camera.IsMain && camera.Enabled))) return camera;
         }
@@ -457,9 +535,10 @@ public sealed class Scene
 
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
-        foreach (var go in objects)
+        foreach (var entry in objects)
         {
-            if (!go.IsAlive || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            var go = entry.Item;
+            if (!entry.IsCurrent || !go.IsAlive || (!includeInactive && !go.ActiveInHierarchy)) continue;
             foreach (var c in go.componentList)
                 if (c is T t && c.IsAlive) return t;
         }
@@ -469,8 +548,8 @@ public sealed class Scene
     public List<GameObject> FindWithTag(string tag)
     {
         var result = new List<GameObject>();
-        foreach (var go in objects)
-            if (go.IsAlive && go.ActiveInHierarchy && go.Tag == tag) result.Add(go);
+        foreach (var entry in objects)
+            if (entry.IsCurrent && entry.Item.IsAlive && entry.Item.ActiveInHierarchy && entry.Item.Tag == tag) result.Add(entry.Item);
         return result;
     }
 
