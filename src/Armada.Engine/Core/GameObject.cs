@@ -28,6 +28,9 @@ public sealed class GameObject : EngineObject
     /// <summary>In its scene's list of root objects (so the list is never searched to find out).</summary>
     internal bool listedAsRoot;
 
+    /// <summary>When it was listed in its scene, counting up: the scene's creation order, which searches keep.</summary>
+    internal long listOrder;
+
     /// <summary>The template a pool copied this root from; null for objects no pool made.</summary>
     internal GameObject? poolTemplate;
 

@@ -15,6 +15,8 @@ public sealed class Scene
     private readonly List<Listed<Component>> physicsList = new();
     private readonly List<Listed<Component>> lateList = new();
     private readonly List<Component> pendingStart = new();
+    private readonly ComponentIndex index = new();
+    private long nextListOrder;
     private readonly List<Rendering.Camera> cameras = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly Dictionary<Type, ISceneSystem> systems = new();
@@ -72,7 +74,13 @@ public sealed class Scene
 
     // ---- registration ------------------------------------------------------------------------
 
-    internal void Register(GameObject go) => objects.Add(new(go));
+    internal void Register(GameObject go) => ListObject(go);
+
+    private void ListObject(GameObject go)
+    {
+        go.listOrder = ++nextListOrder;
+        objects.Add(new(go));
+    }
 
     /// <summary>The scene's pool, once something asked for it.</summary>
     internal ObjectPool? Pool { get; set; }
@@ -112,6 +120,7 @@ public sealed class Scene
     private void ListComponent(Component c)
     {
         NoteCamera(c);
+        index.Add(c);
         var hooks = HookTable.For(c.GetType());
         if (hooks.Frame) frameList.Add(new(c));
         if (hooks.Physics) physicsList.Add(new(c));
@@ -131,7 +140,7 @@ public sealed class Scene
     private void AdoptRecursive(GameObject go)
     {
         go.Scene = this;
-        objects.Add(new(go));
+        ListObject(go);
         foreach (var c in go.componentList) ListComponent(c);
         foreach (var child in go.Transform.Children) AdoptRecursive(child.GameObject);
     }
@@ -350,6 +359,7 @@ public sealed class Scene
             c.IsDestroyRequested = true;
             c.listStamp++;
             deadComponents++;
+            index.NoteDead();
         }
         go.IsDestroyRequested = true;
         go.MarkParked();
@@ -403,6 +413,7 @@ public sealed class Scene
         EngineContext.Current?.Scheduler.StopRoutines(c);
         c.IsDestroyed = true;
         deadComponents++;
+        index.NoteDead();
         if (removeFromObject) c.AttachedObject.RemoveComponentInternal(c);
         listsDirty = true;
     }
@@ -458,6 +469,7 @@ public sealed class Scene
         {
             if (c.enabledNotified) { c.enabledNotified = false; Guard(c, static x => x.OnDisabled()); }
             RemoveEntries(frameList, c); RemoveEntries(physicsList, c); RemoveEntries(lateList, c);
+            index.Remove(c);
             if (pendingStart.Remove(c)) c.startQueued = false;
         }
         foreach (var child in go.Transform.Children) RemoveTreeFromLists(child.GameObject);
@@ -476,18 +488,7 @@ public sealed class Scene
     // ---- searches ----------------------------------------------------------------------------
 
     /// <summary>Every live component of type <typeparamref name="T"/> in creation order (active objects only unless asked).</summary>
-    public List<T> FindAll<T>(bool includeInactive = false) where T : class
-    {
-        var result = new List<T>();
-        foreach (var entry in objects)
-        {
-            var go = entry.Item;
-            if (!entry.IsCurrent || !go.IsAlive || (!includeInactive && !go.ActiveInHierarchy)) continue;
-            foreach (var c in go.componentList)
-                if (c is T t && c.IsAlive) result.Add(t);
-        }
-        return result;
-    }
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class => index.FindAll<T>(includeInactive);
 
     /// <summary>
     /// The first camera (in creation order, on an active object) flagged as main and enabled, else the first camera.
