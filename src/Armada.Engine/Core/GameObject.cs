@@ -15,9 +15,37 @@ public sealed class GameObject : EngineObject
     public string Name { get; set; }
     public string Tag { get; set; } = "";
     public Transform Transform { get; }
-    public Scene? Scene { get; internal set; }
+    private Scene? scene;
+    private bool activeInHierarchy;
+
+    public Scene? Scene
+    {
+        get => scene;
+        internal set
+        {
+            scene = value;
+            TellComponentsWhetherActive();
+        }
+    }
+
     public bool ActiveSelf => activeSelf;
-    public bool ActiveInHierarchy { get; private set; }
+
+    public bool ActiveInHierarchy
+    {
+        get => activeInHierarchy;
+        private set
+        {
+            activeInHierarchy = value;
+            TellComponentsWhetherActive();
+        }
+    }
+
+    /// <summary>The components keep a copy of whether they can run, so the per-frame dispatch reads only their own memory.</summary>
+    private void TellComponentsWhetherActive()
+    {
+        bool active = activeInHierarchy && scene != null;
+        foreach (var c in componentList) c.objectActive = active;
+    }
     public bool IsTemplate => Scene == null;
 
     /// <summary>Kept alive across scene loads (the music object).</summary>
@@ -129,6 +157,7 @@ public sealed class GameObject : EngineObject
     {
         if (component.GameObject != null) throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.GameObject.Name}'");
         component.GameObject = this;
+        component.objectActive = activeInHierarchy && scene != null;
         componentList.Add(component);
         Scene?.RegisterComponent(component);
         return component;
