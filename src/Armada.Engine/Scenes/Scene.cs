@@ -10,7 +10,7 @@ namespace Armada.Engine;
 public sealed class Scene
 {
     private readonly List<Listed<GameObject>> objects = new();
-    private readonly List<GameObject> roots = new();
+    private readonly List<Listed<GameObject>> roots = new();
     private readonly List<Listed<Component>> frameList = new();
     private readonly List<Listed<Component>> physicsList = new();
     private readonly List<Listed<Component>> lateList = new();
@@ -28,12 +28,16 @@ public sealed class Scene
     // of them: taking them out after every frame walked tens of thousands of objects to drop a few projectiles.
     private int deadObjects;
     private int deadComponents;
-    private bool rootsDirty;
+    private int deadRoots;
 
     public Scene(string name) { Name = name; }
 
     public string Name { get; }
-    public IReadOnlyList<GameObject> RootObjects => roots;
+    /// <summary>The root objects in the order they became roots (a list made for the caller).</summary>
+    public IReadOnlyList<GameObject> RootObjects => roots.Where(IsRoot).Select(static e => e.Item).ToList();
+
+    /// <summary>An entry of the roots that still stands: a destroyed or parked root leaves its entry behind until the list is tidied.</summary>
+    private static bool IsRoot(Listed<GameObject> entry) => entry.IsCurrent && entry.Item.listedAsRoot;
     public int ObjectCount => objects.Count - deadObjects;
 
     /// <summary>When set, an exception thrown by a hook propagates (tests); otherwise it is logged and the frame goes on.</summary>
@@ -89,7 +93,7 @@ public sealed class Scene
     {
         if (go.listedAsRoot) return;
         go.listedAsRoot = true;
-        roots.Add(go);
+        roots.Add(new(go));
     }
 
     internal void OnReparent(GameObject go, Transform? oldParent, Transform? newParent)
@@ -105,7 +109,7 @@ public sealed class Scene
         go.listedAsRoot = false;
         for (int i = roots.Count - 1; i >= 0; i--)
         {
-            if (!ReferenceEquals(roots[i], go)) continue;
+            if (!ReferenceEquals(roots[i].Item, go)) continue;
             roots.RemoveAt(i);
             return;
         }
@@ -287,7 +291,6 @@ public sealed class Scene
                 else if (target is Component c) DestroyComponent(c);
             }
         }
-        TidyRoots();
         if (listsDirty)
         {
             pendingStart.RemoveAll(static c => c.IsDestroyed);
@@ -307,11 +310,13 @@ public sealed class Scene
         }
     }
 
-    private void TidyRoots()
+    /// <summary>A root went: its entry is taken out with the others once they are an eighth of the list.</summary>
+    private void NoteRootGone()
     {
-        if (!rootsDirty) return;
-        roots.RemoveAll(static r => !r.listedAsRoot);
-        rootsDirty = false;
+        deadRoots++;
+        if (deadRoots * 8 <= roots.Count + 64) return;
+        roots.RemoveAll(static e => !IsRoot(e));
+        deadRoots = 0;
     }
 
     // ---- pooling -----------------------------------------------------------------------------
@@ -335,7 +340,7 @@ public sealed class Scene
         if (go.listedAsRoot)
         {
             go.listedAsRoot = false;
-            rootsDirty = true;
+            NoteRootGone();
         }
         Pool.Park(go);
         return true;
@@ -374,8 +379,6 @@ public sealed class Scene
     /// <summary>Brings a parked tree back, already reset to its template, at the end of every list as a fresh copy.</summary>
     internal void AdoptReused(GameObject root)
     {
-        // The root's entry from before it was parked must be gone before it is listed again.
-        TidyRoots();
         Adopt(root, null);
     }
 
@@ -391,9 +394,9 @@ public sealed class Scene
             if (go.Transform.Parent != null) go.Transform.Parent.DetachChildForDestroy(go.Transform);
             else if (go.listedAsRoot)
             {
-                // Out of the list at the end of the flush, in one pass for all of them.
+                // Out of the list later, in one pass for many of them.
                 go.listedAsRoot = false;
-                rootsDirty = true;
+                NoteRootGone();
             }
         }
         listsDirty = true;
@@ -430,7 +433,7 @@ public sealed class Scene
         for (int pass = 0; ; pass++)
         {
             bool destroyedAny = false;
-            foreach (var root in roots.ToArray())
+            foreach (var root in RootObjects)
             {
                 if (root.SurvivesSceneChange && next != null && root.IsAlive)
                 {
@@ -446,7 +449,7 @@ public sealed class Scene
             if (!destroyedAny) break;
             if (pass == 100)
             {
-                Log.Error($"scene '{Name}': destroy hooks kept making new objects while the scene was torn down; {roots.Count} roots were dropped");
+                Log.Error($"scene '{Name}': destroy hooks kept making new objects while the scene was torn down; {RootObjects.Count} roots were dropped");
                 break;
             }
         }
@@ -559,8 +562,8 @@ public sealed class Scene
     {
         var parts = path.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0) return null;
-        foreach (var r in roots)
-            if (r.IsAlive && r.Name == parts[0])
+        foreach (var e in roots)
+            if (IsRoot(e) && e.Item is { IsAlive: true } r && r.Name == parts[0])
                 return parts.Length == 1 ? r : r.Find(parts[1]);
         return null;
     }
@@ -570,8 +573,8 @@ public sealed class Scene
     {
         var parts = path.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0) throw new ArgumentException($"scene path '{path}' names no object", nameof(path));
-        foreach (var r in roots)
-            if (r.IsAlive && r.Name == parts[0])
+        foreach (var e in roots)
+            if (IsRoot(e) && e.Item is { IsAlive: true } r && r.Name == parts[0])
                 return parts.Length == 1 ? r : r.Require(parts[1]);
         throw new KeyNotFoundException($"scene path '{path}': the scene '{Name}' has no root object '{parts[0]}'");
     }

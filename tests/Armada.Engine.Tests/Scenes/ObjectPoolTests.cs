@@ -145,6 +145,9 @@ public class ObjectPoolTests
         // The reused copy starts and runs at the end, after B, once a frame, exactly as the fresh copy after it.
         Assert.Equal(["C start", "F start", "B frame", "C frame", "F frame"], w.Journal);
         Assert.Equal([b, c, fresh], w.Scene.FindAll<Shot>().Select(s => s.GameObject));
+        Assert.Equal([w.Outside, b, c, fresh], w.Scene.RootObjects);
+        c.Name = b.Name;
+        Assert.Same(b, w.Scene.Find(b.Name)); // the first root of that name is the older one
         Assert.Equal(1, c.GetComponent<Shot>()!.Frames);
         Assert.Equal(1, c.Require("Glow").GetComponent<Spark>()!.Frames);
     }
