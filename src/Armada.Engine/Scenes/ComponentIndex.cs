@@ -4,44 +4,44 @@ namespace Armada.Engine;
 /// The scene's components by their exact type, each list in the order they were listed, so a search for one kind
 /// looks at that kind only instead of every component of every object. Results come in the scene's creation order
 /// (the objects' listing order, then each object's component order), exactly as a walk over every object gives them.
-/// Destroyed and parked entries stay until they are an eighth of the index and go in one pass.
+/// Destroyed and parked entries of a kind stay until they are half its list and go in one pass: only searches walk
+/// these lists, and the dead are nearly all of the short-lived kinds, so the long-lived ones are seldom walked to tidy.
 /// </summary>
 internal sealed class ComponentIndex
 {
-    private readonly Dictionary<Type, List<Listed<Component>>> byType = new();
+    private sealed class Kind
+    {
+        public readonly List<Listed<Component>> Entries = new();
+        public int Dead;
+    }
+
+    private readonly Dictionary<Type, Kind> byType = new();
     private readonly Dictionary<Type, (int Version, List<Listed<Component>>[] Lists)> matches = new();
     private int version;
-    private int count;
-    private int dead;
 
     public void Add(Component c)
     {
         var type = c.GetType();
-        if (!byType.TryGetValue(type, out var list))
+        if (!byType.TryGetValue(type, out var kind))
         {
-            byType[type] = list = new List<Listed<Component>>();
+            byType[type] = kind = new Kind();
             version++;
         }
-        list.Add(new(c));
-        count++;
+        kind.Entries.Add(new(c));
     }
 
     /// <summary>A listed component was destroyed or parked: its entry is dead.</summary>
-    public void NoteDead()
+    public void NoteDead(Component c)
     {
-        dead++;
-        if (dead * 8 <= count + 64) return;
-        foreach (var list in byType.Values) list.RemoveAll(static e => !e.IsCurrent);
-        count = 0;
-        foreach (var list in byType.Values) count += list.Count;
-        dead = 0;
+        if (!byType.TryGetValue(c.GetType(), out var kind) || ++kind.Dead * 2 <= kind.Entries.Count + 32) return;
+        kind.Entries.RemoveAll(static e => !e.IsCurrent);
+        kind.Dead = 0;
     }
 
     /// <summary>Takes a component out at once (an object moving to another scene).</summary>
     public void Remove(Component c)
     {
-        if (!byType.TryGetValue(c.GetType(), out var list)) return;
-        count -= list.RemoveAll(e => ReferenceEquals(e.Item, c));
+        if (byType.TryGetValue(c.GetType(), out var kind)) kind.Entries.RemoveAll(e => ReferenceEquals(e.Item, c));
     }
 
     public List<T> FindAll<T>(bool includeInactive) where T : class
@@ -87,7 +87,7 @@ internal sealed class ComponentIndex
     private List<Listed<Component>>[] Matching(Type wanted)
     {
         if (matches.TryGetValue(wanted, out var known) && known.Version == version) return known.Lists;
-        var lists = byType.Where(p => wanted.IsAssignableFrom(p.Key)).Select(p => p.Value).ToArray();
+        var lists = byType.Where(p => wanted.IsAssignableFrom(p.Key)).Select(p => p.Value.Entries).ToArray();
         matches[wanted] = (version, lists);
         return lists;
     }

@@ -364,7 +364,7 @@ public sealed class Scene
             c.IsDestroyRequested = true;
             c.listStamp++;
             deadComponents++;
-            index.NoteDead();
+            index.NoteDead(c);
         }
         go.IsDestroyRequested = true;
         go.MarkParked();
@@ -416,7 +416,7 @@ public sealed class Scene
         EngineContext.Current?.Scheduler.StopRoutines(c);
         c.IsDestroyed = true;
         deadComponents++;
-        index.NoteDead();
+        index.NoteDead(c);
         if (removeFromObject) c.AttachedObject.RemoveComponentInternal(c);
         listsDirty = true;
     }
