@@ -9,7 +9,9 @@ namespace Armada.Engine;
 /// (<see cref="Component.OnDisabled"/>, <see cref="Component.OnDestroyed"/>, timers and routines stopped); while
 /// parked it is inactive, runs nothing and no search or drawing sees it. A copy whose tree changed (a child taken
 /// away or destroyed, a component added or removed) is destroyed instead of parked. One pool per scene, made on
-/// first use and gone with it; parked copies are destroyed with the scene.
+/// first use and gone with it; parked copies are destroyed with the scene. A pooled component that listens to other
+/// objects' events must stop listening in <see cref="Component.OnDisabled"/> or <see cref="Component.OnDestroyed"/>:
+/// the object lives on, and a handler left behind would reach its next life.
 /// </summary>
 public sealed class ObjectPool : ISceneSystem
 {
