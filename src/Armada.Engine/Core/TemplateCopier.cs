@@ -150,19 +150,20 @@ internal static class TemplateCopier
         }
         else made = null;
         FieldBlockCopier.Copy(template, reused);
-        var kept = reused.copiedValues is { } old && old.Length == fields.Length ? old : new object?[fields.Length];
+        // The record of the lists made is kept only by components that have any.
+        object?[]? kept = null;
         for (int i = 0; i < fields.Length; i++)
         {
             var f = fields[i];
             var value = f.GetValue(reused);
             var own = made?[i];
-            kept[i] = null;
+            if (made != null) made[i] = null;
             if (value == null) continue;
             var mapped = own is IList ownList && IsList(value) && own.GetType() == value.GetType()
                 ? Refill(ownList, (IList)value, map)
                 : MapValue(value, f.FieldType, map);
             if (!ReferenceEquals(mapped, value)) f.SetValue(reused, mapped);
-            if (mapped is IList && !ReferenceEquals(mapped, value) && IsList(value)) kept[i] = mapped;
+            if (mapped is IList && !ReferenceEquals(mapped, value) && IsList(value)) (kept ??= made ?? new object?[fields.Length])[i] = mapped;
         }
         reused.copiedValues = kept;
     }
@@ -230,7 +231,7 @@ internal static class TemplateCopier
     private static void RemapFields(Component copy, Dictionary<object, object> map, bool keepCopiedValues)
     {
         var fields = FieldsOf(copy.GetType());
-        var kept = keepCopiedValues ? new object?[fields.Length] : null;
+        object?[]? kept = null;
         for (int i = 0; i < fields.Length; i++)
         {
             var f = fields[i];
@@ -239,7 +240,7 @@ internal static class TemplateCopier
             var mapped = MapValue(value, f.FieldType, map);
             if (ReferenceEquals(mapped, value)) continue;
             f.SetValue(copy, mapped);
-            if (kept != null && mapped is IList && IsList(value)) kept[i] = mapped;
+            if (keepCopiedValues && mapped is IList && IsList(value)) (kept ??= new object?[fields.Length])[i] = mapped;
         }
         copy.copiedValues = kept;
     }
