@@ -78,7 +78,7 @@ public sealed class ObjectPool : ISceneSystem
     /// </summary>
     public static void Release(GameObject? go)
     {
-        if (go == null) return;
+        if (go == null || go.parkRequested) return;
         if (go.IsAlive && go.poolTemplate != null && go.Transform.Parent == null && go.Scene is { Pool.Enabled: true } owner)
             owner.QueuePark(go);
         else GameObject.Destroy(go);

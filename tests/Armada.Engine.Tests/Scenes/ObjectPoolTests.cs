@@ -161,8 +161,10 @@ public class ObjectPoolTests
         w.Journal.Clear();
         ObjectPool.Release(go);
         Assert.False(go.IsAlive); // absent at once, like a destroyed object
+        ObjectPool.Release(go); // handed back twice in a frame, parked once
         w.Host.Step();
         Assert.Equal(["Shot disable", "Shot destroy"], w.Journal);
+        Assert.Equal(1, w.Pool.ParkedCount);
 
         w.Journal.Clear();
         w.Pool.Spawn(w.Template, Vector3.Zero, 0);
