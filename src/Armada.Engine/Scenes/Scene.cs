@@ -33,11 +33,13 @@ public sealed class Scene
     public Scene(string name) { Name = name; }
 
     public string Name { get; }
+
     /// <summary>The root objects in the order they became roots (a list made for the caller).</summary>
     public IReadOnlyList<GameObject> RootObjects => roots.Where(IsRoot).Select(static e => e.Item).ToList();
 
     /// <summary>An entry of the roots that still stands: a destroyed or parked root leaves its entry behind until the list is tidied.</summary>
     private static bool IsRoot(Listed<GameObject> entry) => entry.IsCurrent && entry.Item.listedAsRoot;
+
     public int ObjectCount => objects.Count - deadObjects;
 
     /// <summary>When set, an exception thrown by a hook propagates (tests); otherwise it is logged and the frame goes on.</summary>
