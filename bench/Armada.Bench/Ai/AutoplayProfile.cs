@@ -22,8 +22,8 @@ public static class AutoplayProfile
         GameFrame.Current.SetAutoplay(true);
         host.Context.Scenes.LoadNow(SkirmishScene.Name);
         var scene = host.Scene ?? throw new InvalidOperationException("the skirmish has no scene");
-        var frameList = (List<Component>)typeof(Scene).GetField("frameList", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(scene)!;
-        var lateList = (List<Component>)typeof(Scene).GetField("lateList", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(scene)!;
+        var frameList = (List<Listed<Component>>)typeof(Scene).GetField("frameList", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(scene)!;
+        var lateList = (List<Listed<Component>>)typeof(Scene).GetField("lateList", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(scene)!;
         var byType = new Dictionary<Type, long>();
         var ctx = host.Context;
         var total = Stopwatch.StartNew();
@@ -65,13 +65,13 @@ public static class AutoplayProfile
         EngineContext.ClearCurrent();
     }
 
-    private static void Walk(List<Component> list, Dictionary<Type, long> byType, Action<Component> hook, ref long stepped)
+    private static void Walk(List<Listed<Component>> list, Dictionary<Type, long> byType, Action<Component> hook, ref long stepped)
     {
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = list[i];
-            if (!c.started || !c.IsActiveAndEnabled) continue;
+            var c = list[i].Item;
+            if (!c.started || !list[i].IsCurrent || !c.IsActiveAndEnabled) continue;
             long t0 = Stopwatch.GetTimestamp();
             hook(c);
             Add(byType, c.GetType(), Stopwatch.GetTimestamp() - t0);

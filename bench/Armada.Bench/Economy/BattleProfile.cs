@@ -19,8 +19,8 @@ public static class BattleProfile
         Console.WriteLine("battle: " + BattleArena.Describe(host, ships));
         var ctx = host.Context;
         var scene = host.Scene ?? throw new InvalidOperationException("the battle has no scene");
-        var frameList = (List<Component>)typeof(Scene).GetField("frameList", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(scene)!;
-        var lateList = (List<Component>)typeof(Scene).GetField("lateList", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(scene)!;
+        var frameList = (List<Listed<Component>>)typeof(Scene).GetField("frameList", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(scene)!;
+        var lateList = (List<Listed<Component>>)typeof(Scene).GetField("lateList", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(scene)!;
         var lateByType = new Dictionary<Type, (long ticks, long calls)>();
         var phases = new Dictionary<string, long>();
         var byType = new Dictionary<Type, (long ticks, long calls)>();
@@ -58,8 +58,8 @@ public static class BattleProfile
             int count = frameList.Count;
             for (int i = 0; i < count; i++)
             {
-                var c = frameList[i];
-                if (!c.started || !c.IsActiveAndEnabled) continue;
+                var c = frameList[i].Item;
+                if (!c.started || !frameList[i].IsCurrent || !c.IsActiveAndEnabled) continue;
                 long t0 = Stopwatch.GetTimestamp();
                 c.OnFrame();
                 long dt = Stopwatch.GetTimestamp() - t0;
@@ -73,8 +73,8 @@ public static class BattleProfile
             count = lateList.Count;
             for (int i = 0; i < count; i++)
             {
-                var c = lateList[i];
-                if (!c.started || !c.IsActiveAndEnabled) continue;
+                var c = lateList[i].Item;
+                if (!c.started || !lateList[i].IsCurrent || !c.IsActiveAndEnabled) continue;
                 long t0 = Stopwatch.GetTimestamp();
                 c.OnLateFrame();
                 long dt = Stopwatch.GetTimestamp() - t0;

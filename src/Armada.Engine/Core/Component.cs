@@ -19,6 +19,9 @@ public abstract class Component : EngineObject
     /// <summary>Waiting in the scene's list of components to start (so the list is never searched).</summary>
     internal bool startQueued;
 
+    /// <summary>Its object is active in the hierarchy of a scene; kept by the object whenever either changes.</summary>
+    internal bool objectActive;
+
     /// <summary>The object this component is on; null only for a component made but not yet added to one.</summary>
     public GameObject? GameObject { get; internal set; }
 
@@ -42,7 +45,7 @@ public abstract class Component : EngineObject
         }
     }
 
-    public bool IsActiveAndEnabled => enabled && IsAlive && GameObject != null && GameObject.ActiveInHierarchy && GameObject.Scene != null;
+    public bool IsActiveAndEnabled => enabled && objectActive && IsAlive;
 
     /// <summary>Once, when the component first belongs to an active object in a scene (also right after a template copy).</summary>
     protected internal virtual void OnCreate() { }
@@ -103,9 +106,29 @@ public abstract class Component : EngineObject
 
     internal Component CloneShallow() => (Component)MemberwiseClone();
 
+    /// <summary>The values the template copier put into this component's copied fields, kept only for pooled copies.</summary>
+    internal object?[]? copiedValues;
+
+    /// <summary>Back to what a fresh copy of <paramref name="template"/> starts as, before its fields are copied.</summary>
+    internal void ResetForReuse(Component template)
+    {
+        enabled = template.enabled;
+        ResetForClone();
+    }
+
+    /// <summary>Parked in a pool: the next use is a new life, with every hook a fresh copy gets.</summary>
+    internal void ForgetLifecycle()
+    {
+        created = false;
+        started = false;
+        enabledNotified = false;
+        startQueued = false;
+    }
+
     internal void ResetForClone()
     {
         AssignNewInstanceId();
+        objectActive = false;
         created = false;
         started = false;
         startQueued = false;

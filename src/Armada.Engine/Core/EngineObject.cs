@@ -25,4 +25,10 @@ public abstract class EngineObject
     public static bool Alive([NotNullWhen(true)] EngineObject? o) => o is not null && o.IsAlive;
 
     internal void AssignNewInstanceId() => InstanceId = Interlocked.Increment(ref nextInstanceId);
+
+    /// <summary>
+    /// Bumped when a pooled object is parked: the scene's list entries made before then carry the old value and read as
+    /// gone, so a reused object runs only from the entries made when it came back, at the end of the lists.
+    /// </summary>
+    internal int listStamp;
 }

@@ -15,9 +15,37 @@ public sealed class GameObject : EngineObject
     public string Name { get; set; }
     public string Tag { get; set; } = "";
     public Transform Transform { get; }
-    public Scene? Scene { get; internal set; }
+    private Scene? scene;
+    private bool activeInHierarchy;
+
+    public Scene? Scene
+    {
+        get => scene;
+        internal set
+        {
+            scene = value;
+            TellComponentsWhetherActive();
+        }
+    }
+
     public bool ActiveSelf => activeSelf;
-    public bool ActiveInHierarchy { get; private set; }
+
+    public bool ActiveInHierarchy
+    {
+        get => activeInHierarchy;
+        private set
+        {
+            activeInHierarchy = value;
+            TellComponentsWhetherActive();
+        }
+    }
+
+    /// <summary>The components keep a copy of whether they can run, so the per-frame dispatch reads only their own memory.</summary>
+    private void TellComponentsWhetherActive()
+    {
+        bool active = activeInHierarchy && scene != null;
+        foreach (var c in componentList) c.objectActive = active;
+    }
     public bool IsTemplate => Scene == null;
 
     /// <summary>Kept alive across scene loads (the music object).</summary>
@@ -27,6 +55,18 @@ public sealed class GameObject : EngineObject
 
     /// <summary>In its scene's list of root objects (so the list is never searched to find out).</summary>
     internal bool listedAsRoot;
+
+    /// <summary>When it was listed in its scene, counting up: the scene's creation order, which searches keep.</summary>
+    internal long listOrder;
+
+    /// <summary>The template a pool copied this root from; null for objects no pool made.</summary>
+    internal GameObject? poolTemplate;
+
+    /// <summary>Handed back to its pool during this frame: parked instead of destroyed at the frame's end.</summary>
+    internal bool parkRequested;
+
+    /// <summary>Waiting in its scene's pool: counts as absent everywhere and runs nothing until it is used again.</summary>
+    internal bool parked;
 
     /// <summary>Creates an object in the active scene, optionally under <paramref name="parent"/>.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
@@ -68,6 +108,29 @@ public sealed class GameObject : EngineObject
         RefreshActiveInHierarchy();
     }
 
+    /// <summary>Parks this tree: inactive without hooks (the scene has run them), absent to every search.</summary>
+    internal void MarkParked()
+    {
+        parked = true;
+        ActiveInHierarchy = false;
+    }
+
+    /// <summary>Takes the name, tag, active flag and local placement of <paramref name="template"/> and new ids, as a fresh copy would.</summary>
+    internal void ResetForReuse(GameObject template)
+    {
+        AssignNewInstanceId();
+        IsDestroyRequested = false;
+        IsDestroyed = false;
+        parked = false;
+        parkRequested = false;
+        Name = template.Name;
+        Tag = template.Tag;
+        activeSelf = template.ActiveSelf;
+        Transform.LocalPosition = template.Transform.LocalPosition;
+        Transform.LocalRotation = template.Transform.LocalRotation;
+        Transform.LocalScale = template.Transform.LocalScale;
+    }
+
     internal void RefreshActiveInHierarchy()
     {
         bool parentActive = Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchy;
@@ -94,6 +157,7 @@ public sealed class GameObject : EngineObject
     {
         if (component.GameObject != null) throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.GameObject.Name}'");
         component.GameObject = this;
+        component.objectActive = activeInHierarchy && scene != null;
         componentList.Add(component);
         Scene?.RegisterComponent(component);
         return component;
@@ -177,11 +241,23 @@ public sealed class GameObject : EngineObject
     {
         if (target == null) return;
         if (delay <= 0) { Destroy(target); return; }
-        EngineContext.Running.Scheduler.After(delay, () => Destroy(target));
+        // A pooled object parked and used again meanwhile is another life: the late call must not end it.
+        int stamp = target.listStamp;
+        EngineContext.Running.Scheduler.After(delay, () => { if (target.listStamp == stamp) Destroy(target); });
     }
 
     private void RequestDestroy()
     {
+        if (parked)
+        {
+            // No hooks: they ran when it was parked. A part cut from a parked tree leaves a shape its pool will not use.
+            Scene?.ForgetParked(this);
+            MarkDestroyedTree();
+            Transform.Parent?.DetachChildForDestroy(Transform);
+            return;
+        }
+        // Destroy wins over a hand-back to the pool asked for in the same frame.
+        parkRequested = false;
         if (IsDestroyRequested) return;
         if (Scene == null)
         {

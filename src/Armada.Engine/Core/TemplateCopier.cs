@@ -17,11 +17,21 @@ internal static class TemplateCopier
     {
         var scene = parent?.GameObject.Scene ?? EngineContext.Current?.Scenes.Target
             ?? throw new InvalidOperationException("no scene is active to copy into");
+        return Copy(original, scene, parent, position, rotation, worldPlacement, keepCopiedValues: false);
+    }
+
+    /// <summary>
+    /// A copy into <paramref name="scene"/>; <paramref name="keepCopiedValues"/> notes on each component the lists
+    /// made for it, so a pool resetting it later can fill them again instead of making new ones.
+    /// </summary>
+    public static GameObject Copy(GameObject original, Scene scene, Transform? parent, Vector3 position, float rotation, bool worldPlacement,
+        bool keepCopiedValues)
+    {
         var map = RentMap();
         try
         {
             var root = CopyTree(original, map);
-            RemapAll(original, map);
+            RemapAll(original, map, keepCopiedValues);
             if (worldPlacement && parent != null)
             {
                 root.Transform.SetPositionAndRotation(parent.InverseTransformPoint(position), rotation - parent.Rotation);
@@ -54,11 +64,122 @@ internal static class TemplateCopier
         (freeMaps ??= new Stack<Dictionary<object, object>>()).Push(map);
     }
 
+    /// <summary>
+    /// Resets a parked copy of <paramref name="template"/> to what a fresh copy would be and brings it into its scene
+    /// at the end of every list: new ids in tree order, every field copied from the template (references into the tree
+    /// pointed at the reused parts, collections and cloneable data duplicated, lists it made before filled again),
+    /// the same hooks. The tree must have the template's shape (<see cref="SameShape"/>).
+    /// </summary>
+    public static GameObject Reuse(GameObject template, GameObject root, Scene scene, Vector3 position, float rotation)
+    {
+        var map = RentMap();
+        try
+        {
+            ResetTree(template, root, map);
+            ResetAll(template, map);
+            root.Transform.SetPositionAndRotation(position, rotation);
+            scene.AdoptReused(root);
+            CallOnCloned(template, map);
+            return root;
+        }
+        finally { ReturnMap(map); }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="copy"/> still has the tree a copy of <paramref name="template"/> starts with: the same
+    /// component types in the same order and the same children, none of them destroyed.
+    /// </summary>
+    public static bool SameShape(GameObject template, GameObject copy)
+    {
+        if (copy.IsDestroyed) return false;
+        int k = 0;
+        var components = copy.componentList;
+        foreach (var c in template.componentList)
+        {
+            if (!c.IsAlive) continue;
+            if (k >= components.Count || components[k].GetType() != c.GetType() || components[k].IsDestroyed) return false;
+            k++;
+        }
+        if (k != components.Count) return false;
+        k = 0;
+        var children = copy.Transform.Children;
+        foreach (var child in template.Transform.Children)
+        {
+            if (!child.GameObject.IsAlive) continue;
+            if (k >= children.Count || !SameShape(child.GameObject, children[k].GameObject)) return false;
+            k++;
+        }
+        return k == children.Count;
+    }
+
+    private static void ResetTree(GameObject source, GameObject node, Dictionary<object, object> map)
+    {
+        node.ResetForReuse(source);
+        map[source] = node;
+        map[source.Transform] = node.Transform;
+        int k = 0;
+        foreach (var c in source.componentList)
+        {
+            if (!c.IsAlive) continue;
+            var reused = node.componentList[k++];
+            reused.ResetForReuse(c);
+            map[c] = reused;
+        }
+        k = 0;
+        foreach (var child in source.Transform.Children)
+            if (child.GameObject.IsAlive) ResetTree(child.GameObject, node.Transform.Children[k++].GameObject, map);
+    }
+
+    private static void ResetAll(GameObject source, Dictionary<object, object> map)
+    {
+        foreach (var c in source.componentList)
+            if (map.TryGetValue(c, out var reused)) ResetFields(c, (Component)reused, map);
+        foreach (var child in source.Transform.Children)
+            if (child.GameObject.IsAlive) ResetAll(child.GameObject, map);
+    }
+
+    private static void ResetFields(Component template, Component reused, Dictionary<object, object> map)
+    {
+        var fields = FieldsOf(template.GetType());
+        var made = reused.copiedValues;
+        if (made != null && made.Length == fields.Length)
+        {
+            // A list made for this component is filled again only while the component still holds it.
+            for (int i = 0; i < fields.Length; i++)
+                if (made[i] != null && !ReferenceEquals(fields[i].GetValue(reused), made[i])) made[i] = null;
+        }
+        else made = null;
+        FieldBlockCopier.Copy(template, reused);
+        // The record of the lists made is kept only by components that have any.
+        object?[]? kept = null;
+        for (int i = 0; i < fields.Length; i++)
+        {
+            var f = fields[i];
+            var value = f.GetValue(reused);
+            var own = made?[i];
+            if (made != null) made[i] = null;
+            if (value == null) continue;
+            var mapped = own is IList ownList && IsList(value) && own.GetType() == value.GetType()
+                ? Refill(ownList, (IList)value, map)
+                : MapValue(value, f.FieldType, map);
+            if (!ReferenceEquals(mapped, value)) f.SetValue(reused, mapped);
+            if (mapped is IList && !ReferenceEquals(mapped, value) && IsList(value)) (kept ??= made ?? new object?[fields.Length])[i] = mapped;
+        }
+        reused.copiedValues = kept;
+    }
+
+    private static IList Refill(IList own, IList authored, Dictionary<object, object> map)
+    {
+        own.Clear();
+        foreach (var item in authored) own.Add(MapElement(item, map));
+        return own;
+    }
+
     public static GameObject CopyAsTemplate(GameObject original, Transform? templateParent)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var root = CopyTree(original, map);
-        RemapAll(original, map);
+        RemapAll(original, map, keepCopiedValues: false);
         if (templateParent != null) root.Transform.SetParent(templateParent, keepWorld: false);
         return root;
     }
@@ -91,12 +212,12 @@ internal static class TemplateCopier
         return copy;
     }
 
-    private static void RemapAll(GameObject source, Dictionary<object, object> map)
+    private static void RemapAll(GameObject source, Dictionary<object, object> map, bool keepCopiedValues)
     {
         foreach (var c in source.componentList)
-            if (map.TryGetValue(c, out var copy)) RemapFields((Component)copy, map);
+            if (map.TryGetValue(c, out var copy)) RemapFields((Component)copy, map, keepCopiedValues);
         foreach (var child in source.Transform.Children)
-            if (child.GameObject.IsAlive) RemapAll(child.GameObject, map);
+            if (child.GameObject.IsAlive) RemapAll(child.GameObject, map, keepCopiedValues);
     }
 
     private static void CallOnCloned(GameObject source, Dictionary<object, object> map)
@@ -107,16 +228,24 @@ internal static class TemplateCopier
             if (child.GameObject.IsAlive) CallOnCloned(child.GameObject, map);
     }
 
-    private static void RemapFields(Component copy, Dictionary<object, object> map)
+    private static void RemapFields(Component copy, Dictionary<object, object> map, bool keepCopiedValues)
     {
-        foreach (var f in FieldsOf(copy.GetType()))
+        var fields = FieldsOf(copy.GetType());
+        object?[]? kept = null;
+        for (int i = 0; i < fields.Length; i++)
         {
+            var f = fields[i];
             var value = f.GetValue(copy);
             if (value == null) continue;
             var mapped = MapValue(value, f.FieldType, map);
-            if (!ReferenceEquals(mapped, value)) f.SetValue(copy, mapped);
+            if (ReferenceEquals(mapped, value)) continue;
+            f.SetValue(copy, mapped);
+            if (keepCopiedValues && mapped is IList && IsList(value)) (kept ??= new object?[fields.Length])[i] = mapped;
         }
+        copy.copiedValues = kept;
     }
+
+    private static bool IsList(object value) => value.GetType() is { IsGenericType: true } t && t.GetGenericTypeDefinition() == typeof(List<>);
 
     private static object? MapValue(object value, Type declared, Dictionary<object, object> map)
     {

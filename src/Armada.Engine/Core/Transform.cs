@@ -121,19 +121,43 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var scale = LossyScale;
-        var scaled = new Vector2(local.X * scale.X, local.Y * scale.Y);
-        var rotated = turn.Rotate(scaled, Rotation);
-        var p = Position;
-        return new Vector3(p.X + rotated.X, p.Y + rotated.Y, p.Z + local.Z * scale.Z);
+        World(out var p, out float rotation, out var scale);
+        return PointFrom(local, p, rotation, scale);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var p = Position;
-        var d = turnBack.Rotate(new Vector2(world.X - p.X, world.Y - p.Y), -Rotation);
-        var scale = LossyScale;
+        World(out var p, out float rotation, out var scale);
+        var d = turnBack.Rotate(new Vector2(world.X - p.X, world.Y - p.Y), -rotation);
         return new Vector3(Safe(d.X, scale.X), Safe(d.Y, scale.Y), Safe(world.Z - p.Z, scale.Z));
+    }
+
+    /// <summary>
+    /// The world position, rotation and scale in one walk up the parents, each worked out with the very operations
+    /// of <see cref="Position"/>, <see cref="Rotation"/> and <see cref="LossyScale"/> (so to the bit the same), where
+    /// asking the three apart walked the parents once per level for the position.
+    /// </summary>
+    private void World(out Vector3 position, out float rotation, out Vector3 scale)
+    {
+        if (Parent == null)
+        {
+            position = localPosition;
+            rotation = localRotation;
+            scale = localScale;
+            return;
+        }
+        Parent.World(out var parentPosition, out float parentRotation, out var parentScale);
+        position = Parent.PointFrom(localPosition, parentPosition, parentRotation, parentScale);
+        rotation = parentRotation + localRotation;
+        scale = parentScale * localScale;
+    }
+
+    /// <summary>A local point of this transform in the world, given this transform's world placement.</summary>
+    private Vector3 PointFrom(Vector3 local, Vector3 p, float rotation, Vector3 scale)
+    {
+        var scaled = new Vector2(local.X * scale.X, local.Y * scale.Y);
+        var rotated = turn.Rotate(scaled, rotation);
+        return new Vector3(p.X + rotated.X, p.Y + rotated.Y, p.Z + local.Z * scale.Z);
     }
 
     public Vector3 TransformDirection(Vector3 local) => turn.Rotate(local.XY(), Rotation).ToVector3(local.Z);

@@ -16,6 +16,7 @@ internal sealed class TriggerContacts
     private long[] pairs = new long[64];
     private int pairCount;
     private long[] next = new long[64];
+    private long[] merged = new long[64];
     private int nextCount;
     private int[] pairsPerSlot = new int[64];
     private readonly List<TriggerEvent> pending = new();
@@ -45,6 +46,9 @@ internal sealed class TriggerContacts
             if ((!a.Solid || !b.Solid) && a.Collider.IsAlive && b.Collider.IsAlive) AddNext(key);
         }
 
+        // The pairs kept so far are in order already; only those found again below need sorting before the two merge.
+        int kept = nextCount;
+
         // The step has just matched every collider's place in the simulation to its trigger flag, so an entry that is
         // not solid is a trigger: the tests read the index alone until a pair overlaps.
         sweep.Update(index);
@@ -66,7 +70,7 @@ internal sealed class TriggerContacts
             AddNext(Key(s, o));
         }
         foreach (int s in touched) index.ClearTouched(s);
-        Array.Sort(next, 0, nextCount);
+        MergeFound(kept);
 
         // Ends first, so a component hears that it left one zone before it hears it entered the next.
         int i = 0, j = 0;
@@ -130,6 +134,25 @@ internal sealed class TriggerContacts
         Array.Clear(pairsPerSlot);
         pending.Clear();
         sweep.Clear();
+    }
+
+    /// <summary>
+    /// Puts <see cref="next"/> in order: its first <paramref name="kept"/> pairs are sorted already and every pair is
+    /// there once (a pair found again has a collider the kept ones lack), so sorting the found ones and merging gives
+    /// what sorting all of them would.
+    /// </summary>
+    private void MergeFound(int kept)
+    {
+        int found = nextCount - kept;
+        if (found == 0) return;
+        Array.Sort(next, kept, found);
+        if (kept == 0 || next[kept - 1] < next[kept]) return;
+        if (merged.Length < nextCount) merged = new long[next.Length];
+        int i = 0, j = kept, k = 0;
+        while (i < kept && j < nextCount) merged[k++] = next[i] < next[j] ? next[i++] : next[j++];
+        while (i < kept) merged[k++] = next[i++];
+        while (j < nextCount) merged[k++] = next[j++];
+        (next, merged) = (merged, next);
     }
 
     private void AddNext(long key)

@@ -9,12 +9,14 @@ namespace Armada.Engine;
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<GameObject> objects = new();
-    private readonly List<GameObject> roots = new();
-    private readonly List<Component> frameList = new();
-    private readonly List<Component> physicsList = new();
-    private readonly List<Component> lateList = new();
+    private readonly List<Listed<GameObject>> objects = new();
+    private readonly List<Listed<GameObject>> roots = new();
+    private readonly List<Listed<Component>> frameList = new();
+    private readonly List<Listed<Component>> physicsList = new();
+    private readonly List<Listed<Component>> lateList = new();
     private readonly List<Component> pendingStart = new();
+    private readonly ComponentIndex index = new();
+    private long nextListOrder;
     private readonly List<Rendering.Camera> cameras = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly Dictionary<Type, ISceneSystem> systems = new();
@@ -22,16 +24,22 @@ public sealed class Scene
     private readonly Dictionary<Type, object> owned = new();
     private bool listsDirty;
 
-    // Destroyed objects and components stay in the lists (every walk skips them) until they are an eighth of them:
-    // taking them out after every frame walked tens of thousands of objects to drop a few projectiles.
+    // Destroyed and parked objects and components stay in the lists (every walk skips them) until they are an eighth
+    // of them: taking them out after every frame walked tens of thousands of objects to drop a few projectiles.
     private int deadObjects;
     private int deadComponents;
-    private bool rootsDirty;
+    private int deadRoots;
 
     public Scene(string name) { Name = name; }
 
     public string Name { get; }
-    public IReadOnlyList<GameObject> RootObjects => roots;
+
+    /// <summary>The root objects in the order they became roots (a list made for the caller).</summary>
+    public IReadOnlyList<GameObject> RootObjects => roots.Where(IsRoot).Select(static e => e.Item).ToList();
+
+    /// <summary>An entry of the roots that still stands: a destroyed or parked root leaves its entry behind until the list is tidied.</summary>
+    private static bool IsRoot(Listed<GameObject> entry) => entry.IsCurrent && entry.Item.listedAsRoot;
+
     public int ObjectCount => objects.Count - deadObjects;
 
     /// <summary>When set, an exception thrown by a hook propagates (tests); otherwise it is logged and the frame goes on.</summary>
@@ -72,13 +80,22 @@ public sealed class Scene
 
     // ---- registration ------------------------------------------------------------------------
 
-    internal void Register(GameObject go) => objects.Add(go);
+    internal void Register(GameObject go) => ListObject(go);
+
+    private void ListObject(GameObject go)
+    {
+        go.listOrder = ++nextListOrder;
+        objects.Add(new(go));
+    }
+
+    /// <summary>The scene's pool, once something asked for it.</summary>
+    internal ObjectPool? Pool { get; set; }
 
     internal void AddRoot(GameObject go)
     {
         if (go.listedAsRoot) return;
         go.listedAsRoot = true;
-        roots.Add(go);
+        roots.Add(new(go));
     }
 
     internal void OnReparent(GameObject go, Transform? oldParent, Transform? newParent)
@@ -94,7 +111,7 @@ public sealed class Scene
         go.listedAsRoot = false;
         for (int i = roots.Count - 1; i >= 0; i--)
         {
-            if (!ReferenceEquals(roots[i], go)) continue;
+            if (!ReferenceEquals(roots[i].Item, go)) continue;
             roots.RemoveAt(i);
             return;
         }
@@ -102,12 +119,18 @@ public sealed class Scene
 
     internal void RegisterComponent(Component c)
     {
-        NoteCamera(c);
-        var hooks = HookTable.For(c.GetType());
-        if (hooks.Frame) frameList.Add(c);
-        if (hooks.Physics) physicsList.Add(c);
-        if (hooks.Late) lateList.Add(c);
+        ListComponent(c);
         RefreshEnabledState(c);
+    }
+
+    private void ListComponent(Component c)
+    {
+        NoteCamera(c);
+        index.Add(c);
+        var hooks = HookTable.For(c.GetType());
+        if (hooks.Frame) frameList.Add(new(c));
+        if (hooks.Physics) physicsList.Add(new(c));
+        if (hooks.Late) lateList.Add(new(c));
     }
 
     /// <summary>Brings a tree built outside the scene (a template copy) in, then wakes its components in tree order.</summary>
@@ -123,15 +146,8 @@ public sealed class Scene
     private void AdoptRecursive(GameObject go)
     {
         go.Scene = this;
-        objects.Add(go);
-        foreach (var c in go.componentList)
-        {
-            NoteCamera(c);
-            var hooks = HookTable.For(c.GetType());
-            if (hooks.Frame) frameList.Add(c);
-            if (hooks.Physics) physicsList.Add(c);
-            if (hooks.Late) lateList.Add(c);
-        }
+        ListObject(go);
+        foreach (var c in go.componentList) ListComponent(c);
         foreach (var child in go.Transform.Children) AdoptRecursive(child.GameObject);
     }
 
@@ -209,7 +225,7 @@ public sealed class Scene
     /// directly and, after a hook throws, logs it as <see cref="Guard(Component, Action{Component})"/> does and goes on
     /// with the next component.
     /// </summary>
-    private void DispatchEach<THook>(List<Component> list) where THook : struct, IHook
+    private void DispatchEach<THook>(List<Listed<Component>> list) where THook : struct, IHook
     {
         int count = list.Count;
         int i = 0;
@@ -220,8 +236,9 @@ public sealed class Scene
             {
                 for (; i < count; i++)
                 {
-                    current = list[i];
-                    if (!current.started || !current.IsActiveAndEnabled) continue;
+                    var entry = list[i];
+                    current = entry.Item;
+                    if (!current.started || !entry.IsCurrent || !current.IsActiveAndEnabled) continue;
                     default(THook).Run(current);
                 }
                 return;
@@ -268,32 +285,103 @@ public sealed class Scene
             foreach (var target in batch)
             {
                 if (target.IsDestroyed) continue;
-                if (target is GameObject go) DestroyTree(go, detach: true);
+                if (target is GameObject go)
+                {
+                    if (go.parkRequested && TryPark(go)) continue;
+                    DestroyTree(go, detach: true);
+                }
                 else if (target is Component c) DestroyComponent(c);
             }
-        }
-        if (rootsDirty)
-        {
-            roots.RemoveAll(static r => !r.listedAsRoot);
-            rootsDirty = false;
         }
         if (listsDirty)
         {
             pendingStart.RemoveAll(static c => c.IsDestroyed);
             if (deadComponents * 8 > frameList.Count + physicsList.Count + lateList.Count + 64)
             {
-                frameList.RemoveAll(static c => c.IsDestroyed);
-                physicsList.RemoveAll(static c => c.IsDestroyed);
-                lateList.RemoveAll(static c => c.IsDestroyed);
+                frameList.RemoveAll(static e => !e.IsCurrent);
+                physicsList.RemoveAll(static e => !e.IsCurrent);
+                lateList.RemoveAll(static e => !e.IsCurrent);
                 deadComponents = 0;
             }
             if (deadObjects * 8 > objects.Count + 64)
             {
-                objects.RemoveAll(static o => o.IsDestroyed);
+                objects.RemoveAll(static e => !e.IsCurrent);
                 deadObjects = 0;
             }
             listsDirty = false;
         }
+    }
+
+    /// <summary>A root went: its entry is taken out with the others once they are an eighth of the list.</summary>
+    private void NoteRootGone()
+    {
+        deadRoots++;
+        if (deadRoots * 8 <= roots.Count + 64) return;
+        roots.RemoveAll(static e => !IsRoot(e));
+        deadRoots = 0;
+    }
+
+    // ---- pooling -----------------------------------------------------------------------------
+
+    /// <summary>Hands a pooled root back: absent at once, like a destroyed object, and parked at the frame's end.</summary>
+    internal void QueuePark(GameObject go)
+    {
+        QueueDestroy(go);
+        go.parkRequested = true;
+    }
+
+    /// <summary>
+    /// Parks the tree when its pool takes it: every component gets what destruction gives it (disabled, destroy hook,
+    /// timers and routines stopped) and its list entries go dead. False leaves it to be destroyed.
+    /// </summary>
+    private bool TryPark(GameObject go)
+    {
+        go.parkRequested = false;
+        if (Pool == null || IsUnloading || !Pool.Accepts(go)) return false;
+        ParkTree(go);
+        if (go.listedAsRoot)
+        {
+            go.listedAsRoot = false;
+            NoteRootGone();
+        }
+        Pool.Park(go);
+        return true;
+    }
+
+    private void ParkTree(GameObject go)
+    {
+        foreach (var child in go.Transform.Children) ParkTree(child.GameObject);
+        foreach (var c in go.componentList)
+        {
+            if (c.enabledNotified)
+            {
+                c.enabledNotified = false;
+                Guard(c, static x => x.OnDisabled());
+            }
+            if (c.created) Guard(c, static x => x.OnDestroyed());
+            EngineContext.Current?.Scheduler.CancelAll(c);
+            EngineContext.Current?.Scheduler.StopRoutines(c);
+            if (c.startQueued) pendingStart.Remove(c);
+            c.ForgetLifecycle();
+            c.IsDestroyRequested = true;
+            c.listStamp++;
+            deadComponents++;
+            index.NoteDead(c);
+        }
+        go.IsDestroyRequested = true;
+        go.MarkParked();
+        go.listStamp++;
+        deadObjects++;
+        listsDirty = true;
+    }
+
+    /// <summary>A parked root being destroyed leaves its pool.</summary>
+    internal void ForgetParked(GameObject go) => Pool?.Forget(go);
+
+    /// <summary>Brings a parked tree back, already reset to its template, at the end of every list as a fresh copy.</summary>
+    internal void AdoptReused(GameObject root)
+    {
+        Adopt(root, null);
     }
 
     private void DestroyTree(GameObject go, bool detach)
@@ -308,9 +396,9 @@ public sealed class Scene
             if (go.Transform.Parent != null) go.Transform.Parent.DetachChildForDestroy(go.Transform);
             else if (go.listedAsRoot)
             {
-                // Out of the list at the end of the flush, in one pass for all of them.
+                // Out of the list later, in one pass for many of them.
                 go.listedAsRoot = false;
-                rootsDirty = true;
+                NoteRootGone();
             }
         }
         listsDirty = true;
@@ -330,6 +418,7 @@ public sealed class Scene
         EngineContext.Current?.Scheduler.StopRoutines(c);
         c.IsDestroyed = true;
         deadComponents++;
+        index.NoteDead(c);
         if (removeFromObject) c.AttachedObject.RemoveComponentInternal(c);
         listsDirty = true;
     }
@@ -346,7 +435,7 @@ public sealed class Scene
         for (int pass = 0; ; pass++)
         {
             bool destroyedAny = false;
-            foreach (var root in roots.ToArray())
+            foreach (var root in RootObjects)
             {
                 if (root.SurvivesSceneChange && next != null && root.IsAlive)
                 {
@@ -362,7 +451,7 @@ public sealed class Scene
             if (!destroyedAny) break;
             if (pass == 100)
             {
-                Log.Error($"scene '{Name}': destroy hooks kept making new objects while the scene was torn down; {roots.Count} roots were dropped");
+                Log.Error($"scene '{Name}': destroy hooks kept making new objects while the scene was torn down; {RootObjects.Count} roots were dropped");
                 break;
             }
         }
@@ -380,15 +469,19 @@ public sealed class Scene
 
     private void RemoveTreeFromLists(GameObject go)
     {
-        objects.Remove(go);
+        RemoveEntries(objects, go);
         foreach (var c in go.componentList)
         {
             if (c.enabledNotified) { c.enabledNotified = false; Guard(c, static x => x.OnDisabled()); }
-            frameList.Remove(c); physicsList.Remove(c); lateList.Remove(c);
+            RemoveEntries(frameList, c); RemoveEntries(physicsList, c); RemoveEntries(lateList, c);
+            index.Remove(c);
             if (pendingStart.Remove(c)) c.startQueued = false;
         }
         foreach (var child in go.Transform.Children) RemoveTreeFromLists(child.GameObject);
     }
+
+    private static void RemoveEntries<T>(List<Listed<T>> list, T item) where T : EngineObject =>
+        list.RemoveAll(e => ReferenceEquals(e.Item, item));
 
     internal void AdoptSurvivor(GameObject root)
     {
@@ -400,17 +493,7 @@ public sealed class Scene
     // ---- searches ----------------------------------------------------------------------------
 
     /// <summary>Every live component of type <typeparamref name="T"/> in creation order (active objects only unless asked).</summary>
-    public List<T> FindAll<T>(bool includeInactive = false) where T : class
-    {
-        var result = new List<T>();
-        foreach (var go in objects)
-        {
-            if (!go.IsAlive || (!includeInactive && !go.ActiveInHierarchy)) continue;
-            foreach (var c in go.componentList)
-                if (c is T t && c.IsAlive) result.Add(t);
-        }
-        return result;
-    }
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class => index.FindAll<T>(includeInactive);
 
     /// <summary>
     /// The first camera (in creation order, on an active object) flagged as main and enabled, else the first camera.
@@ -441,9 +524,10 @@ public sealed class Scene
     /// <summary>The walk over every object, for when several cameras qualify and creation order decides.</summary>
     private Rendering.Camera? EarliestCamera(bool requireMain)
     {
-        foreach (var go in objects)
+        foreach (var entry in objects)
         {
-            if (!go.IsAlive || !go.ActiveInHierarchy) continue;
+            var go = entry.Item;
+            if (!entry.IsCurrent || !go.IsAlive || !go.ActiveInHierarchy) continue;
             foreach (var c in go.componentList)
                 if (c is Rendering.Camera camera && c.IsAlive && (!requireMain || (camera.IsMain && camera.Enabled))) return camera;
         }
@@ -457,9 +541,10 @@ public sealed class Scene
 
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
-        foreach (var go in objects)
+        foreach (var entry in objects)
         {
-            if (!go.IsAlive || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            var go = entry.Item;
+            if (!entry.IsCurrent || !go.IsAlive || (!includeInactive && !go.ActiveInHierarchy)) continue;
             foreach (var c in go.componentList)
                 if (c is T t && c.IsAlive) return t;
         }
@@ -469,8 +554,8 @@ public sealed class Scene
     public List<GameObject> FindWithTag(string tag)
     {
         var result = new List<GameObject>();
-        foreach (var go in objects)
-            if (go.IsAlive && go.ActiveInHierarchy && go.Tag == tag) result.Add(go);
+        foreach (var entry in objects)
+            if (entry.IsCurrent && entry.Item.IsAlive && entry.Item.ActiveInHierarchy && entry.Item.Tag == tag) result.Add(entry.Item);
         return result;
     }
 
@@ -479,8 +564,8 @@ public sealed class Scene
     {
         var parts = path.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0) return null;
-        foreach (var r in roots)
-            if (r.IsAlive && r.Name == parts[0])
+        foreach (var e in roots)
+            if (IsRoot(e) && e.Item is { IsAlive: true } r && r.Name == parts[0])
                 return parts.Length == 1 ? r : r.Find(parts[1]);
         return null;
     }
@@ -490,8 +575,8 @@ public sealed class Scene
     {
         var parts = path.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0) throw new ArgumentException($"scene path '{path}' names no object", nameof(path));
-        foreach (var r in roots)
-            if (r.IsAlive && r.Name == parts[0])
+        foreach (var e in roots)
+            if (IsRoot(e) && e.Item is { IsAlive: true } r && r.Name == parts[0])
                 return parts.Length == 1 ? r : r.Require(parts[1]);
         throw new KeyNotFoundException($"scene path '{path}': the scene '{Name}' has no root object '{parts[0]}'");
     }

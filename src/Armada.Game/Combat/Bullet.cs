@@ -66,7 +66,11 @@ public class Bullet : Component
         Remove();
     }
 
-    /// <summary>A particle trail is left behind to fade on its own; then the projectile goes.</summary>
+    /// <summary>
+    /// A particle trail is left behind to fade on its own; then the projectile goes. Projectiles go back to their
+    /// scene's pool, except those that left a trail behind: without it they no longer match their template, so the
+    /// pool destroys them.
+    /// </summary>
     private void Remove()
     {
         if (HaveParticlesTrail)
@@ -79,6 +83,6 @@ public class Bullet : Component
                 trail.DestroyWhenStopped = true;
             }
         }
-        GameObject.Destroy(GameObject);
+        ObjectPool.Release(GameObject);
     }
 }

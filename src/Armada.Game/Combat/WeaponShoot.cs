@@ -39,7 +39,11 @@ public class WeaponShoot : Weapon
     {
         if (!Ship.IsLiving(shootTo)) return;
         BeforeShoot();
-        var go = GameObject.Instantiate(Bullet ?? throw NoBullet(), Transform.Position, angle - 90f);
+        var template = Bullet ?? throw NoBullet();
+        var scene = GameObject?.Scene;
+        var go = scene != null
+            ? ObjectPool.Of(scene).Spawn(template, Transform.Position, angle - 90f)
+            : GameObject.Instantiate(template, Transform.Position, angle - 90f);
         var bullet = go.GetComponent<Bullet>() ?? throw new InvalidOperationException($"the bullet '{go.Name}' has no Bullet");
         bullet.SetDirection(dir.XY()).SetShooTo(shootTo).SetParentShip(parentShip);
         CreateShootEffect();

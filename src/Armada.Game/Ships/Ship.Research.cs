@@ -13,7 +13,8 @@ namespace Armada.Game.Ships;
 public partial class Ship
 {
     protected TechnologyAgeUpgrade? technologyAgeUpgrade;
-    protected List<ShipUpgrade> shipUpgrades = new();
+    // Made at the first research: most ships never research, and their frame step then reads no list.
+    protected List<ShipUpgrade>? shipUpgrades;
     protected List<ShipUpgrade> doneShipUpgrades = new();
     protected List<Action>? onTechnologyAgeUpgradeCallbacks;
     protected List<Action>? onShipUpgradeCallbacks;
@@ -94,13 +95,13 @@ public partial class Ship
         if (refusal != SpawnShipErrorCode.Undefined) return false;
         PayResearch(costs);
         upgrade = new ShipUpgrade(costs, age);
-        shipUpgrades.Add(upgrade);
+        (shipUpgrades ??= new()).Add(upgrade);
         world.UpgradeManager.AddUpgradeInProcess(TeamColor, age, type);
         return true;
     }
 
-    public bool IsShipUpgradeInProcess() => shipUpgrades.Count > 0;
-    public IReadOnlyList<ShipUpgrade> GetShipUpgrades() => shipUpgrades;
+    public bool IsShipUpgradeInProcess() => shipUpgrades is { Count: > 0 };
+    public IReadOnlyList<ShipUpgrade> GetShipUpgrades() => (IReadOnlyList<ShipUpgrade>?)shipUpgrades ?? [];
 
     public void AddTechnologyAgeUpgradeCallback(Action callback) => (onTechnologyAgeUpgradeCallbacks ??= new()).Add(callback);
     public void AddShipUpgradeCallback(Action callback) => (onShipUpgradeCallbacks ??= new()).Add(callback);
@@ -139,7 +140,7 @@ public partial class Ship
             else technologyAgeUpgrade.UpdateUpgradeProcess();
         }
 
-        if (shipUpgrades.Count == 0) return;
+        if (shipUpgrades is not { Count: > 0 }) return;
         var upgrades = MissionWorld.Of(this).UpgradeManager;
         foreach (var upgrade in shipUpgrades)
         {

@@ -34,4 +34,42 @@ public class TransformTests
             Assert.Equal(new Vector3(back.X / scale.X, back.Y / scale.Y, 0f), child.Transform.InverseTransformPoint(expected));
         }
     }
+
+    /// <summary>
+    /// Down a chain of parents, each world placement is its parent's turned, scaled and shifted local one, to the bit,
+    /// however deep (the placement is worked out in one walk up, not one walk per level).
+    /// </summary>
+    [Fact]
+    public void ADeepChainPlacesEveryLevelExactlyFromItsParent()
+    {
+        var host = new HeadlessHost();
+        host.Context.Scenes.CreateEmpty();
+        Transform? parent = null;
+        Vector3 position = default, scale = default;
+        float rotation = 0;
+        for (int level = 0; level < 6; level++)
+        {
+            var t = new GameObject("level" + level, parent).Transform;
+            t.LocalPosition = new Vector3(1.1f * level - 2f, 0.3f + level, 0.25f * level);
+            t.LocalRotation = 37.7f * level - 50f;
+            t.LocalScale = new Vector3(1f + 0.3f * level, 0.9f, level % 2 == 0 ? 1f : 0.5f);
+            if (parent == null) (position, rotation, scale) = (t.LocalPosition, t.LocalRotation, t.LocalScale);
+            else
+            {
+                var local = t.LocalPosition;
+                var turned = Mathx.Rotate(new Vector2(local.X * scale.X, local.Y * scale.Y), rotation);
+                position = new Vector3(position.X + turned.X, position.Y + turned.Y, position.Z + local.Z * scale.Z);
+                rotation += t.LocalRotation;
+                scale *= t.LocalScale;
+            }
+            Assert.Equal(position, t.Position);
+            Assert.Equal(rotation, t.Rotation);
+            Assert.Equal(scale, t.LossyScale);
+            var away = t.TransformPoint(new Vector3(0.5f, -2f, 0f));
+            var back = t.InverseTransformPoint(away);
+            Assert.Equal(0.5f, back.X, 4);
+            Assert.Equal(-2f, back.Y, 4);
+            parent = t;
+        }
+    }
 }
