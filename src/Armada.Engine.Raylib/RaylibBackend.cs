@@ -190,9 +190,56 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     {
         if (string.IsNullOrEmpty(text) || size <= 0 || color.A <= 0) return;
         SetBlend(BlendMode.Alpha);
-        FlushStream();
         var (f, scalable) = fonts.Get(font, size);
-        R.DrawTextEx(f, text, position, size, Spacing(size, scalable), ToRaylib(color));
+        float spacing = Spacing(size, scalable);
+        stream ??= new RaylibVertexStream();
+        if (UseVertexStream && stream.Available && f.Texture.Id != 0 && !text.Contains('\n'))
+        {
+            stream.Append(f.Texture.Id, GlyphQuads(f, text, position, size, spacing, color));
+            return;
+        }
+        FlushStream();
+        R.DrawTextEx(f, text, position, size, spacing, ToRaylib(color));
+    }
+
+    private Vertex2D[] glyphVertices = new Vertex2D[6 * 64];
+
+    /// <summary>
+    /// The quads Raylib's DrawTextEx would draw for a line of text, by the same arithmetic, so a line joins the bulk
+    /// path instead of breaking it in two: the interface draws a few dozen lines between its panels every frame.
+    /// </summary>
+    private unsafe ReadOnlySpan<Vertex2D> GlyphQuads(Raylib_cs.Font font, string text, Vector2 position, float size, float spacing, Color color)
+    {
+        float scale = size / font.BaseSize, padding = font.GlyphPadding;
+        float width = font.Texture.Width, height = font.Texture.Height;
+        int n = 0;
+        float offsetX = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int codepoint = rune.Value;
+            int index = R.GetGlyphIndex(font, codepoint);
+            var rec = font.Recs[index];
+            var glyph = font.Glyphs[index];
+            if (codepoint != ' ' && codepoint != '\t')
+            {
+                if (n + 6 > glyphVertices.Length) Array.Resize(ref glyphVertices, glyphVertices.Length * 2);
+                float x = position.X + offsetX + glyph.OffsetX * scale - padding * scale;
+                float y = position.Y + glyph.OffsetY * scale - padding * scale;
+                float w = (rec.Width + 2.0f * padding) * scale, h = (rec.Height + 2.0f * padding) * scale;
+                float sx = rec.X - padding, sy = rec.Y - padding, sw = rec.Width + 2.0f * padding, sh = rec.Height + 2.0f * padding;
+                var topLeft = new Vertex2D(new Vector2(x, y), new Vector2(sx / width, sy / height), color);
+                var bottomRight = new Vertex2D(new Vector2(x + w, y + h), new Vector2((sx + sw) / width, (sy + sh) / height), color);
+                glyphVertices[n] = topLeft;
+                glyphVertices[n + 1] = new Vertex2D(new Vector2(x, y + h), new Vector2(sx / width, (sy + sh) / height), color);
+                glyphVertices[n + 2] = bottomRight;
+                glyphVertices[n + 3] = topLeft;
+                glyphVertices[n + 4] = bottomRight;
+                glyphVertices[n + 5] = new Vertex2D(new Vector2(x + w, y), new Vector2((sx + sw) / width, sy / height), color);
+                n += 6;
+            }
+            offsetX += glyph.AdvanceX == 0 ? rec.Width * scale + spacing : glyph.AdvanceX * scale + spacing;
+        }
+        return glyphVertices.AsSpan(0, n);
     }
 
     public Vector2 MeasureText(Font? font, string text, float size)

@@ -32,6 +32,7 @@ public sealed class RaylibWindow : IDisposable
     public static RaylibWindow? Open(string title, int width, int height, out string? problem)
     {
         if (!DisplayCheck.HasDisplay(out problem)) return null;
+        SoftwareRasteriserThreads.LeaveRoomForTheGame();
         R.SetTraceLogLevel(Environment.GetEnvironmentVariable("ARMADA_RAYLIB_LOG") == "info" ? Raylib_cs.TraceLogLevel.Info : Raylib_cs.TraceLogLevel.Warning);
         R.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint);
         R.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
