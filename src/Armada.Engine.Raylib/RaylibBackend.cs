@@ -26,6 +26,9 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     private bool inTarget;
     private RaylibVertexStream? stream;
 
+    /// <summary>Made on first use: it needs the window's GL context.</summary>
+    private RaylibVertexStream Stream => stream ??= new RaylibVertexStream();
+
     public RaylibBackend(string? fontPath = null)
     {
         fonts = new RaylibFontCache(fontPath ?? SystemFont.FindSans());
@@ -112,7 +115,7 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
     }
 
     /// <summary>Presents a frame left to be presented late (see <see cref="PresentLate"/>), if there is one.</summary>
-    public void PresentOwedFrame()
+    private void PresentOwedFrame()
     {
         if (!presentOwed) return;
         presentOwed = false;
@@ -126,8 +129,8 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         int count = vertices.Length - vertices.Length % 3;
         if (count == 0) return;
         SetBlend(blend);
-        stream ??= new RaylibVertexStream();
-        if (!UseVertexStream || !stream.Available)
+        var bulk = Stream;
+        if (!UseVertexStream || !bulk.Available)
         {
             DrawThroughBatch(texture == null ? Rlgl.GetTextureIdDefault() : textures.Resolve(texture), vertices[..count]);
             return;
@@ -135,8 +138,8 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         AtlasPlace? place = null;
         // Clamped coordinates past the texture's edge would read its neighbours on a page: such a texture keeps its own.
         uint id = texture == null ? Rlgl.GetTextureIdDefault()
-            : textures.Resolve(texture, UseAtlas && WithinTexture(vertices[..count]), out place);
-        stream.Append(id, vertices[..count], place);
+            : textures.Resolve(texture, UseAtlas && RaylibTextureCache.MayShareAPage(texture) && WithinTexture(vertices[..count]), out place);
+        bulk.Append(id, vertices[..count], place);
     }
 
     private static bool WithinTexture(ReadOnlySpan<Vertex2D> vertices)
@@ -192,10 +195,10 @@ public sealed class RaylibBackend : IRenderBackend, IDisposable
         SetBlend(BlendMode.Alpha);
         var (f, scalable) = fonts.Get(font, size);
         float spacing = Spacing(size, scalable);
-        stream ??= new RaylibVertexStream();
-        if (UseVertexStream && stream.Available && f.Texture.Id != 0 && !text.Contains('\n'))
+        var bulk = Stream;
+        if (UseVertexStream && bulk.Available && f.Texture.Id != 0 && !text.Contains('\n'))
         {
-            stream.Append(f.Texture.Id, GlyphQuads(f, text, position, size, spacing, color));
+            bulk.Append(f.Texture.Id, GlyphQuads(f, text, position, size, spacing, color));
             return;
         }
         FlushStream();

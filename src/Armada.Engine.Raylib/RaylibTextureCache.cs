@@ -14,6 +14,10 @@ internal sealed class RaylibTextureCache
 
     public int AtlasPages => atlas.PageCount;
 
+    /// <summary>Whether the texture is on an atlas page or would be placed on one (so its coordinates are worth checking).</summary>
+    public static bool MayShareAPage(Texture2D texture) =>
+        texture.BackendHandle is RaylibTexture handle ? handle.Atlas != null : texture.BackendHandle == null && RaylibTextureAtlas.Fits(texture);
+
     /// <summary>
     /// The GPU texture to draw <paramref name="texture"/> with and, for one placed on an atlas page, where on it
     /// (<paramref name="place"/>). Only asked with <paramref name="allowAtlas"/> does a small texture go on a page;

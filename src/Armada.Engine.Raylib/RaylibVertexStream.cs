@@ -193,14 +193,7 @@ internal sealed unsafe class RaylibVertexStream : IDisposable
         draws.Clear();
         sinceSubmit += used - pendingFrom;
         pendingFrom = used;
-        if (sinceSubmit >= SubmitEvery) HandOver();
-    }
-
-    /// <summary>Lets the driver start on everything drawn so far.</summary>
-    public void HandOver()
-    {
-        Flush();
-        if (RaylibGlDriver.Flush()) sinceSubmit = 0;
+        if (sinceSubmit >= SubmitEvery && RaylibGlDriver.Flush()) sinceSubmit = 0;
     }
 
     public void Dispose()

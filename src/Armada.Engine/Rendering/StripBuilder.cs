@@ -7,6 +7,7 @@ namespace Armada.Engine.Rendering;
 public sealed class StripBuilder
 {
     private const float MiterLimit = 2.5f;
+    private const int MaxRun = 24;
 
     private Vector2[] points = new Vector2[64];
     private float[] halfWidths = new float[64];
@@ -57,7 +58,9 @@ public sealed class StripBuilder
         int kept = 0, anchorAt = 0;
         for (int i = 1; i < Count - 1; i++)
         {
-            if (RunIsStraight(kept, anchorAt, i + 1, pixels)) continue;
+            // Every point of a run is checked against the run's new end, so a run is kept short: a long straight
+            // trail then costs a few segments instead of a check that grows with the square of its points.
+            if (i - anchorAt < MaxRun && RunIsStraight(kept, anchorAt, i + 1, pixels)) continue;
             Move(i, ++kept);
             anchorAt = i;
         }

@@ -77,8 +77,8 @@ public class TrailAndParticleTests
 
     public static TheoryData<string, int, int> Shapes => new()
     {
-        // shape, fewest and most segments drawn: straight runs are one segment whatever their points
-        { "straight", 1, 1 },
+        // shape, fewest and most segments drawn: a straight run of 40 points is one segment per 24 points
+        { "straight", 2, 2 },
         { "corner", 3, 3 }, // two legs and the step between them
         { "straight, fading through three colours", 2, 40 },
         { "gentle arc", 3, 39 },
