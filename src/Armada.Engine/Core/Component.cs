@@ -129,10 +129,7 @@ public abstract class Component : EngineObject
     {
         AssignNewInstanceId();
         objectActive = false;
-        created = false;
-        started = false;
-        startQueued = false;
-        enabledNotified = false;
+        ForgetLifecycle();
         IsDestroyRequested = false;
         IsDestroyed = false;
     }

@@ -78,7 +78,7 @@ internal static class TemplateCopier
             ResetTree(template, root, map);
             ResetAll(template, map);
             root.Transform.SetPositionAndRotation(position, rotation);
-            scene.AdoptReused(root);
+            scene.Adopt(root, null); // at the end of every list, as a fresh copy
             CallOnCloned(template, map);
             return root;
         }

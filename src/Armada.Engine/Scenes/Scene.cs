@@ -353,14 +353,7 @@ public sealed class Scene
         foreach (var child in go.Transform.Children) ParkTree(child.GameObject);
         foreach (var c in go.componentList)
         {
-            if (c.enabledNotified)
-            {
-                c.enabledNotified = false;
-                Guard(c, static x => x.OnDisabled());
-            }
-            if (c.created) Guard(c, static x => x.OnDestroyed());
-            EngineContext.Current?.Scheduler.CancelAll(c);
-            EngineContext.Current?.Scheduler.StopRoutines(c);
+            EndLifecycle(c);
             if (c.startQueued) pendingStart.Remove(c);
             c.ForgetLifecycle();
             c.IsDestroyRequested = true;
@@ -377,12 +370,6 @@ public sealed class Scene
 
     /// <summary>A parked root being destroyed leaves its pool.</summary>
     internal void ForgetParked(GameObject go) => Pool?.Forget(go);
-
-    /// <summary>Brings a parked tree back, already reset to its template, at the end of every list as a fresh copy.</summary>
-    internal void AdoptReused(GameObject root)
-    {
-        Adopt(root, null);
-    }
 
     private void DestroyTree(GameObject go, bool detach)
     {
@@ -404,10 +391,9 @@ public sealed class Scene
         listsDirty = true;
     }
 
-    private void DestroyComponent(Component c, bool removeFromObject = true)
+    /// <summary>What a component's end gives it, destroyed or parked: disabled, its destroy hook, timers and routines stopped.</summary>
+    private void EndLifecycle(Component c)
     {
-        if (c.IsDestroyed) return;
-        c.IsDestroyRequested = true;
         if (c.enabledNotified)
         {
             c.enabledNotified = false;
@@ -416,6 +402,13 @@ public sealed class Scene
         if (c.created) Guard(c, static x => x.OnDestroyed());
         EngineContext.Current?.Scheduler.CancelAll(c);
         EngineContext.Current?.Scheduler.StopRoutines(c);
+    }
+
+    private void DestroyComponent(Component c, bool removeFromObject = true)
+    {
+        if (c.IsDestroyed) return;
+        c.IsDestroyRequested = true;
+        EndLifecycle(c);
         c.IsDestroyed = true;
         deadComponents++;
         index.NoteDead(c);
