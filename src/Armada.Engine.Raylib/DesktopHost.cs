@@ -9,10 +9,11 @@ namespace Armada.Engine.Raylib;
 /// Runs an engine in a desktop window: keeps the engine's screen size in step with the window, feeds it the window's
 /// input and the real frame time (clamped), and draws each frame through a <see cref="FrameDrawer"/>.
 /// </summary>
-public sealed class DesktopHost
+public sealed class DesktopHost : IDisposable
 {
     private readonly EngineHost engine;
     private readonly DesktopHostOptions options;
+    private RaylibWindow? window;
 
     public DesktopHost(EngineHost engine, DesktopHostOptions? options = null)
     {
@@ -22,15 +23,27 @@ public sealed class DesktopHost
 
     public FrameDrawer Drawer { get; } = new();
 
-    /// <summary>Opens the window and runs until it closes or a stop condition is met; returns the process exit code.</summary>
+    /// <summary>
+    /// Opens the window ahead of <see cref="Run"/>, so that the system's window and graphics set-up overlap the
+    /// game's own loading; false (with the reason) when there can be no window.
+    /// </summary>
+    public bool OpenWindow(out string? problem)
+    {
+        problem = null;
+        window ??= RaylibWindow.Open(options.Title, options.Width, options.Height, out problem);
+        return window != null;
+    }
+
+    /// <summary>Opens the window unless it is open and runs until it closes or a stop condition is met; returns the process exit code.</summary>
     public int Run()
     {
-        using var window = RaylibWindow.Open(options.Title, options.Width, options.Height, out var problem);
-        if (window == null)
+        if (!OpenWindow(out var problem))
         {
             Console.Error.WriteLine($"Stardust Armada cannot open its window: {problem}");
             return 2;
         }
+        using var window = this.window!;
+        this.window = null;
         using var backend = new RaylibBackend();
         engine.Context.Input.Source = new RaylibInputSource();
         var readout = new FrameTimeReadout();
@@ -101,5 +114,12 @@ public sealed class DesktopHost
         engine.Context.Input.Source = null;
         if (readoutShown) Log.Info(readout.Summary());
         return exitCode;
+    }
+
+    /// <summary>Closes a window opened ahead by <see cref="OpenWindow"/> that never ran.</summary>
+    public void Dispose()
+    {
+        window?.Dispose();
+        window = null;
     }
 }

@@ -49,6 +49,46 @@ public static class GameRunner
             return 1;
         }
 
+        if (options.Seconds is < 0 or float.NaN)
+        {
+            Console.Error.WriteLine("--seconds must be zero or more");
+            return 1;
+        }
+        if (options.Seconds > MaxSeconds)
+        {
+            Console.Error.WriteLine($"--seconds must be at most {MaxSeconds:0}");
+            return 1;
+        }
+        if (options.PlayerFaction != Armada.Game.Teams.Faction.Undefined
+            && options.PlayerFaction is not (Armada.Game.Teams.Faction.Alliance or Armada.Game.Teams.Faction.Republicans))
+        {
+            Console.Error.WriteLine("--player-faction must be Alliance or Republicans");
+            return 1;
+        }
+        if (options.EnemyFaction != Armada.Game.Teams.Faction.Undefined
+            && options.EnemyFaction is not (Armada.Game.Teams.Faction.Alliance or Armada.Game.Teams.Faction.Republicans))
+        {
+            Console.Error.WriteLine("--enemy-faction must be Alliance or Republicans");
+            return 1;
+        }
+        if (options.PassivePlayer && !options.Autoplay)
+        {
+            Console.Error.WriteLine("--passive-player needs --autoplay");
+            return 1;
+        }
+
+        // Every texture is read or painted up front on the other cores while the content loads and the first scene
+        // is built, so no scene stalls the first time it shows a ship.
+        _ = Armada.Game.Art.GameArt.StartWarmUp();
+        // The content loads on a worker too, while the window and the sound device open here.
+        var contentLoading = Task.Run(() => Armada.Game.Content.ContentLoader.LoadFolder(Armada.Game.Content.ContentFolder.Path));
+        using var desktop = options.Headless ? null : Window(host, options);
+        if (desktop != null && !desktop.OpenWindow(out var windowProblem))
+        {
+            Console.Error.WriteLine($"Stardust Armada cannot open its window: {windowProblem}");
+            return 2;
+        }
+
         var context = host.Context;
         IAudioBackend? audio = options.Headless ? null : new RaylibAudioBackend();
         RecordingAudioBackend? recorder = null;
@@ -67,7 +107,7 @@ public static class GameRunner
             Armada.Game.Sound.MusicLibrary.WaitFor(Armada.Game.Sound.MusicMood.Battle);
             Armada.Game.Sound.MusicLibrary.WaitFor(Armada.Game.Sound.MusicMood.Menu);
         }
-        else
+        else if (audio is { IsAvailable: true })
         {
             // Composed in the background while the content loads and the first scene is built.
             Armada.Game.Sound.SoundBank.StartRendering();
@@ -77,9 +117,9 @@ public static class GameRunner
         GameScenes.Register(context.Scenes);
 
         // Broken content stops start-up here, with the message naming the file, the entry and the field, before any
-        // scene is built or any texture painted.
+        // scene is built.
         Armada.Game.Content.GameContent content;
-        try { content = Armada.Game.Content.ContentLoader.LoadFolder(Armada.Game.Content.ContentFolder.Path); }
+        try { content = contentLoading.GetAwaiter().GetResult(); }
         catch (Armada.Game.Content.ContentException e)
         {
             Console.Error.WriteLine("the game content is broken: " + e.Message);
@@ -90,8 +130,6 @@ public static class GameRunner
         var campaignMissions = content.Missions;
         void RegisterScenes(SceneManager scenes) => GameScenes.Register(scenes, campaignMissions);
 
-        // Paint every texture up front, across all cores, so no scene stalls the first time it shows a ship.
-        Armada.Game.Art.GameArt.WarmUp();
 
         string? sceneName;
         if (options.Mission is { } missionId)
@@ -115,16 +153,6 @@ public static class GameRunner
             Console.Error.WriteLine($"there is no scene named '{sceneName}'; known scenes: {string.Join(", ", context.Scenes.Names)}");
             return 1;
         }
-        if (options.Seconds is < 0 or float.NaN)
-        {
-            Console.Error.WriteLine("--seconds must be zero or more");
-            return 1;
-        }
-        if (options.Seconds > MaxSeconds)
-        {
-            Console.Error.WriteLine($"--seconds must be at most {MaxSeconds:0}");
-            return 1;
-        }
 
         if (options.RecordReplayPath != null && ScreenshotPathCheck.FindProblem(options.RecordReplayPath, "--record-replay") is { } replayPathProblem)
         {
@@ -141,25 +169,8 @@ public static class GameRunner
                 return 1;
             }
         }
-        if (options.ReplayPath != null) return RunReplay(host, options, platform, script, RegisterScenes);
+        if (options.ReplayPath != null) return RunReplay(host, options, platform, script, RegisterScenes, desktop);
 
-        if (options.PlayerFaction != Armada.Game.Teams.Faction.Undefined
-            && options.PlayerFaction is not (Armada.Game.Teams.Faction.Alliance or Armada.Game.Teams.Faction.Republicans))
-        {
-            Console.Error.WriteLine("--player-faction must be Alliance or Republicans");
-            return 1;
-        }
-        if (options.EnemyFaction != Armada.Game.Teams.Faction.Undefined
-            && options.EnemyFaction is not (Armada.Game.Teams.Faction.Alliance or Armada.Game.Teams.Faction.Republicans))
-        {
-            Console.Error.WriteLine("--enemy-faction must be Alliance or Republicans");
-            return 1;
-        }
-        if (options.PassivePlayer && !options.Autoplay)
-        {
-            Console.Error.WriteLine("--passive-player needs --autoplay");
-            return 1;
-        }
 
         float? secondsLimit = options.Headless ? options.Seconds ?? DefaultHeadlessSeconds : options.Seconds;
         var header = GameStart.Describe(context, sceneName, options.Seed, options.PlayerFaction, options.EnemyFaction, options.Autoplay, secondsLimit);
@@ -217,9 +228,8 @@ public static class GameRunner
             // every mission started from the menu, so that each one is recorded from its first frame.
             var session = new ReplaySession(host, new ReplayEnvironment(RegisterScenes, platform), platform.Audio) { KeepEnded = keeper.Keep };
             host.Context.Services.Set<Armada.Game.Frame.IMissionStarter>(new FreshEngineMissionStarter(session));
-            var desktop = Window(host, options);
             if (script != null) PlayScript(host, script, new ScriptedInput(), desktop, replayRecorder);
-            code = desktop.Run();
+            code = desktop!.Run();
         }
         replayRecorder?.Finish();
         // A mission started from the menu or a loaded game records in the engine the window ended with.
@@ -232,7 +242,7 @@ public static class GameRunner
     /// printed; in the window it is watched (<see cref="ReplayObserver"/>). A replay that cannot be played is refused
     /// with its sentence.
     /// </summary>
-    private static int RunReplay(EngineHost host, RunOptions options, PlatformServices platform, InputScript? script, Action<SceneManager> registerScenes)
+    private static int RunReplay(EngineHost host, RunOptions options, PlatformServices platform, InputScript? script, Action<SceneManager> registerScenes, DesktopHost? desktop)
     {
         var environment = new ReplayEnvironment(registerScenes, platform);
         ReplaySimulation sim;
@@ -246,9 +256,8 @@ public static class GameRunner
             return RunAutoplay(sim.Host, sim.Replay.Header.SecondsLimit ?? MaxSeconds, () => sim.Step());
         var observer = new ReplayObserver(host, sim, environment, platform.Audio);
         host.Driver = observer;
-        var desktop = Window(host, options);
-        if (script != null) WatchScript(observer, script, desktop);
-        return desktop.Run();
+        if (script != null) WatchScript(observer, script, desktop!);
+        return desktop!.Run();
     }
 
     /// <summary>

@@ -12,8 +12,27 @@ public sealed class Texture2D
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        pixels = new byte[width * height * 4];
     }
+
+    /// <summary>
+    /// A texture whose pixels are fetched by <paramref name="loadPixels"/> the first time anything reads them (a
+    /// piece of art kept on disk: a run that never draws it never holds it). The loader must give exactly
+    /// <paramref name="width"/> x <paramref name="height"/> x 4 bytes.
+    /// </summary>
+    public Texture2D(int width, int height, string name, Func<byte[]> loadPixels)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a positive size");
+        ArgumentNullException.ThrowIfNull(loadPixels);
+        Width = width;
+        Height = height;
+        Name = name;
+        pixelLoader = loadPixels;
+    }
+
+    private byte[]? pixels;
+    private Func<byte[]>? pixelLoader;
+    private readonly Lock loading = new();
 
     private static int nextId;
 
@@ -25,7 +44,24 @@ public sealed class Texture2D
     public int Height { get; }
 
     /// <summary>RGBA, 4 bytes a pixel, row by row from the top.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => pixels ?? LoadPixels();
+
+    /// <summary>False until the pixels of a texture made with a loader have been read.</summary>
+    public bool PixelsLoaded => pixels != null;
+
+    private byte[] LoadPixels()
+    {
+        lock (loading)
+        {
+            if (pixels != null) return pixels;
+            var loaded = pixelLoader!();
+            if (loaded.Length != Width * Height * 4)
+                throw new InvalidOperationException($"the pixels of '{Name}' came back as {loaded.Length} bytes, not {Width * Height * 4}");
+            pixels = loaded;
+            pixelLoader = null;
+            return loaded;
+        }
+    }
 
     /// <summary>Bumped by <see cref="Apply"/>; the backend re-uploads when it differs from what it holds.</summary>
     public int Version { get; private set; } = 1;

@@ -15,6 +15,7 @@ public sealed class UiPainter
     private BlendMode blend;
     private RectF? clip;
     private IRenderBackend? backend;
+    private RectF visible;
 
     /// <summary>The backend the widgets are being drawn through; there is none outside a widget pass.</summary>
     public IRenderBackend Backend => backend ?? throw new InvalidOperationException("the widgets are not being drawn");
@@ -26,6 +27,7 @@ public sealed class UiPainter
         texture = null;
         blend = BlendMode.Alpha;
         clip = null;
+        visible = new RectF(0, 0, backend.Width, backend.Height);
     }
 
     internal void End()
@@ -42,11 +44,28 @@ public sealed class UiPainter
         Flush();
         clip = rect;
         Backend.SetClip(rect);
+        var screen = new RectF(0, 0, Backend.Width, Backend.Height);
+        visible = rect is { } r ? Intersect(r, screen) : screen;
+    }
+
+    private static RectF Intersect(RectF a, RectF b)
+    {
+        float x = MathF.Max(a.X, b.X), y = MathF.Max(a.Y, b.Y);
+        return new RectF(x, y, MathF.Max(0, MathF.Min(a.XMax, b.XMax) - x), MathF.Max(0, MathF.Min(a.YMax, b.YMax) - y));
+    }
+
+    /// <summary>Whether the triangle lies wholly off the screen or outside the clip: a panel slid away draws nothing (and its pictures are never loaded).</summary>
+    private bool Unseen(in Vertex2D a, in Vertex2D b, in Vertex2D c)
+    {
+        var p = a.Position; var q = b.Position; var r = c.Position;
+        return MathF.Max(p.X, MathF.Max(q.X, r.X)) < visible.X || MathF.Min(p.X, MathF.Min(q.X, r.X)) > visible.XMax
+            || MathF.Max(p.Y, MathF.Max(q.Y, r.Y)) < visible.Y || MathF.Min(p.Y, MathF.Min(q.Y, r.Y)) > visible.YMax;
     }
 
     public void Triangle(Texture2D? tex, BlendMode mode, in Vertex2D a, in Vertex2D b, in Vertex2D c)
     {
         if (a.Color.A <= 0 && b.Color.A <= 0 && c.Color.A <= 0) return;
+        if (Unseen(a, b, c)) return;
         if (tex != texture || mode != blend)
         {
             Flush();

@@ -30,9 +30,17 @@ public static class ArtCache
     {
         if (folder == null) return paint();
         var path = Path.Combine(folder, FileName(key));
-        var cached = ArtCacheEntry.TryRead(path);
-        if (cached != null) return cached;
-        var painted = paint();
+        ArtCacheEntry PaintAndKeep()
+        {
+            var painted = paint();
+            Keep(folder, path, key, painted);
+            return painted;
+        }
+        return ArtCacheEntry.TryRead(path, PaintAndKeep) ?? PaintAndKeep();
+    }
+
+    private static void Keep(string folder, string path, string key, ArtCacheEntry painted)
+    {
         try
         {
             Directory.CreateDirectory(folder);
@@ -43,7 +51,6 @@ public static class ArtCache
         {
             Log.Warning($"could not keep the painted art '{key}' in {folder}: {e.Message}");
         }
-        return painted;
     }
 
     /// <summary>A file name for any key: its safe characters, and a hash of it so that keys never collide.</summary>
@@ -68,6 +75,21 @@ public static class ArtCache
             try { Directory.Delete(other, recursive: true); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
+    }
+
+    /// <summary>
+    /// A sprite painted on a canvas by <paramref name="paint"/> and kept under <paramref name="key"/>, showing at
+    /// <paramref name="worldSize"/> along its longer side (or <paramref name="worldWidth"/> across, when set).
+    /// </summary>
+    internal static Sprite Sprite(string key, string name, float worldSize, Func<ArtCanvas> paint, float worldWidth = 0f)
+    {
+        var texture = Texture(key, () =>
+        {
+            using var canvas = paint();
+            return canvas.ToTexture(name);
+        });
+        float ppu = worldWidth > 0 ? texture.Width / worldWidth : Math.Max(texture.Width, texture.Height) / worldSize;
+        return new Sprite(texture, pixelsPerUnit: ppu, name: name);
     }
 
     /// <summary>A single texture painted by <paramref name="paint"/>, kept under <paramref name="key"/>.</summary>

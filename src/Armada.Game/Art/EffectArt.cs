@@ -3,7 +3,7 @@ using Armada.Engine.Rendering;
 
 namespace Armada.Game.Art;
 
-/// <summary>The sprites of the star and the warehouse's shuttle flock, painted on first use and cached.</summary>
+/// <summary>The sprites of the star and the warehouse's shuttle flock, painted on first use and kept in the art cache.</summary>
 public static class EffectArt
 {
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Cache = new();
@@ -17,10 +17,8 @@ public static class EffectArt
     /// <summary>A cargo shuttle 0.4 world units long, nose along +y.</summary>
     public static Sprite Shuttle => Get("shuttle", 0.4f, ShuttlePainter.Shuttle);
 
+    internal static Action[] Jobs() => [() => _ = SunDisc, () => _ = SunCorona, () => _ = Shuttle];
+
     private static Sprite Get(string name, float worldSize, Func<ArtCanvas> paint) =>
-        Cache.GetOrAdd(name, n => new Lazy<Sprite>(() =>
-        {
-            using var canvas = paint();
-            return canvas.ToSprite(n, worldSize);
-        })).Value;
+        Cache.GetOrAdd(name, n => new Lazy<Sprite>(() => ArtCache.Sprite("effect-" + n, n, worldSize, paint))).Value;
 }

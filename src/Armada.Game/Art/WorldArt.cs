@@ -119,14 +119,5 @@ public static class WorldArt
 
     /// <summary>The cached sprite; <paramref name="worldWidth"/> when set fixes the width instead of the longer side.</summary>
     private static Sprite Get(string name, float worldSize, Func<ArtCanvas> paint, float worldWidth = 0f) =>
-        Cache.GetOrAdd(name, n => new Lazy<Sprite>(() =>
-        {
-            var texture = ArtCache.Texture("world-" + n, () =>
-            {
-                using var canvas = paint();
-                return canvas.ToTexture(n);
-            });
-            float ppu = worldWidth > 0 ? texture.Width / worldWidth : Math.Max(texture.Width, texture.Height) / worldSize;
-            return new Sprite(texture, pixelsPerUnit: ppu, name: n);
-        })).Value;
+        Cache.GetOrAdd(name, n => new Lazy<Sprite>(() => ArtCache.Sprite("world-" + n, n, worldSize, paint, worldWidth))).Value;
 }

@@ -4,7 +4,7 @@ namespace Armada.Game.Sound;
 
 /// <summary>
 /// The game's music: two calm tracks for the menu and three for battle, composed by <see cref="MusicComposer"/> on
-/// worker threads, one track per core, the first time music is asked for. A track that is not made yet is simply not
+/// worker threads, one track per core, when a run with a sound device starts (or a recording or test waits for them). A track that is not made yet is simply not
 /// offered, so nothing waits for it.
 /// </summary>
 public static class MusicLibrary
@@ -24,9 +24,10 @@ public static class MusicLibrary
     /// <summary>Starts composing every track in the background (once per run) and returns at once.</summary>
     public static void StartRendering() => _ = tracks.Value;
 
-    /// <summary>The tracks of <paramref name="mood"/> that are made so far.</summary>
+    /// <summary>The tracks of <paramref name="mood"/> that are made so far; asking does not start the composing.</summary>
     public static IReadOnlyList<AudioClip> Ready(MusicMood mood)
     {
+        if (!tracks.IsValueCreated) return [];
         var all = tracks.Value;
         var ready = new List<AudioClip>();
         for (int i = 0; i < all.Length; i++)
@@ -46,6 +47,7 @@ public static class MusicLibrary
 
     public static MusicMood? MoodOf(AudioClip clip)
     {
+        if (!tracks.IsValueCreated) return null;
         var all = tracks.Value;
         for (int i = 0; i < all.Length; i++)
             if (all[i].IsCompletedSuccessfully && all[i].Result == clip) return Pieces[i].Mood;

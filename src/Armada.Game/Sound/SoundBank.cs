@@ -36,8 +36,11 @@ public sealed class SoundBank
     /// <summary>Starts making the sounds in the background (once per run) and returns at once.</summary>
     public static void StartRendering() => _ = shared.Value;
 
-    /// <summary>The bank when it is ready, else null (the rendering is started if it was not).</summary>
-    public static SoundBank? Ready => shared.Value.IsCompletedSuccessfully ? shared.Value.Result : null;
+    /// <summary>
+    /// The bank when it is ready, else null. Asking does not start the rendering: a run without a sound device
+    /// (headless, or no device found) never makes the sounds at all.
+    /// </summary>
+    public static SoundBank? Ready => shared.IsValueCreated && shared.Value.IsCompletedSuccessfully ? shared.Value.Result : null;
 
     /// <summary>Waits for the bank: for recordings and tests, which must hear every sound from the first frame.</summary>
     public static SoundBank WaitUntilReady() => shared.Value.GetAwaiter().GetResult();

@@ -61,8 +61,12 @@ public class SoundManager
     /// <summary>Run by the global start-up at every scene start: the sound switch, the volumes and the music object.</summary>
     public virtual void Init()
     {
-        SoundBank.StartRendering();
-        MusicLibrary.StartRendering();
+        // Nothing is heard without a sound device, so nothing is made: a headless run saves the cores and the memory.
+        if (Audio.Backend.IsAvailable)
+        {
+            SoundBank.StartRendering();
+            MusicLibrary.StartRendering();
+        }
         var settings = GameFrame.Current.GetSettings();
         EnableSound = settings.IsSoundEnabled();
         ApplyVolumes(settings.GetMasterVolume(), settings.GetSoundVolume(), settings.GetMusicVolume());

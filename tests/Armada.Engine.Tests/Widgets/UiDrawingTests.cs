@@ -77,6 +77,29 @@ public class UiDrawingTests
     }
 
     [Fact]
+    public void WidgetsOffTheScreenOrOutsideTheirClipDrawNothingAndTheirPicturesAreNeverAskedFor()
+    {
+        var ui = new UiFixture();
+        Texture2D Picture(string name) => new(4, 4, name, () => throw new InvalidOperationException($"the pixels of '{name}' were asked for"));
+        var shown = Picture("shown");
+        var panel = ui.Panel("Shown", new Vector2(200, 100), new Vector2(-300, 0));
+        panel.Sprite = new Sprite(shown);
+        ui.Panel("SlidAway", new Vector2(200, 100), new Vector2(-2000, 0)).Sprite = new Sprite(Picture("slid away"));
+        var viewport = ui.Rect("Viewport", new Vector2(300, 300), new Vector2(300, 0));
+        viewport.ClipChildren = true;
+        ui.Panel("Inside", new Vector2(100, 100), default, viewport.AttachedObject).Color = Color.White;
+        ui.Panel("ScrolledOut", new Vector2(100, 100), new Vector2(0, 400), viewport.AttachedObject).Sprite = new Sprite(Picture("scrolled out"));
+        ui.Panel("Straddling", new Vector2(400, 100), new Vector2(1600 / 2f, 0)).Color = Color.White; // half on the screen
+
+        var drawn = ui.Draw();
+
+        Assert.Equal([shown], drawn.Batches.Select(b => b.Texture).OfType<Texture2D>().Distinct());
+        var untextured = drawn.Batches.Where(b => b.Texture == null).SelectMany(b => b.Vertices).ToArray();
+        Assert.Contains(untextured, v => v.Position.X > 1600); // a widget half on the screen is drawn whole
+        Assert.Contains(untextured, v => v.Position.X is > 1100 and < 1200); // the panel inside the clip
+    }
+
+    [Fact]
     public void AMirroredSpriteSwapsItsTextureCoordinates()
     {
         var ui = new UiFixture();

@@ -25,7 +25,7 @@ public sealed class ArtCacheTests : IDisposable
     private string EntryPath(string key) => Path.Combine(folder, ArtCache.FileName(key));
 
     [Fact]
-    public void ArtIsPaintedOnceAndReadBackAsPainted()
+    public void ArtIsPaintedOnceAndReadBackAsPaintedWithThePixelsReadOnlyWhenAskedFor()
     {
         var painted = ArtCache.GetOrPaint(folder, "tile", Paint);
         var read = ArtCache.GetOrPaint(folder, "tile", Paint);
@@ -34,37 +34,52 @@ public sealed class ArtCacheTests : IDisposable
         Assert.NotSame(painted, read);
         Assert.Equal(painted.Numbers, read.Numbers);
         Assert.Equal(painted.Textures.Select(t => (t.Name, t.Width, t.Height, t.Repeat, t.Smooth)), read.Textures.Select(t => (t.Name, t.Width, t.Height, t.Repeat, t.Smooth)));
+        Assert.All(read.Textures, t => Assert.False(t.PixelsLoaded));
         Assert.Equal(painted.Textures[0].Pixels, read.Textures[0].Pixels);
+        Assert.False(read.Textures[1].PixelsLoaded);
+        Assert.Equal(painted.Textures[1].Pixels, read.Textures[1].Pixels);
         ArtCache.GetOrPaint(folder, "another key", Paint);
         Assert.Equal(2, paints);
     }
 
-    public static TheoryData<string> Damages() => ["truncated", "flipped pixel", "empty", "garbage", "extra byte", "unreadable"];
+    public static TheoryData<string> Damages() =>
+        ["truncated", "flipped pixel", "flipped size", "empty", "garbage", "extra byte", "unreadable", "gone once opened", "pixels flipped once opened"];
 
     [Theory]
     [MemberData(nameof(Damages))]
     public void ADamagedEntryIsPaintedAgainAndMended(string damage)
     {
-        ArtCache.GetOrPaint(folder, "tile", Paint);
+        var expected = ArtCache.GetOrPaint(folder, "tile", Paint).Textures.Select(t => t.Pixels).ToArray();
         var path = EntryPath("tile");
         var bytes = File.ReadAllBytes(path);
-        switch (damage)
+        void Damage(string how)
         {
-            case "truncated": File.WriteAllBytes(path, bytes[..^9]); break;
-            case "flipped pixel": bytes[^12] ^= 0x10; File.WriteAllBytes(path, bytes); break;
-            case "empty": File.WriteAllBytes(path, []); break;
-            case "garbage": File.WriteAllBytes(path, Enumerable.Range(0, 999).Select(i => (byte)(i * 31)).ToArray()); break;
-            case "extra byte": File.WriteAllBytes(path, [.. bytes, 0]); break;
-            case "unreadable": File.Delete(path); Directory.CreateDirectory(path); break; // a folder where the file should be
+            switch (how)
+            {
+                case "truncated": File.WriteAllBytes(path, bytes[..^9]); break;
+                case "flipped pixel" or "pixels flipped once opened": bytes[^12] ^= 0x10; File.WriteAllBytes(path, bytes); break;
+                case "flipped size": bytes[16 + 8] ^= 0x01; File.WriteAllBytes(path, bytes); break; // the first texture's width
+                case "empty": File.WriteAllBytes(path, []); break;
+                case "garbage": File.WriteAllBytes(path, Enumerable.Range(0, 999).Select(i => (byte)(i * 31)).ToArray()); break;
+                case "extra byte": File.WriteAllBytes(path, [.. bytes, 0]); break;
+                case "unreadable": File.Delete(path); Directory.CreateDirectory(path); break; // a folder where the file should be
+                case "gone once opened": File.Delete(path); break;
+            }
         }
+        bool afterOpening = damage.EndsWith("once opened", StringComparison.Ordinal);
+        if (!afterOpening) Damage(damage);
 
         var entry = ArtCache.GetOrPaint(folder, "tile", Paint);
+        if (afterOpening) Damage(damage);
 
-        Assert.Equal(2, paints);
         Assert.Equal([1.5f, -2f], entry.Numbers);
+        Assert.Equal(expected, entry.Textures.Select(t => t.Pixels));
+        Assert.Equal(2, paints);
         if (damage != "unreadable")
         {
-            Assert.NotNull(ArtCacheEntry.TryRead(path)); // written anew
+            var mended = ArtCacheEntry.TryRead(path);
+            Assert.NotNull(mended);
+            Assert.Equal(expected, mended.Textures.Select(t => t.Pixels));
             ArtCache.GetOrPaint(folder, "tile", Paint);
             Assert.Equal(2, paints);
         }
