@@ -130,7 +130,6 @@ public static class GameRunner
         var campaignMissions = content.Missions;
         void RegisterScenes(SceneManager scenes) => GameScenes.Register(scenes, campaignMissions);
 
-
         string? sceneName;
         if (options.Mission is { } missionId)
         {
