@@ -9,7 +9,8 @@ namespace Armada.Bench.Economy;
 /// and the frame step of every component type apart, so the cost can be laid at the door of whoever spends it.
 /// Run with: dotnet run -c Release --project bench/Armada.Bench -- battle-phases [ships] [plain]; with "plain" the
 /// frame and late steps run through the scene's own dispatch, untimed by type, so the frame figure carries no cost of
-/// the timing itself (about a quarter of the frame when every call is timed apart).
+/// the timing itself (about a quarter of the frame when every call is timed apart). Each frame's time is kept too:
+/// the figures by thirds of the run show when the frame changed level, and BATTLE_FRAMES=FILE writes them all.
 /// </summary>
 public static class BattleProfile
 {
@@ -28,9 +29,11 @@ public static class BattleProfile
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         var paused = GC.GetTotalPauseDuration();
+        var frameTicks = new long[frames];
         var total = Stopwatch.StartNew();
         for (int f = 0; f < frames; f++)
         {
+            frameTicks[f] = total.ElapsedTicks;
             ctx.MakeCurrent();
             ctx.Input.BeginFrame();
             ctx.Scenes.Poll();
@@ -87,11 +90,18 @@ public static class BattleProfile
             ctx.Clock.EndFrame();
         }
         total.Stop();
+        for (int f = frames - 1; f > 0; f--) frameTicks[f] -= frameTicks[f - 1];
+        if (Environment.GetEnvironmentVariable("BATTLE_FRAMES") is { } path) File.WriteAllLines(path, frameTicks.Select(t => (t * 1000.0 / Stopwatch.Frequency).ToString("F2")));
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
         Console.WriteLine($"frame: {total.Elapsed.TotalMilliseconds / frames:F3} ms, {allocated / frames / 1024.0:F1} KB allocated, "
             + $"GCs gen0 {GC.CollectionCount(0) - gen0} gen1 {GC.CollectionCount(1) - gen1} gen2 {GC.CollectionCount(2) - gen2}, "
             + $"paused {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds / frames:F3} ms");
+        Console.WriteLine("frames by thirds (p10 / median / p90 ms): " + string.Join("; ", Enumerable.Range(0, 3).Select(third =>
+        {
+            var part = frameTicks.Skip(1 + third * frames / 3).Take(frames / 3 - 1).Order().ToArray();
+            return $"{Ms(part[part.Length / 10]) * frames:F2} / {Ms(part[part.Length / 2]) * frames:F2} / {Ms(part[part.Length * 9 / 10]) * frames:F2}";
+        })));
         foreach (var (name, ticks) in phases.OrderByDescending(p => p.Value)) Console.WriteLine($"  {name,-12} {Ms(ticks):F3} ms");
         Console.WriteLine("frame step by component type:");
         foreach (var (type, (ticks, calls)) in byType.OrderByDescending(p => p.Value.ticks).Take(20))
@@ -99,9 +109,12 @@ public static class BattleProfile
         Console.WriteLine("late frame step by component type:");
         foreach (var (type, (ticks, calls)) in lateByType.OrderByDescending(p => p.Value.ticks).Take(8))
             Console.WriteLine($"  {type.Name,-28} {Ms(ticks):F3} ms  {calls / (double)frames,8:F0} calls");
+        Console.WriteLine($"dispatch lists: frame {frameList.Count} entries ({Runnable(frameList)} run), late {lateList.Count} ({Runnable(lateList)} run)");
         Console.WriteLine("after: " + BattleArena.Describe(host, ships));
         EngineContext.ClearCurrent();
     }
+
+    private static int Runnable(List<Listed<Component>> list) => list.Count(e => e.Item.started && e.IsCurrent && e.Item.IsActiveAndEnabled);
 
     private static void Time(Dictionary<string, long> phases, string name, Stopwatch sw, Action action)
     {

@@ -26,7 +26,6 @@ public class SoundManager
     private readonly Dictionary<WeaponType, WeaponSound> weaponSounds = new();
     private readonly List<LoopingSound> loops = new();
     private readonly HashSet<AudioSource> looping = new(); // the sources of the loops, so that a start or stop need not search them
-    private readonly List<LoopingSound> audibleOrder = new();
     private long loopsUpdatedFrame = long.MinValue;
     private BgSoundController? bgSoundController;
     private AudioSource? bgClip;
@@ -208,8 +207,8 @@ public class SoundManager
         source.Loop = true;
         if (!looping.Add(source)) return;
         loops.Add(new LoopingSound(source, type, source.Volume));
-        // The listener sorts every loop by loudness at the end of each frame; a new loop waits for that sorting
-        // (hundreds of rays start in a battle's frame) unless no listener has done it lately.
+        // The listener picks the loudest loops at the end of each frame; a new loop waits for that choice (hundreds
+        // of rays start in a battle's frame) unless no listener has made it lately.
         if (loopsUpdatedFrame < Time.FrameCount - 1) UpdateLoops();
     }
 
@@ -245,22 +244,21 @@ public class SoundManager
             looping.Clear();
             foreach (var l in loops) looping.Add(l.Source);
         }
-        audibleOrder.Clear();
-        foreach (var l in loops)
+        loudest.Begin(loops.Count);
+        for (int i = 0; i < loops.Count; i++)
         {
+            var l = loops[i];
             (l.Gain, l.Pan) = Spatializer.At(l.Source.Transform.Position);
-            audibleOrder.Add(l);
+            if (EnableSound && l.Gain >= SoundSpatializer.Audible && l.Source.IsActiveAndEnabled)
+                loudest.Offer(l.Type, i, l.Gain, VoiceLimiter.MaxVoices(l.Type));
         }
-        audibleOrder.Sort((a, b) => b.Gain.CompareTo(a.Gain));
-        foreach (var type in loopTypes) loopsHeard[type] = 0;
-        foreach (var l in audibleOrder)
+        loudest.End();
+        for (int i = 0; i < loops.Count; i++)
         {
+            var l = loops[i];
             var source = l.Source;
-            loopsHeard.TryGetValue(l.Type, out int heard);
-            bool audible = EnableSound && l.Gain >= SoundSpatializer.Audible && heard < VoiceLimiter.MaxVoices(l.Type) && source.IsActiveAndEnabled;
-            if (audible)
+            if (loudest.IsChosen(i))
             {
-                loopsHeard[l.Type] = heard + 1;
                 source.Volume = l.BaseVolume * l.Gain;
                 source.Pan = l.Pan;
                 if (!source.IsPlaying) source.Play();
@@ -269,8 +267,7 @@ public class SoundManager
         }
     }
 
-    private static readonly SoundType[] loopTypes = [SoundType.LaserRay, SoundType.MinigunFire];
-    private readonly Dictionary<SoundType, int> loopsHeard = new();
+    private readonly LoudestLoops loudest = new();
 
     /// <summary>The clip a looping weapon plays, or null when it has none (or the sounds are not made yet).</summary>
     public virtual AudioClip? GetWeaponClip(WeaponType weaponType)

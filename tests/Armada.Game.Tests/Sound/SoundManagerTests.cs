@@ -112,6 +112,37 @@ public class SoundManagerTests
     }
 
     [Fact]
+    public void OnlyTheFirstRaysOfAKindLoopAmongEquallyLoudOnesAndALaterOneTakesOverAFreedVoice()
+    {
+        var (t, _) = Battle();
+        using var _t = t;
+        int voices = VoiceLimiter.MaxVoices(SoundType.LaserRay);
+        var target = t.PlaceShip(0, 3, TeamColor.Red);
+        var rays = new List<WeaponRay>();
+        for (int i = 0; i < voices + 2; i++)
+        {
+            var shooter = t.PlaceShip(i * 0.5f, 0, TeamColor.Blue);
+            var go = WeaponObject(t, WeaponType.LaserRed);
+            go.Transform.SetParent(shooter.Transform);
+            var ray = go.Expect<WeaponRay>();
+            ray.SetParentShip(shooter);
+            rays.Add(ray);
+        }
+        t.Step();
+        foreach (var ray in rays)
+        {
+            ray.StartShoot(target);
+            t.Step();
+        }
+        bool[] Playing() => rays.Select(r => Must.Exist(r.GetEndlessShotSound()).IsPlaying).ToArray();
+        Assert.Equal(Enumerable.Range(0, rays.Count).Select(i => i < voices), Playing());
+
+        rays[0].EndShoot();
+        t.StepSeconds(0.3f);
+        Assert.Equal(Enumerable.Range(0, rays.Count).Select(i => i > 0 && i <= voices), Playing());
+    }
+
+    [Fact]
     public void AMissionPlaysBattleMusicOnOneSurvivingObjectAndTheSwitchStopsIt()
     {
         MusicLibrary.WaitFor(MusicMood.Battle);
