@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Armada.Engine.Physics;
 
 /// <summary>
@@ -165,7 +167,12 @@ internal sealed class ColliderIndex
         e.Moved = false;
         e.Changed = false;
         float before = e.Big ? 0f : e.Shape.Reach;
+        var last = e.Shape;
         e.Collider.ComputeShape(ref e.Shape);
+        // A turn of a circle on its centre (an asteroid spinning) leaves the shape as it was to the bit: its cell,
+        // its reach and its trigger pairs stand, so the contacts need not look at it again.
+        if (e.Settled && SameBits(last, e.Shape)) return;
+        e.Settled = true;
         if (!e.Touched)
         {
             e.Touched = true;
@@ -186,6 +193,9 @@ internal sealed class ColliderIndex
         Unlink(slot);
         Link(slot);
     }
+
+    private static bool SameBits(in WorldShape a, in WorldShape b) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<WorldShape>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<WorldShape>(in b)));
 
     /// <summary>
     /// The step's refresh: what moved or changed since the last flush is read again and re-filed in slot order, and
