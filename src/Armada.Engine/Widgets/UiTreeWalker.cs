@@ -26,9 +26,9 @@ internal sealed class UiTreeWalker
             root = UiLayout.Root(new Vector2(w, h) / scale);
             onTop.Clear();
             var whole = new UiPlacement(root.ToScreen(scale, screenHeight), scale, false, false);
-            foreach (var c in canvas.AttachedObject.Components) // a backdrop on the canvas object covers the screen
+            foreach (var c in canvas.AttachedObject.componentList) // a backdrop on the canvas object covers the screen
                 if (c is UiGraphic g && g.IsActiveAndEnabled) into.Add(new UiDrawEntry(g, whole, null));
-            foreach (var child in canvas.Transform.Children) Visit(child.GameObject, root, null, false, into);
+            foreach (var child in canvas.Transform.ChildList) Visit(child.GameObject, root, null, false, into);
             for (int i = 0; i < onTop.Count; i++) Visit(onTop[i].Go, onTop[i].Parent, null, true, into);
         }
     }
@@ -37,8 +37,8 @@ internal sealed class UiTreeWalker
     {
         if (!go.IsAlive || !go.ActiveInHierarchy) return;
         // One pass over the components finds what GetComponent would (the first live rect and grid) and whether any
-        // graphic is there; indexed, as an enumerator of the read-only list would be allocated for every node.
-        var components = go.Components;
+        // graphic is there; over the lists themselves, as an enumerator of a read-only list is allocated for every node.
+        var components = go.componentList;
         UiRect? rect = null;
         UiGridLayout? grid = null;
         bool anyGraphic = false;
@@ -76,7 +76,7 @@ internal sealed class UiTreeWalker
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is UiGraphic g && g.IsActiveAndEnabled) entries.Add(new UiDrawEntry(g, placement, clip));
         var childClip = rect != null && rect.ClipChildren ? Intersect(clip, screen) : clip;
-        var children = go.Transform.Children;
+        var children = go.Transform.ChildList;
         for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, layout, childClip, false, entries);
     }
 
