@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Armada.Engine.Physics;
 
 /// <summary>
@@ -194,8 +192,16 @@ internal sealed class ColliderIndex
         Link(slot);
     }
 
+    /// <summary>
+    /// The same shape to the bit: <see cref="WorldShape.SetCircle"/> and <see cref="WorldShape.SetBox"/> derive the
+    /// axes and bounds from the kind, centre, radius, half size and angle alone, so those are compared.
+    /// </summary>
     private static bool SameBits(in WorldShape a, in WorldShape b) =>
-        MemoryMarshal.AsBytes(new ReadOnlySpan<WorldShape>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<WorldShape>(in b)));
+        (a.Kind == b.Kind) & (Bits(a.Center) == Bits(b.Center)) & (Bits(a.Half) == Bits(b.Half))
+        & (BitConverter.SingleToInt32Bits(a.Radius) == BitConverter.SingleToInt32Bits(b.Radius))
+        & (BitConverter.SingleToInt32Bits(a.AngleDegrees) == BitConverter.SingleToInt32Bits(b.AngleDegrees));
+
+    private static long Bits(Vector2 v) => ((long)BitConverter.SingleToInt32Bits(v.Y) << 32) | (uint)BitConverter.SingleToInt32Bits(v.X);
 
     /// <summary>
     /// The step's refresh: what moved or changed since the last flush is read again and re-filed in slot order, and
