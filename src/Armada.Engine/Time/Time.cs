@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Armada.Engine;
 
 /// <summary>The running engine's clocks. Inside a physics step <see cref="DeltaTime"/> is the fixed step.</summary>
@@ -8,6 +10,7 @@ public static class Time
     /// <summary>Game time elapsed by this frame or, inside a physics step, by this step.</summary>
     public static float DeltaTime
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             var c = C;
@@ -20,6 +23,7 @@ public static class Time
     /// <summary>Game time since start.</summary>
     public static float Now
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             var c = C;
