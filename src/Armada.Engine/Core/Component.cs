@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Armada.Engine.Physics;
 
 namespace Armada.Engine;
@@ -26,8 +27,15 @@ public abstract class Component : EngineObject
     public GameObject? GameObject { get; internal set; }
 
     /// <summary>The object of a component in use. Hooks run only on added components, so they can rely on it.</summary>
-    internal GameObject AttachedObject =>
-        GameObject ?? throw new InvalidOperationException($"{GetType().Name} has not been added to an object yet");
+    internal GameObject AttachedObject
+    {
+        // Read by every Transform and GetComponent of every hook: kept small enough to inline, the throw out of line.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => GameObject ?? NotAdded();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private GameObject NotAdded() => throw new InvalidOperationException($"{GetType().Name} has not been added to an object yet");
 
     public Transform Transform => AttachedObject.Transform;
     public string Name => AttachedObject.Name;

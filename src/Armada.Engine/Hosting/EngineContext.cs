@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Armada.Engine.Input;
 
 namespace Armada.Engine;
@@ -15,8 +16,15 @@ public sealed class EngineContext
     public static EngineContext? Current => current;
 
     /// <summary>The engine of the calling thread, for code that only runs inside one (hooks, facades).</summary>
-    internal static EngineContext Running =>
-        current ?? throw new InvalidOperationException("no engine is running on this thread");
+    internal static EngineContext Running
+    {
+        // Read by every facade call of every hook: kept small enough to inline, the throw out of line.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => current ?? NoEngine();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static EngineContext NoEngine() => throw new InvalidOperationException("no engine is running on this thread");
 
     public EngineContext(int seed = 1)
     {

@@ -23,6 +23,7 @@ public static class Input
     public static bool IsHeld(MouseButton b) => S.IsHeld(b);
     public static bool WasPressed(MouseButton b) => S.WasPressed(b);
     public static bool WasReleased(MouseButton b) => S.WasReleased(b);
+    public static bool AnyKeyHeldOrPressed => S.AnyKeyHeldOrPressed;
     public static bool IsHeld(Key k) => S.IsHeld(k);
     public static bool WasPressed(Key k) => S.WasPressed(k);
     public static bool WasReleased(Key k) => S.WasReleased(k);

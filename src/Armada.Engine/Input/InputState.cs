@@ -92,6 +92,9 @@ public sealed class InputState
     public bool WasPressed(MouseButton b) => (now.Buttons[(int)b] && !before.Buttons[(int)b]) || now.ButtonsPressed[(int)b];
     public bool WasReleased(MouseButton b) => (!now.Buttons[(int)b] && before.Buttons[(int)b]) || now.ButtonsReleased[(int)b];
 
+    /// <summary>Some key is held or went down this frame: without one, no key is held or pressed (tables of keys skip their walk).</summary>
+    public bool AnyKeyHeldOrPressed => now.KeysHeld.Count > 0 || now.KeysPressed.Count > 0;
+
     public bool IsHeld(Key k) => now.KeysHeld.Contains(k);
     public bool WasPressed(Key k) => (now.KeysHeld.Contains(k) && !before.KeysHeld.Contains(k)) || now.KeysPressed.Contains(k);
     public bool WasReleased(Key k) => (!now.KeysHeld.Contains(k) && before.KeysHeld.Contains(k)) || now.KeysReleased.Contains(k);

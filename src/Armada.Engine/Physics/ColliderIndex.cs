@@ -165,7 +165,12 @@ internal sealed class ColliderIndex
         e.Moved = false;
         e.Changed = false;
         float before = e.Big ? 0f : e.Shape.Reach;
+        var last = e.Shape;
         e.Collider.ComputeShape(ref e.Shape);
+        // A turn of a circle on its centre (an asteroid spinning) leaves the shape as it was to the bit: its cell,
+        // its reach and its trigger pairs stand, so the contacts need not look at it again.
+        if (e.Settled && SameBits(last, e.Shape)) return;
+        e.Settled = true;
         if (!e.Touched)
         {
             e.Touched = true;
@@ -186,6 +191,17 @@ internal sealed class ColliderIndex
         Unlink(slot);
         Link(slot);
     }
+
+    /// <summary>
+    /// The same shape to the bit: <see cref="WorldShape.SetCircle"/> and <see cref="WorldShape.SetBox"/> derive the
+    /// axes and bounds from the kind, centre, radius, half size and angle alone, so those are compared.
+    /// </summary>
+    private static bool SameBits(in WorldShape a, in WorldShape b) =>
+        (a.Kind == b.Kind) & (Bits(a.Center) == Bits(b.Center)) & (Bits(a.Half) == Bits(b.Half))
+        & (BitConverter.SingleToInt32Bits(a.Radius) == BitConverter.SingleToInt32Bits(b.Radius))
+        & (BitConverter.SingleToInt32Bits(a.AngleDegrees) == BitConverter.SingleToInt32Bits(b.AngleDegrees));
+
+    private static long Bits(Vector2 v) => ((long)BitConverter.SingleToInt32Bits(v.Y) << 32) | (uint)BitConverter.SingleToInt32Bits(v.X);
 
     /// <summary>
     /// The step's refresh: what moved or changed since the last flush is read again and re-filed in slot order, and

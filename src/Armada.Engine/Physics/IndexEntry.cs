@@ -16,6 +16,9 @@ internal struct IndexEntry
     /// <summary>Its shape was read (or its trigger flag turned) since the trigger contacts last looked.</summary>
     public bool Touched;
 
+    /// <summary>Its shape was read at least once since it was added (its reach and cell are counted in).</summary>
+    public bool Settled;
+
     /// <summary>Has a fixture in the rigid-body simulation.</summary>
     public bool Solid;
 

@@ -45,7 +45,9 @@ public sealed class Scene
     /// <summary>When set, an exception thrown by a hook propagates (tests); otherwise it is logged and the frame goes on.</summary>
     public bool RethrowHookExceptions { get; set; }
 
-    public PhysicsWorld Physics => GetSystem<PhysicsWorld>();
+    /// <summary>The scene's physics world, kept at hand: every overlap query of every hook asks for it.</summary>
+    public PhysicsWorld Physics => physics ??= GetSystem<PhysicsWorld>();
+    private PhysicsWorld? physics;
 
     /// <summary>Set while the scene is being torn down; systems use it to stay quiet (no trigger ends between dying objects).</summary>
     internal bool IsUnloading { get; private set; }
@@ -456,6 +458,7 @@ public sealed class Scene
         foreach (var s in systemOrder) s.Detach();
         systems.Clear();
         systemOrder.Clear();
+        physics = null;
         owned.Clear();
         return survivors;
     }

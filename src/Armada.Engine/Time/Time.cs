@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Armada.Engine;
 
 /// <summary>The running engine's clocks. Inside a physics step <see cref="DeltaTime"/> is the fixed step.</summary>
@@ -6,12 +8,28 @@ public static class Time
     private static Clock C => EngineContext.Running.Clock;
 
     /// <summary>Game time elapsed by this frame or, inside a physics step, by this step.</summary>
-    public static float DeltaTime => C.InPhysicsStep ? C.FixedStep : C.FrameTime;
+    public static float DeltaTime
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get
+        {
+            var c = C;
+            return c.InPhysicsStep ? c.FixedStep : c.FrameTime;
+        }
+    }
     public static float FixedDeltaTime => C.FixedStep;
     public static float UnscaledDeltaTime => C.UnscaledFrameTime;
 
     /// <summary>Game time since start.</summary>
-    public static float Now => C.InPhysicsStep ? C.PhysicsTime : C.Time;
+    public static float Now
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get
+        {
+            var c = C;
+            return c.InPhysicsStep ? c.PhysicsTime : c.Time;
+        }
+    }
     public static float UnscaledNow => C.UnscaledTime;
     public static long FrameCount => C.FrameCount;
 

@@ -26,9 +26,9 @@ internal sealed class UiTreeWalker
             root = UiLayout.Root(new Vector2(w, h) / scale);
             onTop.Clear();
             var whole = new UiPlacement(root.ToScreen(scale, screenHeight), scale, false, false);
-            foreach (var c in canvas.AttachedObject.Components) // a backdrop on the canvas object covers the screen
+            foreach (var c in canvas.AttachedObject.componentList) // a backdrop on the canvas object covers the screen
                 if (c is UiGraphic g && g.IsActiveAndEnabled) into.Add(new UiDrawEntry(g, whole, null));
-            foreach (var child in canvas.Transform.Children) Visit(child.GameObject, root, null, false, into);
+            foreach (var child in canvas.Transform.ChildList) Visit(child.GameObject, root, null, false, into);
             for (int i = 0; i < onTop.Count; i++) Visit(onTop[i].Go, onTop[i].Parent, null, true, into);
         }
     }
@@ -36,7 +36,20 @@ internal sealed class UiTreeWalker
     private void Visit(GameObject go, in UiLayout parent, RectF? clip, bool onTopRoot, List<UiDrawEntry> entries)
     {
         if (!go.IsAlive || !go.ActiveInHierarchy) return;
-        var rect = go.GetComponent<UiRect>();
+        // One pass over the components finds what GetComponent would (the first live rect and grid) and whether any
+        // graphic is there; over the lists themselves, as an enumerator of a read-only list is allocated for every node.
+        var components = go.componentList;
+        UiRect? rect = null;
+        UiGridLayout? grid = null;
+        bool anyGraphic = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsAlive) continue;
+            if (c is UiRect r) rect ??= r;
+            else if (c is UiGridLayout gl) grid ??= gl;
+            else if (c is UiGraphic) anyGraphic = true;
+        }
         var layout = parent;
         if (rect != null)
         {
@@ -46,7 +59,6 @@ internal sealed class UiTreeWalker
                 return;
             }
             layout = rect.FillsCanvas ? root : parent.Place(rect);
-            var grid = go.GetComponent<UiGridLayout>();
             if (grid != null && grid.IsActiveAndEnabled)
             {
                 if (grid.FitHeightToContent)
@@ -60,10 +72,12 @@ internal sealed class UiTreeWalker
         }
         var screen = layout.ToScreen(scale, screenHeight);
         var placement = new UiPlacement(screen, layout.PixelsPerUnit(scale), layout.Scale.X < 0, layout.Scale.Y < 0);
-        foreach (var c in go.Components)
-            if (c is UiGraphic g && g.IsActiveAndEnabled) entries.Add(new UiDrawEntry(g, placement, clip));
+        if (anyGraphic)
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is UiGraphic g && g.IsActiveAndEnabled) entries.Add(new UiDrawEntry(g, placement, clip));
         var childClip = rect != null && rect.ClipChildren ? Intersect(clip, screen) : clip;
-        foreach (var child in go.Transform.Children) Visit(child.GameObject, layout, childClip, false, entries);
+        var children = go.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, layout, childClip, false, entries);
     }
 
     private static RectF Intersect(RectF? a, RectF b)

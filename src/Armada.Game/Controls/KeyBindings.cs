@@ -87,6 +87,7 @@ public static class KeyBindings
     /// <summary>The bindings whose key went down this frame with exactly their modifiers held, in table order.</summary>
     public static IEnumerable<KeyBinding> PressedNow()
     {
+        if (!Input.AnyKeyHeldOrPressed) yield break;
         var mods = HeldModifiers();
         foreach (var b in All)
             if (!b.Held && b.Modifiers == mods && Input.WasPressed(b.Key)) yield return b;
@@ -96,6 +97,7 @@ public static class KeyBindings
     public static Vector2 PanAxis()
     {
         bool up = false, down = false, left = false, right = false;
+        if (!Input.AnyKeyHeldOrPressed) return Vector2.Zero;
         foreach (var b in All)
         {
             if (!b.Held || !Input.IsHeld(b.Key)) continue;

@@ -74,13 +74,17 @@ public class Selector : Component
             FailedDragSelect();
             return;
         }
+        ReadPointer(out bool pressed, out bool held, out bool released, out var screen, out bool mouse);
+        // With no gesture under way and no button going down, held or up, the frame does nothing whether or not the
+        // interface has the pointer: the hit test over every widget is left out.
+        if (!isDragSelectArea && !pressed && !held && !released && !Input.WasPressed(MouseButton.Right) && !Input.WasReleased(MouseButton.Right))
+            return;
         if (!isActive || IsUiActive())
         {
             FailedDragSelect();
             return;
         }
 
-        ReadPointer(out bool pressed, out bool held, out bool released, out var screen, out bool mouse);
         if (pressed || held)
         {
             if (!isDragSelectArea) StartDragSelectArea(screen, mouse);

@@ -85,7 +85,7 @@ public class ScriptedInputTests
         host.Step();
         Assert.Equal(0f, In.Wheel);
         Assert.False(In.BackPressed);
-        Assert.True(In.IsHeld(Key.Escape));
+        Assert.True(In.IsHeld(Key.Escape) && In.AnyKeyHeldOrPressed);
     }
 
     [Fact]
@@ -100,9 +100,11 @@ public class ScriptedInputTests
         Assert.Equal(new Vector2(40, 60), In.PointerPosition);
         Assert.True(In.WasPressed(Key.Escape) && In.WasReleased(Key.Escape) && In.BackPressed);
         Assert.False(In.IsHeld(Key.Escape));
+        Assert.True(In.AnyKeyHeldOrPressed); // the quick tap counts though no key is held
 
         host.Step();
         Assert.False(In.PointerPressed || In.PointerReleased || In.WasPressed(Key.Escape) || In.WasReleased(Key.Escape));
+        Assert.False(In.AnyKeyHeldOrPressed);
     }
 
     [Fact]

@@ -53,6 +53,7 @@ public class TriggerAgreementTests
                     case 1: c.IsTrigger = !c.IsTrigger; break;
                     case 2: c.Offset = new Vector2(R(-1, 1), R(-1, 1)); break;
                     case 3 when k == 0: GameObject.Destroy(c.GameObject); colliders.Add(Make(200 + round)); break;
+                    case 4: c.Transform.LocalRotation += R(10, 90); break; // a turn on the spot: a centred circle keeps its shape
                     default:
                         var p = c.Transform.Position;
                         c.Transform.SetPositionAndRotation(new Vector3(p.X + R(-1.5f, 1.5f), p.Y + R(-1.5f, 1.5f), 0), R(0, 360));
