@@ -227,6 +227,8 @@ public sealed class Scene
     /// directly and, after a hook throws, logs it as <see cref="Guard(Component, Action{Component})"/> does and goes on
     /// with the next component.
     /// </summary>
+    private const int PrefetchAhead = 8;
+
     private void DispatchEach<THook>(List<Listed<Component>> list) where THook : struct, IHook
     {
         int count = list.Count;
@@ -238,6 +240,14 @@ public sealed class Scene
             {
                 for (; i < count; i++)
                 {
+                    // Components, their objects and transforms lie wherever they were made on the heap; each would be
+                    // a wait on memory without the hints. The next level is asked for once the one above has arrived.
+                    if (i + PrefetchAhead < count) Prefetch.Object(list[i + PrefetchAhead].Item);
+                    if (i + PrefetchAhead / 2 < count && list[i + PrefetchAhead / 2].Item.GameObject is { } ahead)
+                    {
+                        Prefetch.Object(ahead);
+                        if (i + PrefetchAhead / 4 < count && list[i + PrefetchAhead / 4].Item.GameObject is { } near) Prefetch.Object(near.Transform);
+                    }
                     var entry = list[i];
                     current = entry.Item;
                     if (!current.started || !entry.IsCurrent || !current.IsActiveAndEnabled) continue;
