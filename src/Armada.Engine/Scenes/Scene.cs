@@ -229,9 +229,13 @@ public sealed class Scene
     /// </summary>
     private const int PrefetchAhead = 8;
 
+    /// <summary>Below this many entries a list's components stay in the cache from frame to frame, and the hints only cost.</summary>
+    private const int PrefetchFrom = 4096;
+
     private void DispatchEach<THook>(List<Listed<Component>> list) where THook : struct, IHook
     {
         int count = list.Count;
+        bool hint = count >= PrefetchFrom;
         int i = 0;
         Component? current = null;
         while (true)
@@ -242,8 +246,8 @@ public sealed class Scene
                 {
                     // Components, their objects and transforms lie wherever they were made on the heap; each would be
                     // a wait on memory without the hints. The next level is asked for once the one above has arrived.
-                    if (i + PrefetchAhead < count) Prefetch.Object(list[i + PrefetchAhead].Item);
-                    if (i + PrefetchAhead / 2 < count && list[i + PrefetchAhead / 2].Item.GameObject is { } ahead)
+                    if (hint && i + PrefetchAhead < count) Prefetch.Object(list[i + PrefetchAhead].Item);
+                    if (hint && i + PrefetchAhead / 2 < count && list[i + PrefetchAhead / 2].Item.GameObject is { } ahead)
                     {
                         Prefetch.Object(ahead);
                         if (i + PrefetchAhead / 4 < count && list[i + PrefetchAhead / 4].Item.GameObject is { } near) Prefetch.Object(near.Transform);
