@@ -7,12 +7,8 @@ namespace Armada.Engine.Rendering;
 public sealed class Texture2D
 {
     public Texture2D(int width, int height, string name = "")
+        : this(name, width, height, pixelLoader: null)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a positive size");
-        Width = width;
-        Height = height;
-        Name = name;
-        pixels = new byte[width * height * 4];
     }
 
     /// <summary>
@@ -21,18 +17,24 @@ public sealed class Texture2D
     /// <paramref name="width"/> x <paramref name="height"/> x 4 bytes.
     /// </summary>
     public Texture2D(int width, int height, string name, Func<byte[]> loadPixels)
+        : this(name, width, height, loadPixels ?? throw new ArgumentNullException(nameof(loadPixels)))
+    {
+    }
+
+    private Texture2D(string name, int width, int height, Func<byte[]>? pixelLoader)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a positive size");
-        ArgumentNullException.ThrowIfNull(loadPixels);
         Width = width;
         Height = height;
         Name = name;
-        pixelLoader = loadPixels;
+        this.pixelLoader = pixelLoader;
+        if (pixelLoader == null) pixels = new byte[width * height * 4];
+        else loading = new Lock();
     }
 
     private byte[]? pixels;
     private Func<byte[]>? pixelLoader;
-    private readonly Lock loading = new();
+    private readonly Lock? loading;
 
     private static int nextId;
 
@@ -51,7 +53,7 @@ public sealed class Texture2D
 
     private byte[] LoadPixels()
     {
-        lock (loading)
+        lock (loading!)
         {
             if (pixels != null) return pixels;
             var loaded = pixelLoader!();

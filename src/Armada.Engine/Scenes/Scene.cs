@@ -222,16 +222,16 @@ public sealed class Scene
     private readonly struct LateFrameHook : IHook { public void Run(Component c) => c.OnLateFrame(); }
     private readonly struct PhysicsHook : IHook { public void Run(Component c) => c.OnPhysicsStep(); }
 
-    /// <summary>
-    /// The hooks every frame and physics step runs over thousands of components: one guarded loop that calls the hook
-    /// directly and, after a hook throws, logs it as <see cref="Guard(Component, Action{Component})"/> does and goes on
-    /// with the next component.
-    /// </summary>
     private const int PrefetchAhead = 8;
 
     /// <summary>Below this many entries a list's components stay in the cache from frame to frame, and the hints only cost.</summary>
     private const int PrefetchFrom = 4096;
 
+    /// <summary>
+    /// The hooks every frame and physics step runs over thousands of components: one guarded loop that calls the hook
+    /// directly and, after a hook throws, logs it as <see cref="Guard(Component, Action{Component})"/> does and goes on
+    /// with the next component.
+    /// </summary>
     private void DispatchEach<THook>(List<Listed<Component>> list) where THook : struct, IHook
     {
         int count = list.Count;
@@ -244,14 +244,7 @@ public sealed class Scene
             {
                 for (; i < count; i++)
                 {
-                    // Components, their objects and transforms lie wherever they were made on the heap; each would be
-                    // a wait on memory without the hints. The next level is asked for once the one above has arrived.
-                    if (hint && i + PrefetchAhead < count) Prefetch.Object(list[i + PrefetchAhead].Item);
-                    if (hint && i + PrefetchAhead / 2 < count && list[i + PrefetchAhead / 2].Item.GameObject is { } ahead)
-                    {
-                        Prefetch.Object(ahead);
-                        if (i + PrefetchAhead / 4 < count && list[i + PrefetchAhead / 4].Item.GameObject is { } near) Prefetch.Object(near.Transform);
-                    }
+                    if (hint && i + PrefetchAhead < count) HintAhead(list, i);
                     var entry = list[i];
                     current = entry.Item;
                     if (!current.started || !entry.IsCurrent || !current.IsActiveAndEnabled) continue;
@@ -265,6 +258,19 @@ public sealed class Scene
                 i++;
             }
         }
+    }
+
+    /// <summary>
+    /// Components, their objects and transforms lie wherever they were made on the heap, and a long list would wait on
+    /// memory at each: the component eight entries on is asked for, the object of the one four on (its component has
+    /// arrived by now) and the transform of the one two on.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static void HintAhead(List<Listed<Component>> list, int i)
+    {
+        Prefetch.Object(list[i + PrefetchAhead].Item);
+        if (list[i + PrefetchAhead / 2].Item.GameObject is { } ahead) Prefetch.Object(ahead);
+        if (list[i + PrefetchAhead / 4].Item.GameObject is { } near) Prefetch.Object(near.Transform);
     }
 
     internal void Guard(Component c, Action<Component> hook)

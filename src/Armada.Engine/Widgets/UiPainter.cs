@@ -45,13 +45,7 @@ public sealed class UiPainter
         clip = rect;
         Backend.SetClip(rect);
         var screen = new RectF(0, 0, Backend.Width, Backend.Height);
-        visible = rect is { } r ? Intersect(r, screen) : screen;
-    }
-
-    private static RectF Intersect(RectF a, RectF b)
-    {
-        float x = MathF.Max(a.X, b.X), y = MathF.Max(a.Y, b.Y);
-        return new RectF(x, y, MathF.Max(0, MathF.Min(a.XMax, b.XMax) - x), MathF.Max(0, MathF.Min(a.YMax, b.YMax) - y));
+        visible = rect?.Intersect(screen) ?? screen;
     }
 
     /// <summary>Whether the triangle lies wholly off the screen or outside the clip: a panel slid away draws nothing (and its pictures are never loaded).</summary>

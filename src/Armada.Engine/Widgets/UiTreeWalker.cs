@@ -75,16 +75,8 @@ internal sealed class UiTreeWalker
         if (anyGraphic)
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is UiGraphic g && g.IsActiveAndEnabled) entries.Add(new UiDrawEntry(g, placement, clip));
-        var childClip = rect != null && rect.ClipChildren ? Intersect(clip, screen) : clip;
+        var childClip = rect != null && rect.ClipChildren ? clip?.Intersect(screen) ?? screen : clip;
         var children = go.Transform.ChildList;
         for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, layout, childClip, false, entries);
-    }
-
-    private static RectF Intersect(RectF? a, RectF b)
-    {
-        if (a is not { } r) return b;
-        float x0 = MathF.Max(r.X, b.X), y0 = MathF.Max(r.Y, b.Y);
-        float x1 = MathF.Min(r.XMax, b.XMax), y1 = MathF.Min(r.YMax, b.YMax);
-        return new RectF(x0, y0, MathF.Max(x1 - x0, 0), MathF.Max(y1 - y0, 0));
     }
 }

@@ -157,9 +157,13 @@ public sealed class ArtCacheEntry
     /// <summary>The pixels of texture <paramref name="index"/> painted afresh, for an entry whose file let them down.</summary>
     private static byte[] Repainted(Lazy<ArtCacheEntry>? painted, int index, string path, int length)
     {
-        Log.Warning($"the painted art in {path} was damaged after it was opened; painting it again");
         var fresh = painted?.Value.Textures;
-        if (fresh != null && index < fresh.Length && fresh[index].Pixels.Length == length) return fresh[index].Pixels;
+        if (fresh != null && index < fresh.Length && fresh[index].Pixels.Length == length)
+        {
+            Log.Warning($"the painted art in {path} was damaged after it was opened; it was painted again");
+            return fresh[index].Pixels;
+        }
+        Log.Warning($"the painted art in {path} was damaged after it was opened and cannot be painted here; it shows blank");
         return new byte[length];
     }
 

@@ -7,7 +7,7 @@ namespace Armada.Game.Art;
 
 /// <summary>
 /// The painted look of every ship type and age. Looks are painted on first request (or all at once by
-/// <see cref="WarmUp"/>) and cached; each type has its own fixed seed, so a look is the same every time.
+/// <see cref="GameArt.WarmUp"/>) and cached; each type has its own fixed seed, so a look is the same every time.
 /// </summary>
 public static class ShipArt
 {
@@ -26,13 +26,6 @@ public static class ShipArt
         }
         if (age == TechnologyAge.Undefined || !Enum.IsDefined(age)) age = TechnologyAge.SpaceExploration;
         return Cache.GetOrAdd((type, age), key => new Lazy<ShipLook>(() => Paint(key.Item1, key.Item2))).Value;
-    }
-
-    /// <summary>Paints every type of every age, spread over the cores; call once at start-up.</summary>
-    public static void WarmUp()
-    {
-        Parallel.ForEach(Partitioner.Create(Jobs(), loadBalance: true), job => job());
-        Scratch.Release();
     }
 
     /// <summary>

@@ -96,8 +96,8 @@ public static class KeyBindings
     /// <summary>The view's pan direction from the held pan keys, each axis in -1..1 (x right, y up).</summary>
     public static Vector2 PanAxis()
     {
-        bool up = false, down = false, left = false, right = false;
         if (!Input.AnyKeyHeldOrPressed) return Vector2.Zero;
+        bool up = false, down = false, left = false, right = false;
         foreach (var b in All)
         {
             if (!b.Held || !Input.IsHeld(b.Key)) continue;
